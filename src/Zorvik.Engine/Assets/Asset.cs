@@ -1,0 +1,12 @@
+namespace Zorvik.Engine.Assets;
+
+/// <summary>
+/// A named piece of loaded content (a material, a model, a template, a clip, ...). Assets are
+/// shared: cloning an object tree keeps pointing at the same assets.
+/// </summary>
+public abstract class Asset
+{
+    public string Name { get; set; } = string.Empty;
+
+    public override string ToString() => $"{Name} ({GetType().Name})";
+}

@@ -1,0 +1,99 @@
+using System.Numerics;
+using Zorvik.Engine.Input;
+
+namespace Zorvik.Engine.Devices.Headless;
+
+/// <summary>
+/// Input that tests play: move and press the mouse, press keys, touch with fingers. What is
+/// set before a frame is what that frame's poll reports.
+/// </summary>
+public sealed class ScriptedInput : IInputSource
+{
+    private readonly HashSet<KeyCode> keys = new();
+    private readonly List<KeyEvent> events = new();
+    private readonly List<Touch> touches = new();
+    private Vector2 mouse;
+    private MouseButtons held;
+    private MouseButtons pressed;
+    private MouseButtons released;
+    private float wheel;
+    private string typed = string.Empty;
+
+    public void MoveMouse(float x, float y) => mouse = new Vector2(x, y);
+
+    public void PressMouse(int button = 0)
+    {
+        var flag = Flag(button);
+        held |= flag;
+        pressed |= flag;
+    }
+
+    public void ReleaseMouse(int button = 0)
+    {
+        var flag = Flag(button);
+        held &= ~flag;
+        released |= flag;
+    }
+
+    public void Scroll(float notches) => wheel += notches;
+
+    public void PressKey(KeyCode key)
+    {
+        if (keys.Add(key))
+        {
+            events.Add(new KeyEvent(key, KeyEventKind.Down));
+        }
+        else
+        {
+            events.Add(new KeyEvent(key, KeyEventKind.Repeat));
+        }
+    }
+
+    public void ReleaseKey(KeyCode key)
+    {
+        if (keys.Remove(key))
+        {
+            events.Add(new KeyEvent(key, KeyEventKind.Up));
+        }
+    }
+
+    public void Type(string text) => typed += text;
+
+    /// <summary>Reports real touches for the next frame (a touch screen); the mouse is then not a touch.</summary>
+    public void SetTouches(params Touch[] frameTouches)
+    {
+        touches.Clear();
+        touches.AddRange(frameTouches);
+    }
+
+    public InputSnapshot Poll()
+    {
+        var snapshot = new InputSnapshot
+        {
+            MousePosition = mouse,
+            Held = held,
+            Pressed = pressed,
+            Released = released,
+            Wheel = wheel,
+            KeysHeld = keys.ToArray(),
+            KeyEvents = events.ToArray(),
+            Touches = touches.ToArray(),
+            TypedText = typed,
+        };
+        pressed = MouseButtons.None;
+        released = MouseButtons.None;
+        wheel = 0f;
+        typed = string.Empty;
+        events.Clear();
+        touches.Clear();
+        return snapshot;
+    }
+
+    private static MouseButtons Flag(int button) => button switch
+    {
+        0 => MouseButtons.Left,
+        1 => MouseButtons.Right,
+        2 => MouseButtons.Middle,
+        _ => throw new ArgumentOutOfRangeException(nameof(button), button, "Buttons are 0 (left), 1 (right) and 2 (middle)."),
+    };
+}

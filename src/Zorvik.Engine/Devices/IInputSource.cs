@@ -1,0 +1,9 @@
+using Zorvik.Engine.Input;
+
+namespace Zorvik.Engine.Devices;
+
+/// <summary>Reads what the keyboard, mouse and touch screen did since the last poll.</summary>
+public interface IInputSource
+{
+    InputSnapshot Poll();
+}

@@ -1,0 +1,8 @@
+namespace Zorvik.Engine.Diagnostics;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

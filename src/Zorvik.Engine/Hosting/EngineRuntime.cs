@@ -1,0 +1,240 @@
+using Zorvik.Engine.Application;
+using Zorvik.Engine.Devices;
+using Zorvik.Engine.Diagnostics;
+using Zorvik.Engine.Input;
+using Zorvik.Engine.Mathematics;
+using Zorvik.Engine.Objects;
+using Zorvik.Engine.Rendering;
+using Zorvik.Engine.Routines;
+using Zorvik.Engine.Scenes;
+using Zorvik.Engine.Timing;
+
+namespace Zorvik.Engine.Hosting;
+
+/// <summary>
+/// One run of the engine: the world, time, input, scenes and devices, and the frame loop that
+/// ties them together. A host creates it, calls <see cref="RunFrame"/> once per frame and
+/// <see cref="Shutdown"/> at the end. Game code reaches it through the static facades.
+/// </summary>
+public sealed class EngineRuntime
+{
+    private static EngineRuntime? current;
+
+    private readonly List<IFrameSystem> systems = new();
+    private readonly FixedStepAccumulator accumulator = new();
+    private readonly RenderFrame frame = new();
+    private bool started;
+
+    public EngineRuntime(EngineOptions? options = null)
+    {
+        options ??= new EngineOptions();
+        Options = options;
+        Devices = options.Devices ?? DeviceSet.Headless();
+        Time = new TimeState(options.Clock ?? new SystemClock());
+        var dataPath = Path.GetFullPath(options.DataDirectory ?? DataFolders.DefaultPersistentDataPath());
+        Directory.CreateDirectory(dataPath);
+        Application = new ApplicationState(
+            dataPath,
+            Path.GetFullPath(options.StreamingAssetsDirectory ?? DataFolders.DefaultStreamingAssetsPath()),
+            options.PlatformName ?? DataFolders.PlatformName);
+        World = new World(this);
+        Routines = new RoutineScheduler(() => Time.FrameCount, () => Time.Time, () => Time.RealtimeSinceStartup);
+        Invokes = new InvokeScheduler(() => Time.Time);
+        Scenes = new SceneDirector(World, () => Time.FrameCount);
+        SynchronizationContext = new MainLoopSynchronizationContext();
+        Time.Begin();
+        current = this;
+    }
+
+    /// <summary>The running engine, or null when none is.</summary>
+    public static EngineRuntime? Current => current;
+
+    public EngineOptions Options { get; }
+
+    public DeviceSet Devices { get; }
+
+    public TimeState Time { get; }
+
+    public ApplicationState Application { get; }
+
+    public InputState Input { get; } = new();
+
+    public MainLoopSynchronizationContext SynchronizationContext { get; }
+
+    public bool IsShutDown { get; private set; }
+
+    public int ObjectCount => World.ObjectCount;
+
+    /// <summary>The render data of the last frame.</summary>
+    public RenderFrame LastFrame => frame;
+
+    internal World World { get; }
+
+    internal RoutineScheduler Routines { get; }
+
+    internal InvokeScheduler Invokes { get; }
+
+    internal SceneDirector Scenes { get; }
+
+    internal RenderRegistry Render { get; } = new();
+
+    internal Color AmbientLight { get; set; } = new(0.42f, 0.42f, 0.48f);
+
+    public static EngineRuntime Require() =>
+        current ?? throw new InvalidOperationException("No engine is running: a host must create the engine first.");
+
+    public void AddSystem(IFrameSystem system)
+    {
+        systems.Add(system);
+        systems.Sort((a, b) => a.Phase != b.Phase ? a.Phase.CompareTo(b.Phase) : a.Order.CompareTo(b.Order));
+    }
+
+    public void RemoveSystem(IFrameSystem system) => systems.Remove(system);
+
+    public T? GetSystem<T>() where T : class, IFrameSystem => systems.OfType<T>().FirstOrDefault();
+
+    /// <summary>
+    /// One frame: input, fixed steps (physics, fixed updates, physics notices), starts and
+    /// updates, routines and awaited continuations, late updates, tweens, drawing, then the
+    /// end of the frame (routines waiting for it, destroys, scene loads).
+    /// </summary>
+    public void RunFrame()
+    {
+        if (IsShutDown)
+        {
+            throw new InvalidOperationException("The engine has been shut down.");
+        }
+
+        current = this;
+        var previousContext = System.Threading.SynchronizationContext.Current;
+        System.Threading.SynchronizationContext.SetSynchronizationContext(SynchronizationContext);
+        SynchronizationContext.BindToCurrentThread();
+        try
+        {
+            if (!started)
+            {
+                started = true;
+            }
+
+            Time.BeginFrame();
+            Input.BeginFrame(Devices.Input.Poll());
+            TrackWindowState();
+
+            var steps = accumulator.Accumulate(Time.FrameDeltaTime, Time.FixedDeltaTime);
+            for (var i = 0; i < steps; i++)
+            {
+                Time.InFixedTimeStep = true;
+                try
+                {
+                    World.RunPendingStarts();
+                    RunSystems(FramePhase.FixedStep);
+                    World.RunFixedUpdates();
+                    RunSystems(FramePhase.AfterFixedStep);
+                    Time.AdvanceFixed();
+                }
+                finally
+                {
+                    Time.InFixedTimeStep = false;
+                }
+            }
+
+            World.RunPendingStarts();
+            RunSystems(FramePhase.BeforeUpdate);
+            World.RunUpdates();
+            Routines.RunFrame();
+            Invokes.Run();
+            SynchronizationContext.Pump(e => Log.Exception(e, "Awaited continuation"));
+            World.RunLateUpdates();
+            RunSystems(FramePhase.AfterLateUpdate);
+            Devices.Audio.Update(Time.UnscaledDeltaTime);
+
+            RunSystems(FramePhase.BeforeRender);
+            FrameCollector.Collect(Render, AmbientLight, frame, Devices.Window.Width, Devices.Window.Height);
+            Devices.Renderer.Render(frame);
+
+            Routines.RunEndOfFrame();
+            World.ProcessDestroys();
+            Scenes.Process();
+            Time.EndFrame();
+        }
+        finally
+        {
+            System.Threading.SynchronizationContext.SetSynchronizationContext(previousContext);
+        }
+    }
+
+    /// <summary>Quit notices to every behaviour and listener, then the stored settings are saved.</summary>
+    public void Shutdown()
+    {
+        if (IsShutDown)
+        {
+            return;
+        }
+
+        Application.IsQuitting = true;
+        World.Broadcast(static b => b.CallOnApplicationQuit(), "OnApplicationQuit");
+        try
+        {
+            Application.RaiseQuitting();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "Quit listener");
+        }
+
+        try
+        {
+            Application.Settings.Save();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Stored settings could not be saved: {e.Message}");
+        }
+
+        IsShutDown = true;
+        if (ReferenceEquals(current, this))
+        {
+            current = null;
+        }
+    }
+
+    private void RunSystems(FramePhase phase)
+    {
+        foreach (var system in systems)
+        {
+            if (system.Phase != phase)
+            {
+                continue;
+            }
+
+            try
+            {
+                system.Run(this);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, $"Engine system {system.GetType().Name}");
+            }
+        }
+    }
+
+    private void TrackWindowState()
+    {
+        var window = Devices.Window;
+        if (window.IsFocused != Application.IsFocused)
+        {
+            Application.IsFocused = window.IsFocused;
+            var focused = window.IsFocused;
+            World.Broadcast(b => b.CallOnApplicationFocus(focused), "OnApplicationFocus");
+            Application.RaiseFocus(focused);
+        }
+
+        if (window.IsMinimized != Application.IsPaused)
+        {
+            Application.IsPaused = window.IsMinimized;
+            var paused = window.IsMinimized;
+            World.Broadcast(b => b.CallOnApplicationPause(paused), "OnApplicationPause");
+            Application.RaisePause(paused);
+        }
+    }
+}

@@ -1,0 +1,170 @@
+using System.Numerics;
+
+namespace Zorvik.Engine.Input;
+
+/// <summary>
+/// The input of the current frame, derived from the device's snapshot: held keys and buttons
+/// with their down and up edges, and the touches, where the mouse's left button is touch 0
+/// when the device has no touch screen.
+/// </summary>
+public sealed class InputState
+{
+    private readonly HashSet<KeyCode> held = new();
+    private readonly HashSet<KeyCode> down = new();
+    private readonly HashSet<KeyCode> up = new();
+    private readonly List<Touch> touches = new();
+    private IReadOnlyList<KeyEvent> keyEvents = Array.Empty<KeyEvent>();
+    private MouseButtons mouseHeld;
+    private MouseButtons mouseDown;
+    private MouseButtons mouseUp;
+    private bool mouseTouchActive;
+    private bool pendingMouseTouchEnd;
+    private Vector2 lastMouseTouchPosition;
+
+    public Vector2 MousePosition { get; private set; }
+
+    public bool MousePresent { get; private set; }
+
+    public float Wheel { get; private set; }
+
+    public string TypedText { get; private set; } = string.Empty;
+
+    public IReadOnlyList<Touch> Touches => touches;
+
+    public IReadOnlyList<KeyEvent> KeyEvents => keyEvents;
+
+    public bool AnyKeyHeld => held.Count > 0 || mouseHeld != MouseButtons.None;
+
+    public bool AnyKeyDown => down.Count > 0 || mouseDown != MouseButtons.None;
+
+    public bool GetKey(KeyCode key) => held.Contains(key);
+
+    public bool GetKeyDown(KeyCode key) => down.Contains(key);
+
+    public bool GetKeyUp(KeyCode key) => up.Contains(key);
+
+    public bool GetMouseButton(int button) => (mouseHeld & ToFlag(button)) != 0;
+
+    public bool GetMouseButtonDown(int button) => (mouseDown & ToFlag(button)) != 0;
+
+    public bool GetMouseButtonUp(int button) => (mouseUp & ToFlag(button)) != 0;
+
+    /// <summary>Takes in what the device saw since the last frame.</summary>
+    public void BeginFrame(InputSnapshot snapshot)
+    {
+        var previousMouse = MousePosition;
+        MousePosition = snapshot.MousePosition;
+        MousePresent = snapshot.MousePresent;
+        Wheel = snapshot.Wheel;
+        TypedText = snapshot.TypedText;
+        keyEvents = snapshot.KeyEvents;
+
+        // Keys: edges from the events, held set from the snapshot (events win for keys pressed and released within one poll).
+        down.Clear();
+        up.Clear();
+        foreach (var e in snapshot.KeyEvents)
+        {
+            if (e.Kind == KeyEventKind.Down && !held.Contains(e.Key))
+            {
+                down.Add(e.Key);
+            }
+            else if (e.Kind == KeyEventKind.Up)
+            {
+                up.Add(e.Key);
+            }
+        }
+
+        foreach (var k in snapshot.KeysHeld)
+        {
+            if (!held.Contains(k))
+            {
+                down.Add(k);
+            }
+        }
+
+        foreach (var k in held)
+        {
+            if (!snapshot.KeysHeld.Contains(k))
+            {
+                up.Add(k);
+            }
+        }
+
+        held.Clear();
+        foreach (var k in snapshot.KeysHeld)
+        {
+            held.Add(k);
+        }
+
+        // Mouse buttons.
+        mouseDown = snapshot.Pressed | (snapshot.Held & ~mouseHeld);
+        mouseUp = snapshot.Released | (mouseHeld & ~snapshot.Held);
+        mouseHeld = snapshot.Held;
+
+        touches.Clear();
+        if (snapshot.Touches.Count > 0)
+        {
+            touches.AddRange(snapshot.Touches);
+            mouseTouchActive = false;
+            pendingMouseTouchEnd = false;
+            return;
+        }
+
+        AddMouseTouch(previousMouse);
+    }
+
+    private void AddMouseTouch(Vector2 previousMouse)
+    {
+        var position = MousePosition;
+        if (pendingMouseTouchEnd)
+        {
+            // A click that went down and up within one poll: it began last frame and ends now.
+            pendingMouseTouchEnd = false;
+            touches.Add(new Touch(0, lastMouseTouchPosition, Vector2.Zero, TouchPhase.Ended));
+            return;
+        }
+
+        var pressed = (mouseDown & MouseButtons.Left) != 0;
+        var released = (mouseUp & MouseButtons.Left) != 0;
+        var holding = (mouseHeld & MouseButtons.Left) != 0;
+
+        if (pressed && !mouseTouchActive)
+        {
+            mouseTouchActive = true;
+            lastMouseTouchPosition = position;
+            touches.Add(new Touch(0, position, Vector2.Zero, TouchPhase.Began));
+            if (released && !holding)
+            {
+                mouseTouchActive = false;
+                pendingMouseTouchEnd = true;
+            }
+
+            return;
+        }
+
+        if (!mouseTouchActive)
+        {
+            return;
+        }
+
+        if (released || !holding)
+        {
+            mouseTouchActive = false;
+            touches.Add(new Touch(0, position, position - lastMouseTouchPosition, TouchPhase.Ended));
+            lastMouseTouchPosition = position;
+            return;
+        }
+
+        var delta = position - previousMouse;
+        touches.Add(new Touch(0, position, delta, delta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved));
+        lastMouseTouchPosition = position;
+    }
+
+    private static MouseButtons ToFlag(int button) => button switch
+    {
+        0 => MouseButtons.Left,
+        1 => MouseButtons.Right,
+        2 => MouseButtons.Middle,
+        _ => MouseButtons.None,
+    };
+}

@@ -1,0 +1,4 @@
+namespace Zorvik.Engine.Input;
+
+/// <summary>One keyboard event of a frame, in the order the platform reported it.</summary>
+public readonly record struct KeyEvent(KeyCode Key, KeyEventKind Kind);

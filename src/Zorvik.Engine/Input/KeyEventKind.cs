@@ -1,0 +1,10 @@
+namespace Zorvik.Engine.Input;
+
+public enum KeyEventKind
+{
+    Down,
+    Up,
+
+    /// <summary>The platform's repeated key-down while a key is held.</summary>
+    Repeat,
+}

@@ -1,0 +1,10 @@
+namespace Zorvik.Engine.Input;
+
+[Flags]
+public enum MouseButtons
+{
+    None = 0,
+    Left = 1,
+    Right = 2,
+    Middle = 4,
+}

@@ -1,0 +1,178 @@
+using System.Collections;
+using System.Reflection;
+using Zorvik.Engine.Assets;
+using Zorvik.Engine.Scenes;
+
+namespace Zorvik.Engine.Objects;
+
+/// <summary>
+/// Deep copy of a scene object tree: every object, every component and its stored fields.
+/// References that point inside the copied tree are redirected to the copies; references
+/// to anything outside it, and to assets, stay as they are.
+/// </summary>
+internal static class ObjectCloner
+{
+    private const int MaxDataDepth = 16;
+
+    public static SceneObject Clone(World world, SceneObject source, Transform? parent, bool worldPositionStays, out Dictionary<EngineObject, EngineObject> map)
+    {
+        map = new Dictionary<EngineObject, EngineObject>(ReferenceEqualityComparer.Instance);
+        var built = new List<SceneObject>();
+        var pairs = new List<(Component Source, Component Clone)>();
+        var root = CloneObject(world, source, null, map, built, pairs);
+
+        foreach (var (src, dst) in pairs)
+        {
+            CopyFields(src, dst, src.GetType(), map, 0);
+            if (src is Behaviour sb && dst is Behaviour db)
+            {
+                db.EnabledWithoutNotice = sb.Enabled;
+            }
+        }
+
+        var rt = root.Transform;
+        if (parent is not null)
+        {
+            if (worldPositionStays)
+            {
+                rt.SetPositionAndRotation(source.Transform.Position, source.Transform.Rotation);
+                rt.LocalScale = source.Transform.LossyScale;
+                rt.SetParent(parent, true);
+            }
+            else
+            {
+                rt.SetParent(parent, false);
+            }
+        }
+        else
+        {
+            rt.SetPositionAndRotation(source.Transform.Position, source.Transform.Rotation);
+            rt.LocalScale = source.Transform.LossyScale;
+        }
+
+        world.CompleteConstruction(root, built);
+        return root;
+    }
+
+    private static SceneObject CloneObject(
+        World world,
+        SceneObject source,
+        Transform? cloneParent,
+        Dictionary<EngineObject, EngineObject> map,
+        List<SceneObject> built,
+        List<(Component, Component)> pairs)
+    {
+        var clone = new SceneObject(source.Name, world, null, underConstruction: true)
+        {
+            Tag = source.Tag,
+            Layer = source.Layer,
+        };
+        built.Add(clone);
+        if (!source.ActiveSelf)
+        {
+            clone.SetActive(false);
+        }
+
+        var st = source.Transform;
+        var ct = clone.Transform;
+        if (cloneParent is not null)
+        {
+            ct.SetParent(cloneParent, false);
+        }
+
+        ct.SetLocalPositionAndRotation(st.LocalPosition, st.LocalRotation);
+        ct.LocalScale = st.LocalScale;
+        map[source] = clone;
+        map[st] = ct;
+
+        foreach (var component in source.ComponentList)
+        {
+            if (component is Transform || component.IsDestroyed)
+            {
+                continue;
+            }
+
+            var copy = (Component)(Activator.CreateInstance(component.GetType(), nonPublic: true)
+                ?? throw new InvalidOperationException($"Could not create component '{component.GetType().FullName}'."));
+            clone.AttachComponent(copy, runLifecycle: false);
+            map[component] = copy;
+            pairs.Add((component, copy));
+        }
+
+        foreach (var child in st.Children)
+        {
+            if (!child.SceneObject.IsDestroyed)
+            {
+                CloneObject(world, child.SceneObject, ct, map, built, pairs);
+            }
+        }
+
+        return clone;
+    }
+
+    private static void CopyFields(object source, object target, Type type, Dictionary<EngineObject, EngineObject> map, int depth)
+    {
+        foreach (var field in SerializedFields.Of(type))
+        {
+            field.SetValue(target, CopyValue(field.GetValue(source), field.FieldType, map, depth));
+        }
+    }
+
+    private static object? CopyValue(object? value, Type declared, Dictionary<EngineObject, EngineObject> map, int depth)
+    {
+        switch (value)
+        {
+            case null:
+                return null;
+            case EngineObject engineObject:
+                return map.TryGetValue(engineObject, out var mapped) ? mapped : engineObject;
+            case string or Asset:
+                return value;
+        }
+
+        var type = value.GetType();
+        if (type.IsPrimitive || type.IsEnum)
+        {
+            return value;
+        }
+
+        if (depth >= MaxDataDepth)
+        {
+            return null;
+        }
+
+        if (value is Array array)
+        {
+            var elementType = type.GetElementType()!;
+            var copy = Array.CreateInstance(elementType, array.Length);
+            for (var i = 0; i < array.Length; i++)
+            {
+                copy.SetValue(CopyValue(array.GetValue(i), elementType, map, depth + 1), i);
+            }
+
+            return copy;
+        }
+
+        if (value is IList list && SerializedFields.ElementTypeOf(type) is { } itemType)
+        {
+            var copy = (IList)Activator.CreateInstance(type)!;
+            foreach (var item in list)
+            {
+                copy.Add(CopyValue(item, itemType, map, depth + 1));
+            }
+
+            return copy;
+        }
+
+        if (SerializedFields.IsDataType(type))
+        {
+            var copy = Activator.CreateInstance(type, nonPublic: true)!;
+            CopyFields(value, copy, type, map, depth + 1);
+            return copy;
+        }
+
+        // Plain values (vectors, colours) are copied by boxing.
+        _ = declared;
+        return value;
+    }
+}

@@ -1,0 +1,80 @@
+using Zorvik.Engine.Objects;
+using Zorvik.Engine.Scenes;
+
+namespace Zorvik.Engine.Rendering;
+
+/// <summary>Draws a mesh (directly, or the mesh of a model recipe) with a material at its object's placement.</summary>
+public sealed class MeshRenderer : Component
+{
+    [SerializeField]
+    private bool enabled = true;
+
+    [SerializeField]
+    private ModelRecipe? model;
+
+    [SerializeField]
+    private Material? material;
+
+    private Mesh? mesh;
+    private Material? ownMaterial;
+
+    public bool Enabled
+    {
+        get => enabled;
+        set => enabled = value;
+    }
+
+    public ModelRecipe? Model
+    {
+        get => model;
+        set
+        {
+            model = value;
+            mesh = null;
+        }
+    }
+
+    /// <summary>The mesh drawn: one set directly, else the model's.</summary>
+    public Mesh? Mesh
+    {
+        get => mesh ?? model?.Mesh;
+        set => mesh = value;
+    }
+
+    /// <summary>The shared material; changing it changes every renderer that uses it.</summary>
+    public Material? SharedMaterial
+    {
+        get => material;
+        set
+        {
+            material = value;
+            ownMaterial = null;
+        }
+    }
+
+    /// <summary>This renderer's own copy of the material, made on first use, so changes stay local.</summary>
+    public Material Material
+    {
+        get
+        {
+            if (ownMaterial is null)
+            {
+                ownMaterial = material is null ? new Material() : new Material(material);
+                material = ownMaterial;
+            }
+
+            return ownMaterial;
+        }
+        set
+        {
+            ownMaterial = value;
+            material = value;
+        }
+    }
+
+    public bool IsDrawable => enabled && !IsDestroyed && SceneObject.ActiveInHierarchy;
+
+    internal override void OnAttached() => SceneObject.World.Runtime.Render.Renderers.Add(this);
+
+    internal override void OnTornDown() => SceneObject.World.Runtime.Render.Renderers.Remove(this);
+}

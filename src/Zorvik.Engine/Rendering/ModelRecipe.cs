@@ -1,0 +1,31 @@
+using Zorvik.Engine.Assets;
+
+namespace Zorvik.Engine.Rendering;
+
+/// <summary>A 3D model described as coloured primitives; built into one mesh on first use.</summary>
+public sealed class ModelRecipe : Asset
+{
+    private Mesh? mesh;
+    private int builtVersion = -1;
+
+    public List<ModelPart> Parts { get; } = new();
+
+    /// <summary>Bump after changing parts so the mesh is built again.</summary>
+    public int Version { get; set; }
+
+    /// <summary>The mesh of the recipe, built once per version.</summary>
+    public Mesh Mesh
+    {
+        get
+        {
+            if (mesh is null || builtVersion != Version)
+            {
+                mesh = MeshBuilder.Build(this);
+                mesh.Name = Name;
+                builtVersion = Version;
+            }
+
+            return mesh;
+        }
+    }
+}

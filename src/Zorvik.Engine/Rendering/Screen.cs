@@ -1,0 +1,22 @@
+using Zorvik.Engine.Hosting;
+
+namespace Zorvik.Engine.Rendering;
+
+/// <summary>The size of the game view in pixels.</summary>
+public static class Screen
+{
+    /// <summary>The portrait size the game's layouts are designed for.</summary>
+    public const int DesignWidth = 720;
+
+    public const int DesignHeight = 1280;
+
+    public static int Width => EngineRuntime.Require().Devices.Window.Width;
+
+    public static int Height => EngineRuntime.Require().Devices.Window.Height;
+
+    /// <summary>How many screen pixels one design pixel covers (the smaller of the two axis ratios).</summary>
+    public static float DesignScale => Math.Min(Width / (float)DesignWidth, Height / (float)DesignHeight);
+
+    /// <summary>Whether the screen may dim or sleep; the desktop ignores it.</summary>
+    public static bool NeverSleep { get; set; }
+}

@@ -1,0 +1,8 @@
+namespace Zorvik.Engine.Rendering;
+
+public enum TextAlignment
+{
+    Left,
+    Center,
+    Right,
+}

@@ -1,0 +1,179 @@
+using System.Collections;
+using Zorvik.Engine.Diagnostics;
+using Zorvik.Engine.Objects;
+
+namespace Zorvik.Engine.Routines;
+
+/// <summary>Keeps the running routines and resumes each one when what it waits on is ready.</summary>
+internal sealed class RoutineScheduler
+{
+    private readonly List<Routine> active = new();
+    private readonly Func<int> frame;
+    private readonly Func<double> scaledTime;
+    private readonly Func<double> realTime;
+
+    public RoutineScheduler(Func<int> frame, Func<double> scaledTime, Func<double> realTime)
+    {
+        this.frame = frame;
+        this.scaledTime = scaledTime;
+        this.realTime = realTime;
+    }
+
+    public int Count => active.Count;
+
+    public Routine Start(Behaviour host, IEnumerator body)
+    {
+        ArgumentNullException.ThrowIfNull(body);
+        var routine = new Routine(host, body);
+        host.RoutineCount++;
+        active.Add(routine);
+        Step(routine);
+        return routine;
+    }
+
+    public void StopAll(Behaviour host)
+    {
+        if (host.RoutineCount == 0)
+        {
+            return;
+        }
+
+        foreach (var r in active)
+        {
+            if (ReferenceEquals(r.Host, host) && !r.IsDone)
+            {
+                r.Finish();
+            }
+        }
+
+        host.RoutineCount = 0;
+    }
+
+    /// <summary>The routine phase: resumes every routine whose wait is over (those that started this frame wait for the next).</summary>
+    public void RunFrame()
+    {
+        var now = frame();
+        var end = active.Count;
+        for (var i = 0; i < end; i++)
+        {
+            var r = active[i];
+            if (r.IsDone || r.LastStepFrame == now || r.Waiting is WaitForEndOfFrame)
+            {
+                continue;
+            }
+
+            if (IsReady(r))
+            {
+                Step(r);
+            }
+        }
+
+        Sweep();
+    }
+
+    /// <summary>Resumes the routines that wait for the end of the frame.</summary>
+    public void RunEndOfFrame()
+    {
+        var end = active.Count;
+        for (var i = 0; i < end; i++)
+        {
+            var r = active[i];
+            if (!r.IsDone && r.Waiting is WaitForEndOfFrame)
+            {
+                r.Waiting = null;
+                Step(r);
+            }
+        }
+
+        Sweep();
+    }
+
+    private bool IsReady(Routine r)
+    {
+        try
+        {
+            return r.Waiting switch
+            {
+                null => true,
+                WaitForSeconds => scaledTime() + 1e-9 >= r.ResumeAt,
+                WaitForSecondsRealtime => realTime() + 1e-9 >= r.ResumeAt,
+                YieldInstruction y => !y.KeepWaiting,
+                Routine other => other.IsDone,
+                AsyncOperation op => op.IsDone,
+                Task t => t.IsCompleted,
+                _ => true,
+            };
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, $"Routine wait on {r.Host.GetType().Name}");
+            r.Fail(e);
+            return false;
+        }
+    }
+
+    private void Step(Routine r)
+    {
+        try
+        {
+            while (true)
+            {
+                if (r.IsDone)
+                {
+                    return;
+                }
+
+                if (!r.MoveNext(out var yielded))
+                {
+                    r.Finish();
+                    return;
+                }
+
+                if (yielded is IEnumerator nested)
+                {
+                    r.Push(nested);
+                    continue;
+                }
+
+                r.Waiting = yielded;
+                r.LastStepFrame = frame();
+                r.ResumeAt = yielded switch
+                {
+                    WaitForSeconds w => scaledTime() + w.Seconds,
+                    WaitForSecondsRealtime w => realTime() + w.Seconds,
+                    _ => 0,
+                };
+                return;
+            }
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, $"Routine of {r.Host.GetType().Name} on '{SafeName(r.Host)}'");
+            r.Fail(e);
+        }
+    }
+
+    private void Sweep()
+    {
+        var write = 0;
+        for (var read = 0; read < active.Count; read++)
+        {
+            var r = active[read];
+            if (r.IsDone)
+            {
+                if (r.Host.RoutineCount > 0)
+                {
+                    r.Host.RoutineCount--;
+                }
+
+                continue;
+            }
+
+            active[write++] = r;
+        }
+
+        active.RemoveRange(write, active.Count - write);
+    }
+
+    private static string SafeName(Behaviour b) => b.IsAttached ? b.SceneObject.Name : b.GetType().Name;
+}
