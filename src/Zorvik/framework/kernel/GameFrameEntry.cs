@@ -1,0 +1,176 @@
+namespace GameFramework;
+
+/// <summary>
+/// The static registry of framework modules: one list ordered by priority (higher first,
+/// equal priorities in creation order), created on request, initialised one by one by the
+/// start-up scenes, started together, ticked every frame and shut down in reverse order.
+/// </summary>
+public static partial class GameFrameEntry
+{
+    private static readonly LinkedList<GameFrameModule> Modules = new();
+
+    /// <summary>Set by the first <see cref="Start"/>; never cleared for the life of the process.</summary>
+    public static bool IsStarted { get; private set; }
+
+    /// <summary>The module of exactly type T, created and inserted by priority on first request.</summary>
+    public static T GetModule<T>()
+        where T : GameFrameModule
+    {
+        var name = CheckModuleType(typeof(T));
+        for (var node = Modules.Last; node is not null; node = node.Previous)
+        {
+            if (node.Value.GetType() == typeof(T))
+            {
+                return (T)node.Value;
+            }
+        }
+
+        GameFrameModule module;
+        try
+        {
+            module = ModuleTypes.TryGetFactory(name, out var factory) ? factory() : throw new InvalidOperationException();
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            throw new InvalidOperationException($"Can not create module '{ModuleTypes.QualifiedName(typeof(T))}'.", e);
+        }
+
+        if (module is not T typed)
+        {
+            throw new InvalidOperationException($"Can not create module '{ModuleTypes.QualifiedName(typeof(T))}'.");
+        }
+
+        for (var node = Modules.First; node is not null; node = node.Next)
+        {
+            if (module.Priority > node.Value.Priority)
+            {
+                Modules.AddBefore(node, module);
+                return typed;
+            }
+        }
+
+        Modules.AddLast(module);
+        return typed;
+    }
+
+    /// <summary>The module of exactly type T, or null; never creates one.</summary>
+    public static T? HaveModule<T>()
+        where T : GameFrameModule
+    {
+        CheckModuleType(typeof(T));
+        for (var node = Modules.First; node is not null; node = node.Next)
+        {
+            if (node.Value.GetType() == typeof(T))
+            {
+                return (T)node.Value;
+            }
+        }
+
+        return null;
+    }
+
+    public static void ShutdownModule<T>()
+        where T : GameFrameModule
+    {
+        CheckModuleType(typeof(T));
+        for (var node = Modules.First; node is not null; node = node.Next)
+        {
+            if (node.Value.GetType() == typeof(T))
+            {
+                Modules.Remove(node);
+                node.Value.Shutdown();
+                return;
+            }
+        }
+    }
+
+    /// <summary>A snapshot of the list, first to last.</summary>
+    public static Queue<GameFrameModule> GetAllModule() => new(Modules);
+
+    public static void Initialize(GameFrameModule module, Action? callback)
+    {
+        module.InitializeCallback = callback;
+        module.Initialize();
+    }
+
+    public static void Start()
+    {
+        foreach (var module in Modules.ToArray())
+        {
+            module.Start();
+        }
+
+        IsStarted = true;
+    }
+
+    public static void Update(float elapseSeconds, float realElapseSeconds)
+    {
+        if (!IsStarted)
+        {
+            return;
+        }
+
+        for (var node = Modules.First; node is not null; node = node.Next)
+        {
+            node.Value.Update(elapseSeconds, realElapseSeconds);
+        }
+    }
+
+    public static void LateUpdate()
+    {
+        if (!IsStarted)
+        {
+            return;
+        }
+
+        for (var node = Modules.First; node is not null; node = node.Next)
+        {
+            node.Value.LateUpdate();
+        }
+    }
+
+    public static void ResourcesModuleUpdate(float elapseSeconds, float realElapseSeconds)
+    {
+        if (IsStarted)
+        {
+            GetModule<Resources.ResourcesModule>().Update(elapseSeconds, realElapseSeconds);
+        }
+    }
+
+    /// <summary>Shuts every module down, lowest priority first, empties the list and drops the input listeners and permission requests.</summary>
+    public static void Shutdown()
+    {
+        for (var node = Modules.Last; node is not null; node = node.Previous)
+        {
+            node.Value.Shutdown();
+        }
+
+        Modules.Clear();
+        ShutdownHooks();
+    }
+
+    /// <summary>Forgets the start flag; only tests that replay a process start need it.</summary>
+    internal static void ResetForTests()
+    {
+        Modules.Clear();
+        IsStarted = false;
+    }
+
+    static partial void ShutdownHooks();
+
+    private static string CheckModuleType(Type type)
+    {
+        var name = ModuleTypes.QualifiedName(type);
+        if (!name.StartsWith("GameFramework.", StringComparison.Ordinal))
+        {
+            throw new InvalidOperationException($"You must get a Game Framework module, but '{name}' is not.");
+        }
+
+        if (!ModuleTypes.TryGetFactory(name, out _))
+        {
+            throw new InvalidOperationException($"Can not find Game Framework module type '{name}'.");
+        }
+
+        return name;
+    }
+}

@@ -1,0 +1,74 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace GameFramework;
+
+/// <summary>
+/// The table of module classes by qualified name that the registry's type check consults.
+/// Concrete module classes of the GameFramework namespaces in the loaded assemblies are found
+/// on first use; others can be registered explicitly.
+/// </summary>
+public static class ModuleTypes
+{
+    private static readonly ConcurrentDictionary<string, Func<GameFrameModule>> Factories = new(StringComparer.Ordinal);
+    private static readonly HashSet<Assembly> Scanned = new();
+
+    public static void Register<T>()
+        where T : GameFrameModule, new() => Factories[QualifiedName(typeof(T))] = static () => new T();
+
+    public static void Register(Type type, Func<GameFrameModule> factory) => Factories[QualifiedName(type)] = factory;
+
+    public static bool TryGetFactory(string qualifiedName, out Func<GameFrameModule> factory)
+    {
+        if (Factories.TryGetValue(qualifiedName, out factory!))
+        {
+            return true;
+        }
+
+        ScanLoadedAssemblies();
+        return Factories.TryGetValue(qualifiedName, out factory!);
+    }
+
+    /// <summary>"{namespace}.{class name}".</summary>
+    public static string QualifiedName(Type type) => $"{type.Namespace}.{type.Name}";
+
+    private static void ScanLoadedAssemblies()
+    {
+        lock (Scanned)
+        {
+            foreach (var assembly in AppDomain.CurrentDomain.GetAssemblies())
+            {
+                if (assembly.IsDynamic || !Scanned.Add(assembly))
+                {
+                    continue;
+                }
+
+                Type[] types;
+                try
+                {
+                    types = assembly.GetTypes();
+                }
+                catch (ReflectionTypeLoadException e)
+                {
+                    types = e.Types.Where(t => t is not null).ToArray()!;
+                }
+
+                foreach (var type in types)
+                {
+                    if (type.IsAbstract || type.IsGenericTypeDefinition || !typeof(GameFrameModule).IsAssignableFrom(type))
+                    {
+                        continue;
+                    }
+
+                    if (type.Namespace is null || !(type.Namespace == "GameFramework" || type.Namespace.StartsWith("GameFramework.", StringComparison.Ordinal)))
+                    {
+                        continue;
+                    }
+
+                    var t = type;
+                    Factories.TryAdd(QualifiedName(t), () => (GameFrameModule)Activator.CreateInstance(t)!);
+                }
+            }
+        }
+    }
+}

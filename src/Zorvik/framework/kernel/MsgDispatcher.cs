@@ -1,0 +1,74 @@
+namespace GameFramework;
+
+/// <summary>
+/// The one global, string-keyed event bus. Handlers of a name run at once, in the order they
+/// were added; an event nobody listens to is dropped.
+/// </summary>
+public class MsgDispatcher
+{
+    private static MsgDispatcher? current;
+
+    /// <summary>One registration per name; a combined handler runs its parts in order.</summary>
+    public readonly Dictionary<string, EventHandler> Listeners = new(StringComparer.Ordinal);
+
+    public delegate void EventHandler(object?[]? args);
+
+    private static MsgDispatcher Current => current ??= new MsgDispatcher();
+
+    public static void AddEventListener(string name, EventHandler handler)
+    {
+        var listeners = Current.Listeners;
+        listeners[name] = listeners.TryGetValue(name, out var existing) ? existing + handler : handler;
+    }
+
+    /// <summary>Takes out the last added registration equal to <paramref name="handler"/> (same method, same target).</summary>
+    public static void RemoveEventListener(string name, EventHandler handler)
+    {
+        var listeners = Current.Listeners;
+        if (!listeners.TryGetValue(name, out var existing))
+        {
+            return;
+        }
+
+        var rest = existing - handler;
+        if (rest is null)
+        {
+            listeners.Remove(name);
+        }
+        else
+        {
+            listeners[name] = rest;
+        }
+    }
+
+    public static void SendMessage(string name) => SendMessage(name, null);
+
+    /// <summary>Calls the handlers taken when the send begins; an error in one stops the rest and reaches the sender.</summary>
+    public static void SendMessage(string name, object?[]? args)
+    {
+        if (Current.Listeners.TryGetValue(name, out var handlers))
+        {
+            handlers(args);
+        }
+    }
+
+    /// <summary>Sends a copy of <paramref name="args"/> with the name appended as its last element.</summary>
+    public static void SendMessageGetKey(string name, object?[] args)
+    {
+        ArgumentNullException.ThrowIfNull(args);
+        if (!Current.Listeners.TryGetValue(name, out var handlers))
+        {
+            return;
+        }
+
+        var withKey = new object?[args.Length + 1];
+        Array.Copy(args, withKey, args.Length);
+        withKey[^1] = name;
+        handlers(withKey);
+    }
+
+    public static bool HasEventListener(string name) => Current.Listeners.ContainsKey(name);
+
+    /// <summary>Drops every listener of every event.</summary>
+    public static void ClearEvent() => current = new MsgDispatcher();
+}
