@@ -59,6 +59,10 @@ public sealed class EngineRuntime
 
     public InputState Input { get; } = new();
 
+    public Physics.PhysicsSettings Physics { get; } = new();
+
+    public QualityState Quality { get; } = new();
+
     public MainLoopSynchronizationContext SynchronizationContext { get; }
 
     public bool IsShutDown { get; private set; }

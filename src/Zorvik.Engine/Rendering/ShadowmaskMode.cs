@@ -1,0 +1,7 @@
+namespace Zorvik.Engine.Rendering;
+
+public enum ShadowmaskMode
+{
+    Shadowmask,
+    DistanceShadowmask,
+}
