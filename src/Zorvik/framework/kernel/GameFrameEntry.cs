@@ -146,7 +146,7 @@ public static partial class GameFrameEntry
         }
 
         Modules.Clear();
-        ShutdownHooks();
+        InputManager.Existing?.Shutdown();
     }
 
     /// <summary>Forgets the start flag; only tests that replay a process start need it.</summary>
@@ -155,8 +155,6 @@ public static partial class GameFrameEntry
         Modules.Clear();
         IsStarted = false;
     }
-
-    static partial void ShutdownHooks();
 
     private static string CheckModuleType(Type type)
     {
