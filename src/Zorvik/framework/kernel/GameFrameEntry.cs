@@ -137,7 +137,7 @@ public static partial class GameFrameEntry
         }
     }
 
-    /// <summary>Shuts every module down, lowest priority first, empties the list and drops the input listeners and permission requests.</summary>
+    /// <summary>Shuts every module down, lowest priority first, empties the list and drops the input listeners (without creating an input manager).</summary>
     public static void Shutdown()
     {
         for (var node = Modules.Last; node is not null; node = node.Previous)
