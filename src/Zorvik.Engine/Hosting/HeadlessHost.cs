@@ -15,7 +15,7 @@ public sealed class HeadlessHost : IDisposable
 
     private readonly string? ownedDataDirectory;
 
-    public HeadlessHost(string? dataDirectory = null, string? streamingAssetsDirectory = null, bool debugMode = false, DateTime? start = null)
+    public HeadlessHost(string? dataDirectory = null, string? streamingAssetsDirectory = null, bool debugMode = false, DateTime? start = null, string? platformName = null)
     {
         if (dataDirectory is null)
         {
@@ -36,6 +36,7 @@ public sealed class HeadlessHost : IDisposable
             Clock = Clock,
             Devices = new DeviceSet(Window, Renderer, Input, Audio, Fonts),
             DebugMode = debugMode,
+            PlatformName = platformName,
         });
     }
 

@@ -137,7 +137,7 @@ public static partial class GameFrameEntry
         }
     }
 
-    /// <summary>Shuts every module down, lowest priority first, empties the list and drops the input listeners and permission requests.</summary>
+    /// <summary>Shuts every module down, lowest priority first, empties the list and drops the input listeners (without creating an input manager).</summary>
     public static void Shutdown()
     {
         for (var node = Modules.Last; node is not null; node = node.Previous)
@@ -146,7 +146,7 @@ public static partial class GameFrameEntry
         }
 
         Modules.Clear();
-        ShutdownHooks();
+        InputManager.Existing?.Shutdown();
     }
 
     /// <summary>Forgets the start flag; only tests that replay a process start need it.</summary>
@@ -155,8 +155,6 @@ public static partial class GameFrameEntry
         Modules.Clear();
         IsStarted = false;
     }
-
-    static partial void ShutdownHooks();
 
     private static string CheckModuleType(Type type)
     {
