@@ -6,11 +6,14 @@ using System.Text.Json.Nodes;
 namespace Zorvik.Engine.Scenes;
 
 /// <summary>
-/// Lays out written documents for people: two-space indentation, one key per line, and
-/// arrays of plain values (vectors, colours, number lists) on one line.
+/// Lays out written documents for people: two-space indentation, one key per line, arrays
+/// of plain values (vectors, colours, number lists) on one line, and short objects of plain
+/// values (references, small data) on one line too.
 /// </summary>
 internal static class JsonTextFormatter
 {
+    private const int MaxInlineObject = 72;
+
     private static readonly JsonSerializerOptions ValueOptions = new()
     {
         // Documents are data files, never embedded in HTML: keep non-ASCII text readable.
@@ -52,6 +55,16 @@ internal static class JsonTextFormatter
             return;
         }
 
+        if (obj.All(p => p.Value is null or JsonValue))
+        {
+            var inline = "{ " + string.Join(", ", obj.Select(p => $"{Key(p.Key)}: {Plain(p.Value)}")) + " }";
+            if (inline.Length <= MaxInlineObject)
+            {
+                text.Append(inline);
+                return;
+            }
+        }
+
         text.Append("{\n");
         var first = true;
         foreach (var (key, value) in obj)
@@ -62,12 +75,16 @@ internal static class JsonTextFormatter
             }
 
             first = false;
-            text.Append(' ', indent + 2).Append(JsonValue.Create(key).ToJsonString(ValueOptions)).Append(": ");
+            text.Append(' ', indent + 2).Append(Key(key)).Append(": ");
             Append(text, value, indent + 2);
         }
 
         text.Append('\n').Append(' ', indent).Append('}');
     }
+
+    private static string Key(string key) => JsonValue.Create(key).ToJsonString(ValueOptions);
+
+    private static string Plain(JsonNode? value) => value is null ? "null" : value.ToJsonString(ValueOptions);
 
     private static void AppendArray(StringBuilder text, JsonArray array, int indent)
     {
