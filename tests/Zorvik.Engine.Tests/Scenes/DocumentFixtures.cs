@@ -125,6 +125,30 @@ public static class DocumentFixtures
         protected override void OnEnable() => Seen.Add($"OnEnable number={number}");
     }
 
+    /// <summary>Asks for another scene, additively, while its own scene is being built.</summary>
+    public sealed class DocSceneLoader : Behaviour
+    {
+        public string sceneName = string.Empty;
+
+        protected override void Awake() => SceneManager.LoadScene(sceneName, LoadSceneMode.Additive);
+    }
+
+    /// <summary>Awaits a load from inside the frame loop, as game code does.</summary>
+    public sealed class DocLoadAwaiter : Behaviour
+    {
+        public SceneLoadOperation? Operation { get; set; }
+
+        public bool? Result { get; private set; }
+
+        public bool ResumedOnMainLoop { get; private set; }
+
+        protected override async void Start()
+        {
+            Result = await Operation!;
+            ResumedOnMainLoop = SynchronizationContext.Current is Routines.MainLoopSynchronizationContext;
+        }
+    }
+
     /// <summary>Fails as it is made, for the roll-back tests.</summary>
     public sealed class DocExploding : Component
     {
