@@ -84,6 +84,7 @@ internal sealed class SceneDirector
         var now = frame();
         var pending = loads.ToArray();
         loads.Clear();
+        var waiting = new List<SceneLoadOperation>();
         var blocked = false;
         foreach (var op in pending)
         {
@@ -91,9 +92,12 @@ internal sealed class SceneDirector
             if (blocked || !Advance(op, now))
             {
                 blocked = true;
-                loads.Add(op);
+                waiting.Add(op);
             }
         }
+
+        // Loads requested while this pass built a scene (from Awake, say) queue behind the waiting ones.
+        loads.InsertRange(0, waiting);
     }
 
     /// <summary>Moves one load on; answers true when it has ended (built or failed).</summary>
@@ -101,7 +105,18 @@ internal sealed class SceneDirector
     {
         if (op.Content is null)
         {
-            var content = Open(op.SceneName);
+            SceneContent? content;
+            try
+            {
+                content = Open(op.SceneName);
+            }
+            catch (Exception e)
+            {
+                // A source that fails must not take the frame down with it.
+                Fail(op, $"Scene '{op.SceneName}' could not be loaded: {e.Message}");
+                return true;
+            }
+
             if (content is null)
             {
                 Fail(op, $"Scene '{op.SceneName}' could not be loaded: no scene of that name is known.");
