@@ -22,12 +22,17 @@ public abstract class KernelTestBase : IDisposable
 
     public void Dispose()
     {
-        ResetFramework();
-        Log.Sink = previousSink;
+        Dispose(true);
         GC.SuppressFinalize(this);
     }
 
     protected IReadOnlyList<string> Lines(LogLevel level) => Logged.Messages(level).ToList();
+
+    protected virtual void Dispose(bool disposing)
+    {
+        ResetFramework();
+        Log.Sink = previousSink;
+    }
 
     private static void ResetFramework()
     {
