@@ -32,20 +32,19 @@ public sealed partial class TimeModule : GameFrameModule
     private int lastTimerId;
     private double realtimeSinceStartup;
 
-    // Created here as well as in Initialize, so a module that is updated or used before its
-    // initialisation has run works on empty tables instead of failing.
-    private Dictionary<int, CompleteHandler> completeHandlers = new();
-    private Dictionary<int, double> deadLines = new();
-    private Dictionary<int, EveryTimer> everySecondHandlers = new();
-    private Dictionary<int, EveryTimer> everyMilliSecondHandlers = new();
-    private Dictionary<int, EveryTimer> everyMinuteHandlers = new();
-    private Dictionary<int, LoopTimer> loopTimers = new();
+    // Ready from construction, so timers added before the module is initialised work and are kept.
+    private readonly Dictionary<int, CompleteHandler> completeHandlers = new();
+    private readonly Dictionary<int, double> deadLines = new();
+    private readonly Dictionary<int, EveryTimer> everySecondHandlers = new();
+    private readonly Dictionary<int, EveryTimer> everyMilliSecondHandlers = new();
+    private readonly Dictionary<int, EveryTimer> everyMinuteHandlers = new();
+    private readonly Dictionary<int, LoopTimer> loopTimers = new();
     private readonly List<LoopTimer> newLoopTimers = new();
     private readonly List<int> removedLoopTimers = new();
     private List<int> firedDeadLines = new();
-    private Dictionary<int, EngineTimer> engineTimers = new();
-    private Dictionary<int, EngineTimer> engineSecondTimers = new();
-    private Dictionary<int, EngineTimer> engineMinuteTimers = new();
+    private readonly Dictionary<int, EngineTimer> engineTimers = new();
+    private readonly Dictionary<int, EngineTimer> engineSecondTimers = new();
+    private readonly Dictionary<int, EngineTimer> engineMinuteTimers = new();
     private readonly List<EngineTimer> newEngineTimers = new();
     private readonly List<EngineTimer> newEngineSecondTimers = new();
     private readonly List<EngineTimer> newEngineMinuteTimers = new();
@@ -56,19 +55,14 @@ public sealed partial class TimeModule : GameFrameModule
 
     public override int Priority => 60;
 
+    /// <summary>
+    /// Resets the epoch and the pass times. Timers added before initialisation are kept, and the
+    /// id counter restarts above them so no two timers ever share an id.
+    /// </summary>
     public override void Initialize()
     {
         startTime = defaultStartTime;
-        completeHandlers = new();
-        deadLines = new();
-        everySecondHandlers = new();
-        everyMilliSecondHandlers = new();
-        everyMinuteHandlers = new();
-        loopTimers = new();
-        engineTimers = new();
-        engineSecondTimers = new();
-        engineMinuteTimers = new();
-        lastTimerId = 0;
+        lastTimerId = HighestIdInUse();
         lastSecondTime = 0;
         lastMinuteTime = 0;
         CompleteInitialize();
@@ -137,6 +131,23 @@ public sealed partial class TimeModule : GameFrameModule
     }
 
     private int NextId() => ++lastTimerId;
+
+    private int HighestIdInUse()
+    {
+        IEnumerable<int> ids = completeHandlers.Keys
+            .Concat(everySecondHandlers.Keys)
+            .Concat(everyMilliSecondHandlers.Keys)
+            .Concat(everyMinuteHandlers.Keys)
+            .Concat(loopTimers.Keys)
+            .Concat(newLoopTimers.Select(t => t.id))
+            .Concat(engineTimers.Keys)
+            .Concat(engineSecondTimers.Keys)
+            .Concat(engineMinuteTimers.Keys)
+            .Concat(newEngineTimers.Select(t => t.id))
+            .Concat(newEngineSecondTimers.Select(t => t.id))
+            .Concat(newEngineMinuteTimers.Select(t => t.id));
+        return ids.DefaultIfEmpty(0).Max();
+    }
 
     /// <summary>On "GamePause" with true every active loop timer that uses game pause reports its unfinished step.</summary>
     private void OnGamePause(object?[]? args)

@@ -107,6 +107,27 @@ public sealed class ModuleClockTests : TimerTestBase
     }
 
     [Fact]
+    public void Initialize_KeepsTimersAddedBeforeItAndCountsIdsAboveThem()
+    {
+        var fresh = new TimeModule();
+        var fired = new List<string>();
+        var early = new[]
+        {
+            fresh.SetCountDown(1, _ => fired.Add("countdown")),
+            fresh.AddEngineTimer(0, false, () => fired.Add("frame")),
+        };
+
+        fresh.Initialize();
+        var later = fresh.AddEngineTimer(0, false, () => fired.Add("later"));
+        Host.Step(1, 1);
+        fresh.Update(1, 1);
+
+        Assert.Equal(new[] { 1, 2 }, early);
+        Assert.Equal(3, later);
+        Assert.Equal(new[] { "countdown", "frame", "later" }, fired);
+    }
+
+    [Fact]
     public void Update_BeforeInitialize_RunsOnEmptyTables()
     {
         var fresh = new TimeModule();
