@@ -15,8 +15,14 @@ public class MsgDispatcher
 
     private static MsgDispatcher Current => current ??= new MsgDispatcher();
 
+    /// <summary>Appends the handler; adding it twice makes it run twice. A null handler is ignored, so a send never meets one.</summary>
     public static void AddEventListener(string name, EventHandler handler)
     {
+        if (handler is null)
+        {
+            return;
+        }
+
         var listeners = Current.Listeners;
         listeners[name] = listeners.TryGetValue(name, out var existing) ? existing + handler : handler;
     }

@@ -1,0 +1,98 @@
+namespace GameFramework;
+
+/// <summary>Frame timers: one-shot, every-second and every-minute timers on the engine's frame time.</summary>
+public sealed partial class TimeModule
+{
+    /// <summary>
+    /// A one-shot timer that starts counting at the next update; an every-second action adds a
+    /// repeating one-second timer under the same id, removed together with it.
+    /// </summary>
+    public int AddEngineTimer(float duration, bool useTimeScale, Action? onComplete = null, Action<float>? onTick = null, Action? everySecond = null)
+    {
+        var id = NextId();
+        newEngineTimers.Add(new EngineTimer(id, duration, useTimeScale, repeat: false, onComplete, onTick));
+        if (everySecond is not null)
+        {
+            newEngineSecondTimers.Add(new EngineTimer(id, 1f, useTimeScale, repeat: true, everySecond, null));
+        }
+
+        return id;
+    }
+
+    public int AddEngineEverySecondTimer(bool useTimeScale, Action? onSecond)
+    {
+        var id = NextId();
+        newEngineSecondTimers.Add(new EngineTimer(id, 1f, useTimeScale, repeat: true, onSecond, null));
+        return id;
+    }
+
+    public int AddEngineEveryMinuteTimer(bool useTimeScale, Action? onMinute)
+    {
+        var id = NextId();
+        newEngineMinuteTimers.Add(new EngineTimer(id, 60f, useTimeScale, repeat: true, onMinute, null));
+        return id;
+    }
+
+    /// <summary>Takes effect at the next update, also for a timer that has not started counting yet; unknown ids are ignored.</summary>
+    public void RemoveEngineTimer(int id) => removeEngineTimerRequests.Add(id);
+
+    private void RunEngineTimers()
+    {
+        foreach (var id in removeEngineTimerRequests)
+        {
+            if (!removedEngineTimers.Contains(id))
+            {
+                removedEngineTimers.Add(id);
+            }
+        }
+
+        removeEngineTimerRequests.Clear();
+
+        foreach (var id in removedEngineTimers)
+        {
+            engineTimers.Remove(id);
+            engineSecondTimers.Remove(id);
+            engineMinuteTimers.Remove(id);
+
+            // A removal asked for before the timer was activated is honoured: it never fires.
+            newEngineTimers.RemoveAll(timer => timer.id == id);
+            newEngineSecondTimers.RemoveAll(timer => timer.id == id);
+            newEngineMinuteTimers.RemoveAll(timer => timer.id == id);
+        }
+
+        removedEngineTimers.Clear();
+
+        Activate(newEngineTimers, engineTimers);
+        Activate(newEngineSecondTimers, engineSecondTimers);
+        Activate(newEngineMinuteTimers, engineMinuteTimers);
+
+        foreach (var timer in engineSecondTimers.Values)
+        {
+            timer.AddTimer();
+        }
+
+        foreach (var timer in engineTimers.Values)
+        {
+            timer.AddTimer();
+            if (timer.isComplete)
+            {
+                removedEngineTimers.Add(timer.id);
+            }
+        }
+
+        foreach (var timer in engineMinuteTimers.Values)
+        {
+            timer.AddTimer();
+        }
+    }
+
+    private static void Activate(List<EngineTimer> queued, Dictionary<int, EngineTimer> active)
+    {
+        foreach (var timer in queued)
+        {
+            active[timer.id] = timer;
+        }
+
+        queued.Clear();
+    }
+}
