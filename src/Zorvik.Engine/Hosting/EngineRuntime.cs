@@ -195,6 +195,9 @@ public sealed class EngineRuntime
             Log.Error($"Stored settings could not be saved: {e.Message}");
         }
 
+        // Tear the world down as the application ends, so every object (and any singleton kept
+        // on one) is gone and a later engine run starts from nothing.
+        World.DestroyAll();
         IsShutDown = true;
         if (ReferenceEquals(current, this))
         {

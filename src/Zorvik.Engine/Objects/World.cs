@@ -540,6 +540,20 @@ internal sealed class World
         Scenes.Remove(scene);
     }
 
+    /// <summary>Destroys every object of every scene, the survivors of scene loads included.</summary>
+    public void DestroyAll()
+    {
+        foreach (var scene in AllScenes().ToArray())
+        {
+            foreach (var root in scene.Roots.ToArray())
+            {
+                DestroyNow(root);
+            }
+
+            scene.Roots.Clear();
+        }
+    }
+
     // ----- queries -----
 
     public IEnumerable<SceneObject> LiveObjects()

@@ -1,4 +1,6 @@
+using System.Collections;
 using System.Globalization;
+using Zorvik.Engine.Routines;
 using Zorvik.Engine.Timing;
 
 namespace GameFramework;
@@ -134,7 +136,13 @@ public static class TimeHelper
     public static void Delay(float seconds, Action action)
     {
         ArgumentNullException.ThrowIfNull(action);
-        DelayRoutineHost.Instance.Run(seconds, action);
+        UpdateManager.Instance.StartRoutine(Delayed(seconds, action));
+    }
+
+    private static IEnumerator Delayed(float seconds, Action action)
+    {
+        yield return new WaitForSeconds(seconds);
+        action();
     }
 
     private static string Text(int value) => value.ToString(CultureInfo.CurrentCulture);

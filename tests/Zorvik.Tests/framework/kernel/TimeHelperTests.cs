@@ -118,7 +118,7 @@ public sealed class TimeHelperTests : KernelTestBase
         using (var first = new HeadlessHost())
         {
             TimeHelper.Delay(0f, () => { });
-            Assert.NotNull(SceneObject.Find("TimeHelperDelay"));
+            Assert.NotNull(SceneObject.Find(UpdateManager.ObjectName));
         }
 
         using var second = new HeadlessHost();
