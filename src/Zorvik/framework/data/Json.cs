@@ -136,6 +136,12 @@ public class Json
             return;
         }
 
+        if (value is JsonData node)
+        {
+            WriteNode(output, node);
+            return;
+        }
+
         switch (JsonTools.KindOf(value))
         {
             case DataType.NUMBER:

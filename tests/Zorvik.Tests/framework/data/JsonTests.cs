@@ -207,6 +207,7 @@ public class JsonTests
         Assert.NotNull(node["c"]);
         Assert.Equal([4, 5], array.GetList()!.Select(n => n.ToInt()));
         Assert.Equal("[4,5]", Json.ToJson(array));
+        Assert.Equal("{\"k\":[4,5]}", Json.ToJson(new Dictionary<string, JsonData> { ["k"] = array }));
     }
 
     [Theory]
