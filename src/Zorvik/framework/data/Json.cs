@@ -1,0 +1,437 @@
+using System.Collections;
+using System.Globalization;
+using System.Reflection;
+using System.Text;
+
+namespace GameFramework.Tools;
+
+/// <summary>
+/// The framework's own JSON text tool: writes values (records by their public fields, lists,
+/// arrays, maps, numbers, texts, flags) as compact text, reads such text into <see cref="JsonData"/>
+/// trees, and maps a tree onto a new record. It reads what it writes; it is not a general parser.
+/// </summary>
+public class Json
+{
+    private static Json? instance;
+
+    public static Json Instance => instance ??= new Json();
+
+    /// <summary>The value as one line of text. Kinds without a text form (enumerations, characters, unsigned and small integers) are refused.</summary>
+    public static string ToJson(object value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        var output = new StringBuilder();
+        WriteValue(output, value);
+        return output.ToString();
+    }
+
+    public static string ToJson(JsonData node)
+    {
+        ArgumentNullException.ThrowIfNull(node);
+        var output = new StringBuilder();
+        WriteNode(output, node);
+        return output.ToString();
+    }
+
+    /// <summary>The root node, or null when the text does not start with an object or array or cannot be read. Never raises.</summary>
+    public static JsonData? ToObject(string? text)
+    {
+        if (text is null)
+        {
+            return null;
+        }
+
+        try
+        {
+            return JsonHelper.GetJsonData(StripLineBreaks(text));
+        }
+        catch (FormatException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>A new T from the text, or default when it cannot be read. Mapping errors raise <see cref="FormatException"/> naming the member.</summary>
+    public static T? ToObject<T>(string? text)
+    {
+        var root = ToObject(text);
+        return GetT(typeof(T), root) is T value ? value : default;
+    }
+
+    public static object? GetT(Type type, JsonData? node)
+    {
+        if (node is null)
+        {
+            return null;
+        }
+
+        return JsonTools.GetDataType(type) switch
+        {
+            DataType.OBJECT => GetObjT(type, node),
+            DataType.ARRAY => ToListOrArray(type, node),
+            DataType.BOOL => string.Equals(node.ToString().ToLowerInvariant(), "true", StringComparison.Ordinal),
+            DataType.STRING => node.ToString(),
+            DataType.NUMBER => ParseNumber(type, node.ToString()),
+            DataType.DICTIONARY => ToDictionary(type, node),
+            _ => null,
+        };
+    }
+
+    /// <summary>A new record filled member by member; missing or null members keep their constructed defaults.</summary>
+    public static object? GetObjT(Type type, JsonData? node)
+    {
+        var fields = JsonTools.PublicFields(type);
+        if (node is null || fields.Length == 0)
+        {
+            return null;
+        }
+
+        var record = Activator.CreateInstance(type)!;
+        foreach (var field in fields)
+        {
+            var child = node.Get(field.Name);
+            if (child is null)
+            {
+                continue;
+            }
+
+            var fieldType = field.FieldType;
+            switch (JsonTools.GetDataType(fieldType))
+            {
+                case DataType.ARRAY when ListElementType(fieldType) is null && !IsPlainArray(fieldType):
+                case DataType.DICTIONARY when child.GetObjDict().Count == 0:
+                case DataType.OTHER:
+                    continue;
+                case DataType.NUMBER:
+                    field.SetValue(record, NumberMember(field, type, child));
+                    continue;
+                case DataType.DICTIONARY:
+                    if (GetT(fieldType, child) is { } map)
+                    {
+                        field.SetValue(record, map);
+                    }
+
+                    continue;
+                default:
+                    field.SetValue(record, GetT(fieldType, child));
+                    continue;
+            }
+        }
+
+        return record;
+    }
+
+    /// <summary>Removes every carriage return or line feed, and a space that directly follows one.</summary>
+    public static string StripLineBreaks(string text) => text
+        .Replace("\r ", string.Empty, StringComparison.Ordinal)
+        .Replace("\n ", string.Empty, StringComparison.Ordinal)
+        .Replace("\r", string.Empty, StringComparison.Ordinal)
+        .Replace("\n", string.Empty, StringComparison.Ordinal);
+
+    private static void WriteValue(StringBuilder output, object? value)
+    {
+        if (value is null)
+        {
+            output.Append("null");
+            return;
+        }
+
+        if (value is JsonData node)
+        {
+            WriteNode(output, node);
+            return;
+        }
+
+        switch (JsonTools.KindOf(value))
+        {
+            case DataType.NUMBER:
+                output.Append(JsonText.Number(value));
+                break;
+            case DataType.STRING:
+                JsonText.AppendQuoted(output, (string)value);
+                break;
+            case DataType.BOOL:
+                output.Append((bool)value ? "true" : "false");
+                break;
+            case DataType.DICTIONARY:
+                WriteMap(output, value);
+                break;
+            case DataType.ARRAY:
+                WriteList(output, value);
+                break;
+            case DataType.OBJECT:
+                WriteRecord(output, value);
+                break;
+            default:
+                throw new NotSupportedException($"The JSON text tool has no text form for '{value.GetType().Name}'.");
+        }
+    }
+
+    /// <summary>Entries in the map's own order; entries whose value is null are left out.</summary>
+    private static void WriteMap(StringBuilder output, object value)
+    {
+        if (value is not IDictionary map)
+        {
+            throw new NotSupportedException($"The JSON text tool writes maps only, not '{value.GetType().Name}'.");
+        }
+
+        output.Append('{');
+        var first = true;
+        foreach (DictionaryEntry entry in map)
+        {
+            if (entry.Value is null)
+            {
+                continue;
+            }
+
+            if (!first)
+            {
+                output.Append(',');
+            }
+
+            first = false;
+            WriteValue(output, entry.Key);
+            output.Append(':');
+            WriteValue(output, entry.Value);
+        }
+
+        output.Append('}');
+    }
+
+    private static void WriteList(StringBuilder output, object value)
+    {
+        if (value is not IEnumerable items)
+        {
+            throw new NotSupportedException($"The JSON text tool writes lists only, not '{value.GetType().Name}'.");
+        }
+
+        output.Append('[');
+        var first = true;
+        foreach (var item in items)
+        {
+            if (!first)
+            {
+                output.Append(',');
+            }
+
+            first = false;
+            WriteValue(output, item);
+        }
+
+        output.Append(']');
+    }
+
+    private static void WriteRecord(StringBuilder output, object value)
+    {
+        output.Append('{');
+        var first = true;
+        foreach (var field in JsonTools.PublicFields(value.GetType()))
+        {
+            if (!first)
+            {
+                output.Append(',');
+            }
+
+            first = false;
+            JsonText.AppendQuoted(output, field.Name);
+            output.Append(':');
+            WriteValue(output, field.GetValue(value));
+        }
+
+        output.Append('}');
+    }
+
+    private static void WriteNode(StringBuilder output, JsonData? node)
+    {
+        if (node is null)
+        {
+            output.Append("null");
+            return;
+        }
+
+        switch (node.Type)
+        {
+            case DataType.NUMBER:
+                output.Append(node.ToString());
+                break;
+            case DataType.STRING:
+                JsonText.AppendQuoted(output, node.ToString());
+                break;
+            case DataType.BOOL:
+                output.Append(node.ToString().ToLowerInvariant());
+                break;
+            case DataType.ARRAY:
+                output.Append('[');
+                var list = node.GetList()!;
+                for (var i = 0; i < list.Count; i++)
+                {
+                    if (i > 0)
+                    {
+                        output.Append(',');
+                    }
+
+                    WriteNode(output, list[i]);
+                }
+
+                output.Append(']');
+                break;
+            case DataType.OBJECT:
+                output.Append('{');
+                var keys = node.GetKeys()!;
+                for (var i = 0; i < keys.Count; i++)
+                {
+                    if (i > 0)
+                    {
+                        output.Append(',');
+                    }
+
+                    JsonText.AppendQuoted(output, keys[i]);
+                    output.Append(':');
+                    WriteNode(output, node.Get(keys[i]));
+                }
+
+                output.Append('}');
+                break;
+        }
+    }
+
+    private static object? ToListOrArray(Type type, JsonData node)
+    {
+        if (ListElementType(type) is { } listElement)
+        {
+            var list = (IList)Activator.CreateInstance(typeof(List<>).MakeGenericType(listElement))!;
+            for (var i = 0; i < node.Count; i++)
+            {
+                if (GetT(listElement, node.Get(i)) is { } element)
+                {
+                    list.Add(element);
+                }
+            }
+
+            return list;
+        }
+
+        if (IsPlainArray(type))
+        {
+            var elementType = type.GetElementType()!;
+            var array = Array.CreateInstance(elementType, node.Count);
+            for (var i = 0; i < node.Count; i++)
+            {
+                if (GetT(elementType, node.Get(i)) is { } element)
+                {
+                    array.SetValue(element, i);
+                }
+            }
+
+            return array;
+        }
+
+        return null;
+    }
+
+    /// <summary>Children under keys converted to the map's key type; null children and values are skipped. No children gives null.</summary>
+    private static object? ToDictionary(Type type, JsonData node)
+    {
+        var children = node.GetObjDict();
+        if (children.Count == 0)
+        {
+            return null;
+        }
+
+        var arguments = type.GetGenericArguments();
+        var mapType = typeof(Dictionary<,>).MakeGenericType(arguments[0], arguments[1]);
+        IDictionary map;
+        if (type.IsAssignableFrom(mapType))
+        {
+            map = (IDictionary)Activator.CreateInstance(mapType)!;
+        }
+        else if (!type.IsAbstract && typeof(IDictionary).IsAssignableFrom(type))
+        {
+            map = (IDictionary)Activator.CreateInstance(type)!;
+        }
+        else
+        {
+            return null;
+        }
+
+        foreach (var (key, child) in children)
+        {
+            if (child is null || GetT(arguments[1], child) is not { } value)
+            {
+                continue;
+            }
+
+            map[ConvertKey(key, arguments[0])] = value;
+        }
+
+        return map;
+    }
+
+    private static object ConvertKey(object key, Type keyType)
+    {
+        if (keyType.IsInstanceOfType(key))
+        {
+            return key;
+        }
+
+        var text = Convert.ToString(key, CultureInfo.InvariantCulture) ?? string.Empty;
+        return JsonTools.GetDataType(keyType) == DataType.NUMBER ? ParseNumber(keyType, text) : text;
+    }
+
+    /// <summary>Integers by integer parsing (so "2.5" and "1E+20" fail), floats through a 64-bit float.</summary>
+    private static object ParseNumber(Type type, string text)
+    {
+        try
+        {
+            if (type == typeof(int))
+            {
+                return int.Parse(text, NumberStyles.Integer, CultureInfo.InvariantCulture);
+            }
+
+            if (type == typeof(long))
+            {
+                return long.Parse(text, NumberStyles.Integer, CultureInfo.InvariantCulture);
+            }
+
+            var number = JsonText.ParseDouble(text);
+            if (type == typeof(float))
+            {
+                return (float)number;
+            }
+
+            return number;
+        }
+        catch (Exception e) when (e is FormatException or OverflowException)
+        {
+            // The parser's own message quotes the text; saved values stay out of messages that reach the log.
+            throw new FormatException($"The text is not a valid {type.Name}.", e);
+        }
+    }
+
+    /// <summary>The member's number; a text that is not one fails naming the member, never quoting the saved value.</summary>
+    private static object NumberMember(FieldInfo field, Type owner, JsonData child)
+    {
+        try
+        {
+            return ParseNumber(field.FieldType, child.ToString());
+        }
+        catch (FormatException e)
+        {
+            throw new FormatException($"Member '{field.Name}' of '{owner.Name}' does not hold a valid {field.FieldType.Name}.", e);
+        }
+    }
+
+    /// <summary>E when a new List&lt;E&gt; can stand for the type (List&lt;E&gt; itself or an interface it implements).</summary>
+    private static Type? ListElementType(Type type)
+    {
+        if (!type.IsGenericType || type.GetGenericArguments().Length != 1)
+        {
+            return null;
+        }
+
+        var element = type.GetGenericArguments()[0];
+        return type.IsAssignableFrom(typeof(List<>).MakeGenericType(element)) ? element : null;
+    }
+
+    private static bool IsPlainArray(Type type) => type.IsArray && type.GetArrayRank() == 1;
+}

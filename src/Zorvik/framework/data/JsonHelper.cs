@@ -1,0 +1,259 @@
+using System.Text;
+
+namespace GameFramework.Tools;
+
+/// <summary>
+/// The scanner that reads one text of the JSON tool into a node tree. It is lenient in the
+/// tool's own ways (only spaces and line breaks are blanks, "t"/"f"/"n" start flags and nulls,
+/// a missing closing brace ends the object) and raises <see cref="FormatException"/> where the
+/// text cannot be read; <see cref="Json.ToObject(string)"/> turns that into a null result.
+/// </summary>
+public class JsonHelper
+{
+    /// <summary>Deeper nesting than any saved record needs; a damaged file must not overflow the stack.</summary>
+    public const int MaxDepth = 256;
+
+    private const int End = -1;
+
+    private readonly string text;
+    private readonly int length;
+    private int position;
+    private int current = End;
+    private int depth;
+
+    public JsonHelper(string text)
+    {
+        this.text = text;
+        length = text.Length;
+    }
+
+    /// <summary>The root object or array, or null when the text starts with anything else.</summary>
+    public static JsonData? GetJsonData(string text) => new JsonHelper(text).ReadRoot();
+
+    private JsonData? ReadRoot()
+    {
+        NextNonBlank();
+        return current switch
+        {
+            '{' => ReadObject(),
+            '[' => ReadArray(),
+            _ => null,
+        };
+    }
+
+    private void NextChar() => Advance(skipSpaces: false);
+
+    private void NextNonBlank() => Advance(skipSpaces: true);
+
+    /// <summary>At the end the current character becomes empty; running out while skipping blanks is an error.</summary>
+    private void Advance(bool skipSpaces)
+    {
+        if (position >= length)
+        {
+            current = End;
+            return;
+        }
+
+        var c = text[position++];
+        while (c is '\r' or '\n' || (skipSpaces && c == ' '))
+        {
+            if (position >= length)
+            {
+                throw new FormatException("The text ends among blanks.");
+            }
+
+            c = text[position++];
+        }
+
+        current = c;
+    }
+
+    private JsonData ReadObject()
+    {
+        Enter();
+        var node = new JsonData();
+        node.SetType(DataType.OBJECT);
+        while (current != '}' && position < length && current != End)
+        {
+            if (current != ',')
+            {
+                var name = ReadKey().Trim();
+                if (name.Length == 0)
+                {
+                    break;
+                }
+
+                node.SetValue(name, ReadValue());
+            }
+
+            NextNonBlank();
+        }
+
+        depth--;
+        return node;
+    }
+
+    /// <summary>
+    /// A member name up to its colon. Quotes and "{" are not part of it; inside quotes a colon,
+    /// a brace or an escaped character belongs to the name.
+    /// </summary>
+    private string ReadKey()
+    {
+        var name = new StringBuilder();
+        var quoted = false;
+        while (current != End && (quoted || (current != ':' && current != '}')))
+        {
+            if (current == '"')
+            {
+                quoted = !quoted;
+            }
+            else if (quoted && current == '\\' && JsonText.TryDecodeEscape(text, position, out var decoded))
+            {
+                name.Append(decoded);
+                position += 5;
+            }
+            else if (quoted || current != '{')
+            {
+                name.Append((char)current);
+            }
+
+            NextChar();
+        }
+
+        return name.ToString();
+    }
+
+    private JsonData? ReadValue()
+    {
+        NextNonBlank();
+        return current switch
+        {
+            '{' => ReadObject(),
+            '[' => ReadArray(),
+            _ => ReadScalar(),
+        };
+    }
+
+    private JsonData? ReadScalar()
+    {
+        switch (current)
+        {
+            case '"':
+                return Scalar(ReadQuoted());
+            case 't' or 'T' or 'f' or 'F':
+                var flag = (char)current + ReadBare();
+                return Scalar(string.Equals(flag.ToLowerInvariant(), "true", StringComparison.Ordinal));
+            case 'n' or 'N':
+                ReadBare();
+                return null;
+        }
+
+        var token = (current == End ? string.Empty : ((char)current).ToString()) + ReadBare();
+        if (token is "}" or "]")
+        {
+            // A member without a value: let the enclosing reader see the bracket again.
+            position--;
+            return null;
+        }
+
+        return Scalar(JsonText.ParseDouble(token.Trim()));
+    }
+
+    private string ReadQuoted()
+    {
+        var result = new StringBuilder();
+        while (true)
+        {
+            NextChar();
+            if (current is End or '"')
+            {
+                return result.ToString();
+            }
+
+            if (current == '\\' && JsonText.TryDecodeEscape(text, position, out var decoded))
+            {
+                result.Append(decoded);
+                position += 5;
+            }
+            else
+            {
+                result.Append((char)current);
+            }
+        }
+    }
+
+    /// <summary>Characters up to a quote, comma, closing bracket or the end; closing brackets are left for the enclosing reader.</summary>
+    private string ReadBare()
+    {
+        var result = new StringBuilder();
+        while (true)
+        {
+            NextChar();
+            switch (current)
+            {
+                case End or '"' or ',':
+                    return result.ToString();
+                case '}' or ']':
+                    position--;
+                    return result.ToString();
+                default:
+                    result.Append((char)current);
+                    break;
+            }
+        }
+    }
+
+    /// <summary>Elements up to "]"; null elements are dropped. A stray "}" also ends the array, so the scan always moves on.</summary>
+    private JsonData ReadArray()
+    {
+        Enter();
+        var items = new List<JsonData>();
+        while (true)
+        {
+            NextNonBlank();
+            if (current is ']' or '}' or End)
+            {
+                break;
+            }
+
+            switch (current)
+            {
+                case '{':
+                    items.Add(ReadObject());
+                    break;
+                case '[':
+                    items.Add(ReadArray());
+                    break;
+                case ',':
+                    break;
+                default:
+                    if (ReadScalar() is { } scalar)
+                    {
+                        items.Add(scalar);
+                    }
+
+                    break;
+            }
+        }
+
+        var node = new JsonData();
+        node.SetValue(items);
+        depth--;
+        return node;
+    }
+
+    private void Enter()
+    {
+        if (++depth > MaxDepth)
+        {
+            throw new FormatException("The text nests deeper than " + MaxDepth + " levels.");
+        }
+    }
+
+    private static JsonData Scalar(object value)
+    {
+        var node = new JsonData();
+        node.SetValue(value);
+        return node;
+    }
+}
