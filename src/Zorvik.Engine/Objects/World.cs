@@ -108,14 +108,18 @@ internal sealed class World
 
     public void RefreshBehaviour(Behaviour b)
     {
+        // Awake belongs to the object becoming active, not to the behaviour being enabled:
+        // a disabled behaviour on an active object is awake too.
+        if (b.SceneObject.ActiveInHierarchy && !b.IsDestroyed)
+        {
+            EnsureAwake(b);
+        }
+
+        // Awake may have changed any of these, so they are read only now.
         var shouldRun = b.Enabled && b.SceneObject.ActiveInHierarchy && !b.IsDestroyed;
         if (shouldRun && !b.IsRunning)
         {
-            EnsureAwake(b);
-            if (b.Enabled && b.SceneObject.ActiveInHierarchy && !b.IsDestroyed && !b.IsRunning)
-            {
-                Enable(b);
-            }
+            Enable(b);
         }
         else if (!shouldRun && b.IsRunning)
         {
@@ -168,6 +172,13 @@ internal sealed class World
         var components = so.ComponentList.ToArray();
         foreach (var c in components)
         {
+            // A callback flipped the object back; that nested pass has brought the whole
+            // tree to the new state, so this one must not carry on with the old one.
+            if (so.ActiveInHierarchy != active)
+            {
+                return;
+            }
+
             if (c.IsDestroyed)
             {
                 continue;
@@ -197,9 +208,14 @@ internal sealed class World
 
         foreach (var child in so.Transform.Children.ToArray())
         {
+            if (so.ActiveInHierarchy != active)
+            {
+                return;
+            }
+
             if (ReferenceEquals(child.Parent, so.Transform))
             {
-                ApplyActive(child.SceneObject, so.ActiveInHierarchy);
+                ApplyActive(child.SceneObject, active);
             }
         }
     }
