@@ -424,6 +424,7 @@ internal sealed class World
         foreach (var so in tree)
         {
             so.IsDestroyPending = true;
+            so.TearingDown = true;
         }
 
         // Stop everything first, then let each behaviour clean up, then unlink.
