@@ -139,6 +139,8 @@ public class DestroyTests : HostedTest
     }
 
     [Theory]
+    [InlineData("Awake")]
+    [InlineData("OnEnable")]
     [InlineData("Start")]
     [InlineData("FixedUpdate")]
     [InlineData("Update")]
@@ -146,12 +148,12 @@ public class DestroyTests : HostedTest
     [InlineData("OnDisable")]
     public void DestroyImmediate_OwnObjectInsideCallback_LeavesNothingRunning(string callback)
     {
-        var so = Make("a");
-        var destroyer = so.AddComponent<Probe>();
+        var destroyer = DormantProbe("a", out var so);
         var neighbour = so.AddComponent<Probe>();
         Make("other").AddComponent<Probe>();
         destroyer.When(callback, p => EngineObject.DestroyImmediate(p.SceneObject));
 
+        so.SetActive(true);
         Host.Step(1, 0.02);
         if (callback == "OnDisable")
         {
@@ -162,9 +164,11 @@ public class DestroyTests : HostedTest
 
         Assert.False(so);
         Assert.False(destroyer.IsActiveAndEnabled || neighbour.IsActiveAndEnabled);
-        Assert.Equal(2, Journal.Count("a", "OnDestroy"));
-        var last = Journal.Of("a", includeFixed: true).FindLastIndex(c => c is "Update" or "LateUpdate" or "FixedUpdate" or "Start");
-        Assert.True(last < Journal.Of("a", includeFixed: true).IndexOf("OnDestroy"));
+
+        // Each behaviour wakes and enables before the next; destroyed then, the neighbour never woke.
+        Assert.Equal(callback is "Awake" or "OnEnable" ? 1 : 2, Journal.Count("a", "OnDestroy"));
+        var calls = Journal.Of("a", includeFixed: true);
+        Assert.True(calls.FindLastIndex(c => c is "Update" or "LateUpdate" or "FixedUpdate" or "Start") < calls.IndexOf("OnDestroy"));
         Assert.Equal(3, Journal.Count("other", "Update"));
         Assert.Empty(Errors);
     }

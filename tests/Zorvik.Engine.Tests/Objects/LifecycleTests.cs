@@ -200,6 +200,23 @@ public class LifecycleTests : HostedTest
     }
 
     [Fact]
+    public void SetActive_False_CallbackMovesAChildOut_TheChildKeepsRunning()
+    {
+        var parent = Make("parent");
+        var probe = parent.AddComponent<Probe>();
+        var kept = Make("kept", parent);
+        var keptProbe = kept.AddComponent<Probe>();
+        var dimmed = Make("dimmed", parent).AddComponent<Probe>();
+        probe.OnDisableDo = _ => kept.Transform.SetParent(null);
+
+        parent.SetActive(false);
+
+        Assert.True(kept.ActiveInHierarchy && keptProbe.IsActiveAndEnabled);
+        Assert.False(dimmed.IsActiveAndEnabled);
+        Assert.Equal(new[] { "Awake", "OnEnable" }, Journal.Of("kept"));
+    }
+
+    [Fact]
     public void Awake_DeactivatesItsOwnObject_NoEnableUntilActivatedAgain()
     {
         var probe = DormantProbe("a", out var so);
