@@ -20,11 +20,19 @@ internal sealed class World
     private readonly BehaviourList fixedUpdates = new(b => b.FixedUpdateSlot, (b, s) => b.FixedUpdateSlot = s);
     private readonly BehaviourList lateUpdates = new(b => b.LateUpdateSlot, (b, s) => b.LateUpdateSlot = s);
     private readonly BehaviourList allBehaviours = new(b => b.WorldSlot, (b, s) => b.WorldSlot = s);
+    private readonly Action<Behaviour> fixedUpdateOne;
+    private readonly Action<Behaviour> updateOne;
+    private readonly Action<Behaviour> lateUpdateOne;
     private int objectHoles;
 
     public World(EngineRuntime runtime)
     {
         Runtime = runtime;
+
+        // Made once, so walking the update lists allocates nothing per frame.
+        fixedUpdateOne = FixedUpdateOne;
+        updateOne = UpdateOne;
+        lateUpdateOne = LateUpdateOne;
         PersistentScene = new Scene(PersistentSceneName);
         ActiveScene = new Scene("Untitled");
         Scenes.Add(ActiveScene);
@@ -297,29 +305,35 @@ internal sealed class World
         }
     }
 
-    public void RunFixedUpdates() => fixedUpdates.ForEach(b =>
+    public void RunFixedUpdates() => fixedUpdates.ForEach(fixedUpdateOne);
+
+    public void RunUpdates() => updates.ForEach(updateOne);
+
+    public void RunLateUpdates() => lateUpdates.ForEach(lateUpdateOne);
+
+    private void FixedUpdateOne(Behaviour b)
     {
         if (b.Started && b.IsRunning)
         {
             Call(b, static x => x.CallFixedUpdate(), "FixedUpdate");
         }
-    });
+    }
 
-    public void RunUpdates() => updates.ForEach(b =>
+    private void UpdateOne(Behaviour b)
     {
         if (b.Started && b.IsRunning)
         {
             Call(b, static x => x.CallUpdate(), "Update");
         }
-    });
+    }
 
-    public void RunLateUpdates() => lateUpdates.ForEach(b =>
+    private void LateUpdateOne(Behaviour b)
     {
         if (b.Started && b.IsRunning)
         {
             Call(b, static x => x.CallLateUpdate(), "LateUpdate");
         }
-    });
+    }
 
     /// <summary>Sends an application notice to every awake behaviour that is alive.</summary>
     public void Broadcast(Action<Behaviour> notice, string what)
