@@ -70,6 +70,9 @@ public sealed class EngineRuntime
     /// <summary>The render data of the last frame.</summary>
     public RenderFrame LastFrame => frame;
 
+    /// <summary>True while <see cref="RunFrame"/> runs, with the main-loop context in place.</summary>
+    internal bool InFrame => inFrame;
+
     internal World World { get; }
 
     internal RoutineScheduler Routines { get; }

@@ -349,6 +349,16 @@ internal sealed class World
 
     public void Call(Behaviour b, Action<Behaviour> callback, string what)
     {
+        // Callbacks also run between frames (objects made by the host, shutdown). The main-loop
+        // context is put in place for them too, so an await in, say, Awake resumes in a frame
+        // and not on a pool thread beside the loop. Inside a frame it is in place already.
+        var previous = Runtime.InFrame ? null : SynchronizationContext.Current;
+        var swap = !Runtime.InFrame && !ReferenceEquals(previous, Runtime.SynchronizationContext);
+        if (swap)
+        {
+            SynchronizationContext.SetSynchronizationContext(Runtime.SynchronizationContext);
+        }
+
         try
         {
             callback(b);
@@ -356,6 +366,13 @@ internal sealed class World
         catch (Exception e)
         {
             Log.Exception(e, $"{what} of {b.GetType().Name} on '{SafeName(b)}'");
+        }
+        finally
+        {
+            if (swap)
+            {
+                SynchronizationContext.SetSynchronizationContext(previous);
+            }
         }
     }
 

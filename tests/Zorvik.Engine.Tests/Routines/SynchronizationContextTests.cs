@@ -55,6 +55,25 @@ public class SynchronizationContextTests : HostedTest
     }
 
     [Fact]
+    public void AwaitYield_InAwakeOfAnObjectMadeBetweenFrames_ResumesInTheNextFrame()
+    {
+        Host.Step();
+        var probe = DormantProbe("a", out var so);
+        (int Thread, int Frame, bool InFrame)? resumed = null;
+        probe.OnAwakeDo = async _ =>
+        {
+            await Task.Yield();
+            resumed = (Environment.CurrentManagedThreadId, Time.FrameCount, SynchronizationContext.Current == Host.Runtime.SynchronizationContext);
+        };
+
+        so.SetActive(true);
+        Assert.Null(resumed);
+        Host.Step();
+
+        Assert.Equal((mainThread, 1, true), resumed);
+    }
+
+    [Fact]
     public void Post_FromAnotherThread_RunsOnTheNextFrameOnTheMainThread()
     {
         Host.Step();
