@@ -509,12 +509,14 @@ internal sealed class World
                 Disable(b);
             }
 
-            Runtime.Routines.StopAll(b);
-            Runtime.Invokes.Cancel(b, null);
             if (b.AwakeCalled)
             {
                 Call(b, static x => x.CallOnDestroy(), "OnDestroy");
             }
+
+            // After OnDestroy, which may still start routines or invokes on its way out.
+            Runtime.Routines.StopAll(b);
+            Runtime.Invokes.Cancel(b, null);
 
             allBehaviours.Remove(b);
         }

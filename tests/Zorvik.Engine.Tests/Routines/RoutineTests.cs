@@ -205,6 +205,31 @@ public class RoutineTests : HostedTest
         Assert.Equal(0, Host.Runtime.Routines.Count);
     }
 
+    [Theory]
+    [InlineData("OnDisable")]
+    [InlineData("OnDestroy")]
+    public void Routine_StartedWhileItsHostIsDestroyed_DoesNotOutliveIt(string callback)
+    {
+        var frames = new List<int>();
+        host.When(callback, p =>
+        {
+            try
+            {
+                p.StartRoutine(EveryFrame(frames));
+            }
+            catch (InvalidOperationException)
+            {
+                // Refusing is as good as stopping.
+            }
+        });
+
+        EngineObject.DestroyImmediate(host.SceneObject);
+        Host.Step(3);
+
+        Assert.True(frames.Count <= 1, $"the routine ran {frames.Count} times");
+        Assert.Equal(0, Host.Runtime.Routines.Count);
+    }
+
     public static TheoryData<string> SelfStoppers => new() { "Stop", "StopAllRoutines", "DestroyImmediate", "SetActive(false)" };
 
     [Theory]
