@@ -89,6 +89,12 @@ public class TransformTests : HostedTest
         AssertNear(new Vector3(10, 20, 30), t.EulerAngles, 1e-2f);
         AssertNear(new Vector3(10, 20, 30), t.LocalEulerAngles, 1e-2f);
 
+        t.Rotation = Quaternion.Identity;
+        t.LookAt(t.Position + Directions.Right);
+        AssertNear(Directions.Right, t.Forward);
+        AssertNear(Directions.Up, t.Up);
+        AssertNear(new Vector3(0, 90, 0), t.EulerAngles, 1e-2f);
+
         static Vector3 Rotate(float x, float y, float z, Vector3 v) => Vector3.Transform(v, Rotations.FromEuler(x, y, z));
     }
 
