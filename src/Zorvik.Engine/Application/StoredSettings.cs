@@ -49,7 +49,16 @@ public sealed class StoredSettings
 
     public void SetInt(string key, int value) => Set(key, value);
 
-    public void SetFloat(string key, float value) => Set(key, value);
+    /// <summary>Stores a float; NaN and infinities have no form in the file and are refused.</summary>
+    public void SetFloat(string key, float value)
+    {
+        if (!float.IsFinite(value))
+        {
+            throw new ArgumentOutOfRangeException(nameof(value), value, $"Stored setting '{key}' must be a finite number.");
+        }
+
+        Set(key, value);
+    }
 
     public void SetString(string key, string value) => Set(key, value ?? string.Empty);
 
@@ -117,20 +126,47 @@ public sealed class StoredSettings
         }
 
         loaded = true;
-        var text = SafeFile.ReadAllText(path, t => JsonNode.Parse(t) is JsonObject);
-        if (text is null)
+        Dictionary<string, object>? parsed = null;
+        SafeFile.ReadAllText(path, text => (parsed = Parse(text)) is not null);
+        if (parsed is null)
         {
             return;
         }
 
-        var root = (JsonObject)JsonNode.Parse(text)!;
-        Read(root["ints"], n => n.GetValue<int>());
-        Read(root["floats"], n => (float)n.GetValue<double>());
-        Read(root["strings"], n => n.GetValue<string>());
+        foreach (var (key, value) in parsed)
+        {
+            values[key] = value;
+        }
+
         Log.Info(string.Create(CultureInfo.InvariantCulture, $"Stored settings loaded: {values.Count} keys."));
     }
 
-    private void Read(JsonNode? section, Func<JsonNode, object> convert)
+    /// <summary>
+    /// Reads the whole document while the file is being checked, so one that fails half way
+    /// (a duplicate key) counts as unreadable instead of failing the caller later.
+    /// </summary>
+    private static Dictionary<string, object>? Parse(string text)
+    {
+        if (JsonNode.Parse(text) is not JsonObject root)
+        {
+            return null;
+        }
+
+        var result = new Dictionary<string, object>(StringComparer.Ordinal);
+        Read(result, root["ints"], n => n.GetValue<int>());
+        Read(result, root["floats"], ReadFloat);
+        Read(result, root["strings"], n => n.GetValue<string>());
+        return result;
+    }
+
+    // A number too large for a float would come back as infinity, which could never be saved again.
+    private static object ReadFloat(JsonNode node)
+    {
+        var value = (float)node.GetValue<double>();
+        return float.IsFinite(value) ? value : throw new FormatException("The number is out of the range of a float.");
+    }
+
+    private static void Read(Dictionary<string, object> into, JsonNode? section, Func<JsonNode, object> convert)
     {
         if (section is not JsonObject obj)
         {
@@ -146,7 +182,7 @@ public sealed class StoredSettings
 
             try
             {
-                values[key] = convert(node);
+                into[key] = convert(node);
             }
             catch (Exception e) when (e is FormatException or InvalidOperationException)
             {

@@ -23,7 +23,7 @@ public sealed class EngineRuntime
     private readonly List<IFrameSystem> systems = new();
     private readonly FixedStepAccumulator accumulator = new();
     private readonly RenderFrame frame = new();
-    private bool started;
+    private bool inFrame;
 
     public EngineRuntime(EngineOptions? options = null)
     {
@@ -38,7 +38,9 @@ public sealed class EngineRuntime
             Path.GetFullPath(options.StreamingAssetsDirectory ?? DataFolders.DefaultStreamingAssetsPath()),
             options.PlatformName ?? DataFolders.PlatformName);
         World = new World(this);
-        Routines = new RoutineScheduler(() => Time.FrameCount, () => Time.Time, () => Time.RealtimeSinceStartup);
+        // Between frames the counter already names the coming frame; a routine started there
+        // belongs to the frame that ended, so its first "yield return null" resumes in the next one.
+        Routines = new RoutineScheduler(() => inFrame ? Time.FrameCount : Time.FrameCount - 1, () => Time.Time, () => Time.RealtimeSinceStartup);
         Invokes = new InvokeScheduler(() => Time.Time);
         Scenes = new SceneDirector(World, () => Time.FrameCount);
         SynchronizationContext = new MainLoopSynchronizationContext();
@@ -71,6 +73,9 @@ public sealed class EngineRuntime
 
     /// <summary>The render data of the last frame.</summary>
     public RenderFrame LastFrame => frame;
+
+    /// <summary>True while <see cref="RunFrame"/> runs, with the main-loop context in place.</summary>
+    internal bool InFrame => inFrame;
 
     internal World World { get; }
 
@@ -115,11 +120,7 @@ public sealed class EngineRuntime
         SynchronizationContext.BindToCurrentThread();
         try
         {
-            if (!started)
-            {
-                started = true;
-            }
-
+            inFrame = true;
             Time.BeginFrame();
             Input.BeginFrame(Devices.Input.Poll());
             TrackWindowState();
@@ -163,6 +164,7 @@ public sealed class EngineRuntime
         }
         finally
         {
+            inFrame = false;
             System.Threading.SynchronizationContext.SetSynchronizationContext(previousContext);
         }
     }

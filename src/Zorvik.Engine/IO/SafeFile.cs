@@ -1,5 +1,7 @@
+using System.Globalization;
 using System.Text;
 using Zorvik.Engine.Diagnostics;
+using Zorvik.Engine.Timing;
 
 namespace Zorvik.Engine.IO;
 
@@ -118,11 +120,13 @@ public static class SafeFile
 
     private static string MoveAside(string path)
     {
-        var aside = $"{path}.unreadable-{DateTime.Now:yyyyMMdd-HHmmss}";
+        // The engine's clock, so tests know the name; outside a run it is the machine's.
+        var stamp = Time.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var aside = $"{path}.unreadable-{stamp}";
         var n = 1;
         while (File.Exists(aside))
         {
-            aside = $"{path}.unreadable-{DateTime.Now:yyyyMMdd-HHmmss}-{n++}";
+            aside = $"{path}.unreadable-{stamp}-{n++}";
         }
 
         File.Move(path, aside);

@@ -12,6 +12,7 @@ public sealed class InputState
     private readonly HashSet<KeyCode> held = new();
     private readonly HashSet<KeyCode> down = new();
     private readonly HashSet<KeyCode> up = new();
+    private readonly HashSet<KeyCode> replay = new();
     private readonly List<Touch> touches = new();
     private IReadOnlyList<KeyEvent> keyEvents = Array.Empty<KeyEvent>();
     private MouseButtons mouseHeld;
@@ -19,6 +20,7 @@ public sealed class InputState
     private MouseButtons mouseUp;
     private bool mouseTouchActive;
     private bool pendingMouseTouchEnd;
+    private bool pendingMouseTouchBegin;
     private Vector2 lastMouseTouchPosition;
 
     public Vector2 MousePosition { get; private set; }
@@ -59,17 +61,22 @@ public sealed class InputState
         TypedText = snapshot.TypedText;
         keyEvents = snapshot.KeyEvents;
 
-        // Keys: edges from the events, held set from the snapshot (events win for keys pressed and released within one poll).
+        // Keys: the events replayed over last frame's held keys give the edges, so a key
+        // released and pressed again within one poll reports both; the held set comes from the
+        // snapshot, which also catches edges whose events were missed (focus changes).
         down.Clear();
         up.Clear();
+        replay.Clear();
+        replay.UnionWith(held);
         foreach (var e in snapshot.KeyEvents)
         {
-            if (e.Kind == KeyEventKind.Down && !held.Contains(e.Key))
+            if (e.Kind == KeyEventKind.Down && replay.Add(e.Key))
             {
                 down.Add(e.Key);
             }
             else if (e.Kind == KeyEventKind.Up)
             {
+                replay.Remove(e.Key);
                 up.Add(e.Key);
             }
         }
@@ -107,38 +114,45 @@ public sealed class InputState
             touches.AddRange(snapshot.Touches);
             mouseTouchActive = false;
             pendingMouseTouchEnd = false;
+            pendingMouseTouchBegin = false;
             return;
         }
 
         AddMouseTouch(previousMouse);
     }
 
+    // Touch 0 has one phase per frame. When a press comes in the frame a touch ends, the new
+    // touch begins in the next frame instead of being lost.
     private void AddMouseTouch(Vector2 previousMouse)
     {
         var position = MousePosition;
-        if (pendingMouseTouchEnd)
-        {
-            // A click that went down and up within one poll: it began last frame and ends now.
-            pendingMouseTouchEnd = false;
-            touches.Add(new Touch(0, lastMouseTouchPosition, Vector2.Zero, TouchPhase.Ended));
-            return;
-        }
-
         var pressed = (mouseDown & MouseButtons.Left) != 0;
         var released = (mouseUp & MouseButtons.Left) != 0;
         var holding = (mouseHeld & MouseButtons.Left) != 0;
 
+        if (pendingMouseTouchEnd)
+        {
+            // A click that went down and up within one poll: it began last frame and ends now.
+            pendingMouseTouchEnd = false;
+            pendingMouseTouchBegin = pressed;
+            touches.Add(new Touch(0, lastMouseTouchPosition, Vector2.Zero, TouchPhase.Ended));
+            return;
+        }
+
+        if (pendingMouseTouchBegin)
+        {
+            pendingMouseTouchBegin = false;
+            pressed = true;
+        }
+
         if (pressed && !mouseTouchActive)
         {
-            mouseTouchActive = true;
             lastMouseTouchPosition = position;
             touches.Add(new Touch(0, position, Vector2.Zero, TouchPhase.Began));
-            if (released && !holding)
-            {
-                mouseTouchActive = false;
-                pendingMouseTouchEnd = true;
-            }
 
+            // Already up again: the touch ends next frame.
+            mouseTouchActive = holding;
+            pendingMouseTouchEnd = !holding;
             return;
         }
 
@@ -150,6 +164,7 @@ public sealed class InputState
         if (released || !holding)
         {
             mouseTouchActive = false;
+            pendingMouseTouchBegin = pressed;
             touches.Add(new Touch(0, position, position - lastMouseTouchPosition, TouchPhase.Ended));
             lastMouseTouchPosition = position;
             return;

@@ -38,7 +38,11 @@ public abstract class EngineObject
 
     public static implicit operator bool(EngineObject? o) => o is not null && !o.IsDestroyed;
 
-    public override bool Equals(object? obj) => obj is EngineObject other ? this == other : obj is null && IsDestroyed;
+    /// <summary>
+    /// Identity, so collections and hash codes agree; only a comparison with null follows the
+    /// "destroyed is absent" rule. Two destroyed objects are == (both absent) but not Equals.
+    /// </summary>
+    public override bool Equals(object? obj) => obj is null ? IsDestroyed : ReferenceEquals(this, obj);
 
     public override int GetHashCode() => InstanceId;
 

@@ -92,6 +92,9 @@ public sealed class SceneObject : EngineObject
 
     internal int WorldIndex { get; set; } = -1;
 
+    /// <summary>True while the object's tree is being destroyed: its callbacks run, but it takes no new children or components.</summary>
+    internal bool TearingDown { get; set; }
+
     /// <summary>True while the scene reader or the cloner is still filling the object; it stays inactive until done.</summary>
     internal bool UnderConstruction { get; set; }
 
@@ -305,6 +308,11 @@ public sealed class SceneObject : EngineObject
         if (IsDestroyed)
         {
             throw new InvalidOperationException($"Scene object '{name}' has been destroyed.");
+        }
+
+        if (TearingDown)
+        {
+            throw new InvalidOperationException($"Scene object '{name}' is being destroyed and takes no new components.");
         }
     }
 }

@@ -243,6 +243,18 @@ public sealed class Transform : Component
             throw new InvalidOperationException($"Cannot make '{parent.Name}' the parent of its own ancestor '{Name}'.");
         }
 
+        // A tree being destroyed was collected before its callbacks ran: what moved in would
+        // outlive its parent, what moved out would be torn down under a live one.
+        if (SceneObject.TearingDown || (parent is not null && parent.SceneObject.TearingDown))
+        {
+            throw new InvalidOperationException($"Cannot move '{Name}' into or out of a tree that is being destroyed.");
+        }
+
+        if (SceneObject.IsDestroyed || (parent is not null && parent.IsDestroyed))
+        {
+            throw new InvalidOperationException($"Cannot move '{Name}': a destroyed object takes no part in the hierarchy.");
+        }
+
         var worldPosition = Position;
         var worldRotation = Rotation;
         var worldScale = LossyScale;

@@ -20,11 +20,19 @@ internal sealed class World
     private readonly BehaviourList fixedUpdates = new(b => b.FixedUpdateSlot, (b, s) => b.FixedUpdateSlot = s);
     private readonly BehaviourList lateUpdates = new(b => b.LateUpdateSlot, (b, s) => b.LateUpdateSlot = s);
     private readonly BehaviourList allBehaviours = new(b => b.WorldSlot, (b, s) => b.WorldSlot = s);
+    private readonly Action<Behaviour> fixedUpdateOne;
+    private readonly Action<Behaviour> updateOne;
+    private readonly Action<Behaviour> lateUpdateOne;
     private int objectHoles;
 
     public World(EngineRuntime runtime)
     {
         Runtime = runtime;
+
+        // Made once, so walking the update lists allocates nothing per frame.
+        fixedUpdateOne = FixedUpdateOne;
+        updateOne = UpdateOne;
+        lateUpdateOne = LateUpdateOne;
         PersistentScene = new Scene(PersistentSceneName);
         ActiveScene = new Scene("Untitled");
         Scenes.Add(ActiveScene);
@@ -108,14 +116,18 @@ internal sealed class World
 
     public void RefreshBehaviour(Behaviour b)
     {
+        // Awake belongs to the object becoming active, not to the behaviour being enabled:
+        // a disabled behaviour on an active object is awake too.
+        if (b.SceneObject.ActiveInHierarchy && !b.IsDestroyed)
+        {
+            EnsureAwake(b);
+        }
+
+        // Awake may have changed any of these, so they are read only now.
         var shouldRun = b.Enabled && b.SceneObject.ActiveInHierarchy && !b.IsDestroyed;
         if (shouldRun && !b.IsRunning)
         {
-            EnsureAwake(b);
-            if (b.Enabled && b.SceneObject.ActiveInHierarchy && !b.IsDestroyed && !b.IsRunning)
-            {
-                Enable(b);
-            }
+            Enable(b);
         }
         else if (!shouldRun && b.IsRunning)
         {
@@ -168,6 +180,13 @@ internal sealed class World
         var components = so.ComponentList.ToArray();
         foreach (var c in components)
         {
+            // A callback flipped the object back; that nested pass has brought the whole
+            // tree to the new state, so this one must not carry on with the old one.
+            if (so.ActiveInHierarchy != active)
+            {
+                return;
+            }
+
             if (c.IsDestroyed)
             {
                 continue;
@@ -197,9 +216,14 @@ internal sealed class World
 
         foreach (var child in so.Transform.Children.ToArray())
         {
+            if (so.ActiveInHierarchy != active)
+            {
+                return;
+            }
+
             if (ReferenceEquals(child.Parent, so.Transform))
             {
-                ApplyActive(child.SceneObject, so.ActiveInHierarchy);
+                ApplyActive(child.SceneObject, active);
             }
         }
     }
@@ -281,29 +305,35 @@ internal sealed class World
         }
     }
 
-    public void RunFixedUpdates() => fixedUpdates.ForEach(b =>
+    public void RunFixedUpdates() => fixedUpdates.ForEach(fixedUpdateOne);
+
+    public void RunUpdates() => updates.ForEach(updateOne);
+
+    public void RunLateUpdates() => lateUpdates.ForEach(lateUpdateOne);
+
+    private void FixedUpdateOne(Behaviour b)
     {
         if (b.Started && b.IsRunning)
         {
             Call(b, static x => x.CallFixedUpdate(), "FixedUpdate");
         }
-    });
+    }
 
-    public void RunUpdates() => updates.ForEach(b =>
+    private void UpdateOne(Behaviour b)
     {
         if (b.Started && b.IsRunning)
         {
             Call(b, static x => x.CallUpdate(), "Update");
         }
-    });
+    }
 
-    public void RunLateUpdates() => lateUpdates.ForEach(b =>
+    private void LateUpdateOne(Behaviour b)
     {
         if (b.Started && b.IsRunning)
         {
             Call(b, static x => x.CallLateUpdate(), "LateUpdate");
         }
-    });
+    }
 
     /// <summary>Sends an application notice to every awake behaviour that is alive.</summary>
     public void Broadcast(Action<Behaviour> notice, string what)
@@ -319,6 +349,16 @@ internal sealed class World
 
     public void Call(Behaviour b, Action<Behaviour> callback, string what)
     {
+        // Callbacks also run between frames (objects made by the host, shutdown). The main-loop
+        // context is put in place for them too, so an await in, say, Awake resumes in a frame
+        // and not on a pool thread beside the loop. Inside a frame it is in place already.
+        var previous = Runtime.InFrame ? null : SynchronizationContext.Current;
+        var swap = !Runtime.InFrame && !ReferenceEquals(previous, Runtime.SynchronizationContext);
+        if (swap)
+        {
+            SynchronizationContext.SetSynchronizationContext(Runtime.SynchronizationContext);
+        }
+
         try
         {
             callback(b);
@@ -326,6 +366,13 @@ internal sealed class World
         catch (Exception e)
         {
             Log.Exception(e, $"{what} of {b.GetType().Name} on '{SafeName(b)}'");
+        }
+        finally
+        {
+            if (swap)
+            {
+                SynchronizationContext.SetSynchronizationContext(previous);
+            }
         }
     }
 
@@ -408,6 +455,7 @@ internal sealed class World
         foreach (var so in tree)
         {
             so.IsDestroyPending = true;
+            so.TearingDown = true;
         }
 
         // Stop everything first, then let each behaviour clean up, then unlink.
@@ -461,12 +509,14 @@ internal sealed class World
                 Disable(b);
             }
 
-            Runtime.Routines.StopAll(b);
-            Runtime.Invokes.Cancel(b, null);
             if (b.AwakeCalled)
             {
                 Call(b, static x => x.CallOnDestroy(), "OnDestroy");
             }
+
+            // After OnDestroy, which may still start routines or invokes on its way out.
+            Runtime.Routines.StopAll(b);
+            Runtime.Invokes.Cancel(b, null);
 
             allBehaviours.Remove(b);
         }

@@ -7,13 +7,17 @@ namespace Zorvik.Engine.Routines;
 internal sealed class InvokeScheduler
 {
     private readonly List<Entry> entries = new();
+    private readonly List<Entry> due = new();
     private readonly Func<double> now;
+    private long nextSequence;
 
     public InvokeScheduler(Func<double> now) => this.now = now;
 
+    public int Count => entries.Count;
+
     public void Add(Behaviour host, Action action, float delay, float repeat)
     {
-        entries.Add(new Entry(host, action, now() + Math.Max(0f, delay), repeat));
+        entries.Add(new Entry(host, action, now() + Math.Max(0f, delay), repeat, nextSequence++));
         host.InvokeCount++;
     }
 
@@ -27,8 +31,10 @@ internal sealed class InvokeScheduler
         for (var i = entries.Count - 1; i >= 0; i--)
         {
             var e = entries[i];
-            if (ReferenceEquals(e.Host, host) && (action is null || e.Action.Equals(action)))
+            if (!e.Done && Matches(e, host, action))
             {
+                // Marked as well as removed: a run in progress may still hold it in its due list.
+                e.Done = true;
                 entries.RemoveAt(i);
                 host.InvokeCount--;
             }
@@ -36,8 +42,9 @@ internal sealed class InvokeScheduler
     }
 
     public bool IsPending(Behaviour host, Action? action) =>
-        host.InvokeCount > 0 && entries.Exists(e => ReferenceEquals(e.Host, host) && (action is null || e.Action.Equals(action)));
+        host.InvokeCount > 0 && entries.Exists(e => !e.Done && Matches(e, host, action));
 
+    /// <summary>Calls what is due, earliest first (ties in the order they were asked for), each at most once per frame.</summary>
     public void Run()
     {
         if (entries.Count == 0)
@@ -45,29 +52,43 @@ internal sealed class InvokeScheduler
             return;
         }
 
-        var t = now();
-        var due = entries.Where(e => e.Due <= t + 1e-9).OrderBy(e => e.Due).ToArray();
+        var t = now() + 1e-9;
+        due.Clear();
+        foreach (var e in entries)
+        {
+            if (e.Due <= t)
+            {
+                due.Add(e);
+            }
+        }
+
+        if (due.Count == 0)
+        {
+            return;
+        }
+
+        due.Sort(static (a, b) => a.Due != b.Due ? a.Due.CompareTo(b.Due) : a.Sequence.CompareTo(b.Sequence));
+        var anyFinished = false;
         foreach (var e in due)
         {
-            if (!entries.Contains(e))
+            if (e.Done)
             {
                 continue;
             }
 
-            if (e.Host.IsDestroyed)
+            if (e.Host.IsDestroyed || e.Repeat <= 0f)
             {
-                entries.Remove(e);
-                continue;
-            }
-
-            if (e.Repeat > 0f)
-            {
-                e.Due += e.Repeat;
+                e.Done = true;
+                e.Host.InvokeCount--;
+                anyFinished = true;
+                if (e.Host.IsDestroyed)
+                {
+                    continue;
+                }
             }
             else
             {
-                entries.Remove(e);
-                e.Host.InvokeCount--;
+                e.Due += e.Repeat;
             }
 
             try
@@ -79,16 +100,26 @@ internal sealed class InvokeScheduler
                 Log.Exception(ex, $"Invoke on {e.Host.GetType().Name}");
             }
         }
+
+        due.Clear();
+        if (anyFinished)
+        {
+            entries.RemoveAll(static e => e.Done);
+        }
     }
+
+    private static bool Matches(Entry e, Behaviour host, Action? action) =>
+        ReferenceEquals(e.Host, host) && (action is null || e.Action.Equals(action));
 
     private sealed class Entry
     {
-        public Entry(Behaviour host, Action action, double due, float repeat)
+        public Entry(Behaviour host, Action action, double due, float repeat, long sequence)
         {
             Host = host;
             Action = action;
             Due = due;
             Repeat = repeat;
+            Sequence = sequence;
         }
 
         public Behaviour Host { get; }
@@ -98,5 +129,9 @@ internal sealed class InvokeScheduler
         public double Due { get; set; }
 
         public float Repeat { get; }
+
+        public long Sequence { get; }
+
+        public bool Done { get; set; }
     }
 }

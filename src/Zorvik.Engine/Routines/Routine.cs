@@ -39,18 +39,28 @@ public sealed class Routine
     /// <summary>Advances the innermost body; finished nested bodies hand control back to their parent.</summary>
     internal bool MoveNext(out object? yielded)
     {
+        yielded = null;
         while (stack.Count > 0)
         {
-            if (stack.Peek().MoveNext())
+            var body = stack.Peek();
+            var advanced = body.MoveNext();
+
+            // The body may have stopped its own routine (directly, or by destroying or
+            // deactivating its host), which empties the stack under our feet.
+            if (IsDone)
             {
-                yielded = stack.Peek().Current;
+                return false;
+            }
+
+            if (advanced)
+            {
+                yielded = body.Current;
                 return true;
             }
 
             stack.Pop();
         }
 
-        yielded = null;
         return false;
     }
 

@@ -38,6 +38,9 @@ internal sealed class RoutineScheduler
             return;
         }
 
+        // The count drops as the sweep removes the finished routines, not here: zeroing it now
+        // would let that sweep push it below a routine started in the meantime, and a later
+        // StopAll would then skip that one.
         foreach (var r in active)
         {
             if (ReferenceEquals(r.Host, host) && !r.IsDone)
@@ -45,8 +48,6 @@ internal sealed class RoutineScheduler
                 r.Finish();
             }
         }
-
-        host.RoutineCount = 0;
     }
 
     /// <summary>The routine phase: resumes every routine whose wait is over (those that started this frame wait for the next).</summary>
@@ -161,11 +162,7 @@ internal sealed class RoutineScheduler
             var r = active[read];
             if (r.IsDone)
             {
-                if (r.Host.RoutineCount > 0)
-                {
-                    r.Host.RoutineCount--;
-                }
-
+                r.Host.RoutineCount--;
                 continue;
             }
 

@@ -25,9 +25,9 @@ public sealed class TimeState
         get => fixedDeltaTime;
         set
         {
-            if (!(value > 0f))
+            if (!(value > 0f) || !float.IsFinite(value))
             {
-                throw new ArgumentOutOfRangeException(nameof(value), value, "The fixed step must be positive.");
+                throw new ArgumentOutOfRangeException(nameof(value), value, "The fixed step must be a positive number of seconds.");
             }
 
             fixedDeltaTime = value;
@@ -38,7 +38,15 @@ public sealed class TimeState
     public float MaximumDeltaTime
     {
         get => maximumDeltaTime;
-        set => maximumDeltaTime = Math.Max(value, 0.001f);
+        set
+        {
+            if (float.IsNaN(value))
+            {
+                throw new ArgumentOutOfRangeException(nameof(value), value, "The longest frame must be a number of seconds.");
+            }
+
+            maximumDeltaTime = Math.Max(value, 0.001f);
+        }
     }
 
     public float TimeScale
@@ -46,9 +54,9 @@ public sealed class TimeState
         get => timeScale;
         set
         {
-            if (value < 0f || float.IsNaN(value))
+            if (!(value >= 0f) || !float.IsFinite(value))
             {
-                throw new ArgumentOutOfRangeException(nameof(value), value, "The time scale cannot be negative.");
+                throw new ArgumentOutOfRangeException(nameof(value), value, "The time scale must be a finite number, zero or more.");
             }
 
             timeScale = value;

@@ -1,0 +1,37 @@
+using System.Globalization;
+
+namespace Zorvik.Bench;
+
+/// <summary>Summary of measured frame times, in microseconds, and of the bytes allocated per frame.</summary>
+internal sealed record FrameStats(int Objects, int Frames, double MeanMicros, double MedianMicros, double P95Micros, double BytesPerFrame)
+{
+    public static FrameStats From(int objects, double[] micros, long allocatedBytes)
+    {
+        var sorted = micros.Order().ToArray();
+        return new FrameStats(
+            objects,
+            sorted.Length,
+            sorted.Average(),
+            Percentile(sorted, 0.5),
+            Percentile(sorted, 0.95),
+            (double)allocatedBytes / sorted.Length);
+    }
+
+    public string ToRow() => string.Format(
+        CultureInfo.InvariantCulture,
+        "| {0,8} | {1,6} | {2,10:F1} | {3,10:F1} | {4,10:F1} | {5,12:F0} |",
+        Objects,
+        Frames,
+        MeanMicros,
+        MedianMicros,
+        P95Micros,
+        BytesPerFrame);
+
+    public static string Header =>
+        "|  objects | frames |  mean (µs) | median (µs) |   p95 (µs) | bytes/frame |" + Environment.NewLine +
+        "|---------:|-------:|-----------:|-----------:|-----------:|------------:|";
+
+    // Nearest-rank percentile of an ascending array.
+    private static double Percentile(double[] sorted, double p) =>
+        sorted[Math.Clamp((int)Math.Ceiling(p * sorted.Length) - 1, 0, sorted.Length - 1)];
+}

@@ -1,0 +1,120 @@
+using Zorvik.Engine.Tests.Support;
+using Zorvik.Engine.Timing;
+using static Zorvik.Engine.Tests.Support.Objects;
+
+namespace Zorvik.Engine.Tests.Routines;
+
+public class SynchronizationContextTests : HostedTest
+{
+    private readonly int mainThread = Environment.CurrentManagedThreadId;
+
+    [Fact]
+    public void AwaitYield_InUpdate_ResumesInTheSameFrameAfterAllUpdates()
+    {
+        var a = Make("a").AddComponent<Probe>();
+        Make("b").AddComponent<Probe>();
+        (int Thread, int Frame)? resumed = null;
+        a.OnUpdateDo = async _ =>
+        {
+            if (Time.FrameCount != 1)
+            {
+                return;
+            }
+
+            await Task.Yield();
+            resumed = (Environment.CurrentManagedThreadId, Time.FrameCount);
+            Journal.Add("a:resumed");
+        };
+
+        Host.Step(3);
+
+        Assert.Equal((mainThread, 1), resumed);
+        var perFrame = Journal.All.Where(e => (e.EndsWith("Update", StringComparison.Ordinal) && !e.EndsWith("FixedUpdate", StringComparison.Ordinal)) || e == "a:resumed").ToArray();
+        Assert.Equal(
+            new[] { "a:Update", "b:Update", "a:LateUpdate", "b:LateUpdate", "a:Update", "b:Update", "a:resumed", "a:LateUpdate", "b:LateUpdate" },
+            perFrame.Take(9));
+    }
+
+    [Fact]
+    public void AwaitDelay_ResumesOnTheMainThreadInsideAFrame()
+    {
+        var probe = Make("a").AddComponent<Probe>();
+        var ranOnMainInFrame = false;
+        var done = false;
+        probe.OnStartDo = async _ =>
+        {
+            await Task.Delay(5);
+            ranOnMainInFrame = Environment.CurrentManagedThreadId == mainThread
+                && SynchronizationContext.Current == Host.Runtime.SynchronizationContext;
+            done = true;
+        };
+
+        StepUntil(() => done);
+
+        Assert.True(ranOnMainInFrame);
+    }
+
+    [Fact]
+    public void AwaitYield_InAwakeOfAnObjectMadeBetweenFrames_ResumesInTheNextFrame()
+    {
+        Host.Step();
+        var probe = DormantProbe("a", out var so);
+        (int Thread, int Frame, bool InFrame)? resumed = null;
+        probe.OnAwakeDo = async _ =>
+        {
+            await Task.Yield();
+            resumed = (Environment.CurrentManagedThreadId, Time.FrameCount, SynchronizationContext.Current == Host.Runtime.SynchronizationContext);
+        };
+
+        so.SetActive(true);
+        Assert.Null(resumed);
+        Host.Step();
+
+        Assert.Equal((mainThread, 1, true), resumed);
+    }
+
+    [Fact]
+    public void Post_FromAnotherThread_RunsOnTheNextFrameOnTheMainThread()
+    {
+        Host.Step();
+        var context = Host.Runtime.SynchronizationContext;
+        (int Thread, int Frame)? ran = null;
+
+        var worker = new Thread(() => context.Post(_ => ran = (Environment.CurrentManagedThreadId, Time.FrameCount), null));
+        worker.Start();
+        worker.Join();
+        Assert.Null(ran);
+        Assert.Equal(1, context.Pending);
+
+        Host.Step();
+        Assert.Equal((mainThread, 1), ran);
+    }
+
+    [Fact]
+    public void Continuation_Throws_IsLoggedAndTheFrameGoesOn()
+    {
+        var probe = Make("a").AddComponent<Probe>();
+        probe.OnStartDo = async _ =>
+        {
+            await Task.Yield();
+            throw new InvalidOperationException("after await");
+        };
+
+        Host.Step(2);
+
+        Assert.Contains("after await", Assert.Single(Errors), StringComparison.Ordinal);
+        Assert.Equal(2, Journal.Count("a", "LateUpdate"));
+    }
+
+    private void StepUntil(Func<bool> condition)
+    {
+        // Task.Delay runs on real time, so frames are stepped until it has fired, within a generous bound.
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (!condition())
+        {
+            Assert.True(DateTime.UtcNow < deadline, "the continuation never ran");
+            Host.Step();
+            Thread.Sleep(1);
+        }
+    }
+}

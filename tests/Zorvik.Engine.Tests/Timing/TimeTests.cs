@@ -1,0 +1,142 @@
+using System.Globalization;
+using Zorvik.Engine.Hosting;
+using Zorvik.Engine.Tests.Support;
+using Zorvik.Engine.Timing;
+using static Zorvik.Engine.Tests.Support.Objects;
+
+namespace Zorvik.Engine.Tests.Timing;
+
+public class TimeTests : HostedTest
+{
+    private readonly List<int> stepsPerFrame = new();
+    private int fixedSteps;
+
+    public TimeTests()
+    {
+        var probe = Make("clocked").AddComponent<Probe>();
+        probe.OnFixedUpdateDo = _ => fixedSteps++;
+        probe.OnLateUpdateDo = _ =>
+        {
+            stepsPerFrame.Add(fixedSteps);
+            fixedSteps = 0;
+        };
+    }
+
+    [Theory]
+    [InlineData("0.02", "1")]
+    [InlineData("0.01 0.01 0.01 0.01", "0 1 0 1")]
+    [InlineData("0.05 0.01", "2 1")]
+    [InlineData("0.1 0.001", "5 0")]
+    [InlineData("0.0166666667 0.0166666667 0.0166666667 0.0166666667 0.0166666667 0.0166666667", "0 1 1 1 1 1")]
+    [InlineData("0.2 0 0.02", "10 0 1")]
+    [InlineData("5 0.02", "16 1")]
+    public void FixedSteps_PerFrame_FollowTheAccumulatedTime(string frameSeconds, string expectedSteps)
+    {
+        foreach (var seconds in frameSeconds.Split(' ').Select(s => double.Parse(s, CultureInfo.InvariantCulture)))
+        {
+            Host.Step(1, seconds);
+        }
+
+        Assert.Equal(expectedSteps.Split(' ').Select(int.Parse), stepsPerFrame);
+    }
+
+    [Fact]
+    public void FixedSteps_AfterAStallBeyondTheClamps_AreBoundedAndTheRestDropped()
+    {
+        Time.MaximumDeltaTime = 10f;
+
+        Host.Step(1, 5.0);
+        Host.Step(1, 0.02);
+
+        Assert.Equal(new[] { new FixedStepAccumulator().MaxStepsPerFrame, 1 }, stepsPerFrame);
+    }
+
+    [Theory]
+    [InlineData(2f, 2)]
+    [InlineData(0.5f, 0)]
+    [InlineData(0f, 0)]
+    public void TimeScale_ScalesDeltaTimeTimeAndFixedSteps(float scale, int steps)
+    {
+        Time.TimeScale = scale;
+        float delta = -1, unscaled = -1;
+        Host.Runtime.Time.FixedDeltaTime = 0.02f;
+        Make("reader").AddComponent<Probe>().OnUpdateDo = _ => (delta, unscaled) = (Time.DeltaTime, Time.UnscaledDeltaTime);
+
+        Host.Step(1, 0.02);
+
+        Assert.Equal(new[] { steps }, stepsPerFrame);
+        Assert.Equal(0.02f * scale, delta, 6);
+        Assert.Equal(0.02f, unscaled, 6);
+        Assert.Equal(0.02 * scale, Time.TimeSinceStart, 6);
+        Assert.Equal(0.02, Time.UnscaledTimeSinceStart, 6);
+        Assert.Equal(0.02, Time.RealtimeSinceStartup, 6);
+        Assert.Equal(1, Time.FrameCount);
+    }
+
+    [Fact]
+    public void DeltaTime_InsideAFixedStep_IsTheFixedStep()
+    {
+        Time.FixedDeltaTime = 0.01f;
+        var seen = new List<(float Delta, bool InFixed)>();
+        var probe = Make("reader").AddComponent<Probe>();
+        probe.OnFixedUpdateDo = _ => seen.Add((Time.DeltaTime, Time.InFixedTimeStep));
+        probe.OnUpdateDo = _ => seen.Add((Time.DeltaTime, Time.InFixedTimeStep));
+
+        Host.Step(1, 0.025);
+
+        Assert.Equal(new[] { (0.01f, true), (0.01f, true), (0.025f, false) }, seen);
+        Assert.Equal(0.02, Time.FixedTime, 6);
+    }
+
+    public static TheoryData<string, float> BadValues => new()
+    {
+        { nameof(Time.FixedDeltaTime), 0f },
+        { nameof(Time.FixedDeltaTime), -0.02f },
+        { nameof(Time.FixedDeltaTime), float.NaN },
+        { nameof(Time.FixedDeltaTime), float.PositiveInfinity },
+        { nameof(Time.TimeScale), -1f },
+        { nameof(Time.TimeScale), float.NaN },
+        { nameof(Time.TimeScale), float.PositiveInfinity },
+        { nameof(Time.MaximumDeltaTime), float.NaN },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadValues))]
+    public void Setters_RejectValuesThatWouldBreakTheClock(string property, float value)
+    {
+        Action set = property switch
+        {
+            nameof(Time.FixedDeltaTime) => () => Time.FixedDeltaTime = value,
+            nameof(Time.TimeScale) => () => Time.TimeScale = value,
+            _ => () => Time.MaximumDeltaTime = value,
+        };
+
+        Assert.Throws<ArgumentOutOfRangeException>(set);
+        Host.Step(3, 0.02);
+        Assert.Equal(0.06, Time.TimeSinceStart, 5);
+        Assert.Equal(3, stepsPerFrame.Sum());
+    }
+
+    [Fact]
+    public void Now_ComesFromTheEngineClock()
+    {
+        using var host = new HeadlessHost(start: new DateTime(2030, 5, 6, 7, 8, 9, DateTimeKind.Local));
+        Assert.Equal(new DateTime(2030, 5, 6, 7, 8, 9, DateTimeKind.Local), Time.Now);
+
+        host.Step(2, 0.5);
+        host.Clock.SetNow(new DateTime(2031, 1, 1, 0, 0, 0, DateTimeKind.Local));
+
+        Assert.Equal(new DateTime(2031, 1, 1, 0, 0, 0, DateTimeKind.Local), Time.Now);
+        Assert.Equal(1.0, Time.RealtimeSinceStartup, 9);
+    }
+
+    [Fact]
+    public void Accumulator_NonPositiveStep_Throws()
+    {
+        var accumulator = new FixedStepAccumulator();
+
+        Assert.Throws<ArgumentOutOfRangeException>(() => accumulator.Accumulate(0.1, 0));
+        Assert.Equal(0, accumulator.Accumulate(-1, 0.02));
+        Assert.Equal(0, accumulator.Accumulated);
+    }
+}
