@@ -1,11 +1,10 @@
-using System.Runtime.CompilerServices;
 using Zorvik.Engine.Diagnostics;
 
 namespace Zorvik.Engine.Routines;
 
 /// <summary>
 /// Work that finishes on a later frame (a scene load, a bundle load, a request). Routines can
-/// yield it, code can await it, and <see cref="Completed"/> fires on the main loop when it ends.
+/// yield it, code can await <see cref="AsTask"/>, and <see cref="Completed"/> fires on the main loop when it ends.
 /// </summary>
 public class AsyncOperation
 {
@@ -41,8 +40,6 @@ public class AsyncOperation
 
         remove => completed -= value;
     }
-
-    public TaskAwaiter<bool> GetAwaiter() => completion.Task.GetAwaiter();
 
     /// <summary>A task that completes with true on success and false on failure.</summary>
     public Task<bool> AsTask() => completion.Task;

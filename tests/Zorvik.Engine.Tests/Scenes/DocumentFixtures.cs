@@ -144,8 +144,8 @@ public static class DocumentFixtures
 
         protected override async void Start()
         {
-            Result = await Operation!;
-            ResumedOnMainLoop = SynchronizationContext.Current is Routines.MainLoopSynchronizationContext;
+            Result = await Operation!.AsTask();
+            ResumedOnMainLoop = SynchronizationContext.Current is Zorvik.Engine.Routines.MainLoopSynchronizationContext;
         }
     }
 
