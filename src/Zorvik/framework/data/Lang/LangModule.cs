@@ -102,13 +102,13 @@ public class LangModule : GameFrameModule
     public string Get(string? key, ELangType language)
     {
         LoadLangTable();
-        if (key is null || !langTable.TryGetValue(key, out var row))
+        lastLangData = key is null ? null : langTable.GetValueOrDefault(key);
+        if (key is null || lastLangData is null)
         {
             return key ?? string.Empty;
         }
 
-        lastLangData = row;
-        return IsKnown(language) ? CellOf(row, language) ?? string.Empty : key;
+        return IsKnown(language) ? CellOf(lastLangData, language) ?? string.Empty : key;
     }
 
     public string GetFormat(string? key, object?[] args) => GetFormat(key, LangType, args);
