@@ -1,0 +1,250 @@
+using System.Collections;
+using System.Globalization;
+using GameFramework.Resources;
+using Zorvik.Engine.Assets;
+using Zorvik.Engine.Hosting;
+
+namespace GameFramework;
+
+/// <summary>
+/// Turns the text assets of the configuration bundle into rows. A table's asset is named
+/// after its row type; rows are filed by their <see cref="BaseConfig.UniqueID"/>, the first
+/// row of a key winning.
+/// </summary>
+public static class ConfigRead
+{
+    /// <summary>The configuration bundle the tables are read from.</summary>
+    public static ResourcesInfo? configRes;
+
+    /// <summary>The configuration bundle's folder name.</summary>
+    public static string configAssetbundle = "Data/Config";
+
+    private static int startedCount;
+    private static int finishedCount;
+
+    /// <summary>Fills <paramref name="table"/> (key to row) from the table of T.</summary>
+    public static void readConfig<T>(IDictionary table)
+        where T : BaseConfig
+    {
+        ArgumentNullException.ThrowIfNull(table);
+        CheckRes();
+        startedCount++;
+
+        // The count advances even when the text cannot be read, so a waiter is never left hanging.
+        try
+        {
+            var text = LoadText<T>(logMissing: true);
+            if (text is not null)
+            {
+                AddRows(table, TableJson.ReadRows<T>(text, typeof(T).Name));
+            }
+        }
+        finally
+        {
+            finishedCount++;
+        }
+    }
+
+    /// <summary>All rows of the table of T, or null when it is missing.</summary>
+    public static List<T>? readConfig<T>()
+        where T : class
+    {
+        CheckRes();
+        var text = LoadText<T>(logMissing: true);
+        return text is null ? null : TableJson.ReadRows<T>(text, typeof(T).Name);
+    }
+
+    /// <summary>The first row of the table of T (a one-row table), or null when it is missing or empty.</summary>
+    public static T? readConfigV<T>()
+        where T : class
+    {
+        var rows = readConfig<T>();
+        return rows is { Count: > 0 } ? rows[0] : null;
+    }
+
+    /// <summary>Each "^"-terminated piece of the table of T under the value of its first member, or null when the table is missing.</summary>
+    public static Dictionary<string, string>? readConfigB<T>()
+        where T : class
+    {
+        CheckRes();
+        startedCount++;
+        try
+        {
+            var text = LoadText<T>(logMissing: true);
+            if (text is null)
+            {
+                return null;
+            }
+
+            var name = typeof(T).Name;
+            var result = new Dictionary<string, string>(StringComparer.Ordinal);
+            var pieces = text.Split('^');
+            for (var i = 0; i < pieces.Length - 1; i++)
+            {
+                var piece = pieces[i];
+                if (piece.Length == 0)
+                {
+                    continue;
+                }
+
+                var key = FirstMemberValue(piece);
+                if (key.Length == 0)
+                {
+                    CLog.Error("配置文件" + name + " 中数据[" + piece + "]不合法");
+                }
+                else if (!result.TryAdd(key, piece))
+                {
+                    CLog.Error(string.Format(CultureInfo.CurrentCulture, "表[{0}]中有相同键({1})", name, key));
+                }
+            }
+
+            return result;
+        }
+        finally
+        {
+            finishedCount++;
+        }
+    }
+
+    /// <summary>Fills <paramref name="table"/> from the object form of the table of T (its rows under "Datas").</summary>
+    public static void readConfigByEngineJson<T>(IDictionary table)
+        where T : BaseConfig
+    {
+        ArgumentNullException.ThrowIfNull(table);
+        CheckRes();
+        startedCount++;
+        try
+        {
+            var text = LoadText<T>(logMissing: true);
+            if (text is not null)
+            {
+                var rows = TableJson.ReadObject<UnSerialization<T>>(text, typeof(T).Name).Datas;
+                if (rows is not null)
+                {
+                    AddRows(table, rows.Where(r => r is not null).ToList());
+                }
+            }
+        }
+        finally
+        {
+            finishedCount++;
+        }
+    }
+
+    /// <summary>One object of type T read from the table's object text, or null when it is missing.</summary>
+    public static T? readConfigVByEngineJson<T>()
+        where T : class
+    {
+        CheckRes();
+        var text = LoadText<T>(logMissing: true);
+        return text is null ? null : TableJson.ReadObject<T>(text, typeof(T).Name);
+    }
+
+    /// <summary>Empties <paramref name="table"/> and fills it again from the table of T.</summary>
+    public static void ReloadConfig<T>(IDictionary table)
+        where T : BaseConfig
+    {
+        ArgumentNullException.ThrowIfNull(table);
+        table.Clear();
+        CheckRes();
+        var text = LoadText<T>(logMissing: true);
+        if (text is not null)
+        {
+            AddRows(table, TableJson.ReadRows<T>(text, typeof(T).Name));
+        }
+    }
+
+    /// <summary>Completes on the first frame on which every counted read has ended (at once when none is running).</summary>
+    public static Task waitLoadComplate()
+    {
+        if (startedCount == finishedCount)
+        {
+            return Task.CompletedTask;
+        }
+
+        var done = new TaskCompletionSource();
+        var loop = EngineRuntime.Require().SynchronizationContext;
+        void Check(object? state)
+        {
+            if (startedCount == finishedCount)
+            {
+                done.TrySetResult();
+            }
+            else
+            {
+                // Posted work waits for the next frame's pump: one check per frame.
+                loop.Post(Check, null);
+            }
+        }
+
+        loop.Post(Check, null);
+        return done.Task;
+    }
+
+    /// <summary>Forgets the bundle and the counts; tests that replay a start-up need it.</summary>
+    internal static void ResetForTests()
+    {
+        configRes = null;
+        startedCount = 0;
+        finishedCount = 0;
+    }
+
+    private static void CheckRes()
+    {
+        if (configRes is null)
+        {
+            CLog.Error("ResourcesInfo为NULL");
+        }
+    }
+
+    private static string? LoadText<T>(bool logMissing)
+    {
+        var text = configRes?.LoadAsset<TextAsset>(null, typeof(T).Name)?.Text;
+        if (text is null && logMissing)
+        {
+            CLog.Error("配置文件不存在" + typeof(T).Name);
+        }
+
+        return text;
+    }
+
+    private static void AddRows<T>(IDictionary table, List<T> rows)
+        where T : BaseConfig
+    {
+        var name = typeof(T).Name;
+        foreach (var row in rows)
+        {
+            var key = row.UniqueID;
+            if (key is null)
+            {
+                CLog.Error("表[" + name + "]中有一行没有键");
+            }
+            else if (table.Contains(key))
+            {
+                CLog.Error(string.Format(CultureInfo.CurrentCulture, "表[{0}]中有相同键({1})", name, key));
+            }
+            else
+            {
+                table.Add(key, row);
+            }
+        }
+    }
+
+    /// <summary>The text between the piece's first ":" and the first "," after it, without double quotes at either end.</summary>
+    private static string FirstMemberValue(string piece)
+    {
+        var colon = piece.IndexOf(':', StringComparison.Ordinal);
+        if (colon < 0)
+        {
+            return string.Empty;
+        }
+
+        var comma = piece.IndexOf(',', colon + 1);
+        if (comma < 0)
+        {
+            return string.Empty;
+        }
+
+        return piece[(colon + 1)..comma].Trim('"');
+    }
+}

@@ -1,0 +1,10 @@
+namespace GameFramework;
+
+/// <summary>Keys of the framework's built-in keyed texts.</summary>
+public class GFLangKey
+{
+    public const string Iap_AlreadyBuy = "Iap.AlreadyBuy";
+    public const string Sdk_UserProtocol = "Sdk_UserProtocol";
+    public const string Sdk_Policy = "Sdk_Policy";
+    public const string Sdk_And = "Sdk_And";
+}

@@ -1,0 +1,35 @@
+namespace GameFramework;
+
+/// <summary>A language row as the server sends it; same columns as <see cref="GFLanguageConfig"/>.</summary>
+public class LangServerConfig
+{
+    public string? id { get; set; }
+
+    public string? zh_cn { get; set; }
+
+    public string? zh_tw { get; set; }
+
+    public string? en { get; set; }
+
+    public string? ja { get; set; }
+
+    public string? ko { get; set; }
+
+    public string? ru { get; set; }
+
+    public string? sp { get; set; }
+
+    public string? fr { get; set; }
+
+    public string? po { get; set; }
+
+    public string? ge { get; set; }
+
+    public string? ar { get; set; }
+
+    public string? it { get; set; }
+
+    public string? ma { get; set; }
+
+    public string? vi { get; set; }
+}

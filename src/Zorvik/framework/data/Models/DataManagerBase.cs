@@ -1,0 +1,85 @@
+using GameFramework.GameData;
+using GameFramework.Login;
+using GameFramework.Net.Http;
+using ZAZIRA;
+
+namespace GameFramework;
+
+/// <summary>
+/// Base of the game's data models: one object per kind of persistent data, saved as its own
+/// local file named after the model's class and, while the game server is in use, uploaded.
+/// </summary>
+public abstract class DataManagerBase
+{
+    /// <summary>A save writes the local file and marks the data changed.</summary>
+    public bool IsSaveLocal = true;
+
+    /// <summary>The model takes part in server sync; set by the pool from the model's attribute.</summary>
+    public bool IsAutoSyn = true;
+
+    /// <summary>The short name of the model's class: it names the local file, the server record and the version entry.</summary>
+    public string DataKey => GetType().Name;
+
+    /// <summary>Loads the model's data, typically from <see cref="ReadLocalData"/>.</summary>
+    public abstract void OnInit();
+
+    /// <summary>Turns the data into text and passes it to <see cref="SaveLocalData"/>.</summary>
+    public abstract void OnSave();
+
+    public abstract void OnRelease();
+
+    /// <summary>Writes the local file and raises the local version, then uploads while the server is in use.</summary>
+    public virtual void SaveLocalData(string text)
+    {
+        var useServer = AppUserManager.Instance.IsUseServer && IsAutoSyn;
+        if (IsSaveLocal)
+        {
+            WriteLocalFile(text);
+            if (useServer)
+            {
+                GameDataVersionMgr.Instance.AddGameVer(DataKey);
+            }
+        }
+
+        if (useServer)
+        {
+            HttpManager.Instance.RequestUploadGameData(DataKey, text);
+        }
+    }
+
+    /// <summary>The model's local file content; the empty text when there is none.</summary>
+    public virtual string ReadLocalData() => LocalDataFile.Read(DataKey, IsAutoSyn);
+
+    /// <summary>Asks the server for the model's record, or takes over the local file's text.</summary>
+    public virtual void UpdataData(bool fromServer)
+    {
+        if (fromServer && AppUserManager.Instance.IsUseServer && IsAutoSyn)
+        {
+            GameDataVersionMgr.Instance.RequestGameData(new List<string> { DataKey });
+            return;
+        }
+
+        UpdateDataCallBack(ReadLocalData());
+    }
+
+    /// <summary>Takes over data text that arrived from the server or the local file.</summary>
+    public virtual void UpdateDataCallBack(string text)
+    {
+    }
+
+    /// <summary>Reacts to the server time.</summary>
+    public virtual void SynServerTime(long serverTime)
+    {
+    }
+
+    /// <summary>Writes the local file, except for the try-game and login-only accounts, which store nothing.</summary>
+    public void WriteLocalFile(string text)
+    {
+        if ((int)ILoginProcedure.accountType > 9)
+        {
+            LocalDataFile.Save(DataKey, text, IsAutoSyn);
+        }
+    }
+
+    public void OnSynServerTime(long serverTime) => SynServerTime(serverTime);
+}

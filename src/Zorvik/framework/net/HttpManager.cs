@@ -1,0 +1,22 @@
+namespace GameFramework.Net.Http;
+
+/// <summary>
+/// The game server's client. Least form until the network is built: uploads are kept as the
+/// pending text of their key and never sent.
+/// </summary>
+public class HttpManager
+{
+    private static HttpManager? instance;
+
+    private readonly Dictionary<string, string> pendingUploads = new(StringComparer.Ordinal);
+
+    public static HttpManager Instance => instance ??= new HttpManager();
+
+    /// <summary>The texts waiting for upload, by data key.</summary>
+    internal IReadOnlyDictionary<string, string> PendingUploads => pendingUploads;
+
+    /// <summary>Keeps the text as the pending upload of the key; a later text of the same key replaces it.</summary>
+    public void RequestUploadGameData(string dataKey, string json) => pendingUploads[dataKey] = json;
+
+    internal static void ResetForTests() => instance = null;
+}

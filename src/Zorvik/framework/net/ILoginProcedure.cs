@@ -1,0 +1,8 @@
+namespace GameFramework.Login;
+
+/// <summary>The framework side of a login procedure. Least form until the login is built: the current account type.</summary>
+public abstract class ILoginProcedure
+{
+    /// <summary>The current login account type; <see cref="AccountType.None"/> before any login.</summary>
+    public static AccountType accountType = AccountType.None;
+}

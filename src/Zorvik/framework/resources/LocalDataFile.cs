@@ -1,0 +1,114 @@
+using System.Text;
+using GameFramework.Tools;
+using Zorvik.Engine.IO;
+
+namespace GameFramework;
+
+/// <summary>
+/// The small encrypted data files of the game (each data model's JSON, the version list):
+/// folder + key + ".txt", UTF-8 text encrypted under the data key. Least form until the
+/// resource layer is built. Writes replace the old file safely and keep the last good copy;
+/// a file that does not decrypt to whole text is moved aside and the copy is used instead.
+/// </summary>
+public static class LocalDataFile
+{
+    private static readonly UTF8Encoding StrictUtf8 = new(false, throwOnInvalidBytes: true);
+
+    public static void Save(string key, string text, bool perUser)
+    {
+        try
+        {
+            var path = PathOf(key, perUser);
+            CLog.LogCode("Login:存储本地数据文件=savePath:[" + path + "]  str[length=" + (text?.Length ?? 0) + "]");
+            SafeFile.WriteAllBytes(path, XXTEAHelper.Encrypt(StrictUtf8.GetBytes(text ?? string.Empty), GameConst.encryptKey));
+        }
+        catch (Exception e)
+        {
+            CLog.Error("存储本地文件发生异常：" + e);
+        }
+    }
+
+    /// <summary>The file's text, or the empty text when there is none.</summary>
+    public static string Read(string key, bool perUser)
+    {
+        try
+        {
+            var path = PathOf(key, perUser);
+            var bytes = SafeFile.ReadAllBytes(path, IsWholeText);
+            var result = bytes is null ? string.Empty : Decrypt(bytes);
+            CLog.LogCode("Login:读取本地数据文件=savePath:[" + path + "]  str[length=" + result.Length + "]");
+            return result;
+        }
+        catch (Exception e)
+        {
+            CLog.Error("读取本地文件发生异常" + e);
+            return string.Empty;
+        }
+    }
+
+    public static void Delete(string key, bool perUser)
+    {
+        try
+        {
+            // The backup goes too, or a later read would bring the deleted data back.
+            SafeFile.Delete(PathOf(key, perUser));
+        }
+        catch (Exception e)
+        {
+            CLog.Error("删除本地文件发生异常" + e);
+        }
+    }
+
+    private static string PathOf(string key, bool perUser)
+    {
+        if (!PathNames.IsSafe(key))
+        {
+            throw new ArgumentException("The data key cannot name a file.", nameof(key));
+        }
+
+        var folder = perUser ? GamePath.Instance.MineGameDataPath : GamePath.Instance.MineGameDataBasePath;
+        if (string.IsNullOrEmpty(folder))
+        {
+            throw new InvalidOperationException("The game data folder is not set: no game has started.");
+        }
+
+        return folder + key + ".txt";
+    }
+
+    private static string Decrypt(byte[] bytes) => StrictUtf8.GetString(XXTEAHelper.Decrypt(bytes, GameConst.encryptKey));
+
+    /// <summary>
+    /// Cipher text is whole words with a trailing length word, and the stored length must fit
+    /// the words that carry it; a cut or garbled file fails one of these with near certainty.
+    /// </summary>
+    private static bool IsWholeText(byte[] bytes)
+    {
+        if (bytes.Length == 0)
+        {
+            return true;
+        }
+
+        if (bytes.Length % 4 != 0 || bytes.Length < 8)
+        {
+            return false;
+        }
+
+        try
+        {
+            var plain = XXTEAHelper.Decrypt(bytes, GameConst.encryptKey);
+            var dataWords = (bytes.Length / 4) - 1;
+            if (plain.Length <= (dataWords - 1) * 4 || plain.Length > dataWords * 4)
+            {
+                return false;
+            }
+
+            _ = StrictUtf8.GetString(plain);
+            return true;
+        }
+        catch (Exception)
+        {
+            // Whatever the cipher or the decoder objects to makes the file unreadable.
+            return false;
+        }
+    }
+}

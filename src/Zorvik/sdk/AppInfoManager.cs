@@ -1,0 +1,57 @@
+using System.Globalization;
+using GameFramework;
+
+namespace ZAZIRA;
+
+/// <summary>
+/// App and device information. Least form until the SDK bridge is built: the system language
+/// comes from the machine's UI culture, mapped to the SDK's language codes.
+/// </summary>
+public class AppInfoManager
+{
+    /// <summary>The SDK's language code of the machine's UI language; 0 (English) when unknown or when the SDK is switched off.</summary>
+    public static int GetSystemLanguage()
+    {
+        if (ZAZIRAManager.IsIgnoreSDK)
+        {
+            return 0;
+        }
+
+        var code = LanguageCode(CultureInfo.CurrentUICulture);
+        CLog.Log(string.Format(CultureInfo.CurrentCulture, "调用安卓getSystemLanguage::  返回值为：[{0}]", code));
+        return code;
+    }
+
+    /// <summary>The SDK's code of a culture's language: 0 English, 1 simplified and 2 traditional Chinese, ...; English for any language the game has no column for.</summary>
+    internal static int LanguageCode(CultureInfo culture)
+    {
+        var name = culture.Name;
+        var dash = name.IndexOf('-', StringComparison.Ordinal);
+        var language = (dash < 0 ? name : name[..dash]).ToLowerInvariant();
+        return language switch
+        {
+            "zh" => IsTraditionalChinese(name) ? 2 : 1,
+            "fr" => 3,
+            "it" => 4,
+            "de" => 5,
+            "es" => 6,
+            "ru" => 9,
+            "ko" => 10,
+            "ja" => 11,
+            "pt" => 13,
+            "ar" => 14,
+            "vi" => 23,
+            "ms" => 25,
+            _ => 0,
+        };
+    }
+
+    private static bool IsTraditionalChinese(string name)
+    {
+        var lower = name.ToLowerInvariant();
+        return lower.Contains("hant", StringComparison.Ordinal)
+            || lower.EndsWith("-tw", StringComparison.Ordinal)
+            || lower.EndsWith("-hk", StringComparison.Ordinal)
+            || lower.EndsWith("-mo", StringComparison.Ordinal);
+    }
+}

@@ -1,0 +1,14 @@
+using GameFramework.Login;
+
+namespace ZAZIRA;
+
+/// <summary>The player's user services. Least form until the SDK bridge is built: whether the game server keeps the player's data.</summary>
+public class AppUserManager
+{
+    private static AppUserManager? instance;
+
+    public static AppUserManager Instance => instance ??= new AppUserManager();
+
+    /// <summary>True for a tourist or account login (account type above 10).</summary>
+    public bool IsUseServer => (int)ILoginProcedure.accountType > 10;
+}

@@ -1,0 +1,53 @@
+using System.Globalization;
+using Zorvik.Engine.Hosting;
+using Zorvik.Engine.Timing;
+using EngineApplication = Zorvik.Engine.Application.Application;
+
+namespace ZAZIRA;
+
+/// <summary>
+/// The SDK's tool services. Least form until the SDK bridge is built: on the desktop there is
+/// no host app, so the debug flag is the host's debug switch and the first-launch date is kept
+/// in the engine's stored settings.
+/// </summary>
+public class SDKToolManager
+{
+    /// <summary>Stored-settings key of the first-launch date (yyyy-MM-dd).</summary>
+    public const string FirstLaunchKey = "SDK_FirstLaunchDate";
+
+    private static SDKToolManager? instance;
+
+    /// <summary>True for a debug build of the app; taken when the manager is created.</summary>
+    public bool IsDebugVer;
+
+    private SDKToolManager() =>
+        IsDebugVer = !ZAZIRAManager.IsIgnoreSDK && (EngineRuntime.Current?.Options.DebugMode ?? false);
+
+    public static SDKToolManager Instance => instance ??= new SDKToolManager();
+
+    /// <summary>Whole days since the app's first launch; 0 when the SDK is switched off.</summary>
+    public int GetDaysByFirstLaunch()
+    {
+        if (ZAZIRAManager.IsIgnoreSDK)
+        {
+            return 0;
+        }
+
+        var settings = EngineApplication.Settings;
+        var today = Time.Now.Date;
+        if (!DateTime.TryParseExact(settings.GetString(FirstLaunchKey), "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var first))
+        {
+            first = today;
+            settings.SetString(FirstLaunchKey, first.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture));
+            settings.Save();
+        }
+
+        // A clock set back before the first launch counts as day 0.
+        var days = Math.Max(0, (int)(today - first).TotalDays);
+        GameFramework.CLog.Log(string.Format(CultureInfo.CurrentCulture, "调用安卓getDaysByFirstLaunch::  返回值为：[{0}]", days));
+        return days;
+    }
+
+    /// <summary>Drops the instance so the next use takes the flags anew (tests).</summary>
+    internal static void ResetForTests() => instance = null;
+}
