@@ -1,9 +1,5 @@
 using System.Globalization;
 using GameFramework;
-using GameFramework.GameData;
-using GameFramework.Login;
-using GameFramework.Net.Http;
-using ZAZIRA;
 using Zorvik.Engine.Diagnostics;
 using Zorvik.Engine.Hosting;
 
@@ -39,25 +35,7 @@ public sealed class DataHost : IDisposable
     public IEnumerable<string> Errors => LogLines.Messages(LogLevel.Error);
 
     /// <summary>Forgets the process-wide state, as a new start of the process would, keeping the files.</summary>
-    public static void ResetFramework()
-    {
-        UserDataPrefs.ResetForTests();
-        GlobalData.ResetForTests();
-        AppSetting.ResetForTests();
-        GamePath.ResetForTests();
-        KeywordEncryption.ResetForTests();
-        ConfigRead.ResetForTests();
-        DataManagerPool.ResetForTests();
-        GameFrameWorkLang.ResetForTests();
-        LangModule.ResetStaticsForTests();
-        SDKToolManager.ResetForTests();
-        GameDataVersionMgr.ResetForTests();
-        HttpManager.ResetForTests();
-        GameFrameEntry.ResetForTests();
-        ILoginProcedure.accountType = AccountType.None;
-        CLog.IsShowLog = true;
-        MsgDispatcher.ClearEvent();
-    }
+    public static void ResetFramework() => FrameworkState.Reset();
 
     public void Dispose()
     {

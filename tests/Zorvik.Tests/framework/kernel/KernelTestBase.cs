@@ -34,12 +34,5 @@ public abstract class KernelTestBase : IDisposable
         Log.Sink = previousSink;
     }
 
-    private static void ResetFramework()
-    {
-        GameFrameEntry.ResetForTests();
-        MsgDispatcher.ClearEvent();
-        CLog.IsShowLog = true;
-        TimeModule.ResetStaticsForTests();
-        GlobalData.IsLookVideo = false;
-    }
+    private static void ResetFramework() => FrameworkState.Reset();
 }

@@ -30,14 +30,5 @@ internal sealed class KernelTestHost : IDisposable
         ResetStatics();
     }
 
-    private static void ResetStatics()
-    {
-        GameFrameEntry.ResetForTests();
-        UpdateManager.ResetForTests();
-        InputManager.ResetForTests();
-        SceneObjectPool.ResetForTests();
-        ActivityManager.ResetForTests();
-        ClickIsOverUI.PointerOverInterface = null;
-        CLog.IsShowLog = true;
-    }
+    private static void ResetStatics() => FrameworkState.Reset();
 }
