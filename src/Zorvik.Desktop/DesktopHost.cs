@@ -29,11 +29,12 @@ internal static class DesktopHost
             DebugMode = options.Debug,
         });
 
+        var startFailed = false;
         try
         {
             HostFonts.Load(fonts);
             HostScenes.Register(SceneManager.BuiltIn);
-            StartFirstScene(options.SceneName);
+            StartFirstScene(options.SceneName, () => startFailed = true);
             RunFrames(runtime, window, renderer, options);
         }
         finally
@@ -48,7 +49,7 @@ internal static class DesktopHost
             return Program.ExitFailed;
         }
 
-        return Program.ExitOk;
+        return startFailed ? Program.ExitFailed : Program.ExitOk;
     }
 
     private static void RunFrames(EngineRuntime runtime, RaylibWindow window, RaylibRenderer renderer, LaunchOptions options)
@@ -70,7 +71,7 @@ internal static class DesktopHost
         }
     }
 
-    private static void StartFirstScene(string name)
+    private static void StartFirstScene(string name, Action failed)
     {
         var load = SceneManager.LoadScene(name);
         load.Completed += operation =>
@@ -79,6 +80,7 @@ internal static class DesktopHost
             {
                 Log.Error($"The first scene '{name}' could not be started: {error}");
                 StartupErrorScreen.Show(name, error);
+                failed();
             }
         };
     }
