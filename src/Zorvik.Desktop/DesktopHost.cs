@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Zorvik.Engine.Devices;
 using Zorvik.Engine.Diagnostics;
 using Zorvik.Engine.Hosting;
@@ -54,8 +55,18 @@ internal static class DesktopHost
 
     private static void RunFrames(EngineRuntime runtime, RaylibWindow window, RaylibRenderer renderer, LaunchOptions options)
     {
+        // Ctrl+C or a polite kill ends the loop like the close button, so the game still gets to save.
+        var interrupted = false;
+        void Interrupt(PosixSignalContext context)
+        {
+            context.Cancel = true;
+            interrupted = true;
+        }
+
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Interrupt);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Interrupt);
         var frames = 0;
-        while (!window.CloseRequested && !runtime.Application.QuitRequested)
+        while (!window.CloseRequested && !runtime.Application.QuitRequested && !Volatile.Read(ref interrupted))
         {
             if (frames + 1 == options.Frames && options.ScreenshotPath is { } path)
             {
