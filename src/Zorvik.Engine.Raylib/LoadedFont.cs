@@ -12,19 +12,25 @@ namespace Zorvik.Engine.Raylib;
 /// </summary>
 internal sealed class LoadedFont : IDisposable
 {
-    private static readonly int[] AtlasSizes = { 16, 24, 32, 48, 64, 96, 128 };
+    private static readonly int[] AtlasSizes = { 16, 24, 32, 48, 64, 96, 128, 192 };
+
+    // Glyph pixels one atlas may hold: a large alphabet gets a smaller top size, scaled up.
+    private const long AtlasPixelBudget = 8_000_000;
 
     private readonly string path;
     private readonly int[] codepoints;
+    private readonly int[] sizes;
     private readonly Dictionary<int, Font> atlases = new();
 
     public LoadedFont(string path, int[] codepoints)
     {
         this.path = path;
         this.codepoints = codepoints;
+        var count = Math.Max(codepoints.Length, 1);
+        sizes = AtlasSizes.Where(s => count * (long)s * s <= AtlasPixelBudget).DefaultIfEmpty(AtlasSizes[0]).ToArray();
 
         // Rasterise one size now so a broken file fails at load, not at the first draw.
-        Atlas(AtlasSizes[3]);
+        Atlas(PickSize(48f));
     }
 
     public Vector2 Measure(string text, float size)
@@ -78,9 +84,9 @@ internal sealed class LoadedFont : IDisposable
         atlases.Clear();
     }
 
-    private static int PickSize(float size)
+    private int PickSize(float size)
     {
-        foreach (var s in AtlasSizes)
+        foreach (var s in sizes)
         {
             if (s >= size)
             {
@@ -88,7 +94,7 @@ internal sealed class LoadedFont : IDisposable
             }
         }
 
-        return AtlasSizes[^1];
+        return sizes[^1];
     }
 
     private static unsafe float Advance(Font font, int codepoint, float size, float scale, out bool found)

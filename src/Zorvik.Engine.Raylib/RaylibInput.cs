@@ -9,6 +9,8 @@ namespace Zorvik.Engine.Raylib;
 /// <summary>
 /// Reads raylib's keyboard and mouse state, which raylib refreshes at the end of each drawn
 /// frame, and turns it into the engine's terms: game-view pixels with y up, key codes, events.
+/// Raylib keeps mouse buttons as state, not events: a click whose press and release both
+/// arrive between two frames (synthetic input, some touchpad taps) is not seen.
 /// </summary>
 public sealed class RaylibInput : IInputSource
 {

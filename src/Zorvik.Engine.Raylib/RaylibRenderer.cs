@@ -111,16 +111,23 @@ public sealed class RaylibRenderer : IRenderer
     private void DrawCamera(RenderFrame frame, CameraView camera, Letterbox view)
     {
         // The camera's rectangle is in game-view pixels with y up, as OpenGL's window coordinates are.
-        var x0 = Math.Clamp((int)MathF.Round(camera.Viewport.X), 0, view.Width);
-        var y0 = Math.Clamp((int)MathF.Round(camera.Viewport.Y), 0, view.Height);
-        var x1 = Math.Clamp((int)MathF.Round(camera.Viewport.X + camera.Viewport.Width), 0, view.Width);
-        var y1 = Math.Clamp((int)MathF.Round(camera.Viewport.Y + camera.Viewport.Height), 0, view.Height);
+        // The viewport keeps the whole rectangle (its aspect is the projection's); the scissor keeps
+        // drawing inside the game view when the rectangle reaches past it.
+        var rect = camera.Viewport;
+        var x = (int)MathF.Round(rect.X);
+        var y = (int)MathF.Round(rect.Y);
+        var width = (int)MathF.Round(rect.Width);
+        var height = (int)MathF.Round(rect.Height);
+        var x0 = Math.Clamp(x, 0, view.Width);
+        var y0 = Math.Clamp(y, 0, view.Height);
+        var x1 = Math.Clamp(x + width, 0, view.Width);
+        var y1 = Math.Clamp(y + height, 0, view.Height);
         if (x1 <= x0 || y1 <= y0)
         {
             return;
         }
 
-        Rlgl.Viewport(view.X + x0, view.Bottom + y0, x1 - x0, y1 - y0);
+        Rlgl.Viewport(view.X + x, view.Bottom + y, width, height);
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(view.X + x0, view.Bottom + y0, x1 - x0, y1 - y0);
         Rlgl.EnableDepthMask();
