@@ -1,10 +1,36 @@
+using Zorvik.Engine.Diagnostics;
+
 namespace Zorvik.Desktop;
 
 internal static class Program
 {
+    public const int ExitOk = 0;
+    public const int ExitFailed = 1;
+    public const int ExitBadArguments = 2;
+
     private static int Main(string[] args)
     {
-        _ = args;
-        return 0;
+        LaunchOptions options;
+        try
+        {
+            options = CommandLine.Parse(args);
+        }
+        catch (CommandLineException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            Console.Error.WriteLine(CommandLine.Usage);
+            return ExitBadArguments;
+        }
+
+        Log.Sink = new ConsoleLogSink();
+        try
+        {
+            return DesktopHost.Run(options);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "Zorvik stopped");
+            return ExitFailed;
+        }
     }
 }

@@ -1,0 +1,98 @@
+using System.Runtime.InteropServices;
+using Zorvik.Engine.Devices;
+using Zorvik.Engine.Diagnostics;
+using Zorvik.Engine.Hosting;
+using Zorvik.Engine.Raylib;
+using Zorvik.Engine.Scenes;
+using Zorvik.Desktop.Scenes;
+
+namespace Zorvik.Desktop;
+
+/// <summary>
+/// The composition root: opens the window and the real devices, starts the engine on them,
+/// loads the first scene and runs frames until the window is closed, the game quits or the
+/// frame budget of the command line is spent.
+/// </summary>
+internal static class DesktopHost
+{
+    public const string WindowTitle = "Zorvik";
+
+    public static int Run(LaunchOptions options)
+    {
+        using var window = new RaylibWindow(WindowTitle);
+        using var fonts = new RaylibFontService();
+        using var renderer = new RaylibRenderer(window, fonts);
+        using var audio = RaylibAudioDevice.OpenOrSilent();
+        var runtime = new EngineRuntime(new EngineOptions
+        {
+            DataDirectory = options.DataDirectory,
+            Devices = new DeviceSet(window, renderer, new RaylibInput(window), audio, fonts),
+            DebugMode = options.Debug,
+        });
+
+        var startFailed = false;
+        try
+        {
+            HostFonts.Load(fonts);
+            HostScenes.Register(SceneManager.BuiltIn);
+            StartFirstScene(options.SceneName, () => startFailed = true);
+            RunFrames(runtime, window, renderer, options);
+        }
+        finally
+        {
+            // Closing the window or quitting still tells the game, so it can save.
+            runtime.Shutdown();
+        }
+
+        if (options.ScreenshotPath is { } path && renderer.LastSavedCapture != path)
+        {
+            Log.Error($"The screenshot '{path}' was not saved.");
+            return Program.ExitFailed;
+        }
+
+        return startFailed ? Program.ExitFailed : Program.ExitOk;
+    }
+
+    private static void RunFrames(EngineRuntime runtime, RaylibWindow window, RaylibRenderer renderer, LaunchOptions options)
+    {
+        // Ctrl+C or a polite kill ends the loop like the close button, so the game still gets to save.
+        var interrupted = false;
+        void Interrupt(PosixSignalContext context)
+        {
+            context.Cancel = true;
+            interrupted = true;
+        }
+
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Interrupt);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Interrupt);
+        var frames = 0;
+        while (!window.CloseRequested && !runtime.Application.QuitRequested && !Volatile.Read(ref interrupted))
+        {
+            if (frames + 1 == options.Frames && options.ScreenshotPath is { } path)
+            {
+                renderer.CaptureNextFrame(path);
+            }
+
+            runtime.RunFrame();
+            frames++;
+            if (frames == options.Frames)
+            {
+                break;
+            }
+        }
+    }
+
+    private static void StartFirstScene(string name, Action failed)
+    {
+        var load = SceneManager.LoadScene(name);
+        load.Completed += operation =>
+        {
+            if (operation.Error is { } error)
+            {
+                Log.Error($"The first scene '{name}' could not be started: {error}");
+                StartupErrorScreen.Show(name, error);
+                failed();
+            }
+        };
+    }
+}

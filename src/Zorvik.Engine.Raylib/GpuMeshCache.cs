@@ -1,0 +1,58 @@
+namespace Zorvik.Engine.Raylib;
+
+/// <summary>
+/// GPU copies of the meshes being drawn: uploaded on first use and again whenever the mesh's
+/// version changes; copies not drawn for a while are released.
+/// </summary>
+internal sealed class GpuMeshCache : IDisposable
+{
+    private const int IdleFramesBeforeRelease = 600;
+
+    private readonly Dictionary<Rendering.Mesh, (GpuMesh Gpu, int LastFrame)> entries = new(ReferenceEqualityComparer.Instance);
+    private int frame;
+
+    public int Count => entries.Count;
+
+    public GpuMesh Get(Rendering.Mesh mesh)
+    {
+        if (entries.TryGetValue(mesh, out var entry) && entry.Gpu.Version == mesh.Version)
+        {
+            entries[mesh] = (entry.Gpu, frame);
+            return entry.Gpu;
+        }
+
+        entry.Gpu?.Dispose();
+        var gpu = GpuMesh.Upload(mesh);
+        entries[mesh] = (gpu, frame);
+        return gpu;
+    }
+
+    /// <summary>Once per frame, after drawing.</summary>
+    public void EndFrame()
+    {
+        frame++;
+        if (frame % 120 != 0)
+        {
+            return;
+        }
+
+        foreach (var (mesh, entry) in entries.ToArray())
+        {
+            if (frame - entry.LastFrame > IdleFramesBeforeRelease)
+            {
+                entry.Gpu.Dispose();
+                entries.Remove(mesh);
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var entry in entries.Values)
+        {
+            entry.Gpu.Dispose();
+        }
+
+        entries.Clear();
+    }
+}

@@ -1,0 +1,113 @@
+namespace Zorvik.Engine.Raylib;
+
+/// <summary>
+/// GLSL 330 sources of the mesh shaders. Matrices arrive exactly as System.Numerics stores
+/// them (row-vector convention), so the shaders multiply vectors from the left: p * M.
+/// Attribute names are the ones raylib binds to its mesh buffers.
+/// </summary>
+internal static class ShaderSources
+{
+    public const string MeshVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+
+        uniform mat4 uWorld;
+        uniform mat4 uViewProjection;
+        uniform mat4 uNormalMatrix;
+
+        out vec3 fragWorld;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+
+        void main()
+        {
+            vec4 world = vec4(vertexPosition, 1.0) * uWorld;
+            fragWorld = world.xyz;
+            fragNormal = vertexNormal * mat3(uNormalMatrix);
+            fragColor = vertexColor;
+            gl_Position = world * uViewProjection;
+        }
+        """;
+
+    /// <summary>Ambient plus one directional light with a soft terminator, and a rim that lifts silhouettes off the background.</summary>
+    public const string LitFragment = """
+        #version 330
+        in vec3 fragWorld;
+        in vec3 fragNormal;
+        in vec4 fragColor;
+
+        uniform vec4 uTint;
+        uniform vec3 uAmbient;
+        uniform vec3 uLightDirection;
+        uniform vec3 uLightColor;
+        uniform vec3 uCameraPosition;
+
+        out vec4 finalColor;
+
+        void main()
+        {
+            vec4 base = fragColor * uTint;
+            vec3 n = normalize(fragNormal);
+            vec3 toLight = -normalize(uLightDirection);
+            vec3 toEye = normalize(uCameraPosition - fragWorld);
+
+            // Wrapped diffuse: the shadow side still reads as rounded instead of going flat.
+            float diffuse = clamp((dot(n, toLight) + 0.3) / 1.3, 0.0, 1.0);
+            float rim = pow(1.0 - clamp(dot(n, toEye), 0.0, 1.0), 3.0) * 0.45;
+
+            vec3 color = base.rgb * (uAmbient + uLightColor * diffuse);
+            color += rim * mix(base.rgb, vec3(1.0), 0.6) * (0.35 + 0.65 * diffuse);
+            finalColor = vec4(min(color, vec3(1.0)), base.a);
+        }
+        """;
+
+    public const string UnlitFragment = """
+        #version 330
+        in vec3 fragWorld;
+        in vec3 fragNormal;
+        in vec4 fragColor;
+
+        uniform vec4 uTint;
+
+        out vec4 finalColor;
+
+        void main()
+        {
+            finalColor = fragColor * uTint;
+        }
+        """;
+
+    /// <summary>The inverted hull: the mesh pushed out along its smoothed normals, drawn back faces only.</summary>
+    public const string OutlineVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec4 vertexTangent;
+
+        uniform mat4 uWorld;
+        uniform mat4 uViewProjection;
+        uniform mat4 uNormalMatrix;
+        uniform float uOutlineWidth;
+
+        void main()
+        {
+            vec4 world = vec4(vertexPosition, 1.0) * uWorld;
+            vec3 n = normalize(vertexTangent.xyz * mat3(uNormalMatrix));
+            world.xyz += n * uOutlineWidth;
+            gl_Position = world * uViewProjection;
+        }
+        """;
+
+    public const string OutlineFragment = """
+        #version 330
+        uniform vec4 uOutlineColor;
+
+        out vec4 finalColor;
+
+        void main()
+        {
+            finalColor = uOutlineColor;
+        }
+        """;
+}

@@ -1,0 +1,146 @@
+using System.Numerics;
+using Zorvik.Engine.Mathematics;
+
+namespace Zorvik.Engine.Rendering;
+
+/// <summary>Writes one primitive, in its unit size and centred on the origin, into a mesh buffer.</summary>
+internal static class PrimitiveGenerator
+{
+    public const int DefaultSegments = 24;
+    public const int DefaultTorusSegments = 32;
+    public const float DefaultTorusThickness = 0.3f;
+
+    // Enough for any smooth-looking item; a typo in a recipe must not build millions of triangles.
+    public const int MaxSegments = 256;
+
+    private const float Radius = 0.5f;
+
+    public static void Generate(MeshBuffer buffer, ModelPart part)
+    {
+        var color = part.color;
+        switch (part.shape)
+        {
+            case PrimitiveShape.Box:
+                Box(buffer, color);
+                break;
+            case PrimitiveShape.Sphere:
+                Sphere(buffer, Segments(part, DefaultSegments), color);
+                break;
+            case PrimitiveShape.Cylinder:
+                Cylinder(buffer, Segments(part, DefaultSegments), part.taper > 0f ? part.taper : 1f, color);
+                break;
+            case PrimitiveShape.Capsule:
+                Capsule(buffer, Segments(part, DefaultSegments), color);
+                break;
+            case PrimitiveShape.Cone:
+                Cylinder(buffer, Segments(part, DefaultSegments), 0f, color);
+                break;
+            case PrimitiveShape.Torus:
+                Torus(buffer, Segments(part, DefaultTorusSegments), part.thickness > 0f ? part.thickness : DefaultTorusThickness, color);
+                break;
+            default:
+                throw new ArgumentOutOfRangeException(nameof(part), part.shape, "Unknown primitive shape.");
+        }
+    }
+
+    private static int Segments(ModelPart part, int fallback) =>
+        part.segments <= 0 ? fallback : Math.Clamp(part.segments, 3, MaxSegments);
+
+    private static void Box(MeshBuffer buffer, Color color)
+    {
+        Span<Vector3> faceNormals = stackalloc Vector3[]
+        {
+            Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ,
+        };
+
+        foreach (var n in faceNormals)
+        {
+            // u and v span the face with u × v = n, which makes (a, b, d) run clockwise from outside.
+            var u = MathF.Abs(n.Y) > 0.5f ? Vector3.UnitZ : Vector3.UnitY;
+            var v = Vector3.Cross(n, u);
+            var centre = n * Radius;
+            var a = buffer.AddVertex(centre - (u * Radius) - (v * Radius), n, color);
+            var b = buffer.AddVertex(centre + (u * Radius) - (v * Radius), n, color);
+            var d = buffer.AddVertex(centre - (u * Radius) + (v * Radius), n, color);
+            var e = buffer.AddVertex(centre + (u * Radius) + (v * Radius), n, color);
+            buffer.AddTriangle(a, b, d);
+            buffer.AddTriangle(b, e, d);
+        }
+    }
+
+    private static void Sphere(MeshBuffer buffer, int segments, Color color)
+    {
+        var rings = Math.Max(2, segments / 2);
+        var profile = new ProfilePoint[rings + 1];
+        for (var i = 0; i <= rings; i++)
+        {
+            var (sin, cos) = MathF.SinCos(i * MathF.PI / rings);
+            profile[i] = new ProfilePoint(i == 0 || i == rings ? 0f : Radius * sin, Radius * cos, sin, cos);
+        }
+
+        RevolvedSurface.Revolve(buffer, profile, segments, color);
+    }
+
+    /// <summary>A capsule is a sphere split at its equator with the halves one unit apart.</summary>
+    private static void Capsule(MeshBuffer buffer, int segments, Color color)
+    {
+        var quarter = Math.Max(1, segments / 4);
+        var profile = new List<ProfilePoint>((quarter * 2) + 2);
+        for (var i = 0; i <= quarter; i++)
+        {
+            var (sin, cos) = MathF.SinCos(i * MathF.PI * 0.5f / quarter);
+            profile.Add(new ProfilePoint(i == 0 ? 0f : Radius * sin, (Radius * cos) + 0.5f, sin, cos));
+        }
+
+        for (var i = 0; i <= quarter; i++)
+        {
+            var (sin, cos) = MathF.SinCos((MathF.PI * 0.5f) + (i * MathF.PI * 0.5f / quarter));
+            profile.Add(new ProfilePoint(i == quarter ? 0f : Radius * sin, (Radius * cos) - 0.5f, sin, cos));
+        }
+
+        RevolvedSurface.Revolve(buffer, profile, segments, color);
+    }
+
+    /// <summary>A cylinder whose top diameter is <paramref name="topScale"/> times its base; 0 gives a cone.</summary>
+    private static void Cylinder(MeshBuffer buffer, int segments, float topScale, Color color)
+    {
+        var bottom = Radius;
+        var top = Radius * topScale;
+
+        // The side's normal leans up as much as the side leans in (height 1).
+        var slope = bottom - top;
+        var length = MathF.Sqrt(1f + (slope * slope));
+        var radial = 1f / length;
+        var vertical = slope / length;
+        var profile = new[]
+        {
+            new ProfilePoint(top, 0.5f, radial, vertical),
+            new ProfilePoint(bottom, -0.5f, radial, vertical),
+        };
+
+        RevolvedSurface.Revolve(buffer, profile, segments, color);
+        if (top > 0f)
+        {
+            RevolvedSurface.Disc(buffer, top, 0.5f, facingUp: true, segments, color);
+        }
+
+        RevolvedSurface.Disc(buffer, bottom, -0.5f, facingUp: false, segments, color);
+    }
+
+    /// <summary>A ring in the XZ plane: outer diameter 1, tube diameter <paramref name="thickness"/>.</summary>
+    private static void Torus(MeshBuffer buffer, int segments, float thickness, Color color)
+    {
+        var tube = Math.Clamp(thickness, 0.01f, 1f) * 0.5f;
+        var ring = Radius - tube;
+        var tubeSegments = Math.Max(6, segments / 2);
+        var profile = new ProfilePoint[tubeSegments];
+        for (var i = 0; i < tubeSegments; i++)
+        {
+            // Walk the tube's circle downwards on its outer side so the outward normal stays on the left.
+            var (sin, cos) = MathF.SinCos(-i * MathF.Tau / tubeSegments);
+            profile[i] = new ProfilePoint(ring + (tube * cos), tube * sin, cos, sin);
+        }
+
+        RevolvedSurface.Revolve(buffer, profile, segments, color, closed: true);
+    }
+}

@@ -1,0 +1,66 @@
+using System.Diagnostics;
+using System.Reflection;
+
+namespace Zorvik.Desktop.Tests;
+
+/// <summary>Starts the built executable as its own process, under xvfb-run when there is no display.</summary>
+internal static class DesktopApp
+{
+    private static readonly TimeSpan TimeLimit = TimeSpan.FromMinutes(2);
+
+    public static string AssemblyPath
+    {
+        get
+        {
+            var path = typeof(DesktopApp).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
+                .FirstOrDefault(a => a.Key == "DesktopAssembly")?.Value;
+            Assert.False(string.IsNullOrEmpty(path), "The test build did not record where Zorvik.Desktop was built.");
+            Assert.True(File.Exists(path), $"Zorvik.Desktop was not built at '{path}'.");
+            return path!;
+        }
+    }
+
+    /// <summary>Runs the executable with <paramref name="args"/>; with <paramref name="window"/>, on a display.</summary>
+    public static DesktopRun Run(bool window, params string[] args)
+    {
+        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
+        var start = new ProcessStartInfo
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+
+        if (window && !Display.HasDisplay)
+        {
+            start.FileName = Display.XvfbRun ?? throw new InvalidOperationException(Display.WhyNot);
+            foreach (var a in new[] { "-a", "-s", Display.XvfbScreen, dotnet })
+            {
+                start.ArgumentList.Add(a);
+            }
+        }
+        else
+        {
+            start.FileName = dotnet;
+        }
+
+        start.ArgumentList.Add(AssemblyPath);
+        foreach (var a in args)
+        {
+            start.ArgumentList.Add(a);
+        }
+
+        using var process = Process.Start(start) ?? throw new InvalidOperationException($"'{start.FileName}' did not start.");
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeLimit))
+        {
+            process.Kill(entireProcessTree: true);
+            process.WaitForExit();
+            Assert.Fail($"Zorvik.Desktop {string.Join(' ', args)} did not end within {TimeLimit.TotalSeconds} s.\n{output.Result}\n{errors.Result}");
+        }
+
+        process.WaitForExit();
+        return new DesktopRun(process.ExitCode, output.Result, errors.Result);
+    }
+}

@@ -1,0 +1,74 @@
+namespace Zorvik.Desktop.Tests;
+
+/// <summary>Starts the real executable in a window, lets it draw, and reads what it drew.</summary>
+public sealed class WindowTests : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "zorvik-window-" + Guid.NewGuid().ToString("N"));
+
+    public WindowTests() => Directory.CreateDirectory(folder);
+
+    private string DataDir => Path.Combine(folder, "data");
+
+    private string Screenshot => Path.Combine(folder, "frame.png");
+
+    [WindowFact]
+    public void Fixture_AfterSomeFrames_ShowsTheShadedModelAndTheLabel()
+    {
+        var run = DesktopApp.Run(true, "--scene", "DesktopFixture", "--frames", "20", "--screenshot", Screenshot, "--data-dir", DataDir);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var image = PngImage.Load(Screenshot);
+        Assert.InRange(image.Width * 16, (image.Height * 9) - 16, (image.Height * 9) + 16);
+
+        // The ball fills the middle: red there, lit on one side and in shade on the other.
+        Assert.True(image[image.Width / 2, image.Height / 2].IsRed, $"middle pixel is {image[image.Width / 2, image.Height / 2]}");
+        var ball = image.Region(0.25, 0.35, 0.75, 0.65).Where(p => p.IsRed).Select(p => p.Luminance).ToList();
+        Assert.True(ball.Count > 1000, $"only {ball.Count} red pixels in the middle");
+        Assert.True(ball.Max() - ball.Min() > 40, $"the ball is flat: luminance {ball.Min()}..{ball.Max()}");
+
+        // "Fixture" near the top: white strokes on the background, not a white block or nothing.
+        var label = image.Region(0.2, 0.1, 0.8, 0.2).ToList();
+        var white = label.Count(p => p.IsNearWhite);
+        Assert.InRange(white, label.Count / 50, label.Count / 2);
+
+        // Away from ball and label only the background remains.
+        var corner = image.Region(0.02, 0.9, 0.2, 0.98).Distinct().ToList();
+        Assert.True(corner.All(p => p.Luminance < 80 && !p.IsRed), "the bottom corner is not plain background");
+    }
+
+    [WindowFact]
+    public void Title_StartsByDefault_DrawsAndExitsCleanly()
+    {
+        var run = DesktopApp.Run(true, "--frames", "30", "--screenshot", Screenshot, "--data-dir", DataDir);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Contains("showing the title", run.Output, StringComparison.Ordinal);
+        Assert.DoesNotContain("[error]", run.Errors, StringComparison.Ordinal);
+        var image = PngImage.Load(Screenshot);
+        Assert.True(image.Region(0, 0, 1, 1).Distinct().Count() > 500, "the title screen is nearly a single colour");
+        Assert.Contains(image.Region(0.2, 0.1, 0.8, 0.25), p => p.IsNearWhite);
+    }
+
+    [WindowFact]
+    public void UnknownFirstScene_ShowsTheErrorAndFails()
+    {
+        var run = DesktopApp.Run(true, "--scene", "NoSuchScene", "--frames", "5", "--screenshot", Screenshot, "--data-dir", DataDir);
+
+        Assert.True(run.ExitCode == 1, run.ToString());
+        Assert.Contains("The first scene 'NoSuchScene' could not be started", run.Errors, StringComparison.Ordinal);
+        var message = PngImage.Load(Screenshot).Region(0.05, 0.25, 0.95, 0.5).ToList();
+        Assert.InRange(message.Count(p => p.Luminance > 150), message.Count / 200, message.Count / 4);
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        catch (IOException)
+        {
+            // Left for the system's temporary-file cleanup.
+        }
+    }
+}

@@ -1,0 +1,171 @@
+using System.Numerics;
+using Zorvik.Engine.Mathematics;
+using Zorvik.Engine.Rendering;
+
+namespace Zorvik.Engine.Tests.Rendering;
+
+public class MeshBuilderTests
+{
+    private const float Tolerance = 1e-4f;
+
+    public static TheoryData<PrimitiveShape, Vector3> ShapeExtents => new()
+    {
+        { PrimitiveShape.Box, new Vector3(0.5f, 0.5f, 0.5f) },
+        { PrimitiveShape.Sphere, new Vector3(0.5f, 0.5f, 0.5f) },
+        { PrimitiveShape.Cylinder, new Vector3(0.5f, 0.5f, 0.5f) },
+        { PrimitiveShape.Capsule, new Vector3(0.5f, 1f, 0.5f) },
+        { PrimitiveShape.Cone, new Vector3(0.5f, 0.5f, 0.5f) },
+        { PrimitiveShape.Torus, new Vector3(0.5f, 0.15f, 0.5f) },
+    };
+
+    public static TheoryData<ModelPart> Placements
+    {
+        get
+        {
+            var data = new TheoryData<ModelPart>();
+            foreach (var shape in Enum.GetValues<PrimitiveShape>())
+            {
+                data.Add(new ModelPart { shape = shape });
+                data.Add(new ModelPart { shape = shape, position = new Vector3(1f, -2f, 3f), rotation = new Vector3(30f, 45f, 60f), scale = new Vector3(2f, 0.5f, 1f) });
+
+                // A mirrored part turns its triangles inside out unless the builder rewinds them.
+                data.Add(new ModelPart { shape = shape, rotation = new Vector3(0f, 20f, 0f), scale = new Vector3(-1f, 1f, 1.5f) });
+            }
+
+            data.Add(new ModelPart { shape = PrimitiveShape.Cylinder, taper = 0.4f, segments = 7 });
+            data.Add(new ModelPart { shape = PrimitiveShape.Torus, thickness = 0.6f, segments = 5 });
+            return data;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(ShapeExtents))]
+    public void Build_UnitShape_HasDocumentedBoundsAroundOrigin(PrimitiveShape shape, Vector3 extent)
+    {
+        var mesh = Build(new ModelPart { shape = shape });
+
+        AssertClose(-extent, mesh.BoundsMin);
+        AssertClose(extent, mesh.BoundsMax);
+        Assert.True(mesh.TriangleCount >= 12);
+    }
+
+    [Theory]
+    [MemberData(nameof(ShapeExtents))]
+    public void Build_UnitShape_NormalsAreUnitAndPointAwayFromTheSolid(PrimitiveShape shape, Vector3 extent)
+    {
+        _ = extent;
+        var mesh = Build(new ModelPart { shape = shape });
+
+        for (var i = 0; i < mesh.Vertices.Length; i++)
+        {
+            var p = mesh.Vertices[i];
+            var n = mesh.Normals[i];
+            Assert.InRange(n.Length(), 1f - Tolerance, 1f + Tolerance);
+            Assert.True(Vector3.Dot(n, p - InnerPoint(shape, p)) > 0f, $"{shape}: normal {n} at {p} points inwards");
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Placements))]
+    public void Build_AnyPlacement_FrontFacesWindClockwiseAroundTheirNormals(ModelPart part)
+    {
+        var mesh = Build(part);
+
+        for (var t = 0; t < mesh.Indices.Length; t += 3)
+        {
+            int a = mesh.Indices[t], b = mesh.Indices[t + 1], c = mesh.Indices[t + 2];
+            var face = Vector3.Cross(mesh.Vertices[b] - mesh.Vertices[a], mesh.Vertices[c] - mesh.Vertices[a]);
+            Assert.True(face.Length() > 1e-7f, $"{part.shape}: triangle {t / 3} is degenerate");
+            var vertexNormals = mesh.Normals[a] + mesh.Normals[b] + mesh.Normals[c];
+            Assert.True(Vector3.Dot(face, vertexNormals) > 0f, $"{part.shape}: triangle {t / 3} winds against its normals");
+        }
+    }
+
+    [Fact]
+    public void Build_StretchedSphere_NormalsFollowTheStretchedSurface()
+    {
+        var mesh = Build(new ModelPart { shape = PrimitiveShape.Sphere, scale = new Vector3(4f, 1f, 1f) });
+
+        // On the ellipsoid (x/2)² + (y/0.5)² + (z/0.5)² = 1 the normal is the gradient (x/4, 4y, 4z).
+        for (var i = 0; i < mesh.Vertices.Length; i++)
+        {
+            var p = mesh.Vertices[i];
+            var expected = Vector3.Normalize(new Vector3(p.X / 4f, p.Y * 4f, p.Z * 4f));
+            Assert.True(Vector3.Dot(expected, mesh.Normals[i]) > 0.999f, $"normal {mesh.Normals[i]} at {p}, expected {expected}");
+        }
+    }
+
+    [Fact]
+    public void Build_TwoParts_PlacesScalesRotatesAndColoursEach()
+    {
+        var red = new Color(1f, 0f, 0f);
+        var blue = new Color(0f, 0f, 1f);
+        var recipe = new ModelRecipe { Name = "pair" };
+        recipe.Parts.Add(new ModelPart { shape = PrimitiveShape.Box, position = new Vector3(2f, 0f, 0f), scale = new Vector3(1f, 2f, 1f), color = red });
+
+        // Scale is applied before rotation: the cylinder's long axis (3) ends up along X.
+        recipe.Parts.Add(new ModelPart { shape = PrimitiveShape.Cylinder, position = new Vector3(-1f, 1f, 0f), rotation = new Vector3(0f, 0f, 90f), scale = new Vector3(1f, 3f, 1f), color = blue });
+
+        var mesh = MeshBuilder.Build(recipe);
+
+        Assert.Equal("pair", mesh.Name);
+        var boxVertices = Enumerable.Range(0, mesh.Vertices.Length).Where(i => mesh.Colors[i] == red).Select(i => mesh.Vertices[i]).ToArray();
+        var cylinderVertices = Enumerable.Range(0, mesh.Vertices.Length).Where(i => mesh.Colors[i] == blue).Select(i => mesh.Vertices[i]).ToArray();
+        Assert.Equal(24, boxVertices.Length);
+        Assert.Equal(mesh.Vertices.Length, boxVertices.Length + cylinderVertices.Length);
+        AssertBounds(boxVertices, new Vector3(1.5f, -1f, -0.5f), new Vector3(2.5f, 1f, 0.5f));
+        AssertBounds(cylinderVertices, new Vector3(-2.5f, 0.5f, -0.5f), new Vector3(0.5f, 1.5f, 0.5f));
+    }
+
+    [Fact]
+    public void Build_FlatPartOrEmptyRecipe_GivesNoTriangles()
+    {
+        var recipe = new ModelRecipe();
+        Assert.Equal(0, MeshBuilder.Build(recipe).TriangleCount);
+
+        recipe.Parts.Add(new ModelPart { shape = PrimitiveShape.Box, scale = new Vector3(1f, 0f, 1f) });
+        Assert.Equal(0, MeshBuilder.Build(recipe).TriangleCount);
+    }
+
+    [Fact]
+    public void Mesh_OfRecipe_IsRebuiltOnlyWhenTheVersionChanges()
+    {
+        var recipe = new ModelRecipe();
+        recipe.Parts.Add(new ModelPart { shape = PrimitiveShape.Box });
+        var first = recipe.Mesh;
+        Assert.Same(first, recipe.Mesh);
+
+        recipe.Parts.Add(new ModelPart { shape = PrimitiveShape.Box, position = Vector3.One });
+        recipe.Version++;
+
+        Assert.NotSame(first, recipe.Mesh);
+        Assert.Equal(24, recipe.Mesh.TriangleCount);
+    }
+
+    private static Mesh Build(ModelPart part)
+    {
+        var recipe = new ModelRecipe();
+        recipe.Parts.Add(part);
+        return MeshBuilder.Build(recipe);
+    }
+
+    /// <summary>The nearest point of the solid's core, which every outward normal must point away from.</summary>
+    private static Vector3 InnerPoint(PrimitiveShape shape, Vector3 p) => shape switch
+    {
+        PrimitiveShape.Capsule => new Vector3(0f, Math.Clamp(p.Y, -0.5f, 0.5f), 0f),
+        PrimitiveShape.Torus => new Vector2(p.X, p.Z).Length() < 1e-6f
+            ? Vector3.Zero
+            : Vector3.Normalize(new Vector3(p.X, 0f, p.Z)) * 0.35f,
+        _ => Vector3.Zero,
+    };
+
+    private static void AssertBounds(IEnumerable<Vector3> points, Vector3 min, Vector3 max)
+    {
+        var list = points.ToList();
+        AssertClose(min, list.Aggregate(Vector3.Min));
+        AssertClose(max, list.Aggregate(Vector3.Max));
+    }
+
+    private static void AssertClose(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < Tolerance, $"expected {expected}, got {actual}");
+}
