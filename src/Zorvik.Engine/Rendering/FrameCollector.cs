@@ -26,24 +26,25 @@ internal static class FrameCollector
 
         frame.Lighting = lighting;
 
+        // Cameras draw by depth; equal depths keep attachment order (an insertion sort is stable
+        // and allocates nothing for the one or two cameras a scene has).
+        var cameras = frame.Cameras;
+        var depths = frame.CameraDepths;
         foreach (var camera in registry.Cameras)
         {
-            if (camera.IsDrawable)
+            if (!camera.IsDrawable)
             {
-                frame.Cameras.Add(camera.ToView(width, height));
+                continue;
             }
-        }
 
-        // Stable sort by depth: equal depths keep attachment order.
-        var cameraOrder = registry.Cameras.Where(c => c.IsDrawable).Select((c, i) => (c.Depth, i)).ToArray();
-        if (cameraOrder.Length > 1)
-        {
-            var views = frame.Cameras.ToArray();
-            frame.Cameras.Clear();
-            foreach (var (_, i) in cameraOrder.OrderBy(x => x.Depth).ThenBy(x => x.i))
+            var at = depths.Count;
+            while (at > 0 && depths[at - 1] > camera.Depth)
             {
-                frame.Cameras.Add(views[i]);
+                at--;
             }
+
+            depths.Insert(at, camera.Depth);
+            cameras.Insert(at, camera.ToView(width, height));
         }
 
         foreach (var r in registry.Renderers)

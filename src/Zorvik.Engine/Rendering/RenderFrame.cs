@@ -13,6 +13,9 @@ public sealed class RenderFrame
     /// <summary>Cameras in drawing order (lowest depth first).</summary>
     public List<CameraView> Cameras { get; } = new();
 
+    /// <summary>The depth of each entry of <see cref="Cameras"/>, kept while the frame is collected.</summary>
+    internal List<float> CameraDepths { get; } = new();
+
     /// <summary>Meshes in drawing order; each camera draws those whose layer its culling mask holds.</summary>
     public List<MeshDraw> Meshes { get; } = new();
 
@@ -22,6 +25,7 @@ public sealed class RenderFrame
     public void Clear()
     {
         Cameras.Clear();
+        CameraDepths.Clear();
         Meshes.Clear();
         Texts.Clear();
     }
