@@ -132,7 +132,7 @@ public class GameFrameworkLoad : Behaviour
         InitializeNext();
     }
 
-    /// <summary>A game name ends up in folder names, so only a plain name is taken; a start while one is under way is ignored.</summary>
+    /// <summary>A game name ends up in folder names, so only a plain name is taken ("-1", the host's home, is no game); a start while one is under way is ignored.</summary>
     private void OnStartGameMessage(string gameName)
     {
         if (!this)
@@ -143,7 +143,7 @@ public class GameFrameworkLoad : Behaviour
 
         if (!IsPlainGameName(gameName))
         {
-            CLog.Error("Start-game message ignored: the game name '" + gameName + "' is not a plain name (letters, digits, '_' and '-').");
+            CLog.Error("Start-game message ignored: the game name '" + gameName + "' is not a plain name (a letter or digit, then letters, digits, '_' and '-').");
             return;
         }
 
@@ -182,7 +182,7 @@ public class GameFrameworkLoad : Behaviour
 
     private static bool IsPlainGameName(string? name)
     {
-        if (string.IsNullOrEmpty(name) || name.Length > 64)
+        if (string.IsNullOrEmpty(name) || name.Length > 64 || !char.IsAsciiLetterOrDigit(name[0]))
         {
             return false;
         }
