@@ -20,7 +20,7 @@ public class FUIManager : BaseInstance<FUIManager>
     /// <summary>Package fonts by the name texts use.</summary>
     public IReadOnlyDictionary<string, string> Fonts => fonts;
 
-    /// <summary>Loads the package "fgui/" + <paramref name="pkgName"/>, then calls <paramref name="action"/> (never inside this call).</summary>
+    /// <summary>Loads the 2D UI package <paramref name="pkgName"/>, then calls <paramref name="action"/> (never inside this call).</summary>
     public void LoadUIPackage(string pkgName, Action? action)
     {
         if (!packages.Contains(pkgName))
