@@ -1,4 +1,6 @@
 using System.Runtime.InteropServices;
+using GameFramework;
+using ZAZIRA;
 using Zorvik.Engine.Devices;
 using Zorvik.Engine.Diagnostics;
 using Zorvik.Engine.Hosting;
@@ -10,6 +12,7 @@ namespace Zorvik.Desktop;
 
 /// <summary>
 /// The composition root: opens the window and the real devices, starts the engine on them,
+/// registers the game's scenes, installs the publisher SDK stand-in, starts the application,
 /// loads the first scene and runs frames until the window is closed, the game quits or the
 /// frame budget of the command line is spent.
 /// </summary>
@@ -31,15 +34,28 @@ internal static class DesktopHost
         });
 
         var startFailed = false;
+        void StartUpFailed(string message)
+        {
+            StartupErrorScreen.Show("Start-up", message);
+            startFailed = true;
+        }
+
+        GameFrameworkLoad.StartUpFailed += StartUpFailed;
         try
         {
             HostFonts.Load(fonts);
             HostScenes.Register(SceneManager.BuiltIn);
+            ZAZIRAManager.InstallPlatform(new DesktopSdk());
+
+            // The engine has no run-on-load hook: the application starts here, once, before the first scene.
+            APPInfo.InitializeApp();
             StartFirstScene(options.SceneName, () => startFailed = true);
             RunFrames(runtime, window, renderer, options);
         }
         finally
         {
+            GameFrameworkLoad.StartUpFailed -= StartUpFailed;
+
             // Closing the window or quitting still tells the game, so it can save.
             runtime.Shutdown();
         }
@@ -90,7 +106,7 @@ internal static class DesktopHost
             if (operation.Error is { } error)
             {
                 Log.Error($"The first scene '{name}' could not be started: {error}");
-                StartupErrorScreen.Show(name, error);
+                StartupErrorScreen.Show($"Scene '{name}'", error);
                 failed();
             }
         };

@@ -37,16 +37,37 @@ public sealed class WindowTests : IDisposable
     }
 
     [WindowFact]
-    public void Title_StartsByDefault_DrawsAndExitsCleanly()
+    public void DefaultStart_ReachesTheGameWithoutErrors()
     {
-        var run = DesktopApp.Run(true, "--frames", "30", "--screenshot", Screenshot, "--data-dir", DataDir);
+        var run = DesktopApp.Run(true, "--frames", "90", "--data-dir", DataDir);
 
         Assert.True(run.ExitCode == 0, run.ToString());
-        Assert.Contains("showing the title", run.Output, StringComparison.Ordinal);
+        foreach (var line in new[] { "InitAppInfo", "进入到GameFrameworkLoad场景", "收到平台层启动游戏需求:{\"gameName\":\"Zorvik3D\"}", "模块Initialize完成", "当前场景 MineGameMain", "ConfigLoadOver", "开始游戏" })
+        {
+            Assert.Contains(line, run.Output, StringComparison.Ordinal);
+        }
+
+        Assert.True(run.Output.IndexOf("进入到GameFrameworkLoad场景", StringComparison.Ordinal) < run.Output.IndexOf("开始游戏", StringComparison.Ordinal), run.Output);
         Assert.DoesNotContain("[error]", run.Errors, StringComparison.Ordinal);
+    }
+
+    [WindowFact]
+    public void DefaultStart_WhileTheTablesLoad_ShowsTheLoadingScreen()
+    {
+        // Frame 20 falls between the bootstrap's last module and the start of the game.
+        var run = DesktopApp.Run(true, "--frames", "20", "--screenshot", Screenshot, "--data-dir", DataDir);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Contains("LoadingUIOpen", run.Output, StringComparison.Ordinal);
         var image = PngImage.Load(Screenshot);
-        Assert.True(image.Region(0, 0, 1, 1).Distinct().Count() > 500, "the title screen is nearly a single colour");
-        Assert.Contains(image.Region(0.2, 0.1, 0.8, 0.25), p => p.IsNearWhite);
+
+        // A blue-to-violet gradient behind the white title, and the caption below it.
+        var top = image[image.Width / 2, 2];
+        var bottom = image[image.Width / 2, image.Height - 3];
+        Assert.True(top.B > 200 && top.R < 160 && bottom.B > 200 && bottom.R > top.R, $"background is {top} at the top and {bottom} at the bottom");
+        var title = image.Region(0.15, 0.3, 0.85, 0.45).ToList();
+        Assert.InRange(title.Count(p => p.IsNearWhite), title.Count / 20, title.Count / 2);
+        Assert.Contains(image.Region(0.3, 0.58, 0.7, 0.66), p => p.IsNearWhite);
     }
 
     [WindowFact]

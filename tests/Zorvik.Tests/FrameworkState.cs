@@ -2,7 +2,10 @@ using GameFramework;
 using GameFramework.GameData;
 using GameFramework.Login;
 using GameFramework.Net.Http;
+using GameFramework.SDK;
 using ZAZIRA;
+using ZAZIRA.Permission;
+using Zorvik3D;
 
 namespace Zorvik.Tests;
 
@@ -37,5 +40,20 @@ internal static class FrameworkState
         GameDataVersionMgr.ResetForTests();
         HttpManager.ResetForTests();
         ILoginProcedure.accountType = AccountType.None;
+        GameFrameEntry.ResetSceneSwitchingForTests();
+        GameFrameworkLoad.ResetForTests();
+        ZAZIRAManager.ResetForTests();
+        AdsManager.ResetForTests();
+        IapManager.ResetForTests();
+        ReportManager.ResetForTests();
+        AppInfoManager.ResetForTests();
+        AppUserManager.ResetForTests();
+        PermissionMgr.Reset();
+        VideoBtnManager.ResetForTests();
+        AudioManager.ResetForTests();
+        FUIManager.Instance.ResetForTests();
+        ConfigMgr.ResetForTests();
+        TimeUtil.ResetForTests();
+        MineGameMain.ResetForTests();
     }
 }

@@ -1,25 +1,19 @@
-using Zorvik.Engine.Diagnostics;
 using Zorvik.Engine.Scenes;
+using Zorvik3D;
 
 namespace Zorvik.Desktop.Scenes;
 
-/// <summary>The scenes the desktop host provides itself.</summary>
+/// <summary>The scenes the desktop host provides: the game's own start-up scenes and the window test's fixture.</summary>
 internal static class HostScenes
 {
     public const string Fixture = "DesktopFixture";
 
+    /// <summary>Where the build puts the game's scene documents.</summary>
+    public static string GameScenesFolder => Path.Combine(AppContext.BaseDirectory, "scenes");
+
     public static void Register(BuiltInSceneSource scenes)
     {
+        GameScenes.Register(scenes, GameScenesFolder);
         scenes.Register(Fixture, FixtureScene.Build);
-
-        // Until the game registers its start-up scene, its name opens the title instead.
-        if (!scenes.Contains(LaunchOptions.DefaultScene))
-        {
-            scenes.Register(LaunchOptions.DefaultScene, scene =>
-            {
-                Log.Info($"Scene '{LaunchOptions.DefaultScene}' is not part of this build yet; showing the title.");
-                TitleScene.Build(scene);
-            });
-        }
     }
 }

@@ -6,18 +6,22 @@ using Zorvik.Engine.Rendering;
 
 namespace Zorvik.Desktop.Scenes;
 
-/// <summary>Shows why the first scene failed, so a broken start is a message and not a blank window.</summary>
+/// <summary>Shows why the start failed, so a broken start is a message and not a blank window.</summary>
 internal static class StartupErrorScreen
 {
     private const float TextSize = 30f;
     private const float LineHeight = 42f;
     private const float MaxLineWidth = 620f;
 
-    public static void Show(string sceneName, string error)
+    /// <summary>Drawn over every other camera.</summary>
+    private const float CameraDepth = 1000f;
+
+    /// <param name="context">What failed, such as "Scene 'Title'".</param>
+    public static void Show(string context, string error)
     {
-        SceneKit.AddCamera(new Vector3(0f, 0f, -10f), Vector3.Zero, new Color(0.2f, 0.09f, 0.12f));
+        SceneKit.AddCamera(new Vector3(0f, 0f, -10f), Vector3.Zero, new Color(0.2f, 0.09f, 0.12f)).Depth = CameraDepth;
         SceneKit.AddText("Error Title", "Zorvik could not start", new Vector2(0.5f, 0.7f), 48f, Color.FromHex("#FFB3C1"));
-        SceneKit.AddText("Error Scene", $"Scene '{sceneName}'", new Vector2(0.5f, 0.7f), TextSize, Color.White, new Vector2(0f, -70f));
+        SceneKit.AddText("Error Scene", context, new Vector2(0.5f, 0.7f), TextSize, Color.White, new Vector2(0f, -70f));
 
         var lines = Wrap(error);
         for (var i = 0; i < lines.Count; i++)

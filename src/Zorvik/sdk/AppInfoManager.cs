@@ -5,10 +5,25 @@ namespace ZAZIRA;
 
 /// <summary>
 /// App and device information. Least form until the SDK bridge is built: the system language
-/// comes from the machine's UI culture, mapped to the SDK's language codes.
+/// comes from the machine's UI culture, mapped to the SDK's language codes, and the game id is
+/// only kept.
 /// </summary>
 public class AppInfoManager
 {
+    private static AppInfoManager? instance;
+
+    public static AppInfoManager Instance => instance ??= new AppInfoManager();
+
+    /// <summary>The game's id as last given to the SDK; 0 before.</summary>
+    public int GameId { get; private set; }
+
+    /// <summary>Records the game's id for the SDK.</summary>
+    public void SetGameId(int gameId)
+    {
+        GameId = gameId;
+        CLog.LogCode("SetGameId:" + gameId.ToString(CultureInfo.CurrentCulture));
+    }
+
     /// <summary>The SDK's language code of the machine's UI language; 0 (English) when unknown or when the SDK is switched off.</summary>
     public static int GetSystemLanguage()
     {
@@ -54,4 +69,6 @@ public class AppInfoManager
             || lower.EndsWith("-hk", StringComparison.Ordinal)
             || lower.EndsWith("-mo", StringComparison.Ordinal);
     }
+
+    internal static void ResetForTests() => instance = null;
 }

@@ -7,8 +7,9 @@ namespace ZAZIRA;
 
 /// <summary>
 /// The SDK's tool services. Least form until the SDK bridge is built: on the desktop there is
-/// no host app, so the debug flag is the host's debug switch and the first-launch date is kept
-/// in the engine's stored settings.
+/// no host app, so the debug flag is the host's debug switch, the first-launch date is kept in
+/// the engine's stored settings, and the exits to a host's game menu or to another engine's
+/// game end the application.
 /// </summary>
 public class SDKToolManager
 {
@@ -24,6 +25,26 @@ public class SDKToolManager
         IsDebugVer = !ZAZIRAManager.IsIgnoreSDK && (EngineRuntime.Current?.Options.DebugMode ?? false);
 
     public static SDKToolManager Instance => instance ??= new SDKToolManager();
+
+    /// <summary>The host's game home is a scene of this engine; there is no host on the desktop.</summary>
+    public bool IsGameHomeEngine => false;
+
+    /// <summary>Shows the host's game home; without a host the application ends.</summary>
+    public void GoUnionGameHomeStatic()
+    {
+        GameFramework.CLog.Log("GoUnionGameHomeStatic: no host game home on this platform; quitting.");
+        EngineApplication.Quit();
+    }
+
+    /// <summary>Shows a game of another engine; without a host the application ends.</summary>
+    public void ShowUnionGameStatic(int gameType, string? gameName)
+    {
+        GameFramework.CLog.Log(string.Format(CultureInfo.CurrentCulture, "ShowUnionGameStatic({0}, {1}): no host for games of other engines on this platform; quitting.", gameType, gameName));
+        EngineApplication.Quit();
+    }
+
+    /// <summary>Tells the host that the engine game has started; nobody listens on the desktop.</summary>
+    public void EngineGameStart_Override() => GameFramework.CLog.LogCode("EngineGameStart");
 
     /// <summary>Whole days since the app's first launch; 0 when the SDK is switched off.</summary>
     public int GetDaysByFirstLaunch()

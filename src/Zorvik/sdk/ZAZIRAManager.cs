@@ -1,15 +1,142 @@
+using System.Text.Json;
 using GameFramework;
+using Zorvik.Engine.Hosting;
+using Zorvik.Engine.Input;
+using Zorvik.Engine.Objects;
+using EngineInput = Zorvik.Engine.Input.Input;
+using EngineLog = Zorvik.Engine.Diagnostics.Log;
 
 namespace ZAZIRA;
 
+// Least form until the SDK bridge is built: the SDK scene object, the manager set-up, the
+// start-game message, the back key and the debug restart key.
+
 /// <summary>
-/// The spine of the SDK bridge. Least form until the SDK bridge is built: the switch-off flag
-/// and the start-up call that creates the tool manager.
+/// The spine of the SDK bridge: the one scene object the platform talks to. It creates the SDK
+/// managers, hands the platform's start-game request to whoever registered for it, and turns the
+/// back key into the event "AndroidBackKey".
 /// </summary>
-public class ZAZIRAManager
+public class ZAZIRAManager : Behaviour
 {
+    public const string ObjectName = "ZAZIRAManager";
+
+    private static ZAZIRAManager? m_Instance;
+    private static IPublisherSdk? platform;
+
+    private Action<string>? StartGame;
+    private bool IsInstance;
+
+    /// <summary>While true the back key is not handled.</summary>
+    public bool IsIgnoreBackKey { get; set; }
+
     /// <summary>The SDK is switched off.</summary>
     public static bool IsIgnoreSDK => AppSetting.IsIgnoreSDK;
 
-    public static void InitSDK() => _ = SDKToolManager.Instance;
+    /// <summary>The live manager; its scene object is found or created on first use and survives scene loads.</summary>
+    public static ZAZIRAManager Instance
+    {
+        get
+        {
+            if (!m_Instance)
+            {
+                var host = SceneObject.Find(ObjectName) ?? new SceneObject(ObjectName);
+                m_Instance = host.GetComponent<ZAZIRAManager>() ?? host.AddComponent<ZAZIRAManager>();
+                DontDestroyOnLoad(host);
+            }
+
+            return m_Instance!;
+        }
+    }
+
+    /// <summary>The first call creates the SDK managers; later calls (a new pass through the bootstrap) keep them.</summary>
+    public static void InitSDK()
+    {
+        EngineLog.Info("初始化SDK");
+        var manager = Instance;
+        if (manager.IsInstance)
+        {
+            return;
+        }
+
+        AdsManager.Create();
+        IapManager.Create();
+        ReportManager.Create();
+        _ = AppInfoManager.Instance;
+        _ = AppUserManager.Instance;
+        _ = SDKToolManager.Instance;
+        manager.IsInstance = true;
+    }
+
+    /// <summary>Installs the publisher SDK that answers the bridge (the host's composition root does this once).</summary>
+    public static void InstallPlatform(IPublisherSdk sdk) => platform = sdk ?? throw new ArgumentNullException(nameof(sdk));
+
+    /// <summary>Keeps the one start-game action, replacing the one held, and lets the platform know someone listens.</summary>
+    public void AdddStartGameAction(Action<string> callBack)
+    {
+        StartGame = callBack;
+        platform?.StartGameActionAdded(this);
+    }
+
+    /// <summary>The platform's start-game message: a JSON object whose "gameName" names the game (empty when absent).</summary>
+    public void showEngineGame(string? payload)
+    {
+        CLog.Log("收到平台层启动游戏需求:" + payload);
+        if (StartGame is null)
+        {
+            CLog.Log("没有启动游戏的回调");
+            return;
+        }
+
+        StartGame(GameNameOf(payload));
+    }
+
+    /// <summary>Forgets the manager and the installed SDK, as a new process would (tests).</summary>
+    internal static void ResetForTests()
+    {
+        m_Instance = null;
+        platform = null;
+    }
+
+    protected override void Update()
+    {
+        if (!IsInstance)
+        {
+            return;
+        }
+
+        if (!IsIgnoreBackKey && EngineInput.BackKeyDown)
+        {
+            MsgDispatcher.SendMessage(GlobalEventType.AndroidBackKey);
+        }
+
+        // Restarting the game from a key is a test hook: only with the host's debug switch.
+        if (EngineInput.GetKeyDown(KeyCode.B) && (EngineRuntime.Current?.Options.DebugMode ?? false))
+        {
+            GameFrameEntry.StartGame(AppSetting.MineGameName, string.Empty);
+        }
+    }
+
+    private static string GameNameOf(string? payload)
+    {
+        if (string.IsNullOrEmpty(payload))
+        {
+            return string.Empty;
+        }
+
+        try
+        {
+            using var json = JsonDocument.Parse(payload);
+            if (json.RootElement.ValueKind == JsonValueKind.Object
+                && json.RootElement.TryGetProperty("gameName", out var name))
+            {
+                return name.ValueKind == JsonValueKind.String ? name.GetString() ?? string.Empty : name.ToString();
+            }
+        }
+        catch (JsonException)
+        {
+            CLog.Error("The start-game message is not a JSON object; it names no game.");
+        }
+
+        return string.Empty;
+    }
 }

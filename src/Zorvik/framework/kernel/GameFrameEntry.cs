@@ -137,7 +137,7 @@ public static partial class GameFrameEntry
         }
     }
 
-    /// <summary>Shuts every module down, lowest priority first, empties the list and drops the input listeners (without creating an input manager).</summary>
+    /// <summary>Shuts every module down, lowest priority first, empties the list, drops the input listeners (without creating an input manager) and the defined permission requests.</summary>
     public static void Shutdown()
     {
         for (var node = Modules.Last; node is not null; node = node.Previous)
@@ -147,6 +147,7 @@ public static partial class GameFrameEntry
 
         Modules.Clear();
         InputManager.Existing?.Shutdown();
+        ZAZIRA.Permission.PermissionMgr.Reset();
     }
 
     /// <summary>Forgets the start flag; only tests that replay a process start need it.</summary>

@@ -4,13 +4,16 @@ namespace GameFramework.Resources;
 
 /// <summary>
 /// The record of one loaded bundle, through which its assets are loaded by name.
-/// Least form until the resource layer is built: the assets come from memory or from the
-/// files of one folder (each file an asset named after the file without its extension).
+/// Least form until the resource layer is built: the assets come from memory, from one file or
+/// from the files of one folder (each file an asset named after the file without its extension).
 /// </summary>
 public class ResourcesInfo
 {
     private readonly Dictionary<string, Asset> assets = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> files = new(StringComparer.Ordinal);
+
+    /// <summary>Asset names in the bundle's order; the first names the main object.</summary>
+    private readonly List<string> names = new();
 
     /// <summary>The bundle name in lower case.</summary>
     public string bundleName;
@@ -21,26 +24,43 @@ public class ResourcesInfo
         this.bundleName = (bundleName ?? string.Empty).ToLowerInvariant();
         foreach (var asset in assets)
         {
-            this.assets.TryAdd(asset.Name, asset);
+            if (this.assets.TryAdd(asset.Name, asset))
+            {
+                names.Add(asset.Name);
+            }
         }
 
         isReady = true;
     }
 
-    private ResourcesInfo(string bundleName, string folder)
+    private ResourcesInfo(string bundleName, IEnumerable<string> paths)
         : this(bundleName, Array.Empty<Asset>())
     {
-        // Names come from the folder listing, so a requested name never becomes a path.
-        foreach (var file in Directory.EnumerateFiles(folder).Order(StringComparer.Ordinal))
+        // Names come from a folder listing, so a requested name never becomes a path.
+        foreach (var file in paths)
         {
-            files.TryAdd(Path.GetFileNameWithoutExtension(file), file);
+            var name = Path.GetFileNameWithoutExtension(file);
+            if (files.TryAdd(name, file))
+            {
+                names.Add(name);
+            }
         }
     }
 
     public bool isReady { get; set; }
 
+    /// <summary>The arguments of the load request that created the record.</summary>
+    public object?[]? args { get; set; }
+
+    /// <summary>The bundle's first asset, or null when it has none.</summary>
+    public Asset? mainObject => names.Count > 0 ? LoadAsset<Asset>(null, names[0]) : null;
+
     /// <summary>A record whose assets are the files directly in <paramref name="folder"/>, read as text assets when first loaded.</summary>
-    public static ResourcesInfo FromFolder(string bundleName, string folder) => new(bundleName, folder);
+    public static ResourcesInfo FromFolder(string bundleName, string folder) =>
+        new(bundleName, Directory.EnumerateFiles(folder).Order(StringComparer.Ordinal).ToList());
+
+    /// <summary>A record whose one asset is the file at <paramref name="path"/>, read as a text asset when first loaded.</summary>
+    public static ResourcesInfo FromFile(string bundleName, string path) => new(bundleName, new[] { path });
 
     /// <summary>The asset of that name and type, or null. The owner is not used.</summary>
     public T? LoadAsset<T>(object? owner, string assetName)

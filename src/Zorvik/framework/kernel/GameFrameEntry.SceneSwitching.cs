@@ -1,0 +1,106 @@
+using ZAZIRA;
+using ZAZIRA.Permission;
+using Zorvik.Engine.Rendering;
+using Zorvik.Engine.Scenes;
+using EngineApplication = Zorvik.Engine.Application.Application;
+using EngineTime = Zorvik.Engine.Timing.Time;
+
+namespace GameFramework;
+
+/// <summary>
+/// The ways out of a running game, all through the loader scene: start a game of this engine,
+/// return to the game menu, or hand over to a game of another engine; plus the home-screen hook.
+/// </summary>
+public static partial class GameFrameEntry
+{
+    /// <summary>The loader scene every game start and exit passes through.</summary>
+    public const string LoaderSceneName = "GameFrameworkLoad";
+
+    /// <summary>The scene loaded when the player returns to the game menu.</summary>
+    public static string GameMenuSceneName { get; private set; } = string.Empty;
+
+    /// <summary>True while the loader is entered to return to the game menu rather than to start a game.</summary>
+    public static bool IsGoGameMenu { get; private set; }
+
+    /// <summary>How often the home screen has been entered since the process started.</summary>
+    public static int HomeEnterCount { get; private set; }
+
+    /// <summary>60 frames per second; the screen never dims or sleeps.</summary>
+    public static void CommonSettings()
+    {
+        EngineApplication.TargetFrameRate = AppSetting.GameFrameRate;
+        Screen.NeverSleep = true;
+    }
+
+    /// <summary>Leaves the running game and starts <paramref name="appName"/> through the loader scene.</summary>
+    public static void StartGame(string appName, string? gameMenuScene) =>
+        TransitionAnima.I.Hide(() =>
+        {
+            if (!string.IsNullOrEmpty(gameMenuScene))
+            {
+                GameMenuSceneName = gameMenuScene;
+            }
+
+            MsgDispatcher.SendMessage(GlobalEventType.ReadyExitGame);
+            AdsManager.Instance?.HideBanner();
+            IsGoGameMenu = false;
+            GlobalData.MineAppName = appName;
+            SceneManager.LoadScene(LoaderSceneName);
+        });
+
+    /// <summary>Leaves the running game and returns to the game menu through the loader scene.</summary>
+    public static void BackToGameGameMenu() =>
+        TransitionAnima.I.Hide(() =>
+        {
+            AdsManager.Instance?.HideBanner();
+            MsgDispatcher.SendMessage(GlobalEventType.ReadyExitGame);
+            IsGoGameMenu = true;
+            GlobalData.MineAppName = SDKToolManager.Instance.IsGameHomeEngine ? "0" : "-1";
+            SceneManager.LoadScene(LoaderSceneName);
+        });
+
+    /// <summary>Leaves the running game so that the host shows a game of another engine; type 1 is this engine and changes nothing.</summary>
+    public static void StartOtherEngineGame(int engineType, string? gameName)
+    {
+        if (engineType == 1)
+        {
+            CLog.Error("StartOtherEngineGame: engine type 1 is a game of this engine; start it with GameFrameEntry.StartGame.");
+            return;
+        }
+
+        MsgDispatcher.SendMessage(GlobalEventType.ReadyExitGame);
+        IsGoGameMenu = false;
+        GlobalData.MineAppName = "-1";
+        GlobalData.EngineType = engineType;
+        GlobalData.GameName = gameName;
+        SceneManager.LoadScene(LoaderSceneName);
+    }
+
+    /// <summary>Counts an entry into the home screen and lets the SDK bridge react to it.</summary>
+    public static void EnterHomeUI()
+    {
+        HomeEnterCount++;
+        PermissionMgr.TryRequestPermission(HomeEnterCount, EngineTime.TimeSinceStart);
+        AppUserManager.Instance.ShowUpdateDalogStatic();
+    }
+
+    /// <summary>True when the streaming-assets folder ships the bundle list of that game; a name that cannot name a folder has none.</summary>
+    public static bool HasStreamingBundleList(string? appName)
+    {
+        if (!PathNames.IsSafe(appName))
+        {
+            return false;
+        }
+
+        var root = EngineApplication.StreamingAssetsPath.Replace('\\', '/').TrimEnd('/');
+        return File.Exists(root + "/" + AppSetting.PlatformName + "/" + appName + "/" + AppSetting.ABFiles);
+    }
+
+    /// <summary>Forgets the scene-switching state (tests replaying a process start).</summary>
+    internal static void ResetSceneSwitchingForTests()
+    {
+        GameMenuSceneName = string.Empty;
+        IsGoGameMenu = false;
+        HomeEnterCount = 0;
+    }
+}

@@ -1,0 +1,18 @@
+namespace ZAZIRA;
+
+// Least form until the SDK bridge is built: the desktop shows no banner yet, so there is nothing to hide.
+
+/// <summary>The game's one entry to advertising.</summary>
+public class AdsManager
+{
+    /// <summary>Null until the SDK manager has created it.</summary>
+    public static AdsManager? Instance { get; private set; }
+
+    public void HideBanner()
+    {
+    }
+
+    internal static void Create() => Instance ??= new AdsManager();
+
+    internal static void ResetForTests() => Instance = null;
+}

@@ -1,0 +1,162 @@
+using System.Globalization;
+using System.Numerics;
+using GameFramework;
+using GameFramework.SDK;
+using Zorvik.Engine.Diagnostics;
+using Zorvik.Engine.Rendering;
+using Zorvik.Tests.Framework.Kernel.StartUp;
+using Zorvik3D;
+using ZAZIRA;
+using EngineApplication = Zorvik.Engine.Application.Application;
+using Physics = Zorvik.Engine.Physics.Physics;
+using Time = Zorvik.Engine.Timing.Time;
+
+namespace Zorvik.Tests.Game;
+
+public sealed class MineGameMainTests
+{
+    [Fact]
+    public void StartGame_HandsEveryTableOverAndFixesTheEngineSettings()
+    {
+        using var host = new StartUpHost();
+
+        host.RunToGame();
+
+        var lang = GameFrameEntry.GetModule<LangModule>();
+        Assert.Equal(
+            new[] { "加载中…", "Loading…", "Caricamento…", "Memuatkan…", "Wird geladen…" },
+            new[] { ELangType.ZH_CN, ELangType.EN, ELangType.It, ELangType.Ma, ELangType.Ge }.Select(l => lang.Get("Loading", l)));
+        Assert.Equal(0.8f, AudioManager.Instance.GetAudioData(2001)!.Vol);
+        Assert.Equal(VoiceType.Sound, AudioManager.Instance.GetAudioData(2001)!.VoiceType);
+        Assert.Equal(1.2, GameFrameEntry.GetModule<EffectModule>().GetEffectDataById(5)!.duration);
+        var video = VideoBtnManager.GetVideoBtnData(1006)!;
+        Assert.Equal((VideFlag.Flag1, BtnShowType.SingleShow, 2001, "prop_magnet", "3001"), (video.videFlag, video.showType, video.AudioId, video.ReportLable, video.Video_param1));
+        Assert.Equal(UseReportType.ALL, ReportManager.useReportType);
+        Assert.Equal(1003, AppInfoManager.Instance.GameId);
+        Assert.Equal(5, GameFrameEntry.GetModule<MineGameLogicModule>().ControlList.Count);
+        Assert.Equal(1, DataManagerPool.Instance.GetModel<GameModel>()!.CurLevel);
+
+        Assert.Equal((Vector3.Zero, 0.005f, 0.02f), (Physics.Gravity, Physics.SleepThreshold, Time.FixedDeltaTime));
+        Assert.Equal((60, 4, 0), (EngineApplication.TargetFrameRate, QualitySettings.AntiAliasing, QualitySettings.VSyncCount));
+        Assert.Equal("en-US", CultureInfo.CurrentCulture.Name);
+        Assert.Equal("en-US", CultureInfo.DefaultThreadCurrentCulture?.Name);
+    }
+
+    [Fact]
+    public void LayerMatrix_ShippedPairs_StopCollidingAndEveryOtherPairCollides()
+    {
+        using var host = new StartUpHost();
+        Physics.IgnoreLayerCollision(3, 4);
+
+        host.RunToGame();
+
+        var ignored = new[] { (5, 8), (5, 9), (9, 9) };
+        for (var a = 0; a < 32; a++)
+        {
+            for (var b = a; b < 32; b++)
+            {
+                Assert.Equal(ignored.Contains((a, b)), Physics.GetIgnoreLayerCollision(a, b));
+            }
+        }
+    }
+
+    [Fact]
+    public void LayerMatrix_EmptyFile_LeavesEveryPairColliding()
+    {
+        using var host = new StartUpHost();
+        File.WriteAllText(Path.Combine(host.GameContent, "data", "LayerCollisionMatrix.bytes"), string.Empty);
+        Physics.IgnoreLayerCollision(5, 8);
+
+        host.RunToGame();
+
+        Assert.All(Enumerable.Range(0, 32), a => Assert.All(Enumerable.Range(0, 32), b => Assert.False(Physics.GetIgnoreLayerCollision(a, b))));
+    }
+
+    [Fact]
+    public void IgnoreLayerPairs_OddPieces_UnparsedCountAsLayerZeroAndOutOfRangeIsSkipped()
+    {
+        using var host = new StartUpHost();
+
+        MineGameMain.IgnoreLayerPairs("1,2__x,3_7_40,1_6,6,9\n");
+
+        Assert.True(Physics.GetIgnoreLayerCollision(1, 2));
+        Assert.True(Physics.GetIgnoreLayerCollision(0, 3));
+        Assert.True(Physics.GetIgnoreLayerCollision(6, 6));
+        Assert.False(Physics.GetIgnoreLayerCollision(7, 7));
+        Assert.False(Physics.GetIgnoreLayerCollision(1, 31));
+        Assert.Contains(host.Logs.Messages(LogLevel.Warning), l => l.StartsWith("Layer pair '40,1'", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void FocusLost_BeforeTheGameProcedure_OnlyLogs()
+    {
+        using var host = new StartUpHost();
+        host.StepUntil(() => host.Bootstrap is not null);
+        var pauses = RecordPauses();
+
+        host.Host.Window.IsFocused = false;
+        host.Step();
+
+        Assert.Contains("<color=blue>OnApplicationFocus:False</color>", host.InfoLines);
+        Assert.Empty(pauses);
+        Assert.False(File.Exists(host.UserDataFile));
+    }
+
+    [Theory]
+    [InlineData(false, new[] { true, false })]
+    [InlineData(true, new bool[0])]
+    public void FocusLostInGame_SavesAndPausesUnlessARewardedVideoPlays(bool watchingVideo, bool[] expectedPauses)
+    {
+        using var host = new StartUpHost(debugMode: true);
+        host.RunToGame();
+        var pauses = RecordPauses();
+        GlobalData.IsLookVideo = watchingVideo;
+
+        host.Host.Window.IsFocused = false;
+        host.Step();
+        Assert.True(File.Exists(host.UserDataFile));
+        Assert.Contains("<color=blue>数据存储完成</color>", host.InfoLines);
+        host.Host.Window.IsFocused = true;
+        host.Step();
+
+        Assert.Equal(expectedPauses, pauses);
+    }
+
+    [Theory]
+    [InlineData(true, "12", 12)]
+    [InlineData(true, "twelve", 1)]
+    [InlineData(false, "12", 1)]
+    public void TestStartGame_StartsTheWrittenLevelOnlyInDebugMode(bool debugMode, string argument, int expectedLevel)
+    {
+        using var host = new StartUpHost(debugMode);
+        host.RunToGame();
+
+        MsgDispatcher.SendMessage(GameEvent.TEST_STARTGAME, new object?[] { argument });
+
+        Assert.Equal(expectedLevel, DataManagerPool.Instance.GetModel<GameModel>()!.CurLevel);
+        Assert.Equal(debugMode && expectedLevel == 12, host.InfoLines.Any(l => l.StartsWith("GameControl.StartGame: level 12 in scene ZorvikGame", StringComparison.Ordinal)));
+        Assert.Equal(debugMode && expectedLevel == 1, host.Errors.Any(l => l.StartsWith("TEST_STARTGAME: 'twelve' is not a level number", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void BKey_RestartsTheGameOnlyInDebugMode()
+    {
+        foreach (var debugMode in new[] { false, true })
+        {
+            using var host = new StartUpHost(debugMode);
+            host.RunToGame();
+
+            host.Host.Input.PressKey(Zorvik.Engine.Input.KeyCode.B);
+            host.Step(2);
+
+            Assert.Equal(debugMode, !MineGameMain.EnterGame);
+        }
+    }
+
+    private static List<bool> RecordPauses()
+    {
+        var pauses = new List<bool>();
+        MsgDispatcher.AddEventListener(GlobalEventType.GamePause, args => pauses.Add((bool)args![0]!));
+        return pauses;
+    }
+}
