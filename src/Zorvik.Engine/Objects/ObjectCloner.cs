@@ -114,11 +114,11 @@ internal static class ObjectCloner
     {
         foreach (var field in SerializedFields.Of(type))
         {
-            field.SetValue(target, CopyValue(field.GetValue(source), field.FieldType, map, depth));
+            field.SetValue(target, CopyValue(field.GetValue(source), map, depth));
         }
     }
 
-    private static object? CopyValue(object? value, Type declared, Dictionary<EngineObject, EngineObject> map, int depth)
+    private static object? CopyValue(object? value, Dictionary<EngineObject, EngineObject> map, int depth)
     {
         switch (value)
         {
@@ -147,18 +147,18 @@ internal static class ObjectCloner
             var copy = Array.CreateInstance(elementType, array.Length);
             for (var i = 0; i < array.Length; i++)
             {
-                copy.SetValue(CopyValue(array.GetValue(i), elementType, map, depth + 1), i);
+                copy.SetValue(CopyValue(array.GetValue(i), map, depth + 1), i);
             }
 
             return copy;
         }
 
-        if (value is IList list && SerializedFields.ElementTypeOf(type) is { } itemType)
+        if (value is IList list && SerializedFields.ElementTypeOf(type) is not null)
         {
             var copy = (IList)Activator.CreateInstance(type)!;
             foreach (var item in list)
             {
-                copy.Add(CopyValue(item, itemType, map, depth + 1));
+                copy.Add(CopyValue(item, map, depth + 1));
             }
 
             return copy;
@@ -172,7 +172,6 @@ internal static class ObjectCloner
         }
 
         // Plain values (vectors, colours) are copied by boxing.
-        _ = declared;
         return value;
     }
 }
