@@ -1,12 +1,12 @@
 using System.Runtime.InteropServices;
 using GameFramework;
 using ZAZIRA;
+using Zorvik.Desktop.Scenes;
 using Zorvik.Engine.Devices;
 using Zorvik.Engine.Diagnostics;
 using Zorvik.Engine.Hosting;
 using Zorvik.Engine.Raylib;
 using Zorvik.Engine.Scenes;
-using Zorvik.Desktop.Scenes;
 
 namespace Zorvik.Desktop;
 

@@ -1,5 +1,5 @@
 using Raylib_cs;
-using Zorvik.Engine.Input;
+using Zorvik.Engine.UserInput;
 
 namespace Zorvik.Engine.Raylib;
 

@@ -1,7 +1,7 @@
 using System.Text;
 using Raylib_cs;
 using Zorvik.Engine.Devices;
-using Zorvik.Engine.Input;
+using Zorvik.Engine.UserInput;
 using RL = Raylib_cs.Raylib;
 
 namespace Zorvik.Engine.Raylib;

@@ -17,6 +17,7 @@ internal static class StartupErrorScreen
     private const float CameraDepth = 1000f;
 
     /// <param name="context">What failed, such as "Scene 'Title'".</param>
+    /// <param name="error">The message of the failure.</param>
     public static void Show(string context, string error)
     {
         SceneKit.AddCamera(new Vector3(0f, 0f, -10f), Vector3.Zero, new Color(0.2f, 0.09f, 0.12f)).Depth = CameraDepth;

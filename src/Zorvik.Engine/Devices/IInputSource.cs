@@ -1,4 +1,4 @@
-using Zorvik.Engine.Input;
+using Zorvik.Engine.UserInput;
 
 namespace Zorvik.Engine.Devices;
 

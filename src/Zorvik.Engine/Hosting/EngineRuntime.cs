@@ -1,13 +1,13 @@
-using Zorvik.Engine.Application;
 using Zorvik.Engine.Devices;
 using Zorvik.Engine.Diagnostics;
-using Zorvik.Engine.Input;
 using Zorvik.Engine.Mathematics;
 using Zorvik.Engine.Objects;
+using Zorvik.Engine.Platform;
 using Zorvik.Engine.Rendering;
 using Zorvik.Engine.Routines;
 using Zorvik.Engine.Scenes;
 using Zorvik.Engine.Timing;
+using Zorvik.Engine.UserInput;
 
 namespace Zorvik.Engine.Hosting;
 
@@ -37,12 +37,12 @@ public sealed class EngineRuntime
             dataPath,
             Path.GetFullPath(options.StreamingAssetsDirectory ?? DataFolders.DefaultStreamingAssetsPath()),
             options.PlatformName ?? DataFolders.PlatformName);
-        World = new World(this);
+        Graph = new SceneGraph(this);
         // Between frames the counter already names the coming frame; a routine started there
         // belongs to the frame that ended, so its first "yield return null" resumes in the next one.
         Routines = new RoutineScheduler(() => inFrame ? Time.FrameCount : Time.FrameCount - 1, () => Time.Time, () => Time.RealtimeSinceStartup);
         Invokes = new InvokeScheduler(() => Time.Time);
-        Scenes = new SceneDirector(World, () => Time.FrameCount);
+        Scenes = new SceneDirector(Graph, () => Time.FrameCount);
         SynchronizationContext = new MainLoopSynchronizationContext();
         Time.Begin();
         current = this;
@@ -69,7 +69,7 @@ public sealed class EngineRuntime
 
     public bool IsShutDown { get; private set; }
 
-    public int ObjectCount => World.ObjectCount;
+    public int ObjectCount => Graph.ObjectCount;
 
     /// <summary>The render data of the last frame.</summary>
     public RenderFrame LastFrame => frame;
@@ -77,7 +77,7 @@ public sealed class EngineRuntime
     /// <summary>True while <see cref="RunFrame"/> runs, with the main-loop context in place.</summary>
     internal bool InFrame => inFrame;
 
-    internal World World { get; }
+    internal SceneGraph Graph { get; }
 
     internal RoutineScheduler Routines { get; }
 
@@ -131,9 +131,9 @@ public sealed class EngineRuntime
                 Time.InFixedTimeStep = true;
                 try
                 {
-                    World.RunPendingStarts();
+                    Graph.RunPendingStarts();
                     RunSystems(FramePhase.FixedStep);
-                    World.RunFixedUpdates();
+                    Graph.RunFixedUpdates();
                     RunSystems(FramePhase.AfterFixedStep);
                     Time.AdvanceFixed();
                 }
@@ -143,13 +143,13 @@ public sealed class EngineRuntime
                 }
             }
 
-            World.RunPendingStarts();
+            Graph.RunPendingStarts();
             RunSystems(FramePhase.BeforeUpdate);
-            World.RunUpdates();
+            Graph.RunUpdates();
             Routines.RunFrame();
             Invokes.Run();
             SynchronizationContext.Pump(e => Log.Exception(e, "Awaited continuation"));
-            World.RunLateUpdates();
+            Graph.RunLateUpdates();
             RunSystems(FramePhase.AfterLateUpdate);
             Devices.Audio.Update(Time.UnscaledDeltaTime);
 
@@ -158,7 +158,7 @@ public sealed class EngineRuntime
             Devices.Renderer.Render(frame);
 
             Routines.RunEndOfFrame();
-            World.ProcessDestroys();
+            Graph.ProcessDestroys();
             Scenes.Process();
             Time.EndFrame();
         }
@@ -178,7 +178,7 @@ public sealed class EngineRuntime
         }
 
         Application.IsQuitting = true;
-        World.Broadcast(static b => b.CallOnApplicationQuit(), "OnApplicationQuit");
+        Graph.Broadcast(static b => b.CallOnApplicationQuit(), "OnApplicationQuit");
         try
         {
             Application.RaiseQuitting();
@@ -199,7 +199,7 @@ public sealed class EngineRuntime
 
         // Tear the world down as the application ends, so every object (and any singleton kept
         // on one) is gone and a later engine run starts from nothing.
-        World.DestroyAll();
+        Graph.DestroyAll();
         IsShutDown = true;
         if (ReferenceEquals(current, this))
         {
@@ -234,7 +234,7 @@ public sealed class EngineRuntime
         {
             Application.IsFocused = window.IsFocused;
             var focused = window.IsFocused;
-            World.Broadcast(b => b.CallOnApplicationFocus(focused), "OnApplicationFocus");
+            Graph.Broadcast(b => b.CallOnApplicationFocus(focused), "OnApplicationFocus");
             Application.RaiseFocus(focused);
         }
 
@@ -242,7 +242,7 @@ public sealed class EngineRuntime
         {
             Application.IsPaused = window.IsMinimized;
             var paused = window.IsMinimized;
-            World.Broadcast(b => b.CallOnApplicationPause(paused), "OnApplicationPause");
+            Graph.Broadcast(b => b.CallOnApplicationPause(paused), "OnApplicationPause");
             Application.RaisePause(paused);
         }
     }

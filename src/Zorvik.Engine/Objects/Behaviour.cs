@@ -29,7 +29,7 @@ public abstract class Behaviour : Component
             enabled = value;
             if (IsAttached && !IsDestroyed)
             {
-                SceneObject.World.RefreshBehaviour(this);
+                SceneObject.Graph.RefreshBehaviour(this);
             }
         }
     }
@@ -69,7 +69,7 @@ public abstract class Behaviour : Component
             throw new InvalidOperationException($"Routine cannot start on '{Name}': its object is inactive or destroyed.");
         }
 
-        return SceneObject.World.Runtime.Routines.Start(this, routine);
+        return SceneObject.Graph.Runtime.Routines.Start(this, routine);
     }
 
     public void StopRoutine(Routine? routine)
@@ -80,20 +80,20 @@ public abstract class Behaviour : Component
         }
     }
 
-    public void StopAllRoutines() => SceneObject.World.Runtime.Routines.StopAll(this);
+    public void StopAllRoutines() => SceneObject.Graph.Runtime.Routines.StopAll(this);
 
     /// <summary>Calls an action after a delay in scaled seconds, unless the behaviour is destroyed first.</summary>
-    public void Invoke(Action action, float delaySeconds) => SceneObject.World.Runtime.Invokes.Add(this, action, delaySeconds, -1f);
+    public void Invoke(Action action, float delaySeconds) => SceneObject.Graph.Runtime.Invokes.Add(this, action, delaySeconds, -1f);
 
     /// <summary>Calls an action after a delay and then every <paramref name="repeatSeconds"/>.</summary>
     public void InvokeRepeating(Action action, float delaySeconds, float repeatSeconds) =>
-        SceneObject.World.Runtime.Invokes.Add(this, action, delaySeconds, Math.Max(repeatSeconds, 0.0001f));
+        SceneObject.Graph.Runtime.Invokes.Add(this, action, delaySeconds, Math.Max(repeatSeconds, 0.0001f));
 
-    public void CancelInvoke() => SceneObject.World.Runtime.Invokes.Cancel(this, null);
+    public void CancelInvoke() => SceneObject.Graph.Runtime.Invokes.Cancel(this, null);
 
-    public void CancelInvoke(Action action) => SceneObject.World.Runtime.Invokes.Cancel(this, action);
+    public void CancelInvoke(Action action) => SceneObject.Graph.Runtime.Invokes.Cancel(this, action);
 
-    public bool IsInvoking() => SceneObject.World.Runtime.Invokes.IsPending(this, null);
+    public bool IsInvoking() => SceneObject.Graph.Runtime.Invokes.IsPending(this, null);
 
     internal void CallAwake() => Awake();
 

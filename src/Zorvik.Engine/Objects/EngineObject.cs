@@ -59,7 +59,7 @@ public abstract class EngineObject
             return;
         }
 
-        EngineRuntime.Require().World.RequestDestroy(target!, delaySeconds);
+        EngineRuntime.Require().Graph.RequestDestroy(target!, delaySeconds);
     }
 
     /// <summary>Destroys a scene object or component at once.</summary>
@@ -70,7 +70,7 @@ public abstract class EngineObject
             return;
         }
 
-        EngineRuntime.Require().World.DestroyNow(target!);
+        EngineRuntime.Require().Graph.DestroyNow(target!);
     }
 
     /// <summary>Keeps a root scene object (and its tree) alive across single scene loads.</summary>
@@ -87,12 +87,12 @@ public abstract class EngineObject
             return;
         }
 
-        EngineRuntime.Require().World.MarkSurvivesSceneLoad(sceneObject.Transform.Root.SceneObject);
+        EngineRuntime.Require().Graph.MarkSurvivesSceneLoad(sceneObject.Transform.Root.SceneObject);
     }
 
     /// <summary>Clones a scene object tree (or the tree of a component's object), keeping references inside the tree pointing at the clones.</summary>
     public static T Instantiate<T>(T original, Transform? parent = null, bool worldPositionStays = false)
-        where T : EngineObject => EngineRuntime.Require().World.Instantiate(original, parent, worldPositionStays);
+        where T : EngineObject => EngineRuntime.Require().Graph.Instantiate(original, parent, worldPositionStays);
 
     public static T Instantiate<T>(T original, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation, Transform? parent = null)
         where T : EngineObject

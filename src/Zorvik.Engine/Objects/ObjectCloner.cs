@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Reflection;
 using Zorvik.Engine.Assets;
 using Zorvik.Engine.Scenes;
 
@@ -14,7 +13,7 @@ internal static class ObjectCloner
 {
     private const int MaxDataDepth = 16;
 
-    public static SceneObject Clone(World world, SceneObject source, Transform? parent, bool worldPositionStays, out Dictionary<EngineObject, EngineObject> map)
+    public static SceneObject Clone(SceneGraph world, SceneObject source, Transform? parent, bool worldPositionStays, out Dictionary<EngineObject, EngineObject> map)
     {
         map = new Dictionary<EngineObject, EngineObject>(ReferenceEqualityComparer.Instance);
         var built = new List<SceneObject>();
@@ -55,7 +54,7 @@ internal static class ObjectCloner
     }
 
     private static SceneObject CloneObject(
-        World world,
+        SceneGraph world,
         SceneObject source,
         Transform? cloneParent,
         Dictionary<EngineObject, EngineObject> map,

@@ -19,7 +19,7 @@ public sealed class SceneObject : EngineObject
 
     /// <summary>Creates an active root object in the active scene of the running engine.</summary>
     public SceneObject(string name = "New Object")
-        : this(name, EngineRuntime.Require().World, null)
+        : this(name, EngineRuntime.Require().Graph, null)
     {
     }
 
@@ -33,10 +33,10 @@ public sealed class SceneObject : EngineObject
         }
     }
 
-    internal SceneObject(string name, World world, Scene? scene, bool underConstruction = false)
+    internal SceneObject(string name, SceneGraph world, Scene? scene, bool underConstruction = false)
     {
         this.name = name ?? string.Empty;
-        World = world;
+        Graph = world;
         UnderConstruction = underConstruction;
         ActiveInHierarchy = !underConstruction;
         Transform = new Transform();
@@ -85,7 +85,7 @@ public sealed class SceneObject : EngineObject
 
     public IReadOnlyList<Component> Components => components;
 
-    internal World World { get; }
+    internal SceneGraph Graph { get; }
 
     /// <summary>Set for root objects only: the scene the root lives in.</summary>
     internal Scene? RootScene { get; set; }
@@ -110,7 +110,7 @@ public sealed class SceneObject : EngineObject
         }
 
         activeSelf = value;
-        World.RefreshActive(this);
+        Graph.RefreshActive(this);
     }
 
     public T AddComponent<T>() where T : Component => (T)AddComponent(typeof(T));
@@ -142,7 +142,7 @@ public sealed class SceneObject : EngineObject
         component.OnAttached();
         if (runLifecycle)
         {
-            World.OnComponentAdded(component);
+            Graph.OnComponentAdded(component);
         }
     }
 
@@ -261,16 +261,16 @@ public sealed class SceneObject : EngineObject
     }
 
     /// <summary>The active object with this name, or with this "a/b" path from a root; null when none.</summary>
-    public static SceneObject? Find(string name) => EngineRuntime.Require().World.Find(name);
+    public static SceneObject? Find(string name) => EngineRuntime.Require().Graph.Find(name);
 
     /// <summary>The first active object with this tag, or null.</summary>
-    public static SceneObject? FindWithTag(string tag) => EngineRuntime.Require().World.FindWithTag(tag);
+    public static SceneObject? FindWithTag(string tag) => EngineRuntime.Require().Graph.FindWithTag(tag);
 
-    public static List<SceneObject> FindAllWithTag(string tag) => EngineRuntime.Require().World.FindAllWithTag(tag);
+    public static List<SceneObject> FindAllWithTag(string tag) => EngineRuntime.Require().Graph.FindAllWithTag(tag);
 
     /// <summary>Every live component of type T in all scenes, active ones only unless asked.</summary>
     public static List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class =>
-        EngineRuntime.Require().World.FindObjectsOfType<T>(includeInactive);
+        EngineRuntime.Require().Graph.FindObjectsOfType<T>(includeInactive);
 
     public static T? FindObjectOfType<T>(bool includeInactive = false) where T : class
     {

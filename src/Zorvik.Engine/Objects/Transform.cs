@@ -258,7 +258,7 @@ public sealed class Transform : Component
         var worldPosition = Position;
         var worldRotation = Rotation;
         var worldScale = LossyScale;
-        var world = SceneObject.World;
+        var world = SceneObject.Graph;
         var scene = Root.SceneObject.RootScene;
 
         if (Parent is not null)
@@ -293,13 +293,13 @@ public sealed class Transform : Component
         world.RefreshActive(SceneObject);
     }
 
-    public int GetSiblingIndex() => Parent is null ? SceneObject.World.GetRootIndex(SceneObject) : Parent.children.IndexOf(this);
+    public int GetSiblingIndex() => Parent is null ? SceneObject.Graph.GetRootIndex(SceneObject) : Parent.children.IndexOf(this);
 
     public void SetSiblingIndex(int index)
     {
         if (Parent is null)
         {
-            SceneObject.World.SetRootIndex(SceneObject, index);
+            SceneObject.Graph.SetRootIndex(SceneObject, index);
             return;
         }
 

@@ -240,9 +240,9 @@ public sealed class Camera : Component
         return new CameraView(ViewMatrix, ProjectionFor(aspect), Transform.Position, rect, clearFlags, backgroundColor, cullingMask);
     }
 
-    internal override void OnAttached() => SceneObject.World.Runtime.Render.Cameras.Add(this);
+    internal override void OnAttached() => SceneObject.Graph.Runtime.Render.Cameras.Add(this);
 
-    internal override void OnTornDown() => SceneObject.World.Runtime.Render.Cameras.Remove(this);
+    internal override void OnTornDown() => SceneObject.Graph.Runtime.Render.Cameras.Remove(this);
 
     private Vector2 ToNdc(Vector2 screenPoint)
     {

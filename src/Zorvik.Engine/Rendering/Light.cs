@@ -36,7 +36,7 @@ public sealed class Light : Component
 
     public bool IsDrawable => enabled && !IsDestroyed && SceneObject.ActiveInHierarchy;
 
-    internal override void OnAttached() => SceneObject.World.Runtime.Render.Lights.Add(this);
+    internal override void OnAttached() => SceneObject.Graph.Runtime.Render.Lights.Add(this);
 
-    internal override void OnTornDown() => SceneObject.World.Runtime.Render.Lights.Remove(this);
+    internal override void OnTornDown() => SceneObject.Graph.Runtime.Render.Lights.Remove(this);
 }

@@ -74,7 +74,7 @@ public sealed class MeshRenderer : Component
 
     public bool IsDrawable => enabled && !IsDestroyed && SceneObject.ActiveInHierarchy;
 
-    internal override void OnAttached() => SceneObject.World.Runtime.Render.Renderers.Add(this);
+    internal override void OnAttached() => SceneObject.Graph.Runtime.Render.Renderers.Add(this);
 
-    internal override void OnTornDown() => SceneObject.World.Runtime.Render.Renderers.Remove(this);
+    internal override void OnTornDown() => SceneObject.Graph.Runtime.Render.Renderers.Remove(this);
 }

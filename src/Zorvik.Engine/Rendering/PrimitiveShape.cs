@@ -18,6 +18,6 @@ public enum PrimitiveShape
     /// <summary>A cone of base diameter 1 and height 1, tip up along Y.</summary>
     Cone,
 
-    /// <summary>A torus in the XZ plane with outer diameter 1; <see cref="ModelPart.Thickness"/> is the tube's diameter relative to it.</summary>
+    /// <summary>A torus in the XZ plane with outer diameter 1; <see cref="ModelPart.thickness"/> is the tube's diameter relative to it.</summary>
     Torus,
 }

@@ -97,7 +97,7 @@ public sealed class ScreenText : Component
         return new TextDraw(text, fontName, fontSize * scale, position, color, alignment);
     }
 
-    internal override void OnAttached() => SceneObject.World.Runtime.Render.Texts.Add(this);
+    internal override void OnAttached() => SceneObject.Graph.Runtime.Render.Texts.Add(this);
 
-    internal override void OnTornDown() => SceneObject.World.Runtime.Render.Texts.Remove(this);
+    internal override void OnTornDown() => SceneObject.Graph.Runtime.Render.Texts.Remove(this);
 }

@@ -15,6 +15,7 @@ public sealed class DocumentSceneContent : SceneContent
 
     /// <param name="documentName">What errors call the document, such as "scenes/Title.scene.json".</param>
     /// <param name="readText">Gives the document text; called once, when the scene is prepared.</param>
+    /// <param name="serializer">Reads the document; null for the standard one.</param>
     public DocumentSceneContent(string documentName, Func<string> readText, ObjectTreeSerializer? serializer = null)
     {
         this.documentName = documentName;
@@ -48,6 +49,6 @@ public sealed class DocumentSceneContent : SceneContent
     public override void Build(Scene scene)
     {
         Prepare();
-        tree!.Build(EngineRuntime.Require().World, scene, null);
+        tree!.Build(EngineRuntime.Require().Graph, scene, null);
     }
 }

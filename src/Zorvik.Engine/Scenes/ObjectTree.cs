@@ -32,9 +32,10 @@ public sealed class ObjectTree
     /// until all fields and references are set, so Awake and OnEnable see a finished tree.
     /// If building fails, everything built so far is destroyed and the error is thrown.
     /// </summary>
+    /// <param name="world">The object graph the new objects join.</param>
     /// <param name="scene">Where roots go; null for the scene being built or the active one.</param>
     /// <param name="parent">When given, the roots become its children, keeping their local placement.</param>
-    internal List<SceneObject> Build(World world, Scene? scene, Transform? parent)
+    internal List<SceneObject> Build(SceneGraph world, Scene? scene, Transform? parent)
     {
         var objects = new SceneObject[nodes.Count];
         var components = new Component[nodes.Count][];
@@ -84,7 +85,7 @@ public sealed class ObjectTree
         return builtRoots;
     }
 
-    private static SceneObject CreateObject(World world, Scene? scene, ObjectNode node, Transform? parent)
+    private static SceneObject CreateObject(SceneGraph world, Scene? scene, ObjectNode node, Transform? parent)
     {
         var so = new SceneObject(node.Name, world, scene, underConstruction: true)
         {

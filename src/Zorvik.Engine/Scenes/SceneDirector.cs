@@ -7,12 +7,12 @@ namespace Zorvik.Engine.Scenes;
 /// <summary>Carries out scene loads and unloads for one engine run, at the end of frames.</summary>
 internal sealed class SceneDirector
 {
-    private readonly World world;
+    private readonly SceneGraph world;
     private readonly Func<int> frame;
     private readonly List<SceneLoadOperation> loads = new();
     private readonly List<(Scene Scene, AsyncOperation Operation)> unloads = new();
 
-    public SceneDirector(World world, Func<int> frame)
+    public SceneDirector(SceneGraph world, Func<int> frame)
     {
         this.world = world;
         this.frame = frame;

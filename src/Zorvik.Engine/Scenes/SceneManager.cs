@@ -26,19 +26,19 @@ public static class SceneManager
         remove => Director.ActiveChanged -= value;
     }
 
-    public static int SceneCount => EngineRuntime.Require().World.Scenes.Count;
+    public static int SceneCount => EngineRuntime.Require().Graph.Scenes.Count;
 
     /// <summary>Scenes the host provides by name.</summary>
     public static BuiltInSceneSource BuiltIn => Director.BuiltIn;
 
-    public static Scene GetActiveScene() => EngineRuntime.Require().World.ActiveScene;
+    public static Scene GetActiveScene() => EngineRuntime.Require().Graph.ActiveScene;
 
     public static void SetActiveScene(Scene scene) => Director.SetActive(scene);
 
-    public static Scene GetSceneAt(int index) => EngineRuntime.Require().World.Scenes[index];
+    public static Scene GetSceneAt(int index) => EngineRuntime.Require().Graph.Scenes[index];
 
     public static Scene? GetSceneByName(string name) =>
-        EngineRuntime.Require().World.Scenes.FirstOrDefault(s => s.Name == name);
+        EngineRuntime.Require().Graph.Scenes.FirstOrDefault(s => s.Name == name);
 
     /// <summary>Adds a place to load scenes from; sources are asked in the order they were added, built-in scenes first.</summary>
     public static void AddSource(ISceneSource source) => Director.Sources.Add(source);

@@ -32,5 +32,5 @@ public sealed class Template : Asset
     /// Builds a live copy, as a child of <paramref name="parent"/> (keeping the document's local
     /// placement) or as a root of the active scene. Awake and OnEnable run after every field is set.
     /// </summary>
-    public SceneObject Instantiate(Transform? parent = null) => tree.Build(EngineRuntime.Require().World, null, parent)[0];
+    public SceneObject Instantiate(Transform? parent = null) => tree.Build(EngineRuntime.Require().Graph, null, parent)[0];
 }

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Zorvik.Engine.Hosting;
+using Zorvik.Engine.Platform;
 using Zorvik.Engine.Timing;
-using EngineApplication = Zorvik.Engine.Application.Application;
 
 namespace ZAZIRA;
 
@@ -33,14 +33,14 @@ public class SDKToolManager
     public void GoUnionGameHomeStatic()
     {
         GameFramework.CLog.Log("GoUnionGameHomeStatic: no host game home on this platform; quitting.");
-        EngineApplication.Quit();
+        Application.Quit();
     }
 
     /// <summary>Shows a game of another engine; without a host the application ends.</summary>
     public void ShowUnionGameStatic(int gameType, string? gameName)
     {
         GameFramework.CLog.Log(string.Format(CultureInfo.CurrentCulture, "ShowUnionGameStatic({0}, {1}): no host for games of other engines on this platform; quitting.", gameType, gameName));
-        EngineApplication.Quit();
+        Application.Quit();
     }
 
     /// <summary>Tells the host that the engine game has started; nobody listens on the desktop.</summary>
@@ -54,7 +54,7 @@ public class SDKToolManager
             return 0;
         }
 
-        var settings = EngineApplication.Settings;
+        var settings = Application.Settings;
         var today = Time.Now.Date;
         if (!DateTime.TryParseExact(settings.GetString(FirstLaunchKey), "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var first))
         {

@@ -1,9 +1,8 @@
 using System.Text.Json;
 using GameFramework;
 using Zorvik.Engine.Hosting;
-using Zorvik.Engine.Input;
 using Zorvik.Engine.Objects;
-using EngineInput = Zorvik.Engine.Input.Input;
+using Zorvik.Engine.UserInput;
 using EngineLog = Zorvik.Engine.Diagnostics.Log;
 
 namespace ZAZIRA;
@@ -104,13 +103,13 @@ public class ZAZIRAManager : Behaviour
             return;
         }
 
-        if (!IsIgnoreBackKey && EngineInput.BackKeyDown)
+        if (!IsIgnoreBackKey && Input.BackKeyDown)
         {
             MsgDispatcher.SendMessage(GlobalEventType.AndroidBackKey);
         }
 
         // Restarting the game from a key is a test hook: only with the host's debug switch.
-        if (EngineInput.GetKeyDown(KeyCode.B) && (EngineRuntime.Current?.Options.DebugMode ?? false))
+        if (Input.GetKeyDown(KeyCode.B) && (EngineRuntime.Current?.Options.DebugMode ?? false))
         {
             GameFrameEntry.StartGame(AppSetting.MineGameName, string.Empty);
         }

@@ -153,7 +153,7 @@ public class DocumentErrorTests
 
         Assert.Equal($"{File}: object 'Level/Inner', component '{Name<DocExploding>()}': could not be created: InvalidOperationException: boom", e.Message);
         Assert.Equal(objectsBefore, host.Runtime.ObjectCount);
-        Assert.Empty(host.Runtime.World.ActiveScene.GetRootObjects());
+        Assert.Empty(host.Runtime.Graph.ActiveScene.GetRootObjects());
         Assert.Empty(host.Runtime.Render.Renderers);
         Assert.Empty(host.Runtime.Render.Texts);
         Assert.Empty(SceneObject.FindObjectsOfType<DocRecorder>(includeInactive: true));

@@ -31,7 +31,7 @@ public class ObjectTreeSerializerTests
 
         var first = Serializer.Write(roots, "rich");
         var tree = Serializer.Read("rich", first);
-        var copy = tree.Build(host.Runtime.World, null, null);
+        var copy = tree.Build(host.Runtime.Graph, null, null);
         var second = Serializer.Write(copy, "rich");
 
         Assert.Equal(first, second);
@@ -171,7 +171,7 @@ public class ObjectTreeSerializerTests
         new SceneObject("B");
         new SceneObject("A");
 
-        var text = Serializer.Write(host.Runtime.World.ActiveScene);
+        var text = Serializer.Write(host.Runtime.Graph.ActiveScene);
 
         Assert.Equal("{\n  \"objects\": [\n    { \"name\": \"B\" },\n    { \"name\": \"A\" }\n  ]\n}\n", text);
     }

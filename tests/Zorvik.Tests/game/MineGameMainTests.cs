@@ -2,14 +2,14 @@ using System.Globalization;
 using System.Numerics;
 using GameFramework;
 using GameFramework.SDK;
+using ZAZIRA;
 using Zorvik.Engine.Diagnostics;
+using Zorvik.Engine.Physics;
+using Zorvik.Engine.Platform;
 using Zorvik.Engine.Rendering;
+using Zorvik.Engine.Timing;
 using Zorvik.Tests.Framework.Kernel.StartUp;
 using Zorvik3D;
-using ZAZIRA;
-using EngineApplication = Zorvik.Engine.Application.Application;
-using Physics = Zorvik.Engine.Physics.Physics;
-using Time = Zorvik.Engine.Timing.Time;
 
 namespace Zorvik.Tests.Game;
 
@@ -36,8 +36,8 @@ public sealed class MineGameMainTests
         Assert.Equal(5, GameFrameEntry.GetModule<MineGameLogicModule>().ControlList.Count);
         Assert.Equal(1, DataManagerPool.Instance.GetModel<GameModel>()!.CurLevel);
 
-        Assert.Equal((Vector3.Zero, 0.005f, 0.02f), (Physics.Gravity, Physics.SleepThreshold, Time.FixedDeltaTime));
-        Assert.Equal((60, 4, 0), (EngineApplication.TargetFrameRate, QualitySettings.AntiAliasing, QualitySettings.VSyncCount));
+        Assert.Equal((Vector3.Zero, 0.005f, 0.02f), (Physics3D.Gravity, Physics3D.SleepThreshold, Time.FixedDeltaTime));
+        Assert.Equal((60, 4, 0), (Application.TargetFrameRate, QualitySettings.AntiAliasing, QualitySettings.VSyncCount));
         Assert.Equal("en-US", CultureInfo.CurrentCulture.Name);
         Assert.Equal("en-US", CultureInfo.DefaultThreadCurrentCulture?.Name);
     }
@@ -46,7 +46,7 @@ public sealed class MineGameMainTests
     public void LayerMatrix_ShippedPairs_StopCollidingAndEveryOtherPairCollides()
     {
         using var host = new StartUpHost();
-        Physics.IgnoreLayerCollision(3, 4);
+        Physics3D.IgnoreLayerCollision(3, 4);
 
         host.RunToGame();
 
@@ -55,7 +55,7 @@ public sealed class MineGameMainTests
         {
             for (var b = a; b < 32; b++)
             {
-                Assert.Equal(ignored.Contains((a, b)), Physics.GetIgnoreLayerCollision(a, b));
+                Assert.Equal(ignored.Contains((a, b)), Physics3D.GetIgnoreLayerCollision(a, b));
             }
         }
     }
@@ -65,11 +65,11 @@ public sealed class MineGameMainTests
     {
         using var host = new StartUpHost();
         File.WriteAllText(Path.Combine(host.GameContent, "data", "LayerCollisionMatrix.bytes"), string.Empty);
-        Physics.IgnoreLayerCollision(5, 8);
+        Physics3D.IgnoreLayerCollision(5, 8);
 
         host.RunToGame();
 
-        Assert.All(Enumerable.Range(0, 32), a => Assert.All(Enumerable.Range(0, 32), b => Assert.False(Physics.GetIgnoreLayerCollision(a, b))));
+        Assert.All(Enumerable.Range(0, 32), a => Assert.All(Enumerable.Range(0, 32), b => Assert.False(Physics3D.GetIgnoreLayerCollision(a, b))));
     }
 
     [Fact]
@@ -79,11 +79,11 @@ public sealed class MineGameMainTests
 
         MineGameMain.IgnoreLayerPairs("1,2__x,3_7_40,1_6,6,9\n");
 
-        Assert.True(Physics.GetIgnoreLayerCollision(1, 2));
-        Assert.True(Physics.GetIgnoreLayerCollision(0, 3));
-        Assert.True(Physics.GetIgnoreLayerCollision(6, 6));
-        Assert.False(Physics.GetIgnoreLayerCollision(7, 7));
-        Assert.False(Physics.GetIgnoreLayerCollision(1, 31));
+        Assert.True(Physics3D.GetIgnoreLayerCollision(1, 2));
+        Assert.True(Physics3D.GetIgnoreLayerCollision(0, 3));
+        Assert.True(Physics3D.GetIgnoreLayerCollision(6, 6));
+        Assert.False(Physics3D.GetIgnoreLayerCollision(7, 7));
+        Assert.False(Physics3D.GetIgnoreLayerCollision(1, 31));
         Assert.Contains(host.Logs.Messages(LogLevel.Warning), l => l.StartsWith("Layer pair '40,1'", StringComparison.Ordinal));
     }
 
@@ -146,7 +146,7 @@ public sealed class MineGameMainTests
             using var host = new StartUpHost(debugMode);
             host.RunToGame();
 
-            host.Host.Input.PressKey(Zorvik.Engine.Input.KeyCode.B);
+            host.Host.Input.PressKey(Zorvik.Engine.UserInput.KeyCode.B);
             host.Step(2);
 
             Assert.Equal(debugMode, !MineGameMain.EnterGame);

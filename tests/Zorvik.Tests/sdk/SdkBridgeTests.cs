@@ -1,7 +1,7 @@
 using System.Globalization;
 using GameFramework;
 using ZAZIRA;
-using EngineApplication = Zorvik.Engine.Application.Application;
+using Zorvik.Engine.Platform;
 
 using Zorvik.Tests.Framework.Data;
 
@@ -59,7 +59,7 @@ public sealed class SdkBridgeTests : IDisposable
         host.Host.Clock.Advance(TimeSpan.FromDays(3).Add(TimeSpan.FromHours(1)));
 
         Assert.Equal(3, SDKToolManager.Instance.GetDaysByFirstLaunch());
-        Assert.True(File.Exists(EngineApplication.Settings.FilePath));
+        Assert.True(File.Exists(Application.Settings.FilePath));
     }
 
     [Fact]

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Zorvik.Engine.Input;
+using Zorvik.Engine.UserInput;
 
 namespace Zorvik.Engine.Devices.Headless;
 

@@ -1,6 +1,6 @@
 using System.Globalization;
-using Zorvik.Engine.Input;
 using Zorvik.Engine.Objects;
+using Zorvik.Engine.UserInput;
 
 namespace GameFramework;
 

@@ -1,9 +1,9 @@
 using ZAZIRA;
 using ZAZIRA.Permission;
+using Zorvik.Engine.Platform;
 using Zorvik.Engine.Rendering;
 using Zorvik.Engine.Scenes;
-using EngineApplication = Zorvik.Engine.Application.Application;
-using EngineTime = Zorvik.Engine.Timing.Time;
+using Zorvik.Engine.Timing;
 
 namespace GameFramework;
 
@@ -28,7 +28,7 @@ public static partial class GameFrameEntry
     /// <summary>60 frames per second; the screen never dims or sleeps.</summary>
     public static void CommonSettings()
     {
-        EngineApplication.TargetFrameRate = AppSetting.GameFrameRate;
+        Application.TargetFrameRate = AppSetting.GameFrameRate;
         Screen.NeverSleep = true;
     }
 
@@ -80,7 +80,7 @@ public static partial class GameFrameEntry
     public static void EnterHomeUI()
     {
         HomeEnterCount++;
-        PermissionMgr.TryRequestPermission(HomeEnterCount, EngineTime.TimeSinceStart);
+        PermissionMgr.TryRequestPermission(HomeEnterCount, Time.TimeSinceStart);
         AppUserManager.Instance.ShowUpdateDalogStatic();
     }
 
@@ -92,7 +92,7 @@ public static partial class GameFrameEntry
             return false;
         }
 
-        var root = EngineApplication.StreamingAssetsPath.Replace('\\', '/').TrimEnd('/');
+        var root = Application.StreamingAssetsPath.Replace('\\', '/').TrimEnd('/');
         return File.Exists(root + "/" + AppSetting.PlatformName + "/" + appName + "/" + AppSetting.ABFiles);
     }
 

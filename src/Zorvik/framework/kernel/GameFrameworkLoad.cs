@@ -1,8 +1,8 @@
 using GameFramework.Resources;
+using ZAZIRA;
 using Zorvik.Engine.Objects;
 using Zorvik.Engine.Scenes;
-using ZAZIRA;
-using EngineTime = Zorvik.Engine.Timing.Time;
+using Zorvik.Engine.Timing;
 
 namespace GameFramework;
 
@@ -64,7 +64,7 @@ public class GameFrameworkLoad : Behaviour
         isMineGameRequested = true;
         GameFrameEntry.Start();
         GameFrameEntry.GetModule<ResourcesModule>().LoadScene(GameConst.MineGameMainScene, OnMineGameLoaded, false, null);
-        GameFrameEntry.ResourcesModuleUpdate(EngineTime.DeltaTime, EngineTime.UnscaledDeltaTime);
+        GameFrameEntry.ResourcesModuleUpdate(Time.DeltaTime, Time.UnscaledDeltaTime);
     }
 
     /// <summary>Forgets the first-entry flag (tests replaying a process start).</summary>

@@ -1,8 +1,7 @@
 using System.Numerics;
-using Zorvik.Engine.Application;
-using Zorvik.Engine.Input;
 using Zorvik.Engine.Objects;
-using EngineInput = Zorvik.Engine.Input.Input;
+using Zorvik.Engine.Platform;
+using Zorvik.Engine.UserInput;
 
 namespace GameFramework;
 
@@ -184,7 +183,7 @@ public class InputManager : Behaviour
             MousePass();
         }
 
-        foreach (var keyEvent in EngineInput.KeyEvents)
+        foreach (var keyEvent in Input.KeyEvents)
         {
             KeyboardPass(keyEvent);
         }
@@ -192,7 +191,7 @@ public class InputManager : Behaviour
 
     private void TouchPass()
     {
-        var touches = EngineInput.Touches;
+        var touches = Input.Touches;
         if (touches.Count == 1)
         {
             SingleTouch(touches[0]);
@@ -280,9 +279,9 @@ public class InputManager : Behaviour
 
     private void MousePass()
     {
-        var position = EngineInput.MousePosition;
+        var position = Input.MousePosition;
         var (x, y) = (position.X, position.Y);
-        var pressed = EngineInput.GetMouseButtonDown(0);
+        var pressed = Input.GetMouseButtonDown(0);
         if (pressed)
         {
             MouseX = prevX = x;
@@ -292,7 +291,7 @@ public class InputManager : Behaviour
         }
 
         // A press and release within one frame still ends the press, so no begin stays open.
-        if (EngineInput.GetMouseButtonUp(0) && (!pressed || !EngineInput.GetMouseButton(0)))
+        if (Input.GetMouseButtonUp(0) && (!pressed || !Input.GetMouseButton(0)))
         {
             MouseX = x;
             MouseY = y;
@@ -305,7 +304,7 @@ public class InputManager : Behaviour
             prevY = y;
             onTouchEnd?.Invoke(x, y);
         }
-        else if (!pressed && EngineInput.GetMouseButton(0))
+        else if (!pressed && Input.GetMouseButton(0))
         {
             prevX = MouseX;
             prevY = MouseY;
@@ -321,7 +320,7 @@ public class InputManager : Behaviour
             }
         }
 
-        var wheel = EngineInput.GetAxis(EngineInput.ScrollWheelAxis);
+        var wheel = Input.GetAxis(Input.ScrollWheelAxis);
         if (wheel != 0f)
         {
             scaleValue = wheel;

@@ -1,4 +1,4 @@
-using EngineApplication = Zorvik.Engine.Application.Application;
+using Zorvik.Engine.Platform;
 
 namespace GameFramework;
 
@@ -48,7 +48,7 @@ public class GamePath
             return;
         }
 
-        var device = EngineApplication.PersistentDataPath.Replace('\\', '/').TrimEnd('/') + "/";
+        var device = Application.PersistentDataPath.Replace('\\', '/').TrimEnd('/') + "/";
         RootPath = device + "LocalFile/";
         LogPath = RootPath + "Log/";
         UserDataPath = RootPath + "UserData/";
@@ -62,7 +62,7 @@ public class GamePath
     }
 
     /// <summary>The read-only shipped assets: on the desktop the engine's folder, unchanged.</summary>
-    public void InitStreamingAssetsPath() => StreamingAssetsPath = EngineApplication.StreamingAssetsPath.Replace('\\', '/');
+    public void InitStreamingAssetsPath() => StreamingAssetsPath = Application.StreamingAssetsPath.Replace('\\', '/');
 
     /// <summary>Called when a game starts: computes the game folders and creates them.</summary>
     public void FindMineGamePath()

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Zorvik.Engine.Scenes;
+using Zorvik.Engine.Timing;
 using EngineLog = Zorvik.Engine.Diagnostics.Log;
-using EngineTime = Zorvik.Engine.Timing.Time;
 
 namespace GameFramework.Resources;
 
@@ -123,14 +123,14 @@ public class ResourcesModule : GameFrameModule
 
     private static void StartSceneLoad(Request request, string sceneName)
     {
-        var started = EngineTime.RealtimeSinceStartup;
+        var started = Time.RealtimeSinceStartup;
         var operation = SceneManager.LoadSceneAsync(sceneName, request.IsAdditive ? LoadSceneMode.Additive : LoadSceneMode.Single);
         operation.Completed += op =>
         {
             if (op.Error is null)
             {
                 request.OnProgress?.Invoke(1f);
-                EngineLog.Info(string.Format(CultureInfo.CurrentCulture, "Finished loading scene {0} in {1} seconds", sceneName, (float)(EngineTime.RealtimeSinceStartup - started)));
+                EngineLog.Info(string.Format(CultureInfo.CurrentCulture, "Finished loading scene {0} in {1} seconds", sceneName, (float)(Time.RealtimeSinceStartup - started)));
                 EngineLog.Info("当前场景 " + SceneManager.GetActiveScene().Name);
             }
             else

@@ -1,6 +1,6 @@
 using System.Globalization;
 using Zorvik.Engine.Diagnostics;
-using Physics = Zorvik.Engine.Physics.Physics;
+using Zorvik.Engine.Physics;
 
 namespace Zorvik3D;
 
@@ -28,7 +28,7 @@ public partial class MineGameMain
                 continue;
             }
 
-            Physics.IgnoreLayerCollision(a, b, true);
+            Physics3D.IgnoreLayerCollision(a, b, true);
         }
     }
 

@@ -8,16 +8,16 @@ using GameFramework.Procedure;
 using GameFramework.Resources;
 using GameFramework.SDK;
 using TKRN.Lib.Console;
+using ZAZIRA;
 using Zorvik.Engine.Assets;
 using Zorvik.Engine.Hosting;
 using Zorvik.Engine.Mathematics;
 using Zorvik.Engine.Objects;
+using Zorvik.Engine.Physics;
+using Zorvik.Engine.Platform;
 using Zorvik.Engine.Rendering;
 using Zorvik.Engine.Timing;
 using Zorvik3D.UI.MainMenu;
-using ZAZIRA;
-using EngineApplication = Zorvik.Engine.Application.Application;
-using Physics = Zorvik.Engine.Physics.Physics;
 
 namespace Zorvik3D;
 
@@ -68,8 +68,8 @@ public partial class MineGameMain : Behaviour
 
     public void MineGameDefaultProjectSetting()
     {
-        Physics.Gravity = Vector3.UnitY * -9.81f;
-        Physics.SleepThreshold = 0.005f;
+        Physics3D.Gravity = Vector3.UnitY * -9.81f;
+        Physics3D.SleepThreshold = 0.005f;
         Time.FixedDeltaTime = 0.02f;
         QualitySettings.ShadowmaskMode = ShadowmaskMode.Shadowmask;
         QualitySettings.Shadows = ShadowQuality.All;
@@ -134,7 +134,7 @@ public partial class MineGameMain : Behaviour
         {
             for (var b = a; b < LayerCount; b++)
             {
-                Physics.IgnoreLayerCollision(a, b, false);
+                Physics3D.IgnoreLayerCollision(a, b, false);
             }
         }
 
@@ -193,9 +193,9 @@ public partial class MineGameMain : Behaviour
 
     public void MnieGameProjectSetting()
     {
-        EngineApplication.TargetFrameRate = AppSetting.GameFrameRate;
+        Application.TargetFrameRate = AppSetting.GameFrameRate;
         QualitySettings.AntiAliasing = 4;
-        Physics.Gravity = Vector3.Zero;
+        Physics3D.Gravity = Vector3.Zero;
     }
 
     public void RegisterProcedure()

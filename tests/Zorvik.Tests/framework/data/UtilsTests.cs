@@ -101,7 +101,7 @@ public sealed class UtilsTests : IDisposable
         host.Step();
 
         // No canvas interface exists yet, so a real touch over empty screen is not over the interface.
-        Assert.Equal(1, Zorvik.Engine.Input.Input.TouchCount);
+        Assert.Equal(1, Zorvik.Engine.UserInput.Input.TouchCount);
         Assert.False(Utils.IsClickOnUI());
     }
 

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using GameFramework;
-using Zorvik.Engine.Input;
+using Zorvik.Engine.UserInput;
 
 namespace Zorvik.Tests.Framework.Kernel;
 

@@ -1,4 +1,3 @@
-using GameFramework;
 using Zorvik.Engine.Diagnostics;
 
 namespace Zorvik.Tests.Framework.Kernel;

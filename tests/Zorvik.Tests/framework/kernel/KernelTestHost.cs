@@ -1,4 +1,3 @@
-using GameFramework;
 using Zorvik.Engine.Diagnostics;
 using Zorvik.Engine.Hosting;
 

@@ -1,8 +1,7 @@
 using System.Globalization;
-using GameFramework.Resources;
-using Zorvik.Engine.Assets;
 using ZAZIRA;
-using EngineApplication = Zorvik.Engine.Application.Application;
+using Zorvik.Engine.Assets;
+using Zorvik.Engine.Platform;
 using EngineLog = Zorvik.Engine.Diagnostics.Log;
 
 namespace GameFramework;
@@ -71,8 +70,8 @@ public class LangModule : GameFrameModule
             langType = value;
             LangTypeStatic = value;
             GameFrameEntry.HaveModule<UIModule>()?.RefreshLang();
-            EngineApplication.Settings.SetInt(StoredLanguageKey, (int)value);
-            EngineApplication.Settings.Save();
+            Application.Settings.SetInt(StoredLanguageKey, (int)value);
+            Application.Settings.Save();
             CLog.LogCode(string.Format(CultureInfo.CurrentCulture, "主动设置语言={0}", value));
         }
     }
@@ -159,7 +158,7 @@ public class LangModule : GameFrameModule
         LocalLibrary = library;
         DefaultLangType = defaultLanguage;
 
-        var stored = EngineApplication.Settings.GetInt(StoredLanguageKey, -1);
+        var stored = Application.Settings.GetInt(StoredLanguageKey, -1);
         CLog.LogCode(string.Format(CultureInfo.CurrentCulture, "检查APP 是否主动设置过语言=[{0}]", stored != -1));
         ELangType result;
         if (stored != -1)

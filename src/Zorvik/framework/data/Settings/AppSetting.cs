@@ -1,4 +1,4 @@
-using EngineApplication = Zorvik.Engine.Application.Application;
+using Zorvik.Engine.Platform;
 
 namespace GameFramework;
 
@@ -74,16 +74,16 @@ public class AppSetting
     public static EReleasePlatform EPlatformType { get; set; }
 
     /// <summary>The engine's platform name ("Linux", "Windows" or "OSX" on the desktop).</summary>
-    public static string PlatformName => EngineApplication.PlatformName;
+    public static string PlatformName => Application.PlatformName;
 
     public static string DataPath => EngineDataPath + "/";
 
-    public static string PersistentDataPath => Slashes(EngineApplication.PersistentDataPath) + "/" + PlatformName + "/";
+    public static string PersistentDataPath => Slashes(Application.PersistentDataPath) + "/" + PlatformName + "/";
 
     public static string PersistentDataURL => "file:///" + PersistentDataPath;
 
     public static string StreamingAssetsPath =>
-        Slashes(EngineApplication.StreamingAssetsPath) + "/" + PlatformName + "/" + KeywordEncryption.GetValue(MineGameName) + "/";
+        Slashes(Application.StreamingAssetsPath) + "/" + PlatformName + "/" + KeywordEncryption.GetValue(MineGameName) + "/";
 
     /// <summary>The same text as <see cref="StreamingAssetsPath"/>; no scheme is added.</summary>
     public static string StreamingAssetsURL => StreamingAssetsPath;

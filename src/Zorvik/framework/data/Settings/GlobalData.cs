@@ -1,5 +1,5 @@
-using Zorvik.Engine.Timing;
 using ZAZIRA;
+using Zorvik.Engine.Timing;
 
 namespace GameFramework;
 

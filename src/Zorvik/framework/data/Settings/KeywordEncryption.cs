@@ -1,6 +1,6 @@
 using System.Collections;
 using GameFramework.Tools;
-using EngineApplication = Zorvik.Engine.Application.Application;
+using Zorvik.Engine.Platform;
 
 namespace GameFramework;
 
@@ -15,7 +15,7 @@ public class KeywordEncryption
 
     /// <summary>The keyword file: streaming-assets folder + "/" + platform name + "/buildpackege"; fixed at first use.</summary>
     public static string KeywordFilePath => keywordFilePath ??=
-        EngineApplication.StreamingAssetsPath.Replace('\\', '/') + "/" + AppSetting.PlatformName + "/" + GameConst.KeywordEncryption;
+        Application.StreamingAssetsPath.Replace('\\', '/') + "/" + AppSetting.PlatformName + "/" + GameConst.KeywordEncryption;
 
     /// <summary>
     /// Reads the keyword file and adds the keys not yet mapped. A missing or unreadable file

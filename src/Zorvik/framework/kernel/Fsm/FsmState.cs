@@ -23,6 +23,7 @@ public abstract class FsmState<T>
     {
     }
 
+    /// <param name="fsm">The machine that leaves this state.</param>
     /// <param name="isShutdown">True when the machine itself is being shut down rather than changing state.</param>
     protected internal virtual void OnLeave(IFsm<T> fsm, bool isShutdown)
     {

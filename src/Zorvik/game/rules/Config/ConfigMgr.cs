@@ -1,5 +1,5 @@
-using GameFramework.Resources;
 using GameFramework;
+using GameFramework.Resources;
 
 namespace Zorvik3D;
 

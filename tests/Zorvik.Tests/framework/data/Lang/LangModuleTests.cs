@@ -2,7 +2,7 @@ using System.Globalization;
 using GameFramework;
 using GameFramework.Resources;
 using Zorvik.Engine.Assets;
-using EngineApplication = Zorvik.Engine.Application.Application;
+using Zorvik.Engine.Platform;
 
 namespace Zorvik.Tests.Framework.Data;
 
@@ -145,7 +145,7 @@ public sealed class LangModuleTests : IDisposable
     [Fact]
     public void GetAPPLangType_StoredChoice_WinsEvenOutsideTheLibraries()
     {
-        EngineApplication.Settings.SetInt("ELangType", 3);
+        Application.Settings.SetInt("ELangType", 3);
 
         Assert.Equal(ELangType.JA, LangModule.GetAPPLangType(Carried, ELangType.EN));
     }
@@ -160,7 +160,7 @@ public sealed class LangModuleTests : IDisposable
 
         Assert.Equal(ELangType.ZH_CN, lang.LangType);
         Assert.Equal(ELangType.EN, LangModule.LangTypeStatic);
-        Assert.False(EngineApplication.Settings.HasKey("ELangType"));
+        Assert.False(Application.Settings.HasKey("ELangType"));
     }
 
     [Fact]
@@ -172,7 +172,7 @@ public sealed class LangModuleTests : IDisposable
         lang.LangType = ELangType.SP;
 
         Assert.Equal(ELangType.SP, LangModule.LangTypeStatic);
-        Assert.Contains("\"ELangType\": 6", File.ReadAllText(EngineApplication.Settings.FilePath), StringComparison.Ordinal);
+        Assert.Contains("\"ELangType\": 6", File.ReadAllText(Application.Settings.FilePath), StringComparison.Ordinal);
         Assert.Equal(ELangType.SP, LangModule.GetAPPLangType(Carried, ELangType.EN));
     }
 

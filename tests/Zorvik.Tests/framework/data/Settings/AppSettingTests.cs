@@ -1,6 +1,6 @@
 using GameFramework;
 using GameFramework.Tools;
-using EngineApplication = Zorvik.Engine.Application.Application;
+using Zorvik.Engine.Platform;
 
 namespace Zorvik.Tests.Framework.Data;
 
@@ -15,11 +15,11 @@ public sealed class AppSettingTests : IDisposable
     {
         AppSetting.MineGameName = "Zorvik3D";
 
-        var expected = EngineApplication.StreamingAssetsPath.Replace('\\', '/') + "/" + EngineApplication.PlatformName + "/Zorvik3D/";
+        var expected = Application.StreamingAssetsPath.Replace('\\', '/') + "/" + Application.PlatformName + "/Zorvik3D/";
         Assert.Equal(expected, AppSetting.StreamingAssetsPath);
         Assert.Equal(expected, AppSetting.StreamingAssetsURL);
         Assert.Equal(expected, AppSetting.ABStreamingAssetsPath);
-        Assert.Equal(host.DataDirectory + "/" + EngineApplication.PlatformName + "/", AppSetting.PersistentDataPath);
+        Assert.Equal(host.DataDirectory + "/" + Application.PlatformName + "/", AppSetting.PersistentDataPath);
         Assert.Equal("file:///" + AppSetting.PersistentDataPath, AppSetting.PersistentDataURL);
     }
 
@@ -79,7 +79,7 @@ public sealed class AppSettingTests : IDisposable
         Run(KeywordEncryption.LoadKeywords());
         AppSetting.MineGameName = "Zorvik3D";
 
-        Assert.EndsWith("/" + EngineApplication.PlatformName + "//", AppSetting.StreamingAssetsPath, StringComparison.Ordinal);
+        Assert.EndsWith("/" + Application.PlatformName + "//", AppSetting.StreamingAssetsPath, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -1,7 +1,7 @@
 using GameFramework;
 using ZAZIRA;
+using Zorvik.Engine.Platform;
 using Zorvik.Engine.Timing;
-using EngineApplication = Zorvik.Engine.Application.Application;
 
 namespace Zorvik.Tests.Framework.Data;
 
@@ -107,5 +107,5 @@ public sealed class GlobalDataTests : IDisposable
     }
 
     private static void SetFirstLaunch(int daysAgo) =>
-        EngineApplication.Settings.SetString(SDKToolManager.FirstLaunchKey, Time.Now.Date.AddDays(-daysAgo).ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture));
+        Application.Settings.SetString(SDKToolManager.FirstLaunchKey, Time.Now.Date.AddDays(-daysAgo).ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture));
 }

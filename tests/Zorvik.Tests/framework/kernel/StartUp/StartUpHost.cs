@@ -1,11 +1,11 @@
 using System.Globalization;
 using GameFramework;
+using ZAZIRA;
 using Zorvik.Engine.Diagnostics;
 using Zorvik.Engine.Hosting;
 using Zorvik.Engine.Objects;
 using Zorvik.Engine.Scenes;
 using Zorvik3D;
-using ZAZIRA;
 
 namespace Zorvik.Tests.Framework.Kernel.StartUp;
 

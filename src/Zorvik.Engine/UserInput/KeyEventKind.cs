@@ -1,4 +1,4 @@
-namespace Zorvik.Engine.Input;
+namespace Zorvik.Engine.UserInput;
 
 public enum KeyEventKind
 {

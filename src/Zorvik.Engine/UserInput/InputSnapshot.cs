@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Zorvik.Engine.Input;
+namespace Zorvik.Engine.UserInput;
 
 /// <summary>
 /// What an input device saw since the last poll. Positions are in screen pixels of the game

@@ -1,10 +1,9 @@
 using System.Globalization;
 using System.Numerics;
-using Zorvik.Engine.Input;
 using Zorvik.Engine.Tests.Support;
-using EngineInput = Zorvik.Engine.Input.Input;
+using Zorvik.Engine.UserInput;
 
-namespace Zorvik.Engine.Tests.Input;
+namespace Zorvik.Engine.Tests.UserInput;
 
 public class InputMappingTests : HostedTest
 {
@@ -31,12 +30,12 @@ public class InputMappingTests : HostedTest
             }
 
             Host.Step();
-            Assert.InRange(EngineInput.TouchCount, 0, 1);
-            phases.Add(EngineInput.TouchCount == 0 ? "none" : EngineInput.GetTouch(0).Phase.ToString());
+            Assert.InRange(Input.TouchCount, 0, 1);
+            phases.Add(Input.TouchCount == 0 ? "none" : Input.GetTouch(0).Phase.ToString());
         }
 
         Assert.Equal(expectedPhases.Split(' '), phases);
-        Assert.All(EngineInput.Touches, t => Assert.Equal(0, t.FingerId));
+        Assert.All(Input.Touches, t => Assert.Equal(0, t.FingerId));
     }
 
     [Fact]
@@ -45,17 +44,17 @@ public class InputMappingTests : HostedTest
         Host.Input.MoveMouse(10, 10);
         Host.Input.PressMouse();
         Host.Step();
-        Assert.Equal(new Touch(0, new Vector2(10, 10), Vector2.Zero, TouchPhase.Began), EngineInput.GetTouch(0));
+        Assert.Equal(new Touch(0, new Vector2(10, 10), Vector2.Zero, TouchPhase.Began), Input.GetTouch(0));
 
         Host.Input.MoveMouse(15, 12);
         Host.Step();
-        Assert.Equal(new Touch(0, new Vector2(15, 12), new Vector2(5, 2), TouchPhase.Moved), EngineInput.GetTouch(0));
+        Assert.Equal(new Touch(0, new Vector2(15, 12), new Vector2(5, 2), TouchPhase.Moved), Input.GetTouch(0));
 
         Host.Input.MoveMouse(20, 20);
         Host.Input.ReleaseMouse();
         Host.Step();
-        Assert.Equal(new Touch(0, new Vector2(20, 20), new Vector2(5, 8), TouchPhase.Ended), EngineInput.GetTouch(0));
-        Assert.Equal(new Vector2(20, 20), EngineInput.MousePosition);
+        Assert.Equal(new Touch(0, new Vector2(20, 20), new Vector2(5, 8), TouchPhase.Ended), Input.GetTouch(0));
+        Assert.Equal(new Vector2(20, 20), Input.MousePosition);
     }
 
     [Fact]
@@ -65,18 +64,18 @@ public class InputMappingTests : HostedTest
         Host.Input.ReleaseMouse(0);
         Host.Input.PressMouse(1);
         Host.Step();
-        Assert.True(EngineInput.GetMouseButtonDown(0) && EngineInput.GetMouseButtonUp(0) && !EngineInput.GetMouseButton(0));
-        Assert.True(EngineInput.GetMouseButtonDown(1) && EngineInput.GetMouseButton(1) && !EngineInput.GetMouseButtonUp(1));
-        Assert.True(EngineInput.AnyKeyDown && EngineInput.AnyKey);
+        Assert.True(Input.GetMouseButtonDown(0) && Input.GetMouseButtonUp(0) && !Input.GetMouseButton(0));
+        Assert.True(Input.GetMouseButtonDown(1) && Input.GetMouseButton(1) && !Input.GetMouseButtonUp(1));
+        Assert.True(Input.AnyKeyDown && Input.AnyKey);
 
         Host.Step();
-        Assert.False(EngineInput.GetMouseButtonDown(0) || EngineInput.GetMouseButtonUp(0) || EngineInput.GetMouseButtonDown(1));
-        Assert.True(EngineInput.GetMouseButton(1));
+        Assert.False(Input.GetMouseButtonDown(0) || Input.GetMouseButtonUp(0) || Input.GetMouseButtonDown(1));
+        Assert.True(Input.GetMouseButton(1));
 
         Host.Input.ReleaseMouse(1);
         Host.Step();
-        Assert.True(EngineInput.GetMouseButtonUp(1) && !EngineInput.GetMouseButton(1));
-        Assert.False(EngineInput.GetMouseButton(2) || EngineInput.GetMouseButton(7));
+        Assert.True(Input.GetMouseButtonUp(1) && !Input.GetMouseButton(1));
+        Assert.False(Input.GetMouseButton(2) || Input.GetMouseButton(7));
     }
 
     [Fact]
@@ -86,26 +85,26 @@ public class InputMappingTests : HostedTest
         Host.Input.PressKey(KeyCode.Escape);
         Host.Input.ReleaseKey(KeyCode.Escape);
         Host.Step();
-        Assert.True(EngineInput.GetKeyDown(KeyCode.A) && EngineInput.GetKey(KeyCode.A));
-        Assert.True(EngineInput.BackKeyDown && EngineInput.GetKeyUp(KeyCode.Escape) && !EngineInput.GetKey(KeyCode.Escape));
+        Assert.True(Input.GetKeyDown(KeyCode.A) && Input.GetKey(KeyCode.A));
+        Assert.True(Input.BackKeyDown && Input.GetKeyUp(KeyCode.Escape) && !Input.GetKey(KeyCode.Escape));
         Assert.Equal(
             new[] { new KeyEvent(KeyCode.A, KeyEventKind.Down), new KeyEvent(KeyCode.Escape, KeyEventKind.Down), new KeyEvent(KeyCode.Escape, KeyEventKind.Up) },
-            EngineInput.KeyEvents);
+            Input.KeyEvents);
 
         Host.Input.PressKey(KeyCode.A);
         Host.Step();
-        Assert.Equal(new[] { new KeyEvent(KeyCode.A, KeyEventKind.Repeat) }, EngineInput.KeyEvents);
-        Assert.False(EngineInput.GetKeyDown(KeyCode.A));
-        Assert.True(EngineInput.GetKey(KeyCode.A));
+        Assert.Equal(new[] { new KeyEvent(KeyCode.A, KeyEventKind.Repeat) }, Input.KeyEvents);
+        Assert.False(Input.GetKeyDown(KeyCode.A));
+        Assert.True(Input.GetKey(KeyCode.A));
 
         Host.Step();
-        Assert.Empty(EngineInput.KeyEvents);
-        Assert.True(EngineInput.GetKey(KeyCode.A) && !EngineInput.GetKeyDown(KeyCode.A) && !EngineInput.GetKeyUp(KeyCode.A));
+        Assert.Empty(Input.KeyEvents);
+        Assert.True(Input.GetKey(KeyCode.A) && !Input.GetKeyDown(KeyCode.A) && !Input.GetKeyUp(KeyCode.A));
 
         Host.Input.ReleaseKey(KeyCode.A);
         Host.Step();
-        Assert.True(EngineInput.GetKeyUp(KeyCode.A) && !EngineInput.GetKey(KeyCode.A));
-        Assert.False(EngineInput.AnyKey);
+        Assert.True(Input.GetKeyUp(KeyCode.A) && !Input.GetKey(KeyCode.A));
+        Assert.False(Input.AnyKey);
     }
 
     [Fact]
@@ -118,9 +117,9 @@ public class InputMappingTests : HostedTest
         Host.Input.PressKey(KeyCode.Space);
         Host.Step();
 
-        Assert.True(EngineInput.GetKeyUp(KeyCode.Space));
-        Assert.True(EngineInput.GetKeyDown(KeyCode.Space));
-        Assert.True(EngineInput.GetKey(KeyCode.Space));
+        Assert.True(Input.GetKeyUp(KeyCode.Space));
+        Assert.True(Input.GetKeyDown(KeyCode.Space));
+        Assert.True(Input.GetKey(KeyCode.Space));
     }
 
     [Fact]
@@ -129,12 +128,12 @@ public class InputMappingTests : HostedTest
         Host.Input.Scroll(1.5f);
         Host.Input.Scroll(0.5f);
         Host.Step();
-        Assert.Equal(2f, EngineInput.MouseScrollDelta);
-        Assert.Equal(0.2f, EngineInput.GetAxis("Mouse ScrollWheel"), 6);
-        Assert.Equal(0f, EngineInput.GetAxis("Horizontal"));
+        Assert.Equal(2f, Input.MouseScrollDelta);
+        Assert.Equal(0.2f, Input.GetAxis("Mouse ScrollWheel"), 6);
+        Assert.Equal(0f, Input.GetAxis("Horizontal"));
 
         Host.Step();
-        Assert.Equal(0f, EngineInput.GetAxis(EngineInput.ScrollWheelAxis));
+        Assert.Equal(0f, Input.GetAxis(Input.ScrollWheelAxis));
     }
 
     [Fact]
@@ -145,8 +144,8 @@ public class InputMappingTests : HostedTest
         Host.Input.SetTouches(finger);
         Host.Step();
 
-        Assert.Equal(new[] { finger }, EngineInput.Touches);
-        Assert.True(EngineInput.GetMouseButtonDown(0));
+        Assert.Equal(new[] { finger }, Input.Touches);
+        Assert.True(Input.GetMouseButtonDown(0));
     }
 
     private void Play(string command)

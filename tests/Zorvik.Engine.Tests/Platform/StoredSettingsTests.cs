@@ -1,9 +1,9 @@
-using Zorvik.Engine.Application;
 using Zorvik.Engine.Diagnostics;
 using Zorvik.Engine.IO;
+using Zorvik.Engine.Platform;
 using Zorvik.Engine.Tests.Support;
 
-namespace Zorvik.Engine.Tests.Application;
+namespace Zorvik.Engine.Tests.Platform;
 
 public class StoredSettingsTests : HostedTest
 {

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Zorvik.Engine.Input;
+namespace Zorvik.Engine.UserInput;
 
 /// <summary>
 /// The input of the current frame, derived from the device's snapshot: held keys and buttons

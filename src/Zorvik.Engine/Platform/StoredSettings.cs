@@ -4,7 +4,7 @@ using System.Text.Json.Nodes;
 using Zorvik.Engine.Diagnostics;
 using Zorvik.Engine.IO;
 
-namespace Zorvik.Engine.Application;
+namespace Zorvik.Engine.Platform;
 
 /// <summary>
 /// A small store of named ints, floats and strings kept in "settings.json" in the data folder.

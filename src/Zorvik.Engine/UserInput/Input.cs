@@ -1,7 +1,7 @@
 using System.Numerics;
 using Zorvik.Engine.Hosting;
 
-namespace Zorvik.Engine.Input;
+namespace Zorvik.Engine.UserInput;
 
 /// <summary>The input of the current frame, as game code reads it.</summary>
 public static class Input

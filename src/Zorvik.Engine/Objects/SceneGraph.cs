@@ -8,7 +8,7 @@ namespace Zorvik.Engine.Objects;
 /// Every live scene object of one engine run, the scenes they sit in, and the lifecycle
 /// bookkeeping: which behaviours wait for Start, which are updated, what is to be destroyed.
 /// </summary>
-internal sealed class World
+internal sealed class SceneGraph
 {
     public const string PersistentSceneName = "DontDestroyOnLoad";
 
@@ -25,7 +25,7 @@ internal sealed class World
     private readonly Action<Behaviour> lateUpdateOne;
     private int objectHoles;
 
-    public World(EngineRuntime runtime)
+    public SceneGraph(EngineRuntime runtime)
     {
         Runtime = runtime;
 

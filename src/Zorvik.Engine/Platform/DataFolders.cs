@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Zorvik.Engine.Application;
+namespace Zorvik.Engine.Platform;
 
 /// <summary>Where the game keeps its files on each desktop platform.</summary>
 public static class DataFolders

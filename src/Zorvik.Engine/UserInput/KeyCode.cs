@@ -1,4 +1,4 @@
-namespace Zorvik.Engine.Input;
+namespace Zorvik.Engine.UserInput;
 
 /// <summary>Keys of the keyboard. 0 means no key; printable keys use their ASCII value.</summary>
 public enum KeyCode

@@ -1,10 +1,9 @@
-using Zorvik.Engine.Application;
 using Zorvik.Engine.Hosting;
+using Zorvik.Engine.Platform;
 using Zorvik.Engine.Tests.Support;
 using static Zorvik.Engine.Tests.Support.Objects;
-using App = Zorvik.Engine.Application.Application;
 
-namespace Zorvik.Engine.Tests.Application;
+namespace Zorvik.Engine.Tests.Platform;
 
 public class ApplicationTests : HostedTest
 {
@@ -14,20 +13,20 @@ public class ApplicationTests : HostedTest
         Make("a").AddComponent<Probe>();
         Make("asleep", active: false).AddComponent<Probe>();
         var notices = new List<string>();
-        App.FocusChanged += f => notices.Add(f ? "focus" : "unfocus");
-        App.PauseChanged += p => notices.Add(p ? "pause" : "resume");
+        Application.FocusChanged += f => notices.Add(f ? "focus" : "unfocus");
+        Application.PauseChanged += p => notices.Add(p ? "pause" : "resume");
         Host.Step();
 
         Host.Window.IsFocused = false;
         Host.Step(2);
-        Assert.False(App.IsFocused);
+        Assert.False(Application.IsFocused);
         Host.Window.IsMinimized = true;
         Host.Step(2);
         Host.Window.IsMinimized = false;
         Host.Window.IsFocused = true;
         Host.Step(2);
 
-        Assert.True(App.IsFocused);
+        Assert.True(Application.IsFocused);
         Assert.Equal(new[] { "unfocus", "pause", "focus", "resume" }, notices);
         Assert.Equal(new[] { "Unfocus", "Pause", "Focus", "Resume" }, Journal.Of("a").Where(c => c is "Focus" or "Unfocus" or "Pause" or "Resume"));
         Assert.Empty(Journal.Of("asleep"));
@@ -38,9 +37,9 @@ public class ApplicationTests : HostedTest
     {
         Make("a").AddComponent<Probe>();
         var quitting = 0;
-        App.Quitting += () => quitting++;
-        App.Quitting += () => throw new InvalidOperationException("listener fails");
-        App.Settings.SetInt("best", 99);
+        Application.Quitting += () => quitting++;
+        Application.Quitting += () => throw new InvalidOperationException("listener fails");
+        Application.Settings.SetInt("best", 99);
         Host.Step();
 
         Host.Runtime.Shutdown();
@@ -61,15 +60,15 @@ public class ApplicationTests : HostedTest
         var folder = Path.Combine(Host.DataDirectory, "custom", "..", "portable");
         using (var host = new HeadlessHost(dataDirectory: folder))
         {
-            Assert.Equal(Path.GetFullPath(folder), App.PersistentDataPath);
-            Assert.True(Directory.Exists(App.PersistentDataPath));
-            Assert.Equal(Path.Combine(Path.GetFullPath(folder), "settings.json"), App.Settings.FilePath);
-            App.Settings.SetString("lang", "de");
+            Assert.Equal(Path.GetFullPath(folder), Application.PersistentDataPath);
+            Assert.True(Directory.Exists(Application.PersistentDataPath));
+            Assert.Equal(Path.Combine(Path.GetFullPath(folder), "settings.json"), Application.Settings.FilePath);
+            Application.Settings.SetString("lang", "de");
         }
 
         using (var again = new HeadlessHost(dataDirectory: folder))
         {
-            Assert.Equal("de", App.Settings.GetString("lang"));
+            Assert.Equal("de", Application.Settings.GetString("lang"));
         }
 
         Assert.True(Directory.Exists(folder));
@@ -81,7 +80,7 @@ public class ApplicationTests : HostedTest
         string folder;
         using (var host = new HeadlessHost())
         {
-            folder = App.PersistentDataPath;
+            folder = Application.PersistentDataPath;
             Assert.NotEqual(Host.DataDirectory, folder);
             Assert.True(Directory.Exists(folder));
         }

@@ -1,6 +1,6 @@
 using Zorvik.Engine.Hosting;
 
-namespace Zorvik.Engine.Application;
+namespace Zorvik.Engine.Platform;
 
 /// <summary>The running application: its folders, platform, frame rate, focus and quitting.</summary>
 public static class Application

@@ -1,4 +1,4 @@
-namespace Zorvik.Engine.Application;
+namespace Zorvik.Engine.Platform;
 
 /// <summary>The application values of one engine run.</summary>
 public sealed class ApplicationState

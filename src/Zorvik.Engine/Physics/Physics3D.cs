@@ -4,7 +4,7 @@ using Zorvik.Engine.Hosting;
 namespace Zorvik.Engine.Physics;
 
 /// <summary>The physics values of the running engine, as game code sets them.</summary>
-public static class Physics
+public static class Physics3D
 {
     private static PhysicsSettings Settings => EngineRuntime.Require().Physics;
 
