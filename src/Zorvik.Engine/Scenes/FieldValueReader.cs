@@ -28,14 +28,15 @@ internal sealed class FieldValueReader
 
     public ValuePlan Read(JsonElement element, Type type, DocumentPlace place, int depth = 0)
     {
-        if (depth > MaxDepth)
-        {
-            throw place.Fail($"values nest deeper than {MaxDepth} levels");
-        }
-
+        // A null ends the nesting, as it does for the writer, so the deepest tree the writer writes reads back.
         if (element.ValueKind == JsonValueKind.Null)
         {
             return type.IsValueType ? throw Mismatch(element, type, place) : ConstantPlan.Null;
+        }
+
+        if (depth > MaxDepth)
+        {
+            throw place.Fail($"values nest deeper than {MaxDepth} levels");
         }
 
         if (typeof(EngineObject).IsAssignableFrom(type))

@@ -233,6 +233,53 @@ public class DocumentErrorTests
         Assert.True(e.Message.Contains(expected, StringComparison.Ordinal), $"{label}: {e.Message}");
     }
 
+    [Fact]
+    public void NestingLimit_DeepestWrittenDocumentIsRead_OneLevelDeeperIsRefused()
+    {
+        using var host = new HeadlessHost();
+        var serializer = new ObjectTreeSerializer();
+        string? deepest = null;
+        var levels = 0;
+        for (var length = 1; length < 64; length++)
+        {
+            try
+            {
+                deepest = serializer.Write(LoopHolder(length), "doc");
+                levels = length;
+            }
+            catch (DocumentException)
+            {
+                break;
+            }
+        }
+
+        Assert.NotNull(deepest);
+        Assert.InRange(levels, 2, 62);
+        var read = Template.Read("deepest", deepest, serializer).Instantiate();
+        Assert.Equal(levels, Length(read.GetComponent<DocLoopHolder>()!.loop));
+
+        var last = deepest.LastIndexOf("\"next\": null", StringComparison.Ordinal);
+        var deeper = string.Concat(deepest.AsSpan(0, last), "\"next\": { \"next\": null }", deepest.AsSpan(last + "\"next\": null".Length));
+        var e = Assert.Throws<DocumentException>(() => Template.Read("deeper", deeper, serializer));
+        var path = "loop" + string.Concat(Enumerable.Repeat(".next", levels));
+        Assert.Equal($"deeper: object 'Root', component '{Name<DocLoopHolder>()}', field '{path}': values nest deeper than 16 levels", e.Message);
+
+        static SceneObject LoopHolder(int length)
+        {
+            var root = new SceneObject("Root");
+            DocLoop? head = null;
+            for (var i = 0; i < length; i++)
+            {
+                head = new DocLoop { next = head };
+            }
+
+            root.AddComponent<DocLoopHolder>().loop = head;
+            return root;
+        }
+
+        static int Length(DocLoop? loop) => loop is null ? 0 : 1 + Length(loop.next);
+    }
+
     private static string LevelWith(string fields) => $$"""
         {
           "objects": [
