@@ -111,6 +111,39 @@ public class DestroyTests : HostedTest
         Assert.Null(SceneObject.Find("child"));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void DestroyTree_EveryOnDisableOfTheTreeRunsBeforeAnyOnDestroy(bool immediate)
+    {
+        var root = Make("root");
+        root.AddComponent<Probe>();
+        root.AddComponent<Probe>();
+        var child = Make("child", root);
+        child.AddComponent<Probe>();
+        Make("grandchild", child).AddComponent<Probe>();
+        Make("sibling", root).AddComponent<Probe>();
+        Host.Step();
+        Journal.Clear();
+
+        if (immediate)
+        {
+            EngineObject.DestroyImmediate(root);
+        }
+        else
+        {
+            EngineObject.Destroy(root);
+        }
+
+        Host.Step();
+
+        // One journal for the whole tree: a behaviour's OnDestroy may rely on its neighbours being stopped already.
+        var teardown = Journal.All.Where(e => e.EndsWith(":OnDisable", StringComparison.Ordinal) || e.EndsWith(":OnDestroy", StringComparison.Ordinal)).ToList();
+        Assert.Equal(10, teardown.Count);
+        Assert.All(teardown.Take(5), e => Assert.EndsWith(":OnDisable", e, StringComparison.Ordinal));
+        Assert.All(teardown.Skip(5), e => Assert.EndsWith(":OnDestroy", e, StringComparison.Ordinal));
+    }
+
     [Fact]
     public void Destroy_Component_RemovesOnlyThatComponent()
     {

@@ -205,6 +205,39 @@ public class TransformTests : HostedTest
         Assert.Equal(new[] { other, parent }, SceneManager.GetActiveScene().GetRootObjects());
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void SetAsLastSibling_OnOneThatIsNotLast_MakesItLast(bool root)
+    {
+        var parent = root ? null : Make("parent");
+        var items = new[] { "a", "b", "c" }.Select(n => Make(n, parent).Transform).ToArray();
+
+        items[0].SetAsLastSibling();
+
+        var order = root ? SceneManager.GetActiveScene().GetRootObjects().Select(o => o.Transform) : parent!.Transform.Children;
+        Assert.Equal("bca", string.Concat(order.Select(t => t.Name)));
+        Assert.Equal(2, items[0].GetSiblingIndex());
+    }
+
+    [Fact]
+    public void SetParent_Null_InANonActiveAdditiveScene_KeepsTheChildInThatScene()
+    {
+        SceneManager.BuiltIn.Register("Side", _ => Make("child", Make("holder")));
+        var main = SceneManager.GetActiveScene();
+        SceneManager.LoadScene("Side", LoadSceneMode.Additive);
+        Host.Step();
+        var side = SceneManager.GetSceneByName("Side")!;
+        var child = SceneObject.Find("holder/child")!;
+
+        child.Transform.SetParent(null);
+
+        Assert.Same(main, SceneManager.GetActiveScene());
+        Assert.Same(side, child.Scene);
+        Assert.Equal(new[] { "holder", "child" }, side.GetRootObjects().Select(o => o.Name));
+        Assert.Empty(main.GetRootObjects());
+    }
+
     [Fact]
     public void CachedWorldValues_FollowEveryChange_AgainstAnIndependentComputation()
     {

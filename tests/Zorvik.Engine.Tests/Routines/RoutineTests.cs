@@ -230,11 +230,22 @@ public class RoutineTests : HostedTest
         Assert.Equal(0, Host.Runtime.Routines.Count);
     }
 
-    public static TheoryData<string> SelfStoppers => new() { "Stop", "StopAllRoutines", "DestroyImmediate", "SetActive(false)" };
+    /// <summary>How the body stops its own routine, and whether it then ends at once instead of yielding again.</summary>
+    public static TheoryData<string, bool> SelfStoppers => new()
+    {
+        { "Stop", false },
+        { "StopAllRoutines", false },
+        { "DestroyImmediate", false },
+        { "SetActive(false)", false },
+        { "Stop", true },
+        { "StopAllRoutines", true },
+        { "DestroyImmediate", true },
+        { "SetActive(false)", true },
+    };
 
     [Theory]
     [MemberData(nameof(SelfStoppers))]
-    public void Routine_StopsItselfFromItsBody_EndsQuietly(string how)
+    public void Routine_StopsItselfFromItsBody_EndsQuietly(string how, bool thenEnds)
     {
         var after = false;
         Routine? self = null;
@@ -258,9 +269,32 @@ public class RoutineTests : HostedTest
                 default: host.SceneObject.SetActive(false); break;
             }
 
+            if (thenEnds)
+            {
+                yield break;
+            }
+
             yield return null;
             after = true;
         }
+    }
+
+    [Fact]
+    public void Completed_AddedAfterTheOperationFinished_RunsAtOnce()
+    {
+        var operation = new AsyncOperation();
+        var early = new List<string?>();
+        operation.Completed += op => early.Add(op.Error);
+        operation.Complete("failed");
+        var late = new List<string?>();
+
+        operation.Completed += op => late.Add(op.Error);
+
+        Assert.Equal(new string?[] { "failed" }, early);
+        Assert.Equal(new string?[] { "failed" }, late);
+        operation.Complete();
+        Assert.Single(early);
+        Assert.Single(late);
     }
 
     [Fact]

@@ -36,6 +36,25 @@ public class SynchronizationContextTests : HostedTest
     }
 
     [Fact]
+    public void AwaitYield_TwiceInARow_ResumesInTwoSuccessiveFrames()
+    {
+        var probe = Make("a").AddComponent<Probe>();
+        var resumedIn = new List<int>();
+        probe.OnStartDo = async _ =>
+        {
+            await Task.Yield();
+            resumedIn.Add(Time.FrameCount);
+            await Task.Yield();
+            resumedIn.Add(Time.FrameCount);
+        };
+
+        Host.Step(3);
+
+        // The second continuation is posted while the queue drains, so it waits for the next frame.
+        Assert.Equal(new[] { 0, 1 }, resumedIn);
+    }
+
+    [Fact]
     public void AwaitDelay_ResumesOnTheMainThreadInsideAFrame()
     {
         var probe = Make("a").AddComponent<Probe>();

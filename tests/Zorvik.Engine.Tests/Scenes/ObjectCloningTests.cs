@@ -71,6 +71,53 @@ public class ObjectCloningTests
         Assert.Null(copy.Transform.Parent);
     }
 
+    [Fact]
+    public void Instantiate_ArrayOfDataObjects_CopiesTheElementsAndRedirectsTheirInnerReferences()
+    {
+        using var host = new HeadlessHost();
+        var outside = new SceneObject("Outside").AddComponent<DocTarget>();
+        var chest = new SceneObject("Chest");
+        var gem = new SceneObject("Gem");
+        gem.Transform.SetParent(chest.Transform, false);
+        var inside = gem.AddComponent<DocTarget>();
+        var original = chest.AddComponent<DocChest>();
+        original.rewards = new[] { new DocReward { item = "gem", count = 2, target = inside }, new DocReward { item = "coin", target = outside }, null };
+
+        var copy = EngineObject.Instantiate(chest).GetComponent<DocChest>()!;
+
+        var rewards = copy.rewards!;
+        Assert.NotSame(original.rewards, rewards);
+        Assert.Equal(new[] { "gem", "coin" }, rewards.Take(2).Select(r => r!.item));
+        Assert.Null(rewards[2]);
+        Assert.NotSame(original.rewards[0], rewards[0]);
+        Assert.NotSame(original.rewards[1], rewards[1]);
+        Assert.Same(copy.Transform.Find("Gem")!.SceneObject.GetComponent<DocTarget>(), rewards[0]!.target);
+        Assert.Same(outside, rewards[1]!.target);
+
+        rewards[0]!.count = 9;
+        Assert.Equal(2, original.rewards[0]!.count);
+        Assert.Same(inside, original.rewards[0]!.target);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Instantiate_ChildOfAScaledParent_KeepsItsWorldScale(bool underAnotherParent)
+    {
+        using var host = new HeadlessHost();
+        var scaled = new SceneObject("Scaled");
+        scaled.Transform.LocalScale = new Vector3(2f, 2f, 2f);
+        var child = new SceneObject("Child");
+        child.Transform.SetParent(scaled.Transform, false);
+        child.Transform.LocalScale = new Vector3(1.5f, 1f, 0.5f);
+        var other = new SceneObject("Other");
+        other.Transform.LocalScale = new Vector3(0.5f, 4f, 1f);
+
+        var clone = underAnotherParent ? EngineObject.Instantiate(child, other.Transform, worldPositionStays: true) : EngineObject.Instantiate(child);
+
+        Assert.True(Vector3.Distance(new Vector3(3f, 2f, 1f), clone.Transform.LossyScale) < 1e-5f, $"world scale {clone.Transform.LossyScale}");
+    }
+
     private static (SceneObject Enemy, SceneObject Player, Material Material) BuildEnemy()
     {
         var player = new SceneObject("Player");
@@ -99,5 +146,10 @@ public class ObjectCloningTests
         all.numbers = new[] { 1, 2, 3 };
         all.reward = new DocReward { item = "gem", target = target };
         return (enemy, player, material);
+    }
+
+    public sealed class DocChest : Component
+    {
+        public DocReward?[]? rewards;
     }
 }

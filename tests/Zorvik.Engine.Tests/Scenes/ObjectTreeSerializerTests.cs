@@ -164,6 +164,24 @@ public class ObjectTreeSerializerTests
         Assert.True(TreeAssert.AngleBetween(so.Transform.LocalRotation, copy.Transform.LocalRotation) < 0.002f);
     }
 
+    [Theory]
+    [InlineData("#FF000080", "\"#FF000080\"")]
+    [InlineData("#12345600", "\"#12345600\"")]
+    [InlineData("#FF0000FF", "\"#FF0000\"")]
+    public void WriteRead_HexColour_KeepsItsAlpha(string hex, string written)
+    {
+        using var host = new HeadlessHost();
+        var so = new SceneObject("Tinted");
+        so.AddComponent<DocAllKinds>().color = Color.FromHex(hex);
+
+        var text = Serializer.Write(so);
+        var copy = Template.Read("tinted", text, Serializer).Instantiate();
+
+        Assert.Contains($"\"color\": {written}", text, StringComparison.Ordinal);
+        Assert.Equal(Color.FromHex(hex), copy.GetComponent<DocAllKinds>()!.color);
+        Assert.Equal(hex, copy.GetComponent<DocAllKinds>()!.color.ToHex());
+    }
+
     [Fact]
     public void Write_Scene_WritesItsRootsInOrder()
     {

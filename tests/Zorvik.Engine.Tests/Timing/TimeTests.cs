@@ -41,6 +41,30 @@ public class TimeTests : HostedTest
     }
 
     [Fact]
+    public void FixedSteps_ElevenFramesOfAHundredTenth_GiveFiveSteps()
+    {
+        // 11 × 1/110 s is exactly 0.1 s, five steps of 0.02 s, however the frame times round.
+        Host.Step(11, 1.0 / 110.0);
+
+        Assert.Equal(5, stepsPerFrame.Sum());
+        Assert.Equal(0.1, Time.FixedTime, 6);
+    }
+
+    [Fact]
+    public void FixedTime_InsideFixedUpdate_IsTheTimeOfThatStep()
+    {
+        Time.FixedDeltaTime = 0.01f;
+        var seen = new List<double>();
+        Make("reader").AddComponent<Probe>().OnFixedUpdateDo = _ => seen.Add(Time.FixedTime);
+
+        Host.Step(1, 0.025);
+        Host.Step(1, 0.015);
+
+        Assert.Equal(new[] { 0.0, 0.01, 0.02, 0.03 }, seen.Select(t => Math.Round(t, 6)));
+        Assert.Equal(0.04, Time.FixedTime, 6);
+    }
+
+    [Fact]
     public void FixedSteps_AfterAStallBeyondTheClamps_AreBoundedAndTheRestDropped()
     {
         Time.MaximumDeltaTime = 10f;
@@ -71,6 +95,23 @@ public class TimeTests : HostedTest
         Assert.Equal(0.02, Time.UnscaledTimeSinceStart, 6);
         Assert.Equal(0.02, Time.RealtimeSinceStartup, 6);
         Assert.Equal(1, Time.FrameCount);
+    }
+
+    [Theory]
+    [InlineData(2f, 0.3, 0.6)]
+    [InlineData(2f, 0.5, 2.0 / 3.0)]
+    [InlineData(0.5f, 0.5, 1.0 / 6.0)]
+    public void TimeScale_ScalesTheClampedRealFrameTime(float scale, double frameSeconds, double expectedDelta)
+    {
+        Time.TimeScale = scale;
+        var delta = -1f;
+        Make("reader").AddComponent<Probe>().OnUpdateDo = _ => delta = Time.DeltaTime;
+
+        Host.Step(1, frameSeconds);
+
+        Assert.Equal(expectedDelta, delta, 5);
+        Assert.Equal(expectedDelta, Time.TimeSinceStart, 5);
+        Assert.Equal(frameSeconds, Time.UnscaledDeltaTime, 5);
     }
 
     [Fact]
