@@ -64,6 +64,50 @@ public sealed class CameraTests : HostedTest
         Assert.True(right.X > centre.X, "right in the world is right on the screen");
     }
 
+    [Theory]
+    [InlineData(540, 960, 0.1f, 0.25f, 0.5f, 0.5f, 54f, 240f, 270f, 480f)]
+    [InlineData(960, 540, 0f, 0.5f, 1f, 0.5f, 0f, 270f, 960f, 270f)]
+    public void PixelRect_ViewportOffsetOnANonSquareWindow_ScalesEachAxisByItsOwnSide(
+        int width, int height, float x, float y, float w, float h, float px, float py, float pw, float ph)
+    {
+        Host.Window.Resize(width, height);
+        var camera = MakeCamera(orthographic: false);
+        camera.ViewportRect = new Vector4(x, y, w, h);
+        var expected = new PixelRect(px, py, pw, ph);
+
+        Assert.Equal(expected, camera.PixelRect);
+        Assert.Equal(expected, camera.ToView(width, height).Viewport);
+        Assert.Equal(pw / ph, camera.Aspect, 5);
+
+        // The view's centre lands in the middle of that rectangle, not of the window.
+        var ahead = camera.Transform.Position + (camera.Transform.Forward * 10f);
+        var centre = camera.WorldToScreenPoint(ahead);
+        Assert.Equal(px + (pw / 2f), centre.X, 2);
+        Assert.Equal(py + (ph / 2f), centre.Y, 2);
+    }
+
+    [Theory]
+    [InlineData(false, 0.3f, 1000f)]
+    [InlineData(false, 2f, 50f)]
+    [InlineData(true, 0.3f, 1000f)]
+    public void ProjectionFor_NearAndFarPlanes_MapToClipDepthMinusOneAndOne(bool orthographic, float near, float far)
+    {
+        var camera = MakeCamera(orthographic);
+        camera.NearClipPlane = near;
+        camera.FarClipPlane = far;
+        var projection = camera.ProjectionFor(0.5625f);
+
+        Assert.Equal(-1f, Depth(near), 4);
+        Assert.Equal(1f, Depth(far), 4);
+        Assert.InRange(Depth((near + far) / 2f), -1f, 1f);
+
+        float Depth(float z)
+        {
+            var clip = Vector4.Transform(new Vector4(0.5f, -0.25f, z, 1f), projection);
+            return clip.Z / clip.W;
+        }
+    }
+
     [Fact]
     public void Main_IsTheFirstActiveCameraTaggedMainCamera()
     {

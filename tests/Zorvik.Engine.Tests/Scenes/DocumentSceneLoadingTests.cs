@@ -125,6 +125,52 @@ public sealed class DocumentSceneLoadingTests : IDisposable
     }
 
     [Fact]
+    public void LoadScene_SingleWhoseBuildFails_LeavesALoadedActiveSceneAndReportsTheFailure()
+    {
+        Load("Title");
+        documents.Add("Exploding", $$"""
+            { "objects": [{ "name": "Fine" }, { "name": "Bomb", "components": [{ "type": "{{Name<DocExploding>()}}" }] }] }
+            """);
+
+        var op = SceneManager.LoadScene("Exploding");
+        var awaiter = AwaitLoad(op);
+        host.Step(2);
+
+        var expected = $"Exploding: object 'Bomb', component '{Name<DocExploding>()}': could not be created: InvalidOperationException: boom";
+        Assert.True(op.IsDone);
+        Assert.Equal(expected, op.Error);
+        Assert.Contains($"Scene 'Exploding' could not be built: {expected}", log.Messages(LogLevel.Error));
+        Assert.False(awaiter.Result);
+        Assert.Null(SceneObject.Find("Fine"));
+
+        var active = SceneManager.GetActiveScene();
+        Assert.True(active.IsLoaded);
+        Assert.Equal(new[] { active }, Enumerable.Range(0, SceneManager.SceneCount).Select(SceneManager.GetSceneAt));
+        Assert.Same(active, new SceneObject("Later").Scene);
+    }
+
+    [Fact]
+    public void UnloadScene_TheActiveOne_MakesAnotherLoadedSceneActive()
+    {
+        Load("Title");
+        SceneManager.LoadScene("Game", LoadSceneMode.Additive);
+        SceneManager.LoadScene("Overlay", LoadSceneMode.Additive);
+        host.Step();
+        var title = SceneManager.GetActiveScene();
+
+        var op = SceneManager.UnloadSceneAsync(title);
+        host.Step();
+
+        var active = SceneManager.GetActiveScene();
+        Assert.True(op.IsDone);
+        Assert.False(title.IsLoaded);
+        Assert.True(active.IsLoaded);
+        Assert.Contains(active.Name, new[] { "Game", "Overlay" });
+        Assert.Same(active, new SceneObject("Later").Scene);
+        Assert.Null(SceneObject.Find("TitleRoot"));
+    }
+
+    [Fact]
     public void LoadScene_Document_AwakeSeesFieldsAndReferencesAcrossRoots()
     {
         documents.Add("Wired", """

@@ -123,6 +123,35 @@ public class InputMappingTests : HostedTest
     }
 
     [Fact]
+    public void Keys_VanishedFromTheReportWithoutAnUpEvent_ReportTheirUpEdge()
+    {
+        // Focus lost: the device stops listing the key but never sends its up event.
+        var state = new InputState();
+        state.BeginFrame(Keys(new[] { KeyCode.A, KeyCode.B }, new KeyEvent(KeyCode.A, KeyEventKind.Down), new KeyEvent(KeyCode.B, KeyEventKind.Down)));
+
+        state.BeginFrame(Keys(new[] { KeyCode.B }));
+
+        Assert.True(state.GetKeyUp(KeyCode.A) && !state.GetKey(KeyCode.A) && !state.GetKeyDown(KeyCode.A));
+        Assert.True(state.GetKey(KeyCode.B) && !state.GetKeyUp(KeyCode.B));
+
+        state.BeginFrame(Keys(new[] { KeyCode.B }));
+        Assert.False(state.GetKeyUp(KeyCode.A));
+    }
+
+    [Fact]
+    public void Keys_DownEventForAKeyAlreadyHeld_IsNotASecondPress()
+    {
+        var state = new InputState();
+        state.BeginFrame(Keys(new[] { KeyCode.Space }, new KeyEvent(KeyCode.Space, KeyEventKind.Down)));
+        Assert.True(state.GetKeyDown(KeyCode.Space));
+
+        state.BeginFrame(Keys(new[] { KeyCode.Space }, new KeyEvent(KeyCode.Space, KeyEventKind.Down)));
+
+        Assert.False(state.GetKeyDown(KeyCode.Space));
+        Assert.True(state.GetKey(KeyCode.Space) && !state.GetKeyUp(KeyCode.Space));
+    }
+
+    [Fact]
     public void Wheel_IsReadAsTheScrollWheelAxisForOneFrame()
     {
         Host.Input.Scroll(1.5f);
@@ -147,6 +176,8 @@ public class InputMappingTests : HostedTest
         Assert.Equal(new[] { finger }, Input.Touches);
         Assert.True(Input.GetMouseButtonDown(0));
     }
+
+    private static InputSnapshot Keys(KeyCode[] held, params KeyEvent[] events) => new() { KeysHeld = held, KeyEvents = events };
 
     private void Play(string command)
     {
