@@ -110,9 +110,11 @@ public static partial class GameFrameEntry
             return;
         }
 
-        for (var node = Modules.First; node is not null; node = node.Next)
+        for (var node = Modules.First; node is not null;)
         {
+            var next = node.Next;
             node.Value.Update(elapseSeconds, realElapseSeconds);
+            node = NextAfter(node, next);
         }
     }
 
@@ -123,9 +125,11 @@ public static partial class GameFrameEntry
             return;
         }
 
-        for (var node = Modules.First; node is not null; node = node.Next)
+        for (var node = Modules.First; node is not null;)
         {
+            var next = node.Next;
             node.Value.LateUpdate();
+            node = NextAfter(node, next);
         }
     }
 
@@ -156,6 +160,13 @@ public static partial class GameFrameEntry
         Modules.Clear();
         IsStarted = false;
     }
+
+    /// <summary>
+    /// Where the walk goes on after a module ran: a module that shut itself down has left the
+    /// list, and the one that followed it then still gets its turn in this frame.
+    /// </summary>
+    private static LinkedListNode<GameFrameModule>? NextAfter(LinkedListNode<GameFrameModule> node, LinkedListNode<GameFrameModule>? next) =>
+        node.List is not null ? node.Next : next?.List is not null ? next : null;
 
     private static string CheckModuleType(Type type)
     {

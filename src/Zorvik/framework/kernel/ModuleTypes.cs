@@ -55,7 +55,8 @@ public static class ModuleTypes
 
                 foreach (var type in types)
                 {
-                    if (type.IsAbstract || type.IsGenericTypeDefinition || !typeof(GameFrameModule).IsAssignableFrom(type))
+                    // Abstract module classes are listed too: asking for one is a failure to create, not an unknown type.
+                    if (type.IsGenericTypeDefinition || !typeof(GameFrameModule).IsAssignableFrom(type))
                     {
                         continue;
                     }

@@ -72,7 +72,7 @@ public static partial class ReferencePool
             reference.Clear();
             lock (references)
             {
-                if (EnableStrictCheck && references.Contains(reference))
+                if (EnableStrictCheck && IsQueued(reference))
                 {
                     throw new GameFrameworkException("The reference has been released.");
                 }
@@ -121,6 +121,20 @@ public static partial class ReferencePool
                 Interlocked.Add(ref removeReferenceCount, references.Count);
                 references.Clear();
             }
+        }
+
+        /// <summary>By identity: distinct references of a record type compare equal once cleared, and each may be released.</summary>
+        private bool IsQueued(IReference reference)
+        {
+            foreach (var queued in references)
+            {
+                if (ReferenceEquals(queued, reference))
+                {
+                    return true;
+                }
+            }
+
+            return false;
         }
 
         private void CountAcquire()

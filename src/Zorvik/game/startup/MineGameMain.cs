@@ -17,6 +17,7 @@ using Zorvik.Engine.Physics;
 using Zorvik.Engine.Platform;
 using Zorvik.Engine.Rendering;
 using Zorvik.Engine.Timing;
+using Zorvik3D.Procedure;
 using Zorvik3D.UI.MainMenu;
 
 namespace Zorvik3D;

@@ -75,17 +75,24 @@ public sealed class GameFrameEntryTests : KernelTestBase
     [Fact]
     public void GetModule_UnregisteredFrameworkType_RaisesCanNotFind()
     {
-        var error = Assert.Throws<InvalidOperationException>(GameFrameEntry.GetModule<JournalModule>);
+        var error = Assert.Throws<InvalidOperationException>(GameFrameEntry.GetModule<GenericModule<int>>);
 
-        Assert.Equal("Can not find Game Framework module type 'GameFramework.TestModules.JournalModule'.", error.Message);
+        Assert.Equal("Can not find Game Framework module type 'GameFramework.TestModules.GenericModule`1'.", error.Message);
     }
 
-    [Fact]
-    public void GetModule_ConstructorFails_RaisesCanNotCreateAndListsNothing()
+    public static TheoryData<Func<GameFrameModule>, string> UncreatableModules => new()
     {
-        var error = Assert.Throws<InvalidOperationException>(GameFrameEntry.GetModule<UnconstructibleModule>);
+        { GameFrameEntry.GetModule<UnconstructibleModule>, "GameFramework.TestModules.UnconstructibleModule" },
+        { GameFrameEntry.GetModule<JournalModule>, "GameFramework.TestModules.JournalModule" },
+    };
 
-        Assert.Equal("Can not create module 'GameFramework.TestModules.UnconstructibleModule'.", error.Message);
+    [Theory]
+    [MemberData(nameof(UncreatableModules))]
+    public void GetModule_CannotBeCreated_RaisesCanNotCreateAndListsNothing(Func<GameFrameModule> getModule, string name)
+    {
+        var error = Assert.Throws<InvalidOperationException>(getModule);
+
+        Assert.Equal($"Can not create module '{name}'.", error.Message);
         Assert.Empty(GameFrameEntry.GetAllModule());
     }
 
@@ -134,6 +141,29 @@ public sealed class GameFrameEntryTests : KernelTestBase
                 "HundredModule.LateUpdate", "TwentyModule.LateUpdate",
             },
             JournalModule.Journal);
+    }
+
+    [Fact]
+    public void Update_ModuleShutsItselfDown_ModulesBehindItStillRun()
+    {
+        GameFrameEntry.GetModule<TwentyModule>();
+        GameFrameEntry.GetModule<SelfShutdownModule>();
+        GameFrameEntry.GetModule<LateSelfShutdownModule>();
+        GameFrameEntry.GetModule<HundredModule>();
+        GameFrameEntry.Start();
+        JournalModule.Journal.Clear();
+
+        GameFrameEntry.Update(1f, 1f);
+        GameFrameEntry.LateUpdate();
+
+        Assert.Equal(
+            new[]
+            {
+                "HundredModule.Update(1,1)", "SelfShutdownModule.Update(1,1)", "SelfShutdownModule.Shutdown", "LateSelfShutdownModule.Update(1,1)", "TwentyModule.Update(1,1)",
+                "HundredModule.LateUpdate", "LateSelfShutdownModule.LateUpdate", "LateSelfShutdownModule.Shutdown", "TwentyModule.LateUpdate",
+            },
+            JournalModule.Journal);
+        Assert.Equal(new[] { typeof(HundredModule), typeof(TwentyModule) }, ListedTypes());
     }
 
     [Fact]

@@ -46,6 +46,21 @@ public sealed class ReferencePoolTests : IDisposable
     }
 
     [Fact]
+    public void Release_DistinctButEqualRecordsWithStrictCheck_BothAreTaken()
+    {
+        ReferencePool.EnableStrictCheck = true;
+        var first = ReferencePool.Acquire<Note>();
+        var second = ReferencePool.Acquire<Note>();
+        ReferencePool.Release(first);
+
+        ReferencePool.Release(second);
+
+        var info = Assert.Single(ReferencePool.GetAllReferencePoolInfos());
+        Assert.Equal((2, 0, 2), (info.UnusedReferenceCount, info.UsingReferenceCount, info.ReleaseReferenceCount));
+        Assert.Equal("The reference has been released.", Assert.Throws<GameFrameworkException>(() => ReferencePool.Release(second)).Message);
+    }
+
+    [Fact]
     public void Release_Null_Raises() =>
         Assert.Equal("Reference is invalid.", Assert.Throws<GameFrameworkException>(() => ReferencePool.Release(null!)).Message);
 
@@ -110,6 +125,14 @@ public sealed class ReferencePoolTests : IDisposable
     }
 
     public sealed class Line : IReference
+    {
+        public string? Text { get; set; }
+
+        public void Clear() => Text = null;
+    }
+
+    /// <summary>Two cleared notes compare equal, as records do, yet are two references.</summary>
+    public sealed record Note : IReference
     {
         public string? Text { get; set; }
 

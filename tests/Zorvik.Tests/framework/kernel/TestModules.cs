@@ -60,3 +60,32 @@ public sealed class UnconstructibleModule : JournalModule
 {
     public UnconstructibleModule() => throw new InvalidOperationException("no");
 }
+
+/// <summary>Shuts itself down from its own update, as a module that finished its work may.</summary>
+public sealed class SelfShutdownModule : JournalModule
+{
+    public override int Priority => 60;
+
+    public override void Update(float elapseSeconds, float realElapseSeconds)
+    {
+        base.Update(elapseSeconds, realElapseSeconds);
+        GameFrameEntry.ShutdownModule<SelfShutdownModule>();
+    }
+}
+
+/// <summary>Shuts itself down from its own late update.</summary>
+public sealed class LateSelfShutdownModule : JournalModule
+{
+    public override int Priority => 40;
+
+    public override void LateUpdate()
+    {
+        base.LateUpdate();
+        GameFrameEntry.ShutdownModule<LateSelfShutdownModule>();
+    }
+}
+
+/// <summary>Generic, so the registry's table of module classes holds no entry for it.</summary>
+public sealed class GenericModule<T> : JournalModule
+{
+}

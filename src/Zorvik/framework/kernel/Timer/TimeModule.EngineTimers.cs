@@ -55,9 +55,9 @@ public sealed partial class TimeModule
             engineMinuteTimers.Remove(id);
 
             // A removal asked for before the timer was activated is honoured: it never fires.
-            newEngineTimers.RemoveAll(timer => timer.id == id);
-            newEngineSecondTimers.RemoveAll(timer => timer.id == id);
-            newEngineMinuteTimers.RemoveAll(timer => timer.id == id);
+            RemoveQueued(newEngineTimers, id);
+            RemoveQueued(newEngineSecondTimers, id);
+            RemoveQueued(newEngineMinuteTimers, id);
         }
 
         removedEngineTimers.Clear();
@@ -94,5 +94,16 @@ public sealed partial class TimeModule
         }
 
         queued.Clear();
+    }
+
+    private static void RemoveQueued(List<EngineTimer> queued, int id)
+    {
+        for (var i = queued.Count - 1; i >= 0; i--)
+        {
+            if (queued[i].id == id)
+            {
+                queued.RemoveAt(i);
+            }
+        }
     }
 }

@@ -103,15 +103,19 @@ public sealed partial class TimeModule
             return;
         }
 
-        firedDeadLines = new List<int>();
-        var ids = completeHandlers.Keys.ToList();
-        var handlers = completeHandlers.Values.ToList();
+        firedDeadLines.Clear();
+        foreach (var (id, handler) in completeHandlers)
+        {
+            passIds.Add(id);
+            passHandlers.Add(handler);
+        }
+
         try
         {
-            for (var i = 0; i < ids.Count; i++)
+            for (var i = 0; i < passIds.Count; i++)
             {
-                var id = ids[i];
-                if (handlers[i] is { } handler && deadLines.TryGetValue(id, out var deadLine) && t >= deadLine)
+                var id = passIds[i];
+                if (passHandlers[i] is { } handler && deadLines.TryGetValue(id, out var deadLine) && t >= deadLine)
                 {
                     firedDeadLines.Add(id);
                     handler(id);
@@ -120,6 +124,8 @@ public sealed partial class TimeModule
         }
         finally
         {
+            passIds.Clear();
+            passHandlers.Clear();
             foreach (var id in firedDeadLines)
             {
                 RemoveTime(id);
@@ -127,8 +133,12 @@ public sealed partial class TimeModule
         }
     }
 
+    // A clock that went back (a server time behind the device, a changed device clock) starts
+    // each pass afresh from the new time; measured from the old one, the handlers would stand
+    // still until the clock had made up the whole step.
     private void RunEverySecond(double t)
     {
+        lastSecondTime = Math.Min(lastSecondTime, t);
         if (t - lastSecondTime < 1000)
         {
             return;
@@ -141,6 +151,7 @@ public sealed partial class TimeModule
 
     private void RunEveryMilliSecond(double t)
     {
+        lastMilliSecondTime = Math.Min(lastMilliSecondTime, t);
         if (t <= lastMilliSecondTime)
         {
             return;
@@ -153,6 +164,7 @@ public sealed partial class TimeModule
 
     private void RunEveryMinute(double t)
     {
+        lastMinuteTime = Math.Min(lastMinuteTime, t);
         if (t - lastMinuteTime < 60000 || everyMinuteHandlers.Count == 0)
         {
             return;
@@ -163,7 +175,7 @@ public sealed partial class TimeModule
         CallEvery(everyMinuteHandlers, t, 60000, delta);
     }
 
-    /// <summary>Walks a copy; a handler removed by an earlier one in the same pass is not called.</summary>
+    /// <summary>Walks the table as it stood; a handler removed by an earlier one in the same pass is not called.</summary>
     private void CallEvery(Dictionary<int, EveryTimer> table, double t, int unit, float delta)
     {
         if (table.Count == 0)
@@ -171,15 +183,31 @@ public sealed partial class TimeModule
             return;
         }
 
-        foreach (var (id, timer) in table.ToList())
+        foreach (var (id, timer) in table)
         {
-            if (timer is null || !table.TryGetValue(id, out var current) || !ReferenceEquals(current, timer))
-            {
-                continue;
-            }
+            passIds.Add(id);
+            passEveryTimers.Add(timer);
+        }
 
-            var remaining = deadLines.TryGetValue(id, out var deadLine) ? (int)(deadLine - t) / unit : 0;
-            timer.Call(id, remaining, delta);
+        try
+        {
+            for (var i = 0; i < passIds.Count; i++)
+            {
+                var id = passIds[i];
+                var timer = passEveryTimers[i];
+                if (timer is null || !table.TryGetValue(id, out var current) || !ReferenceEquals(current, timer))
+                {
+                    continue;
+                }
+
+                var remaining = deadLines.TryGetValue(id, out var deadLine) ? (int)(deadLine - t) / unit : 0;
+                timer.Call(id, remaining, delta);
+            }
+        }
+        finally
+        {
+            passIds.Clear();
+            passEveryTimers.Clear();
         }
     }
 }

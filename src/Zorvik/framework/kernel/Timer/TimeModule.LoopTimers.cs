@@ -16,6 +16,11 @@ public sealed partial class TimeModule
             UseGamePause = useGamePause,
             UseTimeScale = useTimeScale,
         };
+
+        // False means "not yet": the timer waits, paused, until PlayLoopTimer starts it. Callers
+        // pass it when they want the timer's id now and its counting to begin later; a timer
+        // that ran regardless would count time the caller meant to leave out, and the argument
+        // would change nothing.
         timer.Pause(!start);
         newLoopTimers.Add(timer);
         CLog.Log("当前循环计时器个数：" + loopTimers.Count);
@@ -96,11 +101,11 @@ public sealed partial class TimeModule
                 {
                     timer.Destroy();
                 }
-                else if (newLoopTimers.Find(t => t.id == id) is { } queued)
+                else if (IndexOfQueued(id) is var at and >= 0)
                 {
                     // Removed before its first update: it never runs.
-                    queued.Destroy();
-                    newLoopTimers.Remove(queued);
+                    newLoopTimers[at].Destroy();
+                    newLoopTimers.RemoveAt(at);
                 }
                 else
                 {
@@ -127,5 +132,18 @@ public sealed partial class TimeModule
         {
             timer.Check();
         }
+    }
+
+    private int IndexOfQueued(int id)
+    {
+        for (var i = 0; i < newLoopTimers.Count; i++)
+        {
+            if (newLoopTimers[i].id == id)
+            {
+                return i;
+            }
+        }
+
+        return -1;
     }
 }

@@ -41,7 +41,7 @@ public sealed partial class TimeModule : GameFrameModule
     private readonly Dictionary<int, LoopTimer> loopTimers = new();
     private readonly List<LoopTimer> newLoopTimers = new();
     private readonly List<int> removedLoopTimers = new();
-    private List<int> firedDeadLines = new();
+    private readonly List<int> firedDeadLines = new();
     private readonly Dictionary<int, EngineTimer> engineTimers = new();
     private readonly Dictionary<int, EngineTimer> engineSecondTimers = new();
     private readonly Dictionary<int, EngineTimer> engineMinuteTimers = new();
@@ -50,6 +50,13 @@ public sealed partial class TimeModule : GameFrameModule
     private readonly List<EngineTimer> newEngineMinuteTimers = new();
     private readonly List<int> removedEngineTimers = new();
     private readonly List<int> removeEngineTimerRequests = new();
+
+    // Reused by the passes that must see a table as it stood when they began, so that handlers
+    // may add and remove timers meanwhile without the pass allocating a copy each frame.
+    private readonly List<int> passIds = new();
+    private readonly List<CompleteHandler> passHandlers = new();
+    private readonly List<EveryTimer> passEveryTimers = new();
+    private readonly List<LoopTimer> passLoopTimers = new();
 
     private bool listensToGamePause;
 
@@ -157,9 +164,20 @@ public sealed partial class TimeModule : GameFrameModule
             return;
         }
 
-        foreach (var timer in loopTimers.Values.ToArray())
+        // A callback may send the event again; the inner pass works on its own end of the buffer.
+        var from = passLoopTimers.Count;
+        passLoopTimers.AddRange(loopTimers.Values);
+        var count = passLoopTimers.Count - from;
+        try
         {
-            timer.GamePause();
+            for (var i = from; i < from + count; i++)
+            {
+                passLoopTimers[i].GamePause();
+            }
+        }
+        finally
+        {
+            passLoopTimers.RemoveRange(from, count);
         }
     }
 }

@@ -2,7 +2,7 @@ using GameFramework;
 using GameFramework.Fsm;
 using GameFramework.Procedure;
 
-namespace Zorvik3D;
+namespace Zorvik3D.Procedure;
 
 /// <summary>The last procedure: saves the key/value store and announces the exit.</summary>
 public class ProcedureExitGame : ProcedureBase

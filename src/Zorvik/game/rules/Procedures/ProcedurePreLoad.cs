@@ -2,7 +2,7 @@ using GameFramework.Fsm;
 using GameFramework.Procedure;
 using TKRN.Lib.Console;
 
-namespace Zorvik3D;
+namespace Zorvik3D.Procedure;
 
 // Least form until the game procedures are built: there are no item models to preload yet.
 

@@ -2,7 +2,7 @@ using GameFramework;
 using GameFramework.Fsm;
 using GameFramework.Procedure;
 
-namespace Zorvik3D;
+namespace Zorvik3D.Procedure;
 
 // Least form until the game procedures are built: no home screen, play-time report or debug commands yet.
 

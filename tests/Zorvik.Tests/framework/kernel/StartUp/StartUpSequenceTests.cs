@@ -7,6 +7,7 @@ using GameFramework.TestModules;
 using Zorvik.Engine.Diagnostics;
 using Zorvik.Engine.Scenes;
 using Zorvik3D;
+using Zorvik3D.Procedure;
 using Zorvik3D.UI.MainMenu;
 
 namespace Zorvik.Tests.Framework.Kernel.StartUp;
@@ -45,9 +46,9 @@ public sealed class StartUpSequenceTests
             "<color=blue>ConfigLoadOver</color>",
             "<color=#0000FF>初始化登录+MineGameMain+114</color>",
             "<color=blue>开始游戏</color>",
-            "<color=#F1EB0C>[Procedure:]Enter 'Zorvik3D.ProcedurePreLoad' procedure.</color>",
+            "<color=#F1EB0C>[Procedure:]Enter 'Zorvik3D.Procedure.ProcedurePreLoad' procedure.</color>",
             "<color=blue>预加载完成</color>",
-            "<color=#F1EB0C>[Procedure:]Enter 'Zorvik3D.ProcedureStarGame' procedure.</color>");
+            "<color=#F1EB0C>[Procedure:]Enter 'Zorvik3D.Procedure.ProcedureStarGame' procedure.</color>");
         Assert.Equal(ModulesByPriority, GameFrameEntry.GetAllModule().Select(m => m.GetType()));
         Assert.All(GameFrameEntry.GetAllModule(), m => Assert.True(m.IsInitialized, m.GetType().Name));
         Assert.IsType<ProcedureStarGame>(GameFrameEntry.GetModule<ProcedureManager>().CurrentProcedure);

@@ -186,6 +186,39 @@ public sealed class HandlerTimerTests : TimerTestBase
     }
 
     [Fact]
+    public void DeadlinePass_HandlerAddsAndRemovesDeadlines_PassKeepsToTheTableAsItBegan()
+    {
+        var removed = 0;
+        var added = 0;
+        var first = Timers.SetCountDown(1, id =>
+        {
+            Complete(id);
+            Timers.RemoveTime(removed);
+            added = Timers.SetCountDown(0, Complete);
+        });
+        removed = Timers.SetCountDown(1, Complete);
+
+        Frame(1);
+        Assert.Equal(new[] { first }, completed);
+
+        Frame(0.1);
+        Assert.Equal(new[] { first, added }, completed);
+    }
+
+    [Fact]
+    public void EveryPass_HandlerAddedByAnEarlierOne_WaitsForTheNextPass()
+    {
+        var added = 0;
+        Timers.SetEverySecond((_, _) => added = added == 0 ? Timers.SetEverySecond(Every, 1) : added, 1);
+
+        Frame(1);
+        Assert.Empty(everyCalls);
+
+        Frame(1);
+        Assert.Equal(new[] { (added, 0) }, everyCalls);
+    }
+
+    [Fact]
     public void DeadlinePass_HandlerThrows_ErrorReachesCallerAndNothingFiresTwice()
     {
         var throwing = Timers.SetCountDown(1, id => throw new InvalidOperationException("boom"));

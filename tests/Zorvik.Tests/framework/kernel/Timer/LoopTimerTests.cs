@@ -19,8 +19,10 @@ public sealed class LoopTimerTests : TimerTestBase
         Frames(2, 1);
         Frame(3);
         Frame(1);
-        Frame(1);
 
+        // Had the second step kept its surplus second, this frame would have completed a third.
+        Assert.Equal(new[] { 2, 2 }, reports);
+        Frame(1);
         Assert.Equal(new[] { 2, 2, 2 }, reports);
     }
 

@@ -63,6 +63,26 @@ public sealed class ModuleClockTests : TimerTestBase
     }
 
     [Fact]
+    public void SetServerTime_ClockMovedBack_EveryHandlersGoOnAtTheirPace()
+    {
+        var (seconds, millis, minutes) = (0, 0, 0);
+        Timers.SetEverySecond((_, _) => seconds++, 1);
+        Timers.SetEveryMilliSecond((_, _) => millis++, 1);
+        Timers.SetEveryMinute((_, _) => minutes++, 1);
+        Timers.SetServerTime(Timers.GetNowTime() / 1000);
+        Frames(2, 1);
+        (seconds, millis) = (0, 0);
+
+        Timers.SetServerTime((Timers.GetNowTime() / 1000) - 3600);
+        Frames(4, 0.5);
+
+        // The pass that meets the earlier time starts afresh from it; the passes after it fire.
+        Assert.Equal((1, 3), (seconds, millis));
+        Frame(60);
+        Assert.Equal(1, minutes);
+    }
+
+    [Fact]
     public void RealtimeSinceStartup_IsTheEngineRealTimeAtTheLastUpdateInMilliseconds()
     {
         Frame(1.5);
