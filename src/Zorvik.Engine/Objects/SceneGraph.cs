@@ -16,10 +16,10 @@ internal sealed class SceneGraph
     private readonly List<Behaviour> pendingStarts = new();
     private readonly List<EngineObject> pendingDestroys = new();
     private readonly List<(double Time, EngineObject Target)> delayedDestroys = new();
-    private readonly BehaviourList updates = new(b => b.UpdateSlot, (b, s) => b.UpdateSlot = s);
-    private readonly BehaviourList fixedUpdates = new(b => b.FixedUpdateSlot, (b, s) => b.FixedUpdateSlot = s);
-    private readonly BehaviourList lateUpdates = new(b => b.LateUpdateSlot, (b, s) => b.LateUpdateSlot = s);
-    private readonly BehaviourList allBehaviours = new(b => b.WorldSlot, (b, s) => b.WorldSlot = s);
+    private readonly SlotList<Behaviour> updates = new(b => b.UpdateSlot, (b, s) => b.UpdateSlot = s);
+    private readonly SlotList<Behaviour> fixedUpdates = new(b => b.FixedUpdateSlot, (b, s) => b.FixedUpdateSlot = s);
+    private readonly SlotList<Behaviour> lateUpdates = new(b => b.LateUpdateSlot, (b, s) => b.LateUpdateSlot = s);
+    private readonly SlotList<Behaviour> allBehaviours = new(b => b.WorldSlot, (b, s) => b.WorldSlot = s);
     private readonly Action<Behaviour> fixedUpdateOne;
     private readonly Action<Behaviour> updateOne;
     private readonly Action<Behaviour> lateUpdateOne;
