@@ -1,19 +1,12 @@
-using System.Diagnostics;
 using Zorvik.Engine.Diagnostics;
 using Zorvik.Engine.Hosting;
 using Zorvik.Engine.Objects;
 
 namespace Zorvik.Bench;
 
-/// <summary>
-/// Times whole headless frames for a world of scene objects that each carry one
-/// <see cref="Mover"/>: a warm-up first, so the JIT and caches settle, then one Stopwatch
-/// reading per frame.
-/// </summary>
+/// <summary>Whole headless frames for a world of scene objects that each carry one <see cref="Mover"/>.</summary>
 internal static class FrameLoopBenchmark
 {
-    private static readonly TimeSpan MinimumWarmUp = TimeSpan.FromSeconds(2);
-
     public static FrameStats Run(int objects, int warmUpFrames, int measuredFrames)
     {
         var previousSink = Log.Sink;
@@ -28,30 +21,7 @@ internal static class FrameLoopBenchmark
                 so.AddComponent<Mover>();
             }
 
-            // Tiered compilation promotes hot methods only after a quiet spell, so the warm-up
-            // runs for a minimum time as well as a minimum number of frames.
-            var warmUp = Stopwatch.StartNew();
-            for (var f = 0; f < warmUpFrames || warmUp.Elapsed < MinimumWarmUp; f++)
-            {
-                host.Step();
-            }
-
-            GC.Collect();
-            GC.WaitForPendingFinalizers();
-            GC.Collect();
-
-            var micros = new double[measuredFrames];
-            var ticksToMicros = 1_000_000.0 / Stopwatch.Frequency;
-            var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-            for (var f = 0; f < measuredFrames; f++)
-            {
-                var start = Stopwatch.GetTimestamp();
-                host.Step();
-                micros[f] = (Stopwatch.GetTimestamp() - start) * ticksToMicros;
-            }
-
-            var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-            return FrameStats.From(objects, micros, allocated);
+            return FrameMeter.Measure(host, objects, warmUpFrames, measuredFrames);
         }
         finally
         {

@@ -1,7 +1,9 @@
+using System.Globalization;
+
 namespace Zorvik.Bench;
 
 /// <summary>
-/// Headless frame-loop benchmark, run by hand:
+/// Headless frame benchmarks, run by hand:
 /// <c>dotnet run -c Release --project bench/Zorvik.Bench</c>.
 /// </summary>
 internal static class Program
@@ -18,6 +20,28 @@ internal static class Program
             Console.WriteLine(FrameLoopBenchmark.Run(objects, warmUpFrames: 300, measuredFrames: 1_000).ToRow());
         }
 
+        Console.WriteLine();
+        Console.WriteLine("Headless renderer: each moving object drawn, frames collected and sorted for two cameras.");
+        Console.WriteLine();
+        Console.WriteLine(FrameStats.Header);
+        var renderer = new List<FrameStats>();
+        foreach (var objects in ObjectCounts)
+        {
+            var stats = RendererBenchmark.Run(objects, warmUpFrames: 300, measuredFrames: 1_000);
+            renderer.Add(stats);
+            Console.WriteLine(stats.ToRow());
+        }
+
+        Console.WriteLine();
+        Console.WriteLine(string.Join(
+            "; ",
+            renderer.Select(s => string.Format(
+                CultureInfo.InvariantCulture,
+                "renderer {0} drawn: {1:F0} bytes/frame, {2:F3} GCs/frame, {3:F1} µs median",
+                s.Objects,
+                s.BytesPerFrame,
+                s.CollectionsPerFrame,
+                s.MedianMicros))));
         return 0;
     }
 }

@@ -9,6 +9,7 @@ internal sealed class GpuMeshCache : IDisposable
     private const int IdleFramesBeforeRelease = 600;
 
     private readonly Dictionary<Rendering.Mesh, (GpuMesh Gpu, int LastFrame)> entries = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Rendering.Mesh> idle = new();
     private int frame;
 
     public int Count => entries.Count;
@@ -36,14 +37,21 @@ internal sealed class GpuMeshCache : IDisposable
             return;
         }
 
-        foreach (var (mesh, entry) in entries.ToArray())
+        foreach (var (mesh, entry) in entries)
         {
             if (frame - entry.LastFrame > IdleFramesBeforeRelease)
             {
-                entry.Gpu.Dispose();
-                entries.Remove(mesh);
+                idle.Add(mesh);
             }
         }
+
+        foreach (var mesh in idle)
+        {
+            entries.Remove(mesh, out var entry);
+            entry.Gpu.Dispose();
+        }
+
+        idle.Clear();
     }
 
     public void Dispose()

@@ -7,9 +7,10 @@ namespace Zorvik.Engine.Raylib;
 internal static class KeyMap
 {
     private static readonly Dictionary<KeyboardKey, KeyCode> Map = Build();
+    private static readonly KeyboardKey[] AllKeys = Map.Keys.ToArray();
 
-    /// <summary>Every raylib key the engine knows, for polling held and released keys.</summary>
-    public static IReadOnlyCollection<KeyboardKey> Keys => Map.Keys;
+    /// <summary>Every raylib key the engine knows, for polling held and released keys (an array, so walking it allocates nothing).</summary>
+    public static ReadOnlySpan<KeyboardKey> Keys => AllKeys;
 
     public static bool TryGet(KeyboardKey key, out KeyCode code) => Map.TryGetValue(key, out code);
 

@@ -25,8 +25,15 @@ public sealed class RaylibInput : IInputSource
     private readonly List<KeyEvent> events = new();
     private readonly List<KeyCode> held = new();
     private readonly HashSet<KeyCode> pressedNow = new();
+    private readonly InputSnapshot snapshot;
 
-    public RaylibInput(RaylibWindow window) => this.window = window;
+    public RaylibInput(RaylibWindow window)
+    {
+        this.window = window;
+
+        // Refilled by every poll; the lists change only there, so the frame reads them steady.
+        snapshot = new InputSnapshot { KeysHeld = held, KeyEvents = events };
+    }
 
     public InputSnapshot Poll()
     {
@@ -52,18 +59,14 @@ public sealed class RaylibInput : IInputSource
         }
 
         PollKeys();
-        return new InputSnapshot
-        {
-            MousePosition = window.Letterbox.ToView(RL.GetMousePosition()),
-            MousePresent = RL.IsCursorOnScreen(),
-            Held = down,
-            Pressed = pressed,
-            Released = released,
-            Wheel = RL.GetMouseWheelMove(),
-            KeysHeld = held.ToArray(),
-            KeyEvents = events.ToArray(),
-            TypedText = ReadTypedText(),
-        };
+        snapshot.MousePosition = window.Letterbox.ToView(RL.GetMousePosition());
+        snapshot.MousePresent = RL.IsCursorOnScreen();
+        snapshot.Held = down;
+        snapshot.Pressed = pressed;
+        snapshot.Released = released;
+        snapshot.Wheel = RL.GetMouseWheelMove();
+        snapshot.TypedText = ReadTypedText();
+        return snapshot;
     }
 
     /// <summary>

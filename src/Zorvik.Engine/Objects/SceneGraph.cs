@@ -1,3 +1,4 @@
+using System.Buffers;
 using Zorvik.Engine.Diagnostics;
 using Zorvik.Engine.Hosting;
 using Zorvik.Engine.Scenes;
@@ -13,13 +14,14 @@ internal sealed class SceneGraph
     public const string PersistentSceneName = "DontDestroyOnLoad";
 
     private readonly List<SceneObject?> objects = new();
-    private readonly List<Behaviour> pendingStarts = new();
+    private List<Behaviour> pendingStarts = new();
+    private List<Behaviour> startBatch = new();
     private readonly List<EngineObject> pendingDestroys = new();
     private readonly List<(double Time, EngineObject Target)> delayedDestroys = new();
-    private readonly BehaviourList updates = new(b => b.UpdateSlot, (b, s) => b.UpdateSlot = s);
-    private readonly BehaviourList fixedUpdates = new(b => b.FixedUpdateSlot, (b, s) => b.FixedUpdateSlot = s);
-    private readonly BehaviourList lateUpdates = new(b => b.LateUpdateSlot, (b, s) => b.LateUpdateSlot = s);
-    private readonly BehaviourList allBehaviours = new(b => b.WorldSlot, (b, s) => b.WorldSlot = s);
+    private readonly SlotList<Behaviour> updates = new(b => b.UpdateSlot, (b, s) => b.UpdateSlot = s);
+    private readonly SlotList<Behaviour> fixedUpdates = new(b => b.FixedUpdateSlot, (b, s) => b.FixedUpdateSlot = s);
+    private readonly SlotList<Behaviour> lateUpdates = new(b => b.LateUpdateSlot, (b, s) => b.LateUpdateSlot = s);
+    private readonly SlotList<Behaviour> allBehaviours = new(b => b.WorldSlot, (b, s) => b.WorldSlot = s);
     private readonly Action<Behaviour> fixedUpdateOne;
     private readonly Action<Behaviour> updateOne;
     private readonly Action<Behaviour> lateUpdateOne;
@@ -177,55 +179,91 @@ internal sealed class SceneGraph
         }
 
         so.ActiveInHierarchy = active;
-        var components = so.ComponentList.ToArray();
-        foreach (var c in components)
+
+        // Callbacks may add, destroy or move components and children, so each walk goes over a
+        // copy taken before it; the copies are pooled, as objects are switched on and off often.
+        var components = Snapshot(so.ComponentList, out var componentCount);
+        try
         {
-            // A callback flipped the object back; that nested pass has brought the whole
-            // tree to the new state, so this one must not carry on with the old one.
-            if (so.ActiveInHierarchy != active)
+            for (var i = 0; i < componentCount; i++)
             {
-                return;
-            }
-
-            if (c.IsDestroyed)
-            {
-                continue;
-            }
-
-            if (c is Behaviour b)
-            {
-                if (active)
+                // A callback flipped the object back; that nested pass has brought the whole
+                // tree to the new state, so this one must not carry on with the old one.
+                if (so.ActiveInHierarchy != active)
                 {
-                    RefreshBehaviour(b);
+                    return;
                 }
-                else
-                {
-                    if (b.IsRunning)
-                    {
-                        Disable(b);
-                    }
 
-                    Runtime.Routines.StopAll(b);
-                }
-            }
-            else
-            {
-                c.OnHierarchyActiveChanged(active);
+                ApplyActive(components[i], active);
             }
         }
-
-        foreach (var child in so.Transform.Children.ToArray())
+        finally
         {
-            if (so.ActiveInHierarchy != active)
-            {
-                return;
-            }
+            Release(components, componentCount);
+        }
 
-            if (ReferenceEquals(child.Parent, so.Transform))
+        var children = Snapshot(so.Transform.ChildList, out var childCount);
+        try
+        {
+            for (var i = 0; i < childCount; i++)
             {
-                ApplyActive(child.SceneObject, active);
+                if (so.ActiveInHierarchy != active)
+                {
+                    return;
+                }
+
+                var child = children[i];
+                if (ReferenceEquals(child.Parent, so.Transform))
+                {
+                    ApplyActive(child.SceneObject, active);
+                }
             }
         }
+        finally
+        {
+            Release(children, childCount);
+        }
+    }
+
+    private void ApplyActive(Component c, bool active)
+    {
+        if (c.IsDestroyed)
+        {
+            return;
+        }
+
+        if (c is not Behaviour b)
+        {
+            c.OnHierarchyActiveChanged(active);
+            return;
+        }
+
+        if (active)
+        {
+            RefreshBehaviour(b);
+            return;
+        }
+
+        if (b.IsRunning)
+        {
+            Disable(b);
+        }
+
+        Runtime.Routines.StopAll(b);
+    }
+
+    private static T[] Snapshot<T>(List<T> list, out int count)
+    {
+        count = list.Count;
+        var copy = ArrayPool<T>.Shared.Rent(count);
+        list.CopyTo(copy);
+        return copy;
+    }
+
+    private static void Release<T>(T[] copy, int count)
+    {
+        Array.Clear(copy, 0, count);
+        ArrayPool<T>.Shared.Return(copy);
     }
 
     private void EnsureAwake(Behaviour b)
@@ -285,23 +323,33 @@ internal sealed class SceneGraph
             return;
         }
 
-        var batch = pendingStarts.ToArray();
-        pendingStarts.Clear();
-        foreach (var b in batch)
+        // Starts may enable more behaviours; those queue in the other list for the next pass.
+        var batch = pendingStarts;
+        pendingStarts = startBatch;
+        startBatch = batch;
+        try
         {
-            if (b.Started || b.IsDestroyed)
+            for (var i = 0; i < batch.Count; i++)
             {
-                continue;
-            }
+                var b = batch[i];
+                if (b.Started || b.IsDestroyed)
+                {
+                    continue;
+                }
 
-            if (!b.IsRunning)
-            {
-                // Disabled before its first frame: Start waits for the next enable.
-                continue;
-            }
+                if (!b.IsRunning)
+                {
+                    // Disabled before its first frame: Start waits for the next enable.
+                    continue;
+                }
 
-            b.Started = true;
-            Call(b, static x => x.CallStart(), "Start");
+                b.Started = true;
+                Call(b, static x => x.CallStart(), "Start");
+            }
+        }
+        finally
+        {
+            batch.Clear();
         }
     }
 

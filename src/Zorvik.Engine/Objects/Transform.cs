@@ -26,6 +26,9 @@ public sealed class Transform : Component
 
     public int ChildCount => children.Count;
 
+    /// <summary>The children as the list itself, for walks that must not box an enumerator.</summary>
+    internal List<Transform> ChildList => children;
+
     public Transform Root
     {
         get

@@ -11,12 +11,9 @@ namespace Zorvik.Engine.Rendering;
 /// the bottom-left; <see cref="ViewportRect"/> is the part of the screen the camera draws to,
 /// in fractions of the screen.
 /// </summary>
-public sealed class Camera : Component
+public sealed class Camera : Drawable
 {
     public const string MainCameraTag = "MainCamera";
-
-    [SerializeField]
-    private bool enabled = true;
 
     [SerializeField]
     private float fieldOfView = 60f;
@@ -47,12 +44,6 @@ public sealed class Camera : Component
 
     [SerializeField]
     private Vector4 viewportRect = new(0f, 0f, 1f, 1f);
-
-    public bool Enabled
-    {
-        get => enabled;
-        set => enabled = value;
-    }
 
     /// <summary>Vertical field of view in degrees.</summary>
     public float FieldOfView
@@ -137,9 +128,22 @@ public sealed class Camera : Component
     }
 
     /// <summary>Every enabled, active camera, in attachment order.</summary>
-    public static List<Camera> AllCameras => EngineRuntime.Require().Render.Cameras.Where(c => c.IsDrawable).ToList();
+    public static List<Camera> AllCameras
+    {
+        get
+        {
+            var all = new List<Camera>();
+            foreach (var c in EngineRuntime.Require().Render.Cameras)
+            {
+                if (c.IsDrawable)
+                {
+                    all.Add(c);
+                }
+            }
 
-    public bool IsDrawable => enabled && !IsDestroyed && SceneObject.ActiveInHierarchy;
+            return all;
+        }
+    }
 
     /// <summary>The pixel rectangle this camera draws to on the current screen.</summary>
     public PixelRect PixelRect => PixelRectFor(Screen.Width, Screen.Height);
@@ -240,9 +244,9 @@ public sealed class Camera : Component
         return new CameraView(ViewMatrix, ProjectionFor(aspect), Transform.Position, rect, clearFlags, backgroundColor, cullingMask);
     }
 
-    internal override void OnAttached() => SceneObject.Graph.Runtime.Render.Cameras.Add(this);
+    private protected override void AddTo(RenderRegistry registry) => registry.Cameras.Add(this);
 
-    internal override void OnTornDown() => SceneObject.Graph.Runtime.Render.Cameras.Remove(this);
+    private protected override void RemoveFrom(RenderRegistry registry) => registry.Cameras.Remove(this);
 
     private Vector2 ToNdc(Vector2 screenPoint)
     {

@@ -70,6 +70,8 @@ internal static class FrameCollector
                 frame.Texts.Add(t.ToDraw(width, height));
             }
         }
+
+        frame.SortForCameras();
     }
 
     private static Material DefaultMaterial { get; } = new() { Name = "Default" };

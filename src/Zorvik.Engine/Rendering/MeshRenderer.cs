@@ -1,14 +1,10 @@
-using Zorvik.Engine.Objects;
 using Zorvik.Engine.Scenes;
 
 namespace Zorvik.Engine.Rendering;
 
 /// <summary>Draws a mesh (directly, or the mesh of a model recipe) with a material at its object's placement.</summary>
-public sealed class MeshRenderer : Component
+public sealed class MeshRenderer : Drawable
 {
-    [SerializeField]
-    private bool enabled = true;
-
     [SerializeField]
     private ModelRecipe? model;
 
@@ -17,12 +13,6 @@ public sealed class MeshRenderer : Component
 
     private Mesh? mesh;
     private Material? ownMaterial;
-
-    public bool Enabled
-    {
-        get => enabled;
-        set => enabled = value;
-    }
 
     public ModelRecipe? Model
     {
@@ -72,9 +62,7 @@ public sealed class MeshRenderer : Component
         }
     }
 
-    public bool IsDrawable => enabled && !IsDestroyed && SceneObject.ActiveInHierarchy;
+    private protected override void AddTo(RenderRegistry registry) => registry.Renderers.Add(this);
 
-    internal override void OnAttached() => SceneObject.Graph.Runtime.Render.Renderers.Add(this);
-
-    internal override void OnTornDown() => SceneObject.Graph.Runtime.Render.Renderers.Remove(this);
+    private protected override void RemoveFrom(RenderRegistry registry) => registry.Renderers.Remove(this);
 }

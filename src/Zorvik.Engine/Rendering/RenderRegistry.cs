@@ -1,13 +1,21 @@
+using Zorvik.Engine.Objects;
+
 namespace Zorvik.Engine.Rendering;
 
-/// <summary>The cameras, renderers, lights and texts of one engine run, in the order they were attached.</summary>
+/// <summary>
+/// The drawables of one engine run, a list per kind in the order they were attached. Adding
+/// and removing are O(1) and walking the lists allocates nothing.
+/// </summary>
 internal sealed class RenderRegistry
 {
-    public List<Camera> Cameras { get; } = new();
+    public SlotList<Camera> Cameras { get; } = NewList<Camera>();
 
-    public List<MeshRenderer> Renderers { get; } = new();
+    public SlotList<MeshRenderer> Renderers { get; } = NewList<MeshRenderer>();
 
-    public List<Light> Lights { get; } = new();
+    public SlotList<Light> Lights { get; } = NewList<Light>();
 
-    public List<ScreenText> Texts { get; } = new();
+    public SlotList<ScreenText> Texts { get; } = NewList<ScreenText>();
+
+    private static SlotList<T> NewList<T>()
+        where T : Drawable => new(static d => d.RegistrySlot, static (d, slot) => d.RegistrySlot = slot);
 }

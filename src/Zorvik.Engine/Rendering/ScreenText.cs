@@ -1,6 +1,5 @@
 using System.Numerics;
 using Zorvik.Engine.Mathematics;
-using Zorvik.Engine.Objects;
 using Zorvik.Engine.Scenes;
 
 namespace Zorvik.Engine.Rendering;
@@ -9,13 +8,10 @@ namespace Zorvik.Engine.Rendering;
 /// A line of text over the 3D view, placed at a fraction of the screen plus an offset in design
 /// pixels, at a size in design pixels (both scale with the window).
 /// </summary>
-public sealed class ScreenText : Component
+public sealed class ScreenText : Drawable
 {
     /// <summary>The font every host loads under this name.</summary>
     public const string DefaultFont = "default";
-
-    [SerializeField]
-    private bool enabled = true;
 
     [SerializeField]
     private string text = string.Empty;
@@ -37,12 +33,6 @@ public sealed class ScreenText : Component
 
     [SerializeField]
     private TextAlignment alignment = TextAlignment.Center;
-
-    public bool Enabled
-    {
-        get => enabled;
-        set => enabled = value;
-    }
 
     public string Text
     {
@@ -88,7 +78,8 @@ public sealed class ScreenText : Component
         set => alignment = value;
     }
 
-    public bool IsDrawable => enabled && !IsDestroyed && SceneObject.ActiveInHierarchy && text.Length > 0;
+    /// <summary>Also needs some text to draw.</summary>
+    public override bool IsDrawable => base.IsDrawable && text.Length > 0;
 
     internal TextDraw ToDraw(int screenWidth, int screenHeight)
     {
@@ -97,7 +88,7 @@ public sealed class ScreenText : Component
         return new TextDraw(text, fontName, fontSize * scale, position, color, alignment);
     }
 
-    internal override void OnAttached() => SceneObject.Graph.Runtime.Render.Texts.Add(this);
+    private protected override void AddTo(RenderRegistry registry) => registry.Texts.Add(this);
 
-    internal override void OnTornDown() => SceneObject.Graph.Runtime.Render.Texts.Remove(this);
+    private protected override void RemoveFrom(RenderRegistry registry) => registry.Texts.Remove(this);
 }

@@ -68,8 +68,11 @@ public sealed class InputState
         up.Clear();
         replay.Clear();
         replay.UnionWith(held);
-        foreach (var e in snapshot.KeyEvents)
+        // Walked by index: the device's lists come as interfaces, whose enumerators are boxed.
+        var events = snapshot.KeyEvents;
+        for (var i = 0; i < events.Count; i++)
         {
+            var e = events[i];
             if (e.Kind == KeyEventKind.Down && replay.Add(e.Key))
             {
                 down.Add(e.Key);
@@ -81,8 +84,10 @@ public sealed class InputState
             }
         }
 
-        foreach (var k in snapshot.KeysHeld)
+        var keysHeld = snapshot.KeysHeld;
+        for (var i = 0; i < keysHeld.Count; i++)
         {
+            var k = keysHeld[i];
             if (!held.Contains(k))
             {
                 down.Add(k);
@@ -91,16 +96,16 @@ public sealed class InputState
 
         foreach (var k in held)
         {
-            if (!snapshot.KeysHeld.Contains(k))
+            if (!keysHeld.Contains(k))
             {
                 up.Add(k);
             }
         }
 
         held.Clear();
-        foreach (var k in snapshot.KeysHeld)
+        for (var i = 0; i < keysHeld.Count; i++)
         {
-            held.Add(k);
+            held.Add(keysHeld[i]);
         }
 
         // Mouse buttons.

@@ -217,6 +217,28 @@ public class LifecycleTests : HostedTest
     }
 
     [Fact]
+    public void SetActive_False_CallbacksTakeOutEarlierEntries_LaterOnesStillFollow()
+    {
+        // Each callback removes an entry the walk has passed; the entries after it must not be skipped.
+        var parent = Make("parent");
+        var gone = parent.AddComponent<Probe>();
+        var remover = parent.AddComponent<Probe>();
+        var last = parent.AddComponent<Probe>();
+        remover.OnDisableDo = _ => EngineObject.DestroyImmediate(gone);
+        var leaving = Make("leaving", parent).AddComponent<Probe>();
+        var second = Make("second", parent).AddComponent<Probe>();
+        var third = Make("third", parent).AddComponent<Probe>();
+        leaving.OnDisableDo = p => p.Transform.SetParent(null);
+
+        parent.SetActive(false);
+
+        Assert.False(last.IsActiveAndEnabled);
+        Assert.False(second.IsActiveAndEnabled);
+        Assert.False(third.IsActiveAndEnabled);
+        Assert.True(leaving.SceneObject.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void Awake_DeactivatesItsOwnObject_NoEnableUntilActivatedAgain()
     {
         var probe = DormantProbe("a", out var so);

@@ -154,8 +154,8 @@ public class DocumentErrorTests
         Assert.Equal($"{File}: object 'Level/Inner', component '{Name<DocExploding>()}': could not be created: InvalidOperationException: boom", e.Message);
         Assert.Equal(objectsBefore, host.Runtime.ObjectCount);
         Assert.Empty(host.Runtime.Graph.ActiveScene.GetRootObjects());
-        Assert.Empty(host.Runtime.Render.Renderers);
-        Assert.Empty(host.Runtime.Render.Texts);
+        Assert.Equal(0, host.Runtime.Render.Renderers.Count);
+        Assert.Equal(0, host.Runtime.Render.Texts.Count);
         Assert.Empty(SceneObject.FindObjectsOfType<DocRecorder>(includeInactive: true));
     }
 

@@ -5,13 +5,16 @@ namespace Zorvik.Engine.Devices.Headless;
 /// <summary>Counts frames and keeps a summary of the last one instead of drawing.</summary>
 public sealed class HeadlessRenderer : IRenderer
 {
+    private readonly List<TextDraw> lastTexts = new();
+
     public int FramesRendered { get; private set; }
 
     public int LastCameraCount { get; private set; }
 
     public int LastMeshCount { get; private set; }
 
-    public IReadOnlyList<TextDraw> LastTexts { get; private set; } = Array.Empty<TextDraw>();
+    /// <summary>The texts of the last frame; the list is refilled by every frame.</summary>
+    public IReadOnlyList<TextDraw> LastTexts => lastTexts;
 
     public string? PendingCapture { get; private set; }
 
@@ -20,7 +23,8 @@ public sealed class HeadlessRenderer : IRenderer
         FramesRendered++;
         LastCameraCount = frame.Cameras.Count;
         LastMeshCount = frame.Meshes.Count;
-        LastTexts = frame.Texts.ToArray();
+        lastTexts.Clear();
+        lastTexts.AddRange(frame.Texts);
         PendingCapture = null;
     }
 

@@ -12,12 +12,23 @@ public sealed class ScriptedInput : IInputSource
     private readonly HashSet<KeyCode> keys = new();
     private readonly List<KeyEvent> events = new();
     private readonly List<Touch> touches = new();
+    private readonly List<KeyCode> polledKeys = new();
+    private readonly List<KeyEvent> polledEvents = new();
+    private readonly List<Touch> polledTouches = new();
+    private readonly InputSnapshot snapshot;
     private Vector2 mouse;
     private MouseButtons held;
     private MouseButtons pressed;
     private MouseButtons released;
     private float wheel;
     private string typed = string.Empty;
+
+    public ScriptedInput()
+    {
+        // One snapshot over lists of its own, refilled by each poll: what the test scripts for
+        // the next frame never shows in the frame that is running.
+        snapshot = new InputSnapshot { KeysHeld = polledKeys, KeyEvents = polledEvents, Touches = polledTouches };
+    }
 
     public void MoveMouse(float x, float y) => mouse = new Vector2(x, y);
 
@@ -68,18 +79,22 @@ public sealed class ScriptedInput : IInputSource
 
     public InputSnapshot Poll()
     {
-        var snapshot = new InputSnapshot
+        snapshot.MousePosition = mouse;
+        snapshot.Held = held;
+        snapshot.Pressed = pressed;
+        snapshot.Released = released;
+        snapshot.Wheel = wheel;
+        snapshot.TypedText = typed;
+        polledKeys.Clear();
+        foreach (var key in keys)
         {
-            MousePosition = mouse,
-            Held = held,
-            Pressed = pressed,
-            Released = released,
-            Wheel = wheel,
-            KeysHeld = keys.ToArray(),
-            KeyEvents = events.ToArray(),
-            Touches = touches.ToArray(),
-            TypedText = typed,
-        };
+            polledKeys.Add(key);
+        }
+
+        polledEvents.Clear();
+        polledEvents.AddRange(events);
+        polledTouches.Clear();
+        polledTouches.AddRange(touches);
         pressed = MouseButtons.None;
         released = MouseButtons.None;
         wheel = 0f;

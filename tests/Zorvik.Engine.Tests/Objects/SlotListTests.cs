@@ -2,7 +2,7 @@ using Zorvik.Engine.Objects;
 
 namespace Zorvik.Engine.Tests.Objects;
 
-public class BehaviourListTests
+public class SlotListTests
 {
     private sealed class Item : Behaviour
     {
@@ -46,8 +46,10 @@ public class BehaviourListTests
         Assert.Equal(9, list.Count);
     }
 
-    [Fact]
-    public void RandomAddsAndRemoves_InsideAndOutsideWalks_MatchASimpleModel()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void RandomAddsAndRemoves_InsideAndOutsideWalks_MatchASimpleModel(bool nestedForeach)
     {
         var random = new Random(99);
         var list = NewList();
@@ -62,14 +64,37 @@ public class BehaviourListTests
             var atStart = model.ToList();
             var visited = new List<Item>();
             removedDuringWalk.Clear();
-            list.ForEach(b =>
+            if (nestedForeach)
             {
-                visited.Add((Item)b);
-                if (random.Next(4) == 0)
+                // A foreach walk with a second walk inside it: neither may compact under the other.
+                foreach (var b in list)
                 {
-                    Mutate(random.Next(1, 6));
+                    visited.Add((Item)b);
+                    if (random.Next(4) == 0)
+                    {
+                        Mutate(random.Next(1, 6));
+                    }
+
+                    if (random.Next(8) == 0)
+                    {
+                        foreach (var inner in list)
+                        {
+                            Assert.True(inner.UpdateSlot >= 0);
+                        }
+                    }
                 }
-            });
+            }
+            else
+            {
+                list.ForEach(b =>
+                {
+                    visited.Add((Item)b);
+                    if (random.Next(4) == 0)
+                    {
+                        Mutate(random.Next(1, 6));
+                    }
+                });
+            }
 
             // Visited: the entries present at the start, in order, minus those removed before their turn.
             Assert.Equal(visited, atStart.Where(visited.Contains));
@@ -98,5 +123,5 @@ public class BehaviourListTests
         }
     }
 
-    private static BehaviourList NewList() => new(b => b.UpdateSlot, (b, s) => b.UpdateSlot = s);
+    private static SlotList<Behaviour> NewList() => new(b => b.UpdateSlot, (b, s) => b.UpdateSlot = s);
 }

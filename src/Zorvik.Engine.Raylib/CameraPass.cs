@@ -1,0 +1,81 @@
+using Raylib_cs;
+using Zorvik.Engine.Rendering;
+
+namespace Zorvik.Engine.Raylib;
+
+/// <summary>
+/// The 3D pass of each camera of the frame, in the frame's camera order: inside the camera's
+/// viewport, its clear, then its opaque meshes, then its blended ones back to front.
+/// </summary>
+internal sealed class CameraPass : IRenderPass
+{
+    private readonly MeshPainter painter;
+
+    public CameraPass(MeshPainter painter) => this.painter = painter;
+
+    public void Draw(RenderFrame frame, Letterbox view)
+    {
+        for (var i = 0; i < frame.Cameras.Count; i++)
+        {
+            DrawCamera(frame, i, view);
+        }
+    }
+
+    private void DrawCamera(RenderFrame frame, int index, Letterbox view)
+    {
+        var camera = frame.Cameras[index];
+
+        // The camera's rectangle is in game-view pixels with y up, as OpenGL's window coordinates are.
+        // The viewport keeps the whole rectangle (its aspect is the projection's); the scissor keeps
+        // drawing inside the game view when the rectangle reaches past it.
+        var rect = camera.Viewport;
+        var x = (int)MathF.Round(rect.X);
+        var y = (int)MathF.Round(rect.Y);
+        var width = (int)MathF.Round(rect.Width);
+        var height = (int)MathF.Round(rect.Height);
+        var x0 = Math.Clamp(x, 0, view.Width);
+        var y0 = Math.Clamp(y, 0, view.Height);
+        var x1 = Math.Clamp(x + width, 0, view.Width);
+        var y1 = Math.Clamp(y + height, 0, view.Height);
+        if (x1 <= x0 || y1 <= y0)
+        {
+            return;
+        }
+
+        Rlgl.Viewport(view.X + x, view.Bottom + y, width, height);
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(view.X + x0, view.Bottom + y0, x1 - x0, y1 - y0);
+        Rlgl.EnableDepthMask();
+        switch (camera.Clear)
+        {
+            case CameraClearFlags.SolidColor:
+                var (r, g, b, _) = camera.Background.ToBytes();
+                Rlgl.ClearColor(r, g, b, 255);
+                Rlgl.ClearScreenBuffers();
+                break;
+            case CameraClearFlags.DepthOnly:
+                Rlgl.ColorMask(false, false, false, false);
+                Rlgl.ClearScreenBuffers();
+                Rlgl.ColorMask(true, true, true, true);
+                break;
+        }
+
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+        var viewProjection = camera.View * camera.Projection;
+        var meshes = frame.Meshes;
+        foreach (var m in frame.OpaqueOrder(index))
+        {
+            painter.Draw(meshes[m], frame.Lighting, camera, viewProjection);
+        }
+
+        // Blended meshes see the opaque depth but leave it alone, so those behind still show.
+        Rlgl.DisableDepthMask();
+        foreach (var m in frame.TransparentOrder(index))
+        {
+            painter.Draw(meshes[m], frame.Lighting, camera, viewProjection);
+        }
+
+        Rlgl.EnableDepthMask();
+    }
+}

@@ -1,0 +1,92 @@
+using System.Numerics;
+using Raylib_cs;
+using Zorvik.Engine.Diagnostics;
+using Zorvik.Engine.Rendering;
+
+namespace Zorvik.Engine.Raylib;
+
+/// <summary>
+/// Draws one mesh with its material through the lit or unlit shader, with an inverted-hull
+/// outline first when the material asks for one. Keeps the GPU copies of the meshes.
+/// </summary>
+internal sealed class MeshPainter : IDisposable
+{
+    // Front faces wind clockwise on screen; OpenGL calls anticlockwise "front", so the names swap.
+    private const int CullGlFront = 0;
+    private const int CullGlBack = 1;
+
+    private const float DefaultOutlineWidth = 0.03f;
+
+    private static readonly Mathematics.Color DefaultOutlineColor = new(0.1f, 0.08f, 0.12f);
+
+    private readonly GpuMeshCache meshes = new();
+    private readonly MeshShader lit;
+    private readonly MeshShader unlit;
+    private readonly MeshShader outline;
+    private readonly MeshUniforms litUniforms;
+    private readonly MeshUniforms unlitUniforms;
+    private readonly int outlineWidth;
+    private readonly int outlineColor;
+
+    public MeshPainter()
+    {
+        lit = new MeshShader("lit", ShaderSources.MeshVertex, ShaderSources.LitFragment);
+        unlit = new MeshShader("unlit", ShaderSources.MeshVertex, ShaderSources.UnlitFragment);
+        outline = new MeshShader("outline", ShaderSources.OutlineVertex, ShaderSources.OutlineFragment);
+        litUniforms = new MeshUniforms(lit);
+        unlitUniforms = new MeshUniforms(unlit);
+        outlineWidth = outline.Location("uOutlineWidth");
+        outlineColor = outline.Location("uOutlineColor");
+    }
+
+    /// <summary>The cull face 2D drawing expects.</summary>
+    public static void RestoreCullFace() => Rlgl.SetCullFace(CullGlBack);
+
+    public void Draw(MeshDraw draw, LightingSetup lighting, CameraView camera, Matrix4x4 viewProjection)
+    {
+        GpuMesh gpu;
+        try
+        {
+            gpu = meshes.Get(draw.Mesh);
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
+        {
+            Log.Error($"Mesh '{draw.Mesh.Name}' could not be uploaded: {e.Message}");
+            return;
+        }
+
+        var material = draw.Material;
+        var mirrored = draw.World.GetDeterminant() < 0f;
+        if (material.GetFloat(RaylibRenderer.OutlineProperty) > 0f)
+        {
+            outline.Begin();
+            outline.SetPlacement(draw.World, viewProjection);
+            outline.Set(outlineWidth, material.GetFloat(RaylibRenderer.OutlineWidthProperty, DefaultOutlineWidth));
+            outline.Set(outlineColor, RaylibColors.ToVector(material.GetColor(RaylibRenderer.OutlineColorProperty, DefaultOutlineColor)));
+            Rlgl.SetCullFace(mirrored ? CullGlFront : CullGlBack);
+            gpu.Draw();
+            outline.End();
+        }
+
+        var isUnlit = string.Equals(material.ShaderName, Rendering.Material.UnlitShader, StringComparison.Ordinal);
+        var shader = isUnlit ? unlit : lit;
+        var uniforms = isUnlit ? unlitUniforms : litUniforms;
+        shader.Begin();
+        shader.SetPlacement(draw.World, viewProjection);
+        uniforms.Apply(material, lighting, camera.Position);
+        Rlgl.SetCullFace(mirrored ? CullGlBack : CullGlFront);
+        gpu.Draw();
+        shader.End();
+    }
+
+    /// <summary>Once per frame, after drawing.</summary>
+    public void EndFrame() => meshes.EndFrame();
+
+    public void Dispose()
+    {
+        meshes.Dispose();
+        lit.Dispose();
+        unlit.Dispose();
+        outline.Dispose();
+    }
+}
