@@ -183,9 +183,11 @@ public class InputManager : Behaviour
             MousePass();
         }
 
-        foreach (var keyEvent in Input.KeyEvents)
+        // By index: a foreach through the list's interface would box an enumerator each frame.
+        var keyEvents = Input.KeyEvents;
+        for (var i = 0; i < keyEvents.Count; i++)
         {
-            KeyboardPass(keyEvent);
+            KeyboardPass(keyEvents[i]);
         }
     }
 
