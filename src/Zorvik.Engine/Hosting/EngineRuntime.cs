@@ -32,6 +32,7 @@ public sealed class EngineRuntime
         Options = options;
         Devices = options.Devices ?? DeviceSet.Headless();
         Time = new TimeState(options.Clock ?? new SystemClock());
+        Random = new RandomSource(options.RandomSeed ?? RandomSource.NewSeed());
         var dataPath = Path.GetFullPath(options.DataDirectory ?? DataFolders.DefaultPersistentDataPath());
         Directory.CreateDirectory(dataPath);
         Application = new ApplicationState(
@@ -59,6 +60,9 @@ public sealed class EngineRuntime
     public TimeState Time { get; }
 
     public ApplicationState Application { get; }
+
+    /// <summary>Where every random draw of this run comes from.</summary>
+    public RandomSource Random { get; }
 
     public InputState Input { get; } = new();
 
