@@ -23,6 +23,7 @@ public sealed class EngineRuntime
     private readonly List<IFrameSystem> systems = new();
     private IFrameSystem[] runOrder = [];
     private readonly FixedStepAccumulator accumulator = new();
+    private readonly DroppedTimeLog droppedTime = new();
     private readonly RenderFrame frame = new();
     private bool inFrame;
 
@@ -138,6 +139,7 @@ public sealed class EngineRuntime
             TrackWindowState();
 
             var steps = accumulator.Accumulate(Time.FrameDeltaTime, Time.FixedDeltaTime);
+            droppedTime.Note(accumulator.Dropped, Time.RealtimeSinceStartup, accumulator.MaxStepsPerFrame);
             for (var i = 0; i < steps; i++)
             {
                 Time.InFixedTimeStep = true;
