@@ -1,3 +1,5 @@
+#pragma warning disable RS0030 // The benchmark prints its figures to the console; that is its whole output.
+
 using System.Globalization;
 
 namespace Zorvik.Bench;

@@ -1,3 +1,5 @@
+#pragma warning disable RS0030 // Program talks to the console directly: usage errors come before any log sink exists.
+
 using Zorvik.Engine.Diagnostics;
 
 namespace Zorvik.Desktop;

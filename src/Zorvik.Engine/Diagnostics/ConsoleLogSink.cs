@@ -5,6 +5,7 @@ public sealed class ConsoleLogSink : ILogSink
 {
     private readonly object gate = new();
 
+#pragma warning disable RS0030 // This sink is where the log meets the console; nothing else writes there.
     public void Write(LogLevel level, string message)
     {
         lock (gate)
@@ -23,4 +24,5 @@ public sealed class ConsoleLogSink : ILogSink
             }
         }
     }
+#pragma warning restore RS0030
 }

@@ -17,6 +17,9 @@ public sealed class EngineOptions
 
     public IClock? Clock { get; init; }
 
+    /// <summary>The seed of the run's random source, to replay a run's draws; a fresh one at every start when null.</summary>
+    public int? RandomSeed { get; init; }
+
     public DeviceSet? Devices { get; init; }
 
     /// <summary>Debug features (the in-game debugger, test commands and keys) are on.</summary>

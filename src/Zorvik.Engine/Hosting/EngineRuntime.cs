@@ -21,7 +21,9 @@ public sealed class EngineRuntime
     private static EngineRuntime? current;
 
     private readonly List<IFrameSystem> systems = new();
+    private IFrameSystem[] runOrder = [];
     private readonly FixedStepAccumulator accumulator = new();
+    private readonly DroppedTimeLog droppedTime = new();
     private readonly RenderFrame frame = new();
     private bool inFrame;
 
@@ -31,6 +33,7 @@ public sealed class EngineRuntime
         Options = options;
         Devices = options.Devices ?? DeviceSet.Headless();
         Time = new TimeState(options.Clock ?? new SystemClock());
+        Random = new RandomSource(options.RandomSeed ?? RandomSource.NewSeed());
         var dataPath = Path.GetFullPath(options.DataDirectory ?? DataFolders.DefaultPersistentDataPath());
         Directory.CreateDirectory(dataPath);
         Application = new ApplicationState(
@@ -58,6 +61,9 @@ public sealed class EngineRuntime
     public TimeState Time { get; }
 
     public ApplicationState Application { get; }
+
+    /// <summary>Where every random draw of this run comes from.</summary>
+    public RandomSource Random { get; }
 
     public InputState Input { get; } = new();
 
@@ -96,9 +102,16 @@ public sealed class EngineRuntime
     {
         systems.Add(system);
         systems.Sort((a, b) => a.Phase != b.Phase ? a.Phase.CompareTo(b.Phase) : a.Order.CompareTo(b.Order));
+        runOrder = systems.ToArray();
     }
 
-    public void RemoveSystem(IFrameSystem system) => systems.Remove(system);
+    public void RemoveSystem(IFrameSystem system)
+    {
+        if (systems.Remove(system))
+        {
+            runOrder = systems.ToArray();
+        }
+    }
 
     public T? GetSystem<T>() where T : class, IFrameSystem => systems.OfType<T>().FirstOrDefault();
 
@@ -126,6 +139,7 @@ public sealed class EngineRuntime
             TrackWindowState();
 
             var steps = accumulator.Accumulate(Time.FrameDeltaTime, Time.FixedDeltaTime);
+            droppedTime.Note(accumulator.Dropped, Time.RealtimeSinceStartup, accumulator.MaxStepsPerFrame);
             for (var i = 0; i < steps; i++)
             {
                 Time.InFixedTimeStep = true;
@@ -148,7 +162,7 @@ public sealed class EngineRuntime
             Graph.RunUpdates();
             Routines.RunFrame();
             Invokes.Run();
-            SynchronizationContext.Pump(e => Log.Exception(e, "Awaited continuation"));
+            SynchronizationContext.Pump();
             Graph.RunLateUpdates();
             RunSystems(FramePhase.AfterLateUpdate);
             Devices.Audio.Update(Time.UnscaledDeltaTime);
@@ -179,14 +193,7 @@ public sealed class EngineRuntime
 
         Application.IsQuitting = true;
         Graph.Broadcast(static b => b.CallOnApplicationQuit(), "OnApplicationQuit");
-        try
-        {
-            Application.RaiseQuitting();
-        }
-        catch (Exception e)
-        {
-            Log.Exception(e, "Quit listener");
-        }
+        Application.RaiseQuitting();
 
         try
         {
@@ -209,20 +216,12 @@ public sealed class EngineRuntime
 
     private void RunSystems(FramePhase phase)
     {
-        foreach (var system in systems)
+        // A copy made when the set changes, so a system may add or remove systems while it runs.
+        foreach (var system in runOrder)
         {
-            if (system.Phase != phase)
+            if (system.Phase == phase)
             {
-                continue;
-            }
-
-            try
-            {
-                system.Run(this);
-            }
-            catch (Exception e)
-            {
-                Log.Exception(e, $"Engine system {system.GetType().Name}");
+                GameCall.Run("Engine system", system, static s => s.System.Run(s.Runtime), (System: system, Runtime: this));
             }
         }
     }

@@ -15,7 +15,7 @@ public sealed class HeadlessHost : IDisposable
 
     private readonly string? ownedDataDirectory;
 
-    public HeadlessHost(string? dataDirectory = null, string? streamingAssetsDirectory = null, bool debugMode = false, DateTime? start = null, string? platformName = null)
+    public HeadlessHost(string? dataDirectory = null, string? streamingAssetsDirectory = null, bool debugMode = false, DateTime? start = null, string? platformName = null, int? randomSeed = null)
     {
         if (dataDirectory is null)
         {
@@ -37,6 +37,7 @@ public sealed class HeadlessHost : IDisposable
             Devices = new DeviceSet(Window, Renderer, Input, Audio, Fonts),
             DebugMode = debugMode,
             PlatformName = platformName,
+            RandomSeed = randomSeed,
         });
     }
 

@@ -409,11 +409,7 @@ internal sealed class SceneGraph
 
         try
         {
-            callback(b);
-        }
-        catch (Exception e)
-        {
-            Log.Exception(e, $"{what} of {b.GetType().Name} on '{SafeName(b)}'");
+            GameCall.Run(what, b, callback, b);
         }
         finally
         {
@@ -569,14 +565,7 @@ internal sealed class SceneGraph
             allBehaviours.Remove(b);
         }
 
-        try
-        {
-            c.OnTornDown();
-        }
-        catch (Exception e)
-        {
-            Log.Exception(e, $"Tear-down of {c.GetType().Name}");
-        }
+        GameCall.Run("Tear-down", c, static x => x.OnTornDown(), c);
 
         c.IsDestroyed = true;
     }
@@ -775,17 +764,5 @@ internal sealed class SceneGraph
         }
 
         return (T)map[original];
-    }
-
-    private static string SafeName(Component c)
-    {
-        try
-        {
-            return c.Name;
-        }
-        catch (InvalidOperationException)
-        {
-            return "?";
-        }
     }
 }

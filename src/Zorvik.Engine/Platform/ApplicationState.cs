@@ -1,3 +1,5 @@
+using Zorvik.Engine.Diagnostics;
+
 namespace Zorvik.Engine.Platform;
 
 /// <summary>The application values of one engine run.</summary>
@@ -33,9 +35,9 @@ public sealed class ApplicationState
 
     public event Action? Quitting;
 
-    internal void RaiseFocus(bool focused) => FocusChanged?.Invoke(focused);
+    internal void RaiseFocus(bool focused) => GameCall.Raise("FocusChanged", null, FocusChanged, focused);
 
-    internal void RaisePause(bool paused) => PauseChanged?.Invoke(paused);
+    internal void RaisePause(bool paused) => GameCall.Raise("PauseChanged", null, PauseChanged, paused);
 
-    internal void RaiseQuitting() => Quitting?.Invoke();
+    internal void RaiseQuitting() => GameCall.Raise("Quitting", null, Quitting);
 }

@@ -31,7 +31,7 @@ public class AsyncOperation
         {
             if (IsDone)
             {
-                Invoke(value);
+                GameCall.Raise("Completion handler", this, value, this);
                 return;
             }
 
@@ -56,28 +56,10 @@ public class AsyncOperation
         IsDone = true;
         var handlers = completed;
         completed = null;
-        if (handlers is not null)
-        {
-            foreach (var handler in handlers.GetInvocationList().Cast<Action<AsyncOperation>>())
-            {
-                Invoke(handler);
-            }
-        }
+        GameCall.Raise("Completion handler", this, handlers, this);
 
         completion.TrySetResult(error is null);
     }
 
     protected void ReportProgress(float progress) => Progress = Math.Clamp(progress, 0f, 1f);
-
-    private void Invoke(Action<AsyncOperation> handler)
-    {
-        try
-        {
-            handler(this);
-        }
-        catch (Exception e)
-        {
-            Log.Exception(e, $"Completion handler of {GetType().Name}");
-        }
-    }
 }

@@ -91,14 +91,7 @@ internal sealed class InvokeScheduler
                 e.Due += e.Repeat;
             }
 
-            try
-            {
-                e.Action();
-            }
-            catch (Exception ex)
-            {
-                Log.Exception(ex, $"Invoke on {e.Host.GetType().Name}");
-            }
+            GameCall.Run("Invoke", e.Host, e.Action);
         }
 
         due.Clear();

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using Zorvik.Engine.Diagnostics;
 
 namespace Zorvik.Engine.Routines;
 
@@ -9,6 +10,10 @@ namespace Zorvik.Engine.Routines;
 /// </summary>
 public sealed class MainLoopSynchronizationContext : SynchronizationContext
 {
+    private const int Waiting = 0;
+    private const int Running = 1;
+    private const int Abandoned = 2;
+
     private readonly ConcurrentQueue<(SendOrPostCallback Callback, object? State)> queue = new();
     private int mainThreadId = Environment.CurrentManagedThreadId;
 
@@ -16,11 +21,19 @@ public sealed class MainLoopSynchronizationContext : SynchronizationContext
 
     public bool IsMainThread => Environment.CurrentManagedThreadId == mainThreadId;
 
+    /// <summary>How long <see cref="Send"/> from another thread waits for the main loop to run the call.</summary>
+    public TimeSpan SendTimeout { get; set; } = TimeSpan.FromSeconds(10);
+
     /// <summary>Makes the calling thread the main thread.</summary>
     public void BindToCurrentThread() => mainThreadId = Environment.CurrentManagedThreadId;
 
     public override void Post(SendOrPostCallback d, object? state) => queue.Enqueue((d, state));
 
+    /// <summary>
+    /// Runs the call on the main loop and waits for it: at once when called there (waiting for a
+    /// frame that the caller itself holds up would never end), otherwise up to <see cref="SendTimeout"/>.
+    /// </summary>
+    /// <exception cref="TimeoutException">The main loop did not run the call in time; it will not run later either.</exception>
     public override void Send(SendOrPostCallback d, object? state)
     {
         if (IsMainThread)
@@ -29,36 +42,25 @@ public sealed class MainLoopSynchronizationContext : SynchronizationContext
             return;
         }
 
-        using var done = new ManualResetEventSlim();
-        Exception? failure = null;
-        Post(
-            _ =>
-            {
-                try
-                {
-                    d(state);
-                }
-                catch (Exception e)
-                {
-                    failure = e;
-                }
-                finally
-                {
-                    done.Set();
-                }
-            },
-            null);
-        done.Wait();
-        if (failure is not null)
+        var call = new SentCall(d, state);
+        Post(static c => ((SentCall)c!).Run(), call);
+        if (!call.Done.Wait(SendTimeout) && Interlocked.CompareExchange(ref call.Stage, Abandoned, Waiting) == Waiting)
         {
-            throw new InvalidOperationException("A call sent to the main loop failed.", failure);
+            throw new TimeoutException($"A call sent to the main loop did not run within {SendTimeout.TotalSeconds:0.###} s: the frame loop is not running or is blocked.");
+        }
+
+        // Either done, or it began just as the wait ran out: a call under way is seen through.
+        call.Done.Wait();
+        if (call.Failure is not null)
+        {
+            throw new InvalidOperationException("A call sent to the main loop failed.", call.Failure);
         }
     }
 
     public override SynchronizationContext CreateCopy() => this;
 
     /// <summary>Runs what was queued before this call; answers how many callbacks ran.</summary>
-    public int Pump(Action<Exception> onError)
+    internal int Pump()
     {
         var count = queue.Count;
         var ran = 0;
@@ -69,14 +71,7 @@ public sealed class MainLoopSynchronizationContext : SynchronizationContext
             while (ran < count && queue.TryDequeue(out var item))
             {
                 ran++;
-                try
-                {
-                    item.Callback(item.State);
-                }
-                catch (Exception e)
-                {
-                    onError(e);
-                }
+                GameCall.Run("Awaited continuation", null, static i => i.Callback(i.State), item);
             }
         }
         finally
@@ -85,5 +80,37 @@ public sealed class MainLoopSynchronizationContext : SynchronizationContext
         }
 
         return ran;
+    }
+
+    /// <summary>A call made through <see cref="Send"/>; the sender may give up on it before it starts.</summary>
+    private sealed class SentCall(SendOrPostCallback callback, object? state)
+    {
+        public int Stage = Waiting;
+
+        public ManualResetEventSlim Done { get; } = new();
+
+        public Exception? Failure { get; private set; }
+
+        public void Run()
+        {
+            if (Interlocked.CompareExchange(ref Stage, Running, Waiting) != Waiting)
+            {
+                return;
+            }
+
+            try
+            {
+                callback(state);
+            }
+            catch (Exception e)
+            {
+                // The sender gets it, as with a call made in place; the loop goes on.
+                Failure = e;
+            }
+            finally
+            {
+                Done.Set();
+            }
+        }
     }
 }

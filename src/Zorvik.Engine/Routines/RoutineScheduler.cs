@@ -91,66 +91,68 @@ internal sealed class RoutineScheduler
 
     private bool IsReady(Routine r)
     {
-        try
+        // A wait condition is game code too (WaitUntil, a custom instruction).
+        var ready = GameCall.Ask("Routine wait", r.Host, static s => s.Scheduler.WaitIsOver(s.Routine), (Scheduler: this, Routine: r), false, out var failure);
+        if (failure is not null)
         {
-            return r.Waiting switch
-            {
-                null => true,
-                WaitForSeconds => scaledTime() + 1e-9 >= r.ResumeAt,
-                WaitForSecondsRealtime => realTime() + 1e-9 >= r.ResumeAt,
-                YieldInstruction y => !y.KeepWaiting,
-                Routine other => other.IsDone,
-                AsyncOperation op => op.IsDone,
-                Task t => t.IsCompleted,
-                _ => true,
-            };
+            r.Fail(failure);
         }
-        catch (Exception e)
-        {
-            Log.Exception(e, $"Routine wait on {r.Host.GetType().Name}");
-            r.Fail(e);
-            return false;
-        }
+
+        return ready;
     }
+
+    private bool WaitIsOver(Routine r) => r.Waiting switch
+    {
+        null => true,
+        WaitForSeconds => scaledTime() + 1e-9 >= r.ResumeAt,
+        WaitForSecondsRealtime => realTime() + 1e-9 >= r.ResumeAt,
+        YieldInstruction y => !y.KeepWaiting,
+        Routine other => other.IsDone,
+        AsyncOperation op => op.IsDone,
+        Task t => t.IsCompleted,
+        _ => true,
+    };
 
     private void Step(Routine r)
     {
-        try
+        var failure = GameCall.Run("Routine", r.Host, static s => s.Scheduler.Advance(s.Routine), (Scheduler: this, Routine: r));
+        if (failure is not null)
         {
-            while (true)
+            r.Fail(failure);
+        }
+    }
+
+    /// <summary>Runs the routine's body up to its next wait (or its end).</summary>
+    private void Advance(Routine r)
+    {
+        while (true)
+        {
+            if (r.IsDone)
             {
-                if (r.IsDone)
-                {
-                    return;
-                }
-
-                if (!r.MoveNext(out var yielded))
-                {
-                    r.Finish();
-                    return;
-                }
-
-                if (yielded is IEnumerator nested)
-                {
-                    r.Push(nested);
-                    continue;
-                }
-
-                r.Waiting = yielded;
-                r.LastStepFrame = frame();
-                r.ResumeAt = yielded switch
-                {
-                    WaitForSeconds w => scaledTime() + w.Seconds,
-                    WaitForSecondsRealtime w => realTime() + w.Seconds,
-                    _ => 0,
-                };
                 return;
             }
-        }
-        catch (Exception e)
-        {
-            Log.Exception(e, $"Routine of {r.Host.GetType().Name} on '{SafeName(r.Host)}'");
-            r.Fail(e);
+
+            if (!r.MoveNext(out var yielded))
+            {
+                r.Finish();
+                return;
+            }
+
+            if (yielded is IEnumerator nested)
+            {
+                r.Push(nested);
+                continue;
+            }
+
+            r.Waiting = yielded;
+            r.LastStepFrame = frame();
+            r.ResumeAt = yielded switch
+            {
+                WaitForSeconds w => scaledTime() + w.Seconds,
+                WaitForSecondsRealtime w => realTime() + w.Seconds,
+                _ => 0,
+            };
+            return;
         }
     }
 
@@ -171,6 +173,4 @@ internal sealed class RoutineScheduler
 
         active.RemoveRange(write, active.Count - write);
     }
-
-    private static string SafeName(Behaviour b) => b.IsAttached ? b.SceneObject.Name : b.GetType().Name;
 }

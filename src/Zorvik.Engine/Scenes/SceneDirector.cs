@@ -59,7 +59,7 @@ internal sealed class SceneDirector
         }
 
         world.ActiveScene = scene;
-        ActiveChanged?.Invoke(old, scene);
+        GameCall.Raise("ActiveSceneChanged", scene, ActiveChanged, old, scene);
     }
 
     /// <summary>End-of-frame pass: unloads, then loads in request order.</summary>
@@ -69,10 +69,22 @@ internal sealed class SceneDirector
         {
             var batch = unloads.ToArray();
             unloads.Clear();
-            foreach (var (scene, op) in batch)
+            var at = 0;
+            try
             {
-                Unload(scene);
-                op.Complete();
+                for (; at < batch.Length; at++)
+                {
+                    Unload(batch[at].Scene);
+                    batch[at].Operation.Complete();
+                }
+            }
+            catch (Exception e)
+            {
+                // Game code is guarded, so this is an engine fault: it goes on up, but the
+                // unload it hit still ends and the ones behind it keep their place.
+                batch[at].Operation.Complete(e.Message);
+                unloads.InsertRange(0, batch[(at + 1)..]);
+                throw;
             }
         }
 
@@ -86,18 +98,31 @@ internal sealed class SceneDirector
         loads.Clear();
         var waiting = new List<SceneLoadOperation>();
         var blocked = false;
-        foreach (var op in pending)
+        var next = 0;
+        try
         {
-            // Loads activate in request order: one that waits for activation holds the ones behind it.
-            if (blocked || !Advance(op, now))
+            for (; next < pending.Length; next++)
             {
-                blocked = true;
-                waiting.Add(op);
+                // Loads activate in request order: one that waits for activation holds the ones behind it.
+                if (blocked || !Advance(pending[next], now))
+                {
+                    blocked = true;
+                    waiting.Add(pending[next]);
+                }
             }
         }
-
-        // Loads requested while this pass built a scene (from Awake, say) queue behind the waiting ones.
-        loads.InsertRange(0, waiting);
+        catch (Exception e)
+        {
+            // As for unloads: the load that hit an engine fault ends failed, the rest stay queued.
+            pending[next].Complete(e.Message);
+            waiting.AddRange(pending.AsSpan(next + 1));
+            throw;
+        }
+        finally
+        {
+            // Loads requested while this pass built a scene (from Awake, say) queue behind the waiting ones.
+            loads.InsertRange(0, waiting);
+        }
     }
 
     /// <summary>Moves one load on; answers true when it has ended (built or failed).</summary>
@@ -209,10 +234,10 @@ internal sealed class SceneDirector
         world.ConstructionScene = previousTarget;
         op.Scene = scene;
         op.Complete();
-        Loaded?.Invoke(scene, op.Mode);
+        GameCall.Raise("SceneLoaded", scene, Loaded, scene, op.Mode);
         if (!ReferenceEquals(previousActive, world.ActiveScene))
         {
-            ActiveChanged?.Invoke(previousActive, world.ActiveScene);
+            GameCall.Raise("ActiveSceneChanged", world.ActiveScene, ActiveChanged, previousActive, world.ActiveScene);
         }
     }
 
@@ -229,7 +254,7 @@ internal sealed class SceneDirector
             world.ActiveScene = world.Scenes.Count > 0 ? world.Scenes[0] : scene;
         }
 
-        Unloaded?.Invoke(scene);
+        GameCall.Raise("SceneUnloaded", scene, Unloaded, scene);
     }
 
     private static void Fail(SceneLoadOperation op, string message)

@@ -13,6 +13,9 @@ public sealed class FixedStepAccumulator
 
     public double Accumulated => accumulated;
 
+    /// <summary>Seconds the last <see cref="Accumulate"/> cut off because of <see cref="MaxStepsPerFrame"/>.</summary>
+    public double Dropped { get; private set; }
+
     /// <summary>Adds a frame's scaled time and answers how many steps of <paramref name="step"/> to run now.</summary>
     public int Accumulate(double frameSeconds, double step)
     {
@@ -26,9 +29,12 @@ public sealed class FixedStepAccumulator
         if (steps > MaxStepsPerFrame)
         {
             steps = MaxStepsPerFrame;
+            Dropped = accumulated - (steps * step);
             accumulated = 0;
             return steps;
         }
+
+        Dropped = 0;
 
         accumulated -= steps * step;
         if (accumulated < 0)

@@ -42,5 +42,5 @@ public static class Time
     public static double RealtimeSinceStartup => State.RealtimeSinceStartup;
 
     /// <summary>The local wall-clock date and time, through the engine's clock.</summary>
-    public static DateTime Now => EngineRuntime.Current?.Time.Clock.Now ?? DateTime.Now;
+    public static DateTime Now => EngineRuntime.Current?.Time.Clock.Now ?? SystemClock.MachineNow;
 }

@@ -1,3 +1,4 @@
+using Zorvik.Engine.Mathematics;
 using Zorvik.Engine.Objects;
 
 namespace Zorvik.Engine.Tests.Objects;
@@ -51,7 +52,7 @@ public class SlotListTests
     [InlineData(true)]
     public void RandomAddsAndRemoves_InsideAndOutsideWalks_MatchASimpleModel(bool nestedForeach)
     {
-        var random = new Random(99);
+        var random = new RandomSource(99);
         var list = NewList();
         var pool = Enumerable.Range(0, 200).Select(i => new Item(i)).ToArray();
         var model = new List<Item>();

@@ -242,7 +242,7 @@ public class TransformTests : HostedTest
     public void CachedWorldValues_FollowEveryChange_AgainstAnIndependentComputation()
     {
         // Random edits and reads on a small forest, checked against composing the local values by hand.
-        var random = new Random(1234);
+        var random = new RandomSource(1234);
         var nodes = Enumerable.Range(0, 7).Select(i => Make("n" + i).Transform).ToList();
         for (var step = 0; step < 3000; step++)
         {
@@ -291,7 +291,7 @@ public class TransformTests : HostedTest
         }
     }
 
-    private static Vector3 RandomVector(Random random, float range) =>
+    private static Vector3 RandomVector(RandomSource random, float range) =>
         new((float)((random.NextDouble() * 2) - 1) * range, (float)((random.NextDouble() * 2) - 1) * range, (float)((random.NextDouble() * 2) - 1) * range);
 
     private static void AssertNear(Vector3 expected, Vector3 actual, float tolerance = Tolerance) =>

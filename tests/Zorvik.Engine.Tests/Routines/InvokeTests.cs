@@ -119,6 +119,6 @@ public class InvokeTests : HostedTest
 
         Assert.Equal(3, calls.Count);
         Assert.Equal(3, Errors.Count);
-        Assert.All(Errors, e => Assert.Contains("Invoke on Probe: InvalidOperationException: tock", e, StringComparison.Ordinal));
+        Assert.All(Errors, e => Assert.Contains("Invoke of Probe on 'host': InvalidOperationException: tock", e, StringComparison.Ordinal));
     }
 }

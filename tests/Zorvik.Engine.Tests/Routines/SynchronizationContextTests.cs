@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Zorvik.Engine.Tests.Support;
 using Zorvik.Engine.Timing;
 using static Zorvik.Engine.Tests.Support.Objects;
@@ -125,15 +126,64 @@ public class SynchronizationContextTests : HostedTest
         Assert.Equal(2, Journal.Count("a", "LateUpdate"));
     }
 
+    [Fact]
+    public void Send_FromAnotherThreadWhileNoFrameRuns_TimesOutAndTheCallNeverRunsLater()
+    {
+        var context = Host.Runtime.SynchronizationContext;
+        context.SendTimeout = TimeSpan.FromMilliseconds(50);
+        var ran = false;
+        Exception? failure = null;
+
+        var worker = new Thread(() => failure = Record.Exception(() => context.Send(_ => ran = true, null)));
+        worker.Start();
+        worker.Join();
+        Host.Step();
+
+        Assert.IsType<TimeoutException>(failure);
+        Assert.Contains("did not run within 0.05 s", failure.Message, StringComparison.Ordinal);
+        Assert.False(ran);
+    }
+
+    [Fact]
+    public void Send_OnTheMainThread_RunsAtOnceWithoutWaitingForAFrame()
+    {
+        var context = Host.Runtime.SynchronizationContext;
+        var ran = false;
+
+        context.Send(_ => ran = true, null);
+
+        Assert.True(ran);
+        Assert.Equal(0, context.Pending);
+    }
+
+    [Fact]
+    public void Send_FromAnotherThreadWhileFramesRun_RunsOnTheMainThreadAndReturnsFailures()
+    {
+        var context = Host.Runtime.SynchronizationContext;
+        int? ranOn = null;
+        Exception? failure = null;
+        var worker = new Thread(() =>
+        {
+            context.Send(_ => ranOn = Environment.CurrentManagedThreadId, null);
+            failure = Record.Exception(() => context.Send(_ => throw new InvalidOperationException("sent"), null));
+        });
+
+        worker.Start();
+        StepUntil(() => !worker.IsAlive);
+
+        Assert.Equal(mainThread, ranOn);
+        Assert.Equal("sent", Assert.IsType<InvalidOperationException>(failure).InnerException?.Message);
+    }
+
     private void StepUntil(Func<bool> condition)
     {
         // Task.Delay runs on real time, so frames are stepped until it has fired, within a generous bound.
-        var deadline = DateTime.UtcNow.AddSeconds(10);
+        var elapsed = Stopwatch.StartNew();
         while (!condition())
         {
-            Assert.True(DateTime.UtcNow < deadline, "the continuation never ran");
+            Assert.True(elapsed.Elapsed < TimeSpan.FromSeconds(10), "the work never ran");
             Host.Step();
-            Thread.Sleep(1);
+            Thread.Yield();
         }
     }
 }

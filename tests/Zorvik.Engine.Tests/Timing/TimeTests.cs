@@ -1,4 +1,5 @@
 using System.Globalization;
+using Zorvik.Engine.Diagnostics;
 using Zorvik.Engine.Hosting;
 using Zorvik.Engine.Tests.Support;
 using Zorvik.Engine.Timing;
@@ -73,6 +74,29 @@ public class TimeTests : HostedTest
         Host.Step(1, 0.02);
 
         Assert.Equal(new[] { new FixedStepAccumulator().MaxStepsPerFrame, 1 }, stepsPerFrame);
+    }
+
+    [Fact]
+    public void FixedSteps_DroppingTimeEveryFrame_IsLoggedAtMostOnceEveryFewSeconds()
+    {
+        Time.FixedDeltaTime = 0.005f;
+        Host.Step(200, 0.016);
+        Assert.Empty(Warnings());
+
+        // 0.3 s a frame is 60 steps of 0.005 s; 20 run and 0.2 s is dropped, every frame.
+        Host.Step(1, 0.3);
+        Assert.Equal(
+            "Fixed steps fell behind: 0.2 s of game time dropped over 1 frame(s), as a frame runs at most 20 fixed steps.",
+            Assert.Single(Warnings()));
+
+        Host.Step(16, 0.3);
+        Assert.Single(Warnings());
+
+        Host.Step(1, 0.3);
+        Assert.Equal(2, Warnings().Count);
+        Assert.StartsWith("Fixed steps fell behind: 3.4 s of game time dropped over 17 frame(s)", Warnings()[1], StringComparison.Ordinal);
+
+        List<string> Warnings() => Logs.Messages(LogLevel.Warning).ToList();
     }
 
     [Theory]

@@ -1,16 +1,17 @@
-using System.Buffers.Binary;
 using System.Globalization;
-using System.Security.Cryptography;
+using Zorvik.Engine.Hosting;
+using Zorvik.Engine.Mathematics;
 
 namespace GameFramework;
 
 /// <summary>
-/// Random choices for game code, all from one process-wide generator seeded once from the
-/// system's cryptographic source, so every start plays differently. Main thread only.
+/// Random choices for game code, all from the engine run's one generator. It is seeded from the
+/// system's cryptographic source, so every start plays differently, unless the run was given a
+/// seed to replay. Main thread only.
 /// </summary>
 public static class RandomHelper
 {
-    private static Random generator = new(CryptographicSeed());
+    private static RandomSource generator => EngineRuntime.Require().Random;
 
     /// <summary>Uniform in [min, max], both ends included.</summary>
     public static int Random(int min, int max) => (int)generator.NextInt64(min, (long)max + 1);
@@ -112,12 +113,4 @@ public static class RandomHelper
             (list[i], list[j]) = (list[j], list[i]);
         }
     }
-
-    /// <summary>Restarts the generator from a known seed, so a test can replay draws.</summary>
-    internal static void ResetGenerator(int seed) => generator = new Random(seed);
-
-    /// <summary>Goes back to a cryptographically seeded generator.</summary>
-    internal static void ResetGenerator() => generator = new Random(CryptographicSeed());
-
-    private static int CryptographicSeed() => BinaryPrimitives.ReadInt32LittleEndian(RandomNumberGenerator.GetBytes(4));
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Zorvik.Engine.Hosting;
 using Zorvik.Engine.Objects;
 using Zorvik.Engine.UserInput;
 
@@ -87,13 +88,13 @@ public static class Utils
     }
 
     /// <summary>Uniform from minimum (included) to maximum (excluded); the minimum when they are equal.</summary>
-    public static int Random(int min, int max) => System.Random.Shared.Next(min, max);
+    public static int Random(int min, int max) => EngineRuntime.Require().Random.Next(min, max);
 
     /// <summary>Uniform between the two, both included.</summary>
     public static float Random(float min, float max)
     {
         const int Steps = 1 << 24;
-        return min + ((max - min) * (System.Random.Shared.Next(Steps + 1) / (float)Steps));
+        return min + ((max - min) * (EngineRuntime.Require().Random.Next(Steps + 1) / (float)Steps));
     }
 
     /// <summary>

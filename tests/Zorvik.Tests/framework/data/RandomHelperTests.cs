@@ -1,24 +1,48 @@
 using GameFramework;
 using Zorvik.Engine.Diagnostics;
+using Zorvik.Engine.Hosting;
 
 namespace Zorvik.Tests.Framework.Data;
 
 /// <summary>Draws run from a fixed seed so the statistical checks are repeatable.</summary>
 public sealed class RandomHelperTests : IDisposable
 {
+    private const int Seed = 20240607;
+
     private readonly ILogSink previousSink = Log.Sink;
     private readonly MemoryLogSink log = new();
+    private HeadlessHost host = new(randomSeed: Seed);
 
-    public RandomHelperTests()
-    {
-        RandomHelper.ResetGenerator(20240607);
-        Log.Sink = log;
-    }
+    public RandomHelperTests() => Log.Sink = log;
 
     public void Dispose()
     {
         Log.Sink = previousSink;
-        RandomHelper.ResetGenerator();
+        host.Dispose();
+    }
+
+    [Fact]
+    public void Draws_ANewRunWithTheSameSeed_RepeatTheSameSequence()
+    {
+        var first = Pour();
+        Assert.Equal(Seed, host.Runtime.Random.Seed);
+
+        host.Dispose();
+        host = new HeadlessHost(randomSeed: Seed);
+        Assert.Equal(first, Pour());
+
+        host.Dispose();
+        host = new HeadlessHost(randomSeed: Seed + 1);
+        Assert.NotEqual(first, Pour());
+
+        static List<int> Pour()
+        {
+            var tiles = Enumerable.Range(0, 30).ToList();
+            RandomHelper.Shuffle(tiles);
+            tiles.Add(RandomHelper.Random(0, 1000));
+            tiles.Add(Utils.Random(0, 1000));
+            return tiles;
+        }
     }
 
     [Fact]

@@ -43,8 +43,11 @@ public class BaseInstanceTests
 
         public Counted()
         {
-            // Widens the window in which a second thread could also create one.
+            // Widens the window in which a second thread could also create one; this runs on a
+            // test thread, not on a main loop, so blocking it is the point.
+#pragma warning disable RS0030
             Thread.Sleep(20);
+#pragma warning restore RS0030
             Interlocked.Increment(ref Created);
         }
     }

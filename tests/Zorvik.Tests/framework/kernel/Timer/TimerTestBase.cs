@@ -15,6 +15,10 @@ public abstract class TimerTestBase : KernelTestBase
     {
         Host = new HeadlessHost(start: Start);
         Host.Runtime.Time.MaximumDeltaTime = 10000f;
+
+        // Frames here last seconds; a fixed step as long keeps the engine from dropping (and
+        // reporting) fixed steps that these tests do not use.
+        Host.Runtime.Time.FixedDeltaTime = 10000f;
         Timers = GameFrameEntry.GetModule<TimeModule>();
         GameFrameEntry.Initialize(Timers, null);
         Timers.Start();
