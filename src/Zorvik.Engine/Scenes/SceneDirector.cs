@@ -74,8 +74,7 @@ internal sealed class SceneDirector
             {
                 for (; at < batch.Length; at++)
                 {
-                    Unload(batch[at].Scene);
-                    batch[at].Operation.Complete();
+                    UnloadRequested(batch[at].Scene, batch[at].Operation);
                 }
             }
             catch (Exception e)
@@ -235,6 +234,30 @@ internal sealed class SceneDirector
         op.Scene = scene;
         op.Complete();
         GameCall.Raise("SceneLoaded", scene, Loaded, scene, op.Mode);
+        if (!ReferenceEquals(previousActive, world.ActiveScene))
+        {
+            GameCall.Raise("ActiveSceneChanged", world.ActiveScene, ActiveChanged, previousActive, world.ActiveScene);
+        }
+    }
+
+    /// <summary>
+    /// An unload the game asked for. The last loaded scene stays: without it new objects would
+    /// land in a scene that is gone. An active scene that goes hands the part to another one,
+    /// and the game hears of the change as it does of any other.
+    /// </summary>
+    private void UnloadRequested(Scene scene, AsyncOperation op)
+    {
+        if (scene.IsLoaded && world.Scenes.Count == 1)
+        {
+            var message = $"Scene '{scene.Name}' is the only loaded scene and cannot be unloaded.";
+            Log.Error(message);
+            op.Complete(message);
+            return;
+        }
+
+        var previousActive = world.ActiveScene;
+        Unload(scene);
+        op.Complete();
         if (!ReferenceEquals(previousActive, world.ActiveScene))
         {
             GameCall.Raise("ActiveSceneChanged", world.ActiveScene, ActiveChanged, previousActive, world.ActiveScene);

@@ -157,6 +157,8 @@ public sealed class DocumentSceneLoadingTests : IDisposable
         SceneManager.LoadScene("Overlay", LoadSceneMode.Additive);
         host.Step();
         var title = SceneManager.GetActiveScene();
+        var changes = new List<string>();
+        SceneManager.ActiveSceneChanged += (from, to) => changes.Add($"{from.Name}->{to.Name}");
 
         var op = SceneManager.UnloadSceneAsync(title);
         host.Step();
@@ -168,6 +170,23 @@ public sealed class DocumentSceneLoadingTests : IDisposable
         Assert.Contains(active.Name, new[] { "Game", "Overlay" });
         Assert.Same(active, new SceneObject("Later").Scene);
         Assert.Null(SceneObject.Find("TitleRoot"));
+        Assert.Equal(new[] { $"Title->{active.Name}" }, changes);
+    }
+
+    [Fact]
+    public void UnloadScene_TheOnlyLoadedOne_FailsAndKeepsIt()
+    {
+        Load("Title");
+        var title = SceneManager.GetActiveScene();
+
+        var op = SceneManager.UnloadSceneAsync(title);
+        host.Step();
+
+        Assert.True(op.IsDone);
+        Assert.Equal("Scene 'Title' is the only loaded scene and cannot be unloaded.", op.Error);
+        Assert.True(title.IsLoaded);
+        Assert.Same(title, SceneManager.GetActiveScene());
+        Assert.NotNull(SceneObject.Find("TitleRoot"));
     }
 
     [Fact]
