@@ -1,3 +1,4 @@
+using System.Numerics;
 using Zorvik.Engine.Hosting;
 using Zorvik.Engine.Objects;
 using Zorvik.Engine.Scenes;
@@ -87,6 +88,33 @@ public class ValueKindTests
         Assert.Equal(new[] { copy.Transform.Find("Board"), outside.Transform }, copy.route);
     }
 
+    [Fact]
+    public void Instantiate_Decimal_KeepsItsValue()
+    {
+        using var host = new HeadlessHost();
+        var so = new SceneObject("Level");
+        so.AddComponent<DocAllKinds>().money = 12.50m;
+
+        var copy = EngineObject.Instantiate(so).GetComponent<DocAllKinds>()!;
+
+        Assert.Equal(12.50m, copy.money);
+    }
+
+    [Fact]
+    public void Instantiate_DataNestedAsDeepAsADocumentHolds_KeepsTheDeepestValues()
+    {
+        using var host = new HeadlessHost();
+        var so = new SceneObject("Level");
+        var holder = so.AddComponent<DocChainHolder>();
+        holder.chain = DocChain.Of(16);
+
+        var fromDocument = Template.Read(File, new ObjectTreeSerializer().Write(so)).Instantiate().GetComponent<DocChainHolder>()!;
+        var cloned = EngineObject.Instantiate(so).GetComponent<DocChainHolder>()!;
+
+        Assert.Equal(new Vector3(16, 0, 0), fromDocument.chain!.Last().point);
+        Assert.Equal(new Vector3(16, 0, 0), cloned.chain!.Last().point);
+    }
+
     [Serializable]
     public class DocShape
     {
@@ -101,5 +129,40 @@ public class ValueKindTests
     public sealed class DocShapeHolder : Component
     {
         public DocShape? shape;
+    }
+
+    [Serializable]
+    public sealed class DocChain
+    {
+        public DocChain? next;
+        public Vector3 point;
+
+        public static DocChain Of(int length)
+        {
+            var head = new DocChain { point = new Vector3(1, 0, 0) };
+            var tail = head;
+            for (var i = 2; i <= length; i++)
+            {
+                tail = tail.next = new DocChain { point = new Vector3(i, 0, 0) };
+            }
+
+            return head;
+        }
+
+        public DocChain Last()
+        {
+            var c = this;
+            while (c.next is not null)
+            {
+                c = c.next;
+            }
+
+            return c;
+        }
+    }
+
+    public sealed class DocChainHolder : Component
+    {
+        public DocChain? chain;
     }
 }
