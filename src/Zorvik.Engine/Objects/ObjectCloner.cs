@@ -1,5 +1,3 @@
-using System.Collections;
-using Zorvik.Engine.Assets;
 using Zorvik.Engine.Scenes;
 
 namespace Zorvik.Engine.Objects;
@@ -11,8 +9,6 @@ namespace Zorvik.Engine.Objects;
 /// </summary>
 internal static class ObjectCloner
 {
-    private const int MaxDataDepth = 16;
-
     public static SceneObject Clone(SceneGraph world, SceneObject source, Transform? parent, bool worldPositionStays, out Dictionary<EngineObject, EngineObject> map)
     {
         map = new Dictionary<EngineObject, EngineObject>(ReferenceEqualityComparer.Instance);
@@ -20,9 +16,10 @@ internal static class ObjectCloner
         var pairs = new List<(Component Source, Component Clone)>();
         var root = CloneObject(world, source, null, map, built, pairs);
 
+        var values = new ValueCopier(map);
         foreach (var (src, dst) in pairs)
         {
-            CopyFields(src, dst, src.GetType(), map, 0);
+            values.CopyFields(src, dst, src.GetType(), 0);
             if (src is Behaviour sb && dst is Behaviour db)
             {
                 db.EnabledWithoutNotice = sb.Enabled;
@@ -107,70 +104,5 @@ internal static class ObjectCloner
         }
 
         return clone;
-    }
-
-    private static void CopyFields(object source, object target, Type type, Dictionary<EngineObject, EngineObject> map, int depth)
-    {
-        foreach (var field in SerializedFields.Of(type))
-        {
-            field.SetValue(target, CopyValue(field.GetValue(source), map, depth));
-        }
-    }
-
-    private static object? CopyValue(object? value, Dictionary<EngineObject, EngineObject> map, int depth)
-    {
-        switch (value)
-        {
-            case null:
-                return null;
-            case EngineObject engineObject:
-                return map.TryGetValue(engineObject, out var mapped) ? mapped : engineObject;
-            case string or Asset:
-                return value;
-        }
-
-        var type = value.GetType();
-        if (type.IsPrimitive || type.IsEnum)
-        {
-            return value;
-        }
-
-        if (depth >= MaxDataDepth)
-        {
-            return null;
-        }
-
-        if (value is Array array)
-        {
-            var elementType = type.GetElementType()!;
-            var copy = Array.CreateInstance(elementType, array.Length);
-            for (var i = 0; i < array.Length; i++)
-            {
-                copy.SetValue(CopyValue(array.GetValue(i), map, depth + 1), i);
-            }
-
-            return copy;
-        }
-
-        if (value is IList list && SerializedFields.ElementTypeOf(type) is not null)
-        {
-            var copy = (IList)Activator.CreateInstance(type)!;
-            foreach (var item in list)
-            {
-                copy.Add(CopyValue(item, map, depth + 1));
-            }
-
-            return copy;
-        }
-
-        if (SerializedFields.IsDataType(type))
-        {
-            var copy = Activator.CreateInstance(type, nonPublic: true)!;
-            CopyFields(value, copy, type, map, depth + 1);
-            return copy;
-        }
-
-        // Plain values (vectors, colours) are copied by boxing.
-        return value;
     }
 }

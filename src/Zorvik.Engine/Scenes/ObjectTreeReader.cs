@@ -43,7 +43,7 @@ namespace Zorvik.Engine.Scenes;
 /// <item>SceneObject and Transform: <c>{"ref": "Root/Child"}</c>, the path of an object in the same document;
 /// components: <c>{"ref": "Root/Child", "component": "TypeName"}</c>, plus <c>"index": n</c> for the n-th of that type on the object;</item>
 /// <item>assets: the asset's name, found through the caller's <see cref="IAssetResolver"/>; Material and
-/// ModelRecipe may instead be written inline (see <see cref="InlineAssetReader"/>);</item>
+/// ModelRecipe may instead be written inline (see <see cref="MaterialCodec"/> and <see cref="ModelRecipeCodec"/>); each kind is read by its codec in <see cref="ValueCodecRegistry"/>;</item>
 /// <item>null for references, assets, strings, arrays and data classes.</item>
 /// </list>
 /// Comments and trailing commas are allowed. Unknown or repeated keys are errors.
@@ -195,7 +195,7 @@ internal sealed class ObjectTreeReader
     }
 
     private static Vector3 Vector(JsonElement element, DocumentPlace place, string key) =>
-        FieldValueReader.TryReadFloats(element, 3) is { } f
+        FloatCodec.TryReadFloats(element, 3) is { } f
             ? new Vector3(f[0], f[1], f[2])
             : throw place.Fail($"'{key}' must be [x, y, z], found {DocumentJson.Describe(element)}");
 

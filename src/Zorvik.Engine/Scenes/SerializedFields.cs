@@ -1,8 +1,5 @@
 using System.Collections.Concurrent;
-using System.Numerics;
 using System.Reflection;
-using Zorvik.Engine.Assets;
-using Zorvik.Engine.Mathematics;
 using Zorvik.Engine.Objects;
 
 namespace Zorvik.Engine.Scenes;
@@ -19,31 +16,8 @@ public static class SerializedFields
 
     public static IReadOnlyList<FieldInfo> Of(Type type) => Cache.GetOrAdd(type, Collect);
 
-    /// <summary>True for types whose values a document can hold.</summary>
-    public static bool IsStorable(Type type)
-    {
-        if (type.IsPrimitive || type.IsEnum || type == typeof(string) || type == typeof(decimal))
-        {
-            return true;
-        }
-
-        if (type == typeof(Vector2) || type == typeof(Vector3) || type == typeof(Vector4) || type == typeof(Quaternion) || type == typeof(Color))
-        {
-            return true;
-        }
-
-        if (typeof(EngineObject).IsAssignableFrom(type) || typeof(Asset).IsAssignableFrom(type))
-        {
-            return true;
-        }
-
-        if (ElementTypeOf(type) is { } element)
-        {
-            return IsStorable(element);
-        }
-
-        return IsDataType(type);
-    }
+    /// <summary>True for types whose values a document can hold: those with a value codec.</summary>
+    public static bool IsStorable(Type type) => ValueCodecRegistry.For(type) is not null;
 
     /// <summary>A plain class or struct marked [Serializable] whose fields are stored as a nested object.</summary>
     public static bool IsDataType(Type type) =>

@@ -1,0 +1,57 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Zorvik.Engine.Assets;
+
+namespace Zorvik.Engine.Scenes;
+
+/// <summary>
+/// An asset, stored by name and looked up in the document's asset resolver. Kinds that can
+/// also be written out in the document derive from this and add their inline shape. Clones
+/// share assets with their originals.
+/// </summary>
+internal class AssetCodec : ValueCodec
+{
+    public override string Describe(Type type) => $"the name of a {type.Name}";
+
+    public sealed override ValuePlan Read(JsonElement element, Type type, FieldValueReader reader, DocumentPlace place, int depth)
+    {
+        if (element.ValueKind == JsonValueKind.String)
+        {
+            var name = element.GetString()!;
+            if (reader.Assets is null)
+            {
+                throw place.Fail($"asset '{name}' cannot be looked up: no asset resolver was given for this document");
+            }
+
+            var asset = reader.Assets.Find(name, type) ?? throw place.Fail($"unknown asset '{name}' of type {type.Name}");
+            return new ConstantPlan(asset);
+        }
+
+        if (element.ValueKind == JsonValueKind.Object && ReadInline(element, reader, place) is { } inline)
+        {
+            return new ConstantPlan(inline);
+        }
+
+        throw FieldValueReader.Mismatch(element, type, place);
+    }
+
+    public sealed override JsonNode? Write(object value, Type type, FieldValueWriter writer, DocumentPlace place, int depth)
+    {
+        var asset = (Asset)value;
+        var named = asset.Name.Length > 0;
+        if (named && writer.Assets is not null && ReferenceEquals(writer.Assets.Find(asset.Name, type), asset))
+        {
+            return JsonValue.Create(asset.Name);
+        }
+
+        // Looks the resolver does not know travel with the document, so it reads back the same.
+        return WriteInline(asset, writer, place)
+            ?? (named ? JsonValue.Create(asset.Name) : throw place.Fail($"holds a {asset.GetType().Name} without a name, which a document cannot refer to"));
+    }
+
+    /// <summary>The asset a JSON object in the document describes, or null for kinds that have no inline shape.</summary>
+    protected virtual Asset? ReadInline(JsonElement element, FieldValueReader reader, DocumentPlace place) => null;
+
+    /// <summary>The inline shape of an asset the resolver does not know, or null for kinds that have none.</summary>
+    protected virtual JsonNode? WriteInline(Asset asset, FieldValueWriter writer, DocumentPlace place) => null;
+}
