@@ -18,6 +18,7 @@ internal static class Program
             Console.WriteLine(FrameLoopBenchmark.Run(objects, warmUpFrames: 300, measuredFrames: 1_000).ToRow());
         }
 
+        JsonReadBenchmark.Run(Console.Out);
         return 0;
     }
 }

@@ -1,0 +1,102 @@
+using System.Diagnostics;
+using System.Globalization;
+using GameFramework;
+using GameFramework.Tools;
+using Zorvik.Engine.Diagnostics;
+using Zorvik.Engine.Hosting;
+
+namespace Zorvik.Bench;
+
+/// <summary>
+/// Reads a user store of 100,000 entries with the framework's JSON text tool: the text into a
+/// node tree, the text onto the store's record, and the store's own start-up load of the file.
+/// A reader that is linear in the text keeps the tree and record times in proportion to the
+/// size, and the load costs one parse, not two.
+/// </summary>
+internal static class JsonReadBenchmark
+{
+    private const int Elements = 100_000;
+
+    public static void Run(TextWriter output)
+    {
+        var previousSink = Log.Sink;
+        Log.Sink = new MemoryLogSink();
+        try
+        {
+            var text = Json.ToJson(Document(Elements));
+            var small = Json.ToJson(Document(Elements / 10));
+
+            // One untimed pass of each step settles the JIT before the readings.
+            _ = Json.ToObject<UserData>(small);
+
+            var tenthTree = Measure(() => Json.ToObject(small));
+            var tree = Measure(() => Json.ToObject(text));
+            var record = Measure(() => Json.ToObject<UserData>(text));
+            var load = MeasureStoreLoad(text);
+
+            output.WriteLine();
+            output.WriteLine($"JSON text tool: a user store of {Elements:N0} entries ({text.Length / 1024.0 / 1024.0:F1} MB of text).");
+            output.WriteLine();
+            output.WriteLine("| step | ms | MB allocated |");
+            output.WriteLine("|---|---:|---:|");
+            output.WriteLine(Row($"text to node tree ({Elements / 10:N0} entries)", tenthTree));
+            output.WriteLine(Row("text to node tree", tree));
+            output.WriteLine(Row("text to record", record));
+            output.WriteLine(Row("store load at start-up", load));
+            output.WriteLine(string.Format(
+                CultureInfo.InvariantCulture,
+                "json read: elements={0} tree_ms={1:F1} record_ms={2:F1} store_load_ms={3:F1} tree_ratio_10x={4:F1} load_over_record={5:F2}",
+                Elements,
+                tree.Millis,
+                record.Millis,
+                load.Millis,
+                tree.Millis / tenthTree.Millis,
+                load.Millis / record.Millis));
+        }
+        finally
+        {
+            Log.Sink = previousSink;
+        }
+    }
+
+    private static UserData Document(int entries)
+    {
+        var list = new List<UserVariable>(entries);
+        for (var i = 0; i < entries; i++)
+        {
+            list.Add(UserVariable.BuildVariable("key" + i, "text " + i, i, i * 0.5f));
+        }
+
+        return new UserData { UserDataList = list };
+    }
+
+    /// <summary>The store reads its file once per process, so this is one reading on a fresh data folder.</summary>
+    private static (double Millis, double Megabytes) MeasureStoreLoad(string text)
+    {
+        using var host = new HeadlessHost();
+        File.WriteAllText(GamePath.Instance.UserDataPath + GameConst.UserDataFileName, text);
+        var result = Measure(UserDataPrefs.OnInit);
+        if (UserDataPrefs.GetInt("key" + (Elements - 1)) != Elements - 1)
+        {
+            throw new InvalidOperationException("The store did not load the benchmark's file.");
+        }
+
+        return result;
+    }
+
+    private static (double Millis, double Megabytes) Measure(Action step)
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        var watch = Stopwatch.StartNew();
+        step();
+        watch.Stop();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        return (watch.Elapsed.TotalMilliseconds, allocated / 1024.0 / 1024.0);
+    }
+
+    private static string Row(string step, (double Millis, double Megabytes) reading) =>
+        string.Format(CultureInfo.InvariantCulture, "| {0} | {1:F1} | {2:F1} |", step, reading.Millis, reading.Megabytes);
+}
