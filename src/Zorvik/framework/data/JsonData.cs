@@ -11,7 +11,11 @@ namespace GameFramework.Tools;
 public class JsonData
 {
     private readonly Dictionary<object, JsonData?> objDict = new();
+    /// <summary>Up to this many names a scan of <see cref="keys"/> is cheapest; past it a set answers "seen already".</summary>
+    private const int ScannedKeys = 8;
+
     private readonly List<string> keys = new();
+    private HashSet<string>? keySet;
     private string type = string.Empty;
     private int count;
     private object? value;
@@ -51,7 +55,24 @@ public class JsonData
     {
         objDict[key] = child;
         var name = Convert.ToString(key, CultureInfo.InvariantCulture) ?? string.Empty;
-        if (!keys.Contains(name))
+        if (keys.Count < ScannedKeys)
+        {
+            if (!keys.Contains(name))
+            {
+                keys.Add(name);
+            }
+
+            return;
+        }
+
+        // Arrays store every position here too, so a scan per element would make reading quadratic.
+        // The list is handed out by GetKeys; a caller that changed it gets a set rebuilt from it.
+        if (keySet is null || keySet.Count != keys.Count)
+        {
+            keySet = new HashSet<string>(keys, StringComparer.Ordinal);
+        }
+
+        if (keySet.Add(name))
         {
             keys.Add(name);
         }
