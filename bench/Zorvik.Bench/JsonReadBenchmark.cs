@@ -10,8 +10,8 @@ namespace Zorvik.Bench;
 /// <summary>
 /// Reads a user store of 100,000 entries with the framework's JSON text tool: the text into a
 /// node tree, the text onto the store's record, and the store's own start-up load of the file.
-/// A reader that is linear in the text keeps the tree and record times in proportion to the
-/// size, and the load costs one parse, not two.
+/// A reader that is linear in the text reads twice the entries in about twice the time, and
+/// the load costs one parse, not two.
 /// </summary>
 internal static class JsonReadBenchmark
 {
@@ -24,14 +24,14 @@ internal static class JsonReadBenchmark
         try
         {
             var text = Json.ToJson(Document(Elements));
-            var small = Json.ToJson(Document(Elements / 10));
+            var half = Json.ToJson(Document(Elements / 2));
 
-            // One untimed pass of each step settles the JIT before the readings.
-            _ = Json.ToObject<UserData>(small);
+            // One untimed pass settles the JIT; each reading is then the best of three.
+            _ = Json.ToObject<UserData>(half);
 
-            var tenthTree = Measure(() => Json.ToObject(small));
-            var tree = Measure(() => Json.ToObject(text));
-            var record = Measure(() => Json.ToObject<UserData>(text));
+            var halfTree = Best(() => Json.ToObject(half));
+            var tree = Best(() => Json.ToObject(text));
+            var record = Best(() => Json.ToObject<UserData>(text));
             var load = MeasureStoreLoad(text);
 
             output.WriteLine();
@@ -39,18 +39,18 @@ internal static class JsonReadBenchmark
             output.WriteLine();
             output.WriteLine("| step | ms | MB allocated |");
             output.WriteLine("|---|---:|---:|");
-            output.WriteLine(Row($"text to node tree ({Elements / 10:N0} entries)", tenthTree));
+            output.WriteLine(Row($"text to node tree ({Elements / 2:N0} entries)", halfTree));
             output.WriteLine(Row("text to node tree", tree));
             output.WriteLine(Row("text to record", record));
             output.WriteLine(Row("store load at start-up", load));
             output.WriteLine(string.Format(
                 CultureInfo.InvariantCulture,
-                "json read: elements={0} tree_ms={1:F1} record_ms={2:F1} store_load_ms={3:F1} tree_ratio_10x={4:F1} load_over_record={5:F2}",
+                "json read: elements={0} tree_ms={1:F1} record_ms={2:F1} store_load_ms={3:F1} tree_ratio_2x={4:F2} load_over_record={5:F2}",
                 Elements,
                 tree.Millis,
                 record.Millis,
                 load.Millis,
-                tree.Millis / tenthTree.Millis,
+                tree.Millis / halfTree.Millis,
                 load.Millis / record.Millis));
         }
         finally
@@ -82,6 +82,21 @@ internal static class JsonReadBenchmark
         }
 
         return result;
+    }
+
+    private static (double Millis, double Megabytes) Best(Action step)
+    {
+        var best = Measure(step);
+        for (var i = 0; i < 2; i++)
+        {
+            var reading = Measure(step);
+            if (reading.Millis < best.Millis)
+            {
+                best = reading;
+            }
+        }
+
+        return best;
     }
 
     private static (double Millis, double Megabytes) Measure(Action step)
