@@ -34,6 +34,9 @@ internal static class Program
             Console.WriteLine(stats.ToRow());
         }
 
+        var json = JsonReadBenchmark.Run(Console.Out);
+
+        // The figures, in one line, last.
         Console.WriteLine();
         Console.WriteLine(string.Join(
             "; ",
@@ -43,7 +46,7 @@ internal static class Program
                 s.Objects,
                 s.BytesPerFrame,
                 s.CollectionsPerFrame,
-                s.MedianMicros))));
+                s.MedianMicros)).Append(json)));
         return 0;
     }
 }

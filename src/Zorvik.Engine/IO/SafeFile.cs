@@ -15,30 +15,36 @@ public static class SafeFile
     public const string BackupSuffix = ".bak";
     public const string TemporarySuffix = ".tmp";
 
+    /// <summary>Follows the file name in the name of a file that could not be read and was moved aside.</summary>
+    public const string MovedAsideMarker = ".unreadable-";
+
     public static void WriteAllText(string path, string text) => WriteAllBytes(path, new UTF8Encoding(false).GetBytes(text));
 
-    public static void WriteAllBytes(string path, byte[] data)
+    public static void WriteAllBytes(string path, byte[] data) => Write(path, data, isValid: null, keepBackup: true);
+
+    /// <summary>
+    /// As <see cref="WriteAllBytes(string, byte[])"/>, but the old file becomes the backup only when
+    /// <paramref name="isValid"/> accepts it, so the backup is always a file that reads back. An old
+    /// file it rejects is moved aside with an error in the log, and the backup stays as it was.
+    /// </summary>
+    public static void WriteAllBytes(string path, byte[] data, Func<byte[], bool> isValid) => Write(path, data, isValid, keepBackup: true);
+
+    /// <summary>
+    /// Replaces the file through a temporary file, keeping no backup: for build output, whose old
+    /// content is worth nothing once replaced. A backup an earlier write left is removed with it,
+    /// so no stale copy (a plain text beside its encrypted form) stays beside the file.
+    /// </summary>
+    public static void WriteAllBytesWithoutBackup(string path, byte[] data)
     {
-        var directory = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (!string.IsNullOrEmpty(directory))
-        {
-            Directory.CreateDirectory(directory);
-        }
-
-        var temporary = path + TemporarySuffix;
-        using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-        {
-            stream.Write(data);
-            stream.Flush(flushToDisk: true);
-        }
-
-        if (File.Exists(path))
-        {
-            File.Copy(path, path + BackupSuffix, overwrite: true);
-        }
-
-        File.Move(temporary, path, overwrite: true);
+        Write(path, data, isValid: null, keepBackup: false);
+        File.Delete(path + BackupSuffix);
     }
+
+    /// <summary>True for the files the safe writes leave beside a file: its backup, a temporary file, a copy moved aside.</summary>
+    public static bool IsSideFile(string path) =>
+        path.EndsWith(BackupSuffix, StringComparison.OrdinalIgnoreCase)
+        || path.EndsWith(TemporarySuffix, StringComparison.OrdinalIgnoreCase)
+        || Path.GetFileName(path).Contains(MovedAsideMarker, StringComparison.Ordinal);
 
     /// <summary>
     /// Reads a file written by <see cref="WriteAllText"/>. When it is missing, the backup is tried;
@@ -118,15 +124,46 @@ public static class SafeFile
         return null;
     }
 
+    private static void Write(string path, byte[] data, Func<byte[], bool>? isValid, bool keepBackup)
+    {
+        var directory = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(directory))
+        {
+            Directory.CreateDirectory(directory);
+        }
+
+        var temporary = path + TemporarySuffix;
+        using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            stream.Write(data);
+            stream.Flush(flushToDisk: true);
+        }
+
+        if (keepBackup && File.Exists(path))
+        {
+            if (isValid is null || TryRead(path, isValid, out _) is not null)
+            {
+                File.Copy(path, path + BackupSuffix, overwrite: true);
+            }
+            else
+            {
+                var aside = MoveAside(path);
+                Log.Error($"Save file '{Path.GetFileName(path)}' could not be read and was moved aside to '{Path.GetFileName(aside)}'; its backup is kept.");
+            }
+        }
+
+        File.Move(temporary, path, overwrite: true);
+    }
+
     private static string MoveAside(string path)
     {
         // The engine's clock, so tests know the name; outside a run it is the machine's.
         var stamp = Time.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var aside = $"{path}.unreadable-{stamp}";
+        var aside = $"{path}{MovedAsideMarker}{stamp}";
         var n = 1;
         while (File.Exists(aside))
         {
-            aside = $"{path}.unreadable-{stamp}-{n++}";
+            aside = $"{path}{MovedAsideMarker}{stamp}-{n++}";
         }
 
         File.Move(path, aside);

@@ -103,4 +103,40 @@ public class SafeFileTests : HostedTest
 
         Assert.False(File.Exists(path) || File.Exists(Backup) || File.Exists(Temporary));
     }
+
+    [Fact]
+    public void Write_OldFileTheCheckRejects_IsMovedAsideAndTheBackupKept()
+    {
+        SafeFile.WriteAllText(path, "good");
+        SafeFile.WriteAllText(path, "good too");
+        File.WriteAllText(path, "bad");
+
+        SafeFile.WriteAllBytes(path, "new"u8.ToArray(), old => Encoding.UTF8.GetString(old).StartsWith("good", StringComparison.Ordinal));
+
+        Assert.Equal("new", File.ReadAllText(path));
+        Assert.Equal("good", File.ReadAllText(Backup));
+        var aside = Assert.Single(Directory.GetFiles(Path.GetDirectoryName(path)!, "game.json.unreadable-*"));
+        Assert.Equal("bad", File.ReadAllText(aside));
+        Assert.Contains(Errors, e => e.Contains("its backup is kept", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void WriteWithoutBackup_ReplacesTheFileAndRemovesAnEarlierBackup()
+    {
+        SafeFile.WriteAllText(path, "plain 1");
+        SafeFile.WriteAllText(path, "plain 2");
+
+        SafeFile.WriteAllBytesWithoutBackup(path, "cipher"u8.ToArray());
+
+        Assert.Equal("cipher", File.ReadAllText(path));
+        Assert.Equal(["game.json"], Directory.GetFiles(Path.GetDirectoryName(path)!).Select(Path.GetFileName));
+    }
+
+    [Theory]
+    [InlineData("a/game.json.bak", true)]
+    [InlineData("a/game.json.tmp", true)]
+    [InlineData("a/game.json.unreadable-20260101-120000-2", true)]
+    [InlineData("a/game.json", false)]
+    [InlineData("a/backup.json", false)]
+    public void IsSideFile_NamesLeftBySafeWrites_AreTold(string name, bool expected) => Assert.Equal(expected, SafeFile.IsSideFile(name));
 }

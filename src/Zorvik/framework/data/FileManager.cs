@@ -291,11 +291,15 @@ public class FileManager
 
     public string DecryptString(byte[] bytes) => DefaultEncoding.GetString(XXTEAHelper.Decrypt(bytes, GameConst.HVXKey));
 
-    /// <summary>Replaces the file's bytes by their encryption under the file key; a missing file raises <see cref="FileNotFoundException"/>.</summary>
+    /// <summary>
+    /// Replaces the file's bytes by their encryption under the file key; a missing file raises
+    /// <see cref="FileNotFoundException"/>. A build step, not a save: a backup would leave the
+    /// plain text beside its encrypted form, so none is kept.
+    /// </summary>
     public void EncryptFile(string path)
     {
         var plain = File.ReadAllBytes(path);
-        SafeFile.WriteAllBytes(path, XXTEAHelper.Encrypt(plain, GameConst.HVXKey));
+        SafeFile.WriteAllBytesWithoutBackup(path, XXTEAHelper.Encrypt(plain, GameConst.HVXKey));
     }
 
     /// <summary>The local data files' text, decrypted under the data key; "" when the file is missing.</summary>
@@ -347,8 +351,9 @@ public class FileManager
         }
     }
 
+    /// <summary>The folder's files that pass the extension test; the backups, temporary files and moved-aside copies of safe writes are not the folder's content.</summary>
     private static List<string> CollectFiles(string folder, Func<string, bool> keep) =>
-        Directory.GetFiles(folder).Select(StringTools.ChangePathFormat).Where(f => keep(ExtensionOf(f))).ToList();
+        Directory.GetFiles(folder).Where(f => !SafeFile.IsSideFile(f)).Select(StringTools.ChangePathFormat).Where(f => keep(ExtensionOf(f))).ToList();
 
     /// <summary>The folder's own files first, then each sub-folder's results, in the file system's order.</summary>
     private static List<string> CollectTree(string folder, Func<string, bool> keep)

@@ -16,7 +16,11 @@ public class Json
 
     public static Json Instance => instance ??= new Json();
 
-    /// <summary>The value as one line of text. Kinds without a text form (enumerations, characters, unsigned and small integers) are refused.</summary>
+    /// <summary>
+    /// The value as one line of text. Kinds without a text form (enumerations, characters, unsigned
+    /// and small integers) are refused; so are values that would not read back as written (a
+    /// non-finite number, an empty map key), with an error in the log and <see cref="ArgumentException"/>.
+    /// </summary>
     public static string ToJson(object value)
     {
         ArgumentNullException.ThrowIfNull(value);
@@ -145,6 +149,12 @@ public class Json
         switch (JsonTools.KindOf(value))
         {
             case DataType.NUMBER:
+                if ((value is float f && !float.IsFinite(f)) || (value is double d && !double.IsFinite(d)))
+                {
+                    // "NaN" reads back as null, so the member would quietly come back as 0.
+                    throw Refuse($"The number {JsonText.Number(value)} has no text form that reads back.");
+                }
+
                 output.Append(JsonText.Number(value));
                 break;
             case DataType.STRING:
@@ -182,6 +192,12 @@ public class Json
             if (entry.Value is null)
             {
                 continue;
+            }
+
+            // The reader takes an empty name for the end of the object and would lose every entry after it.
+            if (string.IsNullOrWhiteSpace(Convert.ToString(entry.Key, CultureInfo.InvariantCulture)))
+            {
+                throw Refuse("A map key is empty.");
             }
 
             if (!first)
@@ -293,6 +309,14 @@ public class Json
                 output.Append('}');
                 break;
         }
+    }
+
+    /// <summary>Logs why the value cannot be written and gives the error that stops the writing, so no partial text is produced.</summary>
+    private static ArgumentException Refuse(string reason)
+    {
+        var message = "Json: " + reason + " Nothing is written.";
+        CLog.Error(message);
+        return new ArgumentException(message);
     }
 
     private static object? ToListOrArray(Type type, JsonData node)

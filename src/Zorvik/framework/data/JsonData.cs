@@ -10,20 +10,29 @@ namespace GameFramework.Tools;
 /// </summary>
 public class JsonData
 {
-    private readonly Dictionary<object, JsonData?> objDict = new();
-    private readonly List<string> keys = new();
+    /// <summary>Up to this many names a scan of <see cref="keys"/> is cheapest; past it a set answers "seen already".</summary>
+    private const int ScannedKeys = 8;
+
+    // Both made on first use: most nodes of a document are scalars and never hold children.
+    private Dictionary<object, JsonData?>? objDict;
+    private List<string>? keys;
+    private HashSet<string>? keySet;
     private string type = string.Empty;
     private int count;
     private object? value;
 
     public int Count => count;
 
+    private Dictionary<object, JsonData?> Children => objDict ??= new Dictionary<object, JsonData?>();
+
+    private List<string> Keys => keys ??= new List<string>();
+
     public string Type => type;
 
     public JsonData? this[object key]
     {
         get => Get(key);
-        set => objDict[key] = value;
+        set => Children[key] = value;
     }
 
     public void SetType(string kind) => type = kind;
@@ -49,15 +58,33 @@ public class JsonData
     /// <summary>Stores a child under a member name or position, replacing an earlier one; the key's text joins <see cref="GetKeys"/> once.</summary>
     public void SetValue(object key, JsonData? child)
     {
-        objDict[key] = child;
+        Children[key] = child;
+        var names = Keys;
         var name = Convert.ToString(key, CultureInfo.InvariantCulture) ?? string.Empty;
-        if (!keys.Contains(name))
+        if (names.Count < ScannedKeys)
         {
-            keys.Add(name);
+            if (!names.Contains(name))
+            {
+                names.Add(name);
+            }
+
+            return;
+        }
+
+        // Arrays store every position here too, so a scan per element would make reading quadratic.
+        // The list is handed out by GetKeys; a caller that changed it gets a set rebuilt from it.
+        if (keySet is null || keySet.Count != names.Count)
+        {
+            keySet = new HashSet<string>(names, StringComparer.Ordinal);
+        }
+
+        if (keySet.Add(name))
+        {
+            names.Add(name);
         }
     }
 
-    public JsonData? Get(object key) => objDict.GetValueOrDefault(key);
+    public JsonData? Get(object key) => objDict?.GetValueOrDefault(key);
 
     /// <summary>The elements of an array node: nodes made from a list value, else the stored children in position order.</summary>
     public List<JsonData>? GetList()
@@ -82,7 +109,7 @@ public class JsonData
 
         for (var i = 0; i < count; i++)
         {
-            if (objDict.GetValueOrDefault(i) is { } child)
+            if (objDict?.GetValueOrDefault(i) is { } child)
             {
                 result.Add(child);
             }
@@ -92,9 +119,9 @@ public class JsonData
     }
 
     /// <summary>Member names in insertion order, for object nodes only.</summary>
-    public List<string>? GetKeys() => type == DataType.OBJECT ? keys : null;
+    public List<string>? GetKeys() => type == DataType.OBJECT ? Keys : null;
 
-    public Dictionary<object, JsonData?> GetObjDict() => objDict;
+    public Dictionary<object, JsonData?> GetObjDict() => Children;
 
     public override string ToString() => value is null ? string.Empty : JsonText.ValueText(value);
 

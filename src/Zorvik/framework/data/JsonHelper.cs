@@ -16,6 +16,9 @@ public class JsonHelper
     private const int End = -1;
 
     private readonly string text;
+
+    /// <summary>One buffer for every name and token of the text; none of the readers that fill it nest.</summary>
+    private readonly StringBuilder scratch = new();
     private readonly int length;
     private int position;
     private int current = End;
@@ -99,7 +102,7 @@ public class JsonHelper
     /// </summary>
     private string ReadKey()
     {
-        var name = new StringBuilder();
+        var name = scratch.Clear();
         var quoted = false;
         while (current != End && (quoted || (current != ':' && current != '}')))
         {
@@ -161,7 +164,7 @@ public class JsonHelper
 
     private string ReadQuoted()
     {
-        var result = new StringBuilder();
+        var result = scratch.Clear();
         while (true)
         {
             NextChar();
@@ -185,7 +188,7 @@ public class JsonHelper
     /// <summary>Characters up to a quote, comma, closing bracket or the end; closing brackets are left for the enclosing reader.</summary>
     private string ReadBare()
     {
-        var result = new StringBuilder();
+        var result = scratch.Clear();
         while (true)
         {
             NextChar();

@@ -81,10 +81,20 @@ public static partial class Utility
                 throw new GameFrameworkException("Format is invalid.");
             }
 
-            var buffer = cachedBuffer ??= new StringBuilder(BufferCapacity);
+            // The buffer is taken out while in use: an argument whose ToString formats again gets
+            // a buffer of its own instead of clearing the one this call is filling.
+            var buffer = cachedBuffer ?? new StringBuilder(BufferCapacity);
+            cachedBuffer = null;
             buffer.Clear();
-            fill(buffer);
-            return buffer.ToString();
+            try
+            {
+                fill(buffer);
+                return buffer.ToString();
+            }
+            finally
+            {
+                cachedBuffer = buffer;
+            }
         }
     }
 }

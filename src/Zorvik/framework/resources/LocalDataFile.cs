@@ -75,7 +75,13 @@ public static class LocalDataFile
         return folder + key + ".txt";
     }
 
-    private static string Decrypt(byte[] bytes) => StrictUtf8.GetString(XXTEAHelper.Decrypt(bytes, GameConst.encryptKey));
+    /// <summary>The UTF-8 text; a byte-order mark in front (a file written by another tool) is not part of it.</summary>
+    private static string Decrypt(byte[] bytes)
+    {
+        var plain = XXTEAHelper.Decrypt(bytes, GameConst.encryptKey);
+        var start = plain.AsSpan().StartsWith(Encoding.UTF8.Preamble) ? Encoding.UTF8.Preamble.Length : 0;
+        return StrictUtf8.GetString(plain, start, plain.Length - start);
+    }
 
     /// <summary>
     /// Cipher text is whole words with a trailing length word, and the stored length must fit

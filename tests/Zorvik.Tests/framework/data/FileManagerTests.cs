@@ -114,6 +114,19 @@ public sealed class FileManagerTests : IDisposable
     }
 
     [Fact]
+    public void EncryptFile_FileWithAnEarlierBackup_LeavesNoPlainCopyBesideIt()
+    {
+        var path = folder["keywords.txt"];
+        files.SaveFile(path, "old secret", true);
+        files.SaveFile(path, "secret", true);
+
+        files.EncryptFile(path);
+
+        Assert.Equal("secret", files.ReadFilByEncrypt(path));
+        Assert.Equal(["keywords.txt"], Directory.GetFiles(folder.Root).Select(Path.GetFileName));
+    }
+
+    [Fact]
     public void ReadGameData_FileUnderDataKey_DecryptsWithTheSixLetterKey()
     {
         var path = folder["GameModel.data"];
@@ -178,6 +191,26 @@ public sealed class FileManagerTests : IDisposable
         Assert.Equal([folder["res/a/deep/y.Txt"], folder["res/a/x.txt"], folder["res/top.TXT"]], found.Order(StringComparer.Ordinal));
         Assert.Equal(4, files.GetAllFiles(folder["res"], "")!.Count);
         Assert.Null(files.GetAllFiles(folder["none"], "txt"));
+    }
+
+    [Fact]
+    public void Listings_FolderWithSafeWriteLeftovers_ListOnlyItsOwnFiles()
+    {
+        folder.Write("res/a.txt");
+        folder.Write("res/a.txt.bak");
+        folder.Write("res/a.txt.tmp");
+        folder.Write("res/a.txt.unreadable-20260310-090000");
+        folder.Write("res/sub/b.txt");
+        folder.Write("res/sub/b.txt.unreadable-20260310-090000-1");
+        var everything = new List<string> { "txt", "bak", "tmp" };
+
+        Assert.Equal([folder["res/a.txt"], folder["res/sub/b.txt"]], files.GetAllFiles(folder["res"], "")!.Order(StringComparer.Ordinal));
+        Assert.Empty(files.GetAllFiles(folder["res"], "bak")!);
+        Assert.Equal(2, files.GetAllFilesExcept(folder["res"], "json")!.Count);
+        Assert.Equal(2, files.GetAllFilesIncludeList(folder["res"], everything).Count);
+        Assert.Equal(2, files.GetAllFilesExceptList(folder["res"], ["json"]).Count);
+        Assert.Equal([folder["res/a.txt"]], files.GetSubFilesExcept(folder["res"], "json"));
+        Assert.Empty(files.GetSubFiles(folder["res"], "tmp"));
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using GameFramework.Tools;
+using Zorvik.Engine.Diagnostics;
 
 namespace Zorvik.Tests.Framework.Data;
 
@@ -20,9 +21,6 @@ public class JsonTests
         { 0.0001, "0.0001" },
         { 123456789f, "1.234568E+08" },
         { 2.0, "2" },
-        { float.NaN, "NaN" },
-        { double.PositiveInfinity, "Infinity" },
-        { float.NegativeInfinity, "-Infinity" },
         { 1234567890123456789L, "1234567890123456789" },
         { true, "true" },
         { new Dictionary<int, string?> { [1] = "a", [2] = null, [3] = "c" }, "{1:\"a\",3:\"c\"}" },
@@ -30,6 +28,27 @@ public class JsonTests
         { new List<int>(), "[]" },
         { new[] { 1, 2 }, "[1,2]" },
     };
+
+    /// <summary>Values whose text would not read back as written: "NaN" reads as null (a member then comes back 0), an empty name ends the object.</summary>
+    public static TheoryData<object> ValuesThatWouldNotReadBack() => new()
+    {
+        Table(new SavedVariable { Key = "volume", FloatVar = float.NaN }),
+        new[] { double.PositiveInfinity },
+        new List<float> { 1f, float.NegativeInfinity },
+        new Dictionary<string, int> { ["a"] = 1, [string.Empty] = 2, ["b"] = 3 },
+        new Dictionary<string, int> { ["  "] = 2 },
+    };
+
+    [Theory]
+    [MemberData(nameof(ValuesThatWouldNotReadBack))]
+    public void ToJson_ValueThatWouldNotReadBack_IsRefusedWithALoggedError(object value)
+    {
+        using var log = new TempFolder();
+
+        Assert.Throws<ArgumentException>(() => Json.ToJson(value));
+
+        Assert.StartsWith("Json: ", Assert.Single(log.LogLines.Messages(LogLevel.Error)), StringComparison.Ordinal);
+    }
 
     [Fact]
     public void ToJson_KindWithoutTextForm_IsRefusedRatherThanWrittenBroken()
@@ -208,6 +227,18 @@ public class JsonTests
         Assert.Equal([4, 5], array.GetList()!.Select(n => n.ToInt()));
         Assert.Equal("[4,5]", Json.ToJson(array));
         Assert.Equal("{\"k\":[4,5]}", Json.ToJson(new Dictionary<string, JsonData> { ["k"] = array }));
+    }
+
+    [Fact]
+    public void JsonData_ManyMembersWithARepeatedName_ListEachNameOnceInFirstOrder()
+    {
+        var text = "{" + string.Join(",", Enumerable.Range(0, 20).Select(i => $"\"m{i}\":{i}")) + ",\"m3\":33,\"m19\":[" + string.Join(",", Enumerable.Range(0, 20)) + "]}";
+
+        var node = Json.ToObject(text)!;
+
+        Assert.Equal(Enumerable.Range(0, 20).Select(i => "m" + i), node.GetKeys()!);
+        Assert.Equal(33, node.Get("m3")!.ToInt());
+        Assert.Equal(Enumerable.Range(0, 20), node.Get("m19")!.GetList()!.Select(n => n.ToInt()));
     }
 
     [Theory]

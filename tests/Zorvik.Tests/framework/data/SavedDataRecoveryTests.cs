@@ -90,6 +90,58 @@ public sealed class SavedDataRecoveryTests : IDisposable
         Assert.NotEmpty(host.Errors);
     }
 
+    /// <summary>Good store texts with one garble each: the list's name, an entry's key name, an empty key, no list at all.</summary>
+    public static TheoryData<string, string> Garbles => new()
+    {
+        { "\"UserDataList\"", "\"UserDataLixt\"" },
+        { "\"Key\":\"name\"", "\"Kez\":\"name\"" },
+        { "\"Key\":\"name\"", "\"Key\":\"\"" },
+        { "\"UserDataList\":[", "\"UserDataList\":null,\"x\":[" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Garbles))]
+    public void UserStore_FileThatIsNotAWholeStore_IsMovedAsideAndTheBackupUsed(string good, string garbled)
+    {
+        GlobalData.Day = 4;
+        UserDataPrefs.SetString("name", "Ana");
+        UserDataPrefs.OnSave();
+        UserDataPrefs.OnSave();
+        var whole = File.ReadAllText(host.UserDataFile);
+        Assert.Contains(good, whole, StringComparison.Ordinal);
+        File.WriteAllText(host.UserDataFile, whole.Replace(good, garbled, StringComparison.Ordinal));
+
+        Restart();
+        UserDataPrefs.OnSave();
+        UserDataPrefs.OnSave();
+
+        Assert.Equal(4, GlobalData.Day);
+        Assert.Equal("Ana", UserDataPrefs.GetString("name"));
+        Assert.Equal(whole, File.ReadAllText(host.UserDataFile + SafeFile.BackupSuffix));
+        var aside = Assert.Single(Directory.GetFiles(GamePath.Instance.UserDataPath, GameConst.UserDataFileName + ".unreadable-*"));
+        Assert.Contains(garbled, File.ReadAllText(aside), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void UserStore_FileDamagedAfterItLoaded_NeverBecomesTheBackup()
+    {
+        GlobalData.Day = 4;
+        UserDataPrefs.OnSave();
+        GlobalData.Day = 5;
+        UserDataPrefs.OnSave();
+        var loaded = File.ReadAllText(host.UserDataFile + SafeFile.BackupSuffix);
+        File.WriteAllText(host.UserDataFile, "{\"UserDataLixt\":[]}");
+
+        GlobalData.Day = 6;
+        UserDataPrefs.OnSave();
+
+        Assert.Equal(loaded, File.ReadAllText(host.UserDataFile + SafeFile.BackupSuffix));
+        var aside = Assert.Single(Directory.GetFiles(GamePath.Instance.UserDataPath, GameConst.UserDataFileName + ".unreadable-*"));
+        Assert.Equal("{\"UserDataLixt\":[]}", File.ReadAllText(aside));
+        Restart();
+        Assert.Equal(6, GlobalData.Day);
+    }
+
     [Fact]
     public void UserStore_DamagedWithoutBackup_StartsEmptyButKeepsTheDamagedFile()
     {

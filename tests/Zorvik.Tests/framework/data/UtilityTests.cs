@@ -68,6 +68,16 @@ public sealed class UtilityTests : IDisposable
     }
 
     [Fact]
+    public void Format_ArgumentWhoseTextIsItselfFormatted_GivesTheWholeText()
+    {
+        var coins = new Formatted("{0} coins", 5);
+
+        Assert.Equal("You won 5 coins!", Utility.Text.Format("You won {0}!", coins));
+        Assert.Equal("5 coins and 5 coins", Utility.Text.Format("{0} and {1}", coins, coins));
+        Assert.Equal("[5 coins] 1 2", Utility.Text.Format("[{0}] {1} {2}", new object?[] { coins, 1, 2 }));
+    }
+
+    [Fact]
     public void Format_OtherThread_UsesItsOwnBuffer()
     {
         var results = new string[8];
@@ -96,5 +106,11 @@ public sealed class UtilityTests : IDisposable
     {
         Assert.Equal("GameFramework.Utils", Utility.Text.GetFullName(typeof(Utils), null));
         Assert.Equal("GameFramework.Utils.pool", Utility.Text.GetFullName(typeof(Utils), "pool"));
+    }
+
+    /// <summary>An argument whose text is made with the same formatting helper.</summary>
+    private sealed class Formatted(string format, object value)
+    {
+        public override string ToString() => Utility.Text.Format(format, value);
     }
 }

@@ -81,4 +81,14 @@ public sealed class LocalDataFileTests : IDisposable
         Assert.Equal("{\"coins\":5}", text);
         Assert.NotEmpty(host.Errors);
     }
+
+    [Fact]
+    public void Read_TextWithAByteOrderMark_GivesTheTextWithoutIt()
+    {
+        File.WriteAllBytes(SharedFile, XXTEAHelper.Encrypt([0xEF, 0xBB, 0xBF, .. "{\"coins\":5}"u8], GameConst.encryptKey));
+
+        Assert.Equal("{\"coins\":5}", LocalDataFile.Read("GameModel", false));
+        Assert.Single(Directory.GetFiles(GamePath.Instance.MineGameDataBasePath));
+        Assert.Empty(host.Errors);
+    }
 }

@@ -1,3 +1,4 @@
+using System.Collections.ObjectModel;
 using System.Globalization;
 using ZAZIRA;
 using Zorvik.Engine.Assets;
@@ -40,12 +41,12 @@ public class LangModule : GameFrameModule
     public bool isLangTableLoaded;
     public bool isImageTableLoaded;
 
-    /// <summary>Answered for every picture lookup that finds nothing; shared, so callers must not change it.</summary>
-    public readonly List<string> emptyImageData;
+    /// <summary>Answered for every picture lookup that finds nothing; shared, so it is read-only: a caller's change would show in every later miss.</summary>
+    public readonly IReadOnlyList<string> emptyImageData;
 
     private ELangType langType = ELangType.ZH_CN;
 
-    public LangModule() => emptyImageData = new List<string> { string.Empty, string.Empty };
+    public LangModule() => emptyImageData = new ReadOnlyCollection<string>([string.Empty, string.Empty]);
 
     public override int Priority => 30;
 
@@ -112,13 +113,26 @@ public class LangModule : GameFrameModule
 
     public string GetFormat(string? key, object?[] args) => GetFormat(key, LangType, args);
 
-    public string GetFormat(string? key, ELangType language, object?[] args) =>
-        string.Format(CultureInfo.CurrentCulture, Unescape(Get(key, language)), args);
+    /// <summary>The key's text with its placeholders filled; a text that is no valid format (a stray brace, a placeholder beyond the arguments) comes back unformatted and the key is logged.</summary>
+    public string GetFormat(string? key, ELangType language, object?[] args)
+    {
+        var text = Unescape(Get(key, language));
+        try
+        {
+            return string.Format(CultureInfo.CurrentCulture, text, args);
+        }
+        catch (FormatException)
+        {
+            // A translator's typo must not take the window down with it.
+            CLog.Error("Lang: the text of key '" + key + "' is not a valid format and is shown unformatted.");
+            return text;
+        }
+    }
 
-    public List<string> GetImageData(string? key) => GetImageData(key, LangType);
+    public IReadOnlyList<string> GetImageData(string? key) => GetImageData(key, LangType);
 
     /// <summary>The key's picture (atlas or package, sprite) in <paramref name="language"/>; two empty texts when there is none.</summary>
-    public List<string> GetImageData(string? key, ELangType language)
+    public IReadOnlyList<string> GetImageData(string? key, ELangType language)
     {
         LoadImageTable();
         if (key is null || !IsKnown(language) || !imageTable.TryGetValue(key, out var row))

@@ -28,24 +28,9 @@ internal static class LanguageColumns
                 throw new InvalidDataException($"Table '{table}' cannot be read: a row is not an object.");
             }
 
-            foreach (var (column, aliases) in Aliased)
-            {
-                if (row.ContainsKey(column))
-                {
-                    continue;
-                }
-
-                var alias = aliases.FirstOrDefault(row.ContainsKey);
-                if (alias is not null)
-                {
-                    var cell = row[alias];
-                    row.Remove(alias);
-                    row[column] = cell;
-                }
-            }
-
             try
             {
+                UseAliases(row);
                 if (row.Deserialize<T>(TableJson.Options) is { } value)
                 {
                     rows.Add(value);
@@ -55,8 +40,32 @@ internal static class LanguageColumns
             {
                 throw new InvalidDataException($"Table '{table}' cannot be read: {e.Message}", e);
             }
+            catch (ArgumentException e)
+            {
+                // A member named twice in one row: the row's members cannot be told apart.
+                throw new InvalidDataException($"Table '{table}' cannot be read: a row names a member twice ({e.Message}).", e);
+            }
         }
 
         return rows;
+    }
+
+    private static void UseAliases(JsonObject row)
+    {
+        foreach (var (column, aliases) in Aliased)
+        {
+            if (row.ContainsKey(column))
+            {
+                continue;
+            }
+
+            var alias = aliases.FirstOrDefault(row.ContainsKey);
+            if (alias is not null)
+            {
+                var cell = row[alias];
+                row.Remove(alias);
+                row[column] = cell;
+            }
+        }
     }
 }

@@ -1,3 +1,4 @@
+using System.Text;
 using GameFramework.Tools;
 using Zorvik.Engine.IO;
 
@@ -27,9 +28,10 @@ public class UserDataPrefs
 
         initialised = true;
         variables = new Dictionary<string, UserVariable>(StringComparer.Ordinal);
-        var text = SafeFile.ReadAllText(FilePath, UserDataFile.IsReadable);
-        var list = text is null ? null : Json.ToObject<UserData>(text)?.UserDataList;
-        if (list is null)
+        // The check that the file is a whole store is its one reading: the record it accepts is kept.
+        UserData? loaded = null;
+        SafeFile.ReadAllBytes(FilePath, bytes => (loaded = UserDataFile.Read(bytes)) is not null);
+        if (loaded?.UserDataList is not { } list)
         {
             return;
         }
@@ -51,14 +53,16 @@ public class UserDataPrefs
             return;
         }
 
-        var text = Json.ToJson(new UserData { UserDataList = variables.Values.ToList() });
         try
         {
-            SafeFile.WriteAllText(FilePath, text);
+            var text = Json.ToJson(new UserData { UserDataList = variables.Values.ToList() });
+
+            // Only a file that reads back as a whole store may become the backup.
+            SafeFile.WriteAllBytes(FilePath, Encoding.UTF8.GetBytes(text), static old => UserDataFile.Read(old) is not null);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
-            // The table stays in memory; the next save tries again.
+            // The table stays in memory and the file as it was; the next save tries again.
             CLog.Error("UserDataPrefs: " + GameConst.UserDataFileName + " could not be saved (" + variables.Count + " entries): " + e.Message);
         }
     }

@@ -94,6 +94,41 @@ public sealed class LangModuleTests : IDisposable
         Assert.StartsWith("Table 'LanguageConfig' cannot be read:", Assert.Single(host.Errors), StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData("[{\"id\":\"k\",\"en\":\"hi\",\"en\":\"again\"}]")]
+    [InlineData("[{\"id\":\"m\",\"en\":\"ok\"},{\"id\":\"k\",\"vi\":\"a\",\"vi\":\"b\"}]")]
+    public void Get_RowWithARepeatedMember_MakesTheTableUnreadableOnceAndAnswersKeys(string languageTable)
+    {
+        UseBundle(languageTable);
+
+        Assert.Equal("k", lang.Get("k", ELangType.EN));
+        Assert.Equal("m", lang.Get("m", ELangType.EN));
+        Assert.StartsWith("Table 'LanguageConfig' cannot be read:", Assert.Single(host.Errors), StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("Win {0} coins}")]
+    [InlineData("{Win} {0}")]
+    [InlineData("Level {1}")]
+    public void GetFormat_TextThatIsNoFormat_AnswersItUnformattedAndLogsTheKey(string text)
+    {
+        lang.SetLangData(new Dictionary<string, LangData> { ["reward"] = new LangData { id = "reward", zh_cn = text + "\\n!" } });
+
+        Assert.Equal(text + "\n!", lang.GetFormat("reward", new object?[] { 5 }));
+        Assert.Contains("reward", Assert.Single(host.Errors), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void GetImageData_SharedEmptyAnswer_CannotBeChangedByACaller()
+    {
+        lang.SetImageData(new Dictionary<string, ImageData>());
+        var empty = lang.GetImageData("none");
+
+        Assert.ThrowsAny<NotSupportedException>(() => ((IList<string>)empty)[1] = "star");
+        Assert.ThrowsAny<NotSupportedException>(() => ((IList<string>)lang.emptyImageData).Add("x"));
+        Assert.Equal(new[] { string.Empty, string.Empty }, lang.GetImageData("other"));
+    }
+
     [Fact]
     public void GetImageData_MissingKeyOrLanguage_AnswersTwoEmptyTexts()
     {

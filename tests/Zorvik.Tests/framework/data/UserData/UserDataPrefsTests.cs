@@ -96,16 +96,42 @@ public sealed class UserDataPrefsTests : IDisposable
     }
 
     [Fact]
-    public void OnInit_FileWithRepeatedAndKeylessEntries_KeepsTheLastOfEachKey()
+    public void OnInit_FileWithARepeatedKey_KeepsTheLastEntryOfIt()
     {
-        File.WriteAllText(
-            host.UserDataFile,
-            "{\"UserDataList\":[{\"Key\":\"a\",\"IntVar\":1},{\"Key\":\"\",\"IntVar\":2},{\"IntVar\":3},{\"Key\":\"a\",\"IntVar\":4}]}");
+        File.WriteAllText(host.UserDataFile, "{\"UserDataList\":[{\"Key\":\"a\",\"IntVar\":1},{\"Key\":\"b\",\"IntVar\":2},{\"Key\":\"a\",\"IntVar\":4}]}");
 
         UserDataPrefs.OnInit();
         UserDataPrefs.OnSave();
 
         Assert.Equal(4, UserDataPrefs.GetInt("a"));
-        Assert.Equal("{\"UserDataList\":[{\"Key\":\"a\",\"StrVar\":null,\"IntVar\":4,\"FloatVar\":0}]}", File.ReadAllText(host.UserDataFile));
+        Assert.Equal(
+            "{\"UserDataList\":[{\"Key\":\"a\",\"StrVar\":null,\"IntVar\":4,\"FloatVar\":0},{\"Key\":\"b\",\"StrVar\":null,\"IntVar\":2,\"FloatVar\":0}]}",
+            File.ReadAllText(host.UserDataFile));
+    }
+
+    [Fact]
+    public void OnInit_FileWithAByteOrderMark_LoadsItInPlace()
+    {
+        File.WriteAllBytes(host.UserDataFile, [0xEF, 0xBB, 0xBF, .. "{\"UserDataList\":[{\"Key\":\"Day\",\"IntVar\":4}]}"u8]);
+
+        UserDataPrefs.OnInit();
+
+        Assert.Equal(4, UserDataPrefs.GetInt("Day"));
+        Assert.Single(Directory.GetFiles(GamePath.Instance.UserDataPath));
+        Assert.Empty(host.Errors);
+    }
+
+    [Fact]
+    public void OnSave_TableHoldingANonFiniteFloat_KeepsTheFileAndLogs()
+    {
+        UserDataPrefs.OnInit();
+        UserDataPrefs.SetInt("Day", 4);
+        UserDataPrefs.OnSave();
+        UserDataPrefs.SetFloat("volume", float.NaN);
+
+        UserDataPrefs.OnSave();
+
+        Assert.Equal("{\"UserDataList\":[{\"Key\":\"Day\",\"StrVar\":null,\"IntVar\":4,\"FloatVar\":0}]}", File.ReadAllText(host.UserDataFile));
+        Assert.Contains(host.Errors, m => m.StartsWith("UserDataPrefs: UserData.txt could not be saved", StringComparison.Ordinal));
     }
 }
