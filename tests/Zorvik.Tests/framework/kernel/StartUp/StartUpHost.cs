@@ -1,18 +1,15 @@
 using System.Globalization;
 using GameFramework;
-using ZAZIRA;
 using Zorvik.Engine.Diagnostics;
 using Zorvik.Engine.Hosting;
 using Zorvik.Engine.Objects;
-using Zorvik.Engine.Scenes;
 using Zorvik3D;
 
 namespace Zorvik.Tests.Framework.Kernel.StartUp;
 
 /// <summary>
-/// The game as the desktop host starts it, headless: the shipped content copied to a fresh
-/// streaming-assets folder, the game's scenes registered, a scriptable SDK installed, the
-/// application started and the loader scene requested. The framework's process-wide state, the
+/// The game as the desktop host starts it, through the same entry, headless: the shipped
+/// content copied to a fresh streaming-assets folder and the game started with a scriptable SDK. The framework's process-wide state, the
 /// log sink and the process culture are put back on dispose.
 /// </summary>
 internal sealed class StartUpHost : IDisposable
@@ -32,11 +29,11 @@ internal sealed class StartUpHost : IDisposable
         Log.Sink = Logs;
         CopyFolder(Path.Combine(RepositoryRoot, "content", "bundles"), GameContent);
         Host = new HeadlessHost(Path.Combine(folder, "data"), Path.Combine(folder, "StreamingAssets"), debugMode, new DateTime(2026, 3, 10, 9, 0, 0, DateTimeKind.Local), Platform);
-        GameScenes.Register(SceneManager.BuiltIn, registerGameScene ? Path.Combine(RepositoryRoot, "content", "scenes") : Path.Combine(folder, "no-scenes"));
-        ZAZIRAManager.InstallPlatform(Sdk);
-        GameFrameworkLoad.StartUpFailed += Failures.Add;
-        APPInfo.InitializeApp();
-        SceneManager.LoadScene(GameFrameEntry.LoaderSceneName);
+        GameEntry.Start(Host.Runtime, Sdk, new GameStartOptions
+        {
+            ScenesFolder = registerGameScene ? Path.Combine(RepositoryRoot, "content", "scenes") : Path.Combine(folder, "no-scenes"),
+            Failed = (_, message) => Failures.Add(message),
+        });
     }
 
     public static string RepositoryRoot
@@ -85,7 +82,6 @@ internal sealed class StartUpHost : IDisposable
 
     public void Dispose()
     {
-        GameFrameworkLoad.StartUpFailed -= Failures.Add;
         Host.Dispose();
         FrameworkState.Reset();
         Log.Sink = previousSink;
