@@ -1,16 +1,23 @@
 using System.Buffers.Binary;
 using System.Globalization;
 using System.Security.Cryptography;
+using Zorvik.Engine.Hosting;
 
 namespace GameFramework;
 
 /// <summary>
-/// Random choices for game code, all from one process-wide generator seeded once from the
+/// Random choices for game code, all from one generator per engine run seeded from the
 /// system's cryptographic source, so every start plays differently. Main thread only.
 /// </summary>
 public static class RandomHelper
 {
-    private static Random generator = new(CryptographicSeed());
+    private static readonly RunLocal<Random> GeneratorState = new(static () => new(CryptographicSeed()));
+
+    private static Random generator
+    {
+        get => GeneratorState.Value;
+        set => GeneratorState.Value = value;
+    }
 
     /// <summary>Uniform in [min, max], both ends included.</summary>
     public static int Random(int min, int max) => (int)generator.NextInt64(min, (long)max + 1);
@@ -115,9 +122,6 @@ public static class RandomHelper
 
     /// <summary>Restarts the generator from a known seed, so a test can replay draws.</summary>
     internal static void ResetGenerator(int seed) => generator = new Random(seed);
-
-    /// <summary>Goes back to a cryptographically seeded generator.</summary>
-    internal static void ResetGenerator() => generator = new Random(CryptographicSeed());
 
     private static int CryptographicSeed() => BinaryPrimitives.ReadInt32LittleEndian(RandomNumberGenerator.GetBytes(4));
 }

@@ -1,5 +1,6 @@
 using GameFramework;
 using Zorvik.Engine.Diagnostics;
+using Zorvik.Engine.Hosting;
 
 namespace Zorvik.Tests.Framework.Data;
 
@@ -8,6 +9,7 @@ public sealed class RandomHelperTests : IDisposable
 {
     private readonly ILogSink previousSink = Log.Sink;
     private readonly MemoryLogSink log = new();
+    private readonly HeadlessHost host = new();
 
     public RandomHelperTests()
     {
@@ -18,7 +20,7 @@ public sealed class RandomHelperTests : IDisposable
     public void Dispose()
     {
         Log.Sink = previousSink;
-        RandomHelper.ResetGenerator();
+        host.Dispose();
     }
 
     [Fact]

@@ -9,8 +9,9 @@ namespace Zorvik.Tests.Framework.Kernel.StartUp;
 
 /// <summary>
 /// The game as the desktop host starts it, through the same entry, headless: the shipped
-/// content copied to a fresh streaming-assets folder and the game started with a scriptable SDK. The framework's process-wide state, the
-/// log sink and the process culture are put back on dispose.
+/// content copied to a fresh streaming-assets folder and the game started with a scriptable SDK.
+/// The game's state lives in the engine run and ends with it; the log sink and the process
+/// culture are put back on dispose.
 /// </summary>
 internal sealed class StartUpHost : IDisposable
 {
@@ -24,7 +25,6 @@ internal sealed class StartUpHost : IDisposable
 
     public StartUpHost(bool debugMode = false, bool registerGameScene = true)
     {
-        FrameworkState.Reset();
         previousSink = Log.Sink;
         Log.Sink = Logs;
         CopyFolder(Path.Combine(RepositoryRoot, "content", "bundles"), GameContent);
@@ -83,7 +83,6 @@ internal sealed class StartUpHost : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        FrameworkState.Reset();
         Log.Sink = previousSink;
         CultureInfo.CurrentCulture = previousCulture;
         CultureInfo.DefaultThreadCurrentCulture = previousDefaultCulture;
