@@ -1,20 +1,18 @@
 using System.Runtime.InteropServices;
-using GameFramework;
-using ZAZIRA;
 using Zorvik.Desktop.Scenes;
 using Zorvik.Engine.Devices;
 using Zorvik.Engine.Diagnostics;
 using Zorvik.Engine.Hosting;
 using Zorvik.Engine.Raylib;
 using Zorvik.Engine.Scenes;
+using Zorvik3D;
 
 namespace Zorvik.Desktop;
 
 /// <summary>
 /// The composition root: opens the window and the real devices, starts the engine on them,
-/// registers the game's scenes, installs the publisher SDK stand-in, starts the application,
-/// loads the first scene and runs frames until the window is closed, the game quits or the
-/// frame budget of the command line is spent.
+/// starts the game on it with the desktop stand-in for the publisher SDK and runs frames until
+/// the window is closed, the game quits or the frame budget of the command line is spent.
 /// </summary>
 internal static class DesktopHost
 {
@@ -34,28 +32,24 @@ internal static class DesktopHost
         });
 
         var startFailed = false;
-        void StartUpFailed(string message)
-        {
-            StartupErrorScreen.Show("Start-up", message);
-            startFailed = true;
-        }
-
-        GameFrameworkLoad.StartUpFailed += StartUpFailed;
         try
         {
             HostFonts.Load(fonts);
             HostScenes.Register(SceneManager.BuiltIn);
-            ZAZIRAManager.InstallPlatform(new DesktopSdk());
-
-            // The engine has no run-on-load hook: the application starts here, once, before the first scene.
-            APPInfo.InitializeApp();
-            StartFirstScene(options.SceneName, () => startFailed = true);
+            GameEntry.Start(runtime, new DesktopSdk(), new GameStartOptions
+            {
+                ScenesFolder = HostScenes.GameScenesFolder,
+                FirstScene = options.SceneName,
+                Failed = (title, message) =>
+                {
+                    StartupErrorScreen.Show(title, message);
+                    startFailed = true;
+                },
+            });
             RunFrames(runtime, window, renderer, options);
         }
         finally
         {
-            GameFrameworkLoad.StartUpFailed -= StartUpFailed;
-
             // Closing the window or quitting still tells the game, so it can save.
             runtime.Shutdown();
         }
@@ -96,19 +90,5 @@ internal static class DesktopHost
                 break;
             }
         }
-    }
-
-    private static void StartFirstScene(string name, Action failed)
-    {
-        var load = SceneManager.LoadScene(name);
-        load.Completed += operation =>
-        {
-            if (operation.Error is { } error)
-            {
-                Log.Error($"The first scene '{name}' could not be started: {error}");
-                StartupErrorScreen.Show($"Scene '{name}'", error);
-                failed();
-            }
-        };
     }
 }

@@ -1,9 +1,8 @@
 using Zorvik.Engine.Scenes;
-using Zorvik3D;
 
 namespace Zorvik.Desktop.Scenes;
 
-/// <summary>The scenes the desktop host provides: the game's own start-up scenes and the window test's fixture.</summary>
+/// <summary>The scenes the desktop host adds to the game's own: the window test's fixture.</summary>
 internal static class HostScenes
 {
     public const string Fixture = "DesktopFixture";
@@ -13,7 +12,7 @@ internal static class HostScenes
 
     public static void Register(BuiltInSceneSource scenes)
     {
-        GameScenes.Register(scenes, GameScenesFolder);
+        ArgumentNullException.ThrowIfNull(scenes);
         scenes.Register(Fixture, FixtureScene.Build);
     }
 }

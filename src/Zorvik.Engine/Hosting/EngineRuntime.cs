@@ -16,9 +16,14 @@ namespace Zorvik.Engine.Hosting;
 /// ties them together. A host creates it, calls <see cref="RunFrame"/> once per frame and
 /// <see cref="Shutdown"/> at the end. Game code reaches it through the static facades.
 /// </summary>
+/// <remarks>
+/// The current run follows the flow of execution (it is async-local), not the process: each
+/// test can run its own engine beside the others, and code resumed on the main loop, posted
+/// continuations and background work started from a run still see that run.
+/// </remarks>
 public sealed class EngineRuntime
 {
-    private static EngineRuntime? current;
+    private static readonly AsyncLocal<EngineRuntime?> CurrentRun = new();
 
     private readonly List<IFrameSystem> systems = new();
     private IFrameSystem[] runOrder = [];
@@ -48,11 +53,11 @@ public sealed class EngineRuntime
         Scenes = new SceneDirector(Graph, () => Time.FrameCount);
         SynchronizationContext = new MainLoopSynchronizationContext();
         Time.Begin();
-        current = this;
+        CurrentRun.Value = this;
     }
 
-    /// <summary>The running engine, or null when none is.</summary>
-    public static EngineRuntime? Current => current;
+    /// <summary>The engine run of this flow of execution, or null when none is.</summary>
+    public static EngineRuntime? Current => CurrentRun.Value;
 
     public EngineOptions Options { get; }
 
@@ -75,6 +80,9 @@ public sealed class EngineRuntime
 
     public bool IsShutDown { get; private set; }
 
+    /// <summary>The state that game code keeps per run (see <see cref="RunLocal{T}"/>); dropped at shutdown.</summary>
+    public RunStore Store { get; } = new();
+
     public int ObjectCount => Graph.ObjectCount;
 
     /// <summary>The render data of the last frame.</summary>
@@ -96,7 +104,18 @@ public sealed class EngineRuntime
     internal Color AmbientLight { get; set; } = new(0.42f, 0.42f, 0.48f);
 
     public static EngineRuntime Require() =>
-        current ?? throw new InvalidOperationException("No engine is running: a host must create the engine first.");
+        CurrentRun.Value ?? throw new InvalidOperationException("No engine is running: a host must create the engine first.");
+
+    /// <summary>Makes this run the current one for the calling flow (a host that keeps more than one run).</summary>
+    public void MakeCurrent()
+    {
+        if (IsShutDown)
+        {
+            throw new InvalidOperationException("The engine has been shut down.");
+        }
+
+        CurrentRun.Value = this;
+    }
 
     public void AddSystem(IFrameSystem system)
     {
@@ -127,7 +146,7 @@ public sealed class EngineRuntime
             throw new InvalidOperationException("The engine has been shut down.");
         }
 
-        current = this;
+        CurrentRun.Value = this;
         var previousContext = System.Threading.SynchronizationContext.Current;
         System.Threading.SynchronizationContext.SetSynchronizationContext(SynchronizationContext);
         SynchronizationContext.BindToCurrentThread();
@@ -208,9 +227,10 @@ public sealed class EngineRuntime
         // on one) is gone and a later engine run starts from nothing.
         Graph.DestroyAll();
         IsShutDown = true;
-        if (ReferenceEquals(current, this))
+        Store.Drop();
+        if (ReferenceEquals(CurrentRun.Value, this))
         {
-            current = null;
+            CurrentRun.Value = null;
         }
     }
 

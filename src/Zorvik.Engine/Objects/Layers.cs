@@ -1,3 +1,5 @@
+using Zorvik.Engine.Hosting;
+
 namespace Zorvik.Engine.Objects;
 
 /// <summary>
@@ -15,7 +17,10 @@ public static class Layers
     /// <summary>Every layer.</summary>
     public const int Everything = -1;
 
-    private static readonly string[] Names = CreateNames();
+    // The game names layers at start-up; each run starts from the fixed names.
+    private static readonly RunLocal<string[]> LayerNames = new(CreateNames);
+
+    private static string[] Names => LayerNames.Value;
 
     public static string LayerToName(int layer) => layer is >= 0 and < Count ? Names[layer] : string.Empty;
 

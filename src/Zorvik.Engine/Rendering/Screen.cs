@@ -5,6 +5,8 @@ namespace Zorvik.Engine.Rendering;
 /// <summary>The size of the game view in pixels.</summary>
 public static class Screen
 {
+    private static readonly RunLocal<bool> NeverSleepSetting = new();
+
     /// <summary>The portrait size the game's layouts are designed for.</summary>
     public const int DesignWidth = 720;
 
@@ -18,5 +20,9 @@ public static class Screen
     public static float DesignScale => Math.Min(Width / (float)DesignWidth, Height / (float)DesignHeight);
 
     /// <summary>Whether the screen may dim or sleep; the desktop ignores it.</summary>
-    public static bool NeverSleep { get; set; }
+    public static bool NeverSleep
+    {
+        get => NeverSleepSetting.Value;
+        set => NeverSleepSetting.Value = value;
+    }
 }

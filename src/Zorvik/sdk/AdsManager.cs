@@ -1,3 +1,5 @@
+using Zorvik.Engine.Hosting;
+
 namespace ZAZIRA;
 
 // Least form until the SDK bridge is built: the desktop shows no banner yet, so there is nothing to hide.
@@ -5,14 +7,18 @@ namespace ZAZIRA;
 /// <summary>The game's one entry to advertising.</summary>
 public class AdsManager
 {
+    private static readonly RunLocal<AdsManager?> InstanceState = new();
+
     /// <summary>Null until the SDK manager has created it.</summary>
-    public static AdsManager? Instance { get; private set; }
+    public static AdsManager? Instance
+    {
+        get => InstanceState.Value;
+        private set => InstanceState.Value = value;
+    }
 
     public void HideBanner()
     {
     }
 
     internal static void Create() => Instance ??= new AdsManager();
-
-    internal static void ResetForTests() => Instance = null;
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using GameFramework;
+using Zorvik.Engine.Hosting;
 
 namespace ZAZIRA;
 
@@ -10,9 +11,9 @@ namespace ZAZIRA;
 /// </summary>
 public class AppInfoManager
 {
-    private static AppInfoManager? instance;
+    private static readonly RunLocal<AppInfoManager> instance = new(static () => new AppInfoManager());
 
-    public static AppInfoManager Instance => instance ??= new AppInfoManager();
+    public static AppInfoManager Instance => instance.Value;
 
     /// <summary>The game's id as last given to the SDK; 0 before.</summary>
     public int GameId { get; private set; }
@@ -69,6 +70,4 @@ public class AppInfoManager
             || lower.EndsWith("-hk", StringComparison.Ordinal)
             || lower.EndsWith("-mo", StringComparison.Ordinal);
     }
-
-    internal static void ResetForTests() => instance = null;
 }

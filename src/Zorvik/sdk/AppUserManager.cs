@@ -1,4 +1,5 @@
 using GameFramework.Login;
+using Zorvik.Engine.Hosting;
 
 namespace ZAZIRA;
 
@@ -8,9 +9,9 @@ namespace ZAZIRA;
 /// </summary>
 public class AppUserManager
 {
-    private static AppUserManager? instance;
+    private static readonly RunLocal<AppUserManager> instance = new(static () => new AppUserManager());
 
-    public static AppUserManager Instance => instance ??= new AppUserManager();
+    public static AppUserManager Instance => instance.Value;
 
     /// <summary>True for a tourist or account login (account type above 10).</summary>
     public bool IsUseServer => (int)ILoginProcedure.accountType > 10;
@@ -19,6 +20,4 @@ public class AppUserManager
     public void ShowUpdateDalogStatic()
     {
     }
-
-    internal static void ResetForTests() => instance = null;
 }

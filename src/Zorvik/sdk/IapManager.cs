@@ -1,3 +1,5 @@
+using Zorvik.Engine.Hosting;
+
 namespace ZAZIRA;
 
 // Least form until the purchase bridge is built: it holds no purchase procedure yet.
@@ -5,8 +7,14 @@ namespace ZAZIRA;
 /// <summary>The bridge to the platform's in-app purchases.</summary>
 public class IapManager
 {
+    private static readonly RunLocal<IapManager?> InstanceState = new();
+
     /// <summary>Null until the SDK manager has created it.</summary>
-    public static IapManager? Instance { get; private set; }
+    public static IapManager? Instance
+    {
+        get => InstanceState.Value;
+        private set => InstanceState.Value = value;
+    }
 
     /// <summary>Drops the running purchase procedure; there is none yet.</summary>
     public void CloseIapProcedure()
@@ -14,6 +22,4 @@ public class IapManager
     }
 
     internal static void Create() => Instance ??= new IapManager();
-
-    internal static void ResetForTests() => Instance = null;
 }

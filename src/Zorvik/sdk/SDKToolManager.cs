@@ -16,7 +16,7 @@ public class SDKToolManager
     /// <summary>Stored-settings key of the first-launch date (yyyy-MM-dd).</summary>
     public const string FirstLaunchKey = "SDK_FirstLaunchDate";
 
-    private static SDKToolManager? instance;
+    private static readonly RunLocal<SDKToolManager> instance = new(static () => new SDKToolManager());
 
     /// <summary>True for a debug build of the app; taken when the manager is created.</summary>
     public bool IsDebugVer;
@@ -24,7 +24,7 @@ public class SDKToolManager
     private SDKToolManager() =>
         IsDebugVer = !ZAZIRAManager.IsIgnoreSDK && (EngineRuntime.Current?.Options.DebugMode ?? false);
 
-    public static SDKToolManager Instance => instance ??= new SDKToolManager();
+    public static SDKToolManager Instance => instance.Value;
 
     /// <summary>The host's game home is a scene of this engine; there is no host on the desktop.</summary>
     public bool IsGameHomeEngine => false;
@@ -68,7 +68,4 @@ public class SDKToolManager
         GameFramework.CLog.Log(string.Format(CultureInfo.CurrentCulture, "调用安卓getDaysByFirstLaunch::  返回值为：[{0}]", days));
         return days;
     }
-
-    /// <summary>Drops the instance so the next use takes the flags anew (tests).</summary>
-    internal static void ResetForTests() => instance = null;
 }

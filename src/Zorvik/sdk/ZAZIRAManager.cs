@@ -19,8 +19,21 @@ public class ZAZIRAManager : Behaviour
 {
     public const string ObjectName = "ZAZIRAManager";
 
-    private static ZAZIRAManager? m_Instance;
-    private static IPublisherSdk? platform;
+    private static readonly RunLocal<ZAZIRAManager?> InstanceState = new();
+
+    private static ZAZIRAManager? m_Instance
+    {
+        get => InstanceState.Value;
+        set => InstanceState.Value = value;
+    }
+
+    private static readonly RunLocal<IPublisherSdk?> PlatformState = new();
+
+    private static IPublisherSdk? platform
+    {
+        get => PlatformState.Value;
+        set => PlatformState.Value = value;
+    }
 
     private Action<string>? StartGame;
     private bool IsInstance;
@@ -87,13 +100,6 @@ public class ZAZIRAManager : Behaviour
         }
 
         StartGame(GameNameOf(payload));
-    }
-
-    /// <summary>Forgets the manager and the installed SDK, as a new process would (tests).</summary>
-    internal static void ResetForTests()
-    {
-        m_Instance = null;
-        platform = null;
     }
 
     protected override void Update()

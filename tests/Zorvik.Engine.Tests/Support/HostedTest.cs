@@ -5,7 +5,8 @@ namespace Zorvik.Engine.Tests.Support;
 
 /// <summary>
 /// A test that runs against a fresh headless engine, with the log captured in memory and the
-/// call journal cleared. Tests run one at a time, so the static log sink and journal are safe.
+/// call journal cleared. The log sink, the journal and the engine run all follow the test's flow, so
+/// tests run side by side.
 /// </summary>
 public abstract class HostedTest : IDisposable
 {

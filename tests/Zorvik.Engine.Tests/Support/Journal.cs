@@ -1,9 +1,14 @@
 namespace Zorvik.Engine.Tests.Support;
 
-/// <summary>The callbacks probes received, in order, as "object:Callback".</summary>
+/// <summary>
+/// The callbacks probes received, in order, as "object:Callback". Each test's flow keeps its
+/// own journal, so tests running side by side do not see each other's callbacks.
+/// </summary>
 public static class Journal
 {
-    private static readonly List<string> Entries = new();
+    private static readonly AsyncLocal<List<string>?> FlowEntries = new();
+
+    private static List<string> Entries => FlowEntries.Value ??= new List<string>();
 
     public static IReadOnlyList<string> All
     {
@@ -24,13 +29,8 @@ public static class Journal
         }
     }
 
-    public static void Clear()
-    {
-        lock (Entries)
-        {
-            Entries.Clear();
-        }
-    }
+    /// <summary>Starts a fresh journal for the calling flow.</summary>
+    public static void Clear() => FlowEntries.Value = new List<string>();
 
     /// <summary>
     /// The callbacks one object received, without its name. Fixed updates depend on frame

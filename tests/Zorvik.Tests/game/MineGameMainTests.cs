@@ -13,6 +13,7 @@ using Zorvik3D;
 
 namespace Zorvik.Tests.Game;
 
+[Collection(ProcessCultureCollection.Name)]
 public sealed class MineGameMainTests
 {
     [Fact]

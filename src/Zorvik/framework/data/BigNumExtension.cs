@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Zorvik.Engine.Hosting;
 
 namespace GameFramework;
 
@@ -13,7 +14,9 @@ public static class BigNumExtension
     private const string Point = ".";
     private const string Zero = "0";
 
-    private static readonly List<string> Symbols = new();
+    private static readonly RunLocal<List<string>> SymbolList = new(static () => new());
+
+    private static List<string> Symbols => SymbolList.Value;
 
     /// <summary>The suffixes become the map's values in the map's order, the first for thousands.</summary>
     public static void SetBigNumSymbol(Dictionary<int, string> symbols)

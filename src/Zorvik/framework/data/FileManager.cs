@@ -14,9 +14,8 @@ public class FileManager
     /// <summary>Bytes of the encrypted bundle header; the bundle manager opens such a bundle at this offset.</summary>
     public const int BundleHeaderSize = 32;
 
-    private static FileManager? instance;
-
-    public static FileManager Instance => instance ??= new FileManager();
+    // Holds no state, so every run may share it.
+    public static FileManager Instance { get; } = new();
 
     /// <summary>The runtime's default text encoding (UTF-8 without byte-order mark).</summary>
     public static Encoding DefaultEncoding => Encoding.Default;

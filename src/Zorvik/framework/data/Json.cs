@@ -12,9 +12,8 @@ namespace GameFramework.Tools;
 /// </summary>
 public class Json
 {
-    private static Json? instance;
-
-    public static Json Instance => instance ??= new Json();
+    // Holds no state, so every run may share it.
+    public static Json Instance { get; } = new();
 
     /// <summary>
     /// The value as one line of text. Kinds without a text form (enumerations, characters, unsigned

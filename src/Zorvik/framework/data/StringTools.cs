@@ -14,9 +14,8 @@ public class StringTools
     /// <summary>Patterns come from code, but a pathological one must not hang a frame.</summary>
     public static readonly TimeSpan MatchTimeout = TimeSpan.FromSeconds(1);
 
-    private static StringTools? instance;
-
-    public static StringTools Instance => instance ??= new StringTools();
+    // Holds no state, so every run may share it.
+    public static StringTools Instance { get; } = new();
 
     /// <summary>The first non-empty hit of the pattern, or null.</summary>
     public static string? GetFirstHit(string? text, string? pattern)

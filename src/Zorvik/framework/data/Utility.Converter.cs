@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.Text;
+using Zorvik.Engine.Hosting;
 
 namespace GameFramework;
 
@@ -11,8 +12,14 @@ public static partial class Utility
         public const float InchesToCentimeters = 2.54f;
         public const float CentimetersToInches = 1f / InchesToCentimeters;
 
+        private static readonly RunLocal<float> ScreenDpiState = new();
+
         /// <summary>Dots per inch of the screen; 0 until the start-up sets it.</summary>
-        public static float ScreenDpi { get; set; }
+        public static float ScreenDpi
+        {
+            get => ScreenDpiState.Value;
+            set => ScreenDpiState.Value = value;
+        }
 
         public static float GetCentimetersFromPixels(float pixels) => InchesToCentimeters * pixels / CheckedDpi();
 

@@ -1,9 +1,17 @@
+using Zorvik.Engine.Hosting;
+
 namespace GameFramework;
 
 /// <summary>Holds the activity the player is in; none until one is entered. Main thread only.</summary>
 public static class ActivityManager
 {
-    public static Activity? Current { get; private set; }
+    private static readonly RunLocal<Activity?> Entered = new();
+
+    public static Activity? Current
+    {
+        get => Entered.Value;
+        private set => Entered.Value = value;
+    }
 
     public static void EnterActivity(string id, string name, string kind, int progress, int goal) =>
         Current = new Activity(id, name, kind, progress, goal);
@@ -21,7 +29,4 @@ public static class ActivityManager
         Current.Progress = progress;
         Current.Goal = goal;
     }
-
-    /// <summary>Leaves the current activity (tests replaying a process start).</summary>
-    internal static void ResetForTests() => Current = null;
 }

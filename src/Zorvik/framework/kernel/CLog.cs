@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Zorvik.Engine.Hosting;
 using Zorvik.Engine.Mathematics;
 
 namespace GameFramework;
@@ -14,7 +15,14 @@ public class CLog
     public const string ZuZiruSuffix = "\nCPAPI:{\"cmd\":\"Filter\" \"name\":\"ZuZiru\"}";
     public const string CodeSuffix = "\nCPAPI:{\"cmd\":\"Filter\" \"name\":\"Code\"}";
 
-    public static bool IsShowLog = true;
+    private static readonly RunLocal<bool> ShowLog = new(static () => true);
+
+    /// <summary>False silences everything but errors; each run starts with it on. Outside a run the log always shows.</summary>
+    public static bool IsShowLog
+    {
+        get => EngineRuntime.Current is null || ShowLog.Value;
+        set => ShowLog.Value = value;
+    }
 
     public static void SetIsShowLog(bool show) => IsShowLog = show;
 

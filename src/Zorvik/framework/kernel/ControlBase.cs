@@ -1,13 +1,12 @@
+using Zorvik.Engine.Hosting;
+
 namespace GameFramework;
 
 /// <summary>Base of the game's controllers: one instance, created on first use, reached as <see cref="I"/>. Main thread only.</summary>
 public class ControlBase<T>
     where T : class, new()
 {
-    private static T? instance;
+    private static readonly RunLocal<T> instance = new(static () => new T());
 
-    public static T I => instance ??= new T();
-
-    /// <summary>Drops the instance so the next use creates a fresh one (tests replaying a process start).</summary>
-    internal static void ResetInstance() => instance = null;
+    public static T I => instance.Value;
 }

@@ -1,5 +1,6 @@
 using ZAZIRA;
 using ZAZIRA.Permission;
+using Zorvik.Engine.Hosting;
 using Zorvik.Engine.Platform;
 using Zorvik.Engine.Rendering;
 using Zorvik.Engine.Scenes;
@@ -16,14 +17,28 @@ public static partial class GameFrameEntry
     /// <summary>The loader scene every game start and exit passes through.</summary>
     public const string LoaderSceneName = "GameFrameworkLoad";
 
+    private static readonly RunLocal<SceneSwitching> Switching = new(static () => new SceneSwitching());
+
     /// <summary>The scene loaded when the player returns to the game menu.</summary>
-    public static string GameMenuSceneName { get; private set; } = string.Empty;
+    public static string GameMenuSceneName
+    {
+        get => Switching.Value.GameMenuSceneName;
+        private set => Switching.Value.GameMenuSceneName = value;
+    }
 
     /// <summary>True while the loader is entered to return to the game menu rather than to start a game.</summary>
-    public static bool IsGoGameMenu { get; private set; }
+    public static bool IsGoGameMenu
+    {
+        get => Switching.Value.IsGoGameMenu;
+        private set => Switching.Value.IsGoGameMenu = value;
+    }
 
-    /// <summary>How often the home screen has been entered since the process started.</summary>
-    public static int HomeEnterCount { get; private set; }
+    /// <summary>How often the home screen has been entered since the engine run started.</summary>
+    public static int HomeEnterCount
+    {
+        get => Switching.Value.HomeEnterCount;
+        private set => Switching.Value.HomeEnterCount = value;
+    }
 
     /// <summary>60 frames per second; the screen never dims or sleeps.</summary>
     public static void CommonSettings()
@@ -96,11 +111,12 @@ public static partial class GameFrameEntry
         return File.Exists(root + "/" + AppSetting.PlatformName + "/" + appName + "/" + AppSetting.ABFiles);
     }
 
-    /// <summary>Forgets the scene-switching state (tests replaying a process start).</summary>
-    internal static void ResetSceneSwitchingForTests()
+    private sealed class SceneSwitching
     {
-        GameMenuSceneName = string.Empty;
-        IsGoGameMenu = false;
-        HomeEnterCount = 0;
+        public string GameMenuSceneName { get; set; } = string.Empty;
+
+        public bool IsGoGameMenu { get; set; }
+
+        public int HomeEnterCount { get; set; }
     }
 }

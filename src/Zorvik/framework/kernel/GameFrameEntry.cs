@@ -1,3 +1,5 @@
+using Zorvik.Engine.Hosting;
+
 namespace GameFramework;
 
 /// <summary>
@@ -7,10 +9,17 @@ namespace GameFramework;
 /// </summary>
 public static partial class GameFrameEntry
 {
-    private static readonly LinkedList<GameFrameModule> Modules = new();
+    private static readonly RunLocal<LinkedList<GameFrameModule>> ModuleList = new(static () => new());
+    private static readonly RunLocal<bool> Started = new();
 
-    /// <summary>Set by the first <see cref="Start"/>; never cleared for the life of the process.</summary>
-    public static bool IsStarted { get; private set; }
+    /// <summary>Set by the first <see cref="Start"/>; never cleared for the life of the engine run.</summary>
+    public static bool IsStarted
+    {
+        get => Started.Value;
+        private set => Started.Value = value;
+    }
+
+    private static LinkedList<GameFrameModule> Modules => ModuleList.Value;
 
     /// <summary>The module of exactly type T, created and inserted by priority on first request.</summary>
     public static T GetModule<T>()
@@ -152,13 +161,6 @@ public static partial class GameFrameEntry
         Modules.Clear();
         InputManager.Existing?.Shutdown();
         ZAZIRA.Permission.PermissionMgr.Reset();
-    }
-
-    /// <summary>Forgets the start flag; only tests that replay a process start need it.</summary>
-    internal static void ResetForTests()
-    {
-        Modules.Clear();
-        IsStarted = false;
     }
 
     /// <summary>

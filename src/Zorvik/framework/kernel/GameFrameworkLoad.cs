@@ -1,5 +1,6 @@
 using GameFramework.Resources;
 using ZAZIRA;
+using Zorvik.Engine.Hosting;
 using Zorvik.Engine.Objects;
 using Zorvik.Engine.Scenes;
 using Zorvik.Engine.Timing;
@@ -15,8 +16,15 @@ namespace GameFramework;
 /// </summary>
 public class GameFrameworkLoad : Behaviour
 {
+    private static readonly RunLocal<bool> FirstEnter = new(static () => true);
+    private static readonly RunLocal<Action<string>?> FailedHandlers = new();
+
     /// <summary>False once the loader has been entered without a game to start.</summary>
-    public static bool IsFirstEnterLoadScene = true;
+    public static bool IsFirstEnterLoadScene
+    {
+        get => FirstEnter.Value;
+        set => FirstEnter.Value = value;
+    }
 
     private bool InitializeNextGameFrameModule;
     private Queue<GameFrameModule> queue = new();
@@ -26,14 +34,18 @@ public class GameFrameworkLoad : Behaviour
     private bool isMineGameRequested;
 
     /// <summary>Raised with a clear message when start-up cannot go on, so the host can show it.</summary>
-    public static event Action<string>? StartUpFailed;
+    public static event Action<string>? StartUpFailed
+    {
+        add => FailedHandlers.Value += value;
+        remove => FailedHandlers.Value -= value;
+    }
 
     /// <summary>Logs why start-up stopped, takes the loading screen away and tells the host.</summary>
     public static void FailStartUp(string message)
     {
         CLog.Error(message);
         GameFrameEntry.HaveModule<UIModule>()?.CloseAllNow();
-        StartUpFailed?.Invoke(message);
+        FailedHandlers.Value?.Invoke(message);
     }
 
     /// <summary>Registers the three resource modules and starts their initialisation; the game name must be in <see cref="GlobalData.MineAppName"/>.</summary>
@@ -65,13 +77,6 @@ public class GameFrameworkLoad : Behaviour
         GameFrameEntry.Start();
         GameFrameEntry.GetModule<ResourcesModule>().LoadScene(GameConst.MineGameMainScene, OnMineGameLoaded, false, null);
         GameFrameEntry.ResourcesModuleUpdate(Time.DeltaTime, Time.UnscaledDeltaTime);
-    }
-
-    /// <summary>Forgets the first-entry flag (tests replaying a process start).</summary>
-    internal static void ResetForTests()
-    {
-        IsFirstEnterLoadScene = true;
-        StartUpFailed = null;
     }
 
     protected override void Awake()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zorvik.Engine.Hosting;
 using Zorvik.Engine.Objects;
 using Zorvik.Engine.Platform;
 using Zorvik.Engine.UserInput;
@@ -24,7 +25,7 @@ public class InputManager : Behaviour
 
     private static readonly HashSet<string> TouchPlatforms = new(StringComparer.Ordinal) { "Android", "iOS" };
 
-    private static InputManager? instance;
+    private static readonly RunLocal<InputManager?> Live = new();
 
     private KeyCode lastKey;
     private List<KeyCode>? heldKeys;
@@ -69,14 +70,16 @@ public class InputManager : Behaviour
     {
         get
         {
-            if (!instance)
+            var live = Live.Value;
+            if (!live)
             {
                 var host = SceneObject.Find(ObjectName) ?? new SceneObject(ObjectName);
-                instance = host.GetComponent<InputManager>() ?? host.AddComponent<InputManager>();
+                live = host.GetComponent<InputManager>() ?? host.AddComponent<InputManager>();
                 DontDestroyOnLoad(host);
+                Live.Value = live;
             }
 
-            return instance!;
+            return live!;
         }
     }
 
@@ -90,7 +93,7 @@ public class InputManager : Behaviour
     public int MulTouchLen { get; private set; }
 
     /// <summary>The live instance, or null; never creates one.</summary>
-    internal static InputManager? Existing => instance ? instance : null;
+    internal static InputManager? Existing => Live.Value is { } live && live ? live : null;
 
     public static void AddTouchBeginListener(OnTouchHandle handle) => Instance.onTouchBegin += handle;
 
@@ -149,9 +152,6 @@ public class InputManager : Behaviour
     public static void AddKeyHoldListener(OnKeyHoldHandle handle) => Instance.onKeyHold += handle;
 
     public static void RemoveKeyHoldListener(OnKeyHoldHandle handle) => Instance.onKeyHold -= handle;
-
-    /// <summary>Forgets the manager so the next access makes a new one (tests that start a new engine).</summary>
-    internal static void ResetForTests() => instance = null;
 
     /// <summary>Empties all fourteen listener slots.</summary>
     public void Shutdown()

@@ -1,3 +1,5 @@
+using Zorvik.Engine.Hosting;
+
 namespace GameFramework;
 
 /// <summary>
@@ -6,14 +8,14 @@ namespace GameFramework;
 /// </summary>
 public class MsgDispatcher
 {
-    private static MsgDispatcher? current;
+    private static readonly RunLocal<MsgDispatcher> current = new(static () => new MsgDispatcher());
 
     /// <summary>One registration per name; a combined handler runs its parts in order.</summary>
     public readonly Dictionary<string, EventHandler> Listeners = new(StringComparer.Ordinal);
 
     public delegate void EventHandler(object?[]? args);
 
-    private static MsgDispatcher Current => current ??= new MsgDispatcher();
+    private static MsgDispatcher Current => current.Value;
 
     /// <summary>Appends the handler; adding it twice makes it run twice. A null handler is ignored, so a send never meets one.</summary>
     public static void AddEventListener(string name, EventHandler handler)
@@ -76,5 +78,5 @@ public class MsgDispatcher
     public static bool HasEventListener(string name) => Current.Listeners.ContainsKey(name);
 
     /// <summary>Drops every listener of every event.</summary>
-    public static void ClearEvent() => current = new MsgDispatcher();
+    public static void ClearEvent() => current.Value = new MsgDispatcher();
 }

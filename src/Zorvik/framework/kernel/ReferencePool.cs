@@ -1,18 +1,29 @@
+using Zorvik.Engine.Hosting;
+
 namespace GameFramework;
 
 /// <summary>
-/// A process-wide pool of plain objects by type: acquire, use, release, and the next acquire of
+/// A pool of plain objects by type, one per engine run: acquire, use, release, and the next acquire of
 /// that type gets the released object back, cleared. Safe from any thread: the map of types is
 /// guarded by its own lock and each type's queue by another.
 /// </summary>
 public static partial class ReferencePool
 {
-    private static readonly Dictionary<Type, ReferenceCollection> collections = new();
+    private static readonly RunLocal<Dictionary<Type, ReferenceCollection>> Collections = new(static () => new());
+    private static readonly RunLocal<bool> StrictCheck = new();
 
     /// <summary>Turns on the type check and the double-release check (costs a queue search per release).</summary>
-    public static bool EnableStrictCheck { get; set; }
+    public static bool EnableStrictCheck
+    {
+        get => StrictCheck.Value;
+        set => StrictCheck.Value = value;
+    }
+
+    // Each engine run pools its own references, so runs side by side never hand each other objects.
+    private static Dictionary<Type, ReferenceCollection> collections => Collections.Value;
 
     /// <summary>The number of reference types that have a collection.</summary>
+
     public static int Count
     {
         get

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zorvik.Engine.Hosting;
 using Zorvik.Engine.Objects;
 
 namespace GameFramework;
@@ -11,15 +12,17 @@ namespace GameFramework;
 /// </summary>
 public class SceneObjectPool
 {
-    private static readonly Dictionary<string, Func<SceneObject>> BuiltInTemplates = new(StringComparer.Ordinal);
+    private static readonly RunLocal<Dictionary<string, Func<SceneObject>>> RegisteredTemplates = new(static () => new(StringComparer.Ordinal));
 
-    private static SceneObjectPool? instance;
+    private static readonly RunLocal<SceneObjectPool> instance = new(static () => new SceneObjectPool());
 
     private readonly Dictionary<string, List<SceneObject>> freeObjects = new(StringComparer.Ordinal);
 
     private readonly Dictionary<string, SceneObject> templates = new(StringComparer.Ordinal);
 
-    public static SceneObjectPool GetInstance() => instance ??= new SceneObjectPool();
+    public static SceneObjectPool GetInstance() => instance.Value;
+
+    private static Dictionary<string, Func<SceneObject>> BuiltInTemplates => RegisteredTemplates.Value;
 
     /// <summary>Makes a built-in template available at a path; the factory should build the object inactive.</summary>
     public static void RegisterBuiltInTemplate(string path, Func<SceneObject> load)
@@ -27,13 +30,6 @@ public class SceneObjectPool
         ArgumentException.ThrowIfNullOrEmpty(path);
         ArgumentNullException.ThrowIfNull(load);
         BuiltInTemplates[path] = load;
-    }
-
-    /// <summary>Forgets the instance and the registered templates (tests that start a new engine).</summary>
-    internal static void ResetForTests()
-    {
-        instance = null;
-        BuiltInTemplates.Clear();
     }
 
     /// <summary>

@@ -1,9 +1,13 @@
+using Zorvik.Engine.Hosting;
+
 namespace GameFramework;
 
 /// <summary>Temporary hash sets handed out empty and taken back emptied. Main thread only.</summary>
 public static class SharedHashSetPool<T>
 {
-    private static readonly CollectionPool<HashSet<T>> Pool = new(null, static set => set.Clear());
+    private static readonly RunLocal<CollectionPool<HashSet<T>>> RunPool = new(static () => new(null, static set => set.Clear()));
+
+    private static CollectionPool<HashSet<T>> Pool => RunPool.Value;
 
     public static HashSet<T> Get() => Pool.Get();
 

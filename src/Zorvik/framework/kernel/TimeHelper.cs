@@ -15,7 +15,8 @@ public static class TimeHelper
     private const string NotificationFormat = "yyyy-MM-dd HH:mm:ss";
 
     // Shared on purpose: callers read it straight after the call, and nothing is allocated.
-    private static readonly int[] DayHourMinuteSecond = new int[4];
+    [ThreadStatic]
+    private static int[]? dayHourMinuteSecond;
 
     private static DateTime StartTime => TimeModule.defaultStartTime;
 
@@ -54,9 +55,11 @@ public static class TimeHelper
         return string.Concat(parts.Take(3));
     }
 
-    /// <summary>Days, hours, minutes and seconds in one shared array that the next call overwrites.</summary>
+    /// <summary>Days, hours, minutes and seconds in one shared array (one per thread) that the next call overwrites.</summary>
     public static int[] ToDDHHMMSSByArray(int seconds)
     {
+        var DayHourMinuteSecond = dayHourMinuteSecond ??= new int[4];
+
         DayHourMinuteSecond[0] = seconds / 86400;
         DayHourMinuteSecond[1] = seconds % 86400 / 3600;
         DayHourMinuteSecond[2] = seconds % 3600 / 60;

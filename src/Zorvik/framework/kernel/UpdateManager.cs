@@ -1,3 +1,4 @@
+using Zorvik.Engine.Hosting;
 using Zorvik.Engine.Objects;
 
 namespace GameFramework;
@@ -15,7 +16,7 @@ public class UpdateManager : Behaviour
     /// <summary>Ids above this start the search again at 1 next time, so the counter never overflows.</summary>
     private const int LastIdLimit = 2147483645;
 
-    private static UpdateManager? instance;
+    private static readonly RunLocal<UpdateManager?> Driver = new();
 
     private Dictionary<int, UpdateHandle>? indexDict;
 
@@ -56,14 +57,16 @@ public class UpdateManager : Behaviour
     {
         get
         {
-            if (!instance)
+            var driver = Driver.Value;
+            if (!driver)
             {
                 var host = SceneObject.Find(ObjectName) ?? new SceneObject(ObjectName);
-                instance = host.GetComponent<UpdateManager>() ?? host.AddComponent<UpdateManager>();
+                driver = host.GetComponent<UpdateManager>() ?? host.AddComponent<UpdateManager>();
                 DontDestroyOnLoad(host);
+                Driver.Value = driver;
             }
 
-            return instance!;
+            return driver!;
         }
     }
 
@@ -126,9 +129,6 @@ public class UpdateManager : Behaviour
 
     /// <summary>The description of an id, or null.</summary>
     internal static UpdateData? GetUpdateData(int id) => Instance.updateDatas.GetValueOrDefault(id);
-
-    /// <summary>Forgets the driver so the next access makes a new one (tests that start a new engine).</summary>
-    internal static void ResetForTests() => instance = null;
 
     protected override void Update()
     {

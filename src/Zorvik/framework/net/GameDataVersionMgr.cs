@@ -1,3 +1,5 @@
+using Zorvik.Engine.Hosting;
+
 namespace GameFramework.GameData;
 
 /// <summary>
@@ -6,12 +8,12 @@ namespace GameFramework.GameData;
 /// </summary>
 public class GameDataVersionMgr
 {
-    private static GameDataVersionMgr? instance;
+    private static readonly RunLocal<GameDataVersionMgr> instance = new(static () => new GameDataVersionMgr());
 
     private readonly Dictionary<string, int> versions = new(StringComparer.Ordinal);
     private readonly List<string> requested = new();
 
-    public static GameDataVersionMgr Instance => instance ??= new GameDataVersionMgr();
+    public static GameDataVersionMgr Instance => instance.Value;
 
     /// <summary>The keys asked for by <see cref="RequestGameData"/>, in order.</summary>
     internal IReadOnlyList<string> RequestedKeys => requested;
@@ -37,6 +39,4 @@ public class GameDataVersionMgr
 
     /// <summary>The local version of a data key, or null when it has none.</summary>
     internal int? VersionOf(string dataKey) => versions.TryGetValue(dataKey, out var version) ? version : null;
-
-    internal static void ResetForTests() => instance = null;
 }

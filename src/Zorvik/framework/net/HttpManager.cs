@@ -1,3 +1,5 @@
+using Zorvik.Engine.Hosting;
+
 namespace GameFramework.Net.Http;
 
 /// <summary>
@@ -6,17 +8,15 @@ namespace GameFramework.Net.Http;
 /// </summary>
 public class HttpManager
 {
-    private static HttpManager? instance;
+    private static readonly RunLocal<HttpManager> instance = new(static () => new HttpManager());
 
     private readonly Dictionary<string, string> pendingUploads = new(StringComparer.Ordinal);
 
-    public static HttpManager Instance => instance ??= new HttpManager();
+    public static HttpManager Instance => instance.Value;
 
     /// <summary>The texts waiting for upload, by data key.</summary>
     internal IReadOnlyDictionary<string, string> PendingUploads => pendingUploads;
 
     /// <summary>Keeps the text as the pending upload of the key; a later text of the same key replaces it.</summary>
     public void RequestUploadGameData(string dataKey, string json) => pendingUploads[dataKey] = json;
-
-    internal static void ResetForTests() => instance = null;
 }

@@ -1,3 +1,4 @@
+using Zorvik.Engine.Hosting;
 using Zorvik.Engine.Platform;
 
 namespace GameFramework;
@@ -9,7 +10,7 @@ namespace GameFramework;
 /// </summary>
 public class GamePath
 {
-    private static GamePath? instance;
+    private static readonly RunLocal<GamePath> instance = new(static () => new GamePath());
 
     private bool initialised;
 
@@ -21,7 +22,7 @@ public class GamePath
         InitPaths();
     }
 
-    public static GamePath Instance => instance ??= new GamePath();
+    public static GamePath Instance => instance.Value;
 
     /// <summary>The platform folder name of bundle paths; the same on every platform.</summary>
     public static string PlatformFolder => "Android";
@@ -126,7 +127,4 @@ public class GamePath
 
         Directory.CreateDirectory(RootPath + AppSetting.MineGameName + "/" + userId + "/");
     }
-
-    /// <summary>Forgets the folders, so the next use computes them for the running engine (tests).</summary>
-    internal static void ResetForTests() => instance = null;
 }

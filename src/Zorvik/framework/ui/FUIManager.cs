@@ -34,14 +34,6 @@ public class FUIManager : BaseInstance<FUIManager>
     /// <summary>Makes the package font <paramref name="fontName"/> known under <paramref name="alias"/>.</summary>
     public void RegisterFont(string fontName, string alias) => fonts[alias] = fontName;
 
-    /// <summary>Forgets the packages and fonts (tests replaying a process start).</summary>
-    internal void ResetForTests()
-    {
-        packages.Clear();
-        fonts.Clear();
-        DefaultFont = string.Empty;
-    }
-
     private static IEnumerator CallNextFrame(Action? action)
     {
         yield return null;

@@ -53,8 +53,14 @@ public partial class MineGameMain : Behaviour
     private bool InitializeNextGameFrameModule;
     private Queue<GameFrameModule> queue = new();
 
+    private static readonly RunLocal<bool> EnterGameState = new();
+
     /// <summary>True while the game procedure runs.</summary>
-    public static bool EnterGame { get; set; }
+    public static bool EnterGame
+    {
+        get => EnterGameState.Value;
+        set => EnterGameState.Value = value;
+    }
 
     /// <summary>True once <see cref="StartGame"/> has run; the frame tick then drives every module.</summary>
     public bool IsInitialize { get; private set; }
@@ -383,9 +389,6 @@ public partial class MineGameMain : Behaviour
 
         GameControl.I.StartGame(string.Empty);
     }
-
-    /// <summary>Forgets the game-entered flag (tests replaying a process start).</summary>
-    internal static void ResetForTests() => EnterGame = false;
 
     protected override void Awake()
     {

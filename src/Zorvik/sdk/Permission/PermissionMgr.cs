@@ -1,5 +1,6 @@
 using System.Globalization;
 using GameFramework;
+using Zorvik.Engine.Hosting;
 
 namespace ZAZIRA.Permission;
 
@@ -8,10 +9,18 @@ namespace ZAZIRA.Permission;
 /// <summary>The permission requests a game defines, asked for when the home screen opens.</summary>
 public static class PermissionMgr
 {
-    private static readonly List<PermissionType> requests = new();
+    private static readonly RunLocal<List<PermissionType>> Requests = new(static () => new());
+
+    private static readonly RunLocal<bool> IsDefinedState = new();
 
     /// <summary>False until a request is defined; cleared by <see cref="Reset"/>.</summary>
-    public static bool isDefined { get; private set; }
+    public static bool isDefined
+    {
+        get => IsDefinedState.Value;
+        private set => IsDefinedState.Value = value;
+    }
+
+    private static List<PermissionType> requests => Requests.Value;
 
     /// <summary>The defined requests, in definition order.</summary>
     public static IReadOnlyList<PermissionType> DefinedRequests => requests;

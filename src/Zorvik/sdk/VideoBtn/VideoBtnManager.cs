@@ -1,3 +1,5 @@
+using Zorvik.Engine.Hosting;
+
 namespace GameFramework.SDK;
 
 // Least form until the video buttons are built: the table the bootstrap hands over, and lookups in it.
@@ -5,10 +7,22 @@ namespace GameFramework.SDK;
 /// <summary>The video-button table by id.</summary>
 public static class VideoBtnManager
 {
-    private static Dictionary<int, VideoBtnData> dicVideoBtnData = new();
+    private static readonly RunLocal<Dictionary<int, VideoBtnData>> DicVideoBtnDataState = new(static () => new());
+
+    private static Dictionary<int, VideoBtnData> dicVideoBtnData
+    {
+        get => DicVideoBtnDataState.Value;
+        set => DicVideoBtnDataState.Value = value;
+    }
+
+    private static readonly RunLocal<bool> IsInitDataState = new();
 
     /// <summary>True once the table has been set.</summary>
-    public static bool isInitData { get; private set; }
+    public static bool isInitData
+    {
+        get => IsInitDataState.Value;
+        private set => IsInitDataState.Value = value;
+    }
 
     /// <summary>Makes the given map the table (the map itself, not a copy).</summary>
     public static void SetVideoBtnData(Dictionary<int, VideoBtnData> table)
@@ -27,11 +41,5 @@ public static class VideoBtnManager
 
         CLog.Log(string.Format(System.Globalization.CultureInfo.CurrentCulture, "未找到视频按钮数据===[{0}]", id));
         return null;
-    }
-
-    internal static void ResetForTests()
-    {
-        dicVideoBtnData = new Dictionary<int, VideoBtnData>();
-        isInitData = false;
     }
 }

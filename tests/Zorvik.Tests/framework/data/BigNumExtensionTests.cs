@@ -1,6 +1,7 @@
 using System.Numerics;
 using GameFramework;
 using Zorvik.Engine.Diagnostics;
+using Zorvik.Engine.Hosting;
 
 namespace Zorvik.Tests.Framework.Data;
 
@@ -8,6 +9,7 @@ public sealed class BigNumExtensionTests : IDisposable
 {
     private readonly ILogSink previousSink = Log.Sink;
     private readonly MemoryLogSink log = new();
+    private readonly HeadlessHost host = new();
 
     public BigNumExtensionTests()
     {
@@ -17,7 +19,7 @@ public sealed class BigNumExtensionTests : IDisposable
 
     public void Dispose()
     {
-        BigNumExtension.SetBigNumSymbol([]);
+        host.Dispose();
         Log.Sink = previousSink;
     }
 

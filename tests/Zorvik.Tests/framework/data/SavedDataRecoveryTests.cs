@@ -199,7 +199,7 @@ public sealed class SavedDataRecoveryTests : IDisposable
     /// <summary>A new start of the process on the same data folder.</summary>
     private void Restart()
     {
-        DataHost.ResetFramework();
+        host.Restart();
         host.LogLines.Clear();
         StartGame();
     }

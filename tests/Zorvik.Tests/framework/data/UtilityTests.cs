@@ -1,11 +1,14 @@
 using System.Text;
 using GameFramework;
+using Zorvik.Engine.Hosting;
 
 namespace Zorvik.Tests.Framework.Data;
 
 public sealed class UtilityTests : IDisposable
 {
-    public void Dispose() => Utility.Converter.ScreenDpi = 0;
+    private readonly HeadlessHost host = new();
+
+    public void Dispose() => host.Dispose();
 
     [Fact]
     public void ScreenConversions_WithoutDpi_RaiseTheFrameworkError()

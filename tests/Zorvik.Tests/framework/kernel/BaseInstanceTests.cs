@@ -1,4 +1,5 @@
 using GameFramework;
+using Zorvik.Engine.Hosting;
 
 namespace Zorvik.Tests.Framework.Kernel;
 
@@ -7,6 +8,7 @@ public class BaseInstanceTests
     [Fact]
     public void Instance_ManyThreadsAtOnce_CreatesOneInstance()
     {
+        using var host = new HeadlessHost();
         using var start = new ManualResetEventSlim();
         var seen = new Counted[32];
         var threads = Enumerable.Range(0, seen.Length).Select(i => new Thread(() =>
@@ -24,17 +26,22 @@ public class BaseInstanceTests
     }
 
     [Fact]
-    public void ControlBase_RepeatedAccess_CreatesOnFirstCallAndKeepsIt()
+    public void ControlBase_RepeatedAccessThenNextRun_CreatesOnFirstCallOncePerRun()
     {
-        ControlBase<LazyControl>.ResetInstance();
-        LazyControl.Created = 0;
+        LazyControl first;
+        using (new HeadlessHost())
+        {
+            Assert.Equal(0, LazyControl.Created);
+            first = ControlBase<LazyControl>.I;
 
-        Assert.Equal(0, LazyControl.Created);
-        var first = ControlBase<LazyControl>.I;
+            Assert.Same(first, ControlBase<LazyControl>.I);
+            Assert.Equal(1, LazyControl.Created);
+        }
 
-        Assert.Same(first, ControlBase<LazyControl>.I);
-        Assert.Equal(1, LazyControl.Created);
-        ControlBase<LazyControl>.ResetInstance();
+        using var next = new HeadlessHost();
+
+        Assert.NotSame(first, ControlBase<LazyControl>.I);
+        Assert.Equal(2, LazyControl.Created);
     }
 
     private sealed class Counted

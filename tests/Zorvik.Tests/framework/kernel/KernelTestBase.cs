@@ -1,20 +1,26 @@
 using Zorvik.Engine.Diagnostics;
+using Zorvik.Engine.Hosting;
 
 namespace Zorvik.Tests.Framework.Kernel;
 
 /// <summary>
-/// Puts the framework's process-wide state back to a fresh start before and after each test
-/// (module registry, event bus, log switch, timer clock, global flags) and captures the log.
+/// Gives each test a fresh engine run (the framework's module registry, event bus, log switch
+/// and timer clock live in it) and captures the log. A test that makes its own host before
+/// this constructor runs (in a field initialiser) keeps that one as its run.
 /// </summary>
 public abstract class KernelTestBase : IDisposable
 {
     private readonly ILogSink previousSink;
+    private readonly HeadlessHost? run;
 
     protected KernelTestBase()
     {
         previousSink = Log.Sink;
         Log.Sink = Logged;
-        ResetFramework();
+        if (EngineRuntime.Current is null)
+        {
+            run = new HeadlessHost();
+        }
     }
 
     protected MemoryLogSink Logged { get; } = new();
@@ -29,9 +35,7 @@ public abstract class KernelTestBase : IDisposable
 
     protected virtual void Dispose(bool disposing)
     {
-        ResetFramework();
+        run?.Dispose();
         Log.Sink = previousSink;
     }
-
-    private static void ResetFramework() => FrameworkState.Reset();
 }

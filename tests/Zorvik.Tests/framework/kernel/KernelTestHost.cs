@@ -3,14 +3,13 @@ using Zorvik.Engine.Hosting;
 
 namespace Zorvik.Tests.Framework.Kernel;
 
-/// <summary>A headless engine with a memory log, and the kernel's static state reset before and after.</summary>
+/// <summary>A headless engine with a memory log; the kernel's state lives in the engine run and goes with it.</summary>
 internal sealed class KernelTestHost : IDisposable
 {
     private readonly ILogSink previousSink;
 
     public KernelTestHost(string? platformName = null)
     {
-        ResetStatics();
         previousSink = Log.Sink;
         Log.Sink = Logs;
         Host = new HeadlessHost(platformName: platformName);
@@ -26,8 +25,5 @@ internal sealed class KernelTestHost : IDisposable
     {
         Host.Dispose();
         Log.Sink = previousSink;
-        ResetStatics();
     }
-
-    private static void ResetStatics() => FrameworkState.Reset();
 }

@@ -1,12 +1,13 @@
 using GameFramework;
+using Zorvik.Engine.Hosting;
 
 namespace Zorvik.Tests.Framework.Kernel;
 
 public sealed class ReferencePoolTests : IDisposable
 {
-    public ReferencePoolTests() => Reset();
+    private readonly HeadlessHost host = new();
 
-    public void Dispose() => Reset();
+    public void Dispose() => host.Dispose();
 
     [Fact]
     public void Acquire_NewType_StatisticsCountOneInUseOneAdded()
@@ -109,12 +110,6 @@ public sealed class ReferencePoolTests : IDisposable
         var info = ReferencePool.GetAllReferencePoolInfos()[0];
         Assert.Equal((0, 1000, 1000), (info.UsingReferenceCount, info.AcquireReferenceCount, info.ReleaseReferenceCount));
         Assert.Equal(info.AddReferenceCount, info.UnusedReferenceCount);
-    }
-
-    private static void Reset()
-    {
-        ReferencePool.ClearAll();
-        ReferencePool.EnableStrictCheck = false;
     }
 
     public abstract class AbstractLine : IReference

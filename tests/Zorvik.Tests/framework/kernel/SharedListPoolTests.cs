@@ -1,10 +1,15 @@
 using GameFramework;
 using Zorvik.Engine.Diagnostics;
+using Zorvik.Engine.Hosting;
 
 namespace Zorvik.Tests.Framework.Kernel;
 
-public class SharedListPoolTests
+public sealed class SharedListPoolTests : IDisposable
 {
+    private readonly HeadlessHost host = new();
+
+    public void Dispose() => host.Dispose();
+
     [Fact]
     public void Get_AfterRelease_AnswersTheSameListEmptyWithItsCapacity()
     {

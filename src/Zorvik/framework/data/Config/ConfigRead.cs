@@ -13,14 +13,39 @@ namespace GameFramework;
 /// </summary>
 public static class ConfigRead
 {
+    private static readonly RunLocal<ResourcesInfo?> ConfigResState = new();
+
     /// <summary>The configuration bundle the tables are read from.</summary>
-    public static ResourcesInfo? configRes;
+    public static ResourcesInfo? configRes
+    {
+        get => ConfigResState.Value;
+        set => ConfigResState.Value = value;
+    }
+
+    private static readonly RunLocal<string> ConfigAssetbundleState = new(static () => "Data/Config");
 
     /// <summary>The configuration bundle's folder name.</summary>
-    public static string configAssetbundle = "Data/Config";
+    public static string configAssetbundle
+    {
+        get => ConfigAssetbundleState.Value;
+        set => ConfigAssetbundleState.Value = value;
+    }
 
-    private static int startedCount;
-    private static int finishedCount;
+    private static readonly RunLocal<int> StartedCountState = new();
+
+    private static int startedCount
+    {
+        get => StartedCountState.Value;
+        set => StartedCountState.Value = value;
+    }
+
+    private static readonly RunLocal<int> FinishedCountState = new();
+
+    private static int finishedCount
+    {
+        get => FinishedCountState.Value;
+        set => FinishedCountState.Value = value;
+    }
 
     /// <summary>Fills <paramref name="table"/> (key to row) from the table of T.</summary>
     public static void readConfig<T>(IDictionary table)
@@ -179,14 +204,6 @@ public static class ConfigRead
 
         loop.Post(Check, null);
         return done.Task;
-    }
-
-    /// <summary>Forgets the bundle and the counts; tests that replay a start-up need it.</summary>
-    internal static void ResetForTests()
-    {
-        configRes = null;
-        startedCount = 0;
-        finishedCount = 0;
     }
 
     private static void CheckRes()

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Zorvik.Engine.Hosting;
 
 namespace GameFramework;
 
@@ -12,7 +13,7 @@ public class GameFrameWorkLang
     /// <summary>Name of the built-in keyed table.</summary>
     public const string ConfigResource = "Config/GFLanguageConfig";
 
-    private static GameFrameWorkLang? instance;
+    private static readonly RunLocal<GameFrameWorkLang> instance = new(static () => new GameFrameWorkLang());
 
     /// <summary>The map from key to row of the built-in keyed table.</summary>
     public Dictionary<string, GFLanguageConfig> configTable = new(StringComparer.Ordinal);
@@ -74,13 +75,19 @@ public class GameFrameWorkLang
     }
 
     /// <summary>The single instance; its keyed table is loaded when it is first used.</summary>
-    public static GameFrameWorkLang Instance => instance ??= new GameFrameWorkLang();
+    public static GameFrameWorkLang Instance => instance.Value;
 
     /// <summary>The fixed table: one row per <see cref="GameFrameWorkLangKey"/>, columns ZH_CN, ZH_TW, EN, JA, KO.</summary>
     public static string[,] LangList => FrameworkTexts.Table;
 
+    private static readonly RunLocal<Func<string, string?>> LoadBuiltInTextState = new(static () => ReadEmbeddedText);
+
     /// <summary>Reads a text resource built into the program; null when there is none. Tests may replace it.</summary>
-    internal static Func<string, string?> LoadBuiltInText { get; set; } = ReadEmbeddedText;
+    internal static Func<string, string?> LoadBuiltInText
+    {
+        get => LoadBuiltInTextState.Value;
+        set => LoadBuiltInTextState.Value = value;
+    }
 
     /// <summary>The fixed table's text in the application language; languages after Korean read the English column.</summary>
     public static string Get(GameFrameWorkLangKey key)
@@ -129,13 +136,6 @@ public class GameFrameWorkLang
             _ => row.en,
         };
         return cell ?? string.Empty;
-    }
-
-    /// <summary>Drops the instance and restores the built-in source (tests).</summary>
-    internal static void ResetForTests()
-    {
-        instance = null;
-        LoadBuiltInText = ReadEmbeddedText;
     }
 
     private static string? ReadEmbeddedText(string name)

@@ -2,6 +2,7 @@ using System.Collections.ObjectModel;
 using System.Globalization;
 using ZAZIRA;
 using Zorvik.Engine.Assets;
+using Zorvik.Engine.Hosting;
 using Zorvik.Engine.Platform;
 using EngineLog = Zorvik.Engine.Diagnostics.Log;
 
@@ -21,17 +22,41 @@ public class LangModule : GameFrameModule
     private const string LangTableAsset = "LanguageConfig";
     private const string ImageTableAsset = "MLanguageImageConfig";
 
+    private static readonly RunLocal<ELangType> LangTypeStaticState = new(static () => ELangType.ZH_CN);
+
     /// <summary>The application language as last decided; read by the built-in texts.</summary>
-    public static ELangType LangTypeStatic = ELangType.ZH_CN;
+    public static ELangType LangTypeStatic
+    {
+        get => LangTypeStaticState.Value;
+        set => LangTypeStaticState.Value = value;
+    }
+
+    private static readonly RunLocal<ELangType> DefaultLangTypeState = new(static () => ELangType.EN);
 
     /// <summary>The build's default language.</summary>
-    public static ELangType DefaultLangType = ELangType.EN;
+    public static ELangType DefaultLangType
+    {
+        get => DefaultLangTypeState.Value;
+        set => DefaultLangTypeState.Value = value;
+    }
+
+    private static readonly RunLocal<LocalELangLibrary> LocalLibraryState = new();
 
     /// <summary>The language libraries the build carries.</summary>
-    public static LocalELangLibrary LocalLibrary = 0;
+    public static LocalELangLibrary LocalLibrary
+    {
+        get => LocalLibraryState.Value;
+        set => LocalLibraryState.Value = value;
+    }
+
+    private static readonly RunLocal<bool> IsChinaPhoneState = new(static () => true);
 
     /// <summary>Starts true; cleared for good once a check sees a non-simplified system or language.</summary>
-    public static bool IsChinaPhone = true;
+    public static bool IsChinaPhone
+    {
+        get => IsChinaPhoneState.Value;
+        set => IsChinaPhoneState.Value = value;
+    }
 
     /// <summary>The row found by the last text lookup.</summary>
     public LangData? lastLangData;
@@ -225,15 +250,6 @@ public class LangModule : GameFrameModule
         }
 
         return IsChinaPhone;
-    }
-
-    /// <summary>Puts the process-wide language state back to its start values (tests replaying a process start).</summary>
-    internal static void ResetStaticsForTests()
-    {
-        LangTypeStatic = ELangType.ZH_CN;
-        DefaultLangType = ELangType.EN;
-        LocalLibrary = 0;
-        IsChinaPhone = true;
     }
 
     /// <summary>The language of an SDK system-language code and the library flag that must be present for it.</summary>

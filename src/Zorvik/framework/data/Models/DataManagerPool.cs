@@ -1,5 +1,6 @@
 using System.Reflection;
 using Zorvik.Engine.Diagnostics;
+using Zorvik.Engine.Hosting;
 
 namespace GameFramework;
 
@@ -10,11 +11,11 @@ namespace GameFramework;
 /// </summary>
 public class DataManagerPool
 {
-    private static DataManagerPool? instance;
+    private static readonly RunLocal<DataManagerPool> instance = new(static () => new DataManagerPool());
 
     private Dictionary<Type, DataManagerBase>? models;
 
-    public static DataManagerPool Instance => instance ??= new DataManagerPool();
+    public static DataManagerPool Instance => instance.Value;
 
     /// <summary>The assembly whose exported types are searched for models: the game's own.</summary>
     internal Assembly ModelAssembly { get; set; } = typeof(DataManagerPool).Assembly;
@@ -130,9 +131,6 @@ public class DataManagerPool
             }
         }
     }
-
-    /// <summary>Drops the instance, so the next use starts a fresh pool (tests).</summary>
-    internal static void ResetForTests() => instance = null;
 
     private void RegisterModels()
     {

@@ -1,3 +1,4 @@
+using Zorvik.Engine.Hosting;
 using Zorvik.Engine.Platform;
 
 namespace GameFramework;
@@ -23,29 +24,91 @@ public class AppSetting
     public const string BundleResDir = "Assets/GameRes/BundleRes/";
     public const string BundleArtResDir = "Assets/GameRes/ArtRes/";
 
+    private static readonly RunLocal<bool> IsPortraitState = new();
+
     /// <summary>The interface canvas is portrait; set by the canvas adaptation.</summary>
-    public static bool IsPortrait = false;
+    public static bool IsPortrait
+    {
+        get => IsPortraitState.Value;
+        set => IsPortraitState.Value = value;
+    }
+
+    private static readonly RunLocal<bool> IsBangsState = new();
 
     /// <summary>The screen has a notch; set by the notch adaptation.</summary>
-    public static bool IsBangs = false;
+    public static bool IsBangs
+    {
+        get => IsBangsState.Value;
+        set => IsBangsState.Value = value;
+    }
+
+    private static readonly RunLocal<float> BangsPixelState = new();
 
     /// <summary>Pixels the interface keeps clear of the notch.</summary>
-    public static float BangsPixel = 0;
+    public static float BangsPixel
+    {
+        get => BangsPixelState.Value;
+        set => BangsPixelState.Value = value;
+    }
+
+    private static readonly RunLocal<bool> IsHeightCtrWidthFixedWidthState = new(static () => true);
 
     /// <summary>Canvas scaling mode, copied from the canvas adaptation.</summary>
-    public static bool isHeightCtrWidthFixedWidth = true;
+    public static bool isHeightCtrWidthFixedWidth
+    {
+        get => IsHeightCtrWidthFixedWidthState.Value;
+        set => IsHeightCtrWidthFixedWidthState.Value = value;
+    }
+
+    private static readonly RunLocal<bool> IsVersionPackageState = new();
 
     /// <summary>A version-package build: counts as a release and skips several SDK checks.</summary>
-    public static bool IsVersionPackage = false;
+    public static bool IsVersionPackage
+    {
+        get => IsVersionPackageState.Value;
+        set => IsVersionPackageState.Value = value;
+    }
+
+    private static readonly RunLocal<bool> IsIgnoreSDKState = new();
 
     /// <summary>The SDK is switched off.</summary>
-    public static bool IsIgnoreSDK = false;
+    public static bool IsIgnoreSDK
+    {
+        get => IsIgnoreSDKState.Value;
+        set => IsIgnoreSDKState.Value = value;
+    }
 
-    public static string[] BundleArtResFolders = { "Textures", "Prefabs", "Materials" };
+    private static readonly RunLocal<string[]> BundleArtResFoldersState = new(static () => new[] { "Textures", "Prefabs", "Materials" });
 
-    private static string? gameName;
-    private static MineGameModel gameModel = MineGameModel.None;
-    private static string gameModelName = "None";
+    public static string[] BundleArtResFolders
+    {
+        get => BundleArtResFoldersState.Value;
+        set => BundleArtResFoldersState.Value = value;
+    }
+
+    private static readonly RunLocal<string?> GameNameState = new();
+
+    private static string? gameName
+    {
+        get => GameNameState.Value;
+        set => GameNameState.Value = value;
+    }
+
+    private static readonly RunLocal<MineGameModel> GameModelState = new(static () => MineGameModel.None);
+
+    private static MineGameModel gameModel
+    {
+        get => GameModelState.Value;
+        set => GameModelState.Value = value;
+    }
+
+    private static readonly RunLocal<string> GameModelNameState = new(static () => "None");
+
+    private static string gameModelName
+    {
+        get => GameModelNameState.Value;
+        set => GameModelNameState.Value = value;
+    }
 
     /// <summary>The current game; when unset, the name of the folder that holds the application's data folder.</summary>
     public static string MineGameName
@@ -68,10 +131,22 @@ public class AppSetting
 
     public static string mineGameModelName => gameModelName;
 
-    /// <summary>The shipped bundle list in the streaming-assets folder is encrypted.</summary>
-    public static bool IsReleaseAB { get; set; }
+    private static readonly RunLocal<bool> IsReleaseABState = new();
 
-    public static EReleasePlatform EPlatformType { get; set; }
+    /// <summary>The shipped bundle list in the streaming-assets folder is encrypted.</summary>
+    public static bool IsReleaseAB
+    {
+        get => IsReleaseABState.Value;
+        set => IsReleaseABState.Value = value;
+    }
+
+    private static readonly RunLocal<EReleasePlatform> EPlatformTypeState = new();
+
+    public static EReleasePlatform EPlatformType
+    {
+        get => EPlatformTypeState.Value;
+        set => EPlatformTypeState.Value = value;
+    }
 
     /// <summary>The engine's platform name ("Linux", "Windows" or "OSX" on the desktop).</summary>
     public static string PlatformName => Application.PlatformName;
@@ -99,22 +174,6 @@ public class AppSetting
     public static void SetMineGameModel(MineGameModel mode) => gameModel = mode;
 
     public static void SetMineGameModelName(string name) => gameModelName = name;
-
-    /// <summary>Puts every setting back to its start value (tests replaying a process start).</summary>
-    internal static void ResetForTests()
-    {
-        IsPortrait = false;
-        IsBangs = false;
-        BangsPixel = 0;
-        isHeightCtrWidthFixedWidth = true;
-        IsVersionPackage = false;
-        IsIgnoreSDK = false;
-        gameName = null;
-        gameModel = MineGameModel.None;
-        gameModelName = "None";
-        IsReleaseAB = false;
-        EPlatformType = 0;
-    }
 
     private static string Slashes(string path) => path.Replace('\\', '/');
 }

@@ -1,4 +1,5 @@
 using ZAZIRA;
+using Zorvik.Engine.Hosting;
 using Zorvik.Engine.Timing;
 
 namespace GameFramework;
@@ -10,30 +11,99 @@ namespace GameFramework;
 /// </summary>
 public static class GlobalData
 {
+    private static readonly RunLocal<bool> IsUseApplicationFocusState = new(static () => true);
+
     /// <summary>The bootstrap reacts to focus changes.</summary>
-    public static bool IsUseApplicationFocus = true;
+    public static bool IsUseApplicationFocus
+    {
+        get => IsUseApplicationFocusState.Value;
+        set => IsUseApplicationFocusState.Value = value;
+    }
+
+    private static readonly RunLocal<string> MineAppNameState = new(static () => "-1");
 
     /// <summary>The game the loader starts; "-1" asks for the host's game home.</summary>
-    public static string MineAppName = "-1";
+    public static string MineAppName
+    {
+        get => MineAppNameState.Value;
+        set => MineAppNameState.Value = value;
+    }
+
+    private static readonly RunLocal<ELangType> AppDefaultLangTypeState = new(static () => ELangType.ZH_CN);
 
     /// <summary>The language used when nothing else decides.</summary>
-    public static ELangType appDefaultLangType = ELangType.ZH_CN;
+    public static ELangType appDefaultLangType
+    {
+        get => AppDefaultLangTypeState.Value;
+        set => AppDefaultLangTypeState.Value = value;
+    }
+
+    private static readonly RunLocal<LocalELangLibrary> LocalELangLibraryState = new(static () => LocalELangLibrary.ZH_CN);
 
     /// <summary>The language libraries the build carries.</summary>
-    public static LocalELangLibrary localELangLibrary = LocalELangLibrary.ZH_CN;
+    public static LocalELangLibrary localELangLibrary
+    {
+        get => LocalELangLibraryState.Value;
+        set => LocalELangLibraryState.Value = value;
+    }
 
-    public static bool IsFirstStartGame = true;
+    private static readonly RunLocal<bool> IsFirstStartGameState = new(static () => true);
+
+    public static bool IsFirstStartGame
+    {
+        get => IsFirstStartGameState.Value;
+        set => IsFirstStartGameState.Value = value;
+    }
+
+    private static readonly RunLocal<int> EngineTypeState = new();
 
     /// <summary>Kind of engine of the game being started.</summary>
-    public static int EngineType = 0;
+    public static int EngineType
+    {
+        get => EngineTypeState.Value;
+        set => EngineTypeState.Value = value;
+    }
+
+    private static readonly RunLocal<string?> GameNameState = new();
 
     /// <summary>Name of the game being started.</summary>
-    public static string? GameName = null;
+    public static string? GameName
+    {
+        get => GameNameState.Value;
+        set => GameNameState.Value = value;
+    }
 
-    private static bool isLookVideo;
-    private static bool jumpVideo;
-    private static bool hideVideo;
-    private static bool isGamePause;
+    private static readonly RunLocal<bool> IsLookVideoState = new();
+
+    private static bool isLookVideo
+    {
+        get => IsLookVideoState.Value;
+        set => IsLookVideoState.Value = value;
+    }
+
+    private static readonly RunLocal<bool> JumpVideoState = new();
+
+    private static bool jumpVideo
+    {
+        get => JumpVideoState.Value;
+        set => JumpVideoState.Value = value;
+    }
+
+    private static readonly RunLocal<bool> HideVideoState = new();
+
+    private static bool hideVideo
+    {
+        get => HideVideoState.Value;
+        set => HideVideoState.Value = value;
+    }
+
+    private static readonly RunLocal<bool> IsGamePauseState = new();
+
+    private static bool isGamePause
+    {
+        get => IsGamePauseState.Value;
+        set => IsGamePauseState.Value = value;
+    }
 
     // The user id is the text value and the sync flag the integer value of the one entry
     // "GF_LoginUserID"; saved files rely on this layout.
@@ -198,21 +268,5 @@ public static class GlobalData
 
         Day = installDay;
         MsgDispatcher.SendMessage(GlobalEventType.GameEnterNewDay, new object?[] { installDay, oldDay });
-    }
-
-    /// <summary>Puts the in-memory switches back to their start values (tests replaying a process start).</summary>
-    internal static void ResetForTests()
-    {
-        IsUseApplicationFocus = true;
-        MineAppName = "-1";
-        appDefaultLangType = ELangType.ZH_CN;
-        localELangLibrary = LocalELangLibrary.ZH_CN;
-        IsFirstStartGame = true;
-        EngineType = 0;
-        GameName = null;
-        isLookVideo = false;
-        jumpVideo = false;
-        hideVideo = false;
-        isGamePause = false;
     }
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using GameFramework.Tools;
+using Zorvik.Engine.Hosting;
 using Zorvik.Engine.Platform;
 
 namespace GameFramework;
@@ -10,12 +11,20 @@ namespace GameFramework;
 /// </summary>
 public class KeywordEncryption
 {
-    private static readonly Dictionary<string, string> Keywords = new(StringComparer.Ordinal);
-    private static string? keywordFilePath;
+    private static readonly RunLocal<Dictionary<string, string>> KeywordMap = new(static () => new(StringComparer.Ordinal));
+    private static readonly RunLocal<string?> KeywordFilePathState = new();
+
+    private static string? keywordFilePath
+    {
+        get => KeywordFilePathState.Value;
+        set => KeywordFilePathState.Value = value;
+    }
 
     /// <summary>The keyword file: streaming-assets folder + "/" + platform name + "/buildpackege"; fixed at first use.</summary>
     public static string KeywordFilePath => keywordFilePath ??=
         Application.StreamingAssetsPath.Replace('\\', '/') + "/" + AppSetting.PlatformName + "/" + GameConst.KeywordEncryption;
+
+    private static Dictionary<string, string> Keywords => KeywordMap.Value;
 
     /// <summary>
     /// Reads the keyword file and adds the keys not yet mapped. A missing or unreadable file
@@ -47,13 +56,6 @@ public class KeywordEncryption
                 Keywords.Add(pieces[0], pieces[1].Trim());
             }
         }
-    }
-
-    /// <summary>Empties the map and forgets the file path (tests).</summary>
-    internal static void ResetForTests()
-    {
-        Keywords.Clear();
-        keywordFilePath = null;
     }
 
     private static string? ReadKeywordText(string path)

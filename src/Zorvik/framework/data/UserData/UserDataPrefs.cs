@@ -1,5 +1,6 @@
 using System.Text;
 using GameFramework.Tools;
+using Zorvik.Engine.Hosting;
 using Zorvik.Engine.IO;
 
 namespace GameFramework;
@@ -12,8 +13,21 @@ namespace GameFramework;
 /// </summary>
 public class UserDataPrefs
 {
-    private static Dictionary<string, UserVariable>? variables;
-    private static bool initialised;
+    private static readonly RunLocal<Dictionary<string, UserVariable>?> VariablesState = new();
+
+    private static Dictionary<string, UserVariable>? variables
+    {
+        get => VariablesState.Value;
+        set => VariablesState.Value = value;
+    }
+
+    private static readonly RunLocal<bool> InitialisedState = new();
+
+    private static bool initialised
+    {
+        get => InitialisedState.Value;
+        set => InitialisedState.Value = value;
+    }
 
     private static string FilePath => GamePath.Instance.UserDataPath + GameConst.UserDataFileName;
 
@@ -100,13 +114,6 @@ public class UserDataPrefs
 
     /// <summary>Empties the table; the file changes at the next save.</summary>
     public static void DeleteAll() => variables?.Clear();
-
-    /// <summary>Forgets the table and the initialised flag (tests replaying a process start).</summary>
-    internal static void ResetForTests()
-    {
-        variables = null;
-        initialised = false;
-    }
 
     /// <summary>Stores a float, integer or text in the key's entry; anything else, a null value or an empty key is ignored.</summary>
     private static void SetValue(string key, object? value)

@@ -21,11 +21,6 @@ public sealed partial class TimeModule : GameFrameModule
     /// <summary>The default epoch: with it, module time is a UNIX time stamp on a device set to UTC+8.</summary>
     public static readonly DateTime defaultStartTime = new(1970, 1, 1, 8, 0, 0);
 
-    private static DateTime nowTime;
-    private static DateTime startTime = defaultStartTime;
-    private static bool serverTimeSet;
-    private static double serverTimeOffset;
-
     private double lastSecondTime;
     private double lastMilliSecondTime;
     private double lastMinuteTime;
@@ -126,15 +121,6 @@ public sealed partial class TimeModule : GameFrameModule
         }
 
         IsInitialized = false;
-    }
-
-    /// <summary>Forgets the process-wide clock state; only tests that replay a process start need it.</summary>
-    internal static void ResetStaticsForTests()
-    {
-        nowTime = default;
-        startTime = defaultStartTime;
-        serverTimeSet = false;
-        serverTimeOffset = 0;
     }
 
     private int NextId() => ++lastTimerId;

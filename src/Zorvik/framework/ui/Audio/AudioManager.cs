@@ -1,3 +1,5 @@
+using Zorvik.Engine.Hosting;
+
 namespace GameFramework;
 
 // Least form until the audio framework is built: it keeps the sound rows and plays nothing yet.
@@ -5,11 +7,11 @@ namespace GameFramework;
 /// <summary>The root of the audio framework: the sound rows by id.</summary>
 public class AudioManager
 {
-    private static AudioManager? instance;
+    private static readonly RunLocal<AudioManager> instance = new(static () => new AudioManager());
 
     private readonly Dictionary<int, AudioData> m_AudioDataDict = new();
 
-    public static AudioManager Instance => instance ??= new AudioManager();
+    public static AudioManager Instance => instance.Value;
 
     /// <summary>True once the rows have been loaded.</summary>
     public bool m_IsInit { get; private set; }
@@ -40,6 +42,4 @@ public class AudioManager
         m_AudioDataDict.Clear();
         m_IsInit = false;
     }
-
-    internal static void ResetForTests() => instance = null;
 }

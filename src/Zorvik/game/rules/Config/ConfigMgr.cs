@@ -1,5 +1,6 @@
 using GameFramework;
 using GameFramework.Resources;
+using Zorvik.Engine.Hosting;
 
 namespace Zorvik3D;
 
@@ -9,7 +10,7 @@ namespace Zorvik3D;
 /// <summary>The single holder of the game's configuration tables.</summary>
 public class ConfigMgr
 {
-    private static ConfigMgr? _instance;
+    private static readonly RunLocal<ConfigMgr> _instance = new(static () => new ConfigMgr());
 
     public Dictionary<string, MLanguageImageConfig> dicMLanguageImage = new(StringComparer.Ordinal);
     public Dictionary<int, AudioConfig> dicAudio = new();
@@ -17,7 +18,7 @@ public class ConfigMgr
     public Dictionary<int, VideoBtnConfig> dicVideoBtn = new();
     public Dictionary<string, LanguageConfig> dicLanguage = new(StringComparer.Ordinal);
 
-    public static ConfigMgr Instance => _instance ??= new ConfigMgr();
+    public static ConfigMgr Instance => _instance.Value;
 
     /// <summary>True once the tables have been read.</summary>
     public bool IsInitialize { get; private set; }
@@ -51,6 +52,4 @@ public class ConfigMgr
     public void InitChanelData()
     {
     }
-
-    internal static void ResetForTests() => _instance = null;
 }

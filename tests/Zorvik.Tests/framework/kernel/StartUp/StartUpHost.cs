@@ -1,19 +1,17 @@
 using System.Globalization;
 using GameFramework;
-using ZAZIRA;
 using Zorvik.Engine.Diagnostics;
 using Zorvik.Engine.Hosting;
 using Zorvik.Engine.Objects;
-using Zorvik.Engine.Scenes;
 using Zorvik3D;
 
 namespace Zorvik.Tests.Framework.Kernel.StartUp;
 
 /// <summary>
-/// The game as the desktop host starts it, headless: the shipped content copied to a fresh
-/// streaming-assets folder, the game's scenes registered, a scriptable SDK installed, the
-/// application started and the loader scene requested. The framework's process-wide state, the
-/// log sink and the process culture are put back on dispose.
+/// The game as the desktop host starts it, through the same entry, headless: the shipped
+/// content copied to a fresh streaming-assets folder and the game started with a scriptable SDK.
+/// The game's state lives in the engine run and ends with it; the log sink and the process
+/// culture are put back on dispose.
 /// </summary>
 internal sealed class StartUpHost : IDisposable
 {
@@ -27,16 +25,15 @@ internal sealed class StartUpHost : IDisposable
 
     public StartUpHost(bool debugMode = false, bool registerGameScene = true)
     {
-        FrameworkState.Reset();
         previousSink = Log.Sink;
         Log.Sink = Logs;
         CopyFolder(Path.Combine(RepositoryRoot, "content", "bundles"), GameContent);
         Host = new HeadlessHost(Path.Combine(folder, "data"), Path.Combine(folder, "StreamingAssets"), debugMode, new DateTime(2026, 3, 10, 9, 0, 0, DateTimeKind.Local), Platform);
-        GameScenes.Register(SceneManager.BuiltIn, registerGameScene ? Path.Combine(RepositoryRoot, "content", "scenes") : Path.Combine(folder, "no-scenes"));
-        ZAZIRAManager.InstallPlatform(Sdk);
-        GameFrameworkLoad.StartUpFailed += Failures.Add;
-        APPInfo.InitializeApp();
-        SceneManager.LoadScene(GameFrameEntry.LoaderSceneName);
+        GameEntry.Start(Host.Runtime, Sdk, new GameStartOptions
+        {
+            ScenesFolder = registerGameScene ? Path.Combine(RepositoryRoot, "content", "scenes") : Path.Combine(folder, "no-scenes"),
+            Failed = (_, message) => Failures.Add(message),
+        });
     }
 
     public static string RepositoryRoot
@@ -85,9 +82,7 @@ internal sealed class StartUpHost : IDisposable
 
     public void Dispose()
     {
-        GameFrameworkLoad.StartUpFailed -= Failures.Add;
         Host.Dispose();
-        FrameworkState.Reset();
         Log.Sink = previousSink;
         CultureInfo.CurrentCulture = previousCulture;
         CultureInfo.DefaultThreadCurrentCulture = previousDefaultCulture;

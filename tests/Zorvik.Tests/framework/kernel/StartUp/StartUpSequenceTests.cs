@@ -12,6 +12,7 @@ using Zorvik3D.UI.MainMenu;
 
 namespace Zorvik.Tests.Framework.Kernel.StartUp;
 
+[Collection(ProcessCultureCollection.Name)]
 public sealed class StartUpSequenceTests
 {
     private static readonly Type[] ModulesByPriority =
