@@ -1,3 +1,5 @@
+using System.Reflection;
+using System.Runtime.ExceptionServices;
 using Zorvik.Engine.Hosting;
 using Zorvik.Engine.Scenes;
 
@@ -128,8 +130,19 @@ public sealed class SceneObject : EngineObject
             throw new ArgumentException("Every scene object already has a transform.", nameof(type));
         }
 
-        var component = (Component)(Activator.CreateInstance(type, nonPublic: true)
-            ?? throw new InvalidOperationException($"Could not create component '{type.FullName}'."));
+        Component component;
+        try
+        {
+            component = (Component)(Activator.CreateInstance(type, nonPublic: true)
+                ?? throw new InvalidOperationException($"Could not create component '{type.FullName}'."));
+        }
+        catch (TargetInvocationException e) when (e.InnerException is not null)
+        {
+            // The caller hears what the constructor threw, not the reflection wrapper around it.
+            ExceptionDispatchInfo.Throw(e.InnerException);
+            throw;
+        }
+
         AttachComponent(component);
         return component;
     }

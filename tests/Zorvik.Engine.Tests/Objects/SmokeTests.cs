@@ -41,4 +41,21 @@ public class SmokeTests
         Assert.False(so);
         Assert.Equal("OnDestroy", r.Calls[^1]);
     }
+
+    private sealed class Faulty : Behaviour
+    {
+        public Faulty() => throw new InvalidOperationException("no wiring");
+    }
+
+    [Fact]
+    public void AddComponent_ConstructorThrows_CallerGetsTheConstructorsException()
+    {
+        using var host = new HeadlessHost();
+        var so = new SceneObject("a");
+
+        var e = Assert.Throws<InvalidOperationException>(() => so.AddComponent<Faulty>());
+
+        Assert.Equal("no wiring", e.Message);
+        Assert.Null(so.GetComponent<Faulty>());
+    }
 }
