@@ -25,6 +25,12 @@ public class AppInfoManager
         CLog.LogCode("SetGameId:" + gameId.ToString(CultureInfo.CurrentCulture));
     }
 
+    /// <summary>The app's package name as the SDK reports it; null when the SDK is switched off. Least form until the SDK bridge is built: no answer, so null.</summary>
+    public string? GetPackageName() => null;
+
+    /// <summary>The app's version name as the SDK reports it; null when the SDK is switched off. Least form until the SDK bridge is built: no answer, so null.</summary>
+    public string? GetVersionName() => null;
+
     /// <summary>The SDK's language code of the machine's UI language; 0 (English) when unknown or when the SDK is switched off.</summary>
     public static int GetSystemLanguage()
     {

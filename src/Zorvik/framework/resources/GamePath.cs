@@ -4,9 +4,10 @@ using Zorvik.Engine.Platform;
 namespace GameFramework;
 
 /// <summary>
-/// The framework's writable folders: "LocalFile/" under the persistent data folder with its
-/// "Log/", "UserData/" and "AssetsData/" folders, and the per-game and per-user data folders.
-/// Least form until the resource layer is built (the patch folders are not computed yet).
+/// The one place where the framework's writable folders and the read-only streaming-assets
+/// location are worked out: "LocalFile/" under the engine's persistent data folder with its
+/// "Log/", "UserData/" and "AssetsData/" folders, and, once a game has started, the per-game,
+/// per-user and patch folders. Every part that stores files takes its folder from here.
 /// </summary>
 public class GamePath
 {
@@ -14,8 +15,24 @@ public class GamePath
 
     private bool initialised;
 
+    private string rootPath = string.Empty;
+
+    private string logPath = string.Empty;
+
     /// <summary>Root of the patch folders.</summary>
     public string AssetsDataPath = string.Empty;
+
+    private string userDataPath = string.Empty;
+
+    private string streamingAssetsPath = string.Empty;
+
+    private string mineGameDataPath = string.Empty;
+
+    private string mineGameDataBasePath = string.Empty;
+
+    private string patchMainfestPath = string.Empty;
+
+    private string patchAseetsPath = string.Empty;
 
     private GamePath()
     {
@@ -24,22 +41,28 @@ public class GamePath
 
     public static GamePath Instance => instance.Value;
 
-    /// <summary>The platform folder name of bundle paths; the same on every platform.</summary>
-    public static string PlatformFolder => "Android";
+    /// <summary>The platform folder of bundle paths: the engine's platform name.</summary>
+    public static string PlatformFolder => Application.PlatformName;
 
-    public string RootPath { get; private set; } = string.Empty;
+    public string RootPath => rootPath;
 
-    public string LogPath { get; private set; } = string.Empty;
+    public string LogPath => logPath;
 
-    public string UserDataPath { get; private set; } = string.Empty;
+    public string UserDataPath => userDataPath;
 
-    public string StreamingAssetsPath { get; private set; } = string.Empty;
+    public string StreamingAssetsPath => streamingAssetsPath;
 
     /// <summary>The game folder of the logged-in user (the shared game folder before any login); empty until a game starts.</summary>
-    public string MineGameDataPath { get; private set; } = string.Empty;
+    public string MineGameDataPath => mineGameDataPath;
 
     /// <summary>The game folder shared by all users; empty until a game starts.</summary>
-    public string MineGameDataBasePath { get; private set; } = string.Empty;
+    public string MineGameDataBasePath => mineGameDataBasePath;
+
+    /// <summary>The folder of the patch lists and the patch cache; empty until a game starts.</summary>
+    public string PatchMainfestPath => patchMainfestPath;
+
+    /// <summary>The folder of the patched bundle files; empty until a game starts.</summary>
+    public string PatchAseetsPath => patchAseetsPath;
 
     /// <summary>Computes the fixed folders and creates them; runs once.</summary>
     public void InitPaths()
@@ -49,35 +72,42 @@ public class GamePath
             return;
         }
 
-        var device = Application.PersistentDataPath.Replace('\\', '/').TrimEnd('/') + "/";
-        RootPath = device + "LocalFile/";
-        LogPath = RootPath + "Log/";
-        UserDataPath = RootPath + "UserData/";
-        AssetsDataPath = RootPath + "AssetsData/";
+        // The per-user data folder, not the install folder: the install may be read-only and is shared by every user.
+        var device = Slashes(Application.PersistentDataPath).TrimEnd('/') + "/";
+        rootPath = device + "LocalFile/";
+        logPath = rootPath + "Log/";
+        userDataPath = rootPath + "UserData/";
+        AssetsDataPath = rootPath + "AssetsData/";
         InitStreamingAssetsPath();
-        Directory.CreateDirectory(RootPath);
-        Directory.CreateDirectory(LogPath);
-        Directory.CreateDirectory(UserDataPath);
+        Directory.CreateDirectory(rootPath);
+        Directory.CreateDirectory(logPath);
+        Directory.CreateDirectory(userDataPath);
         Directory.CreateDirectory(AssetsDataPath);
         initialised = true;
     }
 
-    /// <summary>The read-only shipped assets: on the desktop the engine's folder, unchanged.</summary>
-    public void InitStreamingAssetsPath() => StreamingAssetsPath = Application.StreamingAssetsPath.Replace('\\', '/');
+    /// <summary>The address of the read-only shipped assets: a "file://" URL on Windows, the engine's folder unchanged elsewhere.</summary>
+    public void InitStreamingAssetsPath()
+    {
+        var folder = Slashes(Application.StreamingAssetsPath);
+        streamingAssetsPath = Application.PlatformName == "Windows" ? "file://" + folder : folder;
+    }
 
-    /// <summary>Called when a game starts: computes the game folders and creates them.</summary>
+    /// <summary>Called when a game starts: computes the game folders and creates them, then the patch folders.</summary>
     public void FindMineGamePath()
     {
         InitMineGameDataPath();
-        if (MineGameDataPath.Length > 0)
+        if (mineGameDataPath.Length > 0)
         {
-            Directory.CreateDirectory(MineGameDataPath);
+            Directory.CreateDirectory(mineGameDataPath);
         }
 
-        if (MineGameDataBasePath.Length > 0)
+        if (mineGameDataBasePath.Length > 0)
         {
-            Directory.CreateDirectory(MineGameDataBasePath);
+            Directory.CreateDirectory(mineGameDataBasePath);
         }
+
+        InitPatchPaths();
     }
 
     /// <summary>Recomputes the game folders from the game name and the login user; creates nothing.</summary>
@@ -87,26 +117,26 @@ public class GamePath
         if (!PathNames.IsSafe(game))
         {
             CLog.Error("GamePath: the game name cannot name a folder; the game folders stay unset.");
-            MineGameDataBasePath = string.Empty;
-            MineGameDataPath = string.Empty;
+            mineGameDataBasePath = string.Empty;
+            mineGameDataPath = string.Empty;
             return;
         }
 
-        MineGameDataBasePath = RootPath + game + "/";
+        mineGameDataBasePath = rootPath + game + "/";
         var user = GlobalData.LoginUserID;
         if (string.IsNullOrEmpty(user))
         {
-            MineGameDataPath = MineGameDataBasePath;
+            mineGameDataPath = mineGameDataBasePath;
         }
         else if (PathNames.IsSafe(user))
         {
-            MineGameDataPath = MineGameDataBasePath + user + "/";
+            mineGameDataPath = mineGameDataBasePath + user + "/";
         }
         else
         {
             // Per-user data then fails to save with an error rather than landing in another user's folder.
             CLog.Error("GamePath: the login user id cannot name a folder; the user's game folder stays unset.");
-            MineGameDataPath = string.Empty;
+            mineGameDataPath = string.Empty;
         }
     }
 
@@ -125,6 +155,26 @@ public class GamePath
             return;
         }
 
-        Directory.CreateDirectory(RootPath + AppSetting.MineGameName + "/" + userId + "/");
+        Directory.CreateDirectory(rootPath + AppSetting.MineGameName + "/" + userId + "/");
     }
+
+    /// <summary>Computes the folders of the patch lists and of the patched bundles and creates them.</summary>
+    public void InitPatchPaths()
+    {
+        var game = AppSetting.MineGameName;
+        if (!PathNames.IsSafe(game))
+        {
+            CLog.Error("GamePath: the game name cannot name a folder; the patch folders stay unset.");
+            patchMainfestPath = string.Empty;
+            patchAseetsPath = string.Empty;
+            return;
+        }
+
+        patchMainfestPath = AssetsDataPath + game + "/";
+        patchAseetsPath = AssetsDataPath + game + "/Data/";
+        Directory.CreateDirectory(patchMainfestPath);
+        Directory.CreateDirectory(patchAseetsPath);
+    }
+
+    private static string Slashes(string path) => path.Replace('\\', '/');
 }

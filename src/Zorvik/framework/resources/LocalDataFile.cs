@@ -6,9 +6,10 @@ namespace GameFramework;
 
 /// <summary>
 /// The small encrypted data files of the game (each data model's JSON, the version list):
-/// folder + key + ".txt", UTF-8 text encrypted under the data key. Least form until the
-/// resource layer is built. Writes replace the old file safely and keep the last good copy;
-/// a file that does not decrypt to whole text is moved aside and the copy is used instead.
+/// folder + key + ".txt" in the user's or the shared game folder, UTF-8 text encrypted under the
+/// data key. Writes replace the old file safely and keep the last good copy; a file that does
+/// not decrypt to whole text is moved aside and the copy is used instead. The log names the
+/// file and the length of its text, never the text: it is the player's data.
 /// </summary>
 public static class LocalDataFile
 {

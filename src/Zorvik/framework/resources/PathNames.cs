@@ -1,8 +1,10 @@
 namespace GameFramework;
 
 /// <summary>
-/// Checks a name that becomes one piece of a path (a game name, a user id, a data key):
-/// letters, digits, "_", "-" and inner dots only, so outside text can never leave its folder.
+/// The one check for a name that becomes one piece of a path: a game name, a user id, a data
+/// key, the file name of a bundle in a server's bundle list. Letters, digits, "_", "-" and inner
+/// dots only, so no separator, no "..", no drive or rooted form: outside text can never leave
+/// the folder it is put in.
 /// </summary>
 internal static class PathNames
 {

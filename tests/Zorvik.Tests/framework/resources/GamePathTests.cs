@@ -1,4 +1,5 @@
 using GameFramework;
+using Zorvik.Engine.Platform;
 using Zorvik.Tests.Framework.Data;
 
 namespace Zorvik.Tests.Framework.Resources;
@@ -26,7 +27,21 @@ public sealed class GamePathTests : IDisposable
         Assert.Equal(paths.RootPath + "Log/", paths.LogPath);
         Assert.Equal(paths.RootPath + "AssetsData/", paths.AssetsDataPath);
         Assert.True(Directory.Exists(paths.UserDataPath) && Directory.Exists(paths.LogPath) && Directory.Exists(paths.AssetsDataPath));
-        Assert.Equal("Android", GamePath.PlatformFolder);
+        Assert.Equal(Application.PlatformName, GamePath.PlatformFolder);
+        Assert.Equal(Application.StreamingAssetsPath.Replace('\\', '/'), paths.StreamingAssetsPath);
+        Assert.Equal(string.Empty, paths.PatchMainfestPath + paths.PatchAseetsPath + paths.MineGameDataPath);
+    }
+
+    [Fact]
+    public void FindMineGamePath_CreatesTheGameAndPatchFolders()
+    {
+        GamePath.Instance.FindMineGamePath();
+
+        var paths = GamePath.Instance;
+        Assert.Equal(paths.RootPath + "Zorvik3D/", paths.MineGameDataBasePath);
+        Assert.Equal(paths.AssetsDataPath + "Zorvik3D/", paths.PatchMainfestPath);
+        Assert.Equal(paths.AssetsDataPath + "Zorvik3D/Data/", paths.PatchAseetsPath);
+        Assert.True(Directory.Exists(paths.MineGameDataBasePath) && Directory.Exists(paths.PatchMainfestPath) && Directory.Exists(paths.PatchAseetsPath));
     }
 
     [Fact]
@@ -34,7 +49,6 @@ public sealed class GamePathTests : IDisposable
     {
         GamePath.Instance.FindMineGamePath();
         var basePath = GamePath.Instance.MineGameDataBasePath;
-        Assert.Equal(GamePath.Instance.RootPath + "Zorvik3D/", basePath);
         Assert.Equal(basePath, GamePath.Instance.MineGameDataPath);
 
         GlobalData.LoginUserID = "123";
@@ -49,7 +63,8 @@ public sealed class GamePathTests : IDisposable
     [InlineData("a/b")]
     [InlineData("..")]
     [InlineData("C:\\x")]
-    public void GameFolders_UserIdThatIsNoFolderName_IsRefused(string userId)
+    [InlineData("/rooted")]
+    public void GameFolders_UserIdThatIsNoPlainName_IsRefused(string userId)
     {
         GlobalData.LoginUserID = userId;
 
@@ -60,6 +75,22 @@ public sealed class GamePathTests : IDisposable
         Assert.Equal(2, host.Errors.Count());
         Assert.Equal(new[] { "AssetsData", "Log", "UserData" }, Directory.GetDirectories(GamePath.Instance.RootPath).Select(Path.GetFileName).Order());
         Assert.Equal(new[] { "LocalFile" }, Directory.GetDirectories(host.DataDirectory).Select(Path.GetFileName));
+    }
+
+    [Theory]
+    [InlineData("../Outside")]
+    [InlineData("a/b")]
+    public void FindMineGamePath_GameNameThatIsNoPlainName_LeavesEveryGameFolderUnset(string game)
+    {
+        AppSetting.MineGameName = game;
+
+        GamePath.Instance.FindMineGamePath();
+
+        var paths = GamePath.Instance;
+        Assert.Equal(string.Empty, paths.MineGameDataBasePath + paths.MineGameDataPath + paths.PatchMainfestPath + paths.PatchAseetsPath);
+        Assert.Equal(2, host.Errors.Count());
+        Assert.Equal(new[] { "LocalFile" }, Directory.GetDirectories(host.DataDirectory).Select(Path.GetFileName));
+        Assert.Empty(Directory.GetDirectories(paths.AssetsDataPath));
     }
 
     [Fact]

@@ -1,0 +1,53 @@
+using System.Text;
+using GameFramework;
+using ZAZIRA;
+using Zorvik.Engine.Hosting;
+
+namespace CommonGameModule.Patch;
+
+/// <summary>The addresses of the patch files on the file server.</summary>
+public static class PatchHelper
+{
+    /// <summary>The file server's base address when the patch manager is given none.</summary>
+    public const string DefaultBaseUrl = "http://127.0.0.1:8080/";
+
+    private static readonly RunLocal<string> baseUrl = new(static () => DefaultBaseUrl);
+    private static readonly RunLocal<string> webServerBaseUrl = new(static () => string.Empty);
+    private static readonly RunLocal<string> resWebUrl = new(static () => string.Empty);
+
+    /// <summary>The file server's base address, ending in "/".</summary>
+    public static string BaseUrl
+    {
+        get => baseUrl.Value;
+        set => baseUrl.Value = value;
+    }
+
+    /// <summary>This app's folder on the file server, where its version file lies.</summary>
+    public static string WebServerBaseUrl
+    {
+        get => webServerBaseUrl.Value;
+        set => webServerBaseUrl.Value = value;
+    }
+
+    /// <summary>The folder of the current core patch version.</summary>
+    public static string ResWebUrl
+    {
+        get => resWebUrl.Value;
+        set => resWebUrl.Value = value;
+    }
+
+    /// <summary>Takes the base address (an empty one keeps the default) and builds the app's folder from the release switch, game, platform, package and version name.</summary>
+    public static void InitPatchHelper(string? OssBaseUrl)
+    {
+        if (!string.IsNullOrEmpty(OssBaseUrl))
+        {
+            BaseUrl = OssBaseUrl;
+        }
+
+        WebServerBaseUrl = BaseUrl + (GlobalData.IsReleaseVersion ? "Release" : "Test") + "/" + AppSetting.MineGameName + "/" + AppSetting.PlatformName + "/"
+            + (AppInfoManager.Instance.GetPackageName() ?? string.Empty) + "/" + (AppInfoManager.Instance.GetVersionName() ?? string.Empty) + "/";
+    }
+
+    /// <summary>A downloaded text file's bytes as UTF-8 text.</summary>
+    public static string HttpBytesToString(byte[] bytes) => Encoding.UTF8.GetString(bytes);
+}
