@@ -22,7 +22,7 @@ public sealed class BundleSceneTests : BundleTest
         Assert.Equal((0.9f, false), (op.Progress, op.IsDone));
         Assert.Null(SceneObject.Find("LevelRoot"));
         op.AllowSceneActivation = true;
-        Host.StepUntil(() => op.IsDone);
+        StepUntil(() => op.IsDone);
 
         Assert.Null(op.Error);
         Assert.Equal("Level", SceneManager.GetActiveScene().Name);
@@ -35,10 +35,10 @@ public sealed class BundleSceneTests : BundleTest
     {
         AssetBundle.LoadFromFile(Write(new BundleWriter("scene/a.bundle").AddScene("Main", OneRootScene("MainRoot")).AddScene("Overlay", OneRootScene("OverlayRoot"))));
         var main = SceneManager.LoadSceneAsync("Main");
-        Host.StepUntil(() => main.IsDone);
+        StepUntil(() => main.IsDone);
 
         var overlay = SceneManager.LoadSceneAsync("Overlay", LoadSceneMode.Additive);
-        Host.StepUntil(() => overlay.IsDone);
+        StepUntil(() => overlay.IsDone);
 
         Assert.Equal(("Main", 2), (SceneManager.GetActiveScene().Name, SceneManager.SceneCount));
         Assert.NotNull(SceneObject.Find("MainRoot"));
@@ -55,7 +55,7 @@ public sealed class BundleSceneTests : BundleTest
         AssetBundle.LoadFromFile(Write(new BundleWriter("scene/s.bundle").AddScene("Shop", OneRootScene("Counter", RedBox))));
 
         var op = SceneManager.LoadSceneAsync("Shop");
-        Host.StepUntil(() => op.IsDone);
+        StepUntil(() => op.IsDone);
 
         var renderer = SceneObject.Find("Counter")!.GetComponent<MeshRenderer>()!;
         Assert.Same(looks.LoadAsset<Material>("Red"), renderer.SharedMaterial);
@@ -70,10 +70,10 @@ public sealed class BundleSceneTests : BundleTest
             .AddScene("Dangling", OneRootScene("D", RedBox))))!;
 
         var dangling = SceneManager.LoadSceneAsync("Dangling");
-        Host.StepUntil(() => dangling.IsDone);
+        StepUntil(() => dangling.IsDone);
         bundle.Unload(false);
         var gone = SceneManager.LoadSceneAsync("Gone");
-        Host.StepUntil(() => gone.IsDone);
+        StepUntil(() => gone.IsDone);
 
         Assert.Contains("unknown asset 'Red'", dangling.Error, StringComparison.Ordinal);
         Assert.Contains("no scene of that name", gone.Error, StringComparison.Ordinal);

@@ -37,8 +37,30 @@ public abstract class BundleTest : HostedTest
     protected AssetBundleCreateRequest OpenAsync(string path, ulong offset = 0)
     {
         var request = AssetBundle.LoadFromFileAsync(path, 0, offset);
-        Host.StepUntil(() => request.IsDone, maxFrames: 600);
+        StepUntil(() => request.IsDone);
         return request;
+    }
+
+    /// <summary>
+    /// Steps frames until <paramref name="condition"/> holds. File reads run on the thread pool,
+    /// which a busy test run may be slow to serve, so frames are given real time (up to ten seconds).
+    /// </summary>
+    protected void StepUntil(Func<bool> condition)
+    {
+        var deadline = Environment.TickCount64 + 10_000;
+        while (!condition())
+        {
+            if (Environment.TickCount64 > deadline)
+            {
+                throw new TimeoutException("The bundle request did not end within ten seconds.");
+            }
+
+            Host.Step();
+            if (!condition())
+            {
+                Task.Delay(1).Wait();
+            }
+        }
     }
 
     protected static string OneRootScene(string root, string extraComponents = "") =>
