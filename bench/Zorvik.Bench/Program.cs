@@ -35,6 +35,7 @@ internal static class Program
         }
 
         var json = JsonReadBenchmark.Run(Console.Out);
+        var bundles = BundleLoadBenchmark.Run(Console.Out);
 
         // The figures, in one line, last.
         Console.WriteLine();
@@ -46,7 +47,7 @@ internal static class Program
                 s.Objects,
                 s.BytesPerFrame,
                 s.CollectionsPerFrame,
-                s.MedianMicros)).Append(json)));
+                s.MedianMicros)).Append(json).Append(bundles)));
         return 0;
     }
 }

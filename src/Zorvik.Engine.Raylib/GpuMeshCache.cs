@@ -28,6 +28,15 @@ internal sealed class GpuMeshCache : IDisposable
         return gpu;
     }
 
+    /// <summary>Drops the GPU copy of a mesh that will not be drawn again.</summary>
+    public void Release(Rendering.Mesh mesh)
+    {
+        if (entries.Remove(mesh, out var entry))
+        {
+            entry.Gpu.Dispose();
+        }
+    }
+
     /// <summary>Once per frame, after drawing.</summary>
     public void EndFrame()
     {

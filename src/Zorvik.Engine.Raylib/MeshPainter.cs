@@ -80,6 +80,8 @@ internal sealed class MeshPainter : IDisposable
     }
 
     /// <summary>Once per frame, after drawing.</summary>
+    public void Release(Rendering.Mesh mesh) => meshes.Release(mesh);
+
     public void EndFrame() => meshes.EndFrame();
 
     public void Dispose()

@@ -39,6 +39,15 @@ public sealed class RaylibRenderer : IRenderer
 
     public void CaptureNextFrame(string path) => capturePath = path;
 
+    /// <summary>Meshes of an unloaded bundle leave the GPU now; textures are not uploaded by this renderer yet.</summary>
+    public void ReleaseGpuCopy(Assets.Asset asset)
+    {
+        if (asset is Rendering.Mesh mesh)
+        {
+            painter.Release(mesh);
+        }
+    }
+
     public void Render(RenderFrame frame)
     {
         var view = window.Letterbox;

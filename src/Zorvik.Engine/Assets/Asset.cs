@@ -8,5 +8,8 @@ public abstract class Asset
 {
     public string Name { get; set; } = string.Empty;
 
+    /// <summary>True once the bundle it came from was unloaded together with its objects; it must not be used again.</summary>
+    public bool IsUnloaded { get; internal set; }
+
     public override string ToString() => $"{Name} ({GetType().Name})";
 }

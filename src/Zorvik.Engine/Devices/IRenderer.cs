@@ -1,3 +1,4 @@
+using Zorvik.Engine.Assets;
 using Zorvik.Engine.Rendering;
 
 namespace Zorvik.Engine.Devices;
@@ -9,4 +10,12 @@ public interface IRenderer : IDisposable
 
     /// <summary>Saves the next drawn frame as a PNG image at <paramref name="path"/>.</summary>
     void CaptureNextFrame(string path);
+
+    /// <summary>
+    /// The asset (a mesh or a texture) is gone for good: drop any GPU copy of it now rather than
+    /// when it has gone unused for a while. Told when a bundle unloads with its objects.
+    /// </summary>
+    void ReleaseGpuCopy(Asset asset)
+    {
+    }
 }

@@ -1,3 +1,4 @@
+using Zorvik.Engine.Bundles;
 using Zorvik.Engine.Devices;
 using Zorvik.Engine.Diagnostics;
 using Zorvik.Engine.Mathematics;
@@ -51,6 +52,8 @@ public sealed class EngineRuntime
         Routines = new RoutineScheduler(() => inFrame ? Time.FrameCount : Time.FrameCount - 1, () => Time.Time, () => Time.RealtimeSinceStartup);
         Invokes = new InvokeScheduler(() => Time.Time);
         Scenes = new SceneDirector(Graph, () => Time.FrameCount);
+        Bundles = new BundleService(this);
+        Scenes.Sources.Add(Bundles.Scenes);
         SynchronizationContext = new MainLoopSynchronizationContext();
         Time.Begin();
         CurrentRun.Value = this;
@@ -75,6 +78,9 @@ public sealed class EngineRuntime
     public Physics.PhysicsSettings Physics { get; } = new();
 
     public QualityState Quality { get; } = new();
+
+    /// <summary>The open bundles of this run, and the requests that open them and load from them.</summary>
+    public BundleService Bundles { get; }
 
     public MainLoopSynchronizationContext SynchronizationContext { get; }
 
@@ -178,6 +184,7 @@ public sealed class EngineRuntime
 
             Graph.RunPendingStarts();
             RunSystems(FramePhase.BeforeUpdate);
+            Bundles.Pump();
             Graph.RunUpdates();
             Routines.RunFrame();
             Invokes.Run();
@@ -226,6 +233,7 @@ public sealed class EngineRuntime
         // Tear the world down as the application ends, so every object (and any singleton kept
         // on one) is gone and a later engine run starts from nothing.
         Graph.DestroyAll();
+        Bundles.Shutdown();
         IsShutDown = true;
         Store.Drop();
         if (ReferenceEquals(CurrentRun.Value, this))

@@ -13,6 +13,9 @@ public sealed class ModelRecipe : Asset
     /// <summary>Bump after changing parts so the mesh is built again.</summary>
     public int Version { get; set; }
 
+    /// <summary>The mesh built so far, without building one.</summary>
+    internal Mesh? BuiltMesh => mesh;
+
     /// <summary>The mesh of the recipe, built once per version.</summary>
     public Mesh Mesh
     {

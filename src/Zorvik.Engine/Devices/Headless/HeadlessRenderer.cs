@@ -1,3 +1,4 @@
+using Zorvik.Engine.Assets;
 using Zorvik.Engine.Rendering;
 
 namespace Zorvik.Engine.Devices.Headless;
@@ -6,6 +7,7 @@ namespace Zorvik.Engine.Devices.Headless;
 public sealed class HeadlessRenderer : IRenderer
 {
     private readonly List<TextDraw> lastTexts = new();
+    private readonly List<Asset> released = new();
 
     public int FramesRendered { get; private set; }
 
@@ -18,6 +20,9 @@ public sealed class HeadlessRenderer : IRenderer
 
     public string? PendingCapture { get; private set; }
 
+    /// <summary>Every asset whose GPU copy was released, in the order the notices came.</summary>
+    public IReadOnlyList<Asset> ReleasedGpuCopies => released;
+
     public void Render(RenderFrame frame)
     {
         FramesRendered++;
@@ -29,6 +34,8 @@ public sealed class HeadlessRenderer : IRenderer
     }
 
     public void CaptureNextFrame(string path) => PendingCapture = path;
+
+    public void ReleaseGpuCopy(Asset asset) => released.Add(asset);
 
     public void Dispose()
     {

@@ -1,0 +1,50 @@
+using Zorvik.Engine.Bundles;
+
+namespace Zorvik.ContentBuilder;
+
+/// <summary>
+/// What a source file packs as, by the end of its name (without regard to case), and the asset
+/// name it gets: the file name up to its first dot ("AudioConfig.json" is "AudioConfig",
+/// "MineGameMain.scene.json" is the scene "MineGameMain").
+/// </summary>
+internal static class ContentKinds
+{
+    private static readonly (string Suffix, BundleAssetKind Kind)[] Suffixes =
+    {
+        (".scene.json", BundleAssetKind.Scene),
+        (".template.json", BundleAssetKind.Template),
+        (".material.json", BundleAssetKind.Material),
+        (".model.json", BundleAssetKind.ModelRecipe),
+        ("_fui.bytes", BundleAssetKind.UIPackage),
+        (".json", BundleAssetKind.Text),
+        (".txt", BundleAssetKind.Text),
+        (".bytes", BundleAssetKind.Bytes),
+        (".shader", BundleAssetKind.Shader),
+        (".wav", BundleAssetKind.AudioClip),
+        (".ttf", BundleAssetKind.Font),
+        (".otf", BundleAssetKind.Font),
+    };
+
+    public static string KnownSuffixes => string.Join(", ", Suffixes.Select(s => s.Suffix));
+
+    public static bool TryKindOf(string fileName, out BundleAssetKind kind)
+    {
+        foreach (var (suffix, k) in Suffixes)
+        {
+            if (fileName.EndsWith(suffix, StringComparison.OrdinalIgnoreCase))
+            {
+                kind = k;
+                return true;
+            }
+        }
+
+        kind = default;
+        return false;
+    }
+
+    public static string AssetNameOf(string fileName)
+    {
+        var dot = fileName.IndexOf('.', StringComparison.Ordinal);
+        return dot <= 0 ? fileName : fileName[..dot];
+    }
+}
