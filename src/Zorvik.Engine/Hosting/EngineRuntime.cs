@@ -101,6 +101,8 @@ public sealed class EngineRuntime
 
     internal RenderRegistry Render { get; } = new();
 
+    internal Web.WebTransport Web { get; } = new();
+
     internal Color AmbientLight { get; set; } = new(0.42f, 0.42f, 0.48f);
 
     public static EngineRuntime Require() =>
@@ -226,6 +228,7 @@ public sealed class EngineRuntime
         // Tear the world down as the application ends, so every object (and any singleton kept
         // on one) is gone and a later engine run starts from nothing.
         Graph.DestroyAll();
+        Web.Dispose();
         IsShutDown = true;
         Store.Drop();
         if (ReferenceEquals(CurrentRun.Value, this))
