@@ -107,6 +107,8 @@ public sealed class EngineRuntime
 
     internal RenderRegistry Render { get; } = new();
 
+    internal Web.WebTransport Web { get; } = new();
+
     internal Color AmbientLight { get; set; } = new(0.42f, 0.42f, 0.48f);
 
     public static EngineRuntime Require() =>
@@ -234,6 +236,7 @@ public sealed class EngineRuntime
         // on one) is gone and a later engine run starts from nothing.
         Graph.DestroyAll();
         Bundles.Shutdown();
+        Web.Dispose();
         IsShutDown = true;
         Store.Drop();
         if (ReferenceEquals(CurrentRun.Value, this))

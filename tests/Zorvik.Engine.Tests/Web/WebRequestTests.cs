@@ -1,0 +1,169 @@
+using System.Text;
+using Zorvik.Engine.Web;
+using Zorvik.Tests.Support;
+
+namespace Zorvik.Engine.Tests.Web;
+
+public sealed class WebRequestTests : WebTest
+{
+    [Fact]
+    public void Get_ServedFile_CompletesOnTheMainLoopWithTheBody()
+    {
+        var content = Bytes(70_000);
+        var url = Server.AddFile("data/a.bin", content);
+        var completedOn = -1;
+        var request = WebRequest.Get(url);
+
+        var operation = request.SendWebRequest();
+        operation.Completed += _ => completedOn = Environment.CurrentManagedThreadId;
+        RunUntilDone(request);
+
+        Assert.Equal((WebRequestResult.Success, 200L, (string?)null), (request.Result, request.ResponseCode, request.Error));
+        Assert.Equal(content, request.DownloadHandler!.Data);
+        Assert.Equal((70_000L, 1f, MainThread), (request.DownloadedBytes, operation.Progress, completedOn));
+    }
+
+    [Fact]
+    public void Get_MissingFile_FailsWithTheStatusAndNoBody()
+    {
+        var request = WebRequest.Get(Server.Url("nothing/here.bin"));
+
+        request.SendWebRequest();
+        RunUntilDone(request);
+
+        Assert.Equal((WebRequestResult.ProtocolError, 404L), (request.Result, request.ResponseCode));
+        Assert.Contains("404", request.Error, StringComparison.Ordinal);
+        Assert.Empty(request.DownloadHandler!.Data!);
+    }
+
+    [Fact]
+    public void Get_RangeHeader_ReceivesTheRestFromThatOffset()
+    {
+        var content = Bytes(1000);
+        var url = Server.AddFile("r.bin", content);
+        var request = WebRequest.Get(url);
+        request.SetRequestHeader("Range", "bytes=600-");
+
+        request.SendWebRequest();
+        RunUntilDone(request);
+
+        Assert.Equal(206L, request.ResponseCode);
+        Assert.Equal(content[600..], request.DownloadHandler!.Data);
+    }
+
+    [Fact]
+    public void Post_BodyAndHeaders_ReachTheServerOnlyWithTheirOwnRequest()
+    {
+        Server.AnswerOn("api/echo", r => new ServedAnswer(200, r.Body));
+        var first = WebRequest.Post(Server.Url("api/echo"), Encoding.UTF8.GetBytes("{\"a\":1}"), "application/json");
+        first.SetRequestHeader("token", "secret-1");
+        var second = WebRequest.Post(Server.Url("api/echo"), Encoding.UTF8.GetBytes("plain"));
+
+        first.SendWebRequest();
+        RunUntilDone(first);
+        second.SendWebRequest();
+        RunUntilDone(second);
+
+        var seen = Server.Requests;
+        Assert.Equal(("POST", "secret-1", "application/json"), (seen[0].Method, seen[0].Header("token"), seen[0].Header("Content-Type")));
+        Assert.Null(seen[1].Header("token"));
+        Assert.Equal("{\"a\":1}", Encoding.UTF8.GetString(seen[0].Body));
+        Assert.Equal(("{\"a\":1}", "plain"), (first.DownloadHandler!.Text, second.DownloadHandler!.Text));
+    }
+
+    [Fact]
+    public void Post_Form_SendsItsFieldsUrlEncoded()
+    {
+        Server.AnswerOn("form", r => new ServedAnswer(200, r.Body));
+        var form = new WebForm();
+        form.AddField("name", "a b&c");
+        form.AddField("n", "1");
+        var request = WebRequest.Post(Server.Url("form"), form);
+
+        request.SendWebRequest();
+        RunUntilDone(request);
+
+        Assert.Equal("name=a%20b%26c&n=1", request.DownloadHandler!.Text);
+        Assert.Equal(WebForm.FormContentType, Server.Requests[0].Header("Content-Type"));
+    }
+
+    [Fact]
+    public void Get_StalledServer_FailsAfterTheTimeOfSilence()
+    {
+        Server.AddFile("slow.bin", Bytes(5000));
+        Server.StallOn("slow.bin");
+        Server.AddFile("half.bin", Bytes(5000));
+        Server.StallOn("half.bin", bytesBeforeStall: 1000);
+        var silent = WebRequest.Get(Server.Url("slow.bin"));
+        var half = WebRequest.Get(Server.Url("half.bin"));
+        silent.Timeout = half.Timeout = TimeSpan.FromMilliseconds(300);
+
+        silent.SendWebRequest();
+        half.SendWebRequest();
+        RunUntilDone(silent);
+        RunUntilDone(half);
+
+        Assert.All(new[] { silent, half }, r => Assert.Equal(WebRequestResult.ConnectionError, r.Result));
+        Assert.All(new[] { silent, half }, r => Assert.StartsWith("Request timeout", r.Error, StringComparison.Ordinal));
+        Assert.Equal(1000L, half.DownloadedBytes);
+    }
+
+    [Fact]
+    public void Get_SlowButSteadyAnswer_OutlastsTheTimeout()
+    {
+        var content = Bytes(12);
+        var url = Server.AddFile("trickle.bin", content);
+        Server.TrickleOn("trickle.bin", TimeSpan.FromMilliseconds(60));
+        var request = WebRequest.Get(url);
+        request.Timeout = TimeSpan.FromMilliseconds(400);
+
+        request.SendWebRequest();
+        RunUntilDone(request);
+
+        Assert.Equal((WebRequestResult.Success, (string?)null), (request.Result, request.Error));
+        Assert.Equal(content, request.DownloadHandler!.Data);
+    }
+
+    [Fact]
+    public void Get_AnswerShorterThanItsContentLength_FailsAtOnce()
+    {
+        var content = Bytes(3000);
+        Server.AddFile("short.bin", content);
+        Server.DeclareLengthOn("short.bin", 5000);
+        var target = Path.Combine(Local, "short.bin");
+        var request = new WebRequest(Server.Url("short.bin")) { DownloadHandler = new DownloadHandlerFile(target), Timeout = TimeSpan.FromMinutes(1) };
+
+        request.SendWebRequest();
+        RunUntilDone(request);
+
+        Assert.Equal(WebRequestResult.DataProcessingError, request.Result);
+        Assert.Equal("Length mismatch: received 3000 bytes where Content-Length announced 5000", request.Error);
+        Assert.False(File.Exists(target));
+        Assert.False(File.Exists(target + DownloadHandlerFile.TemporarySuffix));
+    }
+
+    [Fact]
+    public void Abort_WhileWaiting_EndsTheRequestAtOnce()
+    {
+        Server.AddFile("stall.bin", Bytes(10));
+        Server.StallOn("stall.bin");
+        var request = WebRequest.Get(Server.Url("stall.bin"));
+        string? heard = null;
+        request.SendWebRequest().Completed += o => heard = o.Error;
+
+        request.Abort();
+
+        Assert.True(request.IsDone);
+        Assert.Equal(("Request aborted", "Request aborted"), (request.Error, heard));
+    }
+
+    [Fact]
+    public void SendWebRequest_Twice_IsRefused()
+    {
+        var request = WebRequest.Get(Server.AddFile("once.bin", Bytes(3)));
+        request.SendWebRequest();
+
+        Assert.Throws<InvalidOperationException>(() => request.SendWebRequest());
+        RunUntilDone(request);
+    }
+}
