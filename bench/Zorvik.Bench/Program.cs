@@ -34,6 +34,13 @@ internal static class Program
             Console.WriteLine(stats.ToRow());
         }
 
+        Console.WriteLine();
+        Console.WriteLine("Headless tweens: a thousand endless tweens and sequences of every kind, played each frame.");
+        Console.WriteLine();
+        Console.WriteLine(FrameStats.Header);
+        var tweens = TweenBenchmark.Run(1_000, warmUpFrames: 300, measuredFrames: 1_000);
+        Console.WriteLine(tweens.ToRow());
+
         var json = JsonReadBenchmark.Run(Console.Out);
 
         // The figures, in one line, last.
@@ -46,7 +53,15 @@ internal static class Program
                 s.Objects,
                 s.BytesPerFrame,
                 s.CollectionsPerFrame,
-                s.MedianMicros)).Append(json)));
+                s.MedianMicros))
+            .Append(string.Format(
+                CultureInfo.InvariantCulture,
+                "tweens {0} running: {1:F0} bytes/frame, {2:F3} GCs/frame, {3:F1} µs median",
+                tweens.Objects,
+                tweens.BytesPerFrame,
+                tweens.CollectionsPerFrame,
+                tweens.MedianMicros))
+            .Append(json)));
         return 0;
     }
 }
