@@ -163,12 +163,18 @@ public sealed class Sequence : Tween
             for (var i = entries.Count - 1; i >= 0; i--)
             {
                 var entry = entries[i];
-                if (entry.Tween is { HasBegun: true } tween && from > entry.Start + tween.Delay)
+                if (entry.Tween is { HasBegun: true } tween && from >= entry.Start + tween.Delay)
                 {
-                    tween.Render(Math.Max(0f, to - entry.Start - tween.Delay), false);
-
-                    // Played again on the way forward, even a step that takes no time.
-                    tween.Rewound();
+                    var local = to - entry.Start - tween.Delay;
+                    if (local > 0f)
+                    {
+                        tween.Render(local, false);
+                    }
+                    else
+                    {
+                        // Before the step (even one that takes no time): its start values.
+                        tween.ShowStart();
+                    }
                 }
             }
         }

@@ -224,8 +224,24 @@ public abstract class Tween
         }
     }
 
-    /// <summary>A sequence turned back before this step: it is no longer at its end.</summary>
-    internal void Rewound() => IsComplete = false;
+    /// <summary>Shows the start values again, silently: a sequence turned back to before this step.</summary>
+    internal void ShowStart()
+    {
+        if (!IsActive || !HasBegun)
+        {
+            return;
+        }
+
+        if (IsGone)
+        {
+            End();
+            return;
+        }
+
+        Elapsed = 0f;
+        IsComplete = false;
+        Apply(0f, 0, false);
+    }
 
     /// <summary>Stops without completing or reporting (kills, and targets that went away).</summary>
     internal void End() => IsActive = false;

@@ -95,6 +95,24 @@ public class SequenceTests : HostedTest
     }
 
     [Fact]
+    public void RestartLoops_ShowAStepThatTakesNoTimeOnlyOnceReached()
+    {
+        Tweens.Sequence()
+            .Append(box.TweenMove(Vector3.UnitX, 0.5f))
+            .Append(box.TweenScale(0f, 0f))
+            .AppendInterval(0.5f)
+            .SetLoops(2);
+
+        Host.Step(3, Quarter);
+        Assert.Equal(Vector3.Zero, box.LocalScale);
+        Host.Step(2, Quarter);
+        Assert.Equal(Vector3.One, box.LocalScale);
+        Host.Step(3, Quarter);
+
+        Assert.Equal(Vector3.Zero, box.LocalScale);
+    }
+
+    [Fact]
     public void YoyoLoops_PlayTheStepsBackAndEndAtTheStart()
     {
         Tweens.Sequence()
