@@ -11,24 +11,6 @@ internal sealed class TweenManager
 {
     private readonly List<Tween> running = new();
 
-    /// <summary>Tweens that are still to play (sequence steps not counted).</summary>
-    public int ActiveCount
-    {
-        get
-        {
-            var count = 0;
-            foreach (var tween in running)
-            {
-                if (IsOwn(tween))
-                {
-                    count++;
-                }
-            }
-
-            return count;
-        }
-    }
-
     public T Add<T>(T tween)
         where T : Tween
     {
