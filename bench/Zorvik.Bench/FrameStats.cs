@@ -29,6 +29,15 @@ internal sealed record FrameStats(int Objects, int Frames, double MeanMicros, do
         BytesPerFrame,
         CollectionsPerFrame);
 
+    /// <summary>The figures in the form the bench's last line joins: "{what}: N bytes/frame, N GCs/frame, N µs median".</summary>
+    public string Summary(string what) => string.Format(
+        CultureInfo.InvariantCulture,
+        "{0}: {1:F0} bytes/frame, {2:F3} GCs/frame, {3:F1} µs median",
+        what,
+        BytesPerFrame,
+        CollectionsPerFrame,
+        MedianMicros);
+
     public static string Header =>
         "|  objects | frames |  mean (µs) | median (µs) |   p95 (µs) | bytes/frame | GCs/frame |" + Environment.NewLine +
         "|---------:|-------:|-----------:|-----------:|-----------:|------------:|----------:|";

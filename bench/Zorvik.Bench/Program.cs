@@ -1,7 +1,5 @@
 #pragma warning disable RS0030 // The benchmark prints its figures to the console; that is its whole output.
 
-using System.Globalization;
-
 namespace Zorvik.Bench;
 
 /// <summary>
@@ -14,6 +12,9 @@ internal static class Program
 
     private static int Main()
     {
+        // Each case prints its table and adds its summary; the summaries form the last line.
+        var summaries = new List<string>();
+
         Console.WriteLine("Headless frame loop: one behaviour per object that moves its transform each Update.");
         Console.WriteLine();
         Console.WriteLine(FrameStats.Header);
@@ -26,28 +27,26 @@ internal static class Program
         Console.WriteLine("Headless renderer: each moving object drawn, frames collected and sorted for two cameras.");
         Console.WriteLine();
         Console.WriteLine(FrameStats.Header);
-        var renderer = new List<FrameStats>();
         foreach (var objects in ObjectCounts)
         {
             var stats = RendererBenchmark.Run(objects, warmUpFrames: 300, measuredFrames: 1_000);
-            renderer.Add(stats);
             Console.WriteLine(stats.ToRow());
+            summaries.Add(stats.Summary($"renderer {objects} drawn"));
         }
 
-        var json = JsonReadBenchmark.Run(Console.Out);
-        var bundles = BundleLoadBenchmark.Run(Console.Out);
-
-        // The figures, in one line, last.
         Console.WriteLine();
-        Console.WriteLine(string.Join(
-            "; ",
-            renderer.Select(s => string.Format(
-                CultureInfo.InvariantCulture,
-                "renderer {0} drawn: {1:F0} bytes/frame, {2:F3} GCs/frame, {3:F1} µs median",
-                s.Objects,
-                s.BytesPerFrame,
-                s.CollectionsPerFrame,
-                s.MedianMicros)).Append(json).Append(bundles)));
+        Console.WriteLine("Headless tweens: a thousand endless tweens and sequences of every kind, played each frame.");
+        Console.WriteLine();
+        Console.WriteLine(FrameStats.Header);
+        var tweens = TweenBenchmark.Run(1_000, warmUpFrames: 300, measuredFrames: 1_000);
+        Console.WriteLine(tweens.ToRow());
+        summaries.Add(tweens.Summary($"tweens {tweens.Objects} running"));
+
+        summaries.Add(JsonReadBenchmark.Run(Console.Out));
+        summaries.Add(BundleLoadBenchmark.Run(Console.Out));
+
+        Console.WriteLine();
+        Console.WriteLine(string.Join("; ", summaries));
         return 0;
     }
 }

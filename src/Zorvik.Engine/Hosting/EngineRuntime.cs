@@ -109,6 +109,8 @@ public sealed class EngineRuntime
 
     internal Web.WebTransport Web { get; } = new();
 
+    internal Tweening.TweenManager Tweens { get; } = new();
+
     internal Color AmbientLight { get; set; } = new(0.42f, 0.42f, 0.48f);
 
     public static EngineRuntime Require() =>
@@ -192,6 +194,7 @@ public sealed class EngineRuntime
             Invokes.Run();
             SynchronizationContext.Pump();
             Graph.RunLateUpdates();
+            Tweens.Update(Time);
             RunSystems(FramePhase.AfterLateUpdate);
             Devices.Audio.Update(Time.UnscaledDeltaTime);
 

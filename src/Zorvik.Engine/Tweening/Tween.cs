@@ -1,0 +1,259 @@
+using Zorvik.Engine.Diagnostics;
+using Zorvik.Engine.Objects;
+
+namespace Zorvik.Engine.Tweening;
+
+/// <summary>
+/// What tweens and sequences share: a delay, a duration per pass, loops, easing, the time it
+/// runs on, callbacks, and the play state. A tween runs from the frame it is created until it
+/// completes or is killed; then it is no longer active and does nothing more.
+/// </summary>
+/// <remarks>
+/// A tween object is never reused for another tween, so a reference kept after the end (a
+/// window that kills its spin in its dispose) can only ever touch its own tween.
+/// </remarks>
+public abstract class Tween
+{
+    private float delayElapsed;
+    private float timeScale = 1f;
+
+    private protected Tween(float duration, Ease ease)
+    {
+        DurationValue = Math.Max(0f, float.IsFinite(duration) ? duration : 0f);
+        EaseValue = ease;
+    }
+
+    /// <summary>The object the tween changes (or was given with SetTarget); kills by target look for it.</summary>
+    public object? Target { get; internal set; }
+
+    /// <summary>False once the tween has completed or been killed.</summary>
+    public bool IsActive { get; private set; } = true;
+
+    public bool IsPaused { get; private set; }
+
+    public bool IsPlaying => IsActive && !IsPaused && !IsComplete;
+
+    /// <summary>True once the tween has reached its end.</summary>
+    public bool IsComplete { get; private set; }
+
+    /// <summary>Seconds of one pass, without the delay.</summary>
+    public float Duration => DurationValue;
+
+    /// <summary>Passes to run; -1 runs without end.</summary>
+    public int Loops => LoopCount;
+
+    /// <summary>Seconds run since the delay ended, over every pass.</summary>
+    public float Elapsed { get; private set; }
+
+    /// <summary>How fast this tween runs against the time it follows (1 is as that time goes).</summary>
+    public float TimeScale
+    {
+        get => timeScale;
+        set
+        {
+            if (!(value >= 0f) || !float.IsFinite(value))
+            {
+                throw new ArgumentOutOfRangeException(nameof(value), value, "A tween's time scale must be a finite number, zero or more.");
+            }
+
+            timeScale = value;
+        }
+    }
+
+    internal float DurationValue { get; set; }
+
+    internal float Delay { get; set; }
+
+    internal int LoopCount { get; set; } = 1;
+
+    internal LoopType LoopKind { get; set; }
+
+    internal Ease EaseValue { get; set; }
+
+    internal bool Unscaled { get; set; }
+
+    internal Action? CompleteHandler { get; set; }
+
+    internal Action? UpdateHandler { get; set; }
+
+    /// <summary>The sequence that plays this tween, or null for a tween the manager plays.</summary>
+    internal Sequence? Parent { get; set; }
+
+    /// <summary>True from the first moment the tween was rendered (its start values are taken then).</summary>
+    internal bool HasBegun { get; private set; }
+
+    /// <summary>True once the delay has started running; such a tween can no longer join a sequence.</summary>
+    internal bool HasStarted => HasBegun || delayElapsed > 0f;
+
+    /// <summary>Seconds from the start of the delay to the end of the last pass; infinite loops count once.</summary>
+    internal float Span => Delay + (DurationValue * (LoopCount < 0 ? 1 : LoopCount));
+
+    /// <summary>Stops the tween; with <paramref name="complete"/> it first jumps to its end and reports completion.</summary>
+    public void Kill(bool complete = false)
+    {
+        if (!IsActive)
+        {
+            return;
+        }
+
+        if (complete && !IsComplete)
+        {
+            Complete();
+        }
+
+        End();
+    }
+
+    /// <summary>Jumps to the end (of the present pass, for endless loops) and reports completion.</summary>
+    public void Complete()
+    {
+        if (!IsActive || IsComplete)
+        {
+            return;
+        }
+
+        delayElapsed = Delay;
+        if (LoopCount < 0)
+        {
+            LoopCount = DurationValue > 0f ? (int)(Elapsed / DurationValue) + 1 : 1;
+        }
+
+        Render(FullDuration, true);
+        if (Parent is null)
+        {
+            End();
+        }
+    }
+
+    public void Pause() => IsPaused = true;
+
+    public void Play() => IsPaused = false;
+
+    /// <summary>One frame of a tween the manager plays.</summary>
+    internal void Step(float unscaledSeconds, float scaledSeconds)
+    {
+        if (!IsActive || IsPaused || IsComplete || Parent is not null)
+        {
+            return;
+        }
+
+        var seconds = (Unscaled ? unscaledSeconds : scaledSeconds) * timeScale;
+        if (delayElapsed < Delay)
+        {
+            delayElapsed += seconds;
+            if (delayElapsed < Delay)
+            {
+                return;
+            }
+
+            seconds = delayElapsed - Delay;
+            delayElapsed = Delay;
+        }
+
+        Render(Elapsed + seconds, true);
+        if (IsComplete)
+        {
+            End();
+        }
+    }
+
+    /// <summary>
+    /// Shows the tween as it is <paramref name="elapsed"/> seconds after its delay: takes the start
+    /// values on first use, applies the value of the pass, and reports the update and the end.
+    /// </summary>
+    internal void Render(float elapsed, bool report)
+    {
+        if (!IsActive)
+        {
+            return;
+        }
+
+        if (IsGone)
+        {
+            // The object went away under the tween: nothing to change, nothing to report.
+            End();
+            return;
+        }
+
+        if (!HasBegun)
+        {
+            HasBegun = true;
+            Begin();
+        }
+
+        var full = FullDuration;
+        var atEnd = LoopCount >= 0 && elapsed >= full;
+        Elapsed = atEnd ? full : Math.Max(0f, elapsed);
+
+        int pass;
+        float fraction;
+        if (atEnd)
+        {
+            pass = Math.Max(0, LoopCount - 1);
+            fraction = 1f;
+        }
+        else if (DurationValue <= 0f)
+        {
+            pass = 0;
+            fraction = 1f;
+        }
+        else
+        {
+            pass = (int)(Elapsed / DurationValue);
+            fraction = (Elapsed - (pass * DurationValue)) / DurationValue;
+        }
+
+        if (LoopKind == LoopType.Yoyo && (pass & 1) == 1)
+        {
+            fraction = 1f - fraction;
+        }
+
+        IsComplete = atEnd;
+        Apply(fraction, pass, report);
+        if (report && IsActive)
+        {
+            if (UpdateHandler is not null)
+            {
+                GameCall.Run("Tween OnUpdate", Target, UpdateHandler);
+            }
+
+            if (atEnd && CompleteHandler is not null)
+            {
+                GameCall.Run("Tween OnComplete", Target, CompleteHandler);
+            }
+        }
+    }
+
+    /// <summary>Shows the start values again, silently: a sequence turned back to before this step.</summary>
+    internal void ShowStart()
+    {
+        if (!IsActive || !HasBegun)
+        {
+            return;
+        }
+
+        if (IsGone)
+        {
+            End();
+            return;
+        }
+
+        Elapsed = 0f;
+        IsComplete = false;
+        Apply(0f, 0, false);
+    }
+
+    /// <summary>Stops without completing or reporting (kills, and targets that went away).</summary>
+    internal void End() => IsActive = false;
+
+    /// <summary>Takes the start values, the first time the tween is shown.</summary>
+    private protected abstract void Begin();
+
+    /// <summary>Shows the tween at <paramref name="fraction"/> of its pass <paramref name="pass"/> (already turned round for yoyo passes).</summary>
+    private protected abstract void Apply(float fraction, int pass, bool report);
+
+    private float FullDuration => LoopCount < 0 ? float.PositiveInfinity : DurationValue * LoopCount;
+
+    /// <summary>True once the object the tween changes (or is kept under) has been destroyed.</summary>
+    private protected virtual bool IsGone => Target is EngineObject { IsDestroyed: true };
+}

@@ -1,0 +1,125 @@
+using Zorvik.Engine.Diagnostics;
+using Zorvik.Engine.Timing;
+
+namespace Zorvik.Engine.Tweening;
+
+/// <summary>
+/// The tweens of one engine run, played once a frame after the late updates. Tweens run in the
+/// order they were made; one made during the pass (in a callback) starts with the next frame.
+/// </summary>
+internal sealed class TweenManager
+{
+    private readonly List<Tween> running = new();
+
+    public T Add<T>(T tween)
+        where T : Tween
+    {
+        running.Add(tween);
+        return tween;
+    }
+
+    public void Update(TimeState time)
+    {
+        var unscaled = time.UnscaledDeltaTime;
+        var scaled = time.FrameDeltaTime;
+        var count = running.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var tween = running[i];
+            if (!IsOwn(tween) || tween.IsPaused)
+            {
+                continue;
+            }
+
+            // A target that throws (a getter or setter of game code) ends its tween: left
+            // running, it would fail again every frame.
+            if (GameCall.Run("Tween", tween.Target, static s => s.tween.Step(s.unscaled, s.scaled), (tween, unscaled, scaled)) is not null)
+            {
+                tween.End();
+            }
+        }
+
+        Compact();
+    }
+
+    /// <summary>Kills the tweens of <paramref name="target"/> (a scene object's include those of its components); answers how many.</summary>
+    public int Kill(object target, bool complete)
+    {
+        var killed = 0;
+        var count = running.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var tween = running[i];
+            if (IsOwn(tween) && Targets(tween, target))
+            {
+                tween.Kill(complete);
+                killed++;
+            }
+        }
+
+        return killed;
+    }
+
+    public int KillAll(bool complete)
+    {
+        var killed = 0;
+        var count = running.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var tween = running[i];
+            if (IsOwn(tween))
+            {
+                tween.Kill(complete);
+                killed++;
+            }
+        }
+
+        return killed;
+    }
+
+    /// <summary>Pauses (or plays again) every tween that is not already so; answers how many changed.</summary>
+    public int SetPausedAll(bool paused)
+    {
+        var changed = 0;
+        foreach (var tween in running)
+        {
+            if (IsOwn(tween) && tween.IsPaused != paused)
+            {
+                if (paused)
+                {
+                    tween.Pause();
+                }
+                else
+                {
+                    tween.Play();
+                }
+
+                changed++;
+            }
+        }
+
+        return changed;
+    }
+
+    private static bool IsOwn(Tween tween) => tween.IsActive && tween.Parent is null;
+
+    private static bool Targets(Tween tween, object target) =>
+        ReferenceEquals(tween.Target, target)
+        || (target is Objects.SceneObject sceneObject && tween.Target is Objects.Component component && ReferenceEquals(component.SceneObject, sceneObject));
+
+    // Drops ended tweens and sequence steps in place, keeping the order of the rest.
+    private void Compact()
+    {
+        var kept = 0;
+        for (var i = 0; i < running.Count; i++)
+        {
+            var tween = running[i];
+            if (IsOwn(tween))
+            {
+                running[kept++] = tween;
+            }
+        }
+
+        running.RemoveRange(kept, running.Count - kept);
+    }
+}

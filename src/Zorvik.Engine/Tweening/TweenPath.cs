@@ -1,0 +1,89 @@
+using System.Numerics;
+
+namespace Zorvik.Engine.Tweening;
+
+/// <summary>
+/// The line of a path tween, from the start point through every way point, walked at an even
+/// speed: a fraction of the time is the same fraction of the length. Curved paths are measured
+/// over <c>resolution</c> pieces per segment.
+/// </summary>
+internal sealed class TweenPath
+{
+    private readonly Vector3[] points;
+    private readonly PathType type;
+    private readonly int piecesPerSegment;
+
+    // Length of the path from its start to the end of each piece.
+    private readonly float[] lengths;
+
+    public TweenPath(Vector3 start, Vector3[] wayPoints, PathType type, int resolution)
+    {
+        points = new Vector3[wayPoints.Length + 1];
+        points[0] = start;
+        Array.Copy(wayPoints, 0, points, 1, wayPoints.Length);
+        this.type = type;
+        piecesPerSegment = type == PathType.Linear ? 1 : Math.Max(1, resolution);
+        var pieces = Math.Max(0, points.Length - 1) * piecesPerSegment;
+        lengths = new float[pieces];
+        var total = 0f;
+        var previous = points[0];
+        for (var i = 0; i < pieces; i++)
+        {
+            var next = OnSegment(i / piecesPerSegment, (float)((i % piecesPerSegment) + 1) / piecesPerSegment);
+            total += Vector3.Distance(previous, next);
+            lengths[i] = total;
+            previous = next;
+        }
+    }
+
+    /// <summary>The point at <paramref name="fraction"/> of the length (clamped to the path).</summary>
+    public Vector3 At(float fraction)
+    {
+        if (lengths.Length == 0)
+        {
+            return points[0];
+        }
+
+        var total = lengths[^1];
+        if (total <= 0f)
+        {
+            return points[^1];
+        }
+
+        // Curves that overshoot would leave the path: a path tween stays on its line.
+        fraction = Math.Clamp(fraction, 0f, 1f);
+        if (fraction >= 1f)
+        {
+            return points[^1];
+        }
+
+        var distance = fraction * total;
+        var piece = Array.BinarySearch(lengths, distance);
+        piece = piece >= 0 ? piece : ~piece;
+        piece = Math.Clamp(piece, 0, lengths.Length - 1);
+        var pieceStart = piece == 0 ? 0f : lengths[piece - 1];
+        var pieceLength = lengths[piece] - pieceStart;
+        var within = pieceLength > 0f ? (distance - pieceStart) / pieceLength : 1f;
+        var segment = piece / piecesPerSegment;
+        var from = (float)(piece % piecesPerSegment) / piecesPerSegment;
+        return OnSegment(segment, from + (within / piecesPerSegment));
+    }
+
+    private Vector3 OnSegment(int segment, float t)
+    {
+        var p1 = points[segment];
+        var p2 = points[segment + 1];
+        if (type == PathType.Linear)
+        {
+            return Vector3.Lerp(p1, p2, t);
+        }
+
+        // The end segments borrow a mirrored neighbour, so the curve leaves the first point and
+        // reaches the last one heading along its segment.
+        var p0 = segment > 0 ? points[segment - 1] : p1 + (p1 - p2);
+        var p3 = segment + 2 < points.Length ? points[segment + 2] : p2 + (p2 - p1);
+        var t2 = t * t;
+        var t3 = t2 * t;
+        return 0.5f * ((2f * p1) + ((p2 - p0) * t) + (((2f * p0) - (5f * p1) + (4f * p2) - p3) * t2) + (((3f * p1) - p0 - (3f * p2) + p3) * t3));
+    }
+}
