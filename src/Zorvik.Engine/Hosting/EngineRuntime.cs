@@ -45,6 +45,7 @@ public sealed class EngineRuntime
             dataPath,
             Path.GetFullPath(options.StreamingAssetsDirectory ?? DataFolders.DefaultStreamingAssetsPath()),
             options.PlatformName ?? DataFolders.PlatformName);
+        PhysicsScene = new Physics.PhysicsScene(Physics);
         Graph = new SceneGraph(this);
         // Between frames the counter already names the coming frame; a routine started there
         // belongs to the frame that ended, so its first "yield return null" resumes in the next one.
@@ -73,6 +74,9 @@ public sealed class EngineRuntime
     public InputState Input { get; } = new();
 
     public Physics.PhysicsSettings Physics { get; } = new();
+
+    /// <summary>The physics world of this run; its bodies come and go with their components.</summary>
+    internal Physics.PhysicsScene PhysicsScene { get; }
 
     public QualityState Quality { get; } = new();
 
@@ -165,8 +169,14 @@ public sealed class EngineRuntime
                 try
                 {
                     Graph.RunPendingStarts();
+                    if (Physics.AutoSimulation)
+                    {
+                        PhysicsScene.Step(Time.FixedDeltaTime);
+                    }
+
                     RunSystems(FramePhase.FixedStep);
                     Graph.RunFixedUpdates();
+                    PhysicsScene.DeliverNotices();
                     RunSystems(FramePhase.AfterFixedStep);
                     Time.AdvanceFixed();
                 }
@@ -226,6 +236,7 @@ public sealed class EngineRuntime
         // Tear the world down as the application ends, so every object (and any singleton kept
         // on one) is gone and a later engine run starts from nothing.
         Graph.DestroyAll();
+        PhysicsScene.Dispose();
         IsShutDown = true;
         Store.Drop();
         if (ReferenceEquals(CurrentRun.Value, this))
