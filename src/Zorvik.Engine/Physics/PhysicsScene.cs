@@ -40,8 +40,13 @@ internal sealed class PhysicsScene : IBroadPhaseFilter, INarrowPhaseFilter, IDis
         rayFilter = proxy => proxy is IOwnedShape owned && Layers.Contains(rayMask, owned.Owner.SceneObject.Layer);
     }
 
-    /// <summary>How spring joints pull (see <see cref="SpringDrive"/>); the force suits a heap best.</summary>
-    public SpringDrive SpringDrive { get; set; } = SpringDrive.Force;
+    /// <summary>
+    /// How spring joints pull (see <see cref="SpringDrive"/>). A soft constraint: dragging a held
+    /// item through a poured heap (bench "joints") it stays stable at every stiffness tried (50 to
+    /// 5000), where a force applied before the step blows the heap apart once the spring is stiff
+    /// (step × √(spring / mass) above about 1) and lags more at every stiffness.
+    /// </summary>
+    public SpringDrive SpringDrive { get; set; } = SpringDrive.Constraint;
 
     /// <summary>The bodies in the world, static ones included.</summary>
     public int BodyCount => bodies.Count;
