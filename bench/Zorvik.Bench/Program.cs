@@ -1,17 +1,27 @@
 #pragma warning disable RS0030 // The benchmark prints its figures to the console; that is its whole output.
 
+using System.Globalization;
+
 namespace Zorvik.Bench;
 
 /// <summary>
 /// Headless frame benchmarks, run by hand:
-/// <c>dotnet run -c Release --project bench/Zorvik.Bench</c>.
+/// <c>dotnet run -c Release --project bench/Zorvik.Bench</c>; with
+/// <c>-- jitter --items N --frames F</c> the tray on Jitter2 alone, with
+/// <c>-- physics --items N --frames F</c> the same tray on the engine's physics, and with
+/// <c>-- joints</c> the spring-drive experiment.
 /// </summary>
 internal static class Program
 {
     private static readonly int[] ObjectCounts = { 1_000, 10_000 };
 
-    private static int Main()
+    private static int Main(string[] args)
     {
+        if (args.Length > 0)
+        {
+            return RunMode(args);
+        }
+
         // Each case prints its table and adds its summary; the summaries form the last line.
         var summaries = new List<string>();
 
@@ -48,5 +58,39 @@ internal static class Program
         Console.WriteLine();
         Console.WriteLine(string.Join("; ", summaries));
         return 0;
+    }
+
+    private static int RunMode(string[] args)
+    {
+        var items = Option(args, "--items", 240);
+        var frames = Option(args, "--frames", 600);
+        switch (args[0])
+        {
+            case "jitter":
+                Console.WriteLine(TrayLayout.Line(items, frames, JitterTrayBenchmark.Run(new TrayLayout(items), frames)));
+                return 0;
+            case "physics":
+                var millis = PhysicsTrayBenchmark.Run(new TrayLayout(items), frames, out var restingBytes);
+                Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "allocated_bytes_per_frame_second_half={0:F0}", restingBytes));
+                Console.WriteLine(TrayLayout.Line(items, frames, millis));
+                return 0;
+            case "joints":
+                foreach (var (spring, damper) in new[] { (50f, 5f), (500f, 20f), (5000f, 50f) })
+                {
+                    Console.WriteLine(JointDriveExperiment.Run(Zorvik.Engine.Physics.SpringDrive.Force, spring, damper));
+                    Console.WriteLine(JointDriveExperiment.Run(Zorvik.Engine.Physics.SpringDrive.Constraint, spring, damper));
+                }
+
+                return 0;
+            default:
+                Console.Error.WriteLine($"Unknown mode '{args[0]}': use jitter, physics or joints.");
+                return 2;
+        }
+    }
+
+    private static int Option(string[] args, string name, int fallback)
+    {
+        var at = Array.IndexOf(args, name);
+        return at >= 0 && at + 1 < args.Length && int.TryParse(args[at + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) && value > 0 ? value : fallback;
     }
 }

@@ -46,6 +46,7 @@ public sealed class EngineRuntime
             dataPath,
             Path.GetFullPath(options.StreamingAssetsDirectory ?? DataFolders.DefaultStreamingAssetsPath()),
             options.PlatformName ?? DataFolders.PlatformName);
+        PhysicsScene = new Physics.PhysicsScene(Physics);
         Graph = new SceneGraph(this);
         // Between frames the counter already names the coming frame; a routine started there
         // belongs to the frame that ended, so its first "yield return null" resumes in the next one.
@@ -76,6 +77,9 @@ public sealed class EngineRuntime
     public InputState Input { get; } = new();
 
     public Physics.PhysicsSettings Physics { get; } = new();
+
+    /// <summary>The physics world of this run; its bodies come and go with their components.</summary>
+    internal Physics.PhysicsScene PhysicsScene { get; }
 
     public QualityState Quality { get; } = new();
 
@@ -175,8 +179,14 @@ public sealed class EngineRuntime
                 try
                 {
                     Graph.RunPendingStarts();
+                    if (Physics.AutoSimulation)
+                    {
+                        PhysicsScene.Step(Time.FixedDeltaTime);
+                    }
+
                     RunSystems(FramePhase.FixedStep);
                     Graph.RunFixedUpdates();
+                    PhysicsScene.DeliverNotices();
                     RunSystems(FramePhase.AfterFixedStep);
                     Time.AdvanceFixed();
                 }
@@ -240,6 +250,7 @@ public sealed class EngineRuntime
         Graph.DestroyAll();
         Bundles.Shutdown();
         Web.Dispose();
+        PhysicsScene.Dispose();
         IsShutDown = true;
         Store.Drop();
         if (ReferenceEquals(CurrentRun.Value, this))

@@ -1,4 +1,5 @@
 using System.Collections;
+using Zorvik.Engine.Physics;
 using Zorvik.Engine.Routines;
 
 namespace Zorvik.Engine.Objects;
@@ -7,7 +8,8 @@ namespace Zorvik.Engine.Objects;
 /// A component with a lifecycle. The engine calls, per behaviour: <see cref="Awake"/> once
 /// when its object is first active; <see cref="OnEnable"/> and <see cref="OnDisable"/> as it
 /// becomes running or stops; <see cref="Start"/> before its first update; then each frame
-/// <see cref="FixedUpdate"/> (per fixed step), <see cref="Update"/> and <see cref="LateUpdate"/>;
+/// <see cref="FixedUpdate"/> (per fixed step, followed by the step's trigger and collision
+/// notices), <see cref="Update"/> and <see cref="LateUpdate"/>;
 /// and <see cref="OnDestroy"/> when it is torn down. An exception in one callback is logged and
 /// does not stop the frame.
 /// </summary>
@@ -116,6 +118,14 @@ public abstract class Behaviour : Component
 
     internal void CallOnApplicationQuit() => OnApplicationQuit();
 
+    internal void CallOnTriggerEnter(Collider other) => OnTriggerEnter(other);
+
+    internal void CallOnTriggerStay(Collider other) => OnTriggerStay(other);
+
+    internal void CallOnTriggerExit(Collider other) => OnTriggerExit(other);
+
+    internal void CallOnCollisionEnter(Collision collision) => OnCollisionEnter(collision);
+
     protected virtual void Awake()
     {
     }
@@ -160,6 +170,26 @@ public abstract class Behaviour : Component
 
     /// <summary>The application is about to quit.</summary>
     protected virtual void OnApplicationQuit()
+    {
+    }
+
+    /// <summary>After the fixed step in which <paramref name="other"/> began to overlap a trigger with this object's collider (either side may be the trigger).</summary>
+    protected virtual void OnTriggerEnter(Collider other)
+    {
+    }
+
+    /// <summary>After every fixed step in which <paramref name="other"/> still overlaps, from the step after it entered.</summary>
+    protected virtual void OnTriggerStay(Collider other)
+    {
+    }
+
+    /// <summary>After the fixed step in which <paramref name="other"/> stopped overlapping.</summary>
+    protected virtual void OnTriggerExit(Collider other)
+    {
+    }
+
+    /// <summary>After the fixed step in which this object's collider began to touch another solid one.</summary>
+    protected virtual void OnCollisionEnter(Collision collision)
     {
     }
 }

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Reflection;
+using Zorvik.Engine.Physics;
 
 namespace Zorvik.Engine.Objects;
 
@@ -13,6 +14,10 @@ internal sealed class BehaviourHooks
         HasUpdate = Overrides(type, "Update");
         HasFixedUpdate = Overrides(type, "FixedUpdate");
         HasLateUpdate = Overrides(type, "LateUpdate");
+        HasPhysicsNotices = Overrides(type, "OnTriggerEnter", typeof(Collider))
+            || Overrides(type, "OnTriggerStay", typeof(Collider))
+            || Overrides(type, "OnTriggerExit", typeof(Collider))
+            || Overrides(type, "OnCollisionEnter", typeof(Collision));
     }
 
     public bool HasUpdate { get; }
@@ -21,11 +26,14 @@ internal sealed class BehaviourHooks
 
     public bool HasLateUpdate { get; }
 
+    /// <summary>True when the type hears trigger or collision notices.</summary>
+    public bool HasPhysicsNotices { get; }
+
     public static BehaviourHooks For(Type type) => Cache.GetOrAdd(type, t => new BehaviourHooks(t));
 
-    private static bool Overrides(Type type, string method)
+    private static bool Overrides(Type type, string method, params Type[] parameters)
     {
-        var info = type.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+        var info = type.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, parameters);
         return info is not null && info.GetBaseDefinition().DeclaringType == typeof(Behaviour) && info.DeclaringType != typeof(Behaviour);
     }
 }

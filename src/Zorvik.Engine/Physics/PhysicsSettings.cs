@@ -51,6 +51,9 @@ public sealed class PhysicsSettings
         return (ignored[a] & (1u << b)) != 0;
     }
 
+    /// <summary>True when the two layers collide; unchecked, for the solver's filter.</summary>
+    internal bool Collides(int a, int b) => (ignored[a & 31] & (1u << (b & 31))) == 0;
+
     /// <summary>The layers that layer <paramref name="layer"/> collides with, as a mask.</summary>
     public int CollisionMask(int layer)
     {

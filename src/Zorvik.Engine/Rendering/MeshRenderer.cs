@@ -1,3 +1,4 @@
+using Zorvik.Engine.Mathematics;
 using Zorvik.Engine.Scenes;
 
 namespace Zorvik.Engine.Rendering;
@@ -59,6 +60,18 @@ public sealed class MeshRenderer : Drawable
         {
             ownMaterial = value;
             material = value;
+        }
+    }
+
+    /// <summary>The world-space box around the drawn mesh at the object's placement; a point at the object when there is no mesh.</summary>
+    public Bounds Bounds
+    {
+        get
+        {
+            var drawn = Mesh;
+            return drawn is null
+                ? new Bounds(Transform.Position, System.Numerics.Vector3.Zero)
+                : Bounds.Transformed(drawn.BoundsMin, drawn.BoundsMax, Transform.LocalToWorldMatrix);
         }
     }
 

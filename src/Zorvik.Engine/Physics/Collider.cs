@@ -1,0 +1,110 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+using Zorvik.Engine.Mathematics;
+using Zorvik.Engine.Objects;
+using Zorvik.Engine.Scenes;
+
+namespace Zorvik.Engine.Physics;
+
+/// <summary>
+/// The solid (or, as a trigger, the sensing) shape of a scene object. Colliders on an object with
+/// a <see cref="Rigidbody"/>, or below one, move with that body; the others stand still where their
+/// object is and follow it when the game moves it.
+/// </summary>
+public abstract class Collider : Component
+{
+    [SerializeField]
+    private bool enabled = true;
+
+    [SerializeField]
+    private bool isTrigger;
+
+    private protected Collider()
+    {
+    }
+
+    /// <summary>A disabled collider takes no part in collisions, triggers or ray casts.</summary>
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled != value)
+            {
+                enabled = value;
+                Changed();
+            }
+        }
+    }
+
+    /// <summary>A trigger lets everything through and reports what enters, stays in and leaves it.</summary>
+    public bool IsTrigger
+    {
+        get => isTrigger;
+        set
+        {
+            if (isTrigger != value)
+            {
+                isTrigger = value;
+                Changed();
+            }
+        }
+    }
+
+    /// <summary>The rigid body that carries this collider (on its object or above it), or null for a static collider.</summary>
+    public Rigidbody? AttachedRigidbody
+    {
+        get
+        {
+            var body = IsAttached ? SceneObject.GetComponentInParent<Rigidbody>(includeInactive: true) : null;
+            return body is not null && !body.IsDestroyed ? body : null;
+        }
+    }
+
+    /// <summary>The world-space box around the collider, from its shape and its object's placement (also before any physics step).</summary>
+    public Bounds Bounds => WorldBounds();
+
+    /// <summary>The physics body whose shapes are this collider's now, or null while it takes no part.</summary>
+    internal PhysicsBody? Body { get; set; }
+
+    /// <summary>The shapes built for the body; kept to take them out again.</summary>
+    internal List<RigidBodyShape> Shapes { get; } = new(1);
+
+    /// <summary>The lossy scale the shapes were built with; a change rebuilds them.</summary>
+    internal Vector3 BuiltScale { get; set; }
+
+    internal bool IsDirty { get; set; }
+
+    /// <summary>The static body made for this collider while no rigid body carries it.</summary>
+    internal PhysicsBody? StaticBody { get; set; }
+
+    /// <summary>True while the collider should be in the world: attached, alive, enabled, its object active.</summary>
+    internal bool IsLive => IsAttached && !IsDestroyed && !IsDestroyPending && enabled && SceneObject.ActiveInHierarchy;
+
+    /// <summary>Adds the shapes of this collider, placed in the carrying body's frame.</summary>
+    internal abstract void BuildShapes(List<RigidBodyShape> into, ShapePlacement placement);
+
+    /// <summary>The box around the shape in its object's own (unscaled, unturned) space.</summary>
+    private protected abstract void LocalBounds(out Vector3 min, out Vector3 max);
+
+    private protected virtual Bounds WorldBounds()
+    {
+        LocalBounds(out var min, out var max);
+        return Bounds.Transformed(min, max, Transform.LocalToWorldMatrix);
+    }
+
+    /// <summary>The shape changed (size, centre, model); the body takes the new one before the next step or cast.</summary>
+    private protected void Changed()
+    {
+        if (IsAttached && !IsDestroyed)
+        {
+            SceneObject.Graph.Runtime.PhysicsScene.MarkDirty(this);
+        }
+    }
+
+    internal override void OnAttached() => Changed();
+
+    internal override void OnHierarchyActiveChanged(bool active) => Changed();
+
+    internal override void OnTornDown() => SceneObject.Graph.Runtime.PhysicsScene.Remove(this);
+}

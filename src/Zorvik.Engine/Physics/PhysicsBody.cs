@@ -1,0 +1,51 @@
+using System.Numerics;
+using Jitter2.Dynamics;
+using Zorvik.Engine.Objects;
+
+namespace Zorvik.Engine.Physics;
+
+/// <summary>
+/// One body of the physics world and the transform it follows: a rigid body's, a static
+/// collider's own, or a joint's anchor. The Jitter body exists only while the body takes part.
+/// </summary>
+internal sealed class PhysicsBody(Transform transform, Rigidbody? rigidbody)
+{
+    /// <summary>The transform the body follows and moves.</summary>
+    public Transform Transform { get; } = transform;
+
+    /// <summary>The rigid body component; null for a static collider's body or a joint's anchor.</summary>
+    public Rigidbody? Rigidbody { get; } = rigidbody;
+
+    /// <summary>True for a joint's anchor: kinematic, shapeless, moved by its transform.</summary>
+    public bool IsAnchor { get; init; }
+
+    public RigidBody? Jitter { get; set; }
+
+    /// <summary>The colliders whose shapes the body carries, in the order they joined.</summary>
+    public List<Collider> Colliders { get; } = new(1);
+
+    /// <summary>The placement the body and its transform agreed on after the last sync; a difference is a move by the game.</summary>
+    public Vector3 SyncedPosition { get; set; }
+
+    public Quaternion SyncedRotation { get; set; }
+
+    /// <summary>Set while a kinematic body travels to the placement its transform was given.</summary>
+    public bool HasTarget { get; set; }
+
+    public Vector3 TargetPosition { get; set; }
+
+    public Quaternion TargetRotation { get; set; }
+
+    public bool MassDirty { get; set; }
+
+    /// <summary>The drags and step the body's damping was last worked out for.</summary>
+    public float AppliedDrag { get; set; } = -1f;
+
+    public float AppliedAngularDrag { get; set; } = -1f;
+
+    public float AppliedStep { get; set; }
+
+    public bool IsKinematic => IsAnchor || (Rigidbody?.IsKinematic ?? false);
+
+    public bool IsStatic => Rigidbody is null && !IsAnchor;
+}

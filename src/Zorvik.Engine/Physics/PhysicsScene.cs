@@ -1,0 +1,771 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using Zorvik.Engine.Objects;
+
+namespace Zorvik.Engine.Physics;
+
+/// <summary>
+/// The physics world of one engine run, over a Jitter2 world made when the first body needs it
+/// and dropped with the run. Steps single-threaded in the fixed step: the game's moves of
+/// transforms go to the bodies first, the step runs, the bodies' placements go back to the
+/// transforms, and the step's notices wait for the behaviours until after the fixed updates.
+/// </summary>
+internal sealed class PhysicsScene : IBroadPhaseFilter, INarrowPhaseFilter, IDisposable
+{
+    private readonly PhysicsSettings settings;
+    private readonly List<PhysicsBody> bodies = new();
+    private readonly List<Rigidbody> dirtyRigidbodies = new();
+    private readonly List<Collider> dirtyColliders = new();
+    private readonly List<Collider> liveColliders = new();
+    private readonly List<Joint> joints = new();
+    private readonly List<PhysicsNotice> notices = new();
+    private readonly List<PhysicsNotice> delivering = new();
+    private readonly HashSet<long> contactsThisStep = new();
+    private readonly TriggerTracker triggers = new();
+    private readonly Func<Collider, Collider, bool> stillOverlapping;
+    private readonly DynamicTree.RayCastFilterPre rayFilter;
+    private World? world;
+    private float appliedSleepThreshold = -1f;
+    private int rayMask;
+    private int step;
+
+    public PhysicsScene(PhysicsSettings settings)
+    {
+        this.settings = settings;
+        stillOverlapping = StillOverlapping;
+        rayFilter = proxy => proxy is IOwnedShape owned && Layers.Contains(rayMask, owned.Owner.SceneObject.Layer);
+    }
+
+    /// <summary>
+    /// How spring joints pull (see <see cref="SpringDrive"/>). A soft constraint: dragging a held
+    /// item through a poured heap (bench "joints") it stays stable at every stiffness tried (50 to
+    /// 5000), where a force applied before the step blows the heap apart once the spring is stiff
+    /// (step × √(spring / mass) above about 1) and lags more at every stiffness.
+    /// </summary>
+    public SpringDrive SpringDrive { get; set; } = SpringDrive.Constraint;
+
+    /// <summary>The bodies in the world, static ones included.</summary>
+    public int BodyCount => bodies.Count;
+
+    public bool IsDisposed { get; private set; }
+
+    // ----- registration, from the components -----
+
+    public void MarkDirty(Collider collider)
+    {
+        if (!collider.IsDirty)
+        {
+            collider.IsDirty = true;
+            dirtyColliders.Add(collider);
+        }
+    }
+
+    public void MarkDirty(Rigidbody rigidbody)
+    {
+        if (!rigidbody.IsDirty)
+        {
+            rigidbody.IsDirty = true;
+            dirtyRigidbodies.Add(rigidbody);
+        }
+    }
+
+    public void Remove(Collider collider)
+    {
+        if (IsDisposed)
+        {
+            return;
+        }
+
+        Detach(collider);
+        if (collider.StaticBody is not null)
+        {
+            DropBody(collider.StaticBody);
+            collider.StaticBody = null;
+        }
+    }
+
+    public void Remove(Rigidbody rigidbody)
+    {
+        if (IsDisposed || rigidbody.Body is not { } body)
+        {
+            return;
+        }
+
+        // Its colliders stay in the world as static ones, as long as they live.
+        foreach (var collider in body.Colliders.ToArray())
+        {
+            Detach(collider);
+            MarkDirty(collider);
+        }
+
+        DropBody(body);
+        rigidbody.Body = null;
+    }
+
+    public void Add(Joint joint)
+    {
+        joints.Add(joint);
+        joint.IsDirty = true;
+    }
+
+    public void Remove(Joint joint)
+    {
+        joints.Remove(joint);
+        if (world is not null && !IsDisposed)
+        {
+            joint.Unlink(world);
+            if (joint.OwnAnchor is not null)
+            {
+                DropBody(joint.OwnAnchor);
+                joint.OwnAnchor = null;
+            }
+        }
+    }
+
+    // ----- the step -----
+
+    /// <summary>One fixed step of <paramref name="seconds"/>; its notices wait for <see cref="DeliverNotices"/>.</summary>
+    public void Step(float seconds)
+    {
+        CheckScales();
+        Flush();
+        if (world is null)
+        {
+            return;
+        }
+
+        world.Gravity = settings.Gravity;
+        ApplySleepThreshold();
+        PushTransforms(seconds);
+        DriveJoints(seconds);
+
+        step++;
+        contactsThisStep.Clear();
+        world.Step(seconds, false);
+
+        PullTransforms();
+        triggers.Collect(step, notices, stillOverlapping);
+    }
+
+    /// <summary>Tells the behaviours what the last steps brought: trigger enter, stay and exit, and collisions that began.</summary>
+    public void DeliverNotices()
+    {
+        if (notices.Count == 0)
+        {
+            return;
+        }
+
+        // A handler may step nothing, but it may cast rays or add bodies; the list it could grow is not the one walked.
+        delivering.AddRange(notices);
+        notices.Clear();
+        try
+        {
+            for (var i = 0; i < delivering.Count; i++)
+            {
+                var notice = delivering[i];
+                NoticeDelivery.Deliver(notice.Kind, notice.First, notice.Second);
+                NoticeDelivery.Deliver(notice.Kind, notice.Second, notice.First);
+            }
+        }
+        finally
+        {
+            delivering.Clear();
+        }
+    }
+
+    /// <summary>Brings added, removed and changed bodies, colliders and joints into the world.</summary>
+    public void Flush()
+    {
+        for (var i = 0; i < dirtyRigidbodies.Count; i++)
+        {
+            FlushRigidbody(dirtyRigidbodies[i]);
+        }
+
+        dirtyRigidbodies.Clear();
+
+        for (var i = 0; i < dirtyColliders.Count; i++)
+        {
+            FlushCollider(dirtyColliders[i]);
+        }
+
+        dirtyColliders.Clear();
+
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            var body = bodies[i];
+            if (body.MassDirty)
+            {
+                UpdateMass(body);
+            }
+        }
+    }
+
+    // ----- queries -----
+
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, out RaycastHit hit)
+    {
+        hit = default;
+        Flush();
+        if (world is null || !(maxDistance > 0f) || direction.LengthSquared() < 1e-12f)
+        {
+            return false;
+        }
+
+        var along = Vector3.Normalize(direction);
+        rayMask = layerMask;
+        IDynamicTreeProxy? proxy;
+        JVector normal;
+        float distance;
+        var found = float.IsPositiveInfinity(maxDistance)
+            ? world.DynamicTree.RayCast(origin, along, rayFilter, null, out proxy, out normal, out distance)
+            : world.DynamicTree.RayCast(origin, along, maxDistance, rayFilter, null, out proxy, out normal, out distance);
+        if (!found || proxy is not IOwnedShape owned)
+        {
+            return false;
+        }
+
+        hit = new RaycastHit(owned.Owner, origin + (along * distance), normal, distance);
+        return true;
+    }
+
+    // ----- filters, called by the solver inside the step -----
+
+    /// <summary>The layer collision matrix: pairs of ignoring layers are never tested.</summary>
+    public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        if (proxyA is IOwnedShape a && proxyB is IOwnedShape b)
+        {
+            return settings.Collides(a.Owner.SceneObject.Layer, b.Owner.SceneObject.Layer);
+        }
+
+        return true;
+    }
+
+    /// <summary>A pair with a trigger in it is noted and let through; every other contact stays.</summary>
+    public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)
+    {
+        if (shapeA is not IOwnedShape a || shapeB is not IOwnedShape b || (!a.Owner.IsTrigger && !b.Owner.IsTrigger))
+        {
+            return true;
+        }
+
+        if (penetration >= 0f)
+        {
+            triggers.Seen(a.Owner, b.Owner, step);
+        }
+
+        return false;
+    }
+
+    public void Dispose()
+    {
+        if (IsDisposed)
+        {
+            return;
+        }
+
+        IsDisposed = true;
+        triggers.Clear();
+        notices.Clear();
+        bodies.Clear();
+        world?.Dispose();
+        world = null;
+    }
+
+    // ----- bodies and colliders -----
+
+    private World EnsureWorld()
+    {
+        if (world is null)
+        {
+            world = new World
+            {
+                BroadPhaseFilter = this,
+                NarrowPhaseFilter = this,
+            };
+        }
+
+        return world;
+    }
+
+    private void FlushRigidbody(Rigidbody rigidbody)
+    {
+        rigidbody.IsDirty = false;
+        if (!rigidbody.IsLive)
+        {
+            if (rigidbody.Body is { Jitter: not null } gone)
+            {
+                rigidbody.KeepMotion(gone.Jitter.Velocity, gone.Jitter.AngularVelocity);
+                foreach (var collider in gone.Colliders.ToArray())
+                {
+                    Detach(collider);
+                    MarkDirty(collider);
+                }
+
+                DropBody(gone);
+            }
+
+            return;
+        }
+
+        rigidbody.Body ??= new PhysicsBody(rigidbody.Transform, rigidbody);
+        var body = rigidbody.Body;
+        if (body.Jitter is null)
+        {
+            MakeBody(body);
+            body.Jitter!.Velocity = rigidbody.KeptVelocity;
+            body.Jitter.AngularVelocity = rigidbody.KeptAngularVelocity;
+
+            // Colliders below that stood alone (or waited for a body) move onto this one.
+            foreach (var collider in rigidbody.SceneObject.GetComponentsInChildren<Collider>(includeInactive: true))
+            {
+                MarkDirty(collider);
+            }
+
+            // They come after this body in the dirty list, so they join it in this same flush.
+        }
+
+        var jitter = body.Jitter!;
+        var kinematic = rigidbody.IsKinematic;
+        var motion = kinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        if (jitter.MotionType != motion)
+        {
+            jitter.MotionType = motion;
+            jitter.Velocity = JVector.Zero;
+            jitter.AngularVelocity = JVector.Zero;
+            body.HasTarget = false;
+            jitter.SetActivationState(true);
+        }
+
+        jitter.AffectedByGravity = rigidbody.UseGravity;
+        body.MassDirty = true;
+    }
+
+    private void FlushCollider(Collider collider)
+    {
+        collider.IsDirty = false;
+        var target = collider.IsLive ? BodyFor(collider) : null;
+        Detach(collider);
+        if (target is null)
+        {
+            if (collider.StaticBody is not null && !collider.IsLive)
+            {
+                DropBody(collider.StaticBody);
+                collider.StaticBody = null;
+            }
+
+            return;
+        }
+
+        Attach(collider, target);
+    }
+
+    /// <summary>The body a live collider belongs on: its rigid body's, or a static one of its own.</summary>
+    private PhysicsBody? BodyFor(Collider collider)
+    {
+        var rigidbody = collider.AttachedRigidbody;
+        if (rigidbody is not null)
+        {
+            if (rigidbody.IsDirty)
+            {
+                FlushRigidbody(rigidbody);
+            }
+
+            return rigidbody.Body is { Jitter: not null } carried ? carried : null;
+        }
+
+        if (collider.StaticBody is null)
+        {
+            collider.StaticBody = new PhysicsBody(collider.Transform, null);
+            MakeBody(collider.StaticBody);
+        }
+
+        return collider.StaticBody;
+    }
+
+    private void Attach(Collider collider, PhysicsBody body)
+    {
+        var bodyTransform = body.Transform;
+        var inverse = Quaternion.Inverse(bodyTransform.Rotation);
+        var placement = new ShapePlacement(
+            Vector3.Transform(collider.Transform.Position - bodyTransform.Position, inverse),
+            Quaternion.Normalize(inverse * collider.Transform.Rotation),
+            collider.Transform.LossyScale);
+        collider.Shapes.Clear();
+        collider.BuildShapes(collider.Shapes, placement);
+        collider.BuiltScale = placement.Scale;
+        foreach (var shape in collider.Shapes)
+        {
+            body.Jitter!.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        }
+
+        collider.Body = body;
+        body.Colliders.Add(collider);
+        liveColliders.Add(collider);
+        body.MassDirty = true;
+    }
+
+    private void Detach(Collider collider)
+    {
+        var body = collider.Body;
+        if (body is null)
+        {
+            return;
+        }
+
+        if (body.Jitter is { } jitter)
+        {
+            foreach (var shape in collider.Shapes)
+            {
+                jitter.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+            }
+        }
+
+        collider.Shapes.Clear();
+        collider.Body = null;
+        body.Colliders.Remove(collider);
+        liveColliders.Remove(collider);
+        body.MassDirty = true;
+        triggers.Forget(collider);
+    }
+
+    private void MakeBody(PhysicsBody body)
+    {
+        var jitter = EnsureWorld().CreateRigidBody();
+        jitter.Tag = body;
+        var position = body.Transform.Position;
+        var rotation = body.Transform.Rotation;
+        jitter.Position = position;
+        jitter.Orientation = rotation;
+        jitter.Damping = (0f, 0f);
+        jitter.MotionType = body.IsStatic ? MotionType.Static : body.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        var threshold = SleepSpeed(settings.SleepThreshold);
+        jitter.DeactivationThreshold = (threshold, threshold);
+        jitter.BeginCollide += arbiter => OnBeginCollide(body, arbiter);
+        body.Jitter = jitter;
+        body.SyncedPosition = position;
+        body.SyncedRotation = rotation;
+        body.AppliedDrag = -1f;
+        bodies.Add(body);
+        UpdateMass(body);
+    }
+
+    private void DropBody(PhysicsBody body)
+    {
+        if (body.Jitter is { } jitter)
+        {
+            foreach (var collider in body.Colliders.ToArray())
+            {
+                Detach(collider);
+            }
+
+            if (world is not null && jitter.IsValid)
+            {
+                world.Remove(jitter);
+            }
+
+            body.Jitter = null;
+        }
+
+        bodies.Remove(body);
+    }
+
+    private static void UpdateMass(PhysicsBody body)
+    {
+        body.MassDirty = false;
+        if (body.Jitter is not { } jitter || body.IsStatic)
+        {
+            return;
+        }
+
+        var mass = body.Rigidbody?.Mass ?? 1f;
+        if (jitter.Shapes.Count > 0)
+        {
+            jitter.SetMassInertia(mass);
+        }
+        else
+        {
+            var inertia = JSymmetricMatrix.Identity;
+            jitter.SetMassInertia(in inertia, mass, false);
+        }
+    }
+
+    // A collider whose object was scaled (an item growing as it is lifted) gets shapes of the new size.
+    private void CheckScales()
+    {
+        for (var i = 0; i < liveColliders.Count; i++)
+        {
+            var collider = liveColliders[i];
+            if (collider.BuiltScale != collider.Transform.LossyScale)
+            {
+                MarkDirty(collider);
+            }
+        }
+    }
+
+    // ----- syncing -----
+
+    private void PushTransforms(float seconds)
+    {
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            var body = bodies[i];
+            var jitter = body.Jitter!;
+            var transform = body.Transform;
+            var position = transform.Position;
+            var rotation = transform.Rotation;
+            var moved = position != body.SyncedPosition || rotation != body.SyncedRotation;
+
+            if (body.IsStatic)
+            {
+                if (moved)
+                {
+                    jitter.Position = position;
+                    jitter.Orientation = rotation;
+                    body.SyncedPosition = position;
+                    body.SyncedRotation = rotation;
+                }
+
+                continue;
+            }
+
+            if (body.IsKinematic)
+            {
+                if (moved)
+                {
+                    // Travel there within the step, so what is in the way is pushed, not passed through.
+                    jitter.Velocity = (position - (Vector3)jitter.Position) / seconds;
+                    jitter.AngularVelocity = Turn(jitter.Orientation, rotation, seconds);
+                    body.HasTarget = true;
+                    body.TargetPosition = position;
+                    body.TargetRotation = rotation;
+                    jitter.SetActivationState(true);
+                }
+                else if (body.HasTarget)
+                {
+                    jitter.Velocity = JVector.Zero;
+                    jitter.AngularVelocity = JVector.Zero;
+                    body.HasTarget = false;
+                }
+
+                continue;
+            }
+
+            var rigidbody = body.Rigidbody!;
+            if (moved)
+            {
+                jitter.Position = position;
+                jitter.Orientation = rotation;
+                body.SyncedPosition = position;
+                body.SyncedRotation = rotation;
+                jitter.SetActivationState(true);
+            }
+
+            var push = (rigidbody.PendingAcceleration * seconds) + rigidbody.PendingVelocityChange;
+            if (push != Vector3.Zero)
+            {
+                jitter.Velocity = (Vector3)jitter.Velocity + push;
+                rigidbody.PendingAcceleration = Vector3.Zero;
+                rigidbody.PendingVelocityChange = Vector3.Zero;
+                jitter.SetActivationState(true);
+            }
+
+            if (body.AppliedDrag != rigidbody.Drag || body.AppliedAngularDrag != rigidbody.AngularDrag || body.AppliedStep != seconds)
+            {
+                body.AppliedDrag = rigidbody.Drag;
+                body.AppliedAngularDrag = rigidbody.AngularDrag;
+                body.AppliedStep = seconds;
+                jitter.Damping = (DragFactor(rigidbody.Drag, seconds), DragFactor(rigidbody.AngularDrag, seconds));
+            }
+        }
+    }
+
+    private void PullTransforms()
+    {
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            var body = bodies[i];
+            if (body.IsStatic)
+            {
+                continue;
+            }
+
+            var jitter = body.Jitter!;
+            var transform = body.Transform;
+            if (body.IsKinematic)
+            {
+                if (body.HasTarget)
+                {
+                    // Land exactly where the game put it, not where the integration rounded to.
+                    jitter.Position = body.TargetPosition;
+                    jitter.Orientation = body.TargetRotation;
+                    body.SyncedPosition = transform.Position;
+                    body.SyncedRotation = transform.Rotation;
+                }
+
+                continue;
+            }
+
+            if (!jitter.IsActive)
+            {
+                continue;
+            }
+
+            transform.SetPositionAndRotation(jitter.Position, jitter.Orientation);
+
+            // What the transform answers now (after its parent's inverse) is what the next step compares with.
+            body.SyncedPosition = transform.Position;
+            body.SyncedRotation = transform.Rotation;
+        }
+    }
+
+    private void DriveJoints(float seconds)
+    {
+        for (var i = 0; i < joints.Count; i++)
+        {
+            var joint = joints[i];
+            var held = joint.IsLive && joint.ConnectedBody is { IsLive: true, Body.Jitter: { } heldBody } ? heldBody : null;
+            var anchor = held is null ? null : AnchorFor(joint);
+            if (joint.IsDirty || !ReferenceEquals(joint.LinkedBody, held) || !ReferenceEquals(joint.LinkedAnchor, anchor))
+            {
+                joint.IsDirty = false;
+                joint.Unlink(world!);
+                if (held is not null && anchor is not null && !ReferenceEquals(held, anchor))
+                {
+                    joint.Link(world!, anchor, held, SpringDrive);
+                    held.SetActivationState(true);
+                }
+            }
+
+            if (joint.LinkedBody is not null)
+            {
+                joint.Drive(seconds);
+            }
+        }
+    }
+
+    private RigidBody? AnchorFor(Joint joint)
+    {
+        var own = joint.SceneObject.GetComponent<Rigidbody>();
+        if (own is { IsLive: true, Body.Jitter: { } jitter })
+        {
+            return jitter;
+        }
+
+        if (joint.OwnAnchor is null)
+        {
+            joint.OwnAnchor = new PhysicsBody(joint.Transform, null) { IsAnchor = true };
+            MakeBody(joint.OwnAnchor);
+        }
+
+        return joint.OwnAnchor.Jitter;
+    }
+
+    private void ApplySleepThreshold()
+    {
+        if (appliedSleepThreshold == settings.SleepThreshold)
+        {
+            return;
+        }
+
+        appliedSleepThreshold = settings.SleepThreshold;
+        var speed = SleepSpeed(appliedSleepThreshold);
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            bodies[i].Jitter!.DeactivationThreshold = (speed, speed);
+        }
+    }
+
+    // ----- notices -----
+
+    private void OnBeginCollide(PhysicsBody body, Arbiter arbiter)
+    {
+        // Both bodies hear of the arbiter; the first one speaks for the pair.
+        if (!ReferenceEquals(arbiter.Body1, body.Jitter) || arbiter.Body2.Tag is not PhysicsBody other)
+        {
+            return;
+        }
+
+        var key = arbiter.Handle.Data.Key;
+        var first = ColliderOf(body, key.Key1) ?? ColliderOf(body, key.Key2);
+        var second = ColliderOf(other, key.Key2) ?? ColliderOf(other, key.Key1);
+        if (first is null || second is null || !contactsThisStep.Add(TriggerTracker.Key(first, second)))
+        {
+            return;
+        }
+
+        notices.Add(new PhysicsNotice(NoticeKind.CollisionEnter, first, second));
+    }
+
+    private static Collider? ColliderOf(PhysicsBody body, ulong shapeId)
+    {
+        foreach (var collider in body.Colliders)
+        {
+            foreach (var shape in collider.Shapes)
+            {
+                if (shape.ShapeId == shapeId)
+                {
+                    return collider;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    private static bool StillOverlapping(Collider a, Collider b)
+    {
+        if (a.Body?.Jitter is not { } bodyA || b.Body?.Jitter is not { } bodyB)
+        {
+            return false;
+        }
+
+        var orientationA = bodyA.Orientation;
+        var orientationB = bodyB.Orientation;
+        var positionA = bodyA.Position;
+        var positionB = bodyB.Position;
+        foreach (var shapeA in a.Shapes)
+        {
+            foreach (var shapeB in b.Shapes)
+            {
+                if (NarrowPhase.Overlap(in shapeA, in shapeB, in orientationA, in orientationB, in positionA, in positionB))
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
+    }
+
+    // ----- conversions -----
+
+    /// <summary>The speed below which a body counts as resting, for a threshold of kinetic energy per mass (½v²).</summary>
+    private static float SleepSpeed(float threshold) => MathF.Sqrt(2f * threshold);
+
+    /// <summary>The share of velocity a step of <paramref name="seconds"/> takes away: v ← v / (1 + drag × step).</summary>
+    private static float DragFactor(float drag, float seconds) => drag <= 0f ? 0f : 1f - (1f / (1f + (drag * seconds)));
+
+    private static JVector Turn(JQuaternion from, Quaternion to, float seconds)
+    {
+        var delta = to * Quaternion.Inverse(from);
+        if (delta.W < 0f)
+        {
+            delta = Quaternion.Negate(delta);
+        }
+
+        var sinHalf = MathF.Sqrt((delta.X * delta.X) + (delta.Y * delta.Y) + (delta.Z * delta.Z));
+        if (sinHalf < 1e-7f)
+        {
+            return JVector.Zero;
+        }
+
+        var angle = 2f * MathF.Atan2(sinHalf, delta.W);
+        var axis = new Vector3(delta.X, delta.Y, delta.Z) / sinHalf;
+        return axis * (angle / seconds);
+    }
+}

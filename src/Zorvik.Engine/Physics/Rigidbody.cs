@@ -1,0 +1,201 @@
+using System.Numerics;
+using Zorvik.Engine.Objects;
+using Zorvik.Engine.Scenes;
+
+namespace Zorvik.Engine.Physics;
+
+/// <summary>
+/// Puts its object (and the colliders on it and below it) under physics: dynamic by default,
+/// moved by gravity, forces and contacts; kinematic when <see cref="IsKinematic"/>, moved only by
+/// its transform and pushing dynamic bodies out of its way. Setting the transform teleports it.
+/// </summary>
+public sealed class Rigidbody : Component
+{
+    [SerializeField]
+    private float mass = 1f;
+
+    [SerializeField]
+    private float drag;
+
+    [SerializeField]
+    private float angularDrag = 0.05f;
+
+    [SerializeField]
+    private bool useGravity = true;
+
+    [SerializeField]
+    private bool isKinematic;
+
+    private Vector3 velocity;
+    private Vector3 angularVelocity;
+
+    public float Mass
+    {
+        get => mass;
+        set
+        {
+            if (!(value > 0f) || float.IsInfinity(value))
+            {
+                throw new ArgumentOutOfRangeException(nameof(value), value, "A rigid body's mass must be a positive number.");
+            }
+
+            mass = value;
+            Changed();
+        }
+    }
+
+    /// <summary>Linear drag: each second the velocity loses the share drag × seconds of itself (as 1 / (1 + drag × step) per step).</summary>
+    public float Drag
+    {
+        get => drag;
+        set => drag = NonNegative(value, "drag");
+    }
+
+    public float AngularDrag
+    {
+        get => angularDrag;
+        set => angularDrag = NonNegative(value, "angular drag");
+    }
+
+    public bool UseGravity
+    {
+        get => useGravity;
+        set
+        {
+            useGravity = value;
+            if (Body?.Jitter is { } body)
+            {
+                body.AffectedByGravity = value;
+            }
+        }
+    }
+
+    public bool IsKinematic
+    {
+        get => isKinematic;
+        set
+        {
+            if (isKinematic != value)
+            {
+                isKinematic = value;
+                Changed();
+            }
+        }
+    }
+
+    /// <summary>World velocity; setting it wakes the body.</summary>
+    public Vector3 Velocity
+    {
+        get => Body?.Jitter is { } body ? (Vector3)body.Velocity : velocity;
+        set
+        {
+            velocity = value;
+            if (Body?.Jitter is { } body)
+            {
+                body.Velocity = value;
+                body.SetActivationState(true);
+            }
+        }
+    }
+
+    /// <summary>World angular velocity in radians per second; setting it wakes the body.</summary>
+    public Vector3 AngularVelocity
+    {
+        get => Body?.Jitter is { } body ? (Vector3)body.AngularVelocity : angularVelocity;
+        set
+        {
+            angularVelocity = value;
+            if (Body?.Jitter is { } body)
+            {
+                body.AngularVelocity = value;
+                body.SetActivationState(true);
+            }
+        }
+    }
+
+    /// <summary>The body's world position as physics last left it (the transform's until the first step).</summary>
+    public Vector3 Position => Body?.Jitter is { } body ? (Vector3)body.Position : Transform.Position;
+
+    public Quaternion Rotation => Body?.Jitter is { } body ? (Quaternion)body.Orientation : Transform.Rotation;
+
+    /// <summary>The velocity change waiting for the next step: forces times the step, plus impulses and velocity changes.</summary>
+    internal Vector3 PendingAcceleration { get; set; }
+
+    internal Vector3 PendingVelocityChange { get; set; }
+
+    internal PhysicsBody? Body { get; set; }
+
+    internal bool IsDirty { get; set; }
+
+    internal bool IsLive => IsAttached && !IsDestroyed && !IsDestroyPending && SceneObject.ActiveInHierarchy;
+
+    /// <summary>Pushes the body at the next fixed step (or at once, for impulses and velocity changes, as of that step).</summary>
+    public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
+    {
+        if (!float.IsFinite(force.X) || !float.IsFinite(force.Y) || !float.IsFinite(force.Z))
+        {
+            throw new ArgumentException($"A force must be finite, not {force}.", nameof(force));
+        }
+
+        switch (mode)
+        {
+            case ForceMode.Force:
+                PendingAcceleration += force / mass;
+                break;
+            case ForceMode.Acceleration:
+                PendingAcceleration += force;
+                break;
+            case ForceMode.Impulse:
+                PendingVelocityChange += force / mass;
+                break;
+            default:
+                PendingVelocityChange += force;
+                break;
+        }
+
+        Body?.Jitter?.SetActivationState(true);
+    }
+
+    /// <summary>True while the body rests (its island sleeps); a body not in the world yet counts as awake.</summary>
+    public bool IsSleeping() => Body?.Jitter is { } body && !body.IsActive;
+
+    /// <summary>Puts the body to sleep from the next step on, until something touches or moves it.</summary>
+    public void Sleep() => Body?.Jitter?.SetActivationState(false);
+
+    public void WakeUp() => Body?.Jitter?.SetActivationState(true);
+
+    /// <summary>The values a body built anew starts from (the ones set before it existed, or kept when it left).</summary>
+    internal void KeepMotion(Vector3 linear, Vector3 angular)
+    {
+        velocity = linear;
+        angularVelocity = angular;
+    }
+
+    internal Vector3 KeptVelocity => velocity;
+
+    internal Vector3 KeptAngularVelocity => angularVelocity;
+
+    internal override void OnAttached() => Changed();
+
+    internal override void OnHierarchyActiveChanged(bool active) => Changed();
+
+    internal override void OnTornDown() => SceneObject.Graph.Runtime.PhysicsScene.Remove(this);
+
+    private void Changed()
+    {
+        if (IsAttached && !IsDestroyed)
+        {
+            SceneObject.Graph.Runtime.PhysicsScene.MarkDirty(this);
+        }
+    }
+
+    private static float NonNegative(float value, string what)
+    {
+        if (!(value >= 0f) || float.IsInfinity(value))
+        {
+            throw new ArgumentOutOfRangeException(nameof(value), value, $"A rigid body's {what} must be zero or more.");
+        }
+
+        return value;
+    }
+}

@@ -1,0 +1,122 @@
+using System.Numerics;
+using Zorvik.Engine.Objects;
+using Zorvik.Engine.Physics;
+using Zorvik.Engine.Tests.Support;
+
+namespace Zorvik.Engine.Tests.Physics;
+
+public sealed class NoticeTests : PhysicsTest
+{
+    [Fact]
+    public void Trigger_BodyFallingThroughIt_HearsEnterStaysThenExitNamingTheOther()
+    {
+        var zone = new SceneObject("zone");
+        zone.Transform.Position = new Vector3(0f, 5f, 0f);
+        zone.AddComponent<BoxCollider>().IsTrigger = true;
+        zone.AddComponent<Listener>();
+        var crate = Crate("crate", new Vector3(0f, 8f, 0f));
+        crate.SceneObject.AddComponent<Listener>();
+
+        Steps(120);
+
+        var zoneHeard = Journal.All.Where(e => e.StartsWith("zone:", StringComparison.Ordinal)).ToList();
+        var first = zoneHeard.IndexOf("zone:Enter(crate)");
+        var exit = zoneHeard.IndexOf("zone:Exit(crate)");
+        Assert.True(first >= 0 && exit > first, string.Join(", ", zoneHeard));
+        Assert.All(zoneHeard.Skip(first + 1).Take(exit - first - 1), e => Assert.Equal("zone:Stay(crate)", e));
+        Assert.True(exit - first > 3);
+        Assert.Single(zoneHeard, "zone:Exit(crate)");
+        Assert.Contains("crate:Enter(zone)", Journal.All);
+        Assert.Contains("crate:Exit(zone)", Journal.All);
+        Assert.True(crate.Transform.Position.Y < 2f, "a trigger must not hold the body up");
+    }
+
+    [Fact]
+    public void Trigger_SeatedBodyMadeKinematic_KeepsStaying()
+    {
+        var zone = new SceneObject("zone");
+        zone.AddComponent<BoxCollider>().IsTrigger = true;
+        zone.AddComponent<Listener>();
+        var crate = Crate("crate", Vector3.Zero);
+        crate.UseGravity = false;
+        Steps(3);
+
+        crate.IsKinematic = true;
+        Journal.Clear();
+        Steps(100);
+
+        Assert.Equal(100, Journal.All.Count(e => e == "zone:Stay(crate)"));
+        Assert.DoesNotContain("zone:Exit(crate)", Journal.All);
+    }
+
+    [Fact]
+    public void CollisionEnter_BodyLandingOnTheFloor_BothSidesHearItOnce()
+    {
+        Floor().SceneObject.AddComponent<Listener>();
+        var crate = Crate("crate", new Vector3(0f, 2f, 0f));
+        crate.SceneObject.AddComponent<Listener>();
+
+        Steps(150);
+
+        Assert.Single(Journal.All, "crate:Hit(floor)");
+        Assert.Single(Journal.All, "floor:Hit(crate)");
+    }
+
+    [Fact]
+    public void Handler_ThatThrows_IsLoggedAndTheStepsGoOn()
+    {
+        var zone = new SceneObject("zone");
+        zone.AddComponent<BoxCollider>().IsTrigger = true;
+        zone.AddComponent<Listener>().OnEnter = _ => throw new InvalidOperationException("boom");
+        var crate = Crate("crate", new Vector3(0f, 2f, 0f));
+        crate.SceneObject.AddComponent<Listener>();
+
+        Steps(100);
+
+        Assert.Contains(Errors, e => e.Contains("OnTriggerEnter", StringComparison.Ordinal) && e.Contains("boom", StringComparison.Ordinal));
+        Assert.Contains("crate:Enter(zone)", Journal.All);
+        Assert.Contains("zone:Exit(crate)", Journal.All);
+    }
+
+    [Fact]
+    public void Handler_AddingAndDestroyingBodies_TakesEffectAfterTheStep()
+    {
+        Floor();
+        var zone = new SceneObject("zone");
+        zone.Transform.Position = new Vector3(0f, 3f, 0f);
+        zone.AddComponent<BoxCollider>().IsTrigger = true;
+        Rigidbody? added = null;
+        zone.AddComponent<Listener>().OnEnter = other =>
+        {
+            // Inside the notice: a new body above, and the one that entered taken out at once.
+            added ??= Crate("added", new Vector3(4f, 2f, 0f));
+            SceneObject.DestroyImmediate(other.SceneObject);
+        };
+        Crate("crate", new Vector3(0f, 5f, 0f));
+
+        Steps(150);
+
+        Assert.Null(SceneObject.Find("crate"));
+        Assert.NotNull(added);
+        Assert.InRange(added!.Transform.Position.Y, 0.45f, 0.55f);
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
+    public void LayerMatrix_IgnoredPair_PassesThroughUntilTheMatrixChanges()
+    {
+        Floor();
+        var ghost = Crate("ghost", new Vector3(0f, 0.5f, 0f), layer: 9);
+        var crate = Crate("crate", new Vector3(0f, 3f, 0f), layer: 8);
+        ghost.IsKinematic = true;
+        Physics3D.IgnoreLayerCollision(8, 9);
+
+        Steps(60);
+        Assert.InRange(crate.Transform.Position.Y, 0.4f, 0.6f);
+
+        Physics3D.IgnoreLayerCollision(8, 9, false);
+        crate.Transform.Position = new Vector3(0f, 3f, 0f);
+        Steps(100);
+        Assert.InRange(crate.Transform.Position.Y, 1.4f, 1.6f);
+    }
+}

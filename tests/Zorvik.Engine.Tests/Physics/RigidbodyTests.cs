@@ -1,0 +1,152 @@
+using System.Numerics;
+using Zorvik.Engine.Objects;
+using Zorvik.Engine.Physics;
+
+namespace Zorvik.Engine.Tests.Physics;
+
+public sealed class RigidbodyTests : PhysicsTest
+{
+    [Fact]
+    public void Body_FallingOntoStaticFloor_LandsOnItAndSleeps()
+    {
+        Floor();
+        var crate = Crate("crate", new Vector3(0f, 3f, 0f));
+
+        Steps(200);
+
+        Assert.InRange(crate.Transform.Position.Y, 0.45f, 0.55f);
+        Assert.InRange(crate.Velocity.Length(), 0f, 0.05f);
+        Assert.True(crate.IsSleeping());
+    }
+
+    [Fact]
+    public void Body_WithGravityOff_KeepsItsVelocityAndHeight()
+    {
+        var crate = Crate("crate", new Vector3(0f, 3f, 0f));
+        crate.UseGravity = false;
+        crate.Velocity = new Vector3(1f, 0f, 0f);
+
+        Steps(50);
+
+        Assert.Equal(3f, crate.Transform.Position.Y, 3);
+        Assert.Equal(1f, crate.Transform.Position.X, 2);
+    }
+
+    [Fact]
+    public void Gravity_SetAtRunTime_PullsTheOtherWay()
+    {
+        var crate = Crate("crate", new Vector3(0f, 3f, 0f));
+        Steps(1);
+        Physics3D.Gravity = new Vector3(0f, 100f, 0f);
+
+        Steps(10);
+
+        Assert.True(crate.Transform.Position.Y > 3f);
+        Assert.True(crate.Velocity.Y > 10f);
+    }
+
+    [Fact]
+    public void AutoSimulation_Off_LeavesBodiesWhereTheyAre()
+    {
+        var crate = Crate("crate", new Vector3(0f, 3f, 0f));
+        Physics3D.AutoSimulation = false;
+
+        Steps(20);
+
+        Assert.Equal(new Vector3(0f, 3f, 0f), crate.Transform.Position);
+    }
+
+    [Theory]
+    [InlineData(ForceMode.Force, 1000f, 10f)] // 1000 / mass 2 × 0.02 s
+    [InlineData(ForceMode.Acceleration, 1000f, 20f)]
+    [InlineData(ForceMode.Impulse, 10f, 5f)]
+    [InlineData(ForceMode.VelocityChange, 10f, 10f)]
+    public void AddForce_EachMode_ChangesVelocityAtTheNextStep(ForceMode mode, float amount, float expectedSpeed)
+    {
+        var crate = Crate("crate", Vector3.Zero);
+        crate.UseGravity = false;
+        crate.Mass = 2f;
+        crate.Velocity = Vector3.Zero;
+
+        crate.AddForce(new Vector3(0f, 0f, amount), mode);
+        Assert.Equal(0f, crate.Velocity.Z);
+        Steps(1);
+
+        Assert.Equal(expectedSpeed, crate.Velocity.Z, 3);
+    }
+
+    [Fact]
+    public void Drag_HighOnAMovingBody_SlowsItDown()
+    {
+        var crate = Crate("crate", Vector3.Zero);
+        crate.UseGravity = false;
+        crate.Drag = 10f;
+        crate.Velocity = new Vector3(10f, 0f, 0f);
+
+        Steps(50);
+
+        Assert.InRange(crate.Velocity.X, 0f, 0.1f);
+    }
+
+    [Fact]
+    public void Kinematic_MovedByItsTransform_PushesADynamicBodyOutOfTheWay()
+    {
+        Floor();
+        var crate = Crate("crate", new Vector3(0f, 0.5f, 0f));
+        var pusher = Crate("pusher", new Vector3(-3f, 0.5f, 0f));
+        pusher.IsKinematic = true;
+        Steps(10);
+
+        for (var i = 0; i < 60; i++)
+        {
+            pusher.Transform.Position += new Vector3(0.05f, 0f, 0f);
+            Steps(1);
+        }
+
+        Assert.Equal(0f, pusher.Transform.Position.X, 3);
+        Assert.True(crate.Transform.Position.X > 0.9f, $"the crate stayed at {crate.Transform.Position}");
+    }
+
+    [Fact]
+    public void Transform_SetOnADynamicBody_TeleportsIt()
+    {
+        Floor();
+        var crate = Crate("crate", new Vector3(0f, 0.5f, 0f));
+        Steps(5);
+
+        crate.Transform.Position = new Vector3(5f, 30f, 5f);
+        Steps(1);
+
+        Assert.Equal(5f, crate.Transform.Position.X, 3);
+        Assert.True(crate.Transform.Position.Y > 29f);
+    }
+
+    [Fact]
+    public void SleepThreshold_RaisedAtRunTime_LetsASlowBodySleep()
+    {
+        var crate = Crate("crate", Vector3.Zero);
+        crate.UseGravity = false;
+        crate.Velocity = new Vector3(0.5f, 0f, 0f);
+        Steps(100);
+        Assert.False(crate.IsSleeping());
+
+        Physics3D.SleepThreshold = 1f;
+        Steps(100);
+
+        Assert.True(crate.IsSleeping());
+    }
+
+    [Fact]
+    public void Rigidbody_Destroyed_LeavesItsColliderStandingAsStatic()
+    {
+        Floor();
+        var crate = Crate("crate", new Vector3(0f, 5f, 0f));
+        Steps(1);
+
+        SceneObject.DestroyImmediate(crate);
+        var ball = Crate("ball", new Vector3(0f, 8f, 0f));
+        Steps(150);
+
+        Assert.InRange(ball.Transform.Position.Y, 5.9f, 6.1f);
+    }
+}
