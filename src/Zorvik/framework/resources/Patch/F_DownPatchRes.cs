@@ -49,9 +49,9 @@ public class F_DownPatchRes : FsmBase
 
     protected internal override void OnLeave(IFsm<PatchManager> fsm, bool isShutdown)
     {
+        base.OnLeave(fsm, isShutdown);
         DownloadManager.Instance.DownloadSuccess -= OnDownloadSuccess;
         DownloadManager.Instance.DownloadFailure -= OnDownloadFailure;
-        base.OnLeave(fsm, isShutdown);
     }
 
     /// <summary>The server's core elements that are neither verified on the device nor shipped at the same or a newer version.</summary>
