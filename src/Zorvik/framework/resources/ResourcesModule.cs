@@ -20,6 +20,9 @@ public class ResourcesModule : GameFrameModule
     private readonly Dictionary<string, ResourcesInfo> loadedBundles = new(StringComparer.Ordinal);
     private readonly HashSet<string> failedBundles = new(StringComparer.Ordinal);
 
+    /// <summary>Where every bundle is looked for: the shipped list's services, or the patch manager once patches are active.</summary>
+    public IBundleServices? bundleServices;
+
     public delegate void LoadAssetCompleteHandler(ResourcesInfo? info);
 
     public delegate void LoadProgressHandler(float progress);

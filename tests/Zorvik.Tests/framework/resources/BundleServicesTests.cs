@@ -1,5 +1,6 @@
 using CommonGameModule.Patch;
 using GameFramework;
+using GameFramework.Fsm;
 using GameFramework.Resources;
 using Zorvik.Tests.Framework.Data;
 
@@ -29,15 +30,20 @@ public sealed class BundleServicesTests : IDisposable
 
     private static string Patched(string file) => PatchDefine.PrePatchAseetsPath + file;
 
+    /// <summary>A manager's machines have fixed names, so each new manager here gets a fresh FSM manager.</summary>
+    private static PatchManager Fresh()
+    {
+        GameFrameEntry.ShutdownModule<FsmManager>();
+        return new PatchManager(string.Empty);
+    }
+
     private static PatchManager NewManager(string coreMd5)
     {
-        var manager = new PatchManager
-        {
-            AppPatchManifest = new PatchManifest(ShippedList),
-            CorePatchManifest = new PatchManifest("12|c\ncorebun|core12.bundle|c12|10|12\ncoreonly|co.bundle|" + coreMd5 + "|10|12"),
-            CommonMainfest = new PatchManifest(Common),
-            PatchCache = PatchCache.LoadCache(PatchDefine.Path_PatchCashe),
-        };
+        var manager = Fresh();
+        manager.AppPatchManifest = new PatchManifest(ShippedList);
+        manager.CorePatchManifest = new PatchManifest("12|c\ncorebun|core12.bundle|c12|10|12\ncoreonly|co.bundle|" + coreMd5 + "|10|12");
+        manager.CommonMainfest = new PatchManifest(Common);
+        manager.PatchCache = PatchCache.LoadCache(PatchDefine.Path_PatchCashe);
         manager.PatchCache.CacheDownloadPatchFile(manager.CommonMainfest.DicPatchInfo["common_cached"]);
         return manager;
     }
@@ -93,7 +99,9 @@ public sealed class BundleServicesTests : IDisposable
     [Fact]
     public void PatchManager_MissingListsAndCache_AreLoggedAndTreatedAsEmpty()
     {
-        IBundleServices services = new PatchManager { AppPatchManifest = new PatchManifest(ShippedList) };
+        var bare = Fresh();
+        bare.AppPatchManifest = new PatchManifest(ShippedList);
+        IBundleServices services = bare;
 
         Assert.Equal("shipped " + Shipped("ship.bundle") + " <> 1 False", Answer(services.GetAssetBundleInfo("shipped")));
         Assert.False(services.CheckHaveLocalAsset("coreonly"));

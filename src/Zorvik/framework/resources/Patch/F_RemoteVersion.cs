@@ -1,0 +1,68 @@
+using System.Globalization;
+using System.Text.Json;
+using GameFramework;
+using GameFramework.Fsm;
+using GameFramework.WebRequest;
+
+namespace CommonGameModule.Patch;
+
+/// <summary>Download step 1: reads the server's version file and decides whether the core list is worth fetching.</summary>
+public class F_RemoteVersion : FsmBase
+{
+    public const string VersionFileName = "AppVersionInfo.txt";
+
+    protected internal override void OnEnter(IFsm<PatchManager> fsm)
+    {
+        base.OnEnter(fsm);
+        WebRequestManager.Instance.AddWebRequest(PatchHelper.WebServerBaseUrl + VersionFileName, OnVersionFile);
+    }
+
+    private void OnVersionFile(int result, GameFrameworkEventArgs args)
+    {
+        if (result == 2)
+        {
+            var failure = (WebRequestFailureEventArgs)args;
+            CLog.Log("PatchSystem:" + failure.ErrorMessage + failure.WebRequestUri);
+            UpdatePatchFail(ErrorCode.HttpError);
+            return;
+        }
+
+        if (result != 1)
+        {
+            return;
+        }
+
+        AppVersionInfo? info;
+        try
+        {
+            info = PatchJson.ReadVersionInfo(PatchHelper.HttpBytesToString(((WebRequestSuccessEventArgs)args).GetWebResponseBytes() ?? Array.Empty<byte>()));
+        }
+        catch (JsonException e)
+        {
+            CLog.Log("PatchSystem:" + e.Message);
+            UpdatePatchFail(ErrorCode.AppVersionReadException);
+            return;
+        }
+
+        if (info is null)
+        {
+            UpdatePatchFail(ErrorCode.AppVersionNull);
+            return;
+        }
+
+        // The forced-update flag and the app download address are kept for whoever asks; nothing here acts on them.
+        var owner = m_ProcedureOwner.Owner;
+        owner.RemoteVersion = info;
+        PatchHelper.ResWebUrl = info.CoreResURL + info.CoreResVersion.ToString(CultureInfo.InvariantCulture) + "/";
+        if (owner.CorePatchManifest is not null && owner.CorePatchManifest.ResourceVersion >= info.CoreResVersion)
+        {
+            CLog.Log("PatchSystem:core补丁清单为null 或者 版本比服务器的低");
+            ChangeState<F_GetRemoteCommonPatch>(m_ProcedureOwner);
+        }
+        else
+        {
+            CLog.Log("PatchSystem:准备拉取服务器Core补丁清单");
+            ChangeState<F_GetRemoteCorePatch>(m_ProcedureOwner);
+        }
+    }
+}
