@@ -50,6 +50,15 @@ public class F_RemoteVersion : FsmBase
             return;
         }
 
+        // The lists and bundles are fetched from these addresses, and the transfer layer also reads
+        // local paths: a server may only send the game to another server.
+        if (!IsServerAddress(info.CoreResURL) || !IsServerAddress(info.CommonResURL))
+        {
+            CLog.Error("PatchSystem:the version file names a patch address that is not an http or https address; nothing is fetched.");
+            UpdatePatchFail(ErrorCode.AppVersionReadException);
+            return;
+        }
+
         // The forced-update flag and the app download address are kept for whoever asks; nothing here acts on them.
         var owner = m_ProcedureOwner.Owner;
         owner.RemoteVersion = info;
@@ -65,4 +74,7 @@ public class F_RemoteVersion : FsmBase
             ChangeState<F_GetRemoteCorePatch>(m_ProcedureOwner);
         }
     }
+
+    private static bool IsServerAddress(string address) =>
+        Uri.TryCreate(address, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
 }

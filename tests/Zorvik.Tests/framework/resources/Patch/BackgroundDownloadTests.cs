@@ -148,6 +148,8 @@ public sealed class BackgroundDownloadTests : PatchTest
     [InlineData(null, ErrorCode.HttpError)]
     [InlineData("null", ErrorCode.AppVersionNull)]
     [InlineData("{\"CoreResVersion\": ", ErrorCode.AppVersionReadException)]
+    [InlineData("{\"CoreResVersion\": 2, \"CoreResURL\": \"file:///etc/\", \"CommonResURL\": \"http://127.0.0.1/common/\"}", ErrorCode.AppVersionReadException)]
+    [InlineData("{\"CoreResVersion\": 2, \"CoreResURL\": \"http://127.0.0.1/core/\", \"CommonResURL\": \"/home/player/\"}", ErrorCode.AppVersionReadException)]
     public void VersionFileMissingEmptyOrUnreadable_EndsTheDownloadWithNothingElseFetched(string? text, ErrorCode result)
     {
         Ship(Bundle("a.bundle", "a1"));
