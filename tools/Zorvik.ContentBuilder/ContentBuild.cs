@@ -80,8 +80,12 @@ public static class ContentBuild
         return lower.EndsWith(AppSetting.ExtName, StringComparison.Ordinal) ? lower : lower + AppSetting.ExtName;
     }
 
-    /// <summary>The shipped file name of a bundle: a stable hash of its name with the bundle suffix, so names never become paths.</summary>
-    public static string ObfuscatedName(string bundleName) => MD5Utils.MD5(bundleName)[..20] + AppSetting.ExtName;
+    /// <summary>
+    /// The shipped file name of a bundle: a hash of its name and its content with the bundle
+    /// suffix, so names never become paths, and a newer version of a bundle never lands on the
+    /// file of the version a player still runs on while it downloads.
+    /// </summary>
+    public static string ObfuscatedName(string bundleName, byte[] content) => MD5Utils.MD5(bundleName + "|" + ContentHash(content))[..20] + AppSetting.ExtName;
 
     internal static string Display(string sourceDir, string path) =>
         Path.GetFileName(Path.TrimEndingDirectorySeparator(Path.GetFullPath(sourceDir))) + "/" + Path.GetRelativePath(sourceDir, path).Replace('\\', '/');
@@ -102,7 +106,7 @@ public static class ContentBuild
 
     private static BuiltBundle WriteBundle(string gameFolder, string bundleName, byte[] bytes, int version, ShippedLayout layout)
     {
-        var obfuscated = ObfuscatedName(bundleName);
+        var obfuscated = ObfuscatedName(bundleName, bytes);
         var path = Path.Combine(gameFolder, obfuscated);
         SafeFile.WriteAllBytesWithoutBackup(path, bytes);
         if (layout.EncryptBundles)

@@ -115,14 +115,26 @@ public sealed class ContentBuildTests : IDisposable
     [Fact]
     public void WriteTree_PlainLayout_WritesATwoFieldHeaderInPlainTextAndBundlesWithoutHeader()
     {
-        var result = ContentBuild.WriteTree(temp["out"], "Linux", "Game", new[] { new FixtureBundle(new BundleWriter("ui/x.bundle").AddText("A", "a")) }, 3, new ShippedLayout(EncryptBundles: false, EncryptList: false));
+        var bundle = new BundleWriter("ui/x.bundle").AddText("A", "a");
+        var result = ContentBuild.WriteTree(temp["out"], "Linux", "Game", new[] { new FixtureBundle(bundle) }, 3, new ShippedLayout(EncryptBundles: false, EncryptList: false));
 
         var list = File.ReadAllText(result.ListPath).Split('\n');
         Assert.Equal("3|Linux", list[0]);
-        Assert.StartsWith("ui/x.bundle|" + ContentBuild.ObfuscatedName("ui/x.bundle") + "|", list[1], StringComparison.Ordinal);
+        Assert.StartsWith("ui/x.bundle|" + ContentBuild.ObfuscatedName("ui/x.bundle", bundle.ToArray()) + "|", list[1], StringComparison.Ordinal);
         Assert.EndsWith("|3", list[1], StringComparison.Ordinal);
         using var host = new HeadlessHost();
         Assert.Equal("a", AssetBundle.LoadFromFile(result.Bundles[0].Path)!.LoadAsset<TextAsset>("A")!.Text);
+    }
+
+    [Fact]
+    public void ObfuscatedName_ChangesWithTheContentAndNotOtherwise()
+    {
+        var v1 = new BundleWriter("ui/x.bundle").AddText("A", "a").ToArray();
+        var v2 = new BundleWriter("ui/x.bundle").AddText("A", "b").ToArray();
+
+        Assert.Equal(ContentBuild.ObfuscatedName("ui/x.bundle", v1), ContentBuild.ObfuscatedName("ui/x.bundle", v1.ToArray()));
+        Assert.NotEqual(ContentBuild.ObfuscatedName("ui/x.bundle", v1), ContentBuild.ObfuscatedName("ui/x.bundle", v2));
+        Assert.NotEqual(ContentBuild.ObfuscatedName("ui/x.bundle", v1), ContentBuild.ObfuscatedName("ui/y.bundle", v1));
     }
 
     private static AssetBundleManifest AssetBundleManifestOf(BuildResult result)
