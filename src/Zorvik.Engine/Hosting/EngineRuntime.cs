@@ -107,6 +107,8 @@ public sealed class EngineRuntime
 
     internal RenderRegistry Render { get; } = new();
 
+    internal Audio.AudioSystem Audio { get; } = new();
+
     internal Color AmbientLight { get; set; } = new(0.42f, 0.42f, 0.48f);
 
     public static EngineRuntime Require() =>
