@@ -195,6 +195,7 @@ public sealed class EngineRuntime
             RunSystems(FramePhase.AfterLateUpdate);
             Devices.Audio.Update(Time.UnscaledDeltaTime);
 
+            Effects.ParticleSystem.StepAll(Render.Particles, Time.DeltaTime);
             RunSystems(FramePhase.BeforeRender);
             FrameCollector.Collect(Render, AmbientLight, frame, Devices.Window.Width, Devices.Window.Height);
             Devices.Renderer.Render(frame);
