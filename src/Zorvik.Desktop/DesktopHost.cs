@@ -34,7 +34,7 @@ internal static class DesktopHost
         var startFailed = false;
         try
         {
-            HostFonts.Load(fonts);
+            HostFonts.Load();
             HostScenes.Register(SceneManager.BuiltIn);
             GameEntry.Start(runtime, new DesktopSdk(), new GameStartOptions
             {

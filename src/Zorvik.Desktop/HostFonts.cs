@@ -1,33 +1,38 @@
-using Zorvik.Engine.Devices;
-using Zorvik.Engine.Diagnostics;
+using Zorvik.Engine.Fonts;
 using Zorvik.Engine.Rendering;
 
 namespace Zorvik.Desktop;
 
-/// <summary>The font the host ships and the code points its own screens use.</summary>
+/// <summary>The fonts the host ships, under the names the game's texts ask for.</summary>
 internal static class HostFonts
 {
+    /// <summary>The rounded Latin face (Latin, Cyrillic, Vietnamese); it leads every font.</summary>
     public const string DefaultFontFile = "Comfortaa-Bold.ttf";
+
+    /// <summary>The CJK face, cut down to the characters of the game's texts; it fills in what the Latin face lacks.</summary>
+    public const string CjkFontFile = "NotoSansCJKsc-Bold-Subset.otf";
+
+    /// <summary>Names the game's two UI toolkits ask for; all draw with the shipped faces.</summary>
+    public static readonly string[] GameFontNames = { "HYCuYuanJ", "SIMHEI" };
 
     public static string DefaultFontPath => Path.Combine(AppContext.BaseDirectory, "fonts", DefaultFontFile);
 
-    /// <summary>Printable ASCII and Latin-1, plus the typographic punctuation messages use.</summary>
-    public static IReadOnlyCollection<int> Codepoints { get; } =
-        Enumerable.Range(0x20, 0x7F - 0x20)
-            .Concat(Enumerable.Range(0xA0, 0x100 - 0xA0))
-            .Concat(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2026, 0x20AC })
-            .ToArray();
+    public static string CjkFontPath => Path.Combine(AppContext.BaseDirectory, "fonts", CjkFontFile);
 
-    /// <summary>Loads the shipped font as "default"; without it texts fall back to the device's built-in font.</summary>
-    public static void Load(IFontService fonts)
+    /// <summary>
+    /// Registers the shipped faces as "default" and under the game's font names, with the base
+    /// code points; the game widens them to its language's texts. Without the files texts fall
+    /// back to the device's built-in font.
+    /// </summary>
+    public static void Load()
     {
-        try
+        var library = FontLibrary.Instance;
+        if (library.Register(ScreenText.DefaultFont, new[] { DefaultFontPath, CjkFontPath }))
         {
-            fonts.Load(ScreenText.DefaultFont, DefaultFontPath, Codepoints);
-        }
-        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
-        {
-            Log.Error($"The default font could not be loaded: {e.Message}");
+            foreach (var name in GameFontNames)
+            {
+                library.Alias(name, ScreenText.DefaultFont);
+            }
         }
     }
 }

@@ -1,66 +1,88 @@
 using System.Numerics;
 using System.Text;
 using Raylib_cs;
+using Zorvik.Engine.Fonts;
 using RL = Raylib_cs.Raylib;
 
 namespace Zorvik.Engine.Raylib;
 
 /// <summary>
-/// One TTF file with a fixed set of code points, rasterised on demand at a few pixel sizes.
-/// Text is drawn from the nearest size at or above the one asked for, scaled down with
-/// mipmapped filtering, which keeps it crisp without an atlas for every size.
+/// A font made of one or more TTF/OTF faces with a fixed set of code points: each code point is
+/// drawn from the first face that has it. Glyphs are rasterised on demand at a few pixel sizes
+/// and drawn from the nearest size at or above the one asked for, scaled down with mipmapped
+/// filtering, which keeps them crisp without an atlas for every size. Later faces are scaled to
+/// the first face's em and sit on its baseline, so a CJK face mixes evenly with a Latin one.
 /// </summary>
 internal sealed class LoadedFont : IDisposable
 {
-    private static readonly int[] AtlasSizes = { 16, 24, 32, 48, 64, 96, 128, 192 };
+    private readonly LoadedFace[] faces;
+    private readonly Dictionary<int, int> faceOf = new();
 
-    // Glyph pixels one atlas may hold: a large alphabet gets a smaller top size, scaled up.
-    private const long AtlasPixelBudget = 8_000_000;
-
-    private readonly string path;
-    private readonly int[] codepoints;
-    private readonly int[] sizes;
-    private readonly Dictionary<int, Font> atlases = new();
-
-    public LoadedFont(string path, int[] codepoints)
+    public LoadedFont(IReadOnlyList<string> paths, int[] codepoints)
     {
-        this.path = path;
-        this.codepoints = codepoints;
-        var count = Math.Max(codepoints.Length, 1);
-        sizes = AtlasSizes.Where(s => count * (long)s * s <= AtlasPixelBudget).DefaultIfEmpty(AtlasSizes[0]).ToArray();
+        var files = paths.Select(FontFile.Read).ToArray();
+        var lead = files[0];
+        var perFace = new List<int>[files.Length];
+        for (var i = 0; i < files.Length; i++)
+        {
+            perFace[i] = new List<int>();
+        }
+
+        foreach (var c in codepoints)
+        {
+            for (var i = 0; i < files.Length; i++)
+            {
+                if (files[i].Has(c))
+                {
+                    faceOf[c] = i;
+                    perFace[i].Add(c);
+                    break;
+                }
+            }
+        }
+
+        faces = new LoadedFace[files.Length];
+        for (var i = 0; i < files.Length; i++)
+        {
+            // Raylib fits ascender to descender into the pixel size: scale a face so its em matches
+            // the lead face's, then move it so its baseline lands on the lead face's.
+            var scale = files[i].LineHeightEms / lead.LineHeightEms;
+            var drop = lead.BaselineFraction - (scale * files[i].BaselineFraction);
+            faces[i] = new LoadedFace(paths[i], perFace[i].ToArray(), scale, drop);
+        }
 
         // Rasterise one size now so a broken file fails at load, not at the first draw.
-        Atlas(PickSize(48f));
+        foreach (var face in faces)
+        {
+            face.Validate();
+        }
     }
 
     public Vector2 Measure(string text, float size)
     {
-        var font = Atlas(PickSize(size));
-        var scale = size / font.BaseSize;
         var width = 0f;
         foreach (var rune in text.EnumerateRunes())
         {
-            width += Advance(font, rune.Value, size, scale, out _);
+            width += Advance(rune.Value, size, out _, out _);
         }
 
         return new Vector2(width, size);
     }
 
     /// <summary>Draws a line with its top-left corner at <paramref name="topLeft"/> (window pixels, y down).</summary>
-    public unsafe void Draw(string text, Vector2 topLeft, float size, Color tint)
+    public void Draw(string text, Vector2 topLeft, float size, Color tint)
     {
-        var font = Atlas(PickSize(size));
-        var scale = size / font.BaseSize;
         var x = MathF.Round(topLeft.X);
         var y = MathF.Round(topLeft.Y);
         foreach (var rune in text.EnumerateRunes())
         {
-            var advance = Advance(font, rune.Value, size, scale, out var found);
-            if (found)
+            var advance = Advance(rune.Value, size, out var face, out var font);
+            if (face is not null)
             {
                 if (!Rune.IsWhiteSpace(rune))
                 {
-                    RL.DrawTextCodepoint(font, rune.Value, new Vector2(x, y), size, tint);
+                    var faceSize = size * face.Scale;
+                    RL.DrawTextCodepoint(font, rune.Value, new Vector2(x, MathF.Round(y + (face.Drop * size))), faceSize, tint);
                 }
             }
             else if (!Rune.IsControl(rune))
@@ -76,62 +98,115 @@ internal sealed class LoadedFont : IDisposable
 
     public void Dispose()
     {
-        foreach (var font in atlases.Values)
+        foreach (var face in faces)
         {
-            RL.UnloadFont(font);
+            face.Dispose();
         }
-
-        atlases.Clear();
     }
 
-    private int PickSize(float size)
+    private unsafe float Advance(int codepoint, float size, out LoadedFace? face, out Font font)
     {
-        foreach (var s in sizes)
-        {
-            if (s >= size)
-            {
-                return s;
-            }
-        }
-
-        return sizes[^1];
-    }
-
-    private static unsafe float Advance(Font font, int codepoint, float size, float scale, out bool found)
-    {
+        face = null;
+        font = default;
         if (codepoint < 0x20)
         {
-            found = false;
             return 0f;
         }
 
-        var index = RL.GetGlyphIndex(font, codepoint);
-        var glyph = font.Glyphs[index];
-        found = glyph.Value == codepoint;
-        if (!found)
+        if (!faceOf.TryGetValue(codepoint, out var index))
         {
             return size * 0.6f;
         }
 
-        return (glyph.AdvanceX != 0 ? glyph.AdvanceX : font.Recs[index].Width) * scale;
+        var candidate = faces[index];
+        var faceSize = size * candidate.Scale;
+        font = candidate.Atlas(faceSize);
+        var glyphIndex = RL.GetGlyphIndex(font, codepoint);
+        var glyph = font.Glyphs[glyphIndex];
+        if (glyph.Value != codepoint)
+        {
+            return size * 0.6f;
+        }
+
+        face = candidate;
+        var scale = faceSize / font.BaseSize;
+        return (glyph.AdvanceX != 0 ? glyph.AdvanceX : font.Recs[glyphIndex].Width) * scale;
     }
 
-    private Font Atlas(int size)
+    /// <summary>One face file with the code points the font draws from it, and its atlases by pixel size.</summary>
+    private sealed class LoadedFace : IDisposable
     {
-        if (atlases.TryGetValue(size, out var font))
+        private static readonly int[] AtlasSizes = { 16, 24, 32, 48, 64, 96, 128, 192 };
+
+        // Glyph pixels one atlas may hold: a large alphabet gets a smaller top size, scaled up.
+        private const long AtlasPixelBudget = 8_000_000;
+
+        private readonly string path;
+        private readonly int[] codepoints;
+        private readonly int[] sizes;
+        private readonly Dictionary<int, Font> atlases = new();
+
+        public LoadedFace(string path, int[] codepoints, float scale, float drop)
         {
+            this.path = path;
+            this.codepoints = codepoints;
+            Scale = scale;
+            Drop = drop;
+            var count = Math.Max(codepoints.Length, 1);
+            sizes = AtlasSizes.Where(s => count * (long)s * s <= AtlasPixelBudget).DefaultIfEmpty(AtlasSizes[0]).ToArray();
+        }
+
+        /// <summary>Pixel size of this face for one pixel of the font's size.</summary>
+        public float Scale { get; }
+
+        /// <summary>How far below the line's top, in font sizes, this face's glyph boxes start.</summary>
+        public float Drop { get; }
+
+        public void Validate()
+        {
+            if (codepoints.Length > 0)
+            {
+                Atlas(48f);
+            }
+        }
+
+        public Font Atlas(float size)
+        {
+            var pick = sizes[^1];
+            foreach (var s in sizes)
+            {
+                if (s >= size)
+                {
+                    pick = s;
+                    break;
+                }
+            }
+
+            if (atlases.TryGetValue(pick, out var font))
+            {
+                return font;
+            }
+
+            font = RL.LoadFontEx(path, pick, codepoints, codepoints.Length);
+            if (!RL.IsFontValid(font) || font.GlyphCount == 0 || font.Texture.Id == RL.GetFontDefault().Texture.Id)
+            {
+                throw new InvalidDataException($"Font file '{Path.GetFileName(path)}' could not be read as a TrueType font.");
+            }
+
+            RL.GenTextureMipmaps(ref font.Texture);
+            RL.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+            atlases[pick] = font;
             return font;
         }
 
-        font = RL.LoadFontEx(path, size, codepoints, codepoints.Length);
-        if (!RL.IsFontValid(font) || font.GlyphCount == 0 || font.Texture.Id == RL.GetFontDefault().Texture.Id)
+        public void Dispose()
         {
-            throw new InvalidDataException($"Font file '{Path.GetFileName(path)}' could not be read as a TrueType font.");
-        }
+            foreach (var font in atlases.Values)
+            {
+                RL.UnloadFont(font);
+            }
 
-        RL.GenTextureMipmaps(ref font.Texture);
-        RL.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-        atlases[size] = font;
-        return font;
+            atlases.Clear();
+        }
     }
 }

@@ -15,18 +15,27 @@ namespace Zorvik.Engine.Raylib;
 public sealed class RaylibFontService : IFontService
 {
     private readonly Dictionary<string, LoadedFont> fonts = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string> aliases = new(StringComparer.Ordinal);
     private readonly HashSet<string> warnedMissing = new(StringComparer.Ordinal);
 
-    public void Load(string name, string path, IReadOnlyCollection<int> codepoints)
+    public void Load(string name, IReadOnlyList<string> facePaths, IReadOnlyCollection<int> codepoints)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
-        if (!File.Exists(path))
+        if (facePaths.Count == 0)
         {
-            throw new FileNotFoundException($"Font file '{path}' does not exist.", path);
+            throw new ArgumentException("A font needs at least one face file.", nameof(facePaths));
+        }
+
+        foreach (var path in facePaths)
+        {
+            if (!File.Exists(path))
+            {
+                throw new FileNotFoundException($"Font file '{path}' does not exist.", path);
+            }
         }
 
         var wanted = codepoints.Where(Rune.IsValid).Distinct().Order().ToArray();
-        var font = new LoadedFont(path, wanted);
+        var font = new LoadedFont(facePaths, wanted);
         if (fonts.Remove(name, out var old))
         {
             old.Dispose();
@@ -35,7 +44,13 @@ public sealed class RaylibFontService : IFontService
         fonts[name] = font;
     }
 
-    public bool Has(string name) => fonts.ContainsKey(name);
+    public void Alias(string alias, string name)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(alias);
+        aliases[alias] = name;
+    }
+
+    public bool Has(string name) => fonts.ContainsKey(aliases.GetValueOrDefault(name, name));
 
     public Vector2 Measure(string name, string text, float size)
     {
@@ -80,6 +95,7 @@ public sealed class RaylibFontService : IFontService
         }
 
         fonts.Clear();
+        aliases.Clear();
     }
 
     private static float BuiltInSpacing(float size) => size / 10f;
@@ -89,7 +105,7 @@ public sealed class RaylibFontService : IFontService
 
     private LoadedFont? Find(string name)
     {
-        if (fonts.TryGetValue(name, out var font))
+        if (fonts.TryGetValue(aliases.GetValueOrDefault(name, name), out var font))
         {
             return font;
         }

@@ -30,7 +30,7 @@ public sealed class RaylibRenderer : IRenderer
         cameraPass = new CameraPass(painter);
 
         // Stable, so layers with equal sort orders keep the order they are listed in here.
-        IScreenPass[] layers = [new ScreenTextPass(fonts)];
+        IScreenPass[] layers = [new WorldParticlePass(), new ScreenTextPass(fonts)];
         screenPasses = layers.OrderBy(p => p.SortOrder).ToArray();
     }
 

@@ -16,14 +16,19 @@ internal static class ContentKinds
         (".material.json", BundleAssetKind.Material),
         (".model.json", BundleAssetKind.ModelRecipe),
         ("_fui.bytes", BundleAssetKind.UIPackage),
+        (SoundRecipeSuffix, BundleAssetKind.AudioClip),
         (".json", BundleAssetKind.Text),
         (".txt", BundleAssetKind.Text),
         (".bytes", BundleAssetKind.Bytes),
         (".shader", BundleAssetKind.Shader),
         (".wav", BundleAssetKind.AudioClip),
+        (".ogg", BundleAssetKind.AudioClip),
         (".ttf", BundleAssetKind.Font),
         (".otf", BundleAssetKind.Font),
     };
+
+    /// <summary>Sound recipes: packed as the audio clip the synthesiser makes of them.</summary>
+    public const string SoundRecipeSuffix = ".sound.json";
 
     public static string KnownSuffixes => string.Join(", ", Suffixes.Select(s => s.Suffix));
 

@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.Json;
 using Zorvik.Engine.Assets;
+using Zorvik.Engine.Audio;
 using Zorvik.Engine.Bundles;
 using Zorvik.Engine.Rendering;
 using Zorvik.Engine.Scenes;
@@ -50,6 +51,13 @@ internal static class ContentPacker
             {
                 var bytes = File.ReadAllBytes(path);
                 var assetName = ContentKinds.AssetNameOf(name);
+                if (name.EndsWith(ContentKinds.SoundRecipeSuffix, StringComparison.OrdinalIgnoreCase))
+                {
+                    // A recipe ships as the sound it makes.
+                    var recipe = SoundRecipe.Read(display, Text(display, bytes));
+                    bytes = SoundSynth.ToWave(SoundSynth.Render(recipe), recipe.SampleRate);
+                }
+
                 Check(display, assetName, kind, bytes, resolver, own);
                 try
                 {
@@ -102,6 +110,17 @@ internal static class ContentPacker
                 var template = Document(() => Template.Read(display, Text(display, bytes), new ObjectTreeSerializer(resolver)));
                 template.Name = assetName;
                 own.Add(template);
+                break;
+            case BundleAssetKind.AudioClip:
+                try
+                {
+                    _ = AudioClip.Decode(assetName, bytes);
+                }
+                catch (InvalidDataException e)
+                {
+                    throw new ContentBuildException($"{display}: {e.Message}.", e);
+                }
+
                 break;
             case BundleAssetKind.Material or BundleAssetKind.ModelRecipe:
                 var look = Document(() => InlineDocument.Read(display, Text(display, bytes), kind == BundleAssetKind.Material ? typeof(Material) : typeof(ModelRecipe), resolver));

@@ -1,4 +1,5 @@
 using Zorvik.Engine.Assets;
+using Zorvik.Engine.Bundles;
 
 namespace Zorvik.Engine.Audio;
 
@@ -31,5 +32,11 @@ public sealed class AudioClip : Asset
 
     public int Frames => Samples.Length / Channels;
 
+    /// <summary>Seconds.</summary>
     public float Length => (float)Frames / SampleRate;
+
+    /// <summary>Reads a clip from a WAV (16-bit PCM or 32-bit float) or an OGG Vorbis file.</summary>
+    /// <exception cref="InvalidDataException">The bytes are neither, or broken.</exception>
+    public static AudioClip Decode(string name, byte[] bytes) =>
+        OggVorbisFile.IsOgg(bytes) ? OggVorbisFile.Read(name, bytes) : WaveFile.Read(name, bytes);
 }

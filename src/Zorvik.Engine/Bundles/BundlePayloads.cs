@@ -14,7 +14,7 @@ namespace Zorvik.Engine.Bundles;
 /// How each asset kind is stored in its archive entry, both ways. Text kinds are UTF-8;
 /// a texture is its width and height (32-bit little-endian) then RGBA rows from the bottom up;
 /// a mesh is its vertex and index counts then positions, normals, colours (floats) and indices;
-/// an audio clip is a WAV file; a sprite atlas is
+/// an audio clip is a WAV or OGG Vorbis file; a sprite atlas is
 /// <c>{ "texture": "NAME", "sprites": [ { "name", "rect": [x, y, w, h], "pivot": [x, y] } ] }</c>
 /// over a texture of the same bundle.
 /// </summary>
@@ -54,7 +54,7 @@ internal static class BundlePayloads
             BundleAssetKind.SpriteAtlas => DecodeAtlas(entry.Name, bytes, texture),
             BundleAssetKind.Material or BundleAssetKind.ModelRecipe => InlineDocument.Read(documentName, Utf8.GetString(bytes), AssetType(entry.Kind)!, documents.Assets),
             BundleAssetKind.Shader => new Shader(entry.Name, Utf8.GetString(bytes)),
-            BundleAssetKind.AudioClip => WaveFile.Read(entry.Name, bytes),
+            BundleAssetKind.AudioClip => AudioClip.Decode(entry.Name, bytes),
             BundleAssetKind.Font => new Font(entry.Name, bytes),
             BundleAssetKind.Mesh => DecodeMesh(bytes),
             BundleAssetKind.Manifest => AssetBundleManifest.FromJson(bytes),

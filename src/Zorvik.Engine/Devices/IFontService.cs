@@ -5,8 +5,18 @@ namespace Zorvik.Engine.Devices;
 /// <summary>Loads fonts with the code points a language needs and measures text in them.</summary>
 public interface IFontService : IDisposable
 {
+    /// <summary>
+    /// Loads (or reloads) a font under a name from one or more TTF/OTF files with exactly these
+    /// code points: each code point is drawn from the first file that has it, so a Latin face can
+    /// lead and a CJK face fill in. Code points no file has draw as a box.
+    /// </summary>
+    void Load(string name, IReadOnlyList<string> facePaths, IReadOnlyCollection<int> codepoints);
+
     /// <summary>Loads (or reloads) a TTF file under a name with exactly these code points; missing ones draw as a box.</summary>
-    void Load(string name, string path, IReadOnlyCollection<int> codepoints);
+    void Load(string name, string path, IReadOnlyCollection<int> codepoints) => Load(name, new[] { path }, codepoints);
+
+    /// <summary>Makes <paramref name="alias"/> draw with the font loaded as <paramref name="name"/>, now and after it is reloaded.</summary>
+    void Alias(string alias, string name);
 
     bool Has(string name);
 

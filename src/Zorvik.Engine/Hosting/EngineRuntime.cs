@@ -115,6 +115,8 @@ public sealed class EngineRuntime
 
     internal Tweening.TweenManager Tweens { get; } = new();
 
+    internal Audio.AudioSystem Audio { get; } = new();
+
     internal Color AmbientLight { get; set; } = new(0.42f, 0.42f, 0.48f);
 
     public static EngineRuntime Require() =>
@@ -208,6 +210,7 @@ public sealed class EngineRuntime
             RunSystems(FramePhase.AfterLateUpdate);
             Devices.Audio.Update(Time.UnscaledDeltaTime);
 
+            Effects.ParticleSystem.StepAll(Render.Particles, Time.DeltaTime);
             RunSystems(FramePhase.BeforeRender);
             FrameCollector.Collect(Render, AmbientLight, frame, Devices.Window.Width, Devices.Window.Height);
             Devices.Renderer.Render(frame);

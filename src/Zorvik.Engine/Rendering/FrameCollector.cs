@@ -63,6 +63,14 @@ internal static class FrameCollector
             frame.Meshes.Add(new MeshDraw(mesh, r.SharedMaterial ?? DefaultMaterial, r.Transform.LocalToWorldMatrix, r.SceneObject.Layer));
         }
 
+        foreach (var p in registry.Particles)
+        {
+            if (p.IsDrawable && p.RenderInWorld && p.ParticleCount > 0)
+            {
+                frame.Particles.Add(new Effects.ParticleBatch(p, p.Transform.LocalToWorldMatrix, p.SceneObject.Layer));
+            }
+        }
+
         foreach (var t in registry.Texts)
         {
             if (t.IsDrawable)

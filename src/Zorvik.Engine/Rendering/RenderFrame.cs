@@ -21,6 +21,9 @@ public sealed class RenderFrame
     /// <summary>Meshes in the order they were collected; each camera draws those whose layer its culling mask holds.</summary>
     public List<MeshDraw> Meshes { get; } = new();
 
+    /// <summary>Particle systems the 3D view shows, in the order they were collected; each camera draws those whose layer its culling mask holds.</summary>
+    public List<Effects.ParticleBatch> Particles { get; } = new();
+
     /// <summary>Text drawn over everything, in order.</summary>
     public List<TextDraw> Texts { get; } = new();
 
@@ -41,6 +44,7 @@ public sealed class RenderFrame
         Cameras.Clear();
         CameraDepths.Clear();
         Meshes.Clear();
+        Particles.Clear();
         Texts.Clear();
         order.Clear();
     }

@@ -16,6 +16,8 @@ internal sealed class RenderRegistry
 
     public SlotList<ScreenText> Texts { get; } = NewList<ScreenText>();
 
+    public SlotList<Effects.ParticleSystem> Particles { get; } = NewList<Effects.ParticleSystem>();
+
     private static SlotList<T> NewList<T>()
         where T : Drawable => new(static d => d.RegistrySlot, static (d, slot) => d.RegistrySlot = slot);
 }

@@ -2,22 +2,47 @@ using System.Numerics;
 
 namespace Zorvik.Engine.Devices.Headless;
 
-/// <summary>Measures text as if every glyph were half as wide as the font size.</summary>
+/// <summary>
+/// Measures text as if every glyph were half as wide as the font size, and keeps what each
+/// font was loaded with so tests can see what a language change rebuilt.
+/// </summary>
 public sealed class HeadlessFontService : IFontService
 {
-    private readonly HashSet<string> fonts = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, LoadedFace> fonts = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string> aliases = new(StringComparer.Ordinal);
 
-    public void Load(string name, string path, IReadOnlyCollection<int> codepoints)
+    /// <summary>How many loads ran, over all names.</summary>
+    public int LoadCount { get; private set; }
+
+    public void Load(string name, IReadOnlyList<string> facePaths, IReadOnlyCollection<int> codepoints)
     {
-        if (!File.Exists(path))
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        if (facePaths.Count == 0)
         {
-            throw new FileNotFoundException($"Font file '{path}' does not exist.", path);
+            throw new ArgumentException("A font needs at least one face file.", nameof(facePaths));
         }
 
-        fonts.Add(name);
+        foreach (var path in facePaths)
+        {
+            if (!File.Exists(path))
+            {
+                throw new FileNotFoundException($"Font file '{path}' does not exist.", path);
+            }
+        }
+
+        fonts[name] = new LoadedFace(facePaths.ToArray(), new HashSet<int>(codepoints));
+        LoadCount++;
     }
 
-    public bool Has(string name) => fonts.Contains(name);
+    public void Alias(string alias, string name) => aliases[alias] = name;
+
+    public bool Has(string name) => fonts.ContainsKey(aliases.GetValueOrDefault(name, name));
+
+    /// <summary>The code points <paramref name="name"/> (or the font it is an alias of) was last loaded with.</summary>
+    public IReadOnlySet<int>? CodepointsOf(string name) => fonts.GetValueOrDefault(aliases.GetValueOrDefault(name, name))?.Codepoints;
+
+    /// <summary>The face files <paramref name="name"/> was last loaded from.</summary>
+    public IReadOnlyList<string>? FacesOf(string name) => fonts.GetValueOrDefault(aliases.GetValueOrDefault(name, name))?.Faces;
 
     public Vector2 Measure(string name, string text, float size)
     {
@@ -30,5 +55,11 @@ public sealed class HeadlessFontService : IFontService
         return new Vector2(runes * size * 0.5f, size);
     }
 
-    public void Dispose() => fonts.Clear();
+    public void Dispose()
+    {
+        fonts.Clear();
+        aliases.Clear();
+    }
+
+    private sealed record LoadedFace(string[] Faces, HashSet<int> Codepoints);
 }

@@ -90,11 +90,13 @@ public class LangModule : GameFrameModule
             {
                 CLog.LogCode("当前选择的语言，本地没有相应的语言库，即将使用默认语言");
                 langType = DefaultLangType;
+                LangFonts.Refresh(this);
                 return;
             }
 
             langType = value;
             LangTypeStatic = value;
+            LangFonts.Refresh(this);
             GameFrameEntry.HaveModule<UIModule>()?.RefreshLang();
             Application.Settings.SetInt(StoredLanguageKey, (int)value);
             Application.Settings.Save();
@@ -188,6 +190,7 @@ public class LangModule : GameFrameModule
         GlobalData.appDefaultLangType = defaultLanguage;
         GlobalData.localELangLibrary = library;
         langType = GetAPPLangType(library, defaultLanguage);
+        LangFonts.Refresh(this);
         CheckIsChinaPhone();
     }
 
@@ -279,7 +282,7 @@ public class LangModule : GameFrameModule
 
     private static string Unescape(string text) => text.Replace("\\n", "\n", StringComparison.Ordinal);
 
-    private static string? CellOf(LangData row, ELangType language) => language switch
+    internal static string? CellOf(LangData row, ELangType language) => language switch
     {
         ELangType.ZH_CN => row.zh_cn,
         ELangType.ZH_TW => row.zh_tw,
