@@ -16,6 +16,7 @@ internal static class ContentKinds
         (".material.json", BundleAssetKind.Material),
         (".model.json", BundleAssetKind.ModelRecipe),
         ("_fui.bytes", BundleAssetKind.UIPackage),
+        (IconSheet.Suffix, BundleAssetKind.SpriteAtlas),
         (".json", BundleAssetKind.Text),
         (".txt", BundleAssetKind.Text),
         (".bytes", BundleAssetKind.Bytes),
