@@ -94,17 +94,18 @@ internal static class ContentPacker
     private static void AddIconSheet(BundleWriter writer, string display, string assetName, string json, IAssetResolver resolver, string? previewFolder)
     {
         var sheet = IconSheet.Read(display, json);
-        var icons = new List<(string Name, byte[] Pixels)>();
-        for (var i = 0; i < sheet.Sprites.Count; i++)
+        var recipes = new ModelRecipe[sheet.Sprites.Count];
+        for (var i = 0; i < recipes.Length; i++)
         {
             var (name, model) = sheet.Sprites[i];
-            if (resolver.Find(model, typeof(ModelRecipe)) is not ModelRecipe recipe)
-            {
-                throw new ContentBuildException($"{display}: sprites[{i}] '{name}': unknown model '{model}' (not in this bundle or the bundles it depends on).");
-            }
-
-            icons.Add((name, IconRasterizer.Render(recipe, sheet.Size)));
+            recipes[i] = resolver.Find(model, typeof(ModelRecipe)) as ModelRecipe
+                ?? throw new ContentBuildException($"{display}: sprites[{i}] '{name}': unknown model '{model}' (not in this bundle or the bundles it depends on).");
         }
+
+        // Each icon is drawn on its own, so they can be drawn side by side and still come out the same.
+        var pixels = new byte[recipes.Length][];
+        Parallel.For(0, recipes.Length, i => pixels[i] = IconRasterizer.Render(recipes[i], sheet.Size));
+        var icons = sheet.Sprites.Select((s, i) => (s.Name, pixels[i])).ToList();
 
         var atlas = IconAtlas.Pack(assetName, sheet.Size, icons);
         writer.AddSpriteAtlas(assetName, assetName, atlas.Sprites);

@@ -1,24 +1,25 @@
 """The play field's fixed pieces: tray floor and walls, the pairing area, the magnet and the hand."""
 from shapes import box, sph, cyl, cap, tor, part
 
-FLOOR = "#D8EEF8"
+FLOOR = "#9CCBE6"
 
 MODELS = {
     # Top face at y = 0; 30 across (x) and 48 deep (z), a little wider than any tray the screen fits.
     "TrayFloor": [
         box((0, -0.25, 0), (30, 0.5, 48), FLOOR),
-        box((0, -0.24, 0), (26, 0.5, 44), "#E6F5FB"),
+        box((0, -0.24, 0), (26, 0.5, 44), "#B4DAEE"),
     ],
     # Height along local z, 0.1 per unit of z scale (the tray raises its walls to z scale 40 and
     # lowers them to 20); length along x, 1 per unit of x scale.
     "TrayShell": [
         box((0, 0, 0.05), (1, 0.3, 0.1), "#9FD2EE"),
     ],
-    # The pairing area: a rounded panel with a pit in the middle under the door leaves.
+    # The pairing area, standing on the floor: a rounded panel with a pit in the middle under
+    # the door leaves; the places and the leaves sit 0.3 up, the items rest 0.5 up.
     "ExitBase": [
-        cap((0, -0.3, 0), (0.3, 5.2, 4.6), "#8E7CE0", rot=(0, 0, 90)),
-        cap((0, -0.24, 0), (0.3, 5.0, 4.2), "#A898F0", rot=(0, 0, 90)),
-        box((0, -0.12, 0), (3.7, 0.16, 3.0), "#2D2A35"),
+        cap((0, 0.05, 0), (0.3, 5.2, 4.6), "#8E7CE0", rot=(0, 0, 90)),
+        cap((0, 0.1, 0), (0.3, 5.0, 4.2), "#A898F0", rot=(0, 0, 90)),
+        box((0, 0.2, 0), (3.7, 0.16, 3.0), "#2D2A35"),
     ],
     "ExitPlace": [
         cyl((0, 0, 0), (3.8, 0.2, 3.8), "#FFFFFF", seg=40),
@@ -67,12 +68,12 @@ TEMPLATES = {
         "name": "ExitTrigger",
         "children": [
             {"name": "Base", "components": [renderer("ExitBase")]},
-            {"name": "LeftMesh", "position": [-2.6, 0, 0], "components": [renderer("ExitPlace")]},
-            {"name": "RightMesh", "position": [2.6, 0, 0], "components": [renderer("ExitPlace")]},
-            {"name": "LeftPos", "position": [-2.6, 0.2, 0]},
-            {"name": "RighPos", "position": [2.6, 0.2, 0]},
-            {"name": "LeftDoor", "position": [-1.15, 0, 0], "components": [renderer("ExitDoor")]},
-            {"name": "RightDoor", "position": [1.15, 0, 0], "components": [renderer("ExitDoor")]},
+            {"name": "LeftMesh", "position": [-2.6, 0.3, 0], "components": [renderer("ExitPlace")]},
+            {"name": "RightMesh", "position": [2.6, 0.3, 0], "components": [renderer("ExitPlace")]},
+            {"name": "LeftPos", "position": [-2.6, 0.5, 0]},
+            {"name": "RighPos", "position": [2.6, 0.5, 0]},
+            {"name": "LeftDoor", "position": [-1.15, 0.3, 0], "components": [renderer("ExitDoor")]},
+            {"name": "RightDoor", "position": [1.15, 0.3, 0], "components": [renderer("ExitDoor")]},
         ],
     },
     "citiePoint": {

@@ -105,7 +105,17 @@ def icons_json(sprites):
 
 
 def item_list():
-    rows = ["# Item kinds", "", "Written by tools/items/make_items.py from tools/items/items.py; edit those and run it again.", "",
+    rows = ["# Item kinds", "",
+            "Written by tools/items/make_items.py from tools/items/items.py; edit those and run it again.", "",
+            "- `prefabs/KEY.template.json`, bundle \"Prefabs/KEY.prefab\" (what `ResLoadHelper.LoadPrefab(KEY)` loads): one root",
+            "  object named KEY with a `MeshRenderer` drawing the model KEY with its own material (shader \"hz01\",",
+            "  \"_OutLineOn\" 0, \"_Outline\" %s, \"_OutlineColor\" green). It depends on \"Model/items\"." % OUTLINE_WIDTH,
+            "- `models/KEY.model.json`: the look, centred on its bounds, longest side %s." % ITEM_SIZE,
+            "- `models/KEY_collider.model.json`: the collider, a model recipe of Box, Sphere (scaled alike on every axis:",
+            "  the diameter) and Capsule (x = z = diameter, y = half the total height) parts with position and rotation in",
+            "  the item's space; one part is a plain collider, several a compound one. The builder refuses other shapes.",
+            "- `ItemIcon.icons.json`: the atlas \"ItemIcon\" (bundle \"UIAtlas/ItemIcon.spriteatlas\"), one %s-pixel sprite" % 128,
+            "  per item named by its key, drawn by the content builder.", "",
             "| Key | Family | Look |", "|---|---|---|"]
     rows += ["| %s | %s | %s |" % (it["key"], it["family"], it["look"]) for it in ITEMS]
     return "\n".join(rows) + "\n"
