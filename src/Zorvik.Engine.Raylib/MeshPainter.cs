@@ -15,10 +15,6 @@ internal sealed class MeshPainter : IDisposable
     private const int CullGlFront = 0;
     private const int CullGlBack = 1;
 
-    private const float DefaultOutlineWidth = 0.03f;
-
-    private static readonly Mathematics.Color DefaultOutlineColor = new(0.1f, 0.08f, 0.12f);
-
     private readonly GpuMeshCache meshes = new();
     private readonly MeshShader lit;
     private readonly MeshShader unlit;
@@ -57,12 +53,12 @@ internal sealed class MeshPainter : IDisposable
 
         var material = draw.Material;
         var mirrored = draw.World.GetDeterminant() < 0f;
-        if (material.GetFloat(RaylibRenderer.OutlineProperty) > 0f)
+        if (MaterialOutline.TryGet(material, out var width, out var color))
         {
             outline.Begin();
             outline.SetPlacement(draw.World, viewProjection);
-            outline.Set(outlineWidth, material.GetFloat(RaylibRenderer.OutlineWidthProperty, DefaultOutlineWidth));
-            outline.Set(outlineColor, RaylibColors.ToVector(material.GetColor(RaylibRenderer.OutlineColorProperty, DefaultOutlineColor)));
+            outline.Set(outlineWidth, width);
+            outline.Set(outlineColor, RaylibColors.ToVector(color));
             Rlgl.SetCullFace(mirrored ? CullGlFront : CullGlBack);
             gpu.Draw();
             outline.End();

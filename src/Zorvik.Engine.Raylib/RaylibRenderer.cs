@@ -13,9 +13,10 @@ namespace Zorvik.Engine.Raylib;
 /// </summary>
 public sealed class RaylibRenderer : IRenderer
 {
-    public const string OutlineProperty = "_Outline";
-    public const string OutlineWidthProperty = "_OutlineWidth";
-    public const string OutlineColorProperty = "_OutlineColor";
+    /// <summary>The older outline switch; <see cref="MaterialOutline"/> holds every outline property and how they are read.</summary>
+    public const string OutlineProperty = MaterialOutline.OutlineProperty;
+    public const string OutlineWidthProperty = MaterialOutline.WidthProperty;
+    public const string OutlineColorProperty = MaterialOutline.ColorProperty;
 
     private readonly RaylibWindow window;
     private readonly MeshPainter painter;

@@ -14,11 +14,15 @@ namespace Zorvik.ContentBuilder;
 /// </summary>
 public static class ContentBuild
 {
-    /// <summary>Reads, checks and packs <paramref name="sourceDir"/> into <paramref name="outputDir"/> (the streaming-assets folder).</summary>
-    public static BuildResult Run(string sourceDir, string outputDir, string platform)
+    /// <summary>
+    /// Reads, checks and packs <paramref name="sourceDir"/> into <paramref name="outputDir"/> (the
+    /// streaming-assets folder); with <paramref name="previewFolder"/>, also writes each drawn icon
+    /// atlas there as a PNG picture to look at.
+    /// </summary>
+    public static BuildResult Run(string sourceDir, string outputDir, string platform, string? previewFolder = null)
     {
         var list = ContentList.Read(sourceDir);
-        var bundles = ContentPacker.Pack(sourceDir, list);
+        var bundles = ContentPacker.Pack(sourceDir, list, previewFolder);
         return WriteTree(outputDir, platform, list.Game, bundles, list.ResourceVersion, ShippedLayout.Release);
     }
 

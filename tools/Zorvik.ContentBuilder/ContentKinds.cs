@@ -17,6 +17,7 @@ internal static class ContentKinds
         (".model.json", BundleAssetKind.ModelRecipe),
         ("_fui.bytes", BundleAssetKind.UIPackage),
         (SoundRecipeSuffix, BundleAssetKind.AudioClip),
+        (IconSheet.Suffix, BundleAssetKind.SpriteAtlas),
         (".json", BundleAssetKind.Text),
         (".txt", BundleAssetKind.Text),
         (".bytes", BundleAssetKind.Bytes),

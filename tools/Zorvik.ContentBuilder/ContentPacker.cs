@@ -17,7 +17,7 @@ internal static class ContentPacker
 {
     private static readonly UTF8Encoding StrictUtf8 = new(false, throwOnInvalidBytes: true);
 
-    public static IReadOnlyList<FixtureBundle> Pack(string sourceDir, ContentList list)
+    public static IReadOnlyList<FixtureBundle> Pack(string sourceDir, ContentList list, string? previewFolder = null)
     {
         // The game's component types are what scene documents name; make sure its assembly is loaded.
         _ = typeof(Zorvik3D.GameEntry).Assembly;
@@ -25,6 +25,7 @@ internal static class ContentPacker
         var byName = list.Bundles.ToDictionary(b => b.BundleName, StringComparer.Ordinal);
         var registries = new Dictionary<string, AssetRegistry>(StringComparer.Ordinal);
         var packed = new List<FixtureBundle>();
+        var tables = new List<(string Display, string Name, string Text)>();
         foreach (var spec in InDependencyOrder(list.Bundles, byName))
         {
             var own = new AssetRegistry();
@@ -57,10 +58,20 @@ internal static class ContentPacker
                     var recipe = SoundRecipe.Read(display, Text(display, bytes));
                     bytes = SoundSynth.ToWave(SoundSynth.Render(recipe), recipe.SampleRate);
                 }
-
-                Check(display, assetName, kind, bytes, resolver, own);
                 try
                 {
+                    if (kind == BundleAssetKind.SpriteAtlas)
+                    {
+                        AddIconSheet(writer, display, assetName, Text(display, bytes), resolver, previewFolder);
+                        continue;
+                    }
+
+                    Check(display, assetName, kind, bytes, resolver, own);
+                    if (kind == BundleAssetKind.Text && ItemKeyCheck.IsLevelTable(assetName))
+                    {
+                        tables.Add((display, assetName, Text(display, bytes)));
+                    }
+
                     writer.Add(assetName, kind, bytes);
                 }
                 catch (ArgumentException e)
@@ -72,6 +83,8 @@ internal static class ContentPacker
             packed.Add(new FixtureBundle(writer, spec.Dependencies.Select(ContentBuild.BundleNameOf).ToArray()));
         }
 
+        ItemKeyCheck.Check(tables, ItemKeyCheck.ItemKeys(packed.Select(p => p.Writer.BundleName)));
+
         // Listed order for the shipped files; packing order only served the checks.
         return list.Bundles.Select(b => packed.First(p => p.Writer.BundleName == b.BundleName)).ToArray();
     }
@@ -80,8 +93,48 @@ internal static class ContentPacker
     {
         BundleAssetKind.Template => 1,
         BundleAssetKind.Scene => 2,
+        BundleAssetKind.SpriteAtlas => 3,
         _ => 0,
     };
+
+    /// <summary>Draws the sheet's icons and adds the atlas (first, so it is the bundle's main asset) and its texture.</summary>
+    private static void AddIconSheet(BundleWriter writer, string display, string assetName, string json, IAssetResolver resolver, string? previewFolder)
+    {
+        var sheet = IconSheet.Read(display, json);
+        var recipes = new ModelRecipe[sheet.Sprites.Count];
+        for (var i = 0; i < recipes.Length; i++)
+        {
+            var (name, model) = sheet.Sprites[i];
+            recipes[i] = resolver.Find(model, typeof(ModelRecipe)) as ModelRecipe
+                ?? throw new ContentBuildException($"{display}: sprites[{i}] '{name}': unknown model '{model}' (not in this bundle or the bundles it depends on).");
+        }
+
+        // Each icon is drawn on its own, so they can be drawn side by side and still come out the same.
+        var pixels = new byte[recipes.Length][];
+        Parallel.For(0, recipes.Length, i => pixels[i] = IconRasterizer.Render(recipes[i], sheet.Size));
+        var icons = sheet.Sprites.Select((s, i) => (s.Name, pixels[i])).ToList();
+
+        var atlas = IconAtlas.Pack(assetName, sheet.Size, icons);
+        writer.AddSpriteAtlas(assetName, assetName, atlas.Sprites);
+        writer.AddTexture(atlas.Texture);
+        if (previewFolder is not null)
+        {
+            Directory.CreateDirectory(previewFolder);
+            PngFile.Write(Path.Combine(previewFolder, assetName + ".png"), atlas.Texture.Width, atlas.Texture.Height, TopDown(atlas.Texture));
+        }
+    }
+
+    private static byte[] TopDown(Texture2D texture)
+    {
+        var stride = texture.Width * Texture2D.BytesPerPixel;
+        var rows = new byte[texture.Pixels.Length];
+        for (var y = 0; y < texture.Height; y++)
+        {
+            Buffer.BlockCopy(texture.Pixels, y * stride, rows, (texture.Height - 1 - y) * stride, stride);
+        }
+
+        return rows;
+    }
 
     private static void Check(string display, string assetName, BundleAssetKind kind, byte[] bytes, IAssetResolver resolver, AssetRegistry own)
     {
@@ -125,6 +178,11 @@ internal static class ContentPacker
             case BundleAssetKind.Material or BundleAssetKind.ModelRecipe:
                 var look = Document(() => InlineDocument.Read(display, Text(display, bytes), kind == BundleAssetKind.Material ? typeof(Material) : typeof(ModelRecipe), resolver));
                 look.Name = assetName;
+                if (look is ModelRecipe recipe)
+                {
+                    ColliderCheck.Check(display, recipe);
+                }
+
                 own.Add(look);
                 break;
         }

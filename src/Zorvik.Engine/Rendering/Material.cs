@@ -5,7 +5,7 @@ namespace Zorvik.Engine.Rendering;
 
 /// <summary>
 /// How a mesh is shaded: a shader by name ("Lit", "Unlit"), a tint colour, and named float
-/// and colour properties (for example "_Outline", "_OutlineWidth", "_OutlineColor").
+/// and colour properties (the outline's are in <see cref="MaterialOutline"/>).
 /// </summary>
 public sealed class Material : Asset
 {

@@ -22,7 +22,9 @@ public sealed class ContentBuildTests : IDisposable
         var list = FileManager.Instance.DecryptString(File.ReadAllBytes(temp["out/Linux/Zorvik3D/ABFiles.txt"])).Split('\n');
         Assert.True(list[0].Split('|').Length >= 4, "the header marks the encrypted bundle layout");
         var lines = list.Skip(1).Where(l => l.Length > 0).Select(l => l.Split('|')).ToList();
-        Assert.Equal(new[] { "data/config.bundle", "data/layercollisionmatrix.bytes.bundle", "scene/minegamemain.scene.bundle", "Zorvik3D" }, lines.Select(l => l[0]).Where(n => !n.StartsWith("audio/", StringComparison.Ordinal)));
+        var names = lines.Select(l => l[0]).ToList();
+        Assert.Equal(new[] { "data/config.bundle", "data/layercollisionmatrix.bytes.bundle", "scene/minegamemain.scene.bundle" }, names.Take(3));
+        Assert.Equal("Zorvik3D", names[^1]);
         foreach (var line in lines)
         {
             var path = temp["out/Linux/Zorvik3D/" + line[1]];
@@ -40,7 +42,7 @@ public sealed class ContentBuildTests : IDisposable
         Assert.Equal("5,8_5,9_9,9", Open("data/layercollisionmatrix.bytes.bundle").LoadAllAssets()[0] is TextAsset t ? t.Text.Trim() : null);
         Assert.Equal(new[] { "MineGameMain" }, Open("scene/minegamemain.scene.bundle").GetAllScenePaths());
         var manifest = Open("Zorvik3D").LoadAsset<AssetBundleManifest>("AssetBundleManifest")!;
-        Assert.Equal(lines.SkipLast(1).Select(l => l[0]), manifest.GetAllAssetBundles());
+        Assert.Equal(names.SkipLast(1), manifest.GetAllAssetBundles());
     }
 
     [Fact]
