@@ -11,7 +11,8 @@ namespace Zorvik.ContentBuilder;
 /// <summary>
 /// Packs the bundles of a content list, checking each source on the way: JSON must parse;
 /// scenes, templates, materials and models must read as documents, with every component type
-/// known and every asset they name found in their own bundle or in the bundles it depends on.
+/// known and every asset they name found in their own bundle or in the bundles it depends on;
+/// configuration tables must match the row types the game reads them as.
 /// </summary>
 internal static class ContentPacker
 {
@@ -143,13 +144,22 @@ internal static class ContentPacker
         {
             case BundleAssetKind.Text when display.EndsWith(".json", StringComparison.OrdinalIgnoreCase):
                 text = Text(display, bytes);
+                JsonDocument document;
                 try
                 {
-                    using var _ = JsonDocument.Parse(text);
+                    document = JsonDocument.Parse(text);
                 }
                 catch (JsonException e)
                 {
                     throw new ContentBuildException($"{display}: line {(e.LineNumber ?? 0) + 1}, column {(e.BytePositionInLine ?? 0) + 1}: the JSON does not parse: {FirstSentence(e.Message)}", e);
+                }
+
+                using (document)
+                {
+                    if (TableCheck.RowTypeOf(assetName) is { } rowType)
+                    {
+                        TableCheck.Check(display, assetName, rowType, document.RootElement);
+                    }
                 }
 
                 break;

@@ -20,5 +20,8 @@ public class AdsManager
     {
     }
 
+    /// <summary>Shows an interstitial advert. Least form until the SDK bridge is built: the desktop shows none yet, so it is only logged.</summary>
+    public void ShowInterst() => GameFramework.CLog.LogCode("AdsManager.ShowInterst");
+
     internal static void Create() => Instance ??= new AdsManager();
 }

@@ -13,6 +13,9 @@ public class AppInfoManager
 {
     private static readonly RunLocal<AppInfoManager> instance = new(static () => new AppInfoManager());
 
+    private readonly Dictionary<string, string> onlineConfigParams = new(StringComparer.Ordinal);
+    private int appChannelId = -1;
+
     public static AppInfoManager Instance => instance.Value;
 
     /// <summary>The game's id as last given to the SDK; 0 before.</summary>
@@ -30,6 +33,22 @@ public class AppInfoManager
 
     /// <summary>The app's version name as the SDK reports it; null when the SDK is switched off. Least form until the SDK bridge is built: no answer, so null.</summary>
     public string? GetVersionName() => null;
+
+    /// <summary>The running version is the one the installation began with. Least form until the SDK bridge is built: the desktop has one version; false with the SDK switched off.</summary>
+    public bool IsInstallVersion() => !ZAZIRAManager.IsIgnoreSDK;
+
+    /// <summary>The installation's A/B channel (-1 none, 0 to 2); 0 with the SDK switched off. Least form until the SDK bridge is built: the desktop joins no test, so -1 unless overridden.</summary>
+    public int GetAppChannelId() => ZAZIRAManager.IsIgnoreSDK ? 0 : appChannelId;
+
+    /// <summary>Overrides the installation's A/B channel in the SDK.</summary>
+    public void SetAppChannelId(int id) => appChannelId = id;
+
+    /// <summary>The online configuration parameter's value, or null when the SDK is switched off or has none. Least form until the SDK bridge is built: the values set by the host.</summary>
+    public string? GetOnlineConfigParams(string param) =>
+        !ZAZIRAManager.IsIgnoreSDK && onlineConfigParams.TryGetValue(param, out var value) ? value : null;
+
+    /// <summary>Sets an online configuration parameter as the SDK would deliver it.</summary>
+    internal void SetOnlineConfigParams(string param, string value) => onlineConfigParams[param] = value;
 
     /// <summary>The SDK's language code of the machine's UI language; 0 (English) when unknown or when the SDK is switched off.</summary>
     public static int GetSystemLanguage()

@@ -3,7 +3,7 @@ using Zorvik.Engine.Hosting;
 
 namespace ZAZIRA;
 
-// Least form until the analytics bridge is built: the report mode, and the game-start report written to the log.
+// Least form until the analytics bridge is built: the report mode, and the game-start and item reports written to the log.
 
 /// <summary>The one entry for analytics events.</summary>
 public class ReportManager
@@ -28,6 +28,14 @@ public class ReportManager
 
     /// <summary>Reports that the game has started.</summary>
     public void StartMineGame() => CLog.LogCode("Report:StartMineGame=" + AppSetting.MineGameName);
+
+    /// <summary>Reports that an item was gained: its id, kind (2 coins, 3 props), the amount and the new total.</summary>
+    public void NewReport_item_get(int item_id, int item_type1, int item_number, int item_count) =>
+        CLog.LogCode(FormattableString.Invariant($"Report:item_get item_id={item_id} item_type1={item_type1} item_number={item_number} item_count={item_count}"));
+
+    /// <summary>Reports that an item was spent, with the amount left and the level it was spent on.</summary>
+    public void NewReport_item_cost(int item_id, int item_type1, int item_number, int item_count, int mode_level) =>
+        CLog.LogCode(FormattableString.Invariant($"Report:item_cost item_id={item_id} item_type1={item_type1} item_number={item_number} item_count={item_count} mode_level={mode_level}"));
 
     internal static void Create() => Instance ??= new ReportManager();
 }

@@ -47,7 +47,7 @@ public sealed class ItemChecksTests : IDisposable
     [InlineData("LevelsConfig", true)]
     [InlineData("LevelsQConfig", true)]
     [InlineData("LevelsBConfig", true)]
-    [InlineData("AudioConfig", false)]
+    [InlineData("Notes", false)]
     public void Run_ContentWithATable_ChecksTheLevelTablesOnly(string table, bool checkedTable)
     {
         var content = Content(
@@ -55,7 +55,10 @@ public sealed class ItemChecksTests : IDisposable
                 """{ "name": "data/config", "folders": [ "config" ] }""",
                 """{ "name": "Model/items", "files": [ "food_1.model.json" ] }""",
                 """{ "name": "Prefabs/food_1.prefab", "files": [ "food_1.template.json" ], "dependencies": [ "Model/items" ] }""")),
-            ($"config/{table}.json", """[ { "id": 1, "unlockedItems": [ "food_1" ] }, { "id": 2, "unlockedItems": [ "goods_104" ] } ]"""),
+            ($"config/{table}.json", """
+                [ { "id": 1, "duration": 80, "itemCount": 4, "itemTypeCount": 1, "unlockedItems": [ "food_1" ] },
+                  { "id": 2, "duration": 80, "itemCount": 4, "itemTypeCount": 1, "unlockedItems": [ "goods_104" ] } ]
+                """),
             ("food_1.model.json", Model),
             ("food_1.template.json", ItemTemplate));
 

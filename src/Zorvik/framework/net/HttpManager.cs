@@ -19,4 +19,7 @@ public class HttpManager
 
     /// <summary>Keeps the text as the pending upload of the key; a later text of the same key replaces it.</summary>
     public void RequestUploadGameData(string dataKey, string json) => pendingUploads[dataKey] = json;
+
+    /// <summary>Asks the server for its time. Least form until the network is built: there is no server, so no answer comes.</summary>
+    public void RequestServerTime() => CLog.LogCode("HttpManager: no game server, the server time is not asked for.");
 }

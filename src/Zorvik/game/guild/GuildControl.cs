@@ -2,7 +2,7 @@ using GameFramework;
 
 namespace Zorvik3D;
 
-// Least form until the guild is built: a controller that does nothing yet.
+// Least form until the guild is built: the weekly stars are only counted.
 
 /// <summary>The guild controller.</summary>
 public class GuildControl : ControlBase<GuildControl>, IControl
@@ -20,4 +20,10 @@ public class GuildControl : ControlBase<GuildControl>, IControl
     public void OnDispose()
     {
     }
+
+    /// <summary>Stars added to the player's weekly guild total in this run.</summary>
+    public int WeekStarCount { get; private set; }
+
+    /// <summary>Adds stars to the player's weekly guild total.</summary>
+    public void WeekDataStarAdd(int count) => WeekStarCount += count;
 }

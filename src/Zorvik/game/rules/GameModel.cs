@@ -1,13 +1,18 @@
+using System.Globalization;
 using System.Text.Json;
 using GameFramework;
+using Zorvik.Engine.Mathematics;
+using Zorvik.Engine.Timing;
 
 namespace Zorvik3D;
 
-// Least form until the player model is built: the record's current level, loaded and saved as JSON.
-
-/// <summary>The player model: one object that owns the player's persistent record.</summary>
+/// <summary>
+/// The player model: one object that owns the player's persistent record and every operation
+/// that reads or changes it. The record is stored whole as JSON under the key "GameModel" and
+/// replaced whole by the server's copy after a login.
+/// </summary>
 [ModelRegister("Zorvik3D")]
-public class GameModel : DataManagerBase
+public partial class GameModel : DataManagerBase
 {
     private static readonly JsonSerializerOptions JsonOptions = new() { IncludeFields = true };
 
@@ -16,44 +21,105 @@ public class GameModel : DataManagerBase
     /// <summary>Set when the stored text could not be read, so that saving never writes over it.</summary>
     private bool keepStoredText;
 
-    /// <summary>The player's current level; setting another value saves the model.</summary>
-    public int CurLevel
-    {
-        get => data?.CurLevel ?? 0;
-        set
-        {
-            if (data is null || data.CurLevel == value)
-            {
-                return;
-            }
-
-            data.CurLevel = value;
-            OnSave();
-        }
-    }
+    /// <summary>The settings row; the manager always holds one.</summary>
+    private static SettingConfig Settings => ConfigMgr.Instance.settingConfig;
 
     public override void OnInit()
     {
-        var text = ReadLocalData();
-        if (!string.IsNullOrEmpty(text))
+        data = Parse(ReadLocalData(), keepOnFailure: true);
+        CLog.Log(" [OnInit 654] 未登录去本地用户数据 ");
+        LoadUserData(false);
+    }
+
+    /// <summary>Completes the record, or creates it for a new player, and starts the derived state.</summary>
+    public void LoadUserData(bool refresh)
+    {
+        CLog.Log("更新数据成功回调+GameModel+LoadUserData");
+        if (data is not null)
         {
-            try
+            CLog.Log("更新数据成功回调+GameModel+data != null");
+            data.PropDatas ??= new List<PropData>();
+            data.list_interval ??= new List<freeGift>();
+            data.list_everydayGift ??= new List<EveryDayGift>();
+            data.DY_data ??= new DYClass();
+            CurLevel = data.CurLevel;
+            InitHpRecoveryTime();
+
+            // Going back to the home screen belongs to the level controller; every caller passes false.
+            if (refresh)
             {
-                data = JsonSerializer.Deserialize<GameData>(text, JsonOptions);
+                CLog.Warning("GameModel.LoadUserData: a refresh back to the home screen is not available.");
             }
-            catch (JsonException e)
+        }
+        else
+        {
+            CLog.Log("更新数据成功回调+GameModel+data == null");
+            CLog.Log("data==null");
+            data = new GameData { PropDatas = new List<PropData>(), list_interval = new List<freeGift>(), list_everydayGift = new List<EveryDayGift>(), DY_data = new DYClass() };
+            data.CurLevel = 1;
+            initShopConfig();
+            initPropConfig();
+            CurLevel = 1;
+            var now = Time.Now;
+            data.dataRedCount = Settings.Max_RedCout;
+            data.redDotLastDay = now;
+            data.getShareHp = false;
+            data.hp_Share_Speed = false;
+            data.shareCount = 0;
+            data.shareLastDay = now;
+            data.lastShowGrifOpenUILeveL = 0;
+            GlobalData.Vibration = 1;
+            data.TotalGameDuration = 0;
+            data.LastGameTimeTicks = Ticks(now);
+            data.HpValue = Settings.HP_Max;
+            data.LastHpRecoveryTime = Ticks(now);
+            LittlePigLockVideoCount = 3;
+            data.magnetTipBool = false;
+            data.clockTipBool = false;
+            data.noticeTipBool = false;
+            GaveProp();
+        }
+
+        initPropConfig();
+        initComboParams();
+        if (GameLoadAndStar.seceneName == GloabalDesc.ThreeAllElit && GameLoadAndStar.seceneName != GloabalDesc.SecondAllElit)
+        {
+            StartRecoveryHpT();
+        }
+    }
+
+    /// <summary>Takes over the server's copy of the record; an empty copy keeps and uploads the local record.</summary>
+    public override void UpdateDataCallBack(string text)
+    {
+        CLog.Log("更新数据成功回调+GameModel+UpdateDataCallBack");
+        CLog.Log("[UpdateDataCallBack 661] 登录成功之后返回的数据");
+        CLog.Log(text);
+        if (string.IsNullOrEmpty(text))
+        {
+            CLog.Log("data为空");
+            OnSave();
+        }
+        else
+        {
+            CLog.Log("拿到数据");
+
+            // A copy that is not a record would lose the local one: the local record stays.
+            var copy = Parse(text, keepOnFailure: false);
+            if (copy is not null)
             {
-                CLog.Error("GameModel: the stored player record cannot be read and is kept as it is: " + e.Message);
-                keepStoredText = true;
+                data = copy;
+                keepStoredText = false;
             }
         }
 
-        // A new player starts on level 1; the first save writes the record.
-        data ??= new GameData { CurLevel = 1 };
+        LoadUserData(false);
+        MsgDispatcher.SendMessage(GameEvent.REGISTER_SUCCEED);
     }
 
+    /// <summary>Writes the whole record through the data layer's safe save.</summary>
     public override void OnSave()
     {
+        CLog.LogByColor(Color.Blue, "保存数据+OnSave");
         if (data is null)
         {
             return;
@@ -70,5 +136,27 @@ public class GameModel : DataManagerBase
 
     public override void OnRelease()
     {
+    }
+
+    /// <summary>The ticks of a date-time as decimal text, the form the record keeps them in.</summary>
+    internal static string Ticks(DateTime time) => time.Ticks.ToString(CultureInfo.InvariantCulture);
+
+    private GameData? Parse(string text, bool keepOnFailure)
+    {
+        if (string.IsNullOrEmpty(text))
+        {
+            return null;
+        }
+
+        try
+        {
+            return JsonSerializer.Deserialize<GameData>(text, JsonOptions);
+        }
+        catch (JsonException e)
+        {
+            CLog.Error("GameModel: the player record cannot be read and is kept as it is: " + e.Message);
+            keepStoredText |= keepOnFailure;
+            return null;
+        }
     }
 }

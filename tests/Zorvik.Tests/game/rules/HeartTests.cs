@@ -1,0 +1,123 @@
+using Zorvik.Tests.Framework.Data;
+using Zorvik3D;
+
+namespace Zorvik.Tests.Game.Rules;
+
+public sealed class HeartTests : IDisposable
+{
+    private readonly TempFolder temp = new();
+
+    public void Dispose() => temp.Dispose();
+
+    public static TheoryData<int, double, int, double> TimeAway => new()
+    {
+        // hearts, seconds since the period began, hearts after the catch-up, seconds the new period has run
+        { 3, 4000, 5, 0 },
+        { 2, 4000, 4, 400 },
+        { 2, 1799, 2, 1799 },
+        { 2, -4000, 2, 0 },
+        { 4, -30, 4, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(TimeAway))]
+    public void InitHpRecoveryTime_AfterTimeAway_CreditsWholePeriodsAndNothingForAClockSetBack(int hearts, double away, int expected, double running)
+    {
+        using (var first = new RulesHost(temp["data"]))
+        {
+            first.Model.data!.HpValue = hearts;
+            first.Model.data.LastHpRecoveryTime = GameModel.Ticks(RulesHost.Start);
+            first.Model.OnSave();
+        }
+
+        var now = RulesHost.Start.AddSeconds(away);
+        using var again = new RulesHost(temp["data"], now);
+
+        Assert.Equal(expected, again.Model.HpValue);
+        var start = new DateTime(long.Parse(again.Model.LastHpRecoveryTime!, System.Globalization.CultureInfo.InvariantCulture));
+        Assert.Equal(running, (now - start).TotalSeconds, 3);
+    }
+
+    [Fact]
+    public void ReduceHp_FromAFullStock_StartsTheRecoveryOnceAndStopsAtNone()
+    {
+        using var host = new RulesHost(temp["data"]);
+        var model = host.Model;
+
+        var heard = RulesHost.Heard(() =>
+        {
+            model.ReduceHp();
+            host.Host.Clock.Advance(60);
+            model.ReduceHp();
+        }, GameEvent.HP_REDUCE);
+
+        Assert.Equal(3, model.HpValue);
+        Assert.Equal(GameModel.Ticks(RulesHost.Start), model.LastHpRecoveryTime);
+        Assert.Equal(2, heard.Count);
+
+        model.HpValue = 0;
+        Assert.Empty(RulesHost.Heard(model.ReduceHp, GameEvent.HP_REDUCE));
+        Assert.Equal(0, model.HpValue);
+    }
+
+    [Fact]
+    public void AddHp_UpToTheLimit_AddsThenRefuses()
+    {
+        using var host = new RulesHost(temp["data"]);
+        var model = host.Model;
+        model.HpValue = 4;
+
+        Assert.True(model.AddHp());
+        Assert.False(model.AddHp());
+        Assert.Equal(5, model.HpValue);
+    }
+
+    [Fact]
+    public void HpValue_WithTheLimitLifted_ReadsFullWhateverIsStored()
+    {
+        using var host = new RulesHost(temp["data"]);
+        var model = host.Model;
+        ProcessControl.I.procedureConfig = new ChannelProcedureConfig { id = 9, delayreducehp = 2 };
+        model.data!.HpValue = 1;
+
+        Assert.Equal(5, model.HpValue);
+        Assert.False(model.AddHp());
+        Assert.Single(RulesHost.Heard(model.ReduceHp, GameEvent.HP_REDUCE));
+        Assert.Equal(5, model.HpValue);
+    }
+
+    [Fact]
+    public void FullMaxHP_DuringUnlimitedHearts_FillsAndSaves()
+    {
+        using (var host = new RulesHost(temp["data"]))
+        {
+            host.Model.HpValue = 1;
+            host.Model.FullMaxHP();
+            Assert.Equal(1, host.Model.HpValue);
+
+            host.Model.IsInfinite_HP_Value = true;
+            host.Model.FullMaxHP();
+        }
+
+        using var again = new RulesHost(temp["data"]);
+        Assert.Equal((5, true), (again.Model.HpValue, again.Model.IsInfinite_HP_Value));
+    }
+
+    [Theory]
+    [InlineData(false, false, 1800)]
+    [InlineData(true, false, 1530)]
+    [InlineData(false, true, 900)]
+    [InlineData(true, true, 630)]
+    public void HP_Calculated_Recovery_Speed_WithBonuses_ShortensThePeriod(bool share, bool vip, int expected)
+    {
+        using var host = new RulesHost(temp["data"]);
+        if (share)
+        {
+            host.Model.SetHp_Share_Speed();
+        }
+
+        host.Model.HP_VIP_Speed = vip;
+
+        Assert.Equal(expected, host.Model.HP_Calculated_Recovery_Speed);
+    }
+}

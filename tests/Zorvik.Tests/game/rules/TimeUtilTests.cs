@@ -1,0 +1,59 @@
+using Zorvik.Engine.Hosting;
+using Zorvik3D;
+
+namespace Zorvik.Tests.Game.Rules;
+
+public sealed class TimeUtilTests
+{
+    [Theory]
+    [InlineData(3725, "01:02:05")]
+    [InlineData(65, "01:05")]
+    [InlineData(36000, "10:00:00")]
+    public void GetNormolTimeFormat_Seconds_GivesHoursOnlyFromAnHour(int seconds, string expected) =>
+        Assert.Equal(expected, TimeUtil.GetNormolTimeFormat(seconds));
+
+    [Theory]
+    [InlineData(22, 30, 15, "01:29")]
+    [InlineData(23, 59, 30, "00:30")]
+    [InlineData(9, 0, 0, "15:00")]
+    public void ToDayCountDown_LocalTime_CountsToMidnight(int hour, int minute, int second, string expected)
+    {
+        using var host = new HeadlessHost(start: new DateTime(2026, 3, 10, hour, minute, second, DateTimeKind.Local));
+
+        Assert.Equal(expected, TimeUtil.ToDayCountDown());
+    }
+
+    [Fact]
+    public void ServerTime_BeforeAnAnswer_StaysUnknownForFourSecondsThenFollowsTheDevice()
+    {
+        using var host = new HeadlessHost(start: new DateTime(2026, 3, 10, 9, 0, 0, DateTimeKind.Local));
+        TimeUtil.Update(3.9f);
+        Assert.Equal(0, TimeUtil.severTime);
+
+        TimeUtil.Update(4.5f);
+        var known = TimeUtil.severTime;
+        Assert.Equal(new DateTimeOffset(new DateTime(2026, 3, 10, 9, 0, 0, DateTimeKind.Local)).ToUnixTimeSeconds(), known);
+
+        TimeUtil.Update(5.4f);
+        TimeUtil.Update(7.0f);
+        Assert.Equal(known + 2, TimeUtil.severTime);
+        Assert.Equal("2:5:09", TimeUtil.GetTimeLeft(TimeUtil.severTime + 7509));
+    }
+
+    [Fact]
+    public void ServeTimeHandle_WithoutAWaitingReceiver_ChangesNothing()
+    {
+        using var host = new HeadlessHost();
+        TimeUtil.ServeTimeHandle(new object?[] { "1770000000000" });
+        Assert.Equal(0, TimeUtil.severTime);
+
+        long heard = 0;
+        TimeUtil.RequestServerTime(ms => heard = ms);
+        GameFramework.MsgDispatcher.SendMessage("GF_ReceiveServerTime", new object?[] { "1770000000000" });
+        Assert.Equal((1770000000L, 1770000000000L), (TimeUtil.severTime, heard));
+    }
+
+    [Fact]
+    public void CheckTwo_Time_InThe_Area_IsTrueOnlyBeyondTheArea() =>
+        Assert.Equal((false, true), (TimeUtil.CheckTwo_Time_InThe_Area(10, 15, 5), TimeUtil.CheckTwo_Time_InThe_Area(10, 15, 4)));
+}

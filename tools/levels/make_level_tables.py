@@ -1,0 +1,102 @@
+#!/usr/bin/env python3
+"""Writes the level tables of the configuration bundle.
+
+The curve: the first levels are gentle (four kinds, a pair of each, a long clock); from there the
+item groups and the kinds rise smoothly and the seconds allowed per group shrink, so the time a
+quick player has left at the win falls gently. New kinds arrive one every two levels until all
+forty are in play. Variant B is a little kinder, variant C a little sharper; the find-mode table
+has the same rows without riddles.
+
+Run from the repository root:  python3 tools/levels/make_level_tables.py
+"""
+import json
+import math
+import os
+
+LEVELS = 200
+OUT = os.path.join("content", "bundles", "data", "config")
+
+FAMILIES = {
+    "food": [f"food_{n}" for n in range(1, 11)],
+    "transport": [f"transport_{n}" for n in range(1, 11)],
+    "goods": [f"goods_{n}" for n in range(101, 111)],
+    "doll": [f"doll_{n}" for n in range(1, 11)],
+}
+FIRST = ["food_1", "transport_4", "goods_104", "doll_7"]
+
+# Props become available from these levels on (the prop table offers each from the level after).
+PROP_LEVELS = {3: [3001], 5: [3002], 7: [3004], 9: [3003], 12: [3005]}
+
+
+def later_kinds():
+    """Every kind but the first level's, taking the families in turn."""
+    rest = [[k for k in kinds if k not in FIRST] for kinds in FAMILIES.values()]
+    order = []
+    while any(rest):
+        for family in rest:
+            if family:
+                order.append(family.pop(0))
+    return order
+
+
+def smooth(level, start, end, span):
+    """From start at level 1 towards end, reached gradually over about span levels."""
+    t = 1.0 - math.exp(-(level - 1) / span)
+    return start + (end - start) * t
+
+
+def row(level, unlocks, ease):
+    groups = max(4, round(smooth(level, 4, 64, 70) * ease["groups"]))
+    kinds_in_play = min(4 + (level - 1) // 2, 40)
+    kinds = max(2, min(kinds_in_play, round(smooth(level, 4, 22, 60))))
+    seconds_per_group = smooth(level, 14.0, 4.2, 55) * ease["clock"]
+    duration = int(round((groups * seconds_per_group + 25) / 5.0) * 5)
+    return {
+        "id": level,
+        "duration": duration,
+        "puzzle": [],
+        "goal": min(3 + level // 25, 8),
+        "coin": [10 + level // 10],
+        "unkockProp": PROP_LEVELS.get(level, []),
+        "itemCount": groups,
+        "itemTypeCount": kinds,
+        "unlockedItems": unlocks.get(level, []),
+        "chestCount": 0,
+        "coinRange": [],
+        "chestPropCount": [],
+        "PigCionCount": 10 + level // 5,
+        "IsNewHand": 1 if level == 1 else 0,
+        "Riddles": [],
+    }
+
+
+def table(ease, riddles=True):
+    unlocks = {1: list(FIRST)}
+    for i, kind in enumerate(later_kinds()):
+        unlocks.setdefault(2 + 2 * i, []).append(kind)
+    rows = [row(level, unlocks, ease) for level in range(1, LEVELS + 1)]
+    if not riddles:
+        for r in rows:
+            del r["Riddles"]
+    return rows
+
+
+def write(name, rows):
+    path = os.path.join(OUT, name + ".json")
+    with open(path, "w", encoding="utf-8", newline="\n") as f:
+        f.write("[\n")
+        f.write(",\n".join("  " + json.dumps(r, ensure_ascii=False) for r in rows))
+        f.write("\n]\n")
+
+
+def main():
+    base = {"groups": 1.0, "clock": 1.0}
+    write("LevelsConfig", table(base))
+    write("LevelsBConfig", table({"groups": 0.9, "clock": 1.1}))
+    write("LevelsCConfig", table({"groups": 1.1, "clock": 0.95}))
+    write("LevelsTTConfig", table(base))
+    write("LevelsQConfig", table(base, riddles=False))
+
+
+if __name__ == "__main__":
+    main()
