@@ -1,4 +1,5 @@
 using Zorvik.Engine.Bundles;
+using Zorvik.Engine.CanvasUI;
 using Zorvik.Engine.Devices;
 using Zorvik.Engine.Diagnostics;
 using Zorvik.Engine.Mathematics;
@@ -55,6 +56,7 @@ public sealed class EngineRuntime
         Bundles = new BundleService(this);
         Scenes.Sources.Add(Bundles.Scenes);
         SynchronizationContext = new MainLoopSynchronizationContext();
+        CanvasUI = new CanvasSystem(this);
         Time.Begin();
         CurrentRun.Value = this;
     }
@@ -106,6 +108,9 @@ public sealed class EngineRuntime
     internal SceneDirector Scenes { get; }
 
     internal RenderRegistry Render { get; } = new();
+
+    /// <summary>The canvases, their layout and drawing, and the event system of this run.</summary>
+    internal CanvasSystem CanvasUI { get; }
 
     internal Color AmbientLight { get; set; } = new(0.42f, 0.42f, 0.48f);
 
@@ -184,6 +189,7 @@ public sealed class EngineRuntime
 
             Graph.RunPendingStarts();
             RunSystems(FramePhase.BeforeUpdate);
+            CanvasUI.EventSystem.Process(Input);
             Bundles.Pump();
             Graph.RunUpdates();
             Routines.RunFrame();
@@ -195,6 +201,7 @@ public sealed class EngineRuntime
 
             RunSystems(FramePhase.BeforeRender);
             FrameCollector.Collect(Render, AmbientLight, frame, Devices.Window.Width, Devices.Window.Height);
+            CanvasUI.Collect(frame.Canvas);
             Devices.Renderer.Render(frame);
 
             Routines.RunEndOfFrame();

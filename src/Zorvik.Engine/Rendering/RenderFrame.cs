@@ -21,6 +21,9 @@ public sealed class RenderFrame
     /// <summary>Meshes in the order they were collected; each camera draws those whose layer its culling mask holds.</summary>
     public List<MeshDraw> Meshes { get; } = new();
 
+    /// <summary>What the canvases draw over the cameras, refilled each frame.</summary>
+    public CanvasUI.CanvasDrawList Canvas { get; } = new();
+
     /// <summary>Text drawn over everything, in order.</summary>
     public List<TextDraw> Texts { get; } = new();
 
