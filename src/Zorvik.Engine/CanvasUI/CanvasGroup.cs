@@ -33,14 +33,26 @@ public sealed class CanvasGroup : Behaviour
     public bool BlocksRaycasts
     {
         get => blocksRaycasts;
-        set => blocksRaycasts = value;
+        set
+        {
+            blocksRaycasts = value;
+            Changed();
+        }
     }
 
     public bool IgnoreParentGroups
     {
         get => ignoreParentGroups;
-        set => ignoreParentGroups = value;
+        set
+        {
+            ignoreParentGroups = value;
+            Changed();
+        }
     }
+
+    protected override void OnEnable() => Changed();
+
+    protected override void OnDisable() => Changed();
 
     /// <summary>
     /// What the groups from <paramref name="transform"/> up say: the product of their alphas and
@@ -69,5 +81,13 @@ public sealed class CanvasGroup : Behaviour
         }
 
         return (a, usable, blocks);
+    }
+
+    private void Changed()
+    {
+        if (IsAttached)
+        {
+            SceneObject.Graph.Runtime.CanvasUI.MarkChanged();
+        }
     }
 }

@@ -16,7 +16,9 @@ public sealed class CanvasSystem
     private readonly List<CanvasDrawEntry> pending = new();
     private readonly CanvasPainter painter = new();
     private readonly Vector3[] corners = new Vector3[4];
+    private readonly CanvasDrawList hitScratch = new();
     private int version = 1;
+    private int hitsVersion;
     private int laidVersion;
     private int laidWidth;
     private int laidHeight;
@@ -101,7 +103,11 @@ public sealed class CanvasSystem
         if (frame != checkedFrame)
         {
             checkedFrame = frame;
-            dirty |= StructureChanged();
+            if (StructureChanged())
+            {
+                version++;
+                dirty = true;
+            }
         }
 
         if (!dirty)
@@ -138,6 +144,7 @@ public sealed class CanvasSystem
     internal void Collect(CanvasDrawList list)
     {
         LayoutAll();
+        hitsVersion = version;
         list.Clear();
         painter.BeginFrame(list);
         painter.Fonts = runtime.Devices.Fonts;
@@ -190,6 +197,13 @@ public sealed class CanvasSystem
         if (canvas is null || !canvas.IsShown)
         {
             return;
+        }
+
+        // Hits use what was drawn; a change since then (a window opened this frame) is gathered now.
+        LayoutAll();
+        if (hitsVersion != version)
+        {
+            Collect(hitScratch);
         }
 
         var entry = EntryOf(canvas);

@@ -127,12 +127,11 @@ public sealed class EventSystem
             var pointer = Pointer(touch.FingerId);
             Move(pointer, touch.Position);
             mouseTouched |= touch.FingerId == 0;
+            Hover(pointer, pointer.PointerCurrentRaycast.SceneObject);
             if (touch.Phase == TouchPhase.Began)
             {
                 Press(pointer);
             }
-
-            Hover(pointer, pointer.PointerCurrentRaycast.SceneObject);
             if (pointer.PointerPress is not null || pointer.PointerDrag is not null || pointer.EligibleForClick)
             {
                 Drag(pointer);

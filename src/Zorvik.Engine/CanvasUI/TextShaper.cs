@@ -51,7 +51,12 @@ internal static class TextShaper
 
             piece.Append(token);
             x += width;
-            result.LineWidths[line] = x;
+
+            // Spaces at the end of a line take no part in its width, so alignment ignores them.
+            if (!char.IsWhiteSpace(token[0]))
+            {
+                result.LineWidths[line] = x;
+            }
         }
 
         foreach (var span in spans)
