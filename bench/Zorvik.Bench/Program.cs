@@ -36,6 +36,7 @@ internal static class Program
 
         var json = JsonReadBenchmark.Run(Console.Out);
         var bundles = BundleLoadBenchmark.Run(Console.Out);
+        var canvas = CanvasBenchmark.Run(Console.Out);
 
         // The figures, in one line, last.
         Console.WriteLine();
@@ -47,7 +48,7 @@ internal static class Program
                 s.Objects,
                 s.BytesPerFrame,
                 s.CollectionsPerFrame,
-                s.MedianMicros)).Append(json).Append(bundles)));
+                s.MedianMicros)).Append(json).Append(bundles).Append(canvas)));
         return 0;
     }
 }
