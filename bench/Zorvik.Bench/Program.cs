@@ -54,6 +54,7 @@ internal static class Program
 
         summaries.Add(JsonReadBenchmark.Run(Console.Out));
         summaries.Add(BundleLoadBenchmark.Run(Console.Out));
+        summaries.Add(CanvasBenchmark.Run(Console.Out));
 
         Console.WriteLine();
         Console.WriteLine(string.Join("; ", summaries));

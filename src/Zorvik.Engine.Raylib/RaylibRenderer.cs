@@ -21,6 +21,7 @@ public sealed class RaylibRenderer : IRenderer
     private readonly RaylibWindow window;
     private readonly MeshPainter painter;
     private readonly CameraPass cameraPass;
+    private readonly CanvasPass canvasPass;
     private readonly IScreenPass[] screenPasses;
     private string? capturePath;
 
@@ -30,8 +31,10 @@ public sealed class RaylibRenderer : IRenderer
         painter = new MeshPainter();
         cameraPass = new CameraPass(painter);
 
+        canvasPass = new CanvasPass(fonts);
+
         // Stable, so layers with equal sort orders keep the order they are listed in here.
-        IScreenPass[] layers = [new WorldParticlePass(), new ScreenTextPass(fonts)];
+        IScreenPass[] layers = [new WorldParticlePass(), canvasPass, new ScreenTextPass(fonts)];
         screenPasses = layers.OrderBy(p => p.SortOrder).ToArray();
     }
 
@@ -40,12 +43,16 @@ public sealed class RaylibRenderer : IRenderer
 
     public void CaptureNextFrame(string path) => capturePath = path;
 
-    /// <summary>Meshes of an unloaded bundle leave the GPU now; textures are not uploaded by this renderer yet.</summary>
+    /// <summary>Meshes and canvas textures of an unloaded bundle leave the GPU now.</summary>
     public void ReleaseGpuCopy(Assets.Asset asset)
     {
         if (asset is Rendering.Mesh mesh)
         {
             painter.Release(mesh);
+        }
+        else if (asset is Rendering.Texture2D texture)
+        {
+            canvasPass.Release(texture);
         }
     }
 
@@ -78,7 +85,11 @@ public sealed class RaylibRenderer : IRenderer
         painter.EndFrame();
     }
 
-    public void Dispose() => painter.Dispose();
+    public void Dispose()
+    {
+        canvasPass.Dispose();
+        painter.Dispose();
+    }
 
     private static void RestoreTwoDimensionalState()
     {

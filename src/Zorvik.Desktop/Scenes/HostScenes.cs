@@ -6,6 +6,7 @@ namespace Zorvik.Desktop.Scenes;
 internal static class HostScenes
 {
     public const string Fixture = "DesktopFixture";
+    public const string CanvasFixture = "DesktopCanvasFixture";
 
     /// <summary>Where the build puts the game's scene documents.</summary>
     public static string GameScenesFolder => Path.Combine(AppContext.BaseDirectory, "scenes");
@@ -14,5 +15,6 @@ internal static class HostScenes
     {
         ArgumentNullException.ThrowIfNull(scenes);
         scenes.Register(Fixture, FixtureScene.Build);
+        scenes.Register(CanvasFixture, CanvasFixtureScene.Build);
     }
 }

@@ -1,4 +1,5 @@
 using Zorvik.Engine.Bundles;
+using Zorvik.Engine.CanvasUI;
 using Zorvik.Engine.Devices;
 using Zorvik.Engine.Diagnostics;
 using Zorvik.Engine.Mathematics;
@@ -56,6 +57,7 @@ public sealed class EngineRuntime
         Bundles = new BundleService(this);
         Scenes.Sources.Add(Bundles.Scenes);
         SynchronizationContext = new MainLoopSynchronizationContext();
+        CanvasUI = new CanvasSystem(this);
         Time.Begin();
         CurrentRun.Value = this;
     }
@@ -116,6 +118,9 @@ public sealed class EngineRuntime
     internal Tweening.TweenManager Tweens { get; } = new();
 
     internal Audio.AudioSystem Audio { get; } = new();
+
+    /// <summary>The canvases, their layout and drawing, and the event system of this run.</summary>
+    internal CanvasSystem CanvasUI { get; }
 
     internal Color AmbientLight { get; set; } = new(0.42f, 0.42f, 0.48f);
 
@@ -200,6 +205,7 @@ public sealed class EngineRuntime
 
             Graph.RunPendingStarts();
             RunSystems(FramePhase.BeforeUpdate);
+            CanvasUI.EventSystem.Process(Input);
             Bundles.Pump();
             Graph.RunUpdates();
             Routines.RunFrame();
@@ -213,6 +219,7 @@ public sealed class EngineRuntime
             Effects.ParticleSystem.StepAll(Render.Particles, Time.DeltaTime);
             RunSystems(FramePhase.BeforeRender);
             FrameCollector.Collect(Render, AmbientLight, frame, Devices.Window.Width, Devices.Window.Height);
+            CanvasUI.Collect(frame.Canvas);
             Devices.Renderer.Render(frame);
 
             Routines.RunEndOfFrame();

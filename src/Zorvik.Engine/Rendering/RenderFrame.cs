@@ -24,6 +24,9 @@ public sealed class RenderFrame
     /// <summary>Particle systems the 3D view shows, in the order they were collected; each camera draws those whose layer its culling mask holds.</summary>
     public List<Effects.ParticleBatch> Particles { get; } = new();
 
+    /// <summary>What the canvases draw over the cameras, refilled each frame.</summary>
+    public CanvasUI.CanvasDrawList Canvas { get; } = new();
+
     /// <summary>Text drawn over everything, in order.</summary>
     public List<TextDraw> Texts { get; } = new();
 

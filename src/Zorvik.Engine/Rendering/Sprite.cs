@@ -21,6 +21,9 @@ public sealed class Sprite : Asset
     /// <summary>The pivot in normalised units of the rectangle (0.5, 0.5 is the centre).</summary>
     public Vector2 Pivot { get; }
 
+    /// <summary>The unstretched edges of a sliced sprite in pixels: left, bottom, right, top.</summary>
+    public Vector4 Border { get; set; }
+
     /// <summary>A sprite over <paramref name="rect"/> of <paramref name="texture"/>; the rectangle must lie inside it.</summary>
     public static Sprite Create(Texture2D texture, PixelRect rect, Vector2 pivot, string? name = null)
     {

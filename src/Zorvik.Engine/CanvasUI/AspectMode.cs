@@ -1,0 +1,10 @@
+namespace Zorvik.Engine.CanvasUI;
+
+public enum AspectMode
+{
+    None,
+    WidthControlsHeight,
+    HeightControlsWidth,
+    FitInParent,
+    EnvelopeParent,
+}

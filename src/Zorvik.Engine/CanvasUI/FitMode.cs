@@ -1,0 +1,8 @@
+namespace Zorvik.Engine.CanvasUI;
+
+public enum FitMode
+{
+    Unconstrained,
+    MinSize,
+    PreferredSize,
+}

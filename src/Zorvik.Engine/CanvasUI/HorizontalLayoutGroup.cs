@@ -1,0 +1,7 @@
+namespace Zorvik.Engine.CanvasUI;
+
+/// <summary>Children in a row, left to right.</summary>
+public sealed class HorizontalLayoutGroup : HorizontalOrVerticalLayoutGroup
+{
+    private protected override bool IsVertical => false;
+}

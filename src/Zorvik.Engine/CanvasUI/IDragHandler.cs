@@ -1,0 +1,6 @@
+namespace Zorvik.Engine.CanvasUI;
+
+public interface IDragHandler : IEventSystemHandler
+{
+    void OnDrag(PointerEventData eventData);
+}

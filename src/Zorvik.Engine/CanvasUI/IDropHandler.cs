@@ -1,0 +1,6 @@
+namespace Zorvik.Engine.CanvasUI;
+
+public interface IDropHandler : IEventSystemHandler
+{
+    void OnDrop(PointerEventData eventData);
+}

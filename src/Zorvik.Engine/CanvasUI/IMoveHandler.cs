@@ -1,0 +1,6 @@
+namespace Zorvik.Engine.CanvasUI;
+
+public interface IMoveHandler : IEventSystemHandler
+{
+    void OnMove(AxisEventData eventData);
+}

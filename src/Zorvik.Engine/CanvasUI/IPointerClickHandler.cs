@@ -1,0 +1,6 @@
+namespace Zorvik.Engine.CanvasUI;
+
+public interface IPointerClickHandler : IEventSystemHandler
+{
+    void OnPointerClick(PointerEventData eventData);
+}

@@ -1,0 +1,6 @@
+namespace Zorvik.Engine.CanvasUI;
+
+public interface ISubmitHandler : IEventSystemHandler
+{
+    void OnSubmit(BaseEventData eventData);
+}

@@ -1,0 +1,6 @@
+namespace Zorvik.Engine.CanvasUI;
+
+public interface IUpdateSelectedHandler : IEventSystemHandler
+{
+    void OnUpdateSelected(BaseEventData eventData);
+}

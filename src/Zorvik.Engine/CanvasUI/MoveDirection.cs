@@ -1,0 +1,10 @@
+namespace Zorvik.Engine.CanvasUI;
+
+public enum MoveDirection
+{
+    Left,
+    Up,
+    Right,
+    Down,
+    None,
+}

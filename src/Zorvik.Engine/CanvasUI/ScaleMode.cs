@@ -1,0 +1,7 @@
+namespace Zorvik.Engine.CanvasUI;
+
+public enum ScaleMode
+{
+    ConstantPixelSize,
+    ScaleWithScreenSize,
+}

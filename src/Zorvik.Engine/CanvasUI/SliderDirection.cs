@@ -1,0 +1,9 @@
+namespace Zorvik.Engine.CanvasUI;
+
+public enum SliderDirection
+{
+    LeftToRight,
+    RightToLeft,
+    BottomToTop,
+    TopToBottom,
+}
