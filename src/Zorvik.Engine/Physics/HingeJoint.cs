@@ -25,8 +25,9 @@ public sealed class HingeJoint : Joint
 
     private protected override void Build(World world, RigidBody anchorBody, RigidBody heldBody, SpringDrive drive)
     {
-        var worldAxis = Transform.TransformDirection(axis.LengthSquared() > 1e-12f ? Vector3.Normalize(axis) : Vector3.UnitX);
-        hinge = new Jitter2.Dynamics.Constraints.HingeJoint(world, anchorBody, heldBody, WorldAnchor, worldAxis, Jitter2.Dynamics.Constraints.JointDrive.None);
+        var localAxis = axis.LengthSquared() > 1e-12f ? Vector3.Normalize(axis) : Vector3.UnitX;
+        var worldAxis = Vector3.Transform(localAxis, (Quaternion)anchorBody.Orientation);
+        hinge = new Jitter2.Dynamics.Constraints.HingeJoint(world, anchorBody, heldBody, WorldAnchorOn(anchorBody), worldAxis, Jitter2.Dynamics.Constraints.JointDrive.None);
         hinge.BallSocket.Anchor2 = WorldConnectedAnchor(heldBody);
     }
 

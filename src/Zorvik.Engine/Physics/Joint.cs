@@ -92,6 +92,13 @@ public abstract class Joint : Component
     /// <summary>The anchor in the world, where the anchor's transform now puts it.</summary>
     internal Vector3 WorldAnchor => Transform.TransformPoint(anchor);
 
+    /// <summary>
+    /// The anchor in the world, where the anchor body now is. A kinematic anchor follows its
+    /// transform one step late, so a joint built after the transform moved is tied here, not there.
+    /// </summary>
+    internal Vector3 WorldAnchorOn(RigidBody anchorBody) =>
+        (Vector3)anchorBody.Position + Vector3.Transform(anchor * Transform.LossyScale, (Quaternion)anchorBody.Orientation);
+
     /// <summary>The held point in the world, where the connected body now is.</summary>
     internal Vector3 WorldConnectedAnchor(RigidBody body) =>
         (Vector3)body.Position + Vector3.Transform(connectedAnchor * ConnectedBody!.Transform.LossyScale, (Quaternion)body.Orientation);

@@ -68,7 +68,7 @@ public sealed class SpringJoint : Joint
             return;
         }
 
-        var anchorPoint = WorldAnchor;
+        var anchorPoint = WorldAnchorOn(anchorBody);
         var heldPoint = WorldConnectedAnchor(heldBody);
         if (maxDistance <= 0f && minDistance <= 0f)
         {

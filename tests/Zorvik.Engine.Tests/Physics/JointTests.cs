@@ -62,4 +62,37 @@ public sealed class JointTests : PhysicsTest
         var heldPoint = crate.Transform.TransformPoint(new Vector3(0f, 0.5f, 0f));
         Assert.True(Vector3.Distance(heldPoint, pin.Transform.Position) < 0.05f, $"the held point drifted to {heldPoint}");
     }
+
+    [Fact]
+    public void Joints_ConnectedAgainAfterTheAnchorMovedEmpty_HoldTheNewBodyWhereTheAnchorIsNow()
+    {
+        // The drag picker's road: hold one crate, let it go, hook a second one elsewhere and lift it.
+        var first = Crate("first", new Vector3(-4f, 0.5f, 0f));
+        var second = Crate("second", new Vector3(4f, 0.5f, 6f));
+        var hook = new SceneObject("hook");
+        var spring = hook.AddComponent<SpringJoint>();
+        spring.Spring = 500f;
+        spring.Damper = 10f;
+        var hinge = hook.AddComponent<HingeJoint>();
+        hinge.Axis = Vector3.UnitY;
+
+        hook.Transform.Position = first.Transform.Position;
+        spring.ConnectedBody = first;
+        hinge.ConnectedBody = first;
+        hook.Transform.Position = new Vector3(-4f, 5f, 0f);
+        Steps(60);
+        spring.ConnectedBody = null;
+        hinge.ConnectedBody = null;
+        Steps(30);
+
+        hook.Transform.Position = second.Transform.Position;
+        spring.ConnectedBody = second;
+        hinge.ConnectedBody = second;
+        hook.Transform.Position = new Vector3(4f, 5f, 6f);
+        Steps(30);
+        hook.Transform.Position = new Vector3(0f, 5f, -3f);
+        Steps(60);
+
+        Assert.True(Vector3.Distance(second.Transform.Position, hook.Transform.Position) < 0.2f, $"the second crate is held at {second.Transform.Position}");
+    }
 }
