@@ -98,7 +98,7 @@ internal sealed class PhysicsScene : IBroadPhaseFilter, INarrowPhaseFilter, IDis
         // Its colliders stay in the world as static ones, as long as they live.
         foreach (var collider in body.Colliders.ToArray())
         {
-            Detach(collider);
+            Detach(collider, keepTriggers: true);
             MarkDirty(collider);
         }
 
@@ -302,7 +302,7 @@ internal sealed class PhysicsScene : IBroadPhaseFilter, INarrowPhaseFilter, IDis
                 rigidbody.KeepMotion(gone.Jitter.Velocity, gone.Jitter.AngularVelocity);
                 foreach (var collider in gone.Colliders.ToArray())
                 {
-                    Detach(collider);
+                    Detach(collider, keepTriggers: true);
                     MarkDirty(collider);
                 }
 
@@ -349,9 +349,13 @@ internal sealed class PhysicsScene : IBroadPhaseFilter, INarrowPhaseFilter, IDis
     {
         collider.IsDirty = false;
         var target = collider.IsLive ? BodyFor(collider) : null;
-        Detach(collider);
+
+        // Built again in place (a new scale, a body of another kind) it keeps its trigger pairs,
+        // so leaving a trigger later is still heard; only a collider that leaves the world forgets them.
+        Detach(collider, keepTriggers: target is not null);
         if (target is null)
         {
+            triggers.Forget(collider);
             if (collider.StaticBody is not null && !collider.IsLive)
             {
                 DropBody(collider.StaticBody);
@@ -409,7 +413,7 @@ internal sealed class PhysicsScene : IBroadPhaseFilter, INarrowPhaseFilter, IDis
         body.MassDirty = true;
     }
 
-    private void Detach(Collider collider)
+    private void Detach(Collider collider, bool keepTriggers = false)
     {
         var body = collider.Body;
         if (body is null)
@@ -430,7 +434,10 @@ internal sealed class PhysicsScene : IBroadPhaseFilter, INarrowPhaseFilter, IDis
         body.Colliders.Remove(collider);
         liveColliders.Remove(collider);
         body.MassDirty = true;
-        triggers.Forget(collider);
+        if (!keepTriggers)
+        {
+            triggers.Forget(collider);
+        }
     }
 
     private void MakeBody(PhysicsBody body)

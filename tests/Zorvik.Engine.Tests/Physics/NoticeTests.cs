@@ -50,6 +50,37 @@ public sealed class NoticeTests : PhysicsTest
     }
 
     [Fact]
+    public void Trigger_BodyRebuiltInsideThenCarriedOut_StaysWithoutANewEnterAndHearsTheExit()
+    {
+        var zone = new SceneObject("zone");
+        zone.AddComponent<BoxCollider>().Size = new Vector3(4f, 4f, 4f);
+        zone.GetComponent<BoxCollider>()!.IsTrigger = true;
+        zone.AddComponent<Listener>();
+        var crate = Crate("crate", Vector3.Zero);
+        crate.UseGravity = false;
+        Steps(3);
+        Journal.Clear();
+
+        // A growing item rebuilds its shape every step; a kinematic switch rebuilds its body.
+        for (var i = 1; i <= 10; i++)
+        {
+            crate.Transform.LocalScale = new Vector3(1f + (0.05f * i));
+            Steps(1);
+        }
+
+        crate.IsKinematic = true;
+        Steps(2);
+        crate.IsKinematic = false;
+        crate.Transform.LocalScale = new Vector3(1.2f);
+        Steps(1);
+        crate.Velocity = new Vector3(0f, 0f, 20f);
+        Steps(40);
+
+        Assert.DoesNotContain("zone:Enter(crate)", Journal.All);
+        Assert.Single(Journal.All, "zone:Exit(crate)");
+    }
+
+    [Fact]
     public void CollisionEnter_BodyLandingOnTheFloor_BothSidesHearItOnce()
     {
         Floor().SceneObject.AddComponent<Listener>();
