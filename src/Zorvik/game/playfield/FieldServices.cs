@@ -1,0 +1,116 @@
+using System.Numerics;
+using GameFramework;
+using Zorvik.Engine.Hosting;
+using Zorvik.Engine.Objects;
+using Zorvik.Engine.Physics;
+
+namespace Zorvik3D;
+
+// The play field calls a few services of other subsystems that are not built yet: the UI sound
+// player, the effect module, the SDK's vibration, the item pools, the level controller, the find
+// mode's play model and the props object that owns the drag joints.
+// Every such call goes through this one file, so that wiring a service when it lands is a change
+// here and nowhere else. Tests install their own services to hear what the field asked for.
+
+/// <summary>The services of other subsystems that the play field calls.</summary>
+public interface IFieldServices
+{
+    /// <summary>Plays one game sound as a parallel composite (`UIAudioManager.Play(Parallel, [id])`).</summary>
+    void PlaySound(int soundId);
+
+    /// <summary>Vibrates the device (`SDKToolManager.Instance.VibrateStatic_Override`).</summary>
+    void Vibrate(int milliseconds, int shakeLevel);
+
+    /// <summary>Shows an effect by id at a world position under a parent (`EffectModule.Show(id, position, parent, -1, -1)`).</summary>
+    void ShowEffect(int effectId, Vector3 position, Transform? parent);
+
+    /// <summary>Returns an item's scene object to the pool it came from (`ResourceManager.Instance.RecycleResource`).</summary>
+    void Recycle(SceneObject item);
+
+    /// <summary>True while the level state is `Gaming` (`GameControl.I.GameState`).</summary>
+    bool IsGaming { get; }
+
+    /// <summary>One clearing counted for the combo (`GameControl.I.OnComboTrigger`).</summary>
+    void OnComboTrigger();
+
+    /// <summary>The slot bar is full (`GameControl.I.OnGameFail`).</summary>
+    void OnGameFail();
+
+    /// <summary>The find mode's pair check (`GamePlayModel.ChangeComboIsEntry`).</summary>
+    bool ChangeComboIsEntry(string? model);
+
+    /// <summary>The find mode's right-or-wrong report (`GamePlayModel.RefreshGameUI`).</summary>
+    void RefreshGameUI(bool isCureect);
+}
+
+/// <summary>The three joints of the scene's props object ("PropAction") that drag an item.</summary>
+public interface ICatchJoints
+{
+    SpringJoint? CatchJoint { get; }
+
+    HingeJoint? Hingejoint { get; }
+
+    ConfigurableJoint? Configjoint { get; }
+}
+
+/// <summary>The services the play field calls, per engine run.</summary>
+public static class FieldServices
+{
+    // Ids of `AudioParams` (2003, 2004, 2018) until the audio framework's table of ids lands.
+    public const int AUDIO_ITEM_REMOVED = 2003;
+    public const int AUDIO_ITEM_ERROR = 2004;
+    public const int AUDIO_SELECT_ITEM = 2018;
+
+    /// <summary>Effect id of cleared items.</summary>
+    public const int EFFECT_ITEM_CLEARED = 5;
+
+    private static readonly RunLocal<IFieldServices> current = new(static () => new StandInFieldServices());
+
+    public static IFieldServices Current
+    {
+        get => current.Value;
+        set => current.Value = value ?? throw new ArgumentNullException(nameof(value));
+    }
+}
+
+/// <summary>
+/// What the field does until the services land: no sound, no vibration and no effect, items
+/// leave the scene at once, the level is always being played, and the find list accepts nothing.
+/// </summary>
+public class StandInFieldServices : IFieldServices
+{
+    public virtual bool IsGaming => true;
+
+    public virtual void PlaySound(int soundId)
+    {
+    }
+
+    public virtual void Vibrate(int milliseconds, int shakeLevel)
+    {
+    }
+
+    public virtual void ShowEffect(int effectId, Vector3 position, Transform? parent)
+    {
+    }
+
+    /// <summary>Takes the object out of its container at once (the tray count must not see it), then destroys it.</summary>
+    public virtual void Recycle(SceneObject item)
+    {
+        ArgumentNullException.ThrowIfNull(item);
+        item.SetActive(false);
+        item.Transform.SetParent(null);
+        EngineObject.Destroy(item);
+    }
+
+    public virtual void OnComboTrigger()
+    {
+    }
+
+    public virtual void OnGameFail() => CLog.Warning("The slot bar is full; the level controller is not built yet.");
+
+    public virtual bool ChangeComboIsEntry(string? model) => false;
+
+    public virtual void RefreshGameUI(bool isCureect)
+    {
+    }
+}

@@ -1,0 +1,168 @@
+using System.Collections;
+using System.Numerics;
+using GameFramework;
+using Zorvik.Engine.Mathematics;
+using Zorvik.Engine.Objects;
+using Zorvik.Engine.Physics;
+using Zorvik.Engine.Rendering;
+using Zorvik.Engine.Routines;
+using Zorvik.Engine.Tweening;
+using Rect = Zorvik.Engine.CanvasUI.Rect;
+
+namespace Zorvik3D;
+
+/// <summary>
+/// The tray of a level scene (on the object "GameContent"): it fits the tray's borders to the play
+/// area the HUD measured, announces the spawn rectangle and the tray's edges, raises and lowers the
+/// walls, and projects screen points onto the floor for the pickers.
+/// </summary>
+public class GameContent : Behaviour
+{
+    public const string ObjectName = "GameContent";
+
+    public Camera? SceneCamera;
+
+    /// <summary>The borders: 0 top, 1 bottom, 2 left, 3 right of the play area; 4 the triple mode's slot bar reference.</summary>
+    public BoxCollider?[] Colliders = Array.Empty<BoxCollider?>();
+
+    public float JumpCATCH_HEIGHT = 15f;
+    public float SafeAreaHeight = 8f;
+    public float SafeAreaWidth = 4f;
+    public Plane3D groundPlane;
+    public SpringJoint? CatchJoint;
+
+    /// <summary>The tray walls; their local z scale is 40 raised and 20 lowered.</summary>
+    public Transform?[] Shells = Array.Empty<Transform?>();
+
+    public SceneObject? door;
+    public Transform? slotBg;
+    public Transform? citiePoint;
+    public Transform? citiePoint_L;
+    public Transform? citiePoint_R;
+    public float offset_y;
+    public bool _shellReady = true;
+    public Sequence? _autoSequence;
+
+    protected override void Awake()
+    {
+        groundPlane = new Plane3D(Directions.Up, Vector3.Zero);
+        MsgDispatcher.AddEventListener(GameEvent.SCENE_RESIZE, onSizeChange);
+        MsgDispatcher.AddEventListener(GameEvent.RESTART_GAME, onGameRestart);
+        MsgDispatcher.AddEventListener(GameEvent.BANNEREVEROOT, BannerResolut);
+        riseShell();
+    }
+
+    protected override void OnDestroy()
+    {
+        MsgDispatcher.RemoveEventListener(GameEvent.SCENE_RESIZE, onSizeChange);
+        MsgDispatcher.RemoveEventListener(GameEvent.RESTART_GAME, onGameRestart);
+        MsgDispatcher.RemoveEventListener(GameEvent.BANNEREVEROOT, BannerResolut);
+    }
+
+    /// <summary>The floor point under a screen point; positive infinities when the ray misses the floor.</summary>
+    public Vector3 screenToPlaneProjection(Vector3 position) => ItemPicker.ProjectOnPlane(SceneCamera, groundPlane, position);
+
+    /// <summary>Fits the tray to the play area of the player model, then announces the spawn rectangle and the edges.</summary>
+    public void onSizeChange(object?[]? args)
+    {
+        var area = DataManagerPool.Instance.GetModel<GameModel>()?.GameArea;
+        if (area is null || area.Length < 5)
+        {
+            return;
+        }
+
+        var t = screenToPlaneProjection(Flat(area[0]));
+        var b = screenToPlaneProjection(Flat(area[1]));
+        var l = screenToPlaneProjection(Flat(area[2]));
+        var r = screenToPlaneProjection(Flat(area[3]));
+        var p = screenToPlaneProjection(Flat(area[4]));
+
+        MoveCollider(0, t);
+        MoveCollider(1, b);
+        MoveCollider(2, l);
+        MoveCollider(3, r);
+        if (GameLoadAndStar.seceneName == GloabalDesc.ThreeAllElit)
+        {
+            MoveCollider(4, p);
+        }
+
+        var rect = new Rect(
+            MathF.Min(l.X, r.X) + SafeAreaWidth,
+            MathF.Min(t.Z, b.Z) + (1.2f * SafeAreaHeight),
+            MathF.Abs(r.X - l.X) - (2f * SafeAreaWidth),
+            MathF.Abs(t.Z - b.Z) - (2f * SafeAreaHeight));
+        MsgDispatcher.SendMessage(GameEvent.PHYSICS_READY, new object?[] { rect });
+        MsgDispatcher.SendMessage(GameEvent.INIT_POS, new object?[]
+        {
+            l + new Vector3(SafeAreaWidth / 2f, 0f, 0f),
+            r - new Vector3(SafeAreaWidth / 4f, 0f, 0f),
+            b + new Vector3(0f, 0f, SafeAreaHeight / 2f),
+            t - new Vector3(0f, 0f, SafeAreaHeight / 4f),
+        });
+    }
+
+    public void riseShell()
+    {
+        if (_shellReady)
+        {
+            ScaleShells(40f);
+            _shellReady = false;
+        }
+    }
+
+    public void downShell()
+    {
+        if (!_shellReady)
+        {
+            ScaleShells(20f);
+            _shellReady = true;
+        }
+    }
+
+    public void onGameRestart(object?[]? args) => riseShell();
+
+    /// <summary>The banner changed the layout: the slot bar backdrop follows its reference collider.</summary>
+    public void BannerResolut(object?[]? paramas) => MoveSlotBackdrop();
+
+    public void MoveDoor(float offset_y)
+    {
+        this.offset_y = offset_y;
+        MoveSlotBackdrop();
+    }
+
+    /// <summary>A routine that waits <paramref name="delaySeconds"/> of game time and then invokes <paramref name="action"/> once.</summary>
+    public IEnumerator DelayToInvokeDo(Action action, float delaySeconds)
+    {
+        yield return new WaitForSeconds(delaySeconds);
+        action();
+    }
+
+    private static Vector3 Flat(Vector3 point) => new(point.X, point.Y, 0f);
+
+    private void MoveCollider(int index, Vector3 position)
+    {
+        if (index < Colliders.Length && Colliders[index] is { } collider)
+        {
+            collider.Transform.Position = position;
+        }
+    }
+
+    private void MoveSlotBackdrop()
+    {
+        if (slotBg is not null && Colliders.Length > 4 && Colliders[4] is { } reference)
+        {
+            slotBg.Position = reference.Transform.Position;
+        }
+    }
+
+    private void ScaleShells(float z)
+    {
+        foreach (var shell in Shells)
+        {
+            if (shell is not null)
+            {
+                shell.LocalScale = new Vector3(1f, 1f, z);
+            }
+        }
+    }
+}

@@ -1,0 +1,178 @@
+using System.Numerics;
+using GameFramework;
+using Zorvik3D;
+
+namespace Zorvik.Tests.Game.Playfield;
+
+public sealed class PairPlacesTests
+{
+    private static readonly Vector3 AreaAt = new(0f, 0f, -10f);
+
+    [Fact]
+    public void Drop_TwoAlike_ClearsThePairOnceWithTheDoorsAndOneEffect()
+    {
+        using var field = new FieldHost();
+        var exit = field.PairingArea(AreaAt);
+        var a = field.Item("food_1", new Vector3(0f, 30f, 20f));
+        var b = field.Item("food_1", new Vector3(5f, 30f, 20f));
+        var removed = Heard(GameEvent.ITEM_REMOVED);
+
+        Drop(field, a);
+        Assert.Same(a, exit.leftObj);
+        Drop(field, b, frames: 2);
+
+        Assert.Equal(ItemState.ZORVIKED, a.State);
+        Assert.Equal(ItemState.ZORVIKED, b.State);
+        Assert.Null(exit.leftObj);
+        Assert.Null(exit.rightObj);
+        Assert.Equal(1, field.Services.Combos);
+        Assert.NotNull(exit.anim);
+
+        field.Seconds(0.45);
+        Assert.Equal(3f, exit.RightDoor!.LocalPosition.X, 2);
+        field.Seconds(0.65);
+        Assert.Null(exit.anim);
+        Assert.Equal(exit.RPos, exit.RightDoor.LocalPosition);
+
+        // One effect (the left item's) at the midpoint of the places; both items leave and say so.
+        Assert.Equal(new[] { (FieldServices.EFFECT_ITEM_CLEARED, AreaAt + new Vector3(0f, 0.3f, 0f)) }, field.Services.Effects);
+        Assert.Equal(2, removed.Count);
+        Assert.Equal(2, field.Services.Recycled.Count);
+        Assert.Equal(1, field.Services.Combos);
+    }
+
+    [Fact]
+    public void Drop_AnotherKind_IsKickedAlongZWhileTheSeatedOneShakes_AndNotAgainWithinASecond()
+    {
+        using var field = new FieldHost();
+        var exit = field.PairingArea(AreaAt);
+        var seated = field.Item("food_1", new Vector3(0f, 30f, 20f));
+        var wrong = field.Item("doll_7", new Vector3(5f, 30f, 20f));
+        var tips = Heard(GameEvent.GameTopTipProp);
+        Drop(field, seated);
+
+        Drop(field, wrong, frames: 2);
+        Assert.Single(tips);
+        Assert.Equal(Consts.LAYER_MOVE, wrong.SceneObject.Layer);
+        Assert.Contains(FieldServices.AUDIO_ITEM_ERROR, field.Services.Sounds);
+        Assert.Same(seated, exit.leftObj);
+        field.Host.Step(3);
+        Assert.True(wrong.Body!.Velocity.Z > 5f, $"kicked at {wrong.Body.Velocity}");
+        Assert.True(wrong.Transform.Position.Y >= 5f);
+
+        // Back on the area half a second later: refused, it just falls.
+        field.Seconds(0.3);
+        Drop(field, wrong, frames: 10);
+        Assert.Single(tips);
+        Assert.True(wrong.Body.Velocity.Z < 1f, $"moves at {wrong.Body.Velocity}");
+
+        // Still there once the second is up: the next step kicks it again.
+        field.Seconds(0.8);
+        Assert.Equal(2, tips.Count);
+        Assert.Equal(ItemState.Ready, seated.State);
+    }
+
+    [Fact]
+    public void LiftSeatedItem_FreesTheLeftPlace_AndTheNextItemOfAnyKindIsSeatedThere()
+    {
+        using var field = new FieldHost();
+        field.Tray();
+        field.Joints();
+        var exit = field.PairingArea(AreaAt);
+        var seated = field.Item("food_1", new Vector3(0f, 30f, 20f));
+        var other = field.Item("doll_7", new Vector3(5f, 30f, 20f));
+        var picker = field.PairPicker();
+        Drop(field, seated);
+
+        field.Press(field.ScreenOf(seated.Transform.Position));
+        Assert.Same(seated, picker.catchObj);
+        Assert.Equal(ItemState.Drag, seated.State);
+        field.Slide(field.ScreenOf(seated.Transform.Position), field.ScreenOf(new Vector3(8f, 0f, 15f)));
+        field.Host.Step(30);
+        field.Release();
+
+        Assert.Null(exit.leftObj);
+        Assert.Equal(ItemState.Normal, seated.State);
+        Assert.Null(picker.CatchJoint!.ConnectedBody);
+        Drop(field, other);
+        Assert.Same(other, exit.leftObj);
+        Assert.Equal(ItemState.Ready, other.State);
+    }
+
+    [Fact]
+    public void Restart_WithASeatedItemAndOpenDoors_EmptiesThePlacesAndStopsTheDoors()
+    {
+        using var field = new FieldHost();
+        var exit = field.PairingArea(AreaAt);
+        var seated = field.Item("food_1", new Vector3(0f, 30f, 20f));
+        Drop(field, seated);
+        exit.openDoor();
+        field.Seconds(0.2);
+
+        MsgDispatcher.SendMessage(GameEvent.RESTART_GAME);
+
+        Assert.Null(exit.leftObj);
+        Assert.Null(exit.anim);
+        Assert.Equal(exit.LPos, exit.LeftDoor!.LocalPosition);
+        field.Seconds(0.5);
+        Assert.Equal(exit.LPos, exit.LeftDoor.LocalPosition);
+    }
+
+    [Fact]
+    public void Seating_OnTheTutorialLevel_SendsEndOfTheHand()
+    {
+        using var field = new FieldHost(level: 1);
+        field.PairingArea(AreaAt);
+        var ends = Heard(GameEvent.End_NueHand);
+
+        Drop(field, field.Item("food_1", new Vector3(0f, 30f, 20f)));
+
+        Assert.Single(ends);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Pair_InTheFindMode_ClearsOnlyWhenSought(bool sought)
+    {
+        using var field = new FieldHost(scene: GloabalDesc.SecondFindElit);
+        field.Services.FindAnswer = sought;
+        var exit = field.PairingArea(AreaAt);
+        var a = field.Item("goods_104", new Vector3(0f, 30f, 20f));
+        var b = field.Item("goods_104", new Vector3(5f, 30f, 20f));
+        Drop(field, a);
+        Drop(field, b, frames: 2);
+
+        Assert.Equal(new[] { sought }, field.Services.FindReports);
+        Assert.Equal(sought ? 1 : 0, field.Services.Combos);
+        Assert.Null(exit.leftObj);
+        if (sought)
+        {
+            Assert.Equal(ItemState.ZORVIKED, a.State);
+            return;
+        }
+
+        // Both shake and are thrown back into the heap from 30 units above.
+        Assert.Equal(2, field.Services.Sounds.Count(s => s == FieldServices.AUDIO_ITEM_ERROR));
+        Assert.Equal(ItemState.Normal, a.State);
+        Assert.Equal(ItemState.Normal, b.State);
+        Assert.True(a.Transform.Position.Y > 25f && b.Transform.Position.Y > 25f);
+        Assert.False(a.Body!.IsKinematic);
+    }
+
+    /// <summary>Puts a loose item just above the middle of the pairing area and lets the physics steps seat it.</summary>
+    private static void Drop(FieldHost field, Item item, int frames = 30)
+    {
+        item.Body!.IsKinematic = false;
+        item.Transform.Position = AreaAt + new Vector3(0f, 3f, 0f);
+        item.Body.Velocity = Vector3.Zero;
+        field.Host.Step(frames);
+    }
+
+    private static List<object?[]?> Heard(string name)
+    {
+        var heard = new List<object?[]?>();
+        MsgDispatcher.AddEventListener(name, args => heard.Add(args));
+        return heard;
+    }
+}
