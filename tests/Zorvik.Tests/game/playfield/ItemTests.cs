@@ -1,0 +1,145 @@
+using System.Numerics;
+using Zorvik.Engine.Rendering;
+using Zorvik3D;
+
+namespace Zorvik.Tests.Game.Playfield;
+
+public sealed class ItemTests
+{
+    [Theory]
+    [InlineData(25f, 0f, true)]
+    [InlineData(12f, -9f, true)]
+    [InlineData(12f, 7f, false)]
+    public void SetCatchFalse_FastSideways_KeepsTheMoveLayerForAFifthOfASecond(float vx, float vz, bool fast)
+    {
+        using var field = new FieldHost();
+        var item = field.Item("food_1", new Vector3(0f, 10f, 0f));
+        item.SetCatch(true);
+        Assert.Equal(Consts.LAYER_MOVE, item.SceneObject.Layer);
+        item.Body!.UseGravity = false;
+        item.Body.Velocity = new Vector3(vx, 6f, vz);
+
+        item.SetCatch(false);
+
+        // The upward part goes, the sideways part stays.
+        Assert.Equal(new Vector3(vx, 0f, vz), item.Body.Velocity);
+        Assert.Equal(fast ? Consts.LAYER_MOVE : Consts.LAYER_ITEMS, item.SceneObject.Layer);
+        field.Host.Step(6);
+        Assert.Equal(fast ? Consts.LAYER_MOVE : Consts.LAYER_ITEMS, item.SceneObject.Layer);
+        field.Host.Step(12);
+        Assert.Equal(Consts.LAYER_ITEMS, item.SceneObject.Layer);
+        Assert.Equal(ItemState.Normal, item.State);
+        Assert.Equal(item._initDamping, item.Body.Drag);
+    }
+
+    [Fact]
+    public void SetCatchTrue_GrowsTheItemAndSlowsIt()
+    {
+        using var field = new FieldHost();
+        var item = field.Item("food_1", new Vector3(0f, 0.8f, 0f));
+
+        item.SetCatch(true);
+        field.Seconds(0.6);
+
+        Assert.Equal(ItemState.Drag, item.State);
+        Assert.Equal(Item._CATCH_DAMPING, item.Body!.Drag);
+        Assert.Equal(1.5f, item.Transform.LocalScale.X, 3);
+    }
+
+    [Fact]
+    public void KickAway_HalfASecondAfterAnAcceptedKick_IsRefusedAndLeavesTheVelocity()
+    {
+        using var field = new FieldHost();
+        var item = field.Item("food_1", new Vector3(0f, 0.8f, 0f));
+
+        Assert.True(item.KickAway(Vector3.Zero));
+        Assert.Equal(6f, item.Transform.Position.Y);
+        field.Host.Step(2);
+        Assert.True(item.Body!.Velocity.Z > 5f);
+        field.Seconds(0.5);
+        var velocity = item.Body.Velocity;
+
+        Assert.False(item.KickAway(Vector3.Zero));
+        Assert.Equal(velocity, item.Body.Velocity);
+        field.Seconds(0.55);
+        Assert.True(item.KickAway(Vector3.Zero));
+    }
+
+    [Fact]
+    public void ShakeOnKick_WhileAShakeRuns_PlaysNoSoundAndDoesNotBuzz()
+    {
+        using var field = new FieldHost();
+        var item = field.Item("food_1", new Vector3(0f, 0.8f, 0f));
+
+        item.ShakeOnKick();
+        field.Host.Step(3);
+        item.ShakeOnKick();
+        field.Seconds(0.4);
+
+        Assert.Equal(new[] { FieldServices.AUDIO_ITEM_ERROR }, field.Services.Sounds);
+        Assert.Equal(new[] { 30, 20 }, field.Services.Vibrations);
+        Assert.Null(item._shakeSequence);
+        Assert.Equal(item._initScale, item.Transform.LocalScale);
+    }
+
+    [Fact]
+    public void Pair_TheFirstSeatedFinishesAlone_TheClearingStartsWhenTheSecondIsSeated()
+    {
+        using var field = new FieldHost();
+        var first = field.Item("food_1", new Vector3(-3f, 0.8f, 0f));
+        var second = field.Item("food_1", new Vector3(3f, 0.8f, 0f));
+        var pair = new List<Item> { first, second };
+
+        first.SetReady(new Vector3(-1f, 0.5f, 0f));
+        first.SetZorvik(Vector3.Zero, true, pair);
+        field.Seconds(0.4);
+        Assert.True(first.readyAnimFinished);
+        Assert.Empty(field.Services.Sounds);
+
+        second.SetZorvik(Vector3.Zero, false, pair);
+        second.SetReady(new Vector3(1f, 0.5f, 0f));
+        field.Host.Step(14);
+        Assert.Equal(new[] { FieldServices.AUDIO_ITEM_REMOVED, FieldServices.AUDIO_ITEM_REMOVED }, field.Services.Sounds);
+        Assert.Empty(field.Services.Recycled);
+        field.Seconds(0.75);
+        Assert.Equal(2, field.Services.Recycled.Count);
+    }
+
+    [Fact]
+    public void SetOutLine_SwitchesTheItemsOwnMaterialOnly()
+    {
+        using var field = new FieldHost();
+        var item = field.Item("food_1", new Vector3(0f, 0.8f, 0f));
+        var shared = item.material!;
+
+        item.SetOutLine(true);
+
+        var own = item.SceneObject.GetComponent<MeshRenderer>()!.SharedMaterial!;
+        Assert.Same(item.newMaterial, own);
+        Assert.Equal(1f, own.GetFloat(MaterialOutline.SwitchProperty));
+        Assert.Equal(0.08f, own.GetFloat(MaterialOutline.OutlineProperty));
+        Assert.Equal(new Zorvik.Engine.Mathematics.Color(0f, 1f, 0f, 1f), own.GetColor(MaterialOutline.ColorProperty));
+        Assert.False(shared.HasProperty(MaterialOutline.SwitchProperty));
+        item.SetOutLine(false);
+        Assert.Equal(0f, own.GetFloat(MaterialOutline.SwitchProperty));
+    }
+
+    [Fact]
+    public void Creation_WithoutColliderOrBody_AddsBothAndMeasuresTheItem()
+    {
+        using var field = new FieldHost();
+        var obj = new Zorvik.Engine.Objects.SceneObject("bare");
+        obj.Transform.Position = new Vector3(0f, 2f, 0f);
+        var recipe = new ModelRecipe { Name = "bare" };
+        recipe.Parts.Add(new ModelPart { shape = PrimitiveShape.Box, scale = new Vector3(2f, 1f, 2f) });
+        obj.AddComponent<MeshRenderer>().Model = recipe;
+
+        var item = obj.AddComponent<Item>();
+
+        Assert.NotNull(item.Body);
+        Assert.False(item.Body!.IsKinematic);
+        Assert.Equal(1f, item.itemHeight, 3);
+        Assert.Equal(new Vector3(0f, 0.5f, 0f), item._offset);
+        Assert.Equal(ItemState.Normal, item.State);
+    }
+}
