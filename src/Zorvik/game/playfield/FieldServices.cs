@@ -1,14 +1,16 @@
 using System.Numerics;
 using GameFramework;
+using Zorvik.Engine.CanvasUI;
 using Zorvik.Engine.Hosting;
 using Zorvik.Engine.Objects;
 using Zorvik.Engine.Physics;
+using Zorvik.Engine.Rendering;
 
 namespace Zorvik3D;
 
 // The play field calls a few services of other subsystems that are not built yet: the UI sound
 // player, the effect module, the SDK's vibration, the item pools, the level controller, the find
-// mode's play model and the props object that owns the drag joints.
+// mode's play model, the props object that owns the drag joints and the canvas window module.
 // Every such call goes through this one file, so that wiring a service when it lands is a change
 // here and nowhere else. Tests install their own services to hear what the field asked for.
 
@@ -41,6 +43,9 @@ public interface IFieldServices
 
     /// <summary>The find mode's right-or-wrong report (`GamePlayModel.RefreshGameUI`).</summary>
     void RefreshGameUI(bool isCureect);
+
+    /// <summary>Size of the canvas rectangle of the canvas window module (`UIModule`).</summary>
+    Vector2 UICanvasSize { get; }
 }
 
 /// <summary>The three joints of the scene's props object ("PropAction") that drag an item.</summary>
@@ -113,4 +118,10 @@ public class StandInFieldServices : IFieldServices
     public virtual void RefreshGameUI(bool isCureect)
     {
     }
+
+    /// <summary>The rectangle of the canvas tagged "GFUICanvas", or the screen without one.</summary>
+    public virtual Vector2 UICanvasSize =>
+        SceneObject.FindWithTag("GFUICanvas")?.GetComponent<RectTransform>() is { } canvas
+            ? canvas.Rect.Size
+            : new Vector2(Screen.Width, Screen.Height);
 }

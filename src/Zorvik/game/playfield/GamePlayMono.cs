@@ -1,0 +1,141 @@
+using System.Numerics;
+using GameFramework;
+using TKRN.Lib.Console;
+using Zorvik.Engine.CanvasUI;
+using Zorvik.Engine.Objects;
+using Zorvik.Engine.Rendering;
+using Zorvik.Engine.Scenes;
+using Zorvik.Engine.Tweening;
+
+namespace Zorvik3D;
+
+/// <summary>
+/// The first level's tutorial hand on the pair modes' HUD: it glides again and again from a marked
+/// item of the heap to the pairing area until the player seats the first item there.
+/// </summary>
+public class GamePlayMono : Behaviour
+{
+    public bool Go;
+    public RectTransform? Hand;
+    public Vector3 targetPos;
+    public bool showHand;
+    public Transform? container;
+    public RectTransform? handtarget;
+    public Scene? gameScene;
+    public RectTransform? UIHelper;
+    public SceneObject? curobj;
+    public bool flag;
+    public RectTransform? image;
+
+    // The glide and the listener are kept so that they go with the HUD if it closes first.
+    private Tweener? glide;
+    private bool listening;
+
+    protected override void Update()
+    {
+        if (flag && curobj is null)
+        {
+            StartTutorial();
+        }
+
+        if (Go)
+        {
+            NLogger.Log(101, "手指注册手指注册手指注册");
+            ShowHand(true);
+            if (!listening)
+            {
+                MsgDispatcher.AddEventListener(GameEvent.End_NueHand, endnewHand);
+                listening = true;
+            }
+
+            if (Hand is not null)
+            {
+                glide?.Kill();
+                glide = Hand.Transform.TweenMove(targetPos, 1.5f).SetEase(Ease.InOutQuint).SetLoops(-1, LoopType.Restart);
+            }
+
+            Go = false;
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        StopListening();
+        glide?.Kill();
+        glide = null;
+    }
+
+    /// <summary>Shows the hand and starts the glide 1.5 s of game time later.</summary>
+    public void Refresh()
+    {
+        ShowHand(true);
+        Invoke(MoveHand, 1.5f);
+    }
+
+    public void MoveHand() => Go = true;
+
+    /// <summary>A world position as a local point of a HUD rectangle, seen through the level camera (tag "Tag1").</summary>
+    public Vector3 CalWorldPositionToLocalRect(RectTransform rect, Vector3 worldPosition)
+    {
+        ArgumentNullException.ThrowIfNull(rect);
+        var camera = SceneObject.FindWithTag("Tag1")?.GetComponent<Camera>();
+        if (camera is null)
+        {
+            return Vector3.Zero;
+        }
+
+        var screen = camera.WorldToScreenPoint(worldPosition);
+
+        // The canvas's world space is the screen's, so no UI camera is needed to reach it.
+        RectTransformUtility.ScreenPointToLocalPointInRectangle(rect, new Vector2(screen.X, screen.Y), null, out var local);
+        return new Vector3(local.X, local.Y, 0f);
+    }
+
+    /// <summary>The first item has been seated: the hand goes.</summary>
+    public void endnewHand(object?[]? parms)
+    {
+        NLogger.Log(101, "手指调用手指调用手指调用手指调用");
+        ShowHand(false);
+        StopListening();
+    }
+
+    private void StartTutorial()
+    {
+        // Without the marked item the tutorial waits; the position is taken once, when it shows.
+        var marked = SceneObject.FindWithTag("Tag2");
+        if (marked is null)
+        {
+            return;
+        }
+
+        targetPos = handtarget?.Transform.Position ?? Vector3.Zero;
+        NLogger.Log(1, "targetPos:" + targetPos);
+        curobj = marked;
+        if (Hand is not null && UIHelper is not null)
+        {
+            var start = CalWorldPositionToLocalRect(UIHelper, marked.Transform.Position + new Vector3(0.8f, -1f, 0f));
+            Hand.AnchoredPosition = new Vector2(start.X, start.Y);
+            image = Hand.Transform.Find("Image")?.SceneObject.GetComponent<RectTransform>();
+        }
+
+        flag = false;
+        Refresh();
+    }
+
+    private void ShowHand(bool visible)
+    {
+        if (Hand is not null)
+        {
+            Hand.SceneObject.SetVisible(visible);
+        }
+    }
+
+    private void StopListening()
+    {
+        if (listening)
+        {
+            MsgDispatcher.RemoveEventListener(GameEvent.End_NueHand, endnewHand);
+            listening = false;
+        }
+    }
+}
