@@ -66,7 +66,7 @@ public sealed class StartUpSequenceTests
         // The loader: the platform's message starts the first module, each later frame one more.
         host.StepUntil(() => GameFrameEntry.HaveModule<VersionMondule>() is { IsInitialized: true });
         var loader = new List<string[]> { Initialised() };
-        host.StepUntil(() => host.Bootstrap is not null, 10);
+        host.StepUntil(() => host.Bootstrap is not null);
         host.Step();
         loader.Add(Initialised());
         Assert.Equal(new[] { "VersionMondule" }, loader[0]);
@@ -205,7 +205,8 @@ public sealed class StartUpSequenceTests
     {
         using var host = new StartUpHost { Sdk = { BeforeAnswer = () => GameFrameEntry.GetModule<FailingInitModule>() } };
 
-        host.Step(20);
+        host.StepUntil(() => host.Failures.Count > 0);
+        host.Step(5);
 
         var failure = Assert.Single(host.Failures);
         Assert.Contains("GameFramework.TestModules.FailingInitModule could not be initialised: no table to build", failure, StringComparison.Ordinal);
@@ -214,11 +215,12 @@ public sealed class StartUpSequenceTests
     }
 
     [Fact]
-    public void BootstrapSceneMissing_StartUpStopsWithAClearError()
+    public void BootstrapSceneBundleMissing_StartUpStopsWithAClearError()
     {
-        using var host = new StartUpHost(registerGameScene: false);
+        using var host = new StartUpHost(alterShipped: shipped => File.Delete(ShippedContent.BundleFile(shipped, "scene/minegamemain.scene.bundle")));
 
-        host.Step(20);
+        host.StepUntil(() => host.Failures.Count > 0);
+        host.Step(5);
 
         Assert.Equal(new[] { "Start-up stopped: the game scene 'MineGameMain' could not be loaded." }, host.Failures);
         Assert.Null(host.Bootstrap);
