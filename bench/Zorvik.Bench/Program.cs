@@ -14,6 +14,9 @@ internal static class Program
 
     private static int Main()
     {
+        // First, so that its time from process start is the game's.
+        var startUp = StartUpBenchmark.Run(Console.Out, RepositoryRoot());
+
         Console.WriteLine("Headless frame loop: one behaviour per object that moves its transform each Update.");
         Console.WriteLine();
         Console.WriteLine(FrameStats.Header);
@@ -47,7 +50,20 @@ internal static class Program
                 s.Objects,
                 s.BytesPerFrame,
                 s.CollectionsPerFrame,
-                s.MedianMicros)).Append(json).Append(bundles)));
+                s.MedianMicros)).Append(json).Append(bundles).Append(startUp)));
         return 0;
+    }
+
+    private static string RepositoryRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "Zorvik.slnx")))
+            {
+                return dir.FullName;
+            }
+        }
+
+        throw new InvalidOperationException("The repository root (Zorvik.slnx) is not above the benchmark's output.");
     }
 }
