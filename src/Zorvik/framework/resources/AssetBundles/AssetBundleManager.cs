@@ -303,6 +303,9 @@ public class AssetBundleManager : Behaviour
         if (!isLoadingAssetBundleManifest && S.manifest is null)
         {
             Log(LogType.Error, "Please initialize AssetBundleManifest by calling AssetBundleManager.Initialize()");
+
+            // Recorded, so that whatever waits for this bundle ends instead of waiting for ever.
+            S.downloadingErrors.TryAdd(assetBundleName, "The bundle '" + assetBundleName + "' cannot be loaded: the bundle manifest is not loaded.");
             return;
         }
 

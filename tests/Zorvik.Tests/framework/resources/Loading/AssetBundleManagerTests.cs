@@ -42,6 +42,23 @@ public sealed class AssetBundleManagerTests
     }
 
     [Fact]
+    public void LoadAssetBundleAsync_ManifestBundleUnreadable_EndsWithALoggedErrorInsteadOfWaiting()
+    {
+        using var host = new ResourcesHost(ResourcesHost.Texts("a.bundle", ("A", "a")));
+        File.WriteAllText(host.Built.Bundles.Single(b => b.BundleName == ResourcesHost.Game).Path, "not a bundle");
+        host.StartModules();
+
+        var operation = AssetBundleManager.LoadAssetBundleAsync("a.bundle");
+        var asset = AssetBundleManager.LoadAssetAsync("a.bundle", "A", typeof(TextAsset));
+        host.StepUntil(() => operation.IsDone() && asset.IsDone());
+
+        Assert.Null(AssetBundleManager.AssetBundleManifestObject);
+        Assert.Null(operation.GetAssetBundle());
+        Assert.Null(asset.GetAsset<TextAsset>());
+        Assert.Contains("[AssetBundleManager] The bundle 'a.bundle' cannot be loaded: the bundle manifest is not loaded.", host.Errors);
+    }
+
+    [Fact]
     public void LoadAssetBundleAsync_BundleTheServiceDoesNotKnow_EndsWithALoggedErrorInsteadOfWaiting()
     {
         using var host = new ResourcesHost(ResourcesHost.Texts("a.bundle", ("A", "a")));
