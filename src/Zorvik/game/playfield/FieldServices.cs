@@ -9,10 +9,10 @@ using Zorvik.Engine.Rendering;
 namespace Zorvik3D;
 
 // The play field calls a few services of other subsystems that are not built yet: the UI sound
-// player, the effect module, the SDK's vibration, the item pools, the level controller, the find
-// mode's play model, the props object that owns the drag joints and the canvas window module.
-// Every such call goes through this one file, so that wiring a service when it lands is a change
-// here and nowhere else. Tests install their own services to hear what the field asked for.
+// player, the effect module, the SDK's vibration, the level controller, the find mode's play
+// model, the props object that owns the drag joints and the canvas window module. Every such
+// call, and the item pools', goes through this one file, so that wiring a service when it lands
+// is a change here and nowhere else. Tests install their own services to hear what the field asked.
 
 /// <summary>The services of other subsystems that the play field calls.</summary>
 public interface IFieldServices
@@ -79,8 +79,8 @@ public static class FieldServices
 }
 
 /// <summary>
-/// What the field does until the services land: no sound, no vibration and no effect, items
-/// leave the scene at once, the level is always being played, and the find list accepts nothing.
+/// What the field does until the services land: no sound, no vibration and no effect, the level
+/// is always being played, and the find list accepts nothing. Items go back to the item pools.
 /// </summary>
 public class StandInFieldServices : IFieldServices
 {
@@ -98,14 +98,8 @@ public class StandInFieldServices : IFieldServices
     {
     }
 
-    /// <summary>Takes the object out of its container at once (the tray count must not see it), then destroys it.</summary>
-    public virtual void Recycle(SceneObject item)
-    {
-        ArgumentNullException.ThrowIfNull(item);
-        item.SetActive(false);
-        item.Transform.SetParent(null);
-        EngineObject.Destroy(item);
-    }
+    /// <summary>Back to the item pool; an object that came from no pool is destroyed at once.</summary>
+    public virtual void Recycle(SceneObject item) => ResourceManager.Instance.RecycleResource(item);
 
     public virtual void OnComboTrigger()
     {

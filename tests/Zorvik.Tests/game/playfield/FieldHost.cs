@@ -1,7 +1,5 @@
 using System.Numerics;
 using GameFramework;
-using GameFramework.Resources;
-using Zorvik.Engine.Assets;
 using Zorvik.Engine.Diagnostics;
 using Zorvik.Engine.Hosting;
 using Zorvik.Engine.Mathematics;
@@ -9,6 +7,7 @@ using Zorvik.Engine.Objects;
 using Zorvik.Engine.Physics;
 using Zorvik.Engine.Rendering;
 using Zorvik.Tests.Framework.Kernel.StartUp;
+using Zorvik.Tests.Framework.Resources.Loading;
 using Zorvik.Tests.Game.Rules;
 using Zorvik3D;
 
@@ -31,7 +30,7 @@ internal sealed class FieldHost : IDisposable
         Host = new HeadlessHost(null, null, false, new DateTime(2026, 3, 10, 9, 0, 0, DateTimeKind.Local), StartUpHost.Platform, randomSeed: 7);
         AppSetting.MineGameName = StartUpHost.GameName;
         GamePath.Instance.FindMineGamePath();
-        ConfigMgr.Instance.SetConfigABRes(new ResourcesInfo(MineGameMain.ConfigBundle, Tables()));
+        ConfigMgr.Instance.SetConfigABRes(FixtureRecords.Texts(Host.DataDirectory, Tables()));
         ConfigMgr.Instance.Initialize();
         ProcessControl.I.InitProcedure();
         ConfigMgr.Instance.InitChanelData();
@@ -69,7 +68,8 @@ internal sealed class FieldHost : IDisposable
 
     public MemoryLogSink Logs { get; } = new();
 
-    public IEnumerable<string> Errors => Logs.Messages(LogLevel.Error);
+    /// <summary>Errors logged, but for the items' shader loads: this run has no bundles to load them from.</summary>
+    public IEnumerable<string> Errors => Logs.Messages(LogLevel.Error).Where(e => !e.StartsWith("加载资源发生错误", StringComparison.Ordinal));
 
     /// <summary>The tray on "GameContent", with the camera and two walls.</summary>
     public GameContent Tray()
@@ -209,10 +209,10 @@ internal sealed class FieldHost : IDisposable
         return child.Transform;
     }
 
-    private static List<TextAsset> Tables() =>
+    private static (string Name, string Text)[] Tables() =>
         Directory.EnumerateFiles(RulesHost.ConfigFolder, "*.json")
-            .Select(f => new TextAsset(Path.GetFileNameWithoutExtension(f), File.ReadAllText(f)))
-            .ToList();
+            .Select(f => (Path.GetFileNameWithoutExtension(f), File.ReadAllText(f)))
+            .ToArray();
 }
 
 /// <summary>Updates the framework's modules every frame, as the bootstrap does.</summary>
