@@ -64,7 +64,7 @@ internal static class ContentPacker
                 {
                     if (name.EndsWith(VectorSheet.Suffix, StringComparison.OrdinalIgnoreCase))
                     {
-                        AddVectorSheet(writer, display, assetName, Text(display, bytes), previewFolder);
+                        AddVectorSheet(writer, display, assetName, Text(display, bytes), own, previewFolder);
                         continue;
                     }
 
@@ -133,7 +133,7 @@ internal static class ContentPacker
     }
 
     /// <summary>Draws the sheet's vector sprites and adds the atlas (first, so it is the bundle's main asset) and its texture.</summary>
-    private static void AddVectorSheet(BundleWriter writer, string display, string assetName, string json, string? previewFolder)
+    private static void AddVectorSheet(BundleWriter writer, string display, string assetName, string json, AssetRegistry own, string? previewFolder)
     {
         var sheet = VectorSheet.Read(display, json);
         var pixels = new byte[sheet.Sprites.Count][];
@@ -141,6 +141,9 @@ internal static class ContentPacker
         var atlas = VectorAtlas.Pack(assetName, sheet.Sprites.Select((s, i) => (s, pixels[i])).ToList());
         writer.AddSpriteAtlas(assetName, assetName, atlas.Sprites);
         writer.AddTexture(atlas.Texture);
+
+        // Layouts of this bundle and of those that depend on it name its sprites as "atlas/sprite".
+        own.Add(new SpriteAtlas(assetName, atlas.Sprites.Select(s => Sprite.Create(atlas.Texture, s.Rect, s.Pivot, s.Name))));
         if (previewFolder is not null)
         {
             Directory.CreateDirectory(previewFolder);
