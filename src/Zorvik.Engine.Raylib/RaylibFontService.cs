@@ -20,19 +20,7 @@ public sealed class RaylibFontService : IFontService
 
     public void Load(string name, IReadOnlyList<string> facePaths, IReadOnlyCollection<int> codepoints)
     {
-        ArgumentException.ThrowIfNullOrEmpty(name);
-        if (facePaths.Count == 0)
-        {
-            throw new ArgumentException("A font needs at least one face file.", nameof(facePaths));
-        }
-
-        foreach (var path in facePaths)
-        {
-            if (!File.Exists(path))
-            {
-                throw new FileNotFoundException($"Font file '{path}' does not exist.", path);
-            }
-        }
+        FontFaces.Check(name, facePaths);
 
         var wanted = codepoints.Where(Rune.IsValid).Distinct().Order().ToArray();
         var font = new LoadedFont(facePaths, wanted);

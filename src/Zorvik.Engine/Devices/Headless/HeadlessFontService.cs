@@ -16,19 +16,7 @@ public sealed class HeadlessFontService : IFontService
 
     public void Load(string name, IReadOnlyList<string> facePaths, IReadOnlyCollection<int> codepoints)
     {
-        ArgumentException.ThrowIfNullOrEmpty(name);
-        if (facePaths.Count == 0)
-        {
-            throw new ArgumentException("A font needs at least one face file.", nameof(facePaths));
-        }
-
-        foreach (var path in facePaths)
-        {
-            if (!File.Exists(path))
-            {
-                throw new FileNotFoundException($"Font file '{path}' does not exist.", path);
-            }
-        }
+        FontFaces.Check(name, facePaths);
 
         fonts[name] = new LoadedFace(facePaths.ToArray(), new HashSet<int>(codepoints));
         LoadCount++;
