@@ -5,7 +5,9 @@ namespace Zorvik.ContentBuilder.Vector;
 
 /// <summary>
 /// Sprites of any size packed into one texture on shelves, tallest first, with a clear gap
-/// around each so that filtering never reaches a neighbour. Every sprite's pivot is its centre.
+/// around each so that filtering never reaches a neighbour; each sprite's edge pixels are
+/// repeated one pixel into the gap, so that a stretched sprite keeps its colour to its edge.
+/// Every sprite's pivot is its centre.
 /// </summary>
 public sealed class VectorAtlas
 {
@@ -72,10 +74,25 @@ public sealed class VectorAtlas
                 Buffer.BlockCopy(rgba, row * sprite.Width * Texture2D.BytesPerPixel, pixels, target, sprite.Width * Texture2D.BytesPerPixel);
             }
 
+            Extrude(pixels, width, left, height - top - sprite.Height, sprite.Width, sprite.Height);
             var bottom = height - top - sprite.Height;
             sprites.Add((sprite.Name, new PixelRect(left, bottom, sprite.Width, sprite.Height), new Vector2(0.5f, 0.5f), sprite.Border));
         }
 
         return new VectorAtlas(new Texture2D(textureName, width, height, pixels), sprites);
+    }
+
+    /// <summary>Repeats the border pixels of the rectangle (texture rows from the bottom) one pixel outwards.</summary>
+    private static void Extrude(byte[] pixels, int width, int x, int y, int w, int h)
+    {
+        const int Bpp = Texture2D.BytesPerPixel;
+        for (var row = y; row < y + h; row++)
+        {
+            Buffer.BlockCopy(pixels, ((row * width) + x) * Bpp, pixels, ((row * width) + x - 1) * Bpp, Bpp);
+            Buffer.BlockCopy(pixels, ((row * width) + x + w - 1) * Bpp, pixels, ((row * width) + x + w) * Bpp, Bpp);
+        }
+
+        Buffer.BlockCopy(pixels, ((y * width) + x - 1) * Bpp, pixels, (((y - 1) * width) + x - 1) * Bpp, (w + 2) * Bpp);
+        Buffer.BlockCopy(pixels, ((((y + h - 1) * width) + x - 1) * Bpp), pixels, (((y + h) * width) + x - 1) * Bpp, (w + 2) * Bpp);
     }
 }

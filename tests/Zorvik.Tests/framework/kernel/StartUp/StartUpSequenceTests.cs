@@ -80,11 +80,16 @@ public sealed class StartUpSequenceTests
         // The bootstrap: its first frame begins two (both already initialised by the loader), then one a frame.
         var counts = new List<int>();
         var becameReady = new List<string>();
-        // The window module waits for its root layout, which takes a few frames to load.
-        for (var frame = 0; frame < 60 && (counts.Count == 0 || counts[^1] < 12); frame++)
+        // The window module waits for its root layout, read on the thread pool over a few frames.
+        for (var frame = 0; frame < 600 && (counts.Count == 0 || counts[^1] < 12); frame++)
         {
             var before = Initialised();
             host.Step();
+            if (Initialised().Length == before.Length)
+            {
+                GiveTheFileReadsTime();
+            }
+
             var after = Initialised();
             counts.Add(after.Length);
             becameReady.AddRange(after.Except(before));
@@ -257,4 +262,6 @@ public sealed class StartUpSequenceTests
             at++;
         }
     }
+
+    private static void GiveTheFileReadsTime() => Task.Delay(1).Wait();
 }
