@@ -54,9 +54,10 @@ public sealed class WindowTests : IDisposable
     [WindowFact]
     public void DefaultStart_WhileTheTablesLoad_ShowsTheLoadingScreen()
     {
-        // Frame 33 falls between the loading window's opening and the start of the game, which
-        // waits for the configuration bundle (frames 31 to 35 here: each bundle read takes a frame).
-        var run = DesktopApp.Run(true, "--frames", "33", "--screenshot", Screenshot, "--data-dir", DataDir);
+        // Frame 40 falls after the loading window's opening, which waits for the root layout, the
+        // window's layout and their atlas (each bundle read takes a frame), and about when the
+        // configuration bundle is read.
+        var run = DesktopApp.Run(true, "--frames", "40", "--screenshot", Screenshot, "--data-dir", DataDir);
 
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.Contains("LoadingUIOpen", run.Output, StringComparison.Ordinal);

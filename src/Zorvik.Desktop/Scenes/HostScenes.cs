@@ -7,11 +7,13 @@ internal static class HostScenes
 {
     public const string Fixture = "DesktopFixture";
     public const string CanvasFixture = "DesktopCanvasFixture";
+    public const string ConfirmFixture = "DesktopConfirmFixture";
 
     public static void Register(BuiltInSceneSource scenes)
     {
         ArgumentNullException.ThrowIfNull(scenes);
         scenes.Register(Fixture, FixtureScene.Build);
         scenes.Register(CanvasFixture, CanvasFixtureScene.Build);
+        scenes.Register(ConfirmFixture, ConfirmFixtureScene.Build);
     }
 }

@@ -149,7 +149,9 @@ public sealed class MineGameMainTests
             host.RunToGame();
 
             host.Host.Input.PressKey(Zorvik.Engine.UserInput.KeyCode.B);
-            host.Step(2);
+
+            // The restart fades the screen to black for half a second first.
+            host.Step(40);
 
             Assert.Equal(debugMode, !MineGameMain.EnterGame);
         }

@@ -12,6 +12,9 @@ public sealed class SceneSwitchingTests : KernelTestBase
     private readonly List<string> events = new();
     private int loaderLoads;
 
+    /// <summary>Frames that outlast the half-second fade to black.</summary>
+    private const int TransitionFrames = 40;
+
     public SceneSwitchingTests()
     {
         SceneManager.BuiltIn.Register(GameFrameEntry.LoaderSceneName, _ => loaderLoads++);
@@ -22,6 +25,9 @@ public sealed class SceneSwitchingTests : KernelTestBase
     public void StartGame_EmptyMenuScene_KeepsThePreviousOne()
     {
         GameFrameEntry.StartGame("FirstGame", "GameMenu");
+        host.Step(TransitionFrames);
+
+        // The screen stays black, so the second start goes on at once.
         GameFrameEntry.StartGame("SecondGame", string.Empty);
         host.Step();
 
@@ -66,7 +72,7 @@ public sealed class SceneSwitchingTests : KernelTestBase
         GlobalData.MineAppName = "Zorvik3D";
 
         GameFrameEntry.BackToGameGameMenu();
-        host.Step();
+        host.Step(TransitionFrames);
 
         Assert.True(GameFrameEntry.IsGoGameMenu);
         Assert.Equal("-1", GlobalData.MineAppName);

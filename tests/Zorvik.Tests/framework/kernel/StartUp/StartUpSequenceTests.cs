@@ -80,10 +80,16 @@ public sealed class StartUpSequenceTests
         // The bootstrap: its first frame begins two (both already initialised by the loader), then one a frame.
         var counts = new List<int>();
         var becameReady = new List<string>();
-        for (var frame = 0; frame < 14; frame++)
+        // The window module waits for its root layout, read on the thread pool over a few frames.
+        for (var frame = 0; frame < 600 && (counts.Count == 0 || counts[^1] < 12); frame++)
         {
             var before = Initialised();
             host.Step();
+            if (Initialised().Length == before.Length)
+            {
+                GiveTheFileReadsTime();
+            }
+
             var after = Initialised();
             counts.Add(after.Length);
             becameReady.AddRange(after.Except(before));
@@ -121,7 +127,9 @@ public sealed class StartUpSequenceTests
         MsgDispatcher.AddEventListener(GlobalEventType.MineGameExitLogic, _ => exitLogic++);
 
         GameFrameEntry.StartGame(StartUpHost.GameName, string.Empty);
-        host.Step(2);
+
+        // The screen fades to black for half a second first.
+        host.Step(40);
         Assert.Equal(1, exitLogic);
         Assert.False(MineGameMain.EnterGame);
         Assert.True(File.Exists(host.UserDataFile));
@@ -197,7 +205,10 @@ public sealed class StartUpSequenceTests
         host.RunToGame();
 
         GameFrameEntry.BackToGameGameMenu();
-        host.Step(2);
+
+        // The screen fades to black first; then the loader hands over.
+        host.StepUntil(() => GlobalData.MineAppName == "-1");
+        host.Step(1);
 
         Assert.True(GameFrameEntry.IsGoGameMenu);
         Assert.Equal("-1", GlobalData.MineAppName);
@@ -251,4 +262,6 @@ public sealed class StartUpSequenceTests
             at++;
         }
     }
+
+    private static void GiveTheFileReadsTime() => Task.Delay(1).Wait();
 }

@@ -1,0 +1,206 @@
+using System.Numerics;
+using GameFramework;
+using Zorvik.Engine.CanvasUI;
+using Zorvik.Tests.Framework.UI.Fixtures;
+
+namespace Zorvik.Tests.Framework.UI;
+
+public sealed class WindowModuleTests : IDisposable
+{
+    private readonly UITestHost host = new(UITestHost.Window("WindowA"), UITestHost.Window("WindowB"), UITestHost.Window("WindowC"), UITestHost.Window("TipWindow"), UITestHost.Window("StoryWindow"));
+    private readonly List<string> events = new();
+
+    public WindowModuleTests()
+    {
+        WindowA.Calls.Clear();
+        MsgDispatcher.AddEventListener(GlobalEventType.OpenUI, a => events.Add("OpenUI:" + a![0]!.GetType().Name));
+        MsgDispatcher.AddEventListener(GlobalEventType.CloseUI, a => events.Add("CloseUI:" + a![0]!.GetType().Name));
+    }
+
+    public void Dispose() => host.Dispose();
+
+    [Fact]
+    public void Initialize_RootLayout_StretchedUnderTheCanvasWithItsLayerNodes()
+    {
+        var module = host.Module;
+
+        Assert.True(module.IsInitialized);
+        Assert.Same(host.CanvasObject.Transform, module.UIRoot!.Transform.Parent);
+        Assert.Equal((Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero), (module.UIRoot.AnchorMin, module.UIRoot.AnchorMax, module.UIRoot.OffsetMin, module.UIRoot.OffsetMax));
+        Assert.Equal("UIWindow", module._GetUINode("UIWindow").SceneObject.Name);
+        Assert.NotNull(module.Loading);
+        Assert.NotNull(module.UICamera);
+        Assert.Same(module.UICamera, module.Canvas!.WorldCamera);
+    }
+
+    [Fact]
+    public void Show_OpenAndClose_RunsTheHooksAndEventsInOrder()
+    {
+        var window = host.Module.Show<WindowA>();
+        Assert.Null(window.gameObject);
+        host.StepUntil(() => events.Count > 0);
+        Assert.Equal(new[] { "showLoading", "Normalize", "VisibleBefore(True)", "VisibleImp(True)", "InitializeComponent", "Initialize", "InitializeSkin", "Awake", "closeLoading", "Refresh", "OpenLater" }, WindowA.Calls);
+        Assert.Equal(new[] { "OpenUI:WindowA" }, events);
+        Assert.Same(window.gameObject!.Transform.Parent, host.Module._GetUINode("UIWindow"));
+        Assert.NotNull(window.Get("title"));
+        WindowA.Calls.Clear();
+
+        window.CloseSelf();
+        Assert.Null(host.Module.GetUI<WindowA>());
+        var obj = window.gameObject;
+        host.StepUntil(() => events.Count > 1);
+
+        Assert.Equal(new[] { "CloseBefore", "VisibleBefore(False)", "VisibleImp(False)", "Dispose" }, WindowA.Calls);
+        Assert.Equal("CloseUI:WindowA", events[^1]);
+        Assert.False(obj);
+    }
+
+    [Fact]
+    public void Show_TwiceBeforeItLoads_ReturnsTheSameWindowAndOpensOnce()
+    {
+        var first = host.Module.Show<WindowA>("a");
+        var second = host.Module.Show<WindowA>("b");
+        host.StepUntil(() => events.Count > 0);
+        host.Step(3);
+
+        Assert.Same(first, second);
+        Assert.Equal("a", first.GetArg<string>(0));
+        Assert.Single(events);
+        Assert.Equal(0, first.GetArg<int>(5));
+    }
+
+    [Fact]
+    public void CloseThenShow_GivesASecondWindowWhileTheFirstAnimatesOut()
+    {
+        var old = host.Module.Show<WindowB>();
+        host.StepUntil(() => events.Count > 0);
+
+        host.Module.Close<WindowB>();
+        var fresh = host.Module.Show<WindowB>();
+
+        Assert.NotSame(old, fresh);
+        Assert.Same(fresh, host.Module.GetUI<WindowB>());
+        host.StepUntil(() => fresh.gameObject is not null);
+        Assert.True(old.gameObject);
+        host.StepUntil(() => events.Contains("CloseUI:WindowB"));
+        Assert.Null(old.gameObject);
+        Assert.True(fresh.gameObject);
+    }
+
+    [Fact]
+    public void WindowCanvases_SortedByTheNumberOpenAndNotRenumbered()
+    {
+        static int Order(BaseUI w) => w.gameObject!.GetComponent<Canvas>()!.SortingOrder;
+        var a = host.Module.Show<WindowA>();
+        host.StepUntil(() => a.gameObject is not null);
+        var b = host.Module.Show<WindowB>();
+        host.StepUntil(() => b.gameObject is not null);
+        var first = Order(a);
+        host.Module.Close<WindowA>();
+        var c = host.Module.Show<WindowC>();
+        host.StepUntil(() => c.gameObject is not null);
+        var tip = host.Module.Show<TipWindow>();
+        host.StepUntil(() => tip.gameObject is not null);
+
+        Assert.Equal((10, 13, 13), (first, Order(b), Order(c)));
+        Assert.Equal(BaseUI.WindowSortingLayer, b.gameObject!.GetComponent<Canvas>()!.SortingLayerName);
+        Assert.True(b.gameObject.GetComponent<Canvas>()!.OverrideSorting);
+        Assert.NotNull(c.gameObject!.GetComponent<GraphicRaycaster>());
+        Assert.Null(tip.gameObject!.GetComponent<Canvas>());
+        Assert.Same(host.Module._GetUINode("UITip"), tip.gameObject.Transform.Parent);
+    }
+
+    [Fact]
+    public void MissingLayerNode_PlacedUnderTheCanvasWithOneError()
+    {
+        var story = host.Module.Show<StoryWindow>();
+        host.StepUntil(() => story.gameObject is not null);
+        host.Module.Close<StoryWindow>();
+        host.Step(3);
+        var again = host.Module.Show<StoryWindow>();
+        host.StepUntil(() => again.gameObject is not null);
+
+        Assert.Same(host.CanvasObject.Transform, again.gameObject!.Transform.Parent);
+        Assert.Single(host.Errors, e => e.StartsWith("未找到UI节点:UIStory", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void TemplateThatFailsToLoad_ClosesTheWindowWithAnErrorAndEndsItsAwaiters()
+    {
+        var window = host.Module.Show<BrokenWindow>();
+        var awaited = false;
+        UpdateManager.Instance.StartRoutine(Wait());
+        System.Collections.IEnumerator Wait()
+        {
+            yield return window.AwaitIEnumerator();
+            awaited = true;
+        }
+
+        host.StepUntil(() => events.Contains("CloseUI:BrokenWindow"));
+
+        Assert.True(awaited);
+        Assert.True(window.Await().IsCompleted);
+        Assert.Null(host.Module.GetUI<BrokenWindow>());
+        Assert.Contains(host.Errors, e => e.StartsWith("UI template could not be loaded: UI/Fixtures/BrokenWindow", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void CloseAll_WhileLoading_DestroysTheLateObjectAndSendsCloseUI()
+    {
+        var window = host.Module.Show<WindowA>();
+
+        host.Module.CloseAll();
+        host.StepUntil(() => events.Contains("CloseUI:WindowA"));
+        host.Step(3);
+
+        Assert.Empty(host.Module.UIList);
+        Assert.Empty(UIModule.ReportUIList);
+        Assert.Null(window.gameObject);
+        Assert.DoesNotContain("OpenUI:WindowA", events);
+        Assert.Empty(host.Module._GetUINode("UIWindow").SceneObject.Transform.Children);
+    }
+
+    [Fact]
+    public void SetVisible_HideThenShow_ReportsCloseThenOpenAndMovesToTheEnd()
+    {
+        var a = host.Module.Show<WindowA>();
+        var c = host.Module.Show<WindowC>();
+        host.StepUntil(() => a.gameObject is not null && c.gameObject is not null);
+        Assert.Equal(new BaseUI[] { a, c }, UIModule.ReportUIList);
+
+        a.SetVisible(false);
+        Assert.Equal(Vector3.Zero, a.transform!.LocalScale);
+        Assert.True(a.gameObject!.ActiveSelf);
+        a.SetVisible(true);
+        a.SetVisible(true);
+
+        Assert.Equal(new BaseUI[] { c, a }, UIModule.ReportUIList);
+        Assert.Contains("Report:[Fixtures/WindowA]UI打开上报出现异常，已经上报过了", host.InfoLines);
+    }
+
+    [Theory]
+    [InlineData(EUIAnim.FadeOut, 0.35f)]
+    [InlineData(EUIAnim.ScaleOut, 0.2f)]
+    [InlineData(EUIAnim.ScaleIn, 0.5f)]
+    public void UIAnim_EndsAfterItsDuration(EUIAnim anim, float seconds)
+    {
+        var window = host.Module.Show<WindowC>();
+        host.StepUntil(() => window.gameObject is not null);
+        var ended = false;
+        var started = Zorvik.Engine.Timing.Time.TimeSinceStart;
+        var took = 0f;
+        UpdateManager.Instance.StartRoutine(Run());
+        System.Collections.IEnumerator Run()
+        {
+            yield return UIModule.UIAnim(window.gameObject, anim);
+            took = Zorvik.Engine.Timing.Time.TimeSinceStart - started;
+            ended = true;
+        }
+
+        host.StepUntil(() => ended);
+
+        Assert.InRange(took, seconds, seconds + 0.1f);
+        var scale = window.transform!.LocalScale.X;
+        Assert.Equal(anim == EUIAnim.ScaleOut ? 0f : 1f, scale, 3);
+    }
+}
