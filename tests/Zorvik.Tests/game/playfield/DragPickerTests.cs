@@ -1,5 +1,8 @@
 using System.Numerics;
 using GameFramework;
+using Zorvik.Engine.CanvasUI;
+using Zorvik.Engine.Objects;
+using Zorvik.Engine.Rendering;
 using Zorvik3D;
 
 namespace Zorvik.Tests.Game.Playfield;
@@ -87,7 +90,7 @@ public sealed class DragPickerTests
         var joints = field.Joints();
         var item = field.Item("food_1", new Vector3(0f, 0.8f, 5f));
         var picker = field.PairPicker();
-        ClickIsOverUI.PointerOverInterface = p => p.X > 450f;
+        Hud(fromX: 450f);
         var from = field.ScreenOf(item.Transform.Position);
 
         field.Press(from);
@@ -140,5 +143,20 @@ public sealed class DragPickerTests
         exit.openDoor();
 
         Assert.False(field.Model.IsUseNotice);
+    }
+
+    /// <summary>A HUD image over the view from <paramref name="fromX"/> to its right edge.</summary>
+    private static void Hud(float fromX)
+    {
+        var root = new SceneObject("HUD");
+        root.AddComponent<Canvas>();
+        root.AddComponent<GraphicRaycaster>();
+        var panel = new SceneObject("Panel");
+        panel.Transform.SetParent(root.Transform, false);
+        var rect = panel.AddComponent<RectTransform>();
+        rect.AnchorMin = new Vector2(fromX / Screen.Width, 0f);
+        rect.AnchorMax = Vector2.One;
+        rect.SizeDelta = Vector2.Zero;
+        panel.AddComponent<Image>();
     }
 }
