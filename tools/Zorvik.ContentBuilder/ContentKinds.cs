@@ -18,6 +18,7 @@ internal static class ContentKinds
         ("_fui.bytes", BundleAssetKind.UIPackage),
         (SoundRecipeSuffix, BundleAssetKind.AudioClip),
         (IconSheet.Suffix, BundleAssetKind.SpriteAtlas),
+        (Vector.VectorSheet.Suffix, BundleAssetKind.SpriteAtlas),
         (".json", BundleAssetKind.Text),
         (".txt", BundleAssetKind.Text),
         (".bytes", BundleAssetKind.Bytes),

@@ -5,6 +5,7 @@ using Zorvik.Engine.Audio;
 using Zorvik.Engine.Bundles;
 using Zorvik.Engine.Rendering;
 using Zorvik.Engine.Scenes;
+using Zorvik.ContentBuilder.Vector;
 
 namespace Zorvik.ContentBuilder;
 
@@ -61,6 +62,12 @@ internal static class ContentPacker
                 }
                 try
                 {
+                    if (name.EndsWith(VectorSheet.Suffix, StringComparison.OrdinalIgnoreCase))
+                    {
+                        AddVectorSheet(writer, display, assetName, Text(display, bytes), own, previewFolder);
+                        continue;
+                    }
+
                     if (kind == BundleAssetKind.SpriteAtlas)
                     {
                         AddIconSheet(writer, display, assetName, Text(display, bytes), resolver, previewFolder);
@@ -118,6 +125,25 @@ internal static class ContentPacker
         var atlas = IconAtlas.Pack(assetName, sheet.Size, icons);
         writer.AddSpriteAtlas(assetName, assetName, atlas.Sprites);
         writer.AddTexture(atlas.Texture);
+        if (previewFolder is not null)
+        {
+            Directory.CreateDirectory(previewFolder);
+            PngFile.Write(Path.Combine(previewFolder, assetName + ".png"), atlas.Texture.Width, atlas.Texture.Height, TopDown(atlas.Texture));
+        }
+    }
+
+    /// <summary>Draws the sheet's vector sprites and adds the atlas (first, so it is the bundle's main asset) and its texture.</summary>
+    private static void AddVectorSheet(BundleWriter writer, string display, string assetName, string json, AssetRegistry own, string? previewFolder)
+    {
+        var sheet = VectorSheet.Read(display, json);
+        var pixels = new byte[sheet.Sprites.Count][];
+        Parallel.For(0, pixels.Length, i => pixels[i] = VectorRasterizer.Render(sheet.Sprites[i]));
+        var atlas = VectorAtlas.Pack(assetName, sheet.Sprites.Select((s, i) => (s, pixels[i])).ToList());
+        writer.AddSpriteAtlas(assetName, assetName, atlas.Sprites);
+        writer.AddTexture(atlas.Texture);
+
+        // Layouts of this bundle and of those that depend on it name its sprites as "atlas/sprite".
+        own.Add(new SpriteAtlas(assetName, atlas.Sprites.Select(s => Sprite.Create(atlas.Texture, s.Rect, s.Pivot, s.Name))));
         if (previewFolder is not null)
         {
             Directory.CreateDirectory(previewFolder);

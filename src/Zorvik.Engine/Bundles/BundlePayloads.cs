@@ -119,7 +119,11 @@ internal static class BundlePayloads
         return bytes;
     }
 
-    public static byte[] EncodeAtlas(string textureName, IEnumerable<(string Name, PixelRect Rect, Vector2 Pivot)> sprites)
+    public static byte[] EncodeAtlas(string textureName, IEnumerable<(string Name, PixelRect Rect, Vector2 Pivot)> sprites) =>
+        EncodeAtlas(textureName, sprites.Select(s => (s.Name, s.Rect, s.Pivot, Vector4.Zero)));
+
+    /// <summary>An atlas whose sprites may carry slice borders (left, bottom, right, top, in pixels); zero borders are left out.</summary>
+    public static byte[] EncodeAtlas(string textureName, IEnumerable<(string Name, PixelRect Rect, Vector2 Pivot, Vector4 Border)> sprites)
     {
         using var buffer = new MemoryStream();
         using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
@@ -127,7 +131,7 @@ internal static class BundlePayloads
             writer.WriteStartObject();
             writer.WriteString("texture", textureName);
             writer.WriteStartArray("sprites");
-            foreach (var (name, rect, pivot) in sprites)
+            foreach (var (name, rect, pivot, border) in sprites)
             {
                 writer.WriteStartObject();
                 writer.WriteString("name", name);
@@ -141,6 +145,16 @@ internal static class BundlePayloads
                 writer.WriteNumberValue(pivot.X);
                 writer.WriteNumberValue(pivot.Y);
                 writer.WriteEndArray();
+                if (border != Vector4.Zero)
+                {
+                    writer.WriteStartArray("border");
+                    writer.WriteNumberValue(border.X);
+                    writer.WriteNumberValue(border.Y);
+                    writer.WriteNumberValue(border.Z);
+                    writer.WriteNumberValue(border.W);
+                    writer.WriteEndArray();
+                }
+
                 writer.WriteEndObject();
             }
 
@@ -180,7 +194,13 @@ internal static class BundlePayloads
             var r = item.GetProperty("rect");
             var p = item.GetProperty("pivot");
             var rect = new PixelRect(r[0].GetSingle(), r[1].GetSingle(), r[2].GetSingle(), r[3].GetSingle());
-            sprites.Add(Sprite.Create(pixels, rect, new Vector2(p[0].GetSingle(), p[1].GetSingle()), item.GetProperty("name").GetString()));
+            var sprite = Sprite.Create(pixels, rect, new Vector2(p[0].GetSingle(), p[1].GetSingle()), item.GetProperty("name").GetString());
+            if (item.TryGetProperty("border", out var b))
+            {
+                sprite.Border = new Vector4(b[0].GetSingle(), b[1].GetSingle(), b[2].GetSingle(), b[3].GetSingle());
+            }
+
+            sprites.Add(sprite);
         }
 
         return new SpriteAtlas(name, sprites);

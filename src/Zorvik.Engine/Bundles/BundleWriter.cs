@@ -72,6 +72,10 @@ public sealed class BundleWriter
     public BundleWriter AddSpriteAtlas(string name, string textureName, IEnumerable<(string Name, PixelRect Rect, Vector2 Pivot)> sprites) =>
         Add(name, BundleAssetKind.SpriteAtlas, BundlePayloads.EncodeAtlas(textureName, sprites));
 
+    /// <summary>The same, with slice borders (left, bottom, right, top, in pixels) for sprites drawn sliced.</summary>
+    public BundleWriter AddSpriteAtlas(string name, string textureName, IEnumerable<(string Name, PixelRect Rect, Vector2 Pivot, Vector4 Border)> sprites) =>
+        Add(name, BundleAssetKind.SpriteAtlas, BundlePayloads.EncodeAtlas(textureName, sprites));
+
     public BundleWriter AddAudioClip(AudioClip clip) => Add(clip.Name, BundleAssetKind.AudioClip, WaveFile.Write(clip));
 
     /// <summary>An audio clip already in WAV form (16-bit PCM or 32-bit float).</summary>

@@ -1,10 +1,11 @@
 using Zorvik.Engine.Objects;
 using Zorvik.Engine.Scenes;
+using Zorvik.Engine.Tweening;
 
 namespace Zorvik.Engine.CanvasUI;
 
 /// <summary>Fades, locks and lets clicks through a whole branch of canvas elements.</summary>
-public sealed class CanvasGroup : Behaviour
+public sealed class CanvasGroup : Behaviour, ITweenableAlpha
 {
     [SerializeField]
     private float alpha = 1f;

@@ -3,11 +3,12 @@ using Zorvik.Engine.Mathematics;
 using Zorvik.Engine.Objects;
 using Zorvik.Engine.Rendering;
 using Zorvik.Engine.Scenes;
+using Zorvik.Engine.Tweening;
 
 namespace Zorvik.Engine.CanvasUI;
 
 /// <summary>A canvas element that draws: a colour, a material for its look, and whether it takes pointer hits.</summary>
-public abstract class Graphic : Behaviour
+public abstract class Graphic : Behaviour, ITweenableColor
 {
     [SerializeField]
     private Color color = Color.White;

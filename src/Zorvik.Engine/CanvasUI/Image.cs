@@ -2,11 +2,12 @@ using System.Numerics;
 using Zorvik.Engine.Mathematics;
 using Zorvik.Engine.Rendering;
 using Zorvik.Engine.Scenes;
+using Zorvik.Engine.Tweening;
 
 namespace Zorvik.Engine.CanvasUI;
 
 /// <summary>A sprite on the canvas: simple, sliced by the sprite's border, or filled by a method and amount.</summary>
-public class Image : MaskableGraphic
+public class Image : MaskableGraphic, ITweenableFill
 {
     [SerializeField]
     private Sprite? sprite;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zorvik.Engine.Objects;
 using Zorvik.Engine.Scenes;
+using Zorvik.Engine.Tweening;
 
 namespace Zorvik.Engine.CanvasUI;
 
@@ -10,7 +11,7 @@ namespace Zorvik.Engine.CanvasUI;
 /// for where it is (tweens may move it): the anchored position is its local position measured
 /// from the anchors' reference point, which the canvas layout keeps up to date.
 /// </summary>
-public sealed class RectTransform : Component
+public sealed class RectTransform : Component, ITweenableAnchoredPosition
 {
     [SerializeField]
     private Vector2 anchorMin = new(0.5f, 0.5f);

@@ -23,7 +23,7 @@ internal class AssetCodec : ValueCodec
                 throw place.Fail($"asset '{name}' cannot be looked up: no asset resolver was given for this document");
             }
 
-            var asset = reader.Assets.Find(name, type) ?? throw place.Fail($"unknown asset '{name}' of type {type.Name}");
+            var asset = reader.Assets.Find(name, type) ?? FromAtlas(reader.Assets, name, type) ?? throw place.Fail($"unknown asset '{name}' of type {type.Name}");
             return new ConstantPlan(asset);
         }
 
@@ -47,6 +47,15 @@ internal class AssetCodec : ValueCodec
         // Looks the resolver does not know travel with the document, so it reads back the same.
         return WriteInline(asset, writer, place)
             ?? (named ? JsonValue.Create(asset.Name) : throw place.Fail($"holds a {asset.GetType().Name} without a name, which a document cannot refer to"));
+    }
+
+    /// <summary>Layouts name a sprite inside an atlas as "atlas/sprite".</summary>
+    private static Rendering.Sprite? FromAtlas(IAssetResolver assets, string name, Type type)
+    {
+        var slash = name.IndexOf('/', StringComparison.Ordinal);
+        return type == typeof(Rendering.Sprite) && slash > 0 && assets.Find(name[..slash], typeof(Rendering.SpriteAtlas)) is Rendering.SpriteAtlas atlas
+            ? atlas.GetSprite(name[(slash + 1)..])
+            : null;
     }
 
     /// <summary>The asset a JSON object in the document describes, or null for kinds that have no inline shape.</summary>

@@ -37,5 +37,25 @@ public class ReportManager
     public void NewReport_item_cost(int item_id, int item_type1, int item_number, int item_count, int mode_level) =>
         CLog.LogCode(FormattableString.Invariant($"Report:item_cost item_id={item_id} item_type1={item_type1} item_number={item_number} item_count={item_count} mode_level={mode_level}"));
 
+    /// <summary>Reports that a window opened: its path, its mode and the window open before it (each left out when empty); the previous mode is not sent.</summary>
+    public void NewReportOpenUI(string UIName, string UImode, string LastUIName, string LastUIMode)
+    {
+        _ = LastUIMode;
+        if (useReportType != UseReportType.OldReport)
+        {
+            CLog.LogCode("Report:open_ui ui_name=" + UIName + (UImode.Length > 0 ? " ui_mode=" + UImode : string.Empty) + (LastUIName.Length > 0 ? " last_ui_name=" + LastUIName : string.Empty));
+        }
+    }
+
+    /// <summary>Reports that a window closed: its path and mode (left out when empty); the duration is not sent.</summary>
+    public void NewReportCloseUI(string UIName, long duration, string UImode)
+    {
+        _ = duration;
+        if (useReportType != UseReportType.OldReport)
+        {
+            CLog.LogCode("Report:close_ui ui_name=" + UIName + (UImode.Length > 0 ? " ui_mode=" + UImode : string.Empty));
+        }
+    }
+
     internal static void Create() => Instance ??= new ReportManager();
 }

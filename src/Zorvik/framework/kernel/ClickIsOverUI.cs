@@ -1,24 +1,16 @@
 using System.Numerics;
-using Zorvik.Engine.Hosting;
+using Zorvik.Engine.CanvasUI;
 
 namespace GameFramework;
 
-/// <summary>
-/// Answers whether a screen position lies over an element of the canvas interface. The canvas
-/// layer installs <see cref="PointerOverInterface"/>; until it does, nothing is over the interface.
-/// </summary>
+/// <summary>Answers whether a screen position lies over an element of the canvas interface, as the engine's event system sees it.</summary>
 public class ClickIsOverUI
 {
     public static readonly ClickIsOverUI Instance = new();
 
-    private static readonly RunLocal<Func<Vector2, bool>?> Installed = new();
+    /// <summary>Whether a cast at the position (pixels, y up) against every interface raycaster hits an element.</summary>
+    public bool IsPointerOverUIObject(Vector2 position) => EventSystem.Current?.IsPointerOverPosition(position) ?? false;
 
-    /// <summary>Set by the canvas layer: casts a pointer at a screen position (pixels, y up) against every interface raycaster.</summary>
-    public static Func<Vector2, bool>? PointerOverInterface
-    {
-        get => Installed.Value;
-        set => Installed.Value = value;
-    }
-
-    public bool IsPointerOverUIObject(Vector2 position) => PointerOverInterface?.Invoke(position) ?? false;
+    /// <summary>The same, cast only with the raycaster of <paramref name="canvas"/>'s object.</summary>
+    public bool IsPointerOverUIObject(Canvas canvas, Vector2 position) => EventSystem.Current?.IsPointerOverPosition(canvas, position) ?? false;
 }

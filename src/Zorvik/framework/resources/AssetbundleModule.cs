@@ -1,4 +1,5 @@
 using Zorvik.Engine.Objects;
+using Zorvik.Engine.Rendering;
 
 namespace GameFramework;
 
@@ -44,6 +45,15 @@ public class AssetbundleModule : GameFrameModule
         return instance is not null
             ? Task.FromResult(instance)
             : Task.FromException<SceneObject>(new GameFrameworkException($"Can not load template '{assetBundleName}'."));
+    }
+
+    /// <summary>The sprite atlas "UIAtlas/" + name + ".spriteatlas" (asset: the text after the last "/"), or null when it cannot be loaded.</summary>
+    public Task<SpriteAtlas?> LoadSpriteAtlas(string name)
+    {
+        var done = new TaskCompletionSource<SpriteAtlas?>();
+        var asset = name[(name.LastIndexOf('/') + 1)..];
+        GameFrameEntry.GetModule<Resources.ResourcesModule>().LoadAsset("UIAtlas/" + name + ".spriteatlas", info => done.TrySetResult(info?.LoadAsset<SpriteAtlas>(null, asset)));
+        return done.Task;
     }
 
     /// <summary>Makes a template available under a bundle name; it is kept inactive so that only its copies run.</summary>

@@ -1,4 +1,6 @@
 using Zorvik.Engine.Assets;
+using Zorvik.Engine.Objects;
+using Zorvik.Engine.Scenes;
 
 namespace GameFramework.Resources;
 
@@ -54,6 +56,23 @@ public class ResourcesInfo
 
     /// <summary>The bundle's first asset, or null when it has none.</summary>
     public Asset? mainObject => names.Count > 0 ? LoadAsset<Asset>(null, names[0]) : null;
+
+    /// <summary>A new, active instance of the bundle's template, named like it; null when the bundle holds none.</summary>
+    public SceneObject? Instantiate()
+    {
+        foreach (var name in names)
+        {
+            if (LoadAsset<Template>(null, name) is { } template)
+            {
+                var instance = template.Instantiate();
+                instance.Name = template.Name;
+                instance.SetActive(true);
+                return instance;
+            }
+        }
+
+        return null;
+    }
 
     /// <summary>A record whose assets are the files directly in <paramref name="folder"/>, read as text assets when first loaded.</summary>
     public static ResourcesInfo FromFolder(string bundleName, string folder) =>

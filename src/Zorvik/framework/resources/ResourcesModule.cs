@@ -1,4 +1,5 @@
 using System.Globalization;
+using Zorvik.Engine.Bundles;
 using Zorvik.Engine.Scenes;
 using Zorvik.Engine.Timing;
 using EngineLog = Zorvik.Engine.Diagnostics.Log;
@@ -15,6 +16,9 @@ public class ResourcesModule : GameFrameModule
 {
     /// <summary>The suffix of scene bundle names before the bundle suffix.</summary>
     public const string SceneFileExtension = ".scene";
+
+    /// <summary>The suffix of template bundle names before the bundle suffix.</summary>
+    public const string TemplateFileExtension = ".template";
 
     private readonly List<Request> pending = new();
     private readonly Dictionary<string, ResourcesInfo> loadedBundles = new(StringComparer.Ordinal);
@@ -70,6 +74,10 @@ public class ResourcesModule : GameFrameModule
     public void LoadAsset(string name, LoadAssetCompleteHandler? onComplete, object?[]? args = null) =>
         pending.Add(new Request(name.ToLowerInvariant() + AppSetting.ExtName, null, false, onComplete, null, args));
 
+    /// <summary>Loads the template bundle of <paramref name="name"/> ("UI/UIRoot" lives in "ui/uiroot.template.bundle").</summary>
+    public void LoadPrefab(string name, LoadAssetCompleteHandler? onComplete, object?[]? args = null) =>
+        LoadAsset(name + TemplateFileExtension, onComplete, args);
+
     /// <summary>Loads the scene named by the part of <paramref name="name"/> after its last "/"; the handler receives null.</summary>
     public void LoadScene(string name, LoadAssetCompleteHandler? onComplete, bool isAdditive, LoadProgressHandler? onProgress)
     {
@@ -99,7 +107,7 @@ public class ResourcesModule : GameFrameModule
             ResourcesInfo? info = null;
             try
             {
-                info = path is null ? null
+                info = path is null ? OpenBuiltBundle(bundleName)
                     : Directory.Exists(path) ? ResourcesInfo.FromFolder(bundleName, path)
                     : ResourcesInfo.FromFile(bundleName, path);
             }
@@ -122,6 +130,43 @@ public class ResourcesModule : GameFrameModule
 
         EngineLog.Warning("Cant load AB : " + bundleName);
         return null;
+    }
+
+    /// <summary>
+    /// A bundle the content builder wrote, found through the bundle services, after the bundles it
+    /// depends on (so that its layouts find their atlases); null when the services do not know it.
+    /// </summary>
+    private ResourcesInfo? OpenBuiltBundle(string bundleName)
+    {
+        if (OpenArchive(bundleName) is not { } bundle)
+        {
+            return null;
+        }
+
+        if (OpenArchive(AppSetting.MineGameName)?.LoadAsset<AssetBundleManifest>("AssetBundleManifest") is { } manifest)
+        {
+            foreach (var dependency in manifest.GetAllDependencies(bundleName))
+            {
+                _ = LoadBundle(dependency, null);
+            }
+        }
+
+        return new ResourcesInfo(bundleName, bundle.LoadAllAssets());
+    }
+
+    private AssetBundle? OpenArchive(string bundleName)
+    {
+        foreach (var open in AssetBundle.GetAllLoadedAssetBundles())
+        {
+            if (open.Name == bundleName)
+            {
+                return open;
+            }
+        }
+
+        var file = bundleServices?.GetAssetBundleInfo(bundleName);
+        return file is null || !File.Exists(file.LocalPath) ? null
+            : AssetBundle.LoadFromFile(file.LocalPath, 0, file.IsEncrypAB ? (ulong)BundleFormat.EncryptedHeaderSize : 0);
     }
 
     private static void StartSceneLoad(Request request, string sceneName)

@@ -2,8 +2,6 @@ using Zorvik.Engine.Objects;
 
 namespace GameFramework;
 
-// Least form until the canvas UI framework is built: what item binding reads of a template's outlet component.
-
 /// <summary>The component of a template that names its parts.</summary>
 public interface IUIoutlet
 {

@@ -2,9 +2,7 @@ using Zorvik.Engine.Objects;
 
 namespace GameFramework;
 
-// Least form until the canvas UI framework is built: one named part of a template.
-
-/// <summary>A named part of a template: its name, the component type it stands for (for tooling), and the object. Stored with the template.</summary>
+/// <summary>A named part of a template: its name, the component type it stands for (for the template's tooling only), and the object.</summary>
 [Serializable]
 public class OutletInfo
 {

@@ -1,25 +1,88 @@
-using Zorvik.Engine.Diagnostics;
+using System.Collections;
+using System.Numerics;
+using GameFramework.Resources;
+using Zorvik.Engine.CanvasUI;
+using Zorvik.Engine.Hosting;
+using Zorvik.Engine.Objects;
+using Zorvik.Engine.Rendering;
+using EngineLog = Zorvik.Engine.Diagnostics.Log;
 
 namespace GameFramework;
 
 /// <summary>
-/// The window module of the canvas UI: opens, finds and closes windows by their class. Least form
-/// until the UI framework is built: there is no canvas or root layout yet, so windows place
-/// their own scene objects, and there are no localised components to refresh.
+/// The window module of the canvas UI: finds the persistent canvas tagged "GFUICanvas", loads
+/// the root layout "UI/UIRoot" under it, keeps the open windows by class name, places each
+/// window under the node of its layer, plays the standard animations and shows the shared
+/// loading overlay.
 /// </summary>
 public class UIModule : GameFrameModule
 {
-    private readonly Dictionary<string, BaseUI> uiList = new(StringComparer.Ordinal);
+    public const string CanvasTag = "GFUICanvas";
+    public const string RootLayout = "UIRoot";
 
-    /// <summary>The open windows in the order they were opened.</summary>
-    private readonly List<BaseUI> openOrder = new();
+    private static readonly RunLocal<List<BaseUI>> Reported = new(static () => new List<BaseUI>());
+
+    public SceneObject? canvas;
+
+    public RectTransform? UIRoot;
+
+    public Camera? UICamera;
+
+    /// <summary>Chooses the sorting rule of windows on the window layer; nothing sets it.</summary>
+    public bool UIWindowCanvasSortingOrderBy300;
+
+    public Dictionary<string, Transform> UINodeCache = new(StringComparer.Ordinal);
+
+    private readonly Dictionary<string, BaseUI> uiList = new(StringComparer.Ordinal);
+    private Canvas? canvasComponent;
+    private SceneObject? loading;
+
+    /// <summary>The windows reported as open, in the order they were reported.</summary>
+    public static List<BaseUI> ReportUIList => Reported.Value;
 
     public override int Priority => 40;
 
     /// <summary>The open windows by class name.</summary>
     public IReadOnlyDictionary<string, BaseUI> UIList => uiList;
 
-    public override void Initialize() => CompleteInitialize();
+    /// <summary>The canvas component of the UI canvas, looked up once.</summary>
+    public Canvas? Canvas => canvasComponent ??= canvas?.GetComponent<Canvas>();
+
+    /// <summary>The loading overlay, the child "Loading" of the root, looked up once.</summary>
+    public SceneObject? Loading => loading ??= UIRoot?.Transform.Find("Loading")?.SceneObject;
+
+    public override void Initialize()
+    {
+        if (IsInitialized)
+        {
+            InitializeCallback?.Invoke();
+            return;
+        }
+
+        EngineLog.Info("开始加载UIModule");
+        SortingLayer.Add(BaseUI.WindowSortingLayer);
+        canvas = SceneObject.FindWithTag(CanvasTag);
+        if (canvas is not null)
+        {
+            UICamera = canvas.Transform.Find("UICamera")?.SceneObject.GetComponent<Camera>();
+            if (UICamera is null)
+            {
+                EngineLog.Error("UI相机未找到");
+            }
+
+            if (Canvas is { RenderMode: RenderMode.ScreenSpaceCamera } screen)
+            {
+                // The canvas is seen through its camera, so switching that camera off hides it.
+                screen.WorldCamera = UICamera;
+            }
+
+            EngineObject.DontDestroyOnLoad(canvas);
+        }
+
+        var resources = GameFrameEntry.GetModule<ResourcesModule>();
+        resources.LoadPrefab("UI/" + RootLayout, OnUIRootLoaded);
+        resources.Update(0f, 0f);
+    }
 
     public override void Start()
     {
@@ -29,11 +92,20 @@ public class UIModule : GameFrameModule
     {
     }
 
-    /// <summary>Every open window goes with the module.</summary>
+    /// <summary>Disposes every open window (references only) and destroys the canvas, which takes the window objects with it.</summary>
     public override void Shutdown()
     {
-        CloseAllNow();
+        foreach (var window in uiList.Values)
+        {
+            window.Dispose();
+        }
+
+        uiList.Clear();
         IsInitialized = false;
+        if (canvas)
+        {
+            EngineObject.Destroy(canvas);
+        }
     }
 
     /// <summary>Opens the window of class T, or returns the one already open (its arguments are then ignored).</summary>
@@ -46,16 +118,51 @@ public class UIModule : GameFrameModule
             return same;
         }
 
-        var window = new T();
-        uiList[key] = window;
-        openOrder.Add(window);
+        T? window = null;
         try
         {
+            window = new T();
+            uiList[key] = window;
             window.Open(args);
         }
         catch (Exception e)
         {
-            Log.Error(e.Message + "\n" + e.StackTrace);
+            EngineLog.Error(e.Message + "\n" + e.StackTrace);
+        }
+
+        return window!;
+    }
+
+    /// <summary>The same by class name: the class whose full name is <paramref name="nameSpace"/>.<paramref name="className"/> among the game's own classes.</summary>
+    public BaseUI? Open(string nameSpace, string className, params object?[]? args)
+    {
+        var assembly = typeof(UIModule).Assembly;
+        CLog.LogCode("加载程序集" + assembly.GetName().Name);
+        CLog.LogCode("OpenUI:" + nameSpace + "." + className);
+        var type = assembly.GetType(nameSpace + "." + className);
+        CLog.LogCode("UI-type:" + type);
+        if (type is null || !typeof(BaseUI).IsAssignableFrom(type) || type.IsAbstract)
+        {
+            // A name that is no window class opens nothing.
+            CLog.Error("OpenUI: no window class " + nameSpace + "." + className);
+            return null;
+        }
+
+        if (uiList.TryGetValue(type.Name, out var open) && open is not null)
+        {
+            return open;
+        }
+
+        BaseUI? window = null;
+        try
+        {
+            window = (BaseUI)Activator.CreateInstance(type)!;
+            uiList[type.Name] = window;
+            window.Open(args);
+        }
+        catch (Exception e)
+        {
+            EngineLog.Error(e.Message + "\n" + e.StackTrace);
         }
 
         return window;
@@ -69,30 +176,166 @@ public class UIModule : GameFrameModule
     public void Close<T>()
         where T : BaseUI => CloseForName(typeof(T).Name);
 
-    /// <summary>Forgets the window first, then closes it; a class that is not open does nothing.</summary>
+    /// <summary>Forgets the window first, then starts its close; a class that is not open does nothing.</summary>
     public void CloseForName(string name)
     {
         if (uiList.Remove(name, out var window))
         {
-            openOrder.Remove(window);
             window._closeUI();
         }
     }
 
-    /// <summary>Destroys every open window at once, the most recently opened first, without close reports.</summary>
+    /// <summary>Starts closing every window, the last in the table first, then empties the table and the report list.</summary>
+    public void CloseAll()
+    {
+        var windows = uiList.Values.ToArray();
+        for (var i = windows.Length - 1; i >= 0; i--)
+        {
+            windows[i]._closeUI();
+        }
+
+        uiList.Clear();
+        ReportUIList.Clear();
+    }
+
+    /// <summary>Destroys every window at once, without animation, report or event.</summary>
     public void CloseAllNow()
     {
-        var windows = openOrder.ToArray();
-        uiList.Clear();
-        openOrder.Clear();
+        var windows = uiList.Values.ToArray();
         for (var i = windows.Length - 1; i >= 0; i--)
         {
             windows[i].CloseUINow();
         }
+
+        uiList.Clear();
+        ReportUIList.Clear();
     }
 
-    /// <summary>Refreshes the texts of every open window; there are no localised components yet.</summary>
+    public void Refresh<T>()
+        where T : BaseUI => GetUI<T>()?.Refresh();
+
+    public void SetActive<T>(bool visible)
+        where T : BaseUI => GetUI<T>()?.SetVisible(visible);
+
+    /// <summary>The open windows on the window layer whose scene object exists.</summary>
+    public int GetWindowNum()
+    {
+        var n = 0;
+        foreach (var window in uiList.Values)
+        {
+            if (window.UINode == EUINode.UIWindow && window.gameObject)
+            {
+                n++;
+            }
+        }
+
+        return n;
+    }
+
+    /// <summary>Refreshes every localisable component on active objects under the canvas, the last one found first.</summary>
     public void RefreshLang()
     {
+        if (!canvas)
+        {
+            return;
+        }
+
+        var components = canvas!.GetComponentsInChildren<IUILang>();
+        for (var i = components.Count - 1; i >= 0; i--)
+        {
+            components[i].Refresh();
+        }
+    }
+
+    /// <summary>Loads the template "UI/" + <paramref name="path"/>, places it stretched over the node of <paramref name="node"/> and hands it over; null when it cannot be loaded.</summary>
+    public void LoadUI(string path, string node, Action<SceneObject?> loadComplete)
+    {
+        GameFrameEntry.GetModule<ResourcesModule>().LoadPrefab("UI/" + path, info =>
+        {
+            var instance = info?.Instantiate();
+            if (instance is not null)
+            {
+                instance.Transform.SetParent(_GetUINode(node), false);
+                Stretch(instance);
+            }
+
+            loadComplete(instance);
+        });
+    }
+
+    /// <summary>The node of a layer under the root; the canvas itself, with one error, when the root has none.</summary>
+    public Transform _GetUINode(string name)
+    {
+        if (UINodeCache.TryGetValue(name, out var cached))
+        {
+            return cached;
+        }
+
+        var found = UIRoot?.Transform.Find(name);
+        if (found is null || found.Parent != UIRoot!.Transform)
+        {
+            CLog.Error("未找到UI节点:" + name);
+            found = canvas!.Transform;
+        }
+
+        UINodeCache[name] = found;
+        return found;
+    }
+
+    /// <summary>Plays the standard animation of a window on the update manager and ends when it has finished.</summary>
+    public static IEnumerator UIAnim(SceneObject? target, EUIAnim anim)
+    {
+        var time = anim switch
+        {
+            EUIAnim.FadeOut => 0.35f,
+            EUIAnim.ScaleOut => 0.2f,
+            _ => 0.5f,
+        };
+        yield return UpdateManager.Instance.StartRoutine(UIUtils.ObjectAnim(target, anim, time));
+    }
+
+    internal static void Stretch(SceneObject instance)
+    {
+        var rect = instance.GetComponent<RectTransform>() ?? instance.AddComponent<RectTransform>();
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.One;
+        rect.OffsetMin = Vector2.Zero;
+        rect.OffsetMax = Vector2.Zero;
+    }
+
+    private void OnUIRootLoaded(ResourcesInfo? info)
+    {
+        var root = info?.Instantiate();
+        if (root is not null && canvas is not null)
+        {
+            root.Transform.SetParent(canvas.Transform, false);
+            root.Transform.LocalScale = Vector3.One;
+            Stretch(root);
+            UIRoot = root.GetComponent<RectTransform>();
+            FitPortraitColumn();
+        }
+        else
+        {
+            EngineLog.Error("UI/" + RootLayout + " could not be placed under the canvas tagged " + CanvasTag);
+        }
+
+        CompleteInitialize();
+    }
+
+    /// <summary>On portrait screens wider than the design, when the scaler follows the height, keeps a centred column 720 units wide.</summary>
+    private void FitPortraitColumn()
+    {
+        if (!AppSetting.IsPortrait || !AppSetting.isHeightCtrWidthFixedWidth || canvas?.GetComponent<CanvasScaler>() is not { } scaler || scaler.MatchWidthOrHeight != 1f)
+        {
+            return;
+        }
+
+        var width = canvas.GetComponent<RectTransform>()?.Rect.Width ?? 0f;
+        if (width > 720f)
+        {
+            var margin = (width - 720f) * 0.5f;
+            UIRoot!.OffsetMin = new Vector2(margin, UIRoot.OffsetMin.Y);
+            UIRoot.OffsetMax = new Vector2(-margin, UIRoot.OffsetMax.Y);
+        }
     }
 }

@@ -1,9 +1,8 @@
 using System.Numerics;
+using Zorvik.Engine.CanvasUI;
 using Zorvik.Engine.Objects;
 
 namespace GameFramework;
-
-// Least form until the canvas UI framework is built: binding to a scene object and Dispose.
 
 /// <summary>
 /// Base of canvas interface objects bound to a scene object built from a template: binding
@@ -18,14 +17,21 @@ public abstract class UIObject
 
     public Transform? transform;
 
+    public RectTransform? rectTransform;
+
     public bool m_isVisible = true;
 
     public bool isInstance;
 
     public bool m_isDispose;
 
+    /// <summary>A skin number the framework keeps for screens and does not act on.</summary>
+    public int useSkinId;
+
     /// <summary>The template path of this kind of object.</summary>
     public virtual string UIPath => GetType().Name;
+
+    public bool IsVisible => m_isVisible;
 
     /// <summary>
     /// Binds a scene object: takes it and its transform, normalises it, reads the outlet table of
@@ -38,6 +44,7 @@ public abstract class UIObject
         gameObject = obj;
         transform = obj.Transform;
         Normalize();
+        rectTransform = obj.GetComponent<RectTransform>();
         if (obj.GetComponent<IUIoutlet>() is { } outlet)
         {
             foreach (var info in outlet.OutletInfos)
@@ -54,6 +61,72 @@ public abstract class UIObject
         Initialize();
         InitializeSkin();
         Awake();
+    }
+
+    /// <summary>VisibleBefore, then VisibleImp, then the flag: a hidden object stays active at scale 0.</summary>
+    public void SetVisible(bool visible)
+    {
+        VisibleBefore(visible);
+        VisibleImp(visible);
+        m_isVisible = visible;
+    }
+
+    /// <summary>The outlet of that name, or null with an error line.</summary>
+    public SceneObject? Get(string name)
+    {
+        if (objectList.TryGetValue(name, out var obj))
+        {
+            return obj;
+        }
+
+        CLog.Error("未找到GameObject对象,请在UIOutlet中设置:" + name);
+        return null;
+    }
+
+    public T? Get<T>(string name)
+        where T : class => Get(name)?.GetComponent<T>();
+
+    public T? GetComponen<T>(string path, Transform? parent = null)
+        where T : class
+    {
+        var root = parent ?? transform;
+        var found = root?.Find(path);
+        if (found is null)
+        {
+            CLog.Error("父对象[" + (root?.SceneObject.Name ?? string.Empty) + "],子路径[" + path + "]下未找到[" + typeof(T).Name + "]类型的对象");
+            return null;
+        }
+
+        return found.SceneObject.GetComponent<T>();
+    }
+
+    public T? GetComponen<T>(string path, SceneObject? parent)
+        where T : class => GetComponen<T>(path, parent?.Transform);
+
+    public T? GetComponen<T>(string path, Component? parent)
+        where T : class => GetComponen<T>(path, parent?.Transform);
+
+    /// <summary>Hides every outlet object; empty entries are skipped.</summary>
+    public void HideAllObject()
+    {
+        foreach (var obj in objectList.Values)
+        {
+            if (obj)
+            {
+                obj!.SetVisible(false);
+            }
+        }
+    }
+
+    public void ShowObject(params SceneObject?[] objects)
+    {
+        foreach (var obj in objects)
+        {
+            if (obj)
+            {
+                obj!.SetVisible(true);
+            }
+        }
     }
 
     public virtual void Initialize()
@@ -76,11 +149,12 @@ public abstract class UIObject
         }
     }
 
-    /// <summary>Forgets the bound object, its transform and the outlet table; destroys nothing.</summary>
+    /// <summary>Forgets the bound object, its transforms and the outlet table; destroys nothing.</summary>
     public virtual void Dispose()
     {
         gameObject = null;
         transform = null;
+        rectTransform = null;
         objectList.Clear();
         m_isDispose = true;
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using GameFramework;
+using Zorvik.Engine.CanvasUI;
 using Zorvik.Engine.Objects;
 
 namespace Zorvik.Tests.Framework.Kernel;
@@ -17,12 +18,11 @@ public sealed class ModelClickTests : IDisposable
     [InlineData(false, true, true, true)]
     public void MouseDown_PressOverInterface_FiresUnlessCheckedAndOver(bool pressing, bool overInterface, bool needCheck, bool fires)
     {
-        Vector2? asked = null;
-        ClickIsOverUI.PointerOverInterface = p =>
+        if (overInterface)
         {
-            asked = p;
-            return overInterface;
-        };
+            CoverTheScreen();
+        }
+
         var click = new SceneObject("model").AddComponent<ModelClick>();
         click.needCheck = needCheck;
         var fired = false;
@@ -37,10 +37,6 @@ public sealed class ModelClickTests : IDisposable
         click.MouseDown();
 
         Assert.Equal(fires, fired);
-        if (pressing && needCheck)
-        {
-            Assert.Equal(new Vector2(30, 40), asked);
-        }
     }
 
     [Fact]
@@ -52,6 +48,35 @@ public sealed class ModelClickTests : IDisposable
     }
 
     [Fact]
-    public void IsPointerOverUIObject_NoCanvasLayer_AnswersFalse() =>
+    public void IsPointerOverUIObject_NoCanvas_AnswersFalse() =>
         Assert.False(ClickIsOverUI.Instance.IsPointerOverUIObject(Vector2.Zero));
+
+    [Fact]
+    public void IsPointerOverUIObject_CanvasForm_AsksOnlyThatCanvas()
+    {
+        var covered = CoverTheScreen();
+        var other = new SceneObject("Other").AddComponent<Canvas>();
+        other.SceneObject.AddComponent<GraphicRaycaster>();
+        host.Step();
+
+        Assert.True(ClickIsOverUI.Instance.IsPointerOverUIObject(new Vector2(30, 40)));
+        Assert.True(ClickIsOverUI.Instance.IsPointerOverUIObject(covered, new Vector2(30, 40)));
+        Assert.False(ClickIsOverUI.Instance.IsPointerOverUIObject(other, new Vector2(30, 40)));
+    }
+
+    /// <summary>A canvas whose one image covers the whole view.</summary>
+    private static Canvas CoverTheScreen()
+    {
+        var root = new SceneObject("Canvas");
+        var canvas = root.AddComponent<Canvas>();
+        root.AddComponent<GraphicRaycaster>();
+        var cover = new SceneObject("Cover");
+        cover.Transform.SetParent(root.Transform, false);
+        var rect = cover.AddComponent<RectTransform>();
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.One;
+        rect.SizeDelta = Vector2.Zero;
+        cover.AddComponent<Image>();
+        return canvas;
+    }
 }

@@ -1,0 +1,8 @@
+namespace GameFramework;
+
+/// <summary>The kind of an alert dialog.</summary>
+public enum OpenMessageType
+{
+    Sure = 0,
+    Buy = 1,
+}

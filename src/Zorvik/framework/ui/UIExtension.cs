@@ -1,0 +1,197 @@
+using System.Numerics;
+using Zorvik.Engine.CanvasUI;
+using Zorvik.Engine.Hosting;
+using Zorvik.Engine.Mathematics;
+using Zorvik.Engine.Objects;
+using Zorvik.Engine.Rendering;
+
+namespace GameFramework;
+
+/// <summary>
+/// The toolbox canvas screens wire and dress their widgets with: click and value-change
+/// handlers in one line, sprites by atlas and name, and the grey, light and flash looks.
+/// </summary>
+public static class UIExtension
+{
+    private static readonly RunLocal<Looks> looks = new(static () => new Looks());
+
+    /// <summary>Gives <paramref name="go"/> one click handler, replacing the one these hooks set before.</summary>
+    public static void AddClick(SceneObject go, Action action) => EventListener.Get(go).onClick = _ => action();
+
+    public static void AddClick<T1>(SceneObject go, Action<T1> action, T1 first) => EventListener.Get(go).onClick = _ => action(first);
+
+    public static void AddClick<T1, T2>(SceneObject go, Action<T1, T2> action, T1 first, T2 second) => EventListener.Get(go).onClick = _ => action(first, second);
+
+    public static void AddClick(SceneObject go, PointerDataArgDelegate action, object? arg) => EventListener.Get(go).onClick = data => action(arg, data);
+
+    public static void AddClick<T>(T target, Action action)
+        where T : Component => AddClick(target.SceneObject, action);
+
+    public static void AddEnter(SceneObject go, Action action) => EventListener.Get(go).onEnter = _ => action();
+
+    public static void AddExit(SceneObject go, Action action) => EventListener.Get(go).onExit = _ => action();
+
+    public static void AddDown(SceneObject go, Action action) => EventListener.Get(go).onDown = _ => action();
+
+    public static void AddUp(SceneObject go, Action action) => EventListener.Get(go).onUp = _ => action();
+
+    /// <summary>Adds a listener to the button's own click event; repeated calls add more.</summary>
+    public static void AddClick(Button button, Action action)
+    {
+        ArgumentNullException.ThrowIfNull(button);
+        button.OnClick.AddListener(action);
+    }
+
+    /// <summary>Sets the image's sprite from the atlas once it has loaded; "PublickIcon" falls back to its sprite "Default".</summary>
+    public static async void SetSprite(Image? img, string spriteName, string uiAtlas, bool autoSetSize = false)
+    {
+        if (img is null)
+        {
+            return;
+        }
+
+        var atlas = await GameFrameEntry.GetModule<AssetbundleModule>().LoadSpriteAtlas(uiAtlas);
+        if (!img || atlas is null)
+        {
+            return;
+        }
+
+        img.Sprite = atlas.GetSprite(spriteName) ?? (uiAtlas == UIAtlas.PublickIcon ? atlas.GetSprite("Default") : null);
+        if (autoSetSize)
+        {
+            img.SetNativeSize();
+        }
+    }
+
+    public static void SetGray(Image image, bool gray)
+    {
+        ArgumentNullException.ThrowIfNull(image);
+        image.Material = gray ? looks.Value.Gray : null;
+    }
+
+    /// <summary>Greys every graphic under the object, switching their outlines and shadows off while grey.</summary>
+    public static void SetGray(SceneObject go, bool gray)
+    {
+        ArgumentNullException.ThrowIfNull(go);
+        foreach (var graphic in go.GetComponentsInChildren<MaskableGraphic>())
+        {
+            foreach (var effect in graphic.SceneObject.GetComponents<Shadow>())
+            {
+                effect.Enabled = !gray;
+            }
+
+            graphic.Material = gray ? looks.Value.Gray : null;
+        }
+    }
+
+    public static void SetGray(Button button, bool gray)
+    {
+        ArgumentNullException.ThrowIfNull(button);
+        if (button.GetComponent<Image>() is { } own)
+        {
+            SetGray(own, gray);
+        }
+
+        foreach (var image in button.GetComponentsInChildren<Image>())
+        {
+            SetGray(image, gray);
+        }
+    }
+
+    public static void SetLight(Image image, bool on) => SetLight(image, on, 1.5f);
+
+    /// <summary>The light look is one shared material, so the last brightness set applies to every lit image.</summary>
+    public static void SetLight(Image image, bool on, float bright)
+    {
+        ArgumentNullException.ThrowIfNull(image);
+        if (on)
+        {
+            image.Material = looks.Value.Light;
+            looks.Value.Light.SetFloat(CanvasShaders.BrightProperty, bright);
+        }
+        else
+        {
+            image.Material = null;
+        }
+    }
+
+    public static void Setflash(Image image, bool on)
+    {
+        ArgumentNullException.ThrowIfNull(image);
+        image.Material = on ? looks.Value.Flash : null;
+    }
+
+    public static void CloseAllLight(Image image)
+    {
+        ArgumentNullException.ThrowIfNull(image);
+        image.Material = null;
+    }
+
+    /// <summary>Taps on pixels less than 0.3 opaque pass through the button's image.</summary>
+    public static void AlphaUnClick(Button button)
+    {
+        if (button?.GetComponent<Image>() is { } image)
+        {
+            image.AlphaHitTestMinimumThreshold = 0.3f;
+        }
+    }
+
+    public static void SetAlpha<T>(T graphic, float alpha)
+        where T : MaskableGraphic
+    {
+        ArgumentNullException.ThrowIfNull(graphic);
+        graphic.Color = graphic.Color with { A = alpha };
+    }
+
+    public static List<Transform> GetChildrenTransform(SceneObject go)
+    {
+        ArgumentNullException.ThrowIfNull(go);
+        var children = new List<Transform>();
+        for (var i = 0; i < go.Transform.ChildCount; i++)
+        {
+            children.Add(go.Transform.GetChild(i));
+        }
+
+        return children;
+    }
+
+    public static void Dispose<T>(List<T> items)
+        where T : BaseItem
+    {
+        ArgumentNullException.ThrowIfNull(items);
+        foreach (var item in items)
+        {
+            item.Dispose();
+        }
+
+        items.Clear();
+    }
+
+    /// <summary>The rectangle's corners on screen, top left, bottom left, top right, bottom right, measured from its own origin.</summary>
+    public static Vector2[] GetRect4ScreenPointPoint(RectTransform rect, Camera? camera)
+    {
+        ArgumentNullException.ThrowIfNull(rect);
+        var w = rect.Rect.Width / 2f;
+        var h = rect.Rect.Height / 2f;
+        Vector3[] local = { new(-w, h, 0f), new(-w, -h, 0f), new(w, h, 0f), new(w, -h, 0f) };
+        var points = new Vector2[4];
+        for (var i = 0; i < 4; i++)
+        {
+            var world = rect.Transform.TransformPoint(local[i]);
+            var screen = RectTransformUtility.WorldToScreenPoint(camera, world);
+            points[i] = screen;
+        }
+
+        return points;
+    }
+
+    /// <summary>The shared looks, one per run: the engine's canvas shaders stand for the looks' materials.</summary>
+    private sealed class Looks
+    {
+        public Material Gray { get; } = new(CanvasShaders.Gray, Color.White) { Name = "UIGray" };
+
+        public Material Light { get; } = new(CanvasShaders.Light, Color.White) { Name = "UILight" };
+
+        public Material Flash { get; } = new(CanvasShaders.Flash, Color.White) { Name = "UIFlash" };
+    }
+}

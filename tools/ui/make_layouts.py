@@ -1,0 +1,91 @@
+#!/usr/bin/env python3
+"""Writes the canvas layouts of the window framework under content/ui/ (run from the repository root)."""
+import json, os
+
+CUI = "Zorvik.Engine.CanvasUI."
+INK = "#3B3F6B"
+
+def rect(anchor_min=(0.5, 0.5), anchor_max=(0.5, 0.5), pos=(0, 0), size=(100, 100), pivot=(0.5, 0.5)):
+    return {"type": CUI + "RectTransform", "fields": {"anchorMin": list(anchor_min), "anchorMax": list(anchor_max), "anchoredPosition": list(pos), "sizeDelta": list(size), "pivot": list(pivot)}}
+
+def stretch(l=0, b=0, r=0, t=0):
+    return rect((0, 0), (1, 1), ((l - r) / 2, (b - t) / 2), (-(l + r), -(b + t)))
+
+def image(sprite, color="#FFFFFF", sliced=False, raycast=True):
+    f = {"sprite": sprite, "color": color, "raycastTarget": raycast}
+    if sliced:
+        f["type"] = "Sliced"
+    return {"type": CUI + "Image", "fields": f}
+
+def text(value, size, color="#FFFFFF", align="MiddleCenter", raycast=False):
+    return {"type": CUI + "Text", "fields": {"text": value, "fontSize": size, "color": color, "alignment": align, "raycastTarget": raycast}}
+
+def shadow(color="#00000050", dist=(0, -4)):
+    return {"type": CUI + "Shadow", "fields": {"effectColor": color, "effectDistance": list(dist)}}
+
+def outline(color, dist=(3, -3)):
+    return {"type": CUI + "Outline", "fields": {"effectColor": color, "effectDistance": list(dist)}}
+
+def node(name, *components, children=(), active=True, scale=None):
+    o = {"name": name, "components": list(components)}
+    if not active:
+        o["active"] = False
+    if scale is not None:
+        o["scale"] = scale
+    if children:
+        o["children"] = list(children)
+    return o
+
+def layer_canvas(order):
+    return [{"type": CUI + "Canvas", "fields": {"overrideSorting": True, "sortingLayerName": "UIWindow", "sortingOrder": order}}, {"type": CUI + "GraphicRaycaster"}]
+
+def outlet(root, names):
+    return {"type": "GameFramework.UIOutlet", "fields": {"outletInfos": [{"Name": n, "ComponentType": c, "Object": {"ref": root + "/" + p}} for n, c, p in names]}}
+
+def button(name, sprite, pos, size, label, label_edge):
+    return node(name, rect(pos=pos, size=size), image("main/" + sprite, sliced=True), {"type": CUI + "Button"}, children=[
+        node("Label", stretch(12, 16, 12, 8), text(label, 46), outline(label_edge, (0, -3)))])
+
+def write(path, root):
+    os.makedirs(os.path.dirname(path), exist_ok=True)
+    with open(path, "w") as f:
+        json.dump({"objects": [root]}, f, indent=1, ensure_ascii=False)
+        f.write("\n")
+
+# The root layout: one node per layer, in drawing order, and the shared loading overlay on top.
+# Tips, alerts and notices draw above the windows' own canvases (orders 10, 13, 16, ...).
+layers = [("UIMain", None), ("UIWindow", None), ("UIPopup", 500), ("UITip", 1000), ("UIAlert", 2000), ("UIStory", 3000), ("UIMessage", 4000)]
+root_children = [node(n, stretch(), *(layer_canvas(o) if o else [])) for n, o in layers]
+root_children.append(node("Loading", stretch(), *layer_canvas(5000), image("main/white", "#1B1F4A99"), scale=[0, 0, 0], children=[
+    node("Spinner", rect(size=(128, 128)), image("main/spinner", raycast=False))]))
+write("content/ui/UIRoot.template.json", node("UIRoot", stretch(), children=root_children))
+
+# The framework's confirm dialog: content text and two answer buttons, or one reconnect button.
+confirm = node("ConfirmUI", stretch(), outlet("ConfirmUI", [
+        ("content", "Text", "Panel/content"), ("btnTrue", "Button", "Panel/btnTrue"), ("btnFalse", "Button", "Panel/btnFalse"), ("btnReconnect", "Button", "Panel/btnReconnect")]),
+    children=[
+        node("Mask", stretch(), image("main/white", "#1B1F4AA6")),
+        node("Panel", rect(size=(620, 560), pos=(0, 20)), image("main/panel_bg", sliced=True), children=[
+            node("Header", rect((0.5, 1), (0.5, 1), (0, -8), (420, 104)), image("main/title_bar", sliced=True, raycast=False), children=[
+                node("StarLeft", rect(pos=(-120, 4), size=(60, 60)), image("main/star", raycast=False)),
+                node("Heart", rect(pos=(0, 6), size=(76, 76)), image("main/heart", raycast=False)),
+                node("StarRight", rect(pos=(120, 4), size=(60, 60)), image("main/star", raycast=False))]),
+            node("Inner", stretch(40, 170, 40, 100), image("main/panel_inner", sliced=True, raycast=False)),
+            node("content", stretch(64, 186, 64, 116), text("", 40, INK)),
+            button("btnFalse", "btn_orange", (-140, -200), (250, 112), "No", "#B85A0E"),
+            button("btnTrue", "btn_green", (140, -200), (250, 112), "Yes", "#2C7A1C"),
+            button("btnReconnect", "btn_blue", (0, -200), (320, 112), "Retry", "#2456B0")])])
+write("content/ui/ConfirmUI.template.json", confirm)
+
+# The blocking loading screen of the confirm service.
+loading = node("LoadingUI", stretch(), image("main/white", "#1B1F4A8C"), children=[
+    node("Halo", rect(size=(260, 260)), image("main/glow", "#FFFFFF60", raycast=False)),
+    node("Spinner", rect(size=(150, 150)), image("main/spinner", raycast=False))])
+write("content/ui/LoadingUI.template.json", loading)
+
+# The bootstrap's loading window: the sky backdrop, the title and a caption.
+loding = node("LodingUI", stretch(), outlet("LodingUI", [("caption", "Text", "Caption")]), children=[
+    node("Backdrop", stretch(), image("main/bg_sky", raycast=False)),
+    node("Title", rect((0, 0.62), (1, 0.62), (0, 0), (0, 220)), text("Zorvik", 150), shadow("#3D1F6B73", (0, -7))),
+    node("Caption", rect((0, 0.38), (1, 0.38), (0, 0), (0, 80)), text("Loading\u2026", 44, "#FFFFFFE6"))])
+write("content/ui/LodingUI.template.json", loding)
