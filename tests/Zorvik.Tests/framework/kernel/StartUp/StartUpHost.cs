@@ -28,12 +28,23 @@ internal sealed class StartUpHost : IDisposable
         previousSink = Log.Sink;
         Log.Sink = Logs;
         CopyFolder(Path.Combine(RepositoryRoot, "content", "bundles"), GameContent);
+        ShipPackages(GameContent);
         Host = new HeadlessHost(Path.Combine(folder, "data"), Path.Combine(folder, "StreamingAssets"), debugMode, new DateTime(2026, 3, 10, 9, 0, 0, DateTimeKind.Local), Platform);
         GameEntry.Start(Host.Runtime, Sdk, new GameStartOptions
         {
             ScenesFolder = registerGameScene ? Path.Combine(RepositoryRoot, "content", "scenes") : Path.Combine(folder, "no-scenes"),
             Failed = (_, message) => Failures.Add(message),
         });
+    }
+
+    /// <summary>The bootstrap waits for the 2D UI packages; empty ones, as shipped folders, let it go on.</summary>
+    private static void ShipPackages(string gameContent)
+    {
+        foreach (var name in new[] { "Common", "UIPublic", "Guild" })
+        {
+            var package = Directory.CreateDirectory(Path.Combine(gameContent, "fgui", name)).FullName;
+            File.WriteAllText(Path.Combine(package, name + ".txt"), "{ \"name\": \"" + name + "\" }");
+        }
     }
 
     public static string RepositoryRoot
