@@ -16,6 +16,7 @@ internal static class ContentKinds
         (".material.json", BundleAssetKind.Material),
         (".model.json", BundleAssetKind.ModelRecipe),
         ("_fui.bytes", BundleAssetKind.UIPackage),
+        (UIPackageSuffix, BundleAssetKind.UIPackage),
         (SoundRecipeSuffix, BundleAssetKind.AudioClip),
         (IconSheet.Suffix, BundleAssetKind.SpriteAtlas),
         (Vector.VectorSheet.Suffix, BundleAssetKind.SpriteAtlas),
@@ -28,6 +29,9 @@ internal static class ContentKinds
         (".ttf", BundleAssetKind.Font),
         (".otf", BundleAssetKind.Font),
     };
+
+    /// <summary>2D UI package descriptions in JSON, read by the package layer.</summary>
+    public const string UIPackageSuffix = ".uipackage.json";
 
     /// <summary>Sound recipes: packed as the audio clip the synthesiser makes of them.</summary>
     public const string SoundRecipeSuffix = ".sound.json";

@@ -192,6 +192,17 @@ internal static class ContentPacker
             case BundleAssetKind.Text or BundleAssetKind.Shader:
                 _ = Text(display, bytes);
                 break;
+            case BundleAssetKind.UIPackage when display.EndsWith(ContentKinds.UIPackageSuffix, StringComparison.OrdinalIgnoreCase):
+                try
+                {
+                    Zorvik.Engine.PackageUI.UIPackage.CheckDescription(Text(display, bytes), display);
+                }
+                catch (FormatException e)
+                {
+                    throw new ContentBuildException(e.Message, e);
+                }
+
+                break;
             case BundleAssetKind.Scene:
                 Document(() => new ObjectTreeSerializer(resolver).Read(display, Text(display, bytes)));
                 break;

@@ -58,6 +58,7 @@ public sealed class EngineRuntime
         Scenes.Sources.Add(Bundles.Scenes);
         SynchronizationContext = new MainLoopSynchronizationContext();
         CanvasUI = new CanvasSystem(this);
+        PackageStage = new PackageUI.Stage(this);
         Time.Begin();
         CurrentRun.Value = this;
     }
@@ -121,6 +122,9 @@ public sealed class EngineRuntime
 
     /// <summary>The canvases, their layout and drawing, and the event system of this run.</summary>
     internal CanvasSystem CanvasUI { get; }
+
+    /// <summary>The 2D UI package of this run: its packages, root, touches and drawing.</summary>
+    internal PackageUI.Stage PackageStage { get; }
 
     internal Color AmbientLight { get; set; } = new(0.42f, 0.42f, 0.48f);
 
@@ -206,6 +210,7 @@ public sealed class EngineRuntime
             Graph.RunPendingStarts();
             RunSystems(FramePhase.BeforeUpdate);
             CanvasUI.EventSystem.Process(Input);
+            PackageStage.Process(Input, Time.UnscaledDeltaTime);
             Bundles.Pump();
             Graph.RunUpdates();
             Routines.RunFrame();
@@ -220,6 +225,7 @@ public sealed class EngineRuntime
             RunSystems(FramePhase.BeforeRender);
             FrameCollector.Collect(Render, AmbientLight, frame, Devices.Window.Width, Devices.Window.Height);
             CanvasUI.Collect(frame.Canvas);
+            PackageStage.Collect(frame.Canvas);
             Devices.Renderer.Render(frame);
 
             Routines.RunEndOfFrame();

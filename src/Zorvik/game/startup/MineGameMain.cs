@@ -172,8 +172,8 @@ public partial class MineGameMain : Behaviour
         packages.LoadUIPackage("Common", OnCommonPackageLoaded);
         packages.LoadUIPackage("UIPublic", null);
         packages.LoadUIPackage("Guild", null);
-        packages.DefaultFont = "HYCuYuanJ";
-        packages.RegisterFont("default", "HYCuYuanJ");
+        Zorvik.Engine.PackageUI.UIConfig.DefaultFont = "HYCuYuanJ";
+        Zorvik.Engine.PackageUI.UIConfig.RegisterFont("default", "HYCuYuanJ");
     }
 
     public void ConfigLoadOver(ResourcesInfo? resourcesInfo)

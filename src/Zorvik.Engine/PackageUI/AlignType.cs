@@ -1,0 +1,8 @@
+namespace Zorvik.Engine.PackageUI;
+
+public enum AlignType
+{
+    Left,
+    Center,
+    Right,
+}

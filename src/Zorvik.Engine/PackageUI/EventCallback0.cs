@@ -1,0 +1,4 @@
+namespace Zorvik.Engine.PackageUI;
+
+/// <summary>A listener that takes nothing from the event.</summary>
+public delegate void EventCallback0();

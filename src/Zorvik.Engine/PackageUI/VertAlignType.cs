@@ -1,0 +1,8 @@
+namespace Zorvik.Engine.PackageUI;
+
+public enum VertAlignType
+{
+    Top,
+    Middle,
+    Bottom,
+}
