@@ -1,4 +1,7 @@
+using Zorvik.Engine.CanvasUI;
 using Zorvik.Engine.Diagnostics;
+using Zorvik.Engine.Objects;
+using Zorvik.Engine.Rendering;
 
 namespace GameFramework;
 
@@ -15,6 +18,15 @@ public class UIModule : GameFrameModule
     private readonly List<BaseUI> openOrder = new();
 
     public override int Priority => 40;
+
+    /// <summary>The UI canvas, the object tagged "GFUICanvas"; looked up on each read until the module is built.</summary>
+    public SceneObject? canvas => SceneObject.FindWithTag("GFUICanvas");
+
+    /// <summary>The root layout under the canvas, its child "UIRoot".</summary>
+    public RectTransform? UIRoot => canvas?.Transform.Find("UIRoot")?.SceneObject.GetComponent<RectTransform>();
+
+    /// <summary>The camera on the canvas's child "UICamera"; null when that child is missing.</summary>
+    public Camera? UICamera => canvas?.Transform.Find("UICamera")?.SceneObject.GetComponent<Camera>();
 
     /// <summary>The open windows by class name.</summary>
     public IReadOnlyDictionary<string, BaseUI> UIList => uiList;
