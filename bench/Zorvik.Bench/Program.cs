@@ -25,6 +25,9 @@ internal static class Program
         // Each case prints its table and adds its summary; the summaries form the last line.
         var summaries = new List<string>();
 
+        // First, so that its time from process start is the game's.
+        var startUp = StartUpBenchmark.Run(Console.Out, RepositoryRoot());
+
         Console.WriteLine("Headless frame loop: one behaviour per object that moves its transform each Update.");
         Console.WriteLine();
         Console.WriteLine(FrameStats.Header);
@@ -55,6 +58,7 @@ internal static class Program
         summaries.Add(JsonReadBenchmark.Run(Console.Out));
         summaries.Add(BundleLoadBenchmark.Run(Console.Out));
         summaries.Add(CanvasBenchmark.Run(Console.Out));
+        summaries.Add(startUp);
 
         Console.WriteLine();
         Console.WriteLine(string.Join("; ", summaries));
@@ -93,5 +97,18 @@ internal static class Program
     {
         var at = Array.IndexOf(args, name);
         return at >= 0 && at + 1 < args.Length && int.TryParse(args[at + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) && value > 0 ? value : fallback;
+    }
+
+    private static string RepositoryRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "Zorvik.slnx")))
+            {
+                return dir.FullName;
+            }
+        }
+
+        throw new InvalidOperationException("The repository root (Zorvik.slnx) is not above the benchmark's output.");
     }
 }

@@ -38,7 +38,6 @@ internal static class DesktopHost
             HostScenes.Register(SceneManager.BuiltIn);
             GameEntry.Start(runtime, new DesktopSdk(), new GameStartOptions
             {
-                ScenesFolder = HostScenes.GameScenesFolder,
                 FirstScene = options.SceneName,
                 Failed = (title, message) =>
                 {

@@ -54,8 +54,9 @@ public sealed class WindowTests : IDisposable
     [WindowFact]
     public void DefaultStart_WhileTheTablesLoad_ShowsTheLoadingScreen()
     {
-        // Frame 20 falls between the bootstrap's last module and the start of the game.
-        var run = DesktopApp.Run(true, "--frames", "20", "--screenshot", Screenshot, "--data-dir", DataDir);
+        // Frame 33 falls between the loading window's opening and the start of the game, which
+        // waits for the configuration bundle (frames 31 to 35 here: each bundle read takes a frame).
+        var run = DesktopApp.Run(true, "--frames", "33", "--screenshot", Screenshot, "--data-dir", DataDir);
 
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.Contains("LoadingUIOpen", run.Output, StringComparison.Ordinal);

@@ -8,9 +8,6 @@ internal static class HostScenes
     public const string Fixture = "DesktopFixture";
     public const string CanvasFixture = "DesktopCanvasFixture";
 
-    /// <summary>Where the build puts the game's scene documents.</summary>
-    public static string GameScenesFolder => Path.Combine(AppContext.BaseDirectory, "scenes");
-
     public static void Register(BuiltInSceneSource scenes)
     {
         ArgumentNullException.ThrowIfNull(scenes);

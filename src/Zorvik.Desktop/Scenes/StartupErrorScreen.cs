@@ -31,6 +31,24 @@ internal static class StartupErrorScreen
         }
     }
 
+    /// <summary>A word wider than a line (a long path, say) in pieces that fit, cut after a '/' where one falls.</summary>
+    private static IEnumerable<string> Pieces(string word, Zorvik.Engine.Devices.IFontService fonts)
+    {
+        var start = 0;
+        while (start < word.Length)
+        {
+            var end = word.Length;
+            while (end - start > 1 && fonts.Measure(ScreenText.DefaultFont, word[start..end], TextSize).X > MaxLineWidth)
+            {
+                var slash = word.LastIndexOf('/', end - 2, end - 1 - start);
+                end = slash > start ? slash + 1 : end - 1;
+            }
+
+            yield return word[start..end];
+            start = end;
+        }
+    }
+
     /// <summary>Breaks the message at spaces so every line fits the design width.</summary>
     private static List<string> Wrap(string text)
     {
@@ -39,7 +57,8 @@ internal static class StartupErrorScreen
         foreach (var paragraph in text.ReplaceLineEndings("\n").Split('\n'))
         {
             var line = new StringBuilder();
-            foreach (var word in paragraph.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            foreach (var whole in paragraph.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            foreach (var word in Pieces(whole, fonts))
             {
                 var candidate = line.Length == 0 ? word : $"{line} {word}";
                 if (line.Length > 0 && fonts.Measure(ScreenText.DefaultFont, candidate, TextSize).X > MaxLineWidth)

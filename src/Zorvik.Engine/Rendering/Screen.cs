@@ -6,6 +6,7 @@ namespace Zorvik.Engine.Rendering;
 public static class Screen
 {
     private static readonly RunLocal<bool> NeverSleepSetting = new();
+    private static readonly RunLocal<float> DpiSetting = new();
 
     /// <summary>The portrait size the game's layouts are designed for.</summary>
     public const int DesignWidth = 720;
@@ -18,6 +19,13 @@ public static class Screen
 
     /// <summary>How many screen pixels one design pixel covers (the smaller of the two axis ratios).</summary>
     public static float DesignScale => Math.Min(Width / (float)DesignWidth, Height / (float)DesignHeight);
+
+    /// <summary>Dots per inch of the display; 0 when the host does not know it (the desktop hosts report none).</summary>
+    public static float Dpi
+    {
+        get => DpiSetting.Value;
+        set => DpiSetting.Value = value;
+    }
 
     /// <summary>Whether the screen may dim or sleep; the desktop ignores it.</summary>
     public static bool NeverSleep

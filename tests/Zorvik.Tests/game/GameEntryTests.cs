@@ -17,21 +17,20 @@ public sealed class GameEntryTests : IDisposable
     public void Dispose() => Log.Sink = previousSink;
 
     [Fact]
-    public void Start_FirstSceneMissing_RegistersTheGameScenesLogsAndTellsTheHost()
+    public void Start_FirstSceneMissing_RegistersTheLoaderLogsAndTellsTheHost()
     {
         using var host = new HeadlessHost();
         var failures = new List<(string Title, string Message)>();
 
         GameEntry.Start(host.Runtime, new TestSdk { Answer = false }, new GameStartOptions
         {
-            ScenesFolder = host.DataDirectory,
             FirstScene = "Nowhere",
             Failed = (title, message) => failures.Add((title, message)),
         });
         host.Step(2);
 
         Assert.True(SceneManager.BuiltIn.Contains(GameFrameEntry.LoaderSceneName));
-        Assert.True(SceneManager.BuiltIn.Contains(GameConst.MineGameMainScene));
+        Assert.False(SceneManager.BuiltIn.Contains(GameConst.MineGameMainScene));
         var failure = Assert.Single(failures);
         Assert.Equal("Scene 'Nowhere'", failure.Title);
         Assert.Contains(logs.Messages(LogLevel.Error), m => m.StartsWith("The first scene 'Nowhere' could not be started: ", StringComparison.Ordinal));

@@ -3,6 +3,7 @@ using System.Numerics;
 using GameFramework;
 using GameFramework.SDK;
 using ZAZIRA;
+using Zorvik.Engine.Bundles;
 using Zorvik.Engine.Diagnostics;
 using Zorvik.Engine.Physics;
 using Zorvik.Engine.Platform;
@@ -64,8 +65,8 @@ public sealed class MineGameMainTests
     [Fact]
     public void LayerMatrix_EmptyFile_LeavesEveryPairColliding()
     {
-        using var host = new StartUpHost();
-        File.WriteAllText(Path.Combine(host.GameContent, "data", "LayerCollisionMatrix.bytes"), string.Empty);
+        using var host = new StartUpHost(alterShipped: shipped =>
+            ShippedContent.ReplaceBundle(shipped, new BundleWriter("data/layercollisionmatrix.bytes.bundle").AddBytes("LayerCollisionMatrix", Array.Empty<byte>())));
         Physics3D.IgnoreLayerCollision(5, 8);
 
         host.RunToGame();

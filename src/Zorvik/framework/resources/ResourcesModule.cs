@@ -1,27 +1,36 @@
-using System.Globalization;
-using Zorvik.Engine.Scenes;
-using Zorvik.Engine.Timing;
-using EngineLog = Zorvik.Engine.Diagnostics.Log;
+using AssetBundles;
+using GameFramework.Download;
 
 namespace GameFramework.Resources;
 
 /// <summary>
-/// The module through which whole bundles and scene bundles load, each request answered once
-/// from a later update with the bundle's shared record. Least form until the resource layer is
-/// built: a bundle is a shipped file or folder found by <see cref="ShippedBundles"/>, and a scene
-/// bundle is a scene the engine knows by name.
+/// The module through which whole bundles and scene bundles load with a completion handler.
+/// It keeps one loader per bundle name, merges repeated requests into it, starts queued loaders
+/// from its update (at most <see cref="freeLoadSlots"/> at a time) and hands every requester of
+/// a bundle the same record. It holds the bundle service every bundle's file is found through.
 /// </summary>
 public class ResourcesModule : GameFrameModule
 {
+    /// <summary>The suffix every bundle file name ends with.</summary>
+    public const string BundleFileExtension = AppSetting.ExtName;
+
     /// <summary>The suffix of scene bundle names before the bundle suffix.</summary>
     public const string SceneFileExtension = ".scene";
 
-    private readonly List<Request> pending = new();
-    private readonly Dictionary<string, ResourcesInfo> loadedBundles = new(StringComparer.Ordinal);
-    private readonly HashSet<string> failedBundles = new(StringComparer.Ordinal);
+    /// <summary>The suffix of template bundle names before the bundle suffix.</summary>
+    public const string TemplateFileExtension = ".template";
 
-    /// <summary>Where every bundle is looked for: the shipped list's services, or the patch manager once patches are active.</summary>
+    /// <summary>Where every bundle's file is found; installed by the version module, replaced by the patch system.</summary>
     public IBundleServices? bundleServices;
+
+    internal AssetBundleManager? bundleManager;
+    private int freeLoadSlots = 100;
+    private bool hasWork;
+    private readonly List<ResLoader> waitingLoaders = new();
+    private readonly HashSet<ResLoader> pendingLoaders = new();
+    private readonly HashSet<ResLoader> runningLoaders = new();
+    private readonly Dictionary<string, ResLoader> loaders = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, ResourcesInfo> loadedBundles = new(StringComparer.Ordinal);
 
     public delegate void LoadAssetCompleteHandler(ResourcesInfo? info);
 
@@ -29,121 +38,220 @@ public class ResourcesModule : GameFrameModule
 
     public override int Priority => 119;
 
-    public override void Initialize() => CompleteInitialize();
+    /// <summary>How many bundle loads may still be started.</summary>
+    public int FreeLoadSlots => freeLoadSlots;
+
+    public override void Initialize()
+    {
+        if (!IsInitialized)
+        {
+            bundleManager = AssetBundleManager.ManagerObject?.GetComponent<AssetBundleManager>();
+            IsInitialized = true;
+        }
+
+        InitializeCallback?.Invoke();
+    }
 
     public override void Start()
     {
     }
 
-    /// <summary>Answers the requests queued since the last update; scene loads are handed to the engine.</summary>
+    /// <summary>Starts the loaders queued since the last update, then as many waiting loads as there are free slots.</summary>
     public override void Update(float elapseSeconds, float realElapseSeconds)
     {
-        if (pending.Count == 0)
+        if (!hasWork)
         {
             return;
         }
 
-        var batch = pending.ToArray();
-        pending.Clear();
-        foreach (var request in batch)
+        if (pendingLoaders.Count > 0)
         {
-            if (request.SceneName is { } scene)
+            var started = SharedListPool<ResLoader>.Get();
+            started.AddRange(pendingLoaders);
+            pendingLoaders.Clear();
+            foreach (var loader in started)
             {
-                StartSceneLoad(request, scene);
+                runningLoaders.Add(loader);
             }
-            else
+
+            foreach (var loader in started)
             {
-                request.OnComplete?.Invoke(LoadBundle(request.BundleName, request.Args));
+                loader.Start();
+            }
+
+            SharedListPool<ResLoader>.Release(started);
+        }
+
+        while (freeLoadSlots > 0 && waitingLoaders.Count > 0)
+        {
+            var loader = waitingLoaders[0];
+            waitingLoaders.RemoveAt(0);
+            if (!loader.isComplete)
+            {
+                loader.LoadBundle();
+                freeLoadSlots--;
             }
         }
     }
 
     public override void Shutdown()
     {
-        pending.Clear();
-        loadedBundles.Clear();
-        failedBundles.Clear();
+        bundleManager = null;
         IsInitialized = false;
+        runningLoaders.Clear();
+        pendingLoaders.Clear();
+        waitingLoaders.Clear();
+        loadedBundles.Clear();
+        loaders.Clear();
     }
 
     /// <summary>Loads the bundle named <paramref name="name"/> in lower case with the bundle suffix.</summary>
-    public void LoadAsset(string name, LoadAssetCompleteHandler? onComplete, object?[]? args = null) =>
-        pending.Add(new Request(name.ToLowerInvariant() + AppSetting.ExtName, null, false, onComplete, null, args));
+    public ResLoader LoadAsset(string name, LoadAssetCompleteHandler? onComplete, object?[]? args = null) =>
+        QueueAsset(name.ToLowerInvariant() + BundleFileExtension, onComplete, args);
 
-    /// <summary>Loads the scene named by the part of <paramref name="name"/> after its last "/"; the handler receives null.</summary>
-    public void LoadScene(string name, LoadAssetCompleteHandler? onComplete, bool isAdditive, LoadProgressHandler? onProgress)
+    /// <summary>Loads the template bundle of <paramref name="name"/> ("UI/UIRoot" lives in "ui/uiroot.template.bundle").</summary>
+    public ResLoader LoadPrefab(string name, LoadAssetCompleteHandler? onComplete, object?[]? args = null) =>
+        LoadAsset(name + TemplateFileExtension, onComplete, args);
+
+    /// <summary>Loads the bundle named <paramref name="name"/> in lower case, nothing appended.</summary>
+    public ResLoader LoadAssetNoExtName(string name, LoadAssetCompleteHandler? onComplete, object?[]? args = null) =>
+        QueueAsset(name.ToLowerInvariant(), onComplete, args);
+
+    /// <summary>Loads the scene named by the part of <paramref name="name"/> after its last "/" from its scene bundle; the handler receives null.</summary>
+    public ResLoader LoadScene(string name, LoadAssetCompleteHandler? onComplete, bool isAdditive, LoadProgressHandler? onProgress)
     {
-        var bundle = "scene/" + name.ToLowerInvariant() + SceneFileExtension;
-        if (!bundle.EndsWith(AppSetting.ExtName, StringComparison.Ordinal))
-        {
-            bundle += AppSetting.ExtName;
-        }
-
-        var scene = name[(name.LastIndexOf('/') + 1)..];
-        pending.Add(new Request(bundle, scene, isAdditive, onComplete, onProgress, null));
+        var bundle = SceneBundleName(name);
+        var loader = GetOrCreateLoader(bundle, 0);
+        loader.onComplete += onComplete;
+        hasWork = true;
+        pendingLoaders.Add(loader);
+        var scene = (SceneLoader)loader;
+        scene.sceneName = name[(name.LastIndexOf('/') + 1)..];
+        scene.isAdditive = isAdditive;
+        loader.onProgress += onProgress;
+        return loader;
     }
 
-    /// <summary>The record of a loaded bundle by its exact lower-case name, or null.</summary>
-    public ResourcesInfo? GetBundleInfo(string bundleName) => loadedBundles.GetValueOrDefault(bundleName);
-
-    private ResourcesInfo? LoadBundle(string bundleName, object?[]? args)
+    /// <summary>"scene/" + the name in lower case + the scene suffix, with the bundle suffix unless it already ends so.</summary>
+    public static string SceneBundleName(string name)
     {
-        if (loadedBundles.TryGetValue(bundleName, out var loaded))
-        {
-            return loaded;
-        }
+        var bundle = "scene/" + name.ToLowerInvariant() + SceneFileExtension;
+        return bundle.EndsWith(BundleFileExtension, StringComparison.Ordinal) ? bundle : bundle + BundleFileExtension;
+    }
 
-        if (!failedBundles.Contains(bundleName))
-        {
-            var path = ShippedBundles.Find(bundleName);
-            ResourcesInfo? info = null;
-            try
-            {
-                info = path is null ? null
-                    : Directory.Exists(path) ? ResourcesInfo.FromFolder(bundleName, path)
-                    : ResourcesInfo.FromFile(bundleName, path);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                EngineLog.Error("加载资源发生错误" + e.Message);
-            }
+    /// <summary>A new asset loader for a nonzero type, a scene loader for zero.</summary>
+    public virtual ResLoader CreateLoader(int loaderType) => loaderType != 0 ? new AssetResLoader() : new SceneLoader();
 
-            if (info is not null)
+    /// <summary>The record whose name equals <paramref name="bundleName"/> exactly (records hold lower-case names), or null.</summary>
+    public ResourcesInfo? GetBundleInfo(string bundleName)
+    {
+        foreach (var info in loadedBundles.Values)
+        {
+            if (info.bundleName == bundleName)
             {
-                info.args = args;
-                loadedBundles[bundleName] = info;
-                CLog.LogCode("LoadrID" + bundleName + "加载完成");
                 return info;
             }
-
-            // A failed bundle stays failed: later requests get null at once.
-            failedBundles.Add(bundleName);
         }
 
-        EngineLog.Warning("Cant load AB : " + bundleName);
         return null;
     }
 
-    private static void StartSceneLoad(Request request, string sceneName)
+    /// <summary>Disposes the record (unloading its bundle); the next request loads the bundle again.</summary>
+    public void RemoveBundle(string bundleName)
     {
-        var started = Time.RealtimeSinceStartup;
-        var operation = SceneManager.LoadSceneAsync(sceneName, request.IsAdditive ? LoadSceneMode.Additive : LoadSceneMode.Single);
-        operation.Completed += op =>
+        var info = GetBundleInfo(bundleName);
+        if (info is not null)
         {
-            if (op.Error is null)
-            {
-                request.OnProgress?.Invoke(1f);
-                EngineLog.Info(string.Format(CultureInfo.CurrentCulture, "Finished loading scene {0} in {1} seconds", sceneName, (float)(Time.RealtimeSinceStartup - started)));
-                EngineLog.Info("当前场景 " + SceneManager.GetActiveScene().Name);
-            }
-            else
-            {
-                EngineLog.Warning("Cant load AB : " + request.BundleName);
-            }
-
-            request.OnComplete?.Invoke(null);
-        };
+            info.Dispose();
+            loadedBundles.Remove(info.bundleName);
+        }
     }
 
-    private sealed record Request(string BundleName, string? SceneName, bool IsAdditive, LoadAssetCompleteHandler? OnComplete, LoadProgressHandler? OnProgress, object?[]? Args);
+    public void UnloadUnusedBundle(bool unloadAll)
+    {
+    }
+
+    public bool CheckLocalAssetHave(string bundleName) => bundleServices is not null && bundleServices.CheckHaveLocalAsset(bundleName);
+
+    /// <summary>Starts (or raises the priority of) the download of a bundle the device lacks; -1 when it has it.</summary>
+    public int DownloadAsset(string bundleName, int priority)
+    {
+        if (CheckLocalAssetHave(bundleName))
+        {
+            CLog.LogCode("不进行资源下载-因为资源已经存在与本地=" + bundleName);
+            return -1;
+        }
+
+        var info = bundleServices!.GetAssetBundleInfo(bundleName);
+        var downloads = DownloadManager.Instance;
+        var id = downloads.HaveDownTask(info.RemoteURL);
+        if (id == -1)
+        {
+            return downloads.AddDownload(info.LocalPath, info.RemoteURL);
+        }
+
+        ChangeDownloadPriority(id, priority);
+        CLog.LogCode("资源已经在等待下载中" + bundleName);
+        return id;
+    }
+
+    public void ChangeDownloadPriority(int taskId, int priority)
+    {
+        var downloads = DownloadManager.Instance;
+        if (downloads.HaveDownTask(taskId))
+        {
+            downloads.ChangeDownTaskPriority(taskId, priority);
+        }
+    }
+
+    internal void EnqueueLoader(ResLoader loader)
+    {
+        if (freeLoadSlots < 0)
+        {
+            freeLoadSlots = 0;
+        }
+
+        waitingLoaders.Add(loader);
+    }
+
+    internal void OnLoaderFinished(ResLoader loader)
+    {
+        freeLoadSlots++;
+        runningLoaders.Remove(loader);
+        if (runningLoaders.Count == 0 && pendingLoaders.Count == 0)
+        {
+            hasWork = false;
+        }
+    }
+
+    internal ResourcesInfo RegisterBundleInfo(Zorvik.Engine.Bundles.AssetBundle? bundle, string name)
+    {
+        var lower = name.ToLowerInvariant();
+        var info = new ResourcesInfo(bundle, lower);
+        loadedBundles[lower] = info;
+        return info;
+    }
+
+    private ResLoader QueueAsset(string bundleName, LoadAssetCompleteHandler? onComplete, object?[]? args)
+    {
+        var loader = GetOrCreateLoader(bundleName, 1);
+        loader.onComplete += onComplete;
+        loader.args = args;
+        hasWork = true;
+        pendingLoaders.Add(loader);
+        return loader;
+    }
+
+    private ResLoader GetOrCreateLoader(string bundleName, int loaderType)
+    {
+        if (!loaders.TryGetValue(bundleName, out var loader))
+        {
+            loader = CreateLoader(loaderType);
+            loader.owner = this;
+            loader.bundleName = bundleName;
+            loaders.Add(bundleName, loader);
+        }
+
+        return loader;
+    }
 }

@@ -7,7 +7,7 @@ using Zorvik.Engine.Scenes;
 namespace Zorvik3D;
 
 /// <summary>
-/// The game's start on an engine run, the same for every host: the game's scenes are
+/// The game's start on an engine run, the same for every host: the loader scene is
 /// registered, the publisher SDK stand-in installed, the application started and the first
 /// scene requested. A host only chooses the devices and the stand-in, then runs frames.
 /// </summary>
@@ -22,7 +22,7 @@ public static class GameEntry
         ArgumentNullException.ThrowIfNull(sdk);
         ArgumentNullException.ThrowIfNull(options);
         runtime.MakeCurrent();
-        GameScenes.Register(SceneManager.BuiltIn, options.ScenesFolder);
+        GameScenes.Register(SceneManager.BuiltIn);
         ZAZIRAManager.InstallPlatform(sdk);
         if (options.Failed is { } failed)
         {

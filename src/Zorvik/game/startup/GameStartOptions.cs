@@ -2,12 +2,9 @@ using GameFramework;
 
 namespace Zorvik3D;
 
-/// <summary>What a host tells <see cref="GameEntry.Start"/>: where the game's scenes are, which scene comes first, and how it hears of a failed start.</summary>
+/// <summary>What a host tells <see cref="GameEntry.Start"/>: which scene comes first and how it hears of a failed start.</summary>
 public sealed class GameStartOptions
 {
-    /// <summary>The folder that holds the bootstrap scene's document.</summary>
-    public required string ScenesFolder { get; init; }
-
     /// <summary>The scene loaded first; the loader unless a host asks for another (the window test's fixture).</summary>
     public string FirstScene { get; init; } = GameFrameEntry.LoaderSceneName;
 

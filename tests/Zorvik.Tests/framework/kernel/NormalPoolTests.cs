@@ -1,18 +1,20 @@
 using GameFramework;
 using GameFramework.ObjectPool;
 using Zorvik.Engine.Objects;
+using Zorvik.Tests.Framework.Resources.Loading;
 
 namespace Zorvik.Tests.Framework.Kernel;
 
 public sealed class NormalPoolTests : IDisposable
 {
-    private readonly KernelTestHost host = new();
-    private readonly SceneObject root = new("PoolRoot");
+    private readonly ResourcesHost host = new(ResourcesHost.Template("coin.template.bundle", "Coin", "Coin"));
+    private readonly SceneObject root;
     private readonly NormalPool pool = new();
 
     public NormalPoolTests()
     {
-        GameFrameEntry.GetModule<AssetbundleModule>().AddTemplate("Coin", new SceneObject("Coin"));
+        host.StartModules();
+        root = new SceneObject("PoolRoot");
     }
 
     public void Dispose() => host.Dispose();
@@ -48,6 +50,7 @@ public sealed class NormalPoolTests : IDisposable
         var board = new SceneObject("Board");
         SceneObject? first = null;
         pool.Spawn("Coin", o => first = o);
+        host.StepUntil(() => first is not null);
         first!.Transform.SetParent(board.Transform, false);
 
         pool.UnSpawn(first);
@@ -70,8 +73,8 @@ public sealed class NormalPoolTests : IDisposable
 
         pool.Spawn("Coin", got.Add);
         pool.Spawn("Coin", got.Add);
+        host.StepUntil(() => got.Count == 2);
 
-        Assert.Equal(2, got.Count);
         Assert.NotSame(got[0], got[1]);
     }
 
@@ -83,20 +86,23 @@ public sealed class NormalPoolTests : IDisposable
         var called = false;
 
         pool.Spawn("Nothing", _ => called = true);
+        host.StepUntil(() => host.Errors.Any());
+        host.Step();
 
         Assert.False(called);
+        Assert.Contains("加载资源失败:nothing.template.bundle  AssName:Nothing", host.Errors);
     }
 
     [Fact]
-    public async Task SpawnAwaitable_LoadOrReuse_AnswersTheObjectOrNullOnFailure()
+    public void SpawnAwaitable_LoadOrReuse_AnswersTheObjectOrNullOnFailure()
     {
         GameFrameEntry.GetModule<ObjectPoolManager>();
         pool.CreateObjectPool("coins", 4, 30f, root.Transform);
 
-        var loaded = await pool.Spawn("Coin");
+        var loaded = Await(pool.Spawn("Coin"));
         pool.UnSpawn(loaded!);
-        var reused = await pool.Spawn("Coin");
-        var missing = await pool.Spawn("Nothing");
+        var reused = Await(pool.Spawn("Coin"));
+        var missing = Await(pool.Spawn("Nothing"));
 
         Assert.NotNull(loaded);
         Assert.Same(loaded, reused);
@@ -110,13 +116,21 @@ public sealed class NormalPoolTests : IDisposable
         pool.CreateObjectPool("coins", 4, 30f, root.Transform);
         SceneObject? coin = null;
         pool.Spawn("Coin", o => coin = o);
+        host.StepUntil(() => coin is not null);
         pool.UnSpawn(coin!);
 
         pool.DestroyObjectPool();
-        host.Step();
+        host.Host.Step();
 
         Assert.False(coin);
         Assert.False(root);
         Assert.False(manager.HasObjectPool<PooledObjectItem>("coins"));
+    }
+
+    /// <summary>Steps frames until the task, resumed on the main loop, has ended.</summary>
+    private T Await<T>(Task<T> task)
+    {
+        host.StepUntil(() => task.IsCompleted);
+        return task.Result;
     }
 }

@@ -1,9 +1,8 @@
 using GameFramework;
-using GameFramework.Resources;
-using Zorvik.Engine.Assets;
 using Zorvik.Engine.Diagnostics;
 using Zorvik.Engine.Hosting;
 using Zorvik.Tests.Framework.Kernel.StartUp;
+using Zorvik.Tests.Framework.Resources.Loading;
 using Zorvik3D;
 
 namespace Zorvik.Tests.Game.Rules;
@@ -26,7 +25,7 @@ internal sealed class RulesHost : IDisposable
         Host = new HeadlessHost(dataDirectory, null, false, now ?? Start, "Headless", randomSeed: 7);
         AppSetting.MineGameName = StartUpHost.GameName;
         GamePath.Instance.FindMineGamePath();
-        ConfigMgr.Instance.SetConfigABRes(new ResourcesInfo(MineGameMain.ConfigBundle, Tables(tables)));
+        ConfigMgr.Instance.SetConfigABRes(FixtureRecords.Texts(dataDirectory, Tables(tables)));
         beforeTables?.Invoke();
         ConfigMgr.Instance.Initialize();
         ProcessControl.I.InitProcedure();
@@ -64,7 +63,7 @@ internal sealed class RulesHost : IDisposable
         Log.Sink = previousSink;
     }
 
-    private static List<TextAsset> Tables(IReadOnlyDictionary<string, string?>? replaced)
+    private static (string Name, string Text)[] Tables(IReadOnlyDictionary<string, string?>? replaced)
     {
         var texts = Directory.EnumerateFiles(ConfigFolder, "*.json").ToDictionary(f => Path.GetFileNameWithoutExtension(f), f => (string?)File.ReadAllText(f), StringComparer.Ordinal);
         foreach (var (name, text) in replaced ?? new Dictionary<string, string?>())
@@ -72,6 +71,6 @@ internal sealed class RulesHost : IDisposable
             texts[name] = text;
         }
 
-        return texts.Where(t => t.Value is not null).Select(t => new TextAsset(t.Key, t.Value!)).ToList();
+        return texts.Where(t => t.Value is not null).Select(t => (t.Key, t.Value!)).ToArray();
     }
 }

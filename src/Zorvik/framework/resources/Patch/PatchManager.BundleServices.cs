@@ -59,7 +59,7 @@ public partial class PatchManager : IBundleServices
     /// <summary>True when the app ships the bundle, or when its patched file is verified and cached.</summary>
     public bool CheckHaveLocalAsset(string bundleName)
     {
-        var name = bundleName.ToLowerInvariant();
+        var name = ListName(bundleName);
         if (m_AppPatchManifest is not null && m_AppPatchManifest.ContainsByBundleName(name))
         {
             return true;
@@ -76,7 +76,7 @@ public partial class PatchManager : IBundleServices
     /// <summary>Checks the downloaded patch file of the bundle against its list's MD5 and records it in the cache when it matches.</summary>
     public bool CheckContentIntegrity(string bundleName)
     {
-        var name = bundleName.ToLowerInvariant();
+        var name = ListName(bundleName);
         var result = false;
         if (TryGetPatchElement(name, out var element))
         {
@@ -123,7 +123,7 @@ public partial class PatchManager : IBundleServices
 
     BundleAssetInfo IBundleServices.GetAssetBundleInfo(string bundleName)
     {
-        var name = bundleName.ToLowerInvariant();
+        var name = ListName(bundleName);
         if (m_CorePatchManifest is null)
         {
             CLog.LogByColor(Color.Red, "m_PersistentPatchManifest==null");
@@ -181,6 +181,13 @@ public partial class PatchManager : IBundleServices
         CLog.Warning("PatchSystem：Not found element in patch manifest : " + name);
         return new BundleAssetInfo(name, string.Empty);
     }
+
+    /// <summary>
+    /// The name a bundle is listed under: the lower-case name, except for the manifest bundle,
+    /// which bears the game's name as it is written ("Zorvik3D") in every list the build writes.
+    /// </summary>
+    private static string ListName(string bundleName) =>
+        string.Equals(bundleName, AppSetting.MineGameName, StringComparison.OrdinalIgnoreCase) ? AppSetting.MineGameName : bundleName.ToLowerInvariant();
 
     /// <summary>The element of the name in the core list, or else in the common list.</summary>
     private bool TryGetPatchElement(string name, out PatchElement element)

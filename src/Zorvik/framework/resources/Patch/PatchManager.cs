@@ -100,7 +100,7 @@ public partial class PatchManager
     /// the operation to wait for, or none. The cover step asks for it once patches are active, so
     /// that the manifest comes from the patched bundle.
     /// </summary>
-    internal Func<string, IEnumerator?> LoadGameManifest { get; set; } = static _ => null;
+    internal Func<string, IEnumerator?> LoadGameManifest { get; set; } = static name => AssetBundles.AssetBundleManager.LoadManifest(name);
 
     /// <summary>How the cover step ended.</summary>
     public ErrorCode CoverPatchResult { get; set; }

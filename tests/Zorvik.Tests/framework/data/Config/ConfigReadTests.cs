@@ -1,6 +1,5 @@
 using GameFramework;
-using GameFramework.Resources;
-using Zorvik.Engine.Assets;
+using Zorvik.Tests.Framework.Resources.Loading;
 
 namespace Zorvik.Tests.Framework.Data;
 
@@ -125,21 +124,9 @@ public sealed class ConfigReadTests : IDisposable
         Assert.Equal(new[] { 2 }, table.Keys);
     }
 
-    [Fact]
-    public void ReadConfig_TablesInAFolder_AreFoundByTheirFileNames()
+    private void UseTables(params (string Name, string Text)[] tables)
     {
-        var folder = Path.Combine(host.DataDirectory, "config");
-        Directory.CreateDirectory(folder);
-        File.WriteAllText(Path.Combine(folder, "PropRow.json"), "[{\"id\":7}]");
-        ConfigRead.configRes = ResourcesInfo.FromFolder("Data/Config", folder);
-        var table = new Dictionary<int, PropRow>();
-
-        ConfigRead.readConfig<PropRow>(table);
-
-        Assert.Equal("data/config", ConfigRead.configRes.bundleName);
-        Assert.Equal(new[] { 7 }, table.Keys);
+        ConfigRead.configRes?.MyAssetBundle?.Unload(true);
+        ConfigRead.configRes = FixtureRecords.Texts(host.DataDirectory, tables);
     }
-
-    private static void UseTables(params (string Name, string Text)[] tables) =>
-        ConfigRead.configRes = new ResourcesInfo("data/config", tables.Select(t => new TextAsset(t.Name, t.Text)));
 }

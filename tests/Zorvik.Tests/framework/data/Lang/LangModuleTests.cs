@@ -1,8 +1,7 @@
 using System.Globalization;
 using GameFramework;
-using GameFramework.Resources;
-using Zorvik.Engine.Assets;
 using Zorvik.Engine.Platform;
+using Zorvik.Tests.Framework.Resources.Loading;
 
 namespace Zorvik.Tests.Framework.Data;
 
@@ -234,6 +233,9 @@ public sealed class LangModuleTests : IDisposable
         Assert.False(LangModule.CheckIsChinaPhone());
     }
 
-    private static void UseBundle(string languageTable) =>
-        ConfigRead.configRes = new ResourcesInfo("data/config", new[] { new TextAsset("LanguageConfig", languageTable) });
+    private void UseBundle(string languageTable)
+    {
+        ConfigRead.configRes?.MyAssetBundle?.Unload(true);
+        ConfigRead.configRes = FixtureRecords.Texts(host.DataDirectory, ("LanguageConfig", languageTable));
+    }
 }

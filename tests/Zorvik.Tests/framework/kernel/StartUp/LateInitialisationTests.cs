@@ -18,7 +18,7 @@ public sealed class LateInitialisationTests
         Assert.Null(host.Bootstrap);
         Assert.DoesNotContain("模块Initialize完成", host.InfoLines);
         late.Complete();
-        host.StepUntil(() => host.Bootstrap is not null, 10);
+        host.StepUntil(() => host.Bootstrap is not null);
 
         // The bootstrap: the procedure manager, next in its queue, waits for it.
         host.StepUntil(() => late.Waiting);

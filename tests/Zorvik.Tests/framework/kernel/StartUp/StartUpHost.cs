@@ -8,14 +8,14 @@ using Zorvik3D;
 namespace Zorvik.Tests.Framework.Kernel.StartUp;
 
 /// <summary>
-/// The game as the desktop host starts it, through the same entry, headless: the shipped
-/// content copied to a fresh streaming-assets folder and the game started with a scriptable SDK.
+/// The game as the desktop host starts it, through the same entry, headless: on the streaming
+/// assets built from content/ (or a test's altered copy of them) with a scriptable SDK.
 /// The game's state lives in the engine run and ends with it; the log sink and the process
 /// culture are put back on dispose.
 /// </summary>
 internal sealed class StartUpHost : IDisposable
 {
-    public const string Platform = "Headless";
+    public const string Platform = ShippedContent.Platform;
     public const string GameName = "Zorvik3D";
 
     private readonly string folder = Path.Combine(Path.GetTempPath(), "zorvik-startup-" + Guid.NewGuid().ToString("N"));
@@ -23,34 +23,30 @@ internal sealed class StartUpHost : IDisposable
     private readonly CultureInfo previousCulture = CultureInfo.CurrentCulture;
     private readonly CultureInfo? previousDefaultCulture = CultureInfo.DefaultThreadCurrentCulture;
 
-    public StartUpHost(bool debugMode = false, bool registerGameScene = true)
+    /// <param name="debugMode">Starts the game with the host's debug switch.</param>
+    /// <param name="alterShipped">Given a copy of the streaming assets to break before the game starts on it.</param>
+    public StartUpHost(bool debugMode = false, Action<string>? alterShipped = null)
     {
         previousSink = Log.Sink;
         Log.Sink = Logs;
-        CopyFolder(Path.Combine(RepositoryRoot, "content", "bundles"), GameContent);
-        Host = new HeadlessHost(Path.Combine(folder, "data"), Path.Combine(folder, "StreamingAssets"), debugMode, new DateTime(2026, 3, 10, 9, 0, 0, DateTimeKind.Local), Platform);
+        StreamingAssets = ShippedContent.StreamingAssets;
+        if (alterShipped is not null)
+        {
+            StreamingAssets = ShippedContent.CopyTo(Path.Combine(folder, "StreamingAssets"));
+            alterShipped(StreamingAssets);
+        }
+
+        Host = new HeadlessHost(Path.Combine(folder, "data"), StreamingAssets, debugMode, new DateTime(2026, 3, 10, 9, 0, 0, DateTimeKind.Local), Platform);
         GameEntry.Start(Host.Runtime, Sdk, new GameStartOptions
         {
-            ScenesFolder = registerGameScene ? Path.Combine(RepositoryRoot, "content", "scenes") : Path.Combine(folder, "no-scenes"),
             Failed = (_, message) => Failures.Add(message),
         });
     }
 
-    public static string RepositoryRoot
-    {
-        get
-        {
-            for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-            {
-                if (File.Exists(Path.Combine(dir.FullName, "Zorvik.slnx")))
-                {
-                    return dir.FullName;
-                }
-            }
+    public static string RepositoryRoot => ShippedContent.RepositoryRoot;
 
-            throw new InvalidOperationException("The repository root (Zorvik.slnx) is not above the test output.");
-        }
-    }
+    /// <summary>The streaming-assets folder the game reads.</summary>
+    public string StreamingAssets { get; }
 
     public HeadlessHost Host { get; }
 
@@ -62,7 +58,7 @@ internal sealed class StartUpHost : IDisposable
     public List<string> Failures { get; } = new();
 
     /// <summary>The game's shipped files: streaming assets / platform / game.</summary>
-    public string GameContent => Path.Combine(folder, "StreamingAssets", Platform, GameName);
+    public string GameContent => Path.Combine(StreamingAssets, Platform, GameName);
 
     public string UserDataFile => GamePath.Instance.UserDataPath + GameConst.UserDataFileName;
 
@@ -75,7 +71,33 @@ internal sealed class StartUpHost : IDisposable
 
     public void Step(int frames = 1) => Host.Step(frames);
 
-    public int StepUntil(Func<bool> condition, int maxFrames = 120) => Host.StepUntil(condition, maxFrames);
+    /// <summary>
+    /// Steps frames until <paramref name="condition"/> holds. Bundle files and the shipped list
+    /// are read off the main thread, which a busy test run may be slow to serve, so a frame whose
+    /// condition does not yet hold is given a moment of real time; ten seconds without it fail.
+    /// </summary>
+    public int StepUntil(Func<bool> condition)
+    {
+        var deadline = Environment.TickCount64 + 10_000;
+        for (var frames = 0; ; frames++)
+        {
+            if (condition())
+            {
+                return frames;
+            }
+
+            if (Environment.TickCount64 > deadline)
+            {
+                throw new TimeoutException($"The condition did not hold within ten seconds ({frames} frames):\n" + string.Join('\n', Logs.Messages()));
+            }
+
+            Host.Step();
+            if (!condition())
+            {
+                Task.Delay(1).Wait();
+            }
+        }
+    }
 
     /// <summary>Steps until the game procedure runs.</summary>
     public void RunToGame() => StepUntil(() => MineGameMain.EnterGame);
@@ -93,20 +115,6 @@ internal sealed class StartUpHost : IDisposable
         catch (IOException)
         {
             // Left for the system's temporary-file cleanup.
-        }
-    }
-
-    private static void CopyFolder(string from, string to)
-    {
-        Directory.CreateDirectory(to);
-        foreach (var file in Directory.EnumerateFiles(from))
-        {
-            File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
-        }
-
-        foreach (var sub in Directory.EnumerateDirectories(from))
-        {
-            CopyFolder(sub, Path.Combine(to, Path.GetFileName(sub)));
         }
     }
 }

@@ -34,8 +34,12 @@ public sealed class StartUpSequenceTests
             "InitAppInfo",
             "进入到GameFrameworkLoad场景",
             "收到平台层启动游戏需求:{\"gameName\":\"Zorvik3D\"}",
+            "StreamingABFiles",
             "初始化VersionMondule完成",
+            "[Zorvik3D]资源加载路径：",
+            "AssetbundleModule初始化完成",
             "模块Initialize完成",
+            "[scene/minegamemain.scene.bundle]资源加载路径：",
             "<color=blue>进入到小游戏场景:Zorvik3D</color>",
             "<color=blue>模块注册完成</color>",
             "Finished loading scene MineGameMain in ",
@@ -43,13 +47,14 @@ public sealed class StartUpSequenceTests
             "<color=blue>模块Initialize完成</color>",
             "<color=blue>OpenLoadingUI</color>",
             "<color=blue>LoadingUIOpen</color>",
-            "<color=blue>5,8_5,9_9,9</color>",
+            "[data/config.bundle]资源加载路径：",
             "<color=blue>ConfigLoadOver</color>",
             "<color=#0000FF>初始化登录+MineGameMain+114</color>",
             "<color=blue>开始游戏</color>",
             "<color=#F1EB0C>[Procedure:]Enter 'Zorvik3D.Procedure.ProcedurePreLoad' procedure.</color>",
             "<color=blue>预加载完成</color>",
             "<color=#F1EB0C>[Procedure:]Enter 'Zorvik3D.Procedure.ProcedureStarGame' procedure.</color>");
+        Assert.Contains("<color=blue>5,8_5,9_9,9</color>", host.InfoLines);
         Assert.Equal(ModulesByPriority, GameFrameEntry.GetAllModule().Select(m => m.GetType()));
         Assert.All(GameFrameEntry.GetAllModule(), m => Assert.True(m.IsInitialized, m.GetType().Name));
         Assert.IsType<ProcedureStarGame>(GameFrameEntry.GetModule<ProcedureManager>().CurrentProcedure);
@@ -66,7 +71,7 @@ public sealed class StartUpSequenceTests
         // The loader: the platform's message starts the first module, each later frame one more.
         host.StepUntil(() => GameFrameEntry.HaveModule<VersionMondule>() is { IsInitialized: true });
         var loader = new List<string[]> { Initialised() };
-        host.StepUntil(() => host.Bootstrap is not null, 10);
+        host.StepUntil(() => host.Bootstrap is not null);
         host.Step();
         loader.Add(Initialised());
         Assert.Equal(new[] { "VersionMondule" }, loader[0]);
@@ -205,7 +210,8 @@ public sealed class StartUpSequenceTests
     {
         using var host = new StartUpHost { Sdk = { BeforeAnswer = () => GameFrameEntry.GetModule<FailingInitModule>() } };
 
-        host.Step(20);
+        host.StepUntil(() => host.Failures.Count > 0);
+        host.Step(5);
 
         var failure = Assert.Single(host.Failures);
         Assert.Contains("GameFramework.TestModules.FailingInitModule could not be initialised: no table to build", failure, StringComparison.Ordinal);
@@ -214,14 +220,17 @@ public sealed class StartUpSequenceTests
     }
 
     [Fact]
-    public void BootstrapSceneMissing_StartUpStopsWithAClearError()
+    public void BootstrapSceneBundleMissing_StartUpStopsWithAClearError()
     {
-        using var host = new StartUpHost(registerGameScene: false);
+        using var host = new StartUpHost(alterShipped: shipped => File.Delete(ShippedContent.BundleFile(shipped, "scene/minegamemain.scene.bundle")));
 
-        host.Step(20);
+        host.StepUntil(() => host.Failures.Count > 0);
+        host.Step(5);
 
         Assert.Equal(new[] { "Start-up stopped: the game scene 'MineGameMain' could not be loaded." }, host.Failures);
         Assert.Null(host.Bootstrap);
+        Assert.Contains("Cant load AB : scene/minegamemain.scene.bundle", host.Logs.Messages(LogLevel.Warning));
+        Assert.DoesNotContain(host.InfoLines, l => l.StartsWith("Finished loading scene", StringComparison.Ordinal));
     }
 
     private static string[] Initialised() =>

@@ -132,7 +132,8 @@ public abstract class PatchTest : IDisposable
     /// <summary>Runs the cover step of a new manager to its end; <paramref name="prepare"/> sees the manager first.</summary>
     protected PatchManager Cover(Action<PatchManager>? prepare = null)
     {
-        var manager = new PatchManager(Server.BaseUrl);
+        // These runs start no bundle manager, so the manifest reload is a test's own business.
+        var manager = new PatchManager(Server.BaseUrl) { LoadGameManifest = static _ => null };
         prepare?.Invoke(manager);
         var over = 0;
         manager.PatchUpdateOverEventHandler += (_, _) => over++;

@@ -1,0 +1,149 @@
+using GameFramework;
+using GameFramework.Resources;
+using Zorvik.Engine.Hosting;
+using Zorvik.Engine.Objects;
+
+namespace Zorvik3D;
+
+/// <summary>
+/// The game's pools of item instances, one stack per bundle name: an instance is handed out
+/// from the pool (last returned first) or loaded anew, and comes back to the pool when the
+/// field is done with it. Instances wait inactive under the pool root.
+/// </summary>
+public class ResourceManager
+{
+    private static readonly RunLocal<ResourcePoolRootMono?> RootState = new();
+    private static readonly RunLocal<ResourceManager> instance = new(static () => new ResourceManager());
+
+    private readonly Dictionary<string, List<SceneObject>> resourcePool = new(StringComparer.Ordinal);
+
+    public static ResourceManager Instance => instance.Value;
+
+    private static ResourcePoolRootMono? root
+    {
+        get => RootState.Value;
+        set => RootState.Value = value;
+    }
+
+    public static void SetNodeRoot(ResourcePoolRootMono component) => root = component;
+
+    public void PreloadResource(LoadResourceType type, string bundleName)
+    {
+        if (type == LoadResourceType.Prefab)
+        {
+            PreloadPrefab(bundleName, null);
+        }
+    }
+
+    /// <summary>Preloads one instance of every name in list order; a name listed twice is preloaded twice.</summary>
+    public void PreloadResourceList(LoadResourceType type, IReadOnlyList<string> bundleNames)
+    {
+        ArgumentNullException.ThrowIfNull(bundleNames);
+        if (type != LoadResourceType.Prefab)
+        {
+            return;
+        }
+
+        foreach (var name in bundleNames)
+        {
+            PreloadPrefab(name, null);
+        }
+    }
+
+    /// <summary>Loads one instance into the pool; <paramref name="callback"/> receives it once it is there.</summary>
+    public void PreloadPrefab(string bundleName, Action<SceneObject>? callback) =>
+        ResLoadHelper.LoadPrefab(bundleName, info =>
+        {
+            if (CreateInstance(bundleName, info) is { } obj)
+            {
+                Push(bundleName, obj);
+                callback?.Invoke(obj);
+            }
+        });
+
+    /// <summary>
+    /// Hands the last pooled instance of the bundle to <paramref name="callback"/> at once (still
+    /// inactive, under the root), or loads a new one. A failed load calls nothing.
+    /// </summary>
+    public void GetResourceByBundleName(LoadResourceType type, string bundleName, Action<SceneObject>? callback)
+    {
+        if (resourcePool.TryGetValue(bundleName, out var list) && list.Count > 0)
+        {
+            var obj = list[^1];
+            callback?.Invoke(obj);
+            list.RemoveAt(list.Count - 1);
+            if (list.Count == 0)
+            {
+                resourcePool.Remove(bundleName);
+            }
+
+            return;
+        }
+
+        if (type == LoadResourceType.Prefab)
+        {
+            LoadPrefab(bundleName, callback);
+        }
+    }
+
+    /// <summary>Takes an instance back into its bundle's pool, as it was made; one that never came from a pool is destroyed.</summary>
+    public void RecycleResource(SceneObject obj)
+    {
+        ArgumentNullException.ThrowIfNull(obj);
+        var bean = obj.GetComponent<ResourceBeanMono>();
+        if (bean is null || bean.AssetBundleName is null)
+        {
+            EngineObject.DestroyImmediate(obj);
+            return;
+        }
+
+        Push(bean.AssetBundleName, obj);
+        obj.Transform.SetParent(root ? root!.Transform : null);
+        obj.Transform.LocalScale = bean.InitScale;
+        obj.Transform.LocalEulerAngles = bean.InitRotation;
+        obj.SetActive(false);
+    }
+
+    private static SceneObject? CreateInstance(string bundleName, ResourcesInfo? info)
+    {
+        if (info is null)
+        {
+            return null;
+        }
+
+        var obj = info.Instantiate();
+        if (obj is null)
+        {
+            return null;
+        }
+
+        obj.AddComponent<ResourceBeanMono>().SetData(bundleName, info);
+        if (root)
+        {
+            obj.Transform.SetParent(root!.Transform);
+        }
+
+        obj.SetActive(false);
+        return obj;
+    }
+
+    private void LoadPrefab(string bundleName, Action<SceneObject>? callback) =>
+        ResLoadHelper.LoadPrefab(bundleName, info =>
+        {
+            if (CreateInstance(bundleName, info) is { } obj)
+            {
+                callback?.Invoke(obj);
+            }
+        });
+
+    private void Push(string bundleName, SceneObject obj)
+    {
+        if (!resourcePool.TryGetValue(bundleName, out var list))
+        {
+            list = new List<SceneObject>();
+            resourcePool.Add(bundleName, list);
+        }
+
+        list.Add(obj);
+    }
+}

@@ -1,0 +1,95 @@
+using System.Numerics;
+using Zorvik.Engine.Objects;
+using Zorvik3D;
+
+namespace Zorvik.Tests.Framework.Resources.Loading;
+
+public sealed class ResourceManagerTests : IDisposable
+{
+    private readonly ResourcesHost host = new(ResourcesHost.Template("prefabs/cube.template.bundle", "cube", "Cube"));
+    private readonly ResourcePoolRootMono root;
+
+    public ResourceManagerTests()
+    {
+        host.StartModules();
+        root = new SceneObject("PoolRoot").AddComponent<ResourcePoolRootMono>();
+    }
+
+    public void Dispose() => host.Dispose();
+
+    private static ResourceManager Pools => ResourceManager.Instance;
+
+    [Fact]
+    public void RecycleTwoThenGetTwice_AnswersTheLastRecycledFirstAndDropsTheEmptiedKey()
+    {
+        var first = Get();
+        var second = Get();
+        Pools.RecycleResource(first);
+        Pools.RecycleResource(second);
+
+        var again = new List<SceneObject>();
+        Pools.GetResourceByBundleName(LoadResourceType.Prefab, "cube", again.Add);
+        Pools.GetResourceByBundleName(LoadResourceType.Prefab, "cube", again.Add);
+
+        Assert.Equal(new[] { second, first }, again);
+        Assert.All(again, o => Assert.False(o.ActiveSelf));
+        Assert.All(again, o => Assert.Same(root.Transform, o.Transform.Parent));
+
+        // The pool of "cube" is gone: the next request loads a new instance.
+        SceneObject? fresh = null;
+        Pools.GetResourceByBundleName(LoadResourceType.Prefab, "cube", o => fresh = o);
+        Assert.Null(fresh);
+        host.StepUntil(() => fresh is not null);
+        Assert.DoesNotContain(fresh, again);
+    }
+
+    [Fact]
+    public void Recycle_AnInstanceChangedMeanwhile_ComesBackWithItsCreationScaleAndRotation()
+    {
+        var cube = Get();
+        var (scale, rotation) = (cube.Transform.LocalScale, cube.Transform.LocalEulerAngles);
+        cube.Transform.SetParent(null);
+        cube.Transform.LocalScale = new Vector3(3, 3, 3);
+        cube.Transform.LocalEulerAngles = new Vector3(0, 90, 0);
+
+        Pools.RecycleResource(cube);
+
+        Assert.Equal(scale, cube.Transform.LocalScale);
+        Assert.True(Vector3.Distance(rotation, cube.Transform.LocalEulerAngles) < 1e-3f);
+        Assert.Equal("cube", cube.GetComponent<ResourceBeanMono>()!.AssetBundleName);
+    }
+
+    [Fact]
+    public void Recycle_AnObjectThatNeverCameFromThePool_DestroysIt()
+    {
+        var stranger = new SceneObject("Stranger");
+
+        Pools.RecycleResource(stranger);
+
+        Assert.False(stranger);
+    }
+
+    [Fact]
+    public void PreloadResourceList_Prefab_PoolsOneInstancePerNameWhileAnotherTypeLoadsNothing()
+    {
+        Pools.PreloadResourceList((LoadResourceType)2, new[] { "cube" });
+        host.Step();
+        Pools.PreloadResourceList(LoadResourceType.Prefab, new[] { "cube", "cube" });
+        host.StepUntil(() => root.Transform.ChildCount == 2);
+
+        var handed = new List<SceneObject>();
+        Pools.GetResourceByBundleName(LoadResourceType.Prefab, "cube", handed.Add);
+        Pools.GetResourceByBundleName(LoadResourceType.Prefab, "cube", handed.Add);
+
+        Assert.Equal(2, handed.Count);
+        Assert.Equal(2, root.Transform.ChildCount);
+    }
+
+    private SceneObject Get()
+    {
+        SceneObject? got = null;
+        Pools.GetResourceByBundleName(LoadResourceType.Prefab, "cube", o => got = o);
+        host.StepUntil(() => got is not null);
+        return got!;
+    }
+}
