@@ -32,27 +32,6 @@ public static class AudioHelper
     /// <summary>The clip of a sound row's path; a failed load faults the task, a missing asset gives null.</summary>
     public static Task<AudioClip?> LoadAudioClip(string resPath) => AudioManager.Instance.ClipLoader(resPath);
 
-    /// <summary>
-    /// The one place where a sound row's clip is loaded from the bundles: the bundle is named by
-    /// the path, the asset is the part behind the last "/" up to the first ".".
-    /// </summary>
-    internal static Task<AudioClip?> LoadFromBundles(string resPath)
-    {
-        var file = resPath[(resPath.LastIndexOf('/') + 1)..];
-        var dot = file.IndexOf('.', StringComparison.Ordinal);
-        var assetName = dot < 0 ? file : file[..dot];
-        var done = new TaskCompletionSource<AudioClip?>();
-        ResLoadHelper.LoadAsset(resPath, info =>
-        {
-            if (info is null)
-            {
-                done.TrySetException(new GameFrameworkException("The sound bundle '" + resPath + "' could not be loaded."));
-            }
-            else
-            {
-                done.TrySetResult(info.LoadAsset<AudioClip>(null, assetName));
-            }
-        });
-        return done.Task;
-    }
+    /// <summary>The one place where a sound row's clip is loaded from the bundles.</summary>
+    internal static Task<AudioClip?> LoadFromBundles(string resPath) => LoadHelper.LoadSound(resPath);
 }
