@@ -74,7 +74,7 @@ public abstract class AudioActionBase
         IsLoading = true;
         try
         {
-            source = await OnPlay(row);
+            source = await MainLoopResume.Resume(OnPlay(row));
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -184,7 +184,7 @@ public abstract class AudioActionBase
     /// </summary>
     protected async Task<AudioSource?> CreateSource(AudioData row, string name, float volume, bool loop)
     {
-        var clip = await AudioHelper.LoadAudioClip(row.ResPath);
+        var clip = await MainLoopResume.Resume(AudioHelper.LoadAudioClip(row.ResPath));
         if (clip is null || IsFinished)
         {
             return null;

@@ -51,7 +51,7 @@ public class AudioOnceAction : AudioActionBase
         s_StartTime = row.StartTime;
         s_EndTime = row.EndTime;
         var volume = (row.Vol > 0f ? row.Vol : 1f) * GetSettingVolume();
-        var clip = await AudioHelper.LoadAudioClip(row.ResPath);
+        var clip = await MainLoopResume.Resume(AudioHelper.LoadAudioClip(row.ResPath));
         if (IsFinished)
         {
             return null;
