@@ -68,4 +68,32 @@ public class SDKToolManager
         GameFramework.CLog.Log(string.Format(CultureInfo.CurrentCulture, "调用安卓getDaysByFirstLaunch::  返回值为：[{0}]", days));
         return days;
     }
+
+    /// <summary>Hands native sound paths (each followed by ",") to the native sound player; the desktop has none.</summary>
+    public static void PreloadEffect(string paths)
+    {
+    }
+
+    /// <summary>Plays a preloaded native sound; the desktop has no native sound player, so the answer is 0 and the engine plays the sound.</summary>
+    public static int PlayEffect(string path, bool isLoop, float pitch, float pan, float gain)
+    {
+        const int result = 0;
+        GameFramework.CLog.LogCode(string.Format(CultureInfo.CurrentCulture, "调用代理层playEffect:path[{0}]isLoop[{1}]pitch[{2}]pan[{3}]gain[{4}] 结果为:[{5}]", path, isLoop, pitch, pan, gain, result));
+        return result;
+    }
+
+    /// <summary>Stops a native sound; nothing to stop on the desktop.</summary>
+    public static void StopEffect(int soundId)
+    {
+    }
+
+    /// <summary>Sets the native player's effects volume; nothing to set on the desktop.</summary>
+    public static void SetEffectsVolume(float volume)
+    {
+    }
+
+    /// <summary>Releases the native sound player; nothing to release on the desktop.</summary>
+    public static void End()
+    {
+    }
 }

@@ -86,7 +86,8 @@ public sealed class NormalPoolTests : IDisposable
         var called = false;
 
         pool.Spawn("Nothing", _ => called = true);
-        host.StepUntil(() => host.Errors.Any());
+        // The bundle layer reports first; the pool's own failure comes a frame or more later.
+        host.StepUntil(() => host.Errors.Contains("加载资源失败:nothing.template.bundle  AssName:Nothing"));
         host.Step();
 
         Assert.False(called);

@@ -1,0 +1,237 @@
+using Zorvik.Engine.Audio;
+using Zorvik.Engine.Objects;
+
+namespace GameFramework;
+
+/// <summary>
+/// Plays one sound row on an audio source of its own: loads the clip, makes and sets up the
+/// source, reports its start and its end, follows volume changes and releases the source when
+/// it ends. Only the nodes create actions.
+/// </summary>
+public abstract class AudioActionBase
+{
+    protected int s_UpdateId;
+
+    protected int s_AudioId;
+
+    protected int s_AudioGuid;
+
+    protected float s_Vol;
+
+    protected VoiceType s_VoiceType;
+
+    protected SceneObject? s_AudioRoot;
+
+    protected AudioSource? s_audioSource;
+
+    protected Action<int>? s_StartCall;
+
+    protected Action<int>? s_EndCall;
+
+    private readonly MsgDispatcher.EventHandler volumeHandler;
+
+    protected AudioActionBase(SceneObject? root, int audioId, Action<int>? startCall, Action<int>? endCall)
+    {
+        s_Vol = 1f;
+        s_AudioRoot = root;
+        s_AudioId = audioId;
+        s_StartCall = startCall;
+        s_EndCall = endCall;
+        s_AudioGuid = AudioManager.Instance.NextGuid();
+        volumeHandler = OnGlobalVolumeChange;
+        OnAwake();
+        s_UpdateId = UpdateManager.AddHandle(OnUpdate);
+        MsgDispatcher.RemoveEventListener(AudioManager.GlobalVolumeChange, volumeHandler);
+        MsgDispatcher.AddEventListener(AudioManager.GlobalVolumeChange, volumeHandler);
+    }
+
+    public VoiceType S_VoiceType => s_VoiceType;
+
+    /// <summary>
+    /// True once the action was stopped or disposed: a clip that arrives after that is not
+    /// played, so a sound stopped while it loads is never heard.
+    /// </summary>
+    protected bool IsFinished { get; private set; }
+
+    /// <summary>True once <see cref="Dispose"/> has run.</summary>
+    protected bool IsDisposed { get; private set; }
+
+    /// <summary>True from the start of a play until its clip has arrived (or failed).</summary>
+    protected bool IsLoading { get; private set; }
+
+    /// <summary>Starts playing: reads the row, waits for the source and reports the start.</summary>
+    public async void Play()
+    {
+        var row = AudioManager.Instance.GetAudioData(s_AudioId);
+        if (row is null || !s_AudioRoot)
+        {
+            return;
+        }
+
+        s_Vol = row.Vol > 0f ? row.Vol : 1f;
+        s_VoiceType = row.VoiceType;
+        AudioSource? source;
+        IsLoading = true;
+        try
+        {
+            source = await MainLoopResume.Resume(OnPlay(row));
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // A clip that cannot be loaded ends this play; the action stays idle as without a clip.
+            CLog.Error("Audio: the sound " + s_AudioId + " could not be played: " + e.Message);
+            return;
+        }
+        finally
+        {
+            IsLoading = false;
+        }
+
+        if (source)
+        {
+            OnStartCall();
+        }
+    }
+
+    /// <summary>Pauses (true) or resumes (false) the source, when there is one.</summary>
+    public void Pause(bool paused)
+    {
+        if (!s_audioSource)
+        {
+            return;
+        }
+
+        if (paused)
+        {
+            s_audioSource!.Pause();
+        }
+        else
+        {
+            s_audioSource!.UnPause();
+        }
+
+        OnPause(paused);
+    }
+
+    /// <summary>True while the action waits for its clip.</summary>
+    public bool IsLoadingClip => IsLoading;
+
+    public bool IsPlaying() => s_audioSource && s_audioSource!.IsPlaying;
+
+    public void Mute(bool muted)
+    {
+        if (s_audioSource)
+        {
+            s_audioSource!.Mute = muted;
+        }
+    }
+
+    public void Stop()
+    {
+        MarkFinished();
+        OnStop();
+    }
+
+    /// <summary>Removes the frame handle and the volume subscription and releases the source; safe to call again.</summary>
+    public void Dispose()
+    {
+        MarkFinished();
+        IsDisposed = true;
+        if (s_UpdateId != 0)
+        {
+            UpdateManager.RemoveHandleById(s_UpdateId);
+            s_UpdateId = 0;
+        }
+
+        MsgDispatcher.RemoveEventListener(AudioManager.GlobalVolumeChange, volumeHandler);
+        OnDispose();
+    }
+
+    public int GetAudioGuid() => s_AudioGuid;
+
+    public AudioSource? GetAudioSource() => s_audioSource;
+
+    public float GetSettingVolume() => AudioManager.SettingVolume(s_VoiceType);
+
+    public virtual void RefreshAudioVolume(VoiceType voiceType, float settingVolume)
+    {
+        if (voiceType == s_VoiceType && s_audioSource)
+        {
+            s_audioSource!.Volume = s_Vol * settingVolume;
+        }
+    }
+
+    protected void OnStartCall() => s_StartCall?.Invoke(s_AudioGuid);
+
+    protected void OnEndCall() => s_EndCall?.Invoke(s_AudioGuid);
+
+    protected abstract void OnAwake();
+
+    /// <summary>Loads and starts the source; completes with it, or with null when nothing plays.</summary>
+    protected abstract Task<AudioSource?> OnPlay(AudioData? row);
+
+    protected abstract void OnPause(bool paused);
+
+    protected abstract void OnStop();
+
+    protected abstract void OnUpdate();
+
+    protected abstract void OnDispose();
+
+    /// <summary>
+    /// The set-up every action shares: waits for the clip, then makes the source under the
+    /// root and starts it. Null without a clip, or when the action ended while the clip loaded.
+    /// </summary>
+    protected async Task<AudioSource?> CreateSource(AudioData row, string name, float volume, bool loop)
+    {
+        var clip = await MainLoopResume.Resume(AudioHelper.LoadAudioClip(row.ResPath));
+        if (clip is null || IsFinished)
+        {
+            return null;
+        }
+
+        return StartSource(row, clip, name, volume, loop);
+    }
+
+    /// <summary>Makes and starts the source once the clip is there.</summary>
+    protected AudioSource? StartSource(AudioData row, AudioClip clip, string name, float volume, bool loop)
+    {
+        var source = AudioHelper.CreateAudioSource(s_AudioRoot, name);
+        if (source is null)
+        {
+            return null;
+        }
+
+        source.PlayOnAwake = false;
+        source.SpatialBlend = row.Atype == (int)AudioMode.A2D ? 0f : 1f;
+        if (row.Atype == (int)AudioMode.A3D)
+        {
+            source.DopplerLevel = 0f;
+        }
+
+        source.Clip = clip;
+        source.Volume = volume;
+        source.Time = row.StartTime;
+        source.Loop = loop;
+        source.Play();
+        s_audioSource = source;
+        return source;
+    }
+
+    /// <summary>Destroys the source's object and forgets the source.</summary>
+    protected void ReleaseSource()
+    {
+        AudioHelper.DestroyAudioSource(s_audioSource);
+        s_audioSource = null;
+    }
+
+    private void MarkFinished() => IsFinished = true;
+
+    private void OnGlobalVolumeChange(object?[]? args)
+    {
+        if (args is { Length: >= 2 } && args[0] is VoiceType voiceType && args[1] is float volume)
+        {
+            RefreshAudioVolume(voiceType, volume);
+        }
+    }
+}

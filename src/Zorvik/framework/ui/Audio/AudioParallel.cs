@@ -1,0 +1,113 @@
+using Zorvik.Engine.Objects;
+
+namespace GameFramework;
+
+/// <summary>Plays every request at once; keeps the started actions by GUID.</summary>
+public class AudioParallel : AudioCompositeBase
+{
+    protected Dictionary<int, AudioActionBase> s_AudioDict = new();
+
+    public AudioParallel(SceneObject? parent, int nodeId, string name)
+        : base(parent, nodeId, name)
+    {
+    }
+
+    /// <summary>The started actions by GUID.</summary>
+    public IReadOnlyDictionary<int, AudioActionBase> AudioDict => s_AudioDict;
+
+    /// <summary>The GUIDs, one per id in order; 0 for an id that gives no action.</summary>
+    public override int[]? Play(int[]? ids)
+    {
+        if (ids is null || ids.Length == 0)
+        {
+            return null;
+        }
+
+        var guids = new int[ids.Length];
+        for (var i = 0; i < ids.Length; i++)
+        {
+            guids[i] = PlayOneAudio(ids[i]);
+        }
+
+        return guids;
+    }
+
+    /// <summary>Plays the ids from <paramref name="root"/>'s place: the node's sources go under that object from now on.</summary>
+    public override int[]? Play(SceneObject? root, int[]? ids)
+    {
+        if (!root)
+        {
+            return null;
+        }
+
+        s_AudioRoot = root;
+        return Play(ids);
+    }
+
+    public override void StopByGUID(int guid)
+    {
+        if (s_AudioDict.TryGetValue(guid, out var action))
+        {
+            action.Stop();
+        }
+    }
+
+    /// <summary>Stops the actions of the voice type (0: all); the node stays usable.</summary>
+    public override void Stop(VoiceType voiceType)
+    {
+        lock (s_AudioDict)
+        {
+            var guids = s_AudioDict.Keys.ToArray();
+            foreach (var guid in guids)
+            {
+                if (s_AudioDict.TryGetValue(guid, out var action) && (voiceType == 0 || action.S_VoiceType == voiceType))
+                {
+                    action.Stop();
+                    s_AudioDict.Remove(guid);
+                }
+            }
+        }
+    }
+
+    public override void Pause(bool paused)
+    {
+        foreach (var action in s_AudioDict.Values)
+        {
+            if (action.GetAudioSource())
+            {
+                action.Pause(paused);
+            }
+        }
+    }
+
+    public override void Destroy()
+    {
+        s_AudioDict = new Dictionary<int, AudioActionBase>();
+        DestroyRoot();
+    }
+
+    private int PlayOneAudio(int id)
+    {
+        AudioActionBase? action = null;
+        action = NewAudio(
+            getAudioType(id),
+            id,
+            guid =>
+            {
+                s_AudioDict[guid] = action!;
+                Send(AudioPlayStart, guid);
+            },
+            guid =>
+            {
+                s_AudioDict.Remove(guid);
+                Send(AudioPlayEnd, guid);
+            });
+        if (action is null)
+        {
+            return 0;
+        }
+
+        action.Play();
+        return action.GetAudioGuid();
+    }
+}

@@ -1,0 +1,186 @@
+using GameFramework;
+using Zorvik.Engine.Audio;
+
+namespace Zorvik.Tests.Framework.UI.Audio;
+
+public sealed class AudioActionTests : AudioTestBase
+{
+    private static UIAudioManager Player => UIAudioManager.Instance;
+
+    private int PlayOne(int id) => Player.Play(AudioCompositeType.Parallel, [id])![0];
+
+    [Fact]
+    public void Once_PlaysToTheClipsEnd_ReportsStartAndEndWithItsGuidAndReleasesItsSource()
+    {
+        Init(Row(2001, AudioActionType.Once, 0.5f, vol: 0.8f));
+
+        var guid = PlayOne(2001);
+        var source = AudioManager.Instance.AudioRoot!.GetComponentInChildren<AudioSource>()!;
+
+        Assert.Equal(new[] { "start " + guid }, Events);
+        Assert.Equal("once_" + guid, source.Name);
+        Assert.Equal(0.8f, Voice("2001").Volume, 3);
+        StepSeconds(0.6f);
+        Assert.Equal(new[] { "start " + guid, "end " + guid }, Events);
+        Assert.True(source.SceneObject.IsDestroyed);
+        Assert.Empty(((AudioParallel)Player.ParallelNode!).AudioDict);
+    }
+
+    [Theory]
+    [InlineData(0f, 0.5f, 0.5f)]
+    [InlineData(-1f, 1f, 1f)]
+    [InlineData(0.5f, 0.5f, 0.25f)]
+    public void Once_RowVolumeZeroOrLess_CountsAsFullTimesTheSetting(float rowVolume, float setting, float heard)
+    {
+        GlobalData.SoundGameVolume = setting;
+        Init(Row(2001, AudioActionType.Once, 1f, vol: rowVolume));
+
+        PlayOne(2001);
+
+        Assert.Equal(heard, Voice("2001").Volume, 3);
+    }
+
+    [Fact]
+    public void Once_PausedWithoutEndTime_DoesNotEndUntilResumedAndFinished()
+    {
+        Init(Row(1, AudioActionType.Once, 0.5f));
+        var guid = PlayOne(1);
+        Step(6);
+
+        Player.PauseAll(true);
+        StepSeconds(1f);
+        Assert.DoesNotContain("end " + guid, Events);
+
+        Player.PauseAll(false);
+        StepSeconds(0.5f);
+        Assert.Contains("end " + guid, Events);
+    }
+
+    [Fact]
+    public void Once_EndTimeTwoOnAFiveSecondClip_EndsAtTheFirstFrameAtTwoSeconds()
+    {
+        Init(Row(1, AudioActionType.Once, 5f, endTime: 2));
+        var guid = PlayOne(1);
+
+        StepSeconds(1.95f);
+        Assert.DoesNotContain("end " + guid, Events);
+        StepSeconds(0.1f);
+        Assert.Contains("end " + guid, Events);
+        Assert.False(Voice("1").IsPlaying);
+    }
+
+    [Fact]
+    public void Loop_PlaysPastItsClipUntilStopped()
+    {
+        Init(Row(1, AudioActionType.Loop, 0.5f));
+        var guid = PlayOne(1);
+
+        StepSeconds(2f);
+        Assert.True(Voice("1").IsPlaying);
+        Assert.True(Voice("1").Loop);
+
+        Player.StopParallelAudioByGUID(guid);
+        Assert.Equal(new[] { "start " + guid, "end " + guid }, Events);
+        Assert.False(Voice("1").IsPlaying);
+    }
+
+    [Fact]
+    public void VolumeChange_ReachesOnlySoundsOfItsVoiceType()
+    {
+        Init(Row(1, AudioActionType.Loop, 1f, vol: 0.8f), Row(2, AudioActionType.Loop, 1f, vol: 0.5f, voice: VoiceType.Music));
+        PlayOne(1);
+        PlayOne(2);
+
+        AudioManager.Instance.SetMusicGameVolume(VoiceType.Music, 0.5f);
+
+        Assert.Equal(0.8f, Voice("1").Volume, 3);
+        Assert.Equal(0.25f, Voice("2").Volume, 3);
+    }
+
+    [Fact]
+    public void Fade_ThreeSecondClip_FadesInOverTheFirstSecondOutOverTheLastAndEndsAtItsEnd()
+    {
+        Init(Row(1, AudioActionType.Fade, 3f, vol: 0.8f));
+        var guid = PlayOne(1);
+        Assert.Equal(0f, Voice("1").Volume);
+
+        StepSeconds(0.5f);
+        Assert.InRange(Voice("1").Volume, 0.35f, 0.45f);
+        StepSeconds(0.6f);
+        Assert.Equal(0.8f, Voice("1").Volume, 3);
+        StepSeconds(1.4f);
+        Assert.InRange(Voice("1").Volume, 0.3f, 0.5f);
+        Assert.DoesNotContain("end " + guid, Events);
+        StepSeconds(0.6f);
+        Assert.Contains("end " + guid, Events);
+    }
+
+    [Fact]
+    public void Fade_EndTimeTen_StartsItsFadeOutOnceAtNineSeconds()
+    {
+        Init(Row(1, AudioActionType.Fade, 12f, endTime: 10));
+        var guid = PlayOne(1);
+
+        StepSeconds(8.9f);
+        Assert.Equal(1f, Voice("1").Volume, 3);
+        StepSeconds(0.6f);
+        Assert.InRange(Voice("1").Volume, 0.3f, 0.7f);
+        StepSeconds(0.6f);
+        Assert.Single(Events, e => e == "end " + guid);
+    }
+
+    [Fact]
+    public void Fade_StoppedTwiceWithinTheFade_IsCutWithoutEndReport()
+    {
+        Init(Row(1, AudioActionType.Fade, 5f));
+        var guid = PlayOne(1);
+        StepSeconds(1.2f);
+
+        Player.StopParallelAudioByGUID(guid);
+        var action = ((AudioParallel)Player.ParallelNode!).AudioDict[guid];
+        StepSeconds(0.3f);
+        action.Stop();
+        StepSeconds(1.5f);
+
+        Assert.Equal(new[] { "start " + guid }, Events);
+        Assert.False(Voice("1").IsPlaying);
+    }
+
+    [Fact]
+    public void LoopFade_DipsAroundEachPassEndAndPlaysOn()
+    {
+        Init(Row(1, AudioActionType.LoopFade, 3f));
+        PlayOne(1);
+
+        StepSeconds(2.5f);
+        Assert.InRange(Voice("1").Volume, 0.3f, 0.7f);
+        StepSeconds(1f);
+        Assert.InRange(Voice("1").Volume, 0.3f, 0.7f);
+        StepSeconds(1f);
+        Assert.Equal(1f, Voice("1").Volume, 3);
+        Assert.True(Voice("1").IsPlaying);
+    }
+
+    [Theory]
+    [InlineData(AudioActionType.Once)]
+    [InlineData(AudioActionType.Loop)]
+    [InlineData(AudioActionType.Fade)]
+    [InlineData(AudioActionType.LoopFade)]
+    public void Stop_WhileTheClipLoads_EndsAtOnceAndTheArrivingClipIsNeverHeard(AudioActionType type)
+    {
+        var row = Row(1, type, 1f);
+        Init(row);
+        var load = Pending[row.ResPath] = new TaskCompletionSource<AudioClip?>();
+        Player.Play(AudioCompositeType.Single, [1]);
+        var action = ((AudioSingle)Player.SingleNode!).CurAudio!;
+
+        action.Stop();
+        Assert.Equal(new[] { "end " + action.GetAudioGuid() }, Events);
+        load.SetResult(new AudioClip("1", new float[1000], 1, 1000));
+        Step(3);
+
+        Assert.Equal(new[] { "end " + action.GetAudioGuid() }, Events);
+        Assert.Empty(Device.Played);
+        Assert.Null(action.GetAudioSource());
+    }
+}

@@ -1,0 +1,191 @@
+using System.Numerics;
+using GameFramework;
+using Zorvik.ContentBuilder;
+using Zorvik.Engine.Bundles;
+using Zorvik.Engine.CanvasUI;
+using Zorvik.Engine.Objects;
+using Zorvik.Engine.Rendering;
+using Zorvik.Tests.Framework.Resources.Loading;
+
+namespace Zorvik.Tests.Framework.UI.Effect;
+
+/// <summary>The effect module on effect objects loaded from template bundles, under a UI canvas of sorting order 10.</summary>
+public sealed class EffectModuleTests : IDisposable
+{
+    private const string Glow = """{ "objects": [ { "name": "Glow", "children": [ { "name": "Panel", "components": [ { "type": "Zorvik.Engine.CanvasUI.Canvas", "fields": { "sortingOrder": 3 } } ] } ] } ] }""";
+
+    private readonly ResourcesHost host = new(
+        Effect("effect/ui/glow.template.bundle", "glow", Glow),
+        Effect("effect/scene/burst.template.bundle", "burst", """{ "objects": [ { "name": "Burst" } ] }"""),
+        Effect("effect/odd.template.bundle", "odd", """{ "objects": [ { "name": "Odd" } ] }"""),
+        Effect("effect/line/beam.template.bundle", "beam", """{ "objects": [ { "name": "Beam" } ] }"""),
+        Effect("effect/fly/spark.template.bundle", "spark", """{ "objects": [ { "name": "Spark" } ] }"""));
+
+    private readonly SceneObject canvas;
+
+    public EffectModuleTests()
+    {
+        host.StartModules();
+        SortingLayer.Add("UI");
+        SortingLayer.Add(EffectModule.TopLayer);
+        canvas = new SceneObject("UICanvas") { Tag = "GFUICanvas" };
+        canvas.AddComponent<RectTransform>();
+        var ui = canvas.AddComponent<Canvas>();
+        ui.SortingOrder = 10;
+        ui.SortingLayerName = "UI";
+        var windows = GameFrameEntry.GetModule<UIModule>();
+        windows.canvas = canvas;
+        windows.UICamera = Utils.NewSceneObject(canvas, "UICamera").AddComponent<Camera>();
+        windows.UIRoot = Utils.NewSceneObject(canvas, "UIRoot").AddComponent<RectTransform>();
+        Module.SetEffectData(new Dictionary<int, EffectData>
+        {
+            [2] = new() { id = 2, type = 0, res = "glow", duration = 0 },
+            [3] = new() { id = 3, type = 0, res = "glow", duration = 1 },
+            [5] = new() { id = 5, type = 3, res = "burst", duration = 1.2 },
+            [7] = new() { id = 7, type = 7, res = "odd", duration = 0 },
+            [8] = new() { id = 8, type = 2, res = "beam", duration = 0 },
+            [9] = new() { id = 9, type = 1, res = "spark", duration = 0 },
+        });
+    }
+
+    private static EffectModule Module => GameFrameEntry.GetModule<EffectModule>();
+
+    public void Dispose() => host.Dispose();
+
+    [Fact]
+    public void Show_EachRowType_LoadsFromItsFolderUnderItsRootWithUidsCountingFromOne()
+    {
+        var ui = Module.Show(2, null);
+        var world = Module.Show(5, null);
+        var odd = Module.Show(7, null);
+
+        Assert.Equal((1, 2, 3), (ui, world, odd));
+        var effects = Loaded(ui, world, odd);
+        Assert.Equal("Glow", effects[0].Name);
+        Assert.Same(Module.UIEffectRoot.Transform, effects[0].Transform.Parent);
+        Assert.Same(canvas.Transform, Module.UIEffectRoot.Transform.Parent);
+        Assert.Equal("Burst", effects[1].Name);
+        Assert.Equal("Odd", effects[2].Name);
+        Assert.All(effects.Skip(1), e => Assert.Same(Module.WorldEffectRoot.Transform, e.Transform.Parent));
+        Assert.Equal("Effect/" + "odd", BaseEffect.EffectPath(Module.GetEffectDataById(7)!));
+    }
+
+    [Fact]
+    public void Show_OrderOnLayerMinusOne_PutsCanvasesOnTopWithTheOrderAddedToTheirOwn()
+    {
+        var uid = Module.Show(2, Vector3.Zero, null, -1, 100);
+
+        var panel = Loaded(uid)[0].Transform.Find("Panel")!.SceneObject.GetComponent<Canvas>()!;
+        host.Host.Step();
+        Assert.Empty(host.Errors);
+
+        Assert.Equal((EffectModule.TopLayer, 103), (panel.SortingLayerName, panel.SortingOrder));
+    }
+
+    [Fact]
+    public void Show_NoOrderUnderACanvas_TakesTheCanvasLayerAndOrderPlusOne()
+    {
+        var uid = Module.Show(2, null);
+
+        var panel = Loaded(uid)[0].Transform.Find("Panel")!.SceneObject.GetComponent<Canvas>()!;
+
+        Assert.Equal(("UI", 11), (Module.Get(uid)!.SortingLayer, Module.Get(uid)!.SortingOrder));
+        Assert.Equal(("UI", 14), (panel.SortingLayerName, panel.SortingOrder));
+    }
+
+    [Fact]
+    public void Duration_ZeroStaysUntilClosed_PositiveEndsByItself()
+    {
+        var kept = Module.Show(2, null);
+        var timed = Module.Show(3, null);
+        var objects = Loaded(kept, timed);
+        Assert.Equal(1, Module.GetEffectDuration(timed));
+
+        host.Host.Step(70);
+
+        Assert.Null(Module.Get(timed));
+        Assert.Equal(0, Module.GetEffectDuration(timed));
+        Assert.True(objects[1].IsDestroyed);
+        Assert.NotNull(Module.Get(kept));
+        Module.Close(kept);
+        host.Host.Step();
+        Assert.True(objects[0].IsDestroyed);
+        Assert.Empty(Module.EffectDict);
+    }
+
+    [Fact]
+    public void Close_WhileLoading_TheObjectNeverShowsAndNothingCompletes()
+    {
+        var closed = Module.Show(5, null);
+        var effect = Module.Get(closed)!;
+        var completed = 0;
+        effect.onComplete = _ => completed++;
+
+        Module.Close(closed);
+        var later = Module.Show(5, null);
+        Loaded(later);
+        host.Host.Step();
+
+        Assert.Single(Module.WorldEffectRoot.Transform.Children);
+        Assert.Null(effect.gameObject);
+        Assert.Equal(0, completed);
+    }
+
+    [Fact]
+    public void Line_Between512UnitsApart_IsScaledToTwoInY()
+    {
+        var from = new SceneObject("From");
+        from.Transform.Position = new Vector3(100, 200, 0);
+
+        var uid = Module.Show(8, Vector3.Zero, Vector3.Zero, new Vector3(100, 712, 0), 0f, from.Transform, -1, -1);
+        var beam = Loaded(uid)[0];
+
+        Assert.Same(Module.LineEffectRoot.Transform, beam.Transform.Parent);
+        Assert.Equal(2f, beam.Transform.LocalScale.Y, 3);
+        Assert.Equal(new Vector3(100, 200, 0), beam.Transform.Position);
+        Assert.Equal(0, Module.Show(8, null));
+    }
+
+    [Fact]
+    public void Fly_MovesToItsTargetAndEnds()
+    {
+        var uid = Module.Show(9, Vector3.Zero, Vector3.Zero, new Vector3(0, 300, 0), 0.5f, null, -1, -1);
+        var spark = Loaded(uid)[0];
+
+        host.Host.Step(40);
+
+        Assert.Null(Module.Get(uid));
+        Assert.True(spark.IsDestroyed);
+    }
+
+    [Fact]
+    public void Show_UnknownId_LogsTheErrorAndAnswersNoEffect()
+    {
+        Assert.Equal(0, Module.Show(42, null));
+        Assert.Contains("未找到ID[42]为的特效", host.Errors);
+    }
+
+    [Fact]
+    public void Shutdown_EndsEffectsForgetsRowsAndRoots()
+    {
+        var uid = Module.Show(2, null);
+        var glow = Loaded(uid)[0];
+        var root = Module.UIEffectRoot;
+
+        Module.Shutdown();
+        host.Host.Step();
+
+        Assert.True(glow.IsDestroyed);
+        Assert.True(root.IsDestroyed);
+        Assert.False(Module.m_IsInit);
+        Assert.Empty(Module.EffectDict);
+    }
+
+    private static FixtureBundle Effect(string bundle, string asset, string json) => new(new BundleWriter(bundle).AddTemplate(asset, json));
+
+    private SceneObject[] Loaded(params int[] uids)
+    {
+        host.StepUntil(() => uids.All(u => Module.Get(u)?.gameObject is not null));
+        return uids.Select(u => Module.Get(u)!.gameObject!).ToArray();
+    }
+}
