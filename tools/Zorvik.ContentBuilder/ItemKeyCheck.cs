@@ -4,7 +4,7 @@ namespace Zorvik.ContentBuilder;
 
 /// <summary>
 /// Every item key a level table unlocks must have an item template, the bundle
-/// "Prefabs/KEY.prefab" that the item pools load; otherwise that level would wait for ever for
+/// "Prefabs/KEY.template" that the item pools load; otherwise that level would wait for ever for
 /// its items. Tables are the configuration texts named like their row types, read as the game
 /// reads them: from their first "[" on, one JSON array of rows.
 /// </summary>
@@ -12,7 +12,7 @@ public static class ItemKeyCheck
 {
     /// <summary>The folder and the template suffix of an item bundle's name.</summary>
     public const string BundlePrefix = "prefabs/";
-    public const string TemplateSuffix = ".prefab";
+    public const string TemplateSuffix = GameFramework.Resources.ResourcesModule.TemplateFileExtension;
 
     private static readonly HashSet<string> LevelTables = new(StringComparer.Ordinal)
     {
@@ -21,7 +21,7 @@ public static class ItemKeyCheck
 
     public static bool IsLevelTable(string assetName) => LevelTables.Contains(assetName);
 
-    /// <summary>The item keys of the item bundles among <paramref name="bundleNames"/> (built names, "prefabs/food_1.prefab.bundle").</summary>
+    /// <summary>The item keys of the item bundles among <paramref name="bundleNames"/> (built names, "prefabs/food_1.template.bundle").</summary>
     public static HashSet<string> ItemKeys(IEnumerable<string> bundleNames)
     {
         var keys = new HashSet<string>(StringComparer.Ordinal);

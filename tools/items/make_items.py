@@ -4,7 +4,7 @@
 
 content/items/models/KEY.model.json        the look of an item kind
 content/items/models/KEY_collider.model.json  its collider: Box, Sphere (uniform) and Capsule parts
-content/items/prefabs/KEY.template.json    the template the item pools load ("Prefabs/KEY.prefab")
+content/items/prefabs/KEY.template.json    the template the item pools load ("Prefabs/KEY.template")
 content/items/ItemIcon.icons.json          the icon sheet the builder renders into the atlas "ItemIcon"
 content/field/...                          the same for the tray, pairing area, magnet and hand
 """
@@ -107,7 +107,7 @@ def icons_json(sprites):
 def item_list():
     rows = ["# Item kinds", "",
             "Written by tools/items/make_items.py from tools/items/items.py; edit those and run it again.", "",
-            "- `prefabs/KEY.template.json`, bundle \"Prefabs/KEY.prefab\" (what `ResLoadHelper.LoadPrefab(KEY)` loads): one root",
+            "- `prefabs/KEY.template.json`, bundle \"Prefabs/KEY.template\" (what `ResLoadHelper.LoadPrefab(KEY)` loads): one root",
             "  object named KEY with a `MeshRenderer` drawing the model KEY with its own material (shader \"hz01\",",
             "  \"_OutLineOn\" 0, \"_Outline\" %s, \"_OutlineColor\" green). It depends on \"Model/items\"." % OUTLINE_WIDTH,
             "- `models/KEY.model.json`: the look, centred on its bounds, longest side %s." % ITEM_SIZE,

@@ -18,7 +18,7 @@ public sealed class ItemChecksTests : IDisposable
 
         // Read from the first "[", as the game reads its tables.
         { """\uFEFF// exported [ { "id": 1, "unlockedItems": [ "FOOD_1" ] } ]""", null },
-        { """[ { "id": 1, "unlockedItems": [ "food_1" ] }, { "id": 2, "unlockedItems": [ "food_1", "doll_9" ] } ]""", "content/LevelsConfig.json: LevelsConfig row 1 (id 2): \"unlockedItems\" names 'doll_9', which has no item model (no bundle \"Prefabs/doll_9.prefab\")." },
+        { """[ { "id": 1, "unlockedItems": [ "food_1" ] }, { "id": 2, "unlockedItems": [ "food_1", "doll_9" ] } ]""", "content/LevelsConfig.json: LevelsConfig row 1 (id 2): \"unlockedItems\" names 'doll_9', which has no item model (no bundle \"Prefabs/doll_9.template\")." },
         { """[ { "id": 4, "unlockedItems": "food_1" } ]""", "LevelsConfig row 0 (id 4): \"unlockedItems\" must be an array" },
         { """[ { "id": 5, "unlockedItems": [ 7 ] } ]""", "LevelsConfig row 0 (id 5): \"unlockedItems\" names '7'" },
         { """{ "id": 1 }""", "content/LevelsConfig.json: the table LevelsConfig does not read as a JSON array of rows." },
@@ -28,7 +28,7 @@ public sealed class ItemChecksTests : IDisposable
     [MemberData(nameof(Tables))]
     public void Check_LevelTable_PassesKnownKeysAndFailsNamingTheTableAndTheRow(string table, string? expected)
     {
-        var keys = ItemKeyCheck.ItemKeys(["prefabs/food_1.prefab.bundle", "data/config.bundle", "prefabs/x.bundle"]);
+        var keys = ItemKeyCheck.ItemKeys(["prefabs/food_1.template.bundle", "data/config.bundle", "prefabs/x.bundle"]);
 
         var e = Record.Exception(() => ItemKeyCheck.Check([("content/LevelsConfig.json", "LevelsConfig", table)], keys));
 
@@ -54,7 +54,7 @@ public sealed class ItemChecksTests : IDisposable
             ("bundles.json", List(
                 """{ "name": "data/config", "folders": [ "config" ] }""",
                 """{ "name": "Model/items", "files": [ "food_1.model.json" ] }""",
-                """{ "name": "Prefabs/food_1.prefab", "files": [ "food_1.template.json" ], "dependencies": [ "Model/items" ] }""")),
+                """{ "name": "Prefabs/food_1.template", "files": [ "food_1.template.json" ], "dependencies": [ "Model/items" ] }""")),
             ($"config/{table}.json", """
                 [ { "id": 1, "duration": 80, "itemCount": 4, "itemTypeCount": 1, "unlockedItems": [ "food_1" ] },
                   { "id": 2, "duration": 80, "itemCount": 4, "itemTypeCount": 1, "unlockedItems": [ "goods_104" ] } ]

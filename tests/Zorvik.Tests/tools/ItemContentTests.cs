@@ -34,7 +34,7 @@ public sealed partial class ItemContentTests : IClassFixture<ItemContentTests.Sh
         var sizes = new List<string>();
         foreach (var key in build.Keys)
         {
-            var template = build.Open($"prefabs/{key}.prefab.bundle").LoadAsset<Template>(key);
+            var template = build.Open($"prefabs/{key}.template.bundle").LoadAsset<Template>(key);
             Assert.NotNull(template);
             var item = template.Instantiate();
             var renderer = item.GetComponent<MeshRenderer>();
@@ -117,7 +117,7 @@ public sealed partial class ItemContentTests : IClassFixture<ItemContentTests.Sh
         return sum / (float)a.Length;
     }
 
-    [GeneratedRegex(@"^prefabs/((?:food|transport|goods|doll)_\d+)\.prefab\.bundle$")]
+    [GeneratedRegex(@"^prefabs/((?:food|transport|goods|doll)_\d+)\.template\.bundle$")]
     private static partial Regex ItemBundle();
 
     /// <summary>The repository's content built once into a temporary folder.</summary>
