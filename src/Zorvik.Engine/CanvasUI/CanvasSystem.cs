@@ -15,6 +15,7 @@ public sealed class CanvasSystem
     private readonly List<Canvas> canvases = new();
     private readonly List<CanvasDrawEntry> pending = new();
     private readonly CanvasPainter painter = new();
+    private readonly CanvasParticles particles = new();
     private readonly Vector3[] corners = new Vector3[4];
     private readonly CanvasDrawList hitScratch = new();
     private int version = 1;
@@ -342,6 +343,11 @@ public sealed class CanvasSystem
         {
             // A mask whose graphic is hidden still takes hits over its area.
             entry.Graphics.Add(new GraphicHit(hidden, canvas, depth++, clip is not null, clip ?? default, blocks));
+        }
+
+        if (so.GetComponent<Effects.ParticleSystem>() is { IsDrawable: true, RenderInWorld: false } system)
+        {
+            particles.Draw(painter, system, alpha);
         }
 
         var inner = clip;
