@@ -61,6 +61,9 @@ public class UIModule : GameFrameModule
 
         EngineLog.Info("开始加载UIModule");
         SortingLayer.Add(BaseUI.WindowSortingLayer);
+
+        // Added after the window layer so that effects on it draw above every window.
+        SortingLayer.Add(EffectModule.TopLayer);
         canvas = SceneObject.FindWithTag(CanvasTag);
         if (canvas is not null)
         {

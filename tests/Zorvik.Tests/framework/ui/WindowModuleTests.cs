@@ -28,6 +28,7 @@ public sealed class WindowModuleTests : IDisposable
         Assert.Same(host.CanvasObject.Transform, module.UIRoot!.Transform.Parent);
         Assert.Equal((Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero), (module.UIRoot.AnchorMin, module.UIRoot.AnchorMax, module.UIRoot.OffsetMin, module.UIRoot.OffsetMax));
         Assert.Equal("UIWindow", module._GetUINode("UIWindow").SceneObject.Name);
+        Assert.True(SortingLayer.GetLayerValueFromID(SortingLayer.NameToID(EffectModule.TopLayer)) > SortingLayer.GetLayerValueFromID(SortingLayer.NameToID(BaseUI.WindowSortingLayer)));
         Assert.NotNull(module.Loading);
         Assert.NotNull(module.UICamera);
         Assert.Same(module.UICamera, module.Canvas!.WorldCamera);
