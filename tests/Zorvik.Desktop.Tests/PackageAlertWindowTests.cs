@@ -11,7 +11,7 @@ public sealed class PackageAlertWindowTests : IDisposable
     // Design points (720×1280, from the top-left) of the dialog's parts, as the package places them.
     private const double ConfirmX = 500.0 / 720;
     private const double CancelX = 150.0 / 720;
-    private const double ButtonY = 840.0 / 1280;
+    private const double ButtonY = 890.0 / 1280;
     private const double PanelY = 560.0 / 1280;
 
     private readonly string folder = Path.Combine(Path.GetTempPath(), "zorvik-package-" + Guid.NewGuid().ToString("N"));
@@ -37,13 +37,13 @@ public sealed class PackageAlertWindowTests : IDisposable
         Assert.True(outside.Luminance < 90, $"dimmed backdrop pixel is {outside}");
 
         // The message in dark ink, an orange cancel left of a green confirm, each with a white title.
-        var message = image.Region(130.0 / 720, 520.0 / 1280, 590.0 / 720, 660.0 / 1280).ToList();
+        var message = image.Region(130.0 / 720, 540.0 / 1280, 590.0 / 720, 700.0 / 1280).ToList();
         Assert.InRange(message.Count(p => p.Luminance < 120), message.Count / 40, message.Count / 2);
         var confirm = image[(int)(image.Width * (430.0 / 720)), (int)(image.Height * ButtonY)];
         Assert.True(confirm.G > 150 && confirm.R < 150 && confirm.B < 100, $"confirm button pixel is {confirm}");
         var cancel = image[(int)(image.Width * CancelX), (int)(image.Height * ButtonY)];
         Assert.True(cancel.R > 200 && cancel.G > 100 && cancel.B < 90, $"cancel button pixel is {cancel}");
-        var title = image.Region(440.0 / 720, 810.0 / 1280, 560.0 / 720, 870.0 / 1280).ToList();
+        var title = image.Region(440.0 / 720, 860.0 / 1280, 560.0 / 720, 920.0 / 1280).ToList();
         Assert.InRange(title.Count(p => p.IsNearWhite), title.Count / 30, title.Count / 2);
     }
 
