@@ -96,7 +96,11 @@ internal sealed class CanvasPass : IScreenPass, IDisposable
         {
             var chunk = vertices.Slice(start, Math.Min(VerticesPerChunk, vertices.Length - start));
             Rlgl.CheckRenderBatchLimit(chunk.Length);
-            // After the mode: starting a new mode resets the draw call's texture to the default one.
+
+            // Before the mode: a texture change opens the batch's next draw call, which keeps its
+            // stale mode (quads) unless the mode is set after it. After the mode too: starting a
+            // new mode resets the draw call's texture to the default one.
+            Rlgl.SetTexture(id);
             Rlgl.Begin(DrawMode.Triangles);
             Rlgl.SetTexture(id);
             foreach (ref readonly var v in chunk)

@@ -18,16 +18,18 @@ SHARED = ["panel_bg", "panel_inner", "title_bar", "btn_green", "btn_orange", "bt
 WHITE = "#FFFFFF"
 INK = "#3B3F7A"
 STROKE = "#2B2F5A"
+# White titles are outlined in a darker shade of what they sit on, as the canvas buttons' labels are.
+EDGES = {"btn_green": "#2C7A1C", "btn_orange": "#B85A0E", "btn_blue": "#2458B0", "btn_red": "#A01E2A", "title_bar": "#2458B0"}
 
 
-def text(name, xy, size, value="", font_size=34, color=WHITE, align="center", v_align="middle", stroke=0, **more):
+def text(name, xy, size, value="", font_size=34, color=WHITE, align="center", v_align="middle", stroke=0, stroke_color=STROKE, **more):
     t = {"type": "text", "name": name, "xy": xy, "size": size, "fontSize": font_size, "color": color,
          "align": align, "vAlign": v_align}
     if value:
         t["text"] = value
     if stroke:
         t["stroke"] = stroke
-        t["strokeColor"] = STROKE
+        t["strokeColor"] = stroke_color
     t.update(more)
     return t
 
@@ -45,7 +47,7 @@ def button(name, sprite, size=(260, 100), font_size=40):
         "controllers": [{"name": "button", "pages": ["up", "down"]}],
         "children": [
             image("bg", sprite, [0, 0], [w, h], relations=[{"types": ["Size"]}]),
-            text("title", [0, 0], [w, h - 10], font_size=font_size, stroke=3, relations=[{"types": ["Size"]}]),
+            text("title", [0, 0], [w, h - 10], font_size=font_size, stroke=3, stroke_color=EDGES[sprite], relations=[{"types": ["Size"]}]),
         ],
     }
 
@@ -70,7 +72,7 @@ def common():
              image("bg", "panel_bg", [0, 30], [620, 690], relations=[{"types": ["Size"]}]),
              image("inner", "panel_inner", [30, 130], [560, 460], relations=[{"types": ["Size"]}]),
              image("ribbon", "title_bar", [110, 0], [400, 104], relations=[{"types": ["CenterCenter"]}]),
-             text("title", [110, 2], [400, 88], font_size=44, stroke=3, relations=[{"types": ["CenterCenter"]}]),
+             text("title", [110, 2], [400, 88], font_size=44, stroke=3, stroke_color=EDGES["title_bar"], relations=[{"types": ["CenterCenter"]}]),
              {"type": "component", "name": "windowCloseBtn", "src": "BtnClose", "xy": [548, 6], "relations": [{"types": ["RightRight"]}]},
          ]},
         # The top bar of a full-screen window: the return button and the title.
@@ -100,7 +102,8 @@ def common():
 
 def uipublic():
     # The confirm dialog of the package UI: a dimmed screen, the frame with its title, the
-    # message, and the cancel and confirm buttons side by side; it pops in.
+    # message on the frame's inner panel, and the cancel and confirm buttons side by side under
+    # that panel; it pops in.
     alert = {
         "name": "AlertUI", "size": [720, 1280], "opaque": True,
         "transitions": [{"name": "t0", "autoPlay": True, "items": [
@@ -109,14 +112,14 @@ def uipublic():
         "children": [
             {"type": "graph", "name": "mask", "size": [720, 1280], "shape": "rect", "fillColor": "#1B1E3CA6", "relations": [{"types": ["Size"]}]},
             {"type": "group", "name": "win"},
-            {"type": "component", "name": "frame", "src": "ui://Common/WindowFrame", "xy": [50, 300], "size": [620, 640],
+            {"type": "component", "name": "frame", "src": "ui://Common/WindowFrame", "xy": [50, 280], "size": [620, 680],
              "pivot": [0.5, 0.5], "title": "Tips", "group": "win", "relations": [{"types": ["CenterCenter", "MiddleMiddle"]}]},
-            text("content", [100, 460], [520, 260], font_size=38, color=INK, group="win",
+            text("content", [110, 470], [500, 300], font_size=36, color=INK, group="win",
                  relations=[{"types": ["CenterCenter", "MiddleMiddle"]}]),
             {"type": "group", "name": "HorizontalLayout"},
-            {"type": "component", "name": "btn_cancel", "src": "ui://Common/BtnOrange", "xy": [90, 790], "title": "Cancel",
+            {"type": "component", "name": "btn_cancel", "src": "ui://Common/BtnOrange", "xy": [90, 840], "title": "Cancel",
              "group": "HorizontalLayout", "relations": [{"types": ["CenterCenter", "MiddleMiddle"]}]},
-            {"type": "component", "name": "btn_confirm", "src": "ui://Common/BtnGreen", "xy": [370, 790], "title": "OK",
+            {"type": "component", "name": "btn_confirm", "src": "ui://Common/BtnGreen", "xy": [370, 840], "title": "OK",
              "group": "HorizontalLayout", "relations": [{"types": ["CenterCenter", "MiddleMiddle"]}]},
         ],
     }

@@ -2,12 +2,13 @@ using Zorvik.Engine.Scenes;
 
 namespace Zorvik.Desktop.Scenes;
 
-/// <summary>The scenes the desktop host adds to the game's own: the window test's fixture.</summary>
+/// <summary>The scenes the desktop host adds to the game's own: the window tests' fixtures.</summary>
 internal static class HostScenes
 {
     public const string Fixture = "DesktopFixture";
     public const string CanvasFixture = "DesktopCanvasFixture";
     public const string ConfirmFixture = "DesktopConfirmFixture";
+    public const string PackageFixture = "DesktopPackageFixture";
 
     public static void Register(BuiltInSceneSource scenes)
     {
@@ -15,5 +16,6 @@ internal static class HostScenes
         scenes.Register(Fixture, FixtureScene.Build);
         scenes.Register(CanvasFixture, CanvasFixtureScene.Build);
         scenes.Register(ConfirmFixture, ConfirmFixtureScene.Build);
+        scenes.Register(PackageFixture, PackageFixtureScene.Build);
     }
 }
