@@ -21,18 +21,25 @@ public sealed class SyncTests : PhysicsTest
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void Collider_ScaledItselfOrThroughItsParent_IsMetAtItsNewSize(bool throughParent)
+    [InlineData("itself")]
+    [InlineData("its parent")]
+    [InlineData("itself, below an awake body")]
+    public void Collider_Scaled_IsMetAtItsNewSize(string scaled)
     {
         var parent = new SceneObject("parent");
         var box = new SceneObject("box");
         box.Transform.SetParent(parent.Transform);
         box.AddComponent<BoxCollider>();
-        Steps(1);
+        if (scaled == "itself, below an awake body")
+        {
+            // Written back each step, the body leaves its child's placement stale until someone reads it.
+            parent.AddComponent<Rigidbody>().UseGravity = false;
+        }
+
+        Steps(3);
         Assert.False(Physics3D.Raycast(new Vector3(1.5f, 10f, 0f), -Vector3.UnitY, out _));
 
-        (throughParent ? parent.Transform : box.Transform).LocalScale = new Vector3(4f, 1f, 1f);
+        (scaled == "its parent" ? parent.Transform : box.Transform).LocalScale = new Vector3(4f, 1f, 1f);
         Steps(1);
 
         Assert.True(Physics3D.Raycast(new Vector3(1.5f, 10f, 0f), -Vector3.UnitY, out var hit));
@@ -63,6 +70,39 @@ public sealed class SyncTests : PhysicsTest
 
         Assert.Equal(5f, crate.Position.X, 2);
         Assert.Equal(5f, crate.Transform.Position.X, 2);
+    }
+
+    [Fact]
+    public void Layer_ChangedByTheGame_DecidesWhatTheBodyMeetsFromTheNextStep()
+    {
+        Floor();
+        var ghost = Crate("ghost", new Vector3(0f, 0.5f, 0f), layer: 8);
+        ghost.IsKinematic = true;
+        var crate = Crate("crate", new Vector3(0f, 3f, 0f), layer: 9);
+        Physics3D.IgnoreLayerCollision(8, 9);
+        Steps(60);
+        Assert.InRange(crate.Transform.Position.Y, 0.4f, 0.6f);
+
+        crate.SceneObject.Layer = 10;
+        crate.Transform.Position = new Vector3(0f, 3f, 0f);
+        Steps(100);
+
+        Assert.InRange(crate.Transform.Position.Y, 1.4f, 1.6f);
+    }
+
+    [Fact]
+    public void Collider_MadeATriggerByTheGame_LetsTheBodyOnItFallThrough()
+    {
+        var floor = Floor();
+        var crate = Crate("crate", new Vector3(0f, 3f, 0f));
+        Steps(60);
+        Assert.InRange(crate.Transform.Position.Y, 0.4f, 0.6f);
+
+        floor.IsTrigger = true;
+        crate.WakeUp();
+        Steps(30);
+
+        Assert.True(crate.Transform.Position.Y < -1f, $"the crate stayed at {crate.Transform.Position}");
     }
 
     [Fact]
