@@ -43,6 +43,8 @@ internal sealed class PhysicsTray : IDisposable
         Physics3D.Gravity = TrayLayout.Gravity;
     }
 
+    public int ActiveBodies => host.Runtime.PhysicsScene.AwakeBodyCount;
+
     public void Step() => host.Step(1, TrayLayout.Step);
 
     public void Dispose() => host.Dispose();
