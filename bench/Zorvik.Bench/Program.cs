@@ -8,7 +8,9 @@ namespace Zorvik.Bench;
 /// Headless frame benchmarks, run by hand:
 /// <c>dotnet run -c Release --project bench/Zorvik.Bench</c>; with
 /// <c>-- jitter --items N --frames F</c> the tray on Jitter2 alone, with
-/// <c>-- physics --items N --frames F</c> the same tray on the engine's physics, and with
+/// <c>-- physics --items N --frames F</c> the same tray on the engine's physics, with
+/// <c>-- physics-vs-jitter --items N --frames F</c> both stepped in turn in one run with the ratio
+/// of their medians, and with
 /// <c>-- joints</c> the spring-drive experiment.
 /// </summary>
 internal static class Program
@@ -72,12 +74,17 @@ internal static class Program
         switch (args[0])
         {
             case "jitter":
-                Console.WriteLine(TrayLayout.Line(items, frames, JitterTrayBenchmark.Run(new TrayLayout(items), frames)));
+                var jitterMillis = JitterTrayBenchmark.Run(new TrayLayout(items), frames, out var jitterBytes);
+                Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "allocated_bytes_per_frame_second_half={0:F0}", jitterBytes));
+                Console.WriteLine(TrayLayout.Line(items, frames, jitterMillis));
                 return 0;
             case "physics":
                 var millis = PhysicsTrayBenchmark.Run(new TrayLayout(items), frames, out var restingBytes);
                 Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "allocated_bytes_per_frame_second_half={0:F0}", restingBytes));
                 Console.WriteLine(TrayLayout.Line(items, frames, millis));
+                return 0;
+            case "physics-vs-jitter":
+                Console.WriteLine(LockstepTrayBenchmark.Run(new TrayLayout(items), frames));
                 return 0;
             case "joints":
                 foreach (var (spring, damper) in new[] { (50f, 5f), (500f, 20f), (5000f, 50f) })
@@ -88,7 +95,7 @@ internal static class Program
 
                 return 0;
             default:
-                Console.Error.WriteLine($"Unknown mode '{args[0]}': use jitter, physics or joints.");
+                Console.Error.WriteLine($"Unknown mode '{args[0]}': use jitter, physics, physics-vs-jitter or joints.");
                 return 2;
         }
     }

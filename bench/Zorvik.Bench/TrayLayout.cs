@@ -54,15 +54,19 @@ internal sealed class TrayLayout
         (new Vector3(0f, WallHeight / 2f, HalfDepth + 0.5f), new Vector3(HalfWidth * 2f, WallHeight, 1f)),
     ];
 
-    public static string Line(int items, int frames, double[] millis)
+    public static string Line(int items, int frames, double[] millis) => string.Format(
+        CultureInfo.InvariantCulture,
+        "items={0} frames={1} p50_ms={2:F3} p95_ms={3:F3}",
+        items,
+        frames,
+        Percentile(millis, 0.5),
+        Percentile(millis, 0.95));
+
+    public static double Median(double[] millis) => Percentile(millis, 0.5);
+
+    private static double Percentile(double[] millis, double p)
     {
         var sorted = millis.Order().ToArray();
-        return string.Format(
-            CultureInfo.InvariantCulture,
-            "items={0} frames={1} p50_ms={2:F3} p95_ms={3:F3}",
-            items,
-            frames,
-            sorted[(int)Math.Round(0.5 * (sorted.Length - 1))],
-            sorted[(int)Math.Round(0.95 * (sorted.Length - 1))]);
+        return sorted[(int)Math.Round(p * (sorted.Length - 1))];
     }
 }

@@ -22,6 +22,13 @@ public sealed class Transform : Component
 
     public Transform? Parent { get; private set; }
 
+    /// <summary>
+    /// Goes up when this transform or one above it changes while its world placement is clean, so
+    /// whoever reads the placement (which cleans it) and keeps this number knows that the same
+    /// number later means the same placement, without reading it again.
+    /// </summary>
+    internal int ChangeVersion { get; private set; }
+
     public IReadOnlyList<Transform> Children => children;
 
     public int ChildCount => children.Count;
@@ -344,6 +351,7 @@ public sealed class Transform : Component
         }
 
         worldDirty = true;
+        ChangeVersion++;
         foreach (var child in children)
         {
             child.MarkDirty();

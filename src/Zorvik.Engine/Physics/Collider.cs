@@ -73,6 +73,9 @@ public abstract class Collider : Component
     /// <summary>The lossy scale the shapes were built with; a change rebuilds them.</summary>
     internal Vector3 BuiltScale { get; set; }
 
+    /// <summary>The transform's change version when its scale was last compared with <see cref="BuiltScale"/>.</summary>
+    internal int ScaleVersion { get; set; } = -1;
+
     internal bool IsDirty { get; set; }
 
     /// <summary>The static body made for this collider while no rigid body carries it.</summary>

@@ -29,6 +29,9 @@ internal sealed class PhysicsBody(Transform transform, Rigidbody? rigidbody)
 
     public Quaternion SyncedRotation { get; set; }
 
+    /// <summary>The transform's change version when the synced placement was read; while it stands, the game has moved nothing.</summary>
+    public int SyncedVersion { get; set; } = -1;
+
     /// <summary>Set while a kinematic body travels to the placement its transform was given.</summary>
     public bool HasTarget { get; set; }
 
@@ -36,6 +39,7 @@ internal sealed class PhysicsBody(Transform transform, Rigidbody? rigidbody)
 
     public Quaternion TargetRotation { get; set; }
 
+    /// <summary>Set while the body waits in the scene's list for its mass and inertia to be worked out again.</summary>
     public bool MassDirty { get; set; }
 
     /// <summary>The drags and step the body's damping was last worked out for.</summary>

@@ -21,6 +21,7 @@ internal sealed class PhysicsScene : IBroadPhaseFilter, INarrowPhaseFilter, IDis
     private readonly List<Rigidbody> dirtyRigidbodies = new();
     private readonly List<Collider> dirtyColliders = new();
     private readonly List<Collider> liveColliders = new();
+    private readonly List<PhysicsBody> massDirtyBodies = new();
     private readonly List<Joint> joints = new();
     private readonly List<PhysicsNotice> notices = new();
     private readonly List<PhysicsNotice> delivering = new();
@@ -31,6 +32,7 @@ internal sealed class PhysicsScene : IBroadPhaseFilter, INarrowPhaseFilter, IDis
     private World? world;
     private float appliedSleepThreshold = -1f;
     private int rayMask;
+    private bool targetsThisStep;
     private int step;
 
     public PhysicsScene(PhysicsSettings settings)
@@ -50,6 +52,9 @@ internal sealed class PhysicsScene : IBroadPhaseFilter, INarrowPhaseFilter, IDis
 
     /// <summary>The bodies in the world, static ones included.</summary>
     public int BodyCount => bodies.Count;
+
+    /// <summary>The bodies awake in the world now (none before the first body).</summary>
+    public int AwakeBodyCount => world?.RigidBodies.ActiveCount ?? 0;
 
     public bool IsDisposed { get; private set; }
 
@@ -194,14 +199,16 @@ internal sealed class PhysicsScene : IBroadPhaseFilter, INarrowPhaseFilter, IDis
 
         dirtyColliders.Clear();
 
-        for (var i = 0; i < bodies.Count; i++)
+        for (var i = 0; i < massDirtyBodies.Count; i++)
         {
-            var body = bodies[i];
+            var body = massDirtyBodies[i];
             if (body.MassDirty)
             {
                 UpdateMass(body);
             }
         }
+
+        massDirtyBodies.Clear();
     }
 
     // ----- queries -----
@@ -272,6 +279,7 @@ internal sealed class PhysicsScene : IBroadPhaseFilter, INarrowPhaseFilter, IDis
         triggers.Clear();
         notices.Clear();
         bodies.Clear();
+        massDirtyBodies.Clear();
         world?.Dispose();
         world = null;
     }
@@ -342,7 +350,7 @@ internal sealed class PhysicsScene : IBroadPhaseFilter, INarrowPhaseFilter, IDis
         }
 
         jitter.AffectedByGravity = rigidbody.UseGravity;
-        body.MassDirty = true;
+        MarkMassDirty(body);
     }
 
     private void FlushCollider(Collider collider)
@@ -410,7 +418,7 @@ internal sealed class PhysicsScene : IBroadPhaseFilter, INarrowPhaseFilter, IDis
         collider.Body = body;
         body.Colliders.Add(collider);
         liveColliders.Add(collider);
-        body.MassDirty = true;
+        MarkMassDirty(body);
     }
 
     private void Detach(Collider collider, bool keepTriggers = false)
@@ -433,7 +441,7 @@ internal sealed class PhysicsScene : IBroadPhaseFilter, INarrowPhaseFilter, IDis
         collider.Body = null;
         body.Colliders.Remove(collider);
         liveColliders.Remove(collider);
-        body.MassDirty = true;
+        MarkMassDirty(body);
         if (!keepTriggers)
         {
             triggers.Forget(collider);
@@ -456,6 +464,7 @@ internal sealed class PhysicsScene : IBroadPhaseFilter, INarrowPhaseFilter, IDis
         body.Jitter = jitter;
         body.SyncedPosition = position;
         body.SyncedRotation = rotation;
+        body.SyncedVersion = body.Transform.ChangeVersion;
         body.AppliedDrag = -1f;
         bodies.Add(body);
         UpdateMass(body);
@@ -481,6 +490,15 @@ internal sealed class PhysicsScene : IBroadPhaseFilter, INarrowPhaseFilter, IDis
         bodies.Remove(body);
     }
 
+    private void MarkMassDirty(PhysicsBody body)
+    {
+        if (!body.MassDirty)
+        {
+            body.MassDirty = true;
+            massDirtyBodies.Add(body);
+        }
+    }
+
     private static void UpdateMass(PhysicsBody body)
     {
         body.MassDirty = false;
@@ -502,12 +520,22 @@ internal sealed class PhysicsScene : IBroadPhaseFilter, INarrowPhaseFilter, IDis
     }
 
     // A collider whose object was scaled (an item growing as it is lifted) gets shapes of the new size.
+    // Only transforms changed since the last look are looked at again, so a resting heap costs a compare each.
     private void CheckScales()
     {
         for (var i = 0; i < liveColliders.Count; i++)
         {
             var collider = liveColliders[i];
-            if (collider.BuiltScale != collider.Transform.LossyScale)
+            var transform = collider.Transform;
+            if (transform.ChangeVersion == collider.ScaleVersion)
+            {
+                continue;
+            }
+
+            // Reading the placement cleans it, so any later change shows as a new version.
+            _ = transform.LocalToWorldMatrix;
+            collider.ScaleVersion = transform.ChangeVersion;
+            if (collider.BuiltScale != transform.LossyScale)
             {
                 MarkDirty(collider);
             }
@@ -518,14 +546,23 @@ internal sealed class PhysicsScene : IBroadPhaseFilter, INarrowPhaseFilter, IDis
 
     private void PushTransforms(float seconds)
     {
+        targetsThisStep = false;
         for (var i = 0; i < bodies.Count; i++)
         {
             var body = bodies[i];
             var jitter = body.Jitter!;
             var transform = body.Transform;
-            var position = transform.Position;
-            var rotation = transform.Rotation;
-            var moved = position != body.SyncedPosition || rotation != body.SyncedRotation;
+            var moved = false;
+            var position = body.SyncedPosition;
+            var rotation = body.SyncedRotation;
+            if (transform.ChangeVersion != body.SyncedVersion)
+            {
+                // Something was set since the last sync; only a different placement counts as a move.
+                position = transform.Position;
+                rotation = transform.Rotation;
+                moved = position != body.SyncedPosition || rotation != body.SyncedRotation;
+                body.SyncedVersion = transform.ChangeVersion;
+            }
 
             if (body.IsStatic)
             {
@@ -548,6 +585,7 @@ internal sealed class PhysicsScene : IBroadPhaseFilter, INarrowPhaseFilter, IDis
                     jitter.Velocity = (position - (Vector3)jitter.Position) / seconds;
                     jitter.AngularVelocity = Turn(jitter.Orientation, rotation, seconds);
                     body.HasTarget = true;
+                    targetsThisStep = true;
                     body.TargetPosition = position;
                     body.TargetRotation = rotation;
                     jitter.SetActivationState(true);
@@ -593,6 +631,17 @@ internal sealed class PhysicsScene : IBroadPhaseFilter, INarrowPhaseFilter, IDis
 
     private void PullTransforms()
     {
+        // A resting heap has nothing to bring back: only awake bodies and kinematic ones sent somewhere are written.
+        if (!targetsThisStep && world!.RigidBodies.ActiveCount == 0)
+        {
+            return;
+        }
+
+        // The heap shares one parent: its inverse is worked out once per step, not once per body.
+        Transform? inverted = null;
+        var invertedVersion = 0;
+        var worldToParent = Matrix4x4.Identity;
+        var parentTurnBack = Quaternion.Identity;
         for (var i = 0; i < bodies.Count; i++)
         {
             var body = bodies[i];
@@ -612,6 +661,7 @@ internal sealed class PhysicsScene : IBroadPhaseFilter, INarrowPhaseFilter, IDis
                     jitter.Orientation = body.TargetRotation;
                     body.SyncedPosition = transform.Position;
                     body.SyncedRotation = transform.Rotation;
+                    body.SyncedVersion = transform.ChangeVersion;
                 }
 
                 continue;
@@ -622,11 +672,31 @@ internal sealed class PhysicsScene : IBroadPhaseFilter, INarrowPhaseFilter, IDis
                 continue;
             }
 
-            transform.SetPositionAndRotation(jitter.Position, jitter.Orientation);
+            var parent = transform.Parent;
+            if (parent is null)
+            {
+                transform.SetPositionAndRotation(jitter.Position, jitter.Orientation);
+            }
+            else
+            {
+                // What the world setters work out, with the parent's inverse kept while its version
+                // stands (a parent that is itself a body written back this step gets a new one).
+                if (!ReferenceEquals(parent, inverted) || parent.ChangeVersion != invertedVersion)
+                {
+                    worldToParent = parent.WorldToLocalMatrix;
+                    parentTurnBack = Quaternion.Inverse(parent.Rotation);
+                    inverted = parent;
+                    invertedVersion = parent.ChangeVersion;
+                }
+
+                transform.LocalPosition = Vector3.Transform((Vector3)jitter.Position, worldToParent);
+                transform.LocalRotation = parentTurnBack * (Quaternion)jitter.Orientation;
+            }
 
             // What the transform answers now (after its parent's inverse) is what the next step compares with.
             body.SyncedPosition = transform.Position;
             body.SyncedRotation = transform.Rotation;
+            body.SyncedVersion = transform.ChangeVersion;
         }
     }
 
