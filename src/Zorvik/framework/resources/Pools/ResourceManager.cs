@@ -1,7 +1,9 @@
+using System.Collections;
 using GameFramework;
 using GameFramework.Resources;
 using Zorvik.Engine.Hosting;
 using Zorvik.Engine.Objects;
+using Zorvik.Engine.Tweening;
 
 namespace Zorvik3D;
 
@@ -98,10 +100,45 @@ public class ResourceManager
         }
 
         Push(bean.AssetBundleName, obj);
+        obj.Transform.KillTweens(complete: false);
         obj.Transform.SetParent(root ? root!.Transform : null);
         obj.Transform.LocalScale = bean.InitScale;
         obj.Transform.LocalEulerAngles = bean.InitRotation;
         obj.SetActive(false);
+    }
+
+    /// <summary>
+    /// Preloads the item models of every level from the first to the player's current one (a
+    /// name unlocked by several levels is preloaded as often), in a routine on the pool root.
+    /// </summary>
+    public void PrloadLevelItemModel()
+    {
+        if (!root)
+        {
+            return;
+        }
+
+        var current = DataManagerPool.Instance.GetModel<GameModel>()?.CurLevel ?? 0;
+        var levels = ConfigMgr.Instance.dicLevels;
+        var names = new List<string>();
+        for (var level = 1; level <= current; level++)
+        {
+            if (levels.TryGetValue(level, out var row) && row.unlockedItems is { } items)
+            {
+                names.AddRange(items);
+            }
+        }
+
+        if (names.Count > 0)
+        {
+            root!.StartRoutine(PreloadLevelItems(names));
+        }
+    }
+
+    private IEnumerator PreloadLevelItems(List<string> names)
+    {
+        PreloadResourceList(LoadResourceType.Prefab, names);
+        yield return null;
     }
 
     private static SceneObject? CreateInstance(string bundleName, ResourcesInfo? info)

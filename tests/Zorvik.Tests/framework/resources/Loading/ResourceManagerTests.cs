@@ -1,5 +1,7 @@
 using System.Numerics;
+using GameFramework;
 using Zorvik.Engine.Objects;
+using Zorvik.Engine.Tweening;
 using Zorvik3D;
 
 namespace Zorvik.Tests.Framework.Resources.Loading;
@@ -51,8 +53,11 @@ public sealed class ResourceManagerTests : IDisposable
         cube.Transform.SetParent(null);
         cube.Transform.LocalScale = new Vector3(3, 3, 3);
         cube.Transform.LocalEulerAngles = new Vector3(0, 90, 0);
+        cube.Transform.TweenScale(5f, 1f);
 
         Pools.RecycleResource(cube);
+        host.Step();
+        host.Step();
 
         Assert.Equal(scale, cube.Transform.LocalScale);
         Assert.True(Vector3.Distance(rotation, cube.Transform.LocalEulerAngles) < 1e-3f);
@@ -83,6 +88,21 @@ public sealed class ResourceManagerTests : IDisposable
 
         Assert.Equal(2, handed.Count);
         Assert.Equal(2, root.Transform.ChildCount);
+    }
+
+    [Fact]
+    public void PrloadLevelItemModel_AtLevelThree_PreloadsTheNamesOfLevelsOneToThreeRepeatsIncluded()
+    {
+        GamePath.Instance.FindMineGamePath();
+        DataManagerPool.Instance.OnInit();
+        DataManagerPool.Instance.GetModel<GameModel>()!.CurLevel = 3;
+        ConfigMgr.Instance.dicLevels = Enumerable.Range(1, 4).ToDictionary(l => l, l => new LevelsConfig { id = l, unlockedItems = new[] { "cube", "cube" } });
+
+        Pools.PrloadLevelItemModel();
+        host.StepUntil(() => root.Transform.ChildCount == 6);
+        host.Step();
+
+        Assert.Equal(6, root.Transform.ChildCount);
     }
 
     private SceneObject Get()
