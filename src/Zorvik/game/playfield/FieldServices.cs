@@ -46,6 +46,18 @@ public interface IFieldServices
 
     /// <summary>Size of the canvas rectangle of the canvas window module (`UIModule`).</summary>
     Vector2 UICanvasSize { get; }
+
+    /// <summary>The items of the level by model key (`GamePlayModel.SececeObjs`).</summary>
+    Dictionary<string, List<SceneObject>> SececeObjs { get; }
+
+    /// <summary>Hands an item of a model key from its pool, or once loaded (`ResourceManager.Instance.GetResourceByBundleName`).</summary>
+    void GetItem(string model, Action<SceneObject?> callback);
+
+    /// <summary>The row of the level being played (`GameControl.GetCurentLevelConfig`).</summary>
+    LevelsConfig? GetCurentLevelConfig();
+
+    /// <summary>The tray is empty (`GameControl.I.OnGameSuccess`).</summary>
+    void OnGameSuccess();
 }
 
 /// <summary>The three joints of the scene's props object ("PropAction") that drag an item.</summary>
@@ -84,6 +96,12 @@ public static class FieldServices
 /// </summary>
 public class StandInFieldServices : IFieldServices
 {
+    // Levels past the last row repeat the last ten rows.
+    private const int LastRow = 200;
+    private const int RepeatFrom = 191;
+
+    public Dictionary<string, List<SceneObject>> SececeObjs { get; } = new(StringComparer.Ordinal);
+
     public virtual bool IsGaming => true;
 
     public virtual void PlaySound(int soundId)
@@ -118,4 +136,21 @@ public class StandInFieldServices : IFieldServices
         SceneObject.FindWithTag("GFUICanvas")?.GetComponent<RectTransform>() is { } canvas
             ? canvas.Rect.Size
             : new Vector2(Screen.Width, Screen.Height);
+
+    public virtual void GetItem(string model, Action<SceneObject?> callback) =>
+        ResourceManager.Instance.GetResourceByBundleName(LoadResourceType.Prefab, model, callback);
+
+    /// <summary>The current level's row; a level above the last row takes one of the last ten, in turn.</summary>
+    public virtual LevelsConfig? GetCurentLevelConfig()
+    {
+        var level = DataManagerPool.Instance.GetModel<GameModel>()?.CurLevel ?? 0;
+        if (level > LastRow)
+        {
+            level = RepeatFrom + ((level - RepeatFrom) % (LastRow - RepeatFrom + 1));
+        }
+
+        return ConfigMgr.Instance.dicLevels.GetValueOrDefault(level);
+    }
+
+    public virtual void OnGameSuccess() => CLog.Warning("The tray is empty; the level controller is not built yet.");
 }

@@ -252,7 +252,25 @@ internal sealed class RecordingServices : StandInFieldServices
 
     public List<bool> FindReports { get; } = new();
 
+    public int Successes { get; set; }
+
+    /// <summary>Makes the item of a model key the pools would hand out; unset, the real pools answer.</summary>
+    public Func<string, SceneObject?>? MakeItem { get; set; }
+
     public override bool IsGaming => Gaming;
+
+    public override void GetItem(string model, Action<SceneObject?> callback)
+    {
+        if (MakeItem is null)
+        {
+            base.GetItem(model, callback);
+            return;
+        }
+
+        callback(MakeItem(model));
+    }
+
+    public override void OnGameSuccess() => Successes++;
 
     public override void PlaySound(int soundId) => Sounds.Add(soundId);
 

@@ -1,0 +1,211 @@
+using System.Numerics;
+using GameFramework;
+using Zorvik.Engine.CanvasUI;
+using Zorvik.Engine.Objects;
+using Zorvik.Engine.Physics;
+using Zorvik.Engine.Rendering;
+using Zorvik3D;
+using Color = Zorvik.Engine.Mathematics.Color;
+
+namespace Zorvik.Tests.Game.Playfield;
+
+public sealed class AssetLoadTests
+{
+    // A tray 18 wide and 30 deep: b = 4 columns, a = 5.17 rows behind the depth offset.
+    private const float X0 = -9f;
+    private const float Z0 = -15f;
+
+    [Fact]
+    public void InitPos_TrayEighteenByThirty_EvenLayersFourBySixOddLayersThreeBySixShiftedHalfACell()
+    {
+        using var level = new SpawnerLevel(5);
+
+        level.Announce();
+
+        var lattice = level.Spawner._rangeBornPos;
+        Assert.Equal(88, lattice.Count);
+        Assert.Equal(89, level.Spawner._rangeBornPos_less.Count);
+        Assert.Equal(44 * (18 + 24), level.Spawner._regularBornPos.Count);
+        var odd = lattice[0];
+        var even = lattice[1];
+        Assert.Equal(18, odd.Count);
+        Assert.Equal(24, even.Count);
+        Assert.Equal(new Vector3(X0 + 2.25f, 3.25f, Z0 + 6.75f), odd[0]);
+        Assert.Equal(new Vector3(X0, 5.5f, Z0 + 6.75f), even[0]);
+        Assert.Equal(new Vector3(X0 + 13.5f, 5.5f, Z0 + 6.75f + 22.5f), even[^1]);
+
+        // Inset: one column fewer, half a cell in, rows 1 to 4 of the depth.
+        Assert.Equal(3 * 4, level.Spawner._rangeBornPos_less[0].Count);
+        Assert.Equal(new Vector3(X0 + 2.25f, 1f, Z0 + 6.75f + 4.5f), level.Spawner._rangeBornPos_less[0][0]);
+        Assert.Equal(2 * 4, level.Spawner._rangeBornPos_less[1].Count);
+    }
+
+    [Fact]
+    public void InitPos_LevelOne_EightItemsTwoOfEachFixedKindOnTheFirstEightTag3Positions()
+    {
+        using var level = new SpawnerLevel(1);
+        var loaded = 0;
+        MsgDispatcher.AddEventListener(GameEvent.ASSET_LOADED, _ => loaded++);
+
+        level.Announce();
+
+        var items = level.Items();
+        Assert.Equal(8, items.Count);
+        Assert.Equal(new[] { "food_1", "food_1", "transport_4", "transport_4", "goods_104", "goods_104", "doll_7", "doll_7" }, items.Select(i => i.Name));
+        Assert.Equal(level.Beginner.Take(8), items.Select(i => i.Transform.Position));
+        Assert.All(items, i =>
+        {
+            Assert.True(i.ActiveSelf);
+            Assert.Equal(Consts.LAYER_ITEMS, i.Layer);
+            Assert.Equal(Consts.TAG_PLAYER, i.Tag);
+            var item = i.GetComponent<Item>()!;
+            Assert.True(item.noneCatch);
+            Assert.Equal(i.Name, item.modle);
+            Assert.NotNull(i.GetComponent<Rigidbody>());
+        });
+        Assert.Same(items[^1], level.Field.Model.curobj);
+        Assert.Equal(1, loaded);
+        Assert.Equal(new Vector3(0f, -20f, 0f), Physics3D.Gravity);
+        Assert.Equal((4f / 150f * 4f) + 3f, DoubleControl.CATCH_HEIGHT, 4);
+        Assert.Equal(DoubleControl.CATCH_HEIGHT, TribleControl.CATCH_HEIGHT);
+    }
+
+    [Theory]
+    [InlineData(10, false)]
+    [InlineData(40, true)]
+    public void InitPos_LaterLevel_PoursAnEvenCountOfEachDrawnKindOnTheLatticeTheLevelsSizeCalls(int number, bool main)
+    {
+        using var level = new SpawnerLevel(number);
+        var row = ConfigMgr.Instance.dicLevels[number];
+        var names = Enumerable.Range(1, number).SelectMany(k => ConfigMgr.Instance.dicLevels[k].unlockedItems ?? []).ToList();
+        var cap = (int)Math.Ceiling(row.itemCount / (double)Math.Min(names.Count, row.itemTypeCount));
+
+        level.Announce();
+
+        var items = level.Items();
+        Assert.Equal(2 * row.itemCount, items.Count);
+        var counts = items.GroupBy(i => i.Name).ToDictionary(g => g.Key, g => g.Count());
+        Assert.All(counts, c =>
+        {
+            Assert.Contains(c.Key, names);
+            Assert.Equal(0, c.Value % 2);
+            Assert.True(c.Value <= 2 * cap, $"{c.Key} {c.Value}");
+        });
+        Assert.Equal(counts.Keys.Order(), level.Field.Services.SececeObjs.Keys.Order());
+
+        // Every item took its own point of the chosen lattice, filling layers from the bottom.
+        var lattice = (main ? level.Spawner._rangeBornPos : level.Spawner._rangeBornPos_less).SelectMany(l => l).ToHashSet();
+        var positions = items.Select(i => i.Transform.Position).ToList();
+        Assert.All(positions, p => Assert.Contains(p, lattice));
+        Assert.Equal(positions.Count, positions.Distinct().Count());
+        var source = main ? level.Spawner._rangeBornPos : level.Spawner._rangeBornPos_less;
+        var working = level.Spawner._rangeBornPos_2;
+        Assert.All(Enumerable.Range(0, level.Spawner.layer), l => Assert.Empty(working[l]));
+        Assert.All(Enumerable.Range(level.Spawner.layer + 1, working.Count - level.Spawner.layer - 1), l => Assert.Equal(source[l].Count, working[l].Count));
+        Assert.All(items, i => Assert.InRange(i.GetComponent<Rigidbody>()!.Velocity.Length(), 4.99f, 9.01f));
+    }
+
+    [Fact]
+    public void InitPos_SameSeed_SameKindsAndPositions()
+    {
+        List<(string, Vector3)> Pour()
+        {
+            using var level = new SpawnerLevel(40);
+            level.Announce();
+            return level.Items().Select(i => (i.Name, i.Transform.Position)).ToList();
+        }
+
+        Assert.Equal(Pour(), Pour());
+    }
+
+    [Fact]
+    public void OnGameRestart_RecyclesTheTrayAndPoursAFreshDrawOnTheSameLattice()
+    {
+        using var level = new SpawnerLevel(40);
+        level.Announce();
+        var first = level.Items().Select(i => (i.Name, i.Transform.Position)).ToList();
+        var points = level.Spawner._regularBornPos.Count;
+
+        MsgDispatcher.SendMessage(GameEvent.RESTART_GAME);
+
+        Assert.Equal(first.Count, level.Field.Services.Recycled.Count);
+        var second = level.Items().Select(i => (i.Name, i.Transform.Position)).ToList();
+        Assert.Equal(first.Count, second.Count);
+        Assert.NotEqual(first, second);
+        Assert.Equal(points, level.Spawner._regularBornPos.Count);
+        Assert.Equal(88, level.Spawner._rangeBornPos.Count);
+    }
+
+    [Fact]
+    public void OnItemRemoved_WinsAtTheFirstRemovalThatLeavesTheContainerEmpty()
+    {
+        using var level = new SpawnerLevel(1);
+        level.Announce();
+        var items = level.Items();
+        var before = level.Field.Model.EvaluateContinuePickerNumber;
+
+        foreach (var item in items)
+        {
+            Assert.Equal(0, level.Field.Services.Successes);
+            item.Transform.SetParent(null);
+            MsgDispatcher.SendMessage(GameEvent.ITEM_REMOVED);
+        }
+
+        Assert.Equal(1, level.Field.Services.Successes);
+        Assert.Equal(before + items.Count, level.Field.Model.EvaluateContinuePickerNumber);
+    }
+
+    /// <summary>A level scene's spawner with its container and nine "Tag3" positions, over items of primitives.</summary>
+    private sealed class SpawnerLevel : IDisposable
+    {
+        public SpawnerLevel(int number)
+        {
+            Field = new FieldHost(number);
+            Field.Services.MakeItem = MakeItem;
+            Container = new SceneObject("container").Transform;
+            var tag3 = new SceneObject("BeginnerPoints") { Tag = "Tag3" };
+            for (var i = 0; i < 9; i++)
+            {
+                var point = new SceneObject("P" + i);
+                point.Transform.SetParent(tag3.Transform, false);
+                point.Transform.LocalPosition = new Vector3((i * 2f) - 8f, 1f, -5f + i);
+                Beginner.Add(point.Transform.Position);
+            }
+
+            Spawner = new SceneObject("AssetLoad").AddComponent<AssetLoad>();
+        }
+
+        public FieldHost Field { get; }
+
+        public Transform Container { get; }
+
+        public List<Vector3> Beginner { get; } = new();
+
+        public AssetLoad Spawner { get; }
+
+        public void Announce()
+        {
+            MsgDispatcher.SendMessage(GameEvent.PHYSICS_READY, new object?[] { new Rect(X0, Z0, 18f, 30f) });
+            MsgDispatcher.SendMessage(GameEvent.INIT_POS, new object?[]
+            {
+                new Vector3(X0, 0f, 0f), new Vector3(X0 + 18f, 0f, 0f), new Vector3(0f, 0f, Z0), new Vector3(0f, 0f, Z0 + 30f),
+            });
+        }
+
+        public List<SceneObject> Items() => Container.Children.Select(c => c.SceneObject).ToList();
+
+        public void Dispose() => Field.Dispose();
+
+        private static SceneObject MakeItem(string model)
+        {
+            var obj = new SceneObject(model);
+            obj.SetActive(false);
+            var recipe = new ModelRecipe { Name = model };
+            recipe.Parts.Add(new ModelPart { shape = PrimitiveShape.Box, scale = new Vector3(1.6f) });
+            var renderer = obj.AddComponent<MeshRenderer>();
+            renderer.Model = recipe;
+            renderer.SharedMaterial = new Material("hz01", Color.White);
+            return obj;
+        }
+    }
+}
