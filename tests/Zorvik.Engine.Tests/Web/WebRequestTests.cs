@@ -111,11 +111,13 @@ public sealed class WebRequestTests : WebTest
     [Fact]
     public void Get_SlowButSteadyAnswer_OutlastsTheTimeout()
     {
-        var content = Bytes(12);
+        // Each gap is a tenth of the time-out, so a busy machine cannot stretch one past it, while
+        // the whole answer takes twice the time-out.
+        var content = Bytes(20);
         var url = Server.AddFile("trickle.bin", content);
-        Server.TrickleOn("trickle.bin", TimeSpan.FromMilliseconds(60));
+        Server.TrickleOn("trickle.bin", TimeSpan.FromMilliseconds(100));
         var request = WebRequest.Get(url);
-        request.Timeout = TimeSpan.FromMilliseconds(400);
+        request.Timeout = TimeSpan.FromMilliseconds(1000);
 
         request.SendWebRequest();
         RunUntilDone(request);
