@@ -1,38 +1,6 @@
-using System.Numerics;
-using Zorvik.Engine.Hosting;
-using Zorvik.Engine.Objects;
-using Zorvik.Engine.Physics;
-using Zorvik.Engine.Rendering;
-
 namespace Zorvik3D;
 
-/// <summary>
-/// Shows the physical shape of its object as cyan wireframe boxes, one per collider, each frame
-/// after the cameras have drawn. The engine has no line drawing yet, so the edges are gathered in
-/// <see cref="Segments"/> for whatever draws debug lines.
-/// </summary>
-public class ShowBoxCollider : Behaviour
+/// <summary>Shows its object's colliders as wireframe boxes; see <see cref="ColliderDisplay{TSelf}"/>.</summary>
+public sealed class ShowBoxCollider : ColliderDisplay<ShowBoxCollider>
 {
-    private static readonly RunLocal<Material?> LineMaterialState = new();
-
-    private readonly List<Collider> colliders = new();
-
-    /// <summary>The line material shared by every ShowBoxCollider of the run, made on first use.</summary>
-    public static Material? lineMaterial
-    {
-        get => LineMaterialState.Value;
-        set => LineMaterialState.Value = value;
-    }
-
-    /// <summary>The edges of the last frame, in world space; drawn cyan.</summary>
-    public List<(Vector3 From, Vector3 To)> Segments { get; } = new();
-
-    protected override void LateUpdate()
-    {
-        ColliderWireframe.Collect(SceneObject, colliders, Segments);
-        if (Segments.Count > 0)
-        {
-            lineMaterial ??= ColliderWireframe.MakeLineMaterial();
-        }
-    }
 }
