@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Zorvik.Desktop.Tests;
 
 /// <summary>
@@ -54,46 +52,7 @@ public sealed class ConfirmDialogWindowTests : IDisposable
 
         using var display = VirtualDisplay.Start();
         var shot = Path.Combine(folder, "after.png");
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet")
-        {
-            UseShellExecute = false,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        foreach (var a in new[] { DesktopApp.AssemblyPath, "--scene", "DesktopConfirmFixture", "--frames", "420", "--screenshot", shot, "--data-dir", Path.Combine(folder, "data") })
-        {
-            start.ArgumentList.Add(a);
-        }
-
-        start.Environment["DISPLAY"] = display.Name;
-        var lines = new System.Collections.Concurrent.ConcurrentQueue<string>();
-        using var app = Process.Start(start)!;
-        app.OutputDataReceived += (_, e) => { if (e.Data is not null) { lines.Enqueue(e.Data); } };
-        app.ErrorDataReceived += (_, e) => { if (e.Data is not null) { lines.Enqueue(e.Data); } };
-        app.BeginOutputReadLine();
-        app.BeginErrorReadLine();
-        try
-        {
-            Assert.True(WaitFor(() => lines.Contains("ConfirmShown"), TimeSpan.FromSeconds(60)), string.Join('\n', lines));
-            await Task.Delay(400);
-            using var mouse = new XTestMouse(display.Name);
-            var (x, y, w, h) = mouse.FindWindow();
-            Assert.True(w > 0 && h > 0, "the game's window was not found on the display");
-
-            mouse.Click(x + (int)(w * YesX), y + (int)(h * ButtonY), TimeSpan.FromMilliseconds(50));
-
-            Assert.True(WaitFor(() => lines.Contains("ConfirmAnswered:yes"), TimeSpan.FromSeconds(10)), string.Join('\n', lines));
-            Assert.True(app.WaitForExit(TimeSpan.FromSeconds(60)), "the game did not end");
-        }
-        finally
-        {
-            if (!app.HasExited)
-            {
-                app.Kill(entireProcessTree: true);
-            }
-        }
-
-        Assert.Equal(0, app.ExitCode);
+        var lines = await ClickedFixtureRun.Run(display, "DesktopConfirmFixture", shot, Path.Combine(folder, "data"), "ConfirmShown", "ConfirmAnswered:yes", YesX, ButtonY);
         Assert.DoesNotContain(lines, l => l.Contains("[error]", StringComparison.Ordinal));
         var image = PngImage.Load(shot);
 
@@ -114,21 +73,5 @@ public sealed class ConfirmDialogWindowTests : IDisposable
         {
             // Left for the system's temporary-file cleanup.
         }
-    }
-
-    private static bool WaitFor(Func<bool> condition, TimeSpan limit)
-    {
-        var deadline = Environment.TickCount64 + (long)limit.TotalMilliseconds;
-        while (!condition())
-        {
-            if (Environment.TickCount64 > deadline)
-            {
-                return false;
-            }
-
-            Task.Delay(50).Wait();
-        }
-
-        return true;
     }
 }

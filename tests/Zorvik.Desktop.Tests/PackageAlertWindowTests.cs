@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Zorvik.Desktop.Tests;
 
 /// <summary>
@@ -57,46 +55,7 @@ public sealed class PackageAlertWindowTests : IDisposable
 
         using var display = VirtualDisplay.Start();
         var shot = Path.Combine(folder, "after.png");
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet")
-        {
-            UseShellExecute = false,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        foreach (var a in new[] { DesktopApp.AssemblyPath, "--scene", "DesktopPackageFixture", "--frames", "420", "--screenshot", shot, "--data-dir", Path.Combine(folder, "data") })
-        {
-            start.ArgumentList.Add(a);
-        }
-
-        start.Environment["DISPLAY"] = display.Name;
-        var lines = new System.Collections.Concurrent.ConcurrentQueue<string>();
-        using var app = Process.Start(start)!;
-        app.OutputDataReceived += (_, e) => { if (e.Data is not null) { lines.Enqueue(e.Data); } };
-        app.ErrorDataReceived += (_, e) => { if (e.Data is not null) { lines.Enqueue(e.Data); } };
-        app.BeginOutputReadLine();
-        app.BeginErrorReadLine();
-        try
-        {
-            Assert.True(WaitFor(() => lines.Contains("PackageAlertShown"), TimeSpan.FromSeconds(60)), string.Join('\n', lines));
-            await Task.Delay(400);
-            using var mouse = new XTestMouse(display.Name);
-            var (x, y, w, h) = mouse.FindWindow();
-            Assert.True(w > 0 && h > 0, "the game's window was not found on the display");
-
-            mouse.Click(x + (int)(w * ConfirmX), y + (int)(h * ButtonY), TimeSpan.FromMilliseconds(50));
-
-            Assert.True(WaitFor(() => lines.Contains("PackageAlertAnswered:confirm"), TimeSpan.FromSeconds(10)), string.Join('\n', lines));
-            Assert.True(app.WaitForExit(TimeSpan.FromSeconds(60)), "the game did not end");
-        }
-        finally
-        {
-            if (!app.HasExited)
-            {
-                app.Kill(entireProcessTree: true);
-            }
-        }
-
-        Assert.Equal(0, app.ExitCode);
+        var lines = await ClickedFixtureRun.Run(display, "DesktopPackageFixture", shot, Path.Combine(folder, "data"), "PackageAlertShown", "PackageAlertAnswered:confirm", ConfirmX, ButtonY);
         Assert.DoesNotContain(lines, IsUnexpectedError);
         var image = PngImage.Load(shot);
         KeepCopy(shot);
@@ -131,21 +90,5 @@ public sealed class PackageAlertWindowTests : IDisposable
             Directory.CreateDirectory(dir);
             File.Copy(shot, Path.Combine(dir, "package-" + Path.GetFileName(shot)), overwrite: true);
         }
-    }
-
-    private static bool WaitFor(Func<bool> condition, TimeSpan limit)
-    {
-        var deadline = Environment.TickCount64 + (long)limit.TotalMilliseconds;
-        while (!condition())
-        {
-            if (Environment.TickCount64 > deadline)
-            {
-                return false;
-            }
-
-            Task.Delay(50).Wait();
-        }
-
-        return true;
     }
 }

@@ -1,11 +1,8 @@
 using System.Collections;
 using GameFramework;
-using GameFramework.Resources;
-using Zorvik.Engine.CanvasUI;
 using Zorvik.Engine.Diagnostics;
 using Zorvik.Engine.Objects;
 using Zorvik.Engine.PackageUI;
-using Zorvik.Engine.Rendering;
 using Zorvik.Engine.Scenes;
 
 namespace Zorvik.Desktop.Scenes;
@@ -23,17 +20,7 @@ internal static class PackageFixtureScene
     public static void Build(Scene scene)
     {
         _ = scene;
-        SceneKit.AddCamera(new System.Numerics.Vector3(0f, 0f, -6f), System.Numerics.Vector3.Zero, new Zorvik.Engine.Mathematics.Color(0.44f, 0.55f, 0.95f));
-        var canvas = new SceneObject("UICanvas") { Tag = UIModule.CanvasTag, Layer = 5 };
-        canvas.AddComponent<Canvas>().RenderMode = RenderMode.ScreenSpaceCamera;
-        canvas.AddComponent<CanvasScaler>();
-        canvas.AddComponent<GraphicRaycaster>();
-        var camera = new SceneObject("UICamera") { Layer = 5 };
-        camera.Transform.SetParent(canvas.Transform, false);
-        var view = camera.AddComponent<Camera>();
-        view.CullingMask = 1 << 5;
-        view.ClearFlags = CameraClearFlags.DepthOnly;
-        view.Depth = 10f;
+        UIFixtureKit.AddCameraAndCanvas();
         new SceneObject("PackageFixture").AddComponent<Starter>();
     }
 
@@ -74,23 +61,7 @@ internal static class PackageFixtureScene
 
         private static IEnumerator Run()
         {
-            AppSetting.MineGameName = "Zorvik3D";
-            LangModule.LangTypeStatic = ELangType.EN;
-            foreach (var module in new GameFrameModule[] { GameFrameEntry.GetModule<VersionMondule>(), GameFrameEntry.GetModule<AssetbundleModule>(), GameFrameEntry.GetModule<ResourcesModule>(), GameFrameEntry.GetModule<UIModule>() })
-            {
-                if (module is UIModule)
-                {
-                    GameFrameEntry.Start();
-                }
-
-                var ready = false;
-                GameFrameEntry.Initialize(module, () => ready = true);
-                while (!ready)
-                {
-                    GameFrameEntry.ResourcesModuleUpdate(0f, 0f);
-                    yield return null;
-                }
-            }
+            yield return UIFixtureKit.StartModules();
 
             ConfirmTips.ShowLoadingUI();
             UIConfig.DefaultFont = "HYCuYuanJ";
@@ -99,18 +70,10 @@ internal static class PackageFixtureScene
             // The alert's frame and buttons come from "Common": it is registered first, as at start-up.
             var common = false;
             FUIManager.Instance.LoadUIPackage("Common", () => common = true);
-            while (!common)
-            {
-                GameFrameEntry.ResourcesModuleUpdate(0f, 0f);
-                yield return null;
-            }
+            yield return UIFixtureKit.Until(() => common);
 
             var window = FUIManager.Instance.Show<AlertWindow>();
-            while (window._mainView is null)
-            {
-                GameFrameEntry.ResourcesModuleUpdate(0f, 0f);
-                yield return null;
-            }
+            yield return UIFixtureKit.Until(() => window._mainView is not null);
 
             Log.Info("PackageAlertShown");
         }
