@@ -5,7 +5,7 @@ namespace ZAZIRA;
 // Least form until the SDK bridge is built: the desktop shows no banner yet, so there is nothing to hide.
 
 /// <summary>The game's one entry to advertising.</summary>
-public class AdsManager
+public partial class AdsManager
 {
     private static readonly RunLocal<AdsManager?> InstanceState = new();
 

@@ -11,7 +11,7 @@ namespace ZAZIRA;
 /// the engine's stored settings, and the exits to a host's game menu or to another engine's
 /// game end the application.
 /// </summary>
-public class SDKToolManager
+public partial class SDKToolManager
 {
     /// <summary>Stored-settings key of the first-launch date (yyyy-MM-dd).</summary>
     public const string FirstLaunchKey = "SDK_FirstLaunchDate";

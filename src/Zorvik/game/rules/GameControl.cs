@@ -5,7 +5,7 @@ namespace Zorvik3D;
 // Least form until the level controller is built: a level start is only logged.
 
 /// <summary>The level controller.</summary>
-public class GameControl : ControlBase<GameControl>, IControl
+public partial class GameControl : ControlBase<GameControl>, IControl
 {
     /// <summary>The scene of the basic play mode, chosen by an empty scene name.</summary>
     public const string DefaultSceneName = "ZorvikGame";

@@ -5,7 +5,7 @@ namespace Zorvik3D;
 // Least form until the game state machine is built: the scene name of the play mode in force.
 
 /// <summary>The load-and-start state of the game state machine.</summary>
-public class GameLoadAndStar
+public partial class GameLoadAndStar
 {
     private static readonly RunLocal<string> SceneNameState = new(static () => GloabalDesc.SecondAllElit);
 
