@@ -339,8 +339,7 @@ public class PropAction3D : PropMagnet
         {
             Tweens.Kill(ProgressCombo!);
             ProgressCombo!.FillAmount = 1f;
-            var seconds = (float)Math.Max(Consts.COMBO_MIN_DURTION, Consts.COMBO_INIT_DURTION - (Consts.COMBO_REDUCE_DURTION * count));
-            ProgressCombo.TweenFillAmount(0f, seconds).OnComplete(() => GameControl.I.OnComboTimeout());
+            ProgressCombo.TweenFillAmount(0f, (float)Consts.ComboWindow(count)).OnComplete(() => GameControl.I.OnComboTimeout());
         }
 
         if (!lookedUpPlayUi)
