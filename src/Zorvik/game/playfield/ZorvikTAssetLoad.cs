@@ -15,12 +15,6 @@ public class ZorvikTAssetLoad : AssetLoad
 
     private const int Copies = 3;
 
-    protected override void Awake()
-    {
-        // The base fetches the player and play models again for this scene's spawner.
-        base.Awake();
-    }
-
     /// <summary>Draws the level's kinds and counts from the riddles and the unlocked names, and spawns three of each unit.</summary>
     public override void loadGame()
     {
@@ -98,7 +92,7 @@ public class ZorvikTAssetLoad : AssetLoad
         }
     }
 
-    /// <summary>The first level: three rows of three alike on the fixed grid, "transport_4" at the back, "food_1" at the front.</summary>
+    /// <summary>The first level: three rows of three alike on the fixed grid, "transport_4" at a tenth of the depth, "goods_104" in the middle, "food_1" at nine tenths.</summary>
     public void ZorvikTFirstLoad()
     {
         var index = 0;
@@ -114,12 +108,4 @@ public class ZorvikTAssetLoad : AssetLoad
 
     /// <summary>Places a first-level item on its entry of the 3 by 3 grid.</summary>
     public override void onModelLoaded(SceneObject? obj, int i, string model) => PlaceFixed(obj, i, model, beginTList);
-
-    /// <summary>As in the basic mode: picked items have already left the tray on their way to the slot bar.</summary>
-    public override void onItemRemoved(object?[]? args) => base.onItemRemoved(args);
-
-    /// <summary>The triple mode has no other objects.</summary>
-    public override void LoadOtherPlayObj()
-    {
-    }
 }
