@@ -48,7 +48,6 @@ public class PropAction3D : PropMagnet
     public int testState;
 
     private bool comboSoundPending;
-    private bool lookedUpPlayUi;
 
     /// <summary>Declared for the scene; the triple field does not carry items on a joint.</summary>
     public static float CATCH_HEIGHT
@@ -203,6 +202,10 @@ public class PropAction3D : PropMagnet
     }
 
     /// <summary>Returns the last item of the bar's history that is still in the bar; false when there is none.</summary>
+    /// <remarks>
+    /// The press's argument and whether this is its first item do not decide the spending any
+    /// more: <see cref="onTryUseBack"/> spends one undo once it knows an item came back.
+    /// </remarks>
     public bool UseSingleBack(object?[]? args, bool isFirst)
     {
         _ = args;
@@ -342,11 +345,8 @@ public class PropAction3D : PropMagnet
             ProgressCombo.TweenFillAmount(0f, (float)Consts.ComboWindow(count)).OnComplete(() => GameControl.I.OnComboTimeout());
         }
 
-        if (!lookedUpPlayUi)
-        {
-            lookedUpPlayUi = true;
-            gamePlayTUI = GameFrameEntry.HaveModule<UIModule>()?.GetUI<GamePlayTUI>();
-        }
+        // The screen may open after the first combo; it is looked up until it is there.
+        gamePlayTUI ??= GameFrameEntry.HaveModule<UIModule>()?.GetUI<GamePlayTUI>();
 
         if (score >= 1 && gamePlayTUI is not null)
         {
