@@ -1,7 +1,9 @@
 using System.Numerics;
+using System.Text.RegularExpressions;
 using GameFramework;
 using Zorvik.Engine.CanvasUI;
 using Zorvik.Engine.Objects;
+using Zorvik.Engine.Scenes;
 using Zorvik.Tests.Game.Playfield;
 using Zorvik3D;
 
@@ -65,7 +67,8 @@ public sealed class LevelOneLeadTests
         field.Host.Step(2);
 
         Assert.Null(lead.SceneObject.GetComponent<LevelOneLead>());
-        Assert.Single(lead.SceneObject.Transform.Children);
+        Assert.Equal(new[] { "Citie_Mask", "hand" }, lead.SceneObject.Transform.Children.Select(c => c.SceneObject.Name));
+        Assert.Equal(Vector3.Zero, lead.SceneObject.Transform.Find("Citie_Mask")!.LocalScale);
         Assert.All(tray, i => Assert.Equal(Consts.LAYER_ITEMS, i.SceneObject.Layer));
     }
 
@@ -106,23 +109,13 @@ public sealed class LevelOneLeadTests
         return items;
     }
 
-    /// <summary>The tutorial's element with its hand template (an inactive "hand" with "handImg" and "cycleImg").</summary>
+    /// <summary>The shipped tutorial element (an inactive "hand" template with "handImg" and "cycleImg", and the mask).</summary>
     private static LevelOneLead Lead()
     {
-        var element = new SceneObject("LevelOneLead");
-        element.AddComponent<RectTransform>();
-        var hand = new SceneObject("hand");
-        hand.Transform.SetParent(element.Transform, false);
-        hand.AddComponent<RectTransform>();
-        var img = new SceneObject("handImg");
-        img.Transform.SetParent(hand.Transform, false);
-        img.AddComponent<RectTransform>();
-        var ring = new SceneObject("cycleImg");
-        ring.Transform.SetParent(hand.Transform, false);
-        ring.AddComponent<RectTransform>();
-        ring.AddComponent<Image>();
-        hand.AddComponent<LeadHandClick>();
-        hand.SetActive(false);
-        return element.AddComponent<LevelOneLead>();
+        var path = Path.Combine(ShippedContent.RepositoryRoot, "content", "ui", "LevelOneLead.template.json");
+
+        // The layout's looks are not what is tested: its sprites, which live in bundles, are left out.
+        var text = Regex.Replace(File.ReadAllText(path), "\"sprite\": \"[^\"]*\",\\s*", string.Empty);
+        return Template.Read("LevelOneLead.template.json", text).Instantiate().GetComponent<LevelOneLead>()!;
     }
 }
