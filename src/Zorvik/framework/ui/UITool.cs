@@ -5,6 +5,8 @@ using Zorvik.Engine.Objects;
 using Zorvik.Engine.PackageUI;
 using Zorvik.Engine.Rendering;
 using ZAZIRA;
+using Zorvik3D;
+using Zorvik3D.UI.MainMenu;
 
 namespace GameFramework;
 
@@ -74,12 +76,14 @@ public static class UITool
         uguiPanelTransform.LocalScale = new Vector3(scale, scale, scale);
     }
 
-    /// <summary>Pauses the level if one is being played, then requests an interstitial.</summary>
+    /// <summary>Pauses the level behind the mask window if one is being played, then requests an interstitial.</summary>
     public static void ShowInterst()
     {
-        // The game state machine and the mask window that pauses the level are not built yet,
-        // so no level is known to be running and nothing is paused.
-        CLog.LogCode("UITool.ShowInterst: no level pause (the game state and the mask window are not built yet)");
+        if (GameControl.I.GetGameState()?.Contains("GamePlayState", StringComparison.Ordinal) == true)
+        {
+            GameFrameEntry.GetModule<UIModule>().Show<GameMaskUI>();
+        }
+
         ShowInterstNoPause();
     }
 

@@ -91,11 +91,14 @@ public sealed class UIToolTests : KernelTestBase
     }
 
     [Fact]
-    public void ShowInterst_RequestsTheInterstitialAndLogsTheMissingPause()
+    public void ShowInterst_OutsideALevel_RequestsTheInterstitialWithoutTheMask()
     {
+        ZAZIRA.AdsManager.Create();
+
         UITool.ShowInterst();
 
-        Assert.Contains(Logged.Messages(), l => l.Contains("UITool.ShowInterst", StringComparison.Ordinal));
+        Assert.Contains(Logged.Messages(), l => l.Contains("AdsManager.ShowInterst", StringComparison.Ordinal));
+        Assert.False(GameFrameEntry.HaveModule<UIModule>() is { } module && module.GetUI(nameof(Zorvik3D.UI.MainMenu.GameMaskUI)) is not null);
     }
 
     private static (Camera Camera, CanvasGroup? Group) MakeCanvas(bool withGroup)
