@@ -13,7 +13,7 @@ namespace GameFramework;
 public class TextVerticalGradientThreeColor : BaseMeshEffect
 {
     /// <summary>Band edges as height fractions, top to bottom.</summary>
-    private static readonly float[] Edges = { 0.85f, 0.5f, 0.3f, 0.1f };
+    private static ReadOnlySpan<float> Edges => [0.85f, 0.5f, 0.3f, 0.1f];
 
     [SerializeField]
     public Color32 colorTop = new(255, 0, 0, 255);
