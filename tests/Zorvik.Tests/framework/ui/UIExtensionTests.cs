@@ -26,10 +26,17 @@ public sealed class UIExtensionTests : KernelTestBase
 
         UIExtension.SetSprite(image, sprite, atlas, autoSetSize: true);
 
-        // A second load of the same atlas finishes after the setter's own.
-        var probe = GameFrameEntry.GetModule<AssetbundleModule>().LoadSpriteAtlas(atlas);
-        host.StepUntil(() => probe.IsCompleted);
-        host.Step(2);
+        if (expected == "kept")
+        {
+            // Nothing will change: wait until a load of the same missing atlas has failed too.
+            var probe = GameFrameEntry.GetModule<AssetbundleModule>().LoadSpriteAtlas(atlas);
+            host.StepUntil(() => probe.IsCompleted);
+            host.Step(2);
+        }
+        else
+        {
+            host.StepUntil(() => image.Sprite?.Name != "kept");
+        }
 
         Assert.Equal(expected, image.Sprite?.Name);
         if (expected is "coin" or "Default")
