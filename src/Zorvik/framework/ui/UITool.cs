@@ -4,6 +4,7 @@ using Zorvik.Engine.Hosting;
 using Zorvik.Engine.Objects;
 using Zorvik.Engine.PackageUI;
 using Zorvik.Engine.Rendering;
+using TKRN.Lib.Console;
 using ZAZIRA;
 using Zorvik3D;
 using Zorvik3D.UI.MainMenu;
@@ -74,6 +75,25 @@ public static class UITool
 
         uguiPanelTransform.LocalPosition = Vector3.Zero;
         uguiPanelTransform.LocalScale = new Vector3(scale, scale, scale);
+    }
+
+    /// <summary>Opens the level chest window with its rewards over the package screens; returns at once.</summary>
+    public static async void FOpenBoxUI(List<PropData> propDatas)
+    {
+        NLogger.Log(1, "propDatas");
+        var window = GameFrameEntry.GetModule<UIModule>().Show<CollecBoxUI>(true, false, propDatas);
+        if (window is null)
+        {
+            return;
+        }
+
+        await window.Await();
+
+        // A chest whose template did not load was closed; there is nothing to move.
+        if (window.transform is { } transform && window.gameObject)
+        {
+            ShowUguiPanelInFguiCamera(transform, 1f);
+        }
     }
 
     /// <summary>Pauses the level behind the mask window if one is being played, then requests an interstitial.</summary>

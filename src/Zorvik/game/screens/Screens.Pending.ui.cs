@@ -9,6 +9,10 @@ namespace Zorvik3D.UI.MainMenu
     public partial class AlertUI : BaseUI
     {
     }
+
+    public partial class CollecBoxUI : BaseUI
+    {
+    }
 }
 
 namespace Zorvik3D.FUI.UIPublic_Window

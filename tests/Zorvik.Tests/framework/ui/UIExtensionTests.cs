@@ -24,13 +24,14 @@ public sealed class UIExtensionTests : KernelTestBase
         var image = new SceneObject("Icon").AddComponent<Image>();
         image.Sprite = Sprite.Create(new Texture2D("kept", 1, 1, new byte[4]), new PixelRect(0, 0, 1, 1), Vector2.Zero, "kept");
 
-        UIExtension.SetSprite(image, sprite, atlas, autoSetSize: true);
+        host.OnMainLoop(() => UIExtension.SetSprite(image, sprite, atlas, autoSetSize: true));
 
         if (expected == "kept")
         {
             // Nothing will change: wait until a load of the same missing atlas has failed too.
-            var probe = GameFrameEntry.GetModule<AssetbundleModule>().LoadSpriteAtlas(atlas);
-            host.StepUntil(() => probe.IsCompleted);
+            Task<Zorvik.Engine.Rendering.SpriteAtlas?>? probe = null;
+            host.OnMainLoop(() => probe = GameFrameEntry.GetModule<AssetbundleModule>().LoadSpriteAtlas(atlas));
+            host.StepUntil(() => probe!.IsCompleted);
             host.Step(2);
         }
         else
@@ -81,13 +82,14 @@ public sealed class UIExtensionTests : KernelTestBase
     public void TextureSetters_ImageGoneOrTextureMissing_EndQuietlyOrLogTheMissingSprite()
     {
         var raw = new SceneObject("Raw").AddComponent<RawImage>();
-        var task = UIExtension.SetTexturesAwait(raw, "Texture/none");
+        Task? task = null;
+        host.OnMainLoop(() => task = UIExtension.SetTexturesAwait(raw, "Texture/none"));
         EngineObject.DestroyImmediate(raw.SceneObject);
-        host.StepUntil(() => task.IsCompleted);
-        Assert.True(task.IsCompletedSuccessfully);
+        host.StepUntil(() => task!.IsCompleted);
+        Assert.True(task!.IsCompletedSuccessfully);
 
         var image = new SceneObject("Image").AddComponent<Image>();
-        UIExtension.SetTexturesSprite(image, "Texture/none", autoSetSize: false);
+        host.OnMainLoop(() => UIExtension.SetTexturesSprite(image, "Texture/none", autoSetSize: false));
         host.StepUntil(() => Logged.Messages().Any(e => e.Contains("图片加载失败[Texture/none]", StringComparison.Ordinal)));
         Assert.Null(image.Sprite);
     }
