@@ -9,6 +9,7 @@ internal static class HostScenes
     public const string CanvasFixture = "DesktopCanvasFixture";
     public const string ConfirmFixture = "DesktopConfirmFixture";
     public const string PackageFixture = "DesktopPackageFixture";
+    public const string MeshEffectsFixture = "DesktopMeshEffectsFixture";
 
     public static void Register(BuiltInSceneSource scenes)
     {
@@ -17,5 +18,6 @@ internal static class HostScenes
         scenes.Register(CanvasFixture, CanvasFixtureScene.Build);
         scenes.Register(ConfirmFixture, ConfirmFixtureScene.Build);
         scenes.Register(PackageFixture, PackageFixtureScene.Build);
+        scenes.Register(MeshEffectsFixture, MeshEffectsFixtureScene.Build);
     }
 }

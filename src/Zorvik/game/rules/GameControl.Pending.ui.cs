@@ -1,0 +1,10 @@
+namespace Zorvik3D;
+
+public partial class GameControl
+{
+    public string GetGameState() => string.Empty;
+
+    public void OpenMask()
+    {
+    }
+}
