@@ -3,8 +3,4 @@ namespace Zorvik3D;
 public partial class GameControl
 {
     public string GetGameState() => string.Empty;
-
-    public void OpenMask()
-    {
-    }
 }
