@@ -96,10 +96,6 @@ public static class FieldServices
 /// </summary>
 public class StandInFieldServices : IFieldServices
 {
-    // Levels past the last row repeat the last ten rows.
-    private const int LastRow = 200;
-    private const int RepeatFrom = 191;
-
     public Dictionary<string, List<SceneObject>> SececeObjs { get; } = new(StringComparer.Ordinal);
 
     public virtual bool IsGaming => true;
@@ -140,17 +136,8 @@ public class StandInFieldServices : IFieldServices
     public virtual void GetItem(string model, Action<SceneObject?> callback) =>
         ResourceManager.Instance.GetResourceByBundleName(LoadResourceType.Prefab, model, callback);
 
-    /// <summary>The current level's row; a level above the last row takes one of the last ten, in turn.</summary>
-    public virtual LevelsConfig? GetCurentLevelConfig()
-    {
-        var level = DataManagerPool.Instance.GetModel<GameModel>()?.CurLevel ?? 0;
-        if (level > LastRow)
-        {
-            level = RepeatFrom + ((level - RepeatFrom) % (LastRow - RepeatFrom + 1));
-        }
-
-        return ConfigMgr.Instance.dicLevels.GetValueOrDefault(level);
-    }
+    /// <summary>The level controller's row of the current level.</summary>
+    public virtual LevelsConfig? GetCurentLevelConfig() => GameControl.I.GetCurentLevelConfig();
 
     public virtual void OnGameSuccess() => CLog.Warning("The tray is empty; the level controller is not built yet.");
 }
