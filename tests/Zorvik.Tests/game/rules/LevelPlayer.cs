@@ -1,0 +1,88 @@
+using System.Numerics;
+using GameFramework;
+using Zorvik.Engine.Objects;
+using Zorvik.Engine.Rendering;
+using Zorvik.Tests.Framework.Kernel.StartUp;
+using Zorvik3D;
+
+namespace Zorvik.Tests.Game.Rules;
+
+/// <summary>
+/// The game started as the desktop host starts it, headless, with a player's hand: it finds the
+/// level camera, the tray's items and the pairing area of the loaded level scene and drags items
+/// there with the mouse (touch 0), as a quick player would.
+/// </summary>
+internal sealed class LevelPlayer : IDisposable
+{
+    public LevelPlayer(string dataDirectory, bool debugMode = false)
+    {
+        Game = new StartUpHost(debugMode, dataDirectory: dataDirectory);
+    }
+
+    public StartUpHost Game { get; }
+
+    public GameModel Model => DataManagerPool.Instance.GetModel<GameModel>()!;
+
+    public static GameControl Control => GameControl.I;
+
+    /// <summary>The items lying in the tray, active ones only.</summary>
+    public List<Item> Items =>
+        SceneObject.Find("container")?.Transform.GetComponentsInChildren<Item>(false).ToList() ?? new List<Item>();
+
+    /// <summary>Steps until a level scene is in place with its items poured and at rest.</summary>
+    public void WaitForLevel(int minimumItems = 1)
+    {
+        Game.StepUntil(() => Control.GameState == GameState.Gaming && Items.Count >= minimumItems && SceneObject.Find("ExitTrigger") is not null);
+        Game.Step(150);
+    }
+
+    /// <summary>Clears every pair in the tray, one kind after another, each item dragged onto the pairing area.</summary>
+    public void ClearTray()
+    {
+        for (var round = 0; round < 200 && Items.Count > 0 && Control.GameState == GameState.Gaming; round++)
+        {
+            var kinds = Items.GroupBy(i => i.SceneObject.Name).Where(g => g.Count() >= 2).ToList();
+            if (kinds.Count == 0)
+            {
+                break;
+            }
+
+            var pair = kinds[0].Take(2).ToArray();
+            DragToPairingArea(pair[0]);
+            Game.Host.StepUntil(() => pair[0].State == ItemState.Ready || !pair[0].SceneObject, 120);
+            DragToPairingArea(pair[1]);
+            Game.Host.StepUntil(() => !pair[0].SceneObject || pair[0].State == ItemState.ZORVIKED, 180);
+            Game.Step(90);
+        }
+    }
+
+    /// <summary>Presses on the item, slides to the pairing area, holds a moment and lifts.</summary>
+    public void DragToPairingArea(Item item)
+    {
+        var from = ScreenOf(item.Transform.Position);
+        var to = ScreenOf(SceneObject.Find("ExitTrigger")!.Transform.Position);
+        var input = Game.Host.Input;
+        input.MoveMouse(from.X, from.Y);
+        input.PressMouse();
+        Game.Step();
+        for (var i = 1; i <= 24; i++)
+        {
+            var p = Vector2.Lerp(from, to, i / 24f);
+            input.MoveMouse(p.X, p.Y);
+            Game.Step();
+        }
+
+        Game.Step(20);
+        input.ReleaseMouse();
+        Game.Step();
+    }
+
+    public static Vector2 ScreenOf(Vector3 world)
+    {
+        var camera = SceneObject.FindWithTag("Tag1")!.GetComponent<Camera>()!;
+        var screen = camera.WorldToScreenPoint(world);
+        return new Vector2(screen.X, screen.Y);
+    }
+
+    public void Dispose() => Game.Dispose();
+}
