@@ -65,6 +65,49 @@ public sealed class GameFlowTests : IDisposable
         Assert.Equal(hearts - 1, player.Model.HpValue);
     }
 
+    [Fact]
+    public void StateMachine_LevelRoad_MovesInTurnAndDropsEventsOutOfTurn()
+    {
+        using var player = new LevelPlayer(data);
+        var control = LevelPlayer.Control;
+        player.Game.RunToGame();
+        Assert.Equal("GameModule.Game.GamePrepareState", control.GetGameState());
+
+        player.WaitForLevel(8);
+        Assert.Equal("GameModule.Game.GamePlayState", control.GetGameState());
+        Assert.True(ZAZIRA.ZAZIRAManager.Instance.IsIgnoreBackKey);
+        control.zorvikProcedure!.FiveEvent(GameFSMEvent.GoGameStar, new GameLoadData { seceneName = GloabalDesc.SecondAllElit });
+        control.zorvikProcedure.FiveEvent(GameFSMEvent.GoGamePrepare);
+        Assert.Equal("GameModule.Game.GamePlayState", control.GetGameState());
+
+        // A restart inside the level does not go through the machine, and level 1 costs no heart.
+        var hearts = player.Model.HpValue;
+        control.Pause("GameSettingUI");
+        control.RestartGame(null);
+        player.WaitForLevel(8);
+        Assert.Equal(8, player.Items.Count);
+        Assert.Equal(hearts, player.Model.HpValue);
+        Assert.Empty(control.PauseFlags);
+        Assert.Equal("GameModule.Game.GamePlayState", control.GetGameState());
+
+        control.GoBackHomeUI();
+        Assert.Equal("GameModule.Game.GameExitState", control.GetGameState());
+        player.Game.StepUntil(() => control.GetGameState() == "GameModule.Game.GamePrepareState");
+        Assert.Equal(GameExitState.StartSceneName, Zorvik.Engine.Scenes.SceneManager.GetActiveScene().Name);
+        Assert.False(ZAZIRA.ZAZIRAManager.Instance.IsIgnoreBackKey);
+        control.zorvikProcedure.FiveEvent(GameFSMEvent.GoGamePlay);
+        Assert.Equal("GameModule.Game.GamePrepareState", control.GetGameState());
+
+        // A mode without a scene is never built: the machine stays loading, and an exit must wait.
+        GameLoadAndStar.seceneName = "NoSuchMode";
+        control.StartGame(string.Empty);
+        player.Game.Step(30);
+        control.zorvikProcedure.FiveEvent(GameFSMEvent.GoGameExit);
+        control.zorvikProcedure.FiveEvent(GameFSMEvent.GoGameStar, new GameLoadData());
+        Assert.Equal("GameModule.Game.GameLoadAndStar", control.GetGameState());
+        Assert.NotNull(control.zorvikProcedure.gameLoad);
+    }
+
     public void Dispose()
     {
         try
