@@ -100,7 +100,7 @@ public partial class ProcedureStarGame : ProcedureBase
             && int.TryParse(pieces[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var count))
         {
             NLogger.Log(1, "[ProcedureStarGame AddItem] " + propId.ToString(CultureInfo.InvariantCulture) + " " + count.ToString(CultureInfo.InvariantCulture));
-            _gameModel?.AddProp(propId, count);
+            (_gameModel ??= DataManagerPool.Instance.GetModel<GameModel>())?.AddProp(propId, count);
         }
 
         Toast.Instance.Show(PurchaseSuccessfulKey);
