@@ -18,7 +18,7 @@ namespace Zorvik3D;
 public class LevelScreenStandIn : Behaviour
 {
     /// <summary>Seconds after a win or a time-out before the level flow goes on by itself.</summary>
-    public float ContinueDelay = 1.5f;
+    public float ContinueDelay = 2.5f;
 
     /// <summary>Share of the screen left free above the play area, below it and at each side.</summary>
     public Vector4 Margins = new(0.12f, 0.06f, 0.03f, 0.03f);
