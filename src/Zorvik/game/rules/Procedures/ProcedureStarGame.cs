@@ -16,7 +16,7 @@ namespace Zorvik3D.Procedure;
 /// level 1 or opens the home screen, reports play time every 30 seconds and at pauses, and, in a
 /// debug run, registers the debug commands. "ReadyExitGame" leads to the exit procedure.
 /// </summary>
-public partial class ProcedureStarGame : ProcedureBase
+public class ProcedureStarGame : ProcedureBase
 {
     public const string MainAtlas = "uiatlas/main.spriteatlas";
     public const string MainAtlasTriple = "uiatlas/main_t.spriteatlas";
@@ -30,9 +30,6 @@ public partial class ProcedureStarGame : ProcedureBase
 
     /// <summary>Id of the play-time loop timer.</summary>
     public int GameTimer;
-
-    [GeneratedRegex("\\s+")]
-    private static partial Regex Blanks();
 
     /// <summary>The entry step: level 1 at once for a new player, else the home screen; both once the main atlas is in.</summary>
     public void CheckLevelOneAndEnter()
@@ -94,7 +91,7 @@ public partial class ProcedureStarGame : ProcedureBase
     /// <summary>"id count": grants count of prop id; anything else grants nothing. Both toast as a purchase.</summary>
     public void AddItem(string text)
     {
-        var pieces = Blanks().Split(text ?? string.Empty);
+        var pieces = Regex.Split(text ?? string.Empty, "\\s+", RegexOptions.None, TimeSpan.FromSeconds(1));
         if (pieces.Length >= 2
             && int.TryParse(pieces[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out var propId)
             && int.TryParse(pieces[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var count))
