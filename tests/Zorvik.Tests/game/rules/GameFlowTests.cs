@@ -1,4 +1,6 @@
+using GameFramework;
 using Zorvik3D;
+using Zorvik3D.UI.MainMenu;
 
 namespace Zorvik.Tests.Game.Rules;
 
@@ -34,6 +36,15 @@ public sealed class GameFlowTests : IDisposable
         {
             again.Game.RunToGame();
             Assert.Equal(2, again.Model.CurLevel);
+
+            // A returning player is sent home; while the game has no home screen a least one stands in, and starts level 2.
+            var windows = GameFrameEntry.GetModule<UIModule>();
+            again.Game.StepUntil(() => windows.GetUI<StartStandInUI>() is { gameObject: not null });
+            var hearts = again.Model.HpValue;
+            windows.GetUI<StartStandInUI>()!.OnPlay();
+            again.WaitForLevel(2);
+            Assert.Equal(hearts - 1, again.Model.HpValue);
+            Assert.Null(windows.GetUI<StartStandInUI>());
         }
     }
 
