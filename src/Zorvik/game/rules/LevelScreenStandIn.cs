@@ -10,7 +10,7 @@ namespace Zorvik3D;
 /// <summary>
 /// What the in-level screen and the result dialogs do for the level flow, done without them while
 /// the game has no such screens: it measures the play area, takes the loading screen away, runs
-/// the level clock, turns the time bonus straight into the next screen and, when no result
+/// the level clock, credits the time bonus at once and, when no result
 /// dialog opened after a win or a time-out, plays on (the next level, or the level again). It
 /// stays silent whenever the real in-level screen is open, so it can sit in the level scenes
 /// until the screens are built.
@@ -169,11 +169,21 @@ public class LevelScreenStandIn : Behaviour
         StartClock();
     }
 
+    /// <summary>The time bonus without its flight: two stars for every 10 seconds while more than 9 remain, credited at once.</summary>
     private void OnTimeToStar(object?[]? args)
     {
-        if (!HasLevelScreen)
+        if (HasLevelScreen)
         {
-            GameControl.I.ThePassGame();
+            return;
         }
+
+        var control = GameControl.I;
+        for (var left = control.TimeRemaining; left > 9; left -= 10)
+        {
+            control.GetTimeToStars();
+            control.GetTimeToStars();
+        }
+
+        control.ThePassGame();
     }
 }

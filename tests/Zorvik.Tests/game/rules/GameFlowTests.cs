@@ -119,6 +119,22 @@ public sealed class GameFlowTests : IDisposable
         Assert.NotNull(control.zorvikProcedure.gameLoad);
     }
 
+    [Theory]
+    [InlineData(GloabalDesc.SecondAllElit, typeof(DoubleControl))]
+    [InlineData(GloabalDesc.SecondFindElit, typeof(DoubleControl))]
+    [InlineData(GloabalDesc.ThreeAllElit, typeof(TribleControl))]
+    public void PlayMode_LevelOne_LoadsItsSceneWithItsControlOnAnObjectNamedAfterIt(string scene, Type control)
+    {
+        using var player = new LevelPlayer(data);
+        GameLoadAndStar.seceneName = scene;
+        player.Game.RunToGame();
+        player.WaitForLevel(pairMode: scene != GloabalDesc.ThreeAllElit);
+
+        Assert.Equal(scene, Zorvik.Engine.Scenes.SceneManager.GetActiveScene().Name);
+        Assert.NotNull(Zorvik.Engine.Objects.SceneObject.Find(scene)?.GetComponent(control));
+        Assert.Equal("GameModule.Game.GamePlayState", LevelPlayer.Control.GetGameState());
+    }
+
     public void Dispose()
     {
         try

@@ -30,9 +30,9 @@ internal sealed class LevelPlayer : IDisposable
         SceneObject.Find("container")?.Transform.GetComponentsInChildren<Item>(false).ToList() ?? new List<Item>();
 
     /// <summary>Steps until a level scene is in place with its items poured and at rest.</summary>
-    public void WaitForLevel(int minimumItems = 1)
+    public void WaitForLevel(int minimumItems = 1, bool pairMode = true)
     {
-        Game.StepUntil(() => Control.GameState == GameState.Gaming && Items.Count >= minimumItems && SceneObject.Find("ExitTrigger") is not null);
+        Game.StepUntil(() => Control.GameState == GameState.Gaming && Items.Count >= minimumItems && (!pairMode || SceneObject.Find("ExitTrigger") is not null));
         Game.Step(150);
     }
 
