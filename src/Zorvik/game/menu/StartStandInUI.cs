@@ -34,7 +34,6 @@ public class StartStandInUI : BaseUI
             return;
         }
 
-        CloseSelf();
         GameControl.I.StartGame(string.Empty);
     }
 }

@@ -119,6 +119,32 @@ public sealed class GameFlowTests : IDisposable
         Assert.NotNull(control.zorvikProcedure.gameLoad);
     }
 
+    [Fact]
+    public void TimedLevel_WonWithTimeLeft_TurnsTheTimeIntoStarsAndGoesOn()
+    {
+        using var player = new LevelPlayer(data);
+        var control = LevelPlayer.Control;
+        player.Game.RunToGame();
+        player.WaitForLevel();
+        control.GoBackHomeUI();
+        player.Game.StepUntil(() => control.GetGameState().EndsWith("GamePrepareState", StringComparison.Ordinal));
+        player.Model.CurLevel = 3;
+        control.StartGame(string.Empty);
+        player.WaitForLevel(4);
+        var levelStarsAtLastClear = 0;
+        MsgDispatcher.AddEventListener(GameEvent.COMBO_TRIGGERED, _ => levelStarsAtLastClear = control.StarCount);
+
+        player.ClearTray();
+
+        Assert.Equal(GameState.GameWin, control.GameState);
+        Assert.Equal(4, player.Model.CurLevel);
+        var left = control.TimeRemaining;
+        Assert.True(left > 9, $"{left} s left");
+        Assert.Equal(2 * (((left - 10) / 10) + 1), control.StarCount - levelStarsAtLastClear);
+        player.WaitForLevel(4);
+        Assert.Equal(4, player.Model.CurLevel);
+    }
+
     [Theory]
     [InlineData(GloabalDesc.SecondAllElit, typeof(DoubleControl))]
     [InlineData(GloabalDesc.SecondFindElit, typeof(DoubleControl))]

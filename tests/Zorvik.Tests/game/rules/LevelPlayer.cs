@@ -36,24 +36,54 @@ internal sealed class LevelPlayer : IDisposable
         Game.Step(150);
     }
 
-    /// <summary>Clears every pair in the tray, one kind after another, each item dragged onto the pairing area.</summary>
+    /// <summary>
+    /// Clears every pair in the tray as a greedy player does: the item seated on the pairing area
+    /// gets its partner next; otherwise the highest item of a kind with two goes first, so that a
+    /// drag takes what lies on top of the heap.
+    /// </summary>
     public void ClearTray()
     {
-        for (var round = 0; round < 200 && Items.Count > 0 && Control.GameState == GameState.Gaming; round++)
+        var level = Model.CurLevel;
+        bool Playing() => Control.GameState == GameState.Gaming && Model.CurLevel == level;
+        for (var round = 0; round < 300 && Items.Count > 0 && Playing(); round++)
         {
-            var kinds = Items.GroupBy(i => i.SceneObject.Name).Where(g => g.Count() >= 2).ToList();
-            if (kinds.Count == 0)
+            var items = Items;
+            var seated = items.FirstOrDefault(i => i.State == ItemState.Ready);
+            var next = seated is not null
+                ? items.Where(i => i != seated && i.SceneObject.Name == seated.SceneObject.Name).MaxBy(i => i.Transform.Position.Y)
+                : items.Where(i => items.Count(o => o.SceneObject.Name == i.SceneObject.Name) >= 2).MaxBy(i => i.Transform.Position.Y);
+            if (next is null)
             {
                 break;
             }
 
-            var pair = kinds[0].Take(2).ToArray();
-            DragToPairingArea(pair[0]);
-            Game.Host.StepUntil(() => pair[0].State == ItemState.Ready || !pair[0].SceneObject, 120);
-            DragToPairingArea(pair[1]);
-            Game.Host.StepUntil(() => !pair[0].SceneObject || pair[0].State == ItemState.ZORVIKED, 180);
-            Game.Step(90);
+            DragToPairingArea(next);
+            Wait(() => next.State == ItemState.Ready || next.State == ItemState.ZORVIKED || !next.SceneObject || !Playing(), 120);
+            if (seated is not null)
+            {
+                Wait(() => !seated.SceneObject || !Playing(), 180);
+            }
+
+            Wait(() => !Playing(), 20);
         }
+
+        Wait(() => !Playing(), 60);
+    }
+
+    /// <summary>Steps until <paramref name="condition"/> holds or <paramref name="frames"/> have passed.</summary>
+    public bool Wait(Func<bool> condition, int frames)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            if (condition())
+            {
+                return true;
+            }
+
+            Game.Step();
+        }
+
+        return condition();
     }
 
     /// <summary>Presses on the item, slides to the pairing area, holds a moment and lifts.</summary>
