@@ -10,10 +10,10 @@ namespace Zorvik3D;
 /// <summary>
 /// What the in-level screen and the result dialogs do for the level flow, done without them while
 /// the game has no such screens: it measures the play area, takes the loading screen away, runs
-/// the level clock, credits the time bonus at once and, when no result
-/// dialog opened after a win or a time-out, plays on (the next level, or the level again). It
-/// stays silent whenever the real in-level screen is open, so it can sit in the level scenes
-/// until the screens are built.
+/// the level clock, credits the time bonus at once and, when no result dialog opened after a win
+/// or a time-out, plays on (the next level, or the level again, or home when no heart is left
+/// for it). It stays silent whenever the real in-level screen is open, so it can sit in the level
+/// scenes until the screens are built.
 /// </summary>
 public class LevelScreenStandIn : Behaviour
 {
@@ -125,6 +125,12 @@ public class LevelScreenStandIn : Behaviour
         {
             endedFor = -1f;
             control.RestartGame(null);
+
+            // Without a heart for the next try the level cannot go on: home, where hearts come back with time.
+            if (control.GameState != GameState.Gaming)
+            {
+                control.GoBackHomeUI();
+            }
         }
     }
 

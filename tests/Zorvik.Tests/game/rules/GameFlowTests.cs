@@ -74,6 +74,12 @@ public sealed class GameFlowTests : IDisposable
         Assert.NotEmpty(player.Items);
         Assert.Equal(2, player.Model.CurLevel);
         Assert.Equal(hearts - 1, player.Model.HpValue);
+
+        // No heart left for another try: with no dialog to offer hearts, the level flow goes home.
+        player.Model.HpValue = 0;
+        player.Game.StepUntil(() => GameFrameEntry.GetModule<UIModule>().GetUI<StartStandInUI>() is { gameObject: not null });
+        Assert.Equal("GameModule.Game.GamePrepareState", LevelPlayer.Control.GetGameState());
+        Assert.Equal(0, player.Model.HpValue);
     }
 
     [Fact]
