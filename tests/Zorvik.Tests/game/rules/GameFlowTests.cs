@@ -151,6 +151,30 @@ public sealed class GameFlowTests : IDisposable
         Assert.Equal(4, player.Model.CurLevel);
     }
 
+    [Fact]
+    public void LevelSceneMissing_EndsWithAnErrorOnScreenInsteadOfAStuckLoad()
+    {
+        using var player = new LevelPlayer(data, alterShipped: shipped => File.Delete(ShippedContent.BundleFile(shipped, "scene/zorvikgame.scene.bundle")));
+        player.Game.RunToGame();
+
+        player.Game.StepUntil(() => player.Game.Failures.Count > 0);
+
+        Assert.Equal(new[] { "The level scene 'ZorvikGame' could not be loaded." }, player.Game.Failures);
+    }
+
+    [Fact]
+    public void StartSceneMissing_LeavingALevelEndsWithAnErrorOnScreen()
+    {
+        using var player = new LevelPlayer(data, alterShipped: shipped => File.Delete(ShippedContent.BundleFile(shipped, "scene/startscene.scene.bundle")));
+        player.Game.RunToGame();
+        player.WaitForLevel();
+
+        LevelPlayer.Control.GoBackHomeUI();
+        player.Game.StepUntil(() => player.Game.Failures.Count > 0);
+
+        Assert.Equal(new[] { "The scene 'StartScene' could not be loaded, so the level cannot be left." }, player.Game.Failures);
+    }
+
     [Theory]
     [InlineData(GloabalDesc.SecondAllElit, typeof(DoubleControl))]
     [InlineData(GloabalDesc.SecondFindElit, typeof(DoubleControl))]

@@ -14,9 +14,9 @@ namespace Zorvik.Tests.Game.Rules;
 /// </summary>
 internal sealed class LevelPlayer : IDisposable
 {
-    public LevelPlayer(string dataDirectory, bool debugMode = false)
+    public LevelPlayer(string dataDirectory, bool debugMode = false, Action<string>? alterShipped = null)
     {
-        Game = new StartUpHost(debugMode, dataDirectory: dataDirectory);
+        Game = new StartUpHost(debugMode, alterShipped, dataDirectory);
     }
 
     public StartUpHost Game { get; }
