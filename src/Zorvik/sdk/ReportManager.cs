@@ -49,6 +49,10 @@ public class ReportManager
     public void NewReport_item_cost(int item_id, int item_type1, int item_number, int item_count, int mode_level) =>
         CLog.LogCode(FormattableString.Invariant($"Report:item_cost item_id={item_id} item_type1={item_type1} item_number={item_number} item_count={item_count} mode_level={mode_level}"));
 
+    /// <summary>Reports a level's progress: the level and the combo score reached.</summary>
+    public void NewReportGameProgress(int mode_level, int mode_level_score) =>
+        CLog.LogCode(FormattableString.Invariant($"Report:game_progress mode_level={mode_level} mode_level_score={mode_level_score}"));
+
     /// <summary>Reports that a window opened: its path, its mode and the window open before it (each left out when empty); the previous mode is not sent.</summary>
     public void NewReportOpenUI(string UIName, string UImode, string LastUIName, string LastUIMode)
     {

@@ -26,6 +26,7 @@ public class AssetLoad : Behaviour
     private static string[] LevelOneItems => ["food_1", "transport_4", "goods_104", "doll_7"];
 
     public GameModel? _gameModel;
+    public GamePlayModel? _gamePlayModel;
     public Transform? Container;
     public List<Vector3> _beginner_Level = new();
     public List<string> unlockedProps = new();
@@ -43,6 +44,7 @@ public class AssetLoad : Behaviour
     {
         // The run's own random draws the heap, so a seeded run replays the same level.
         _gameModel = DataManagerPool.Instance.GetModel<GameModel>();
+        _gamePlayModel = DataManagerPool.Instance.GetModel<GamePlayModel>();
         NLogger.Log(934, "_regularBornPos:" + _regularBornPos.Count);
         MsgDispatcher.AddEventListener(GameEvent.PHYSICS_READY, onPhysicsReady);
         MsgDispatcher.AddEventListener(GameEvent.INIT_POS, initPos);
@@ -203,8 +205,34 @@ public class AssetLoad : Behaviour
 
         var cfg = FieldServices.Current.GetCurentLevelConfig();
         var itemCount = cfg?.itemCount ?? 0;
+        var table = DrawCounts(itemCount, cfg?.itemTypeCount ?? 0, level);
+        if (level == 1)
+        {
+            levelOneIndex = 0;
+            foreach (var model in LevelOneItems)
+            {
+                for (var n = 0; n < 2; n++)
+                {
+                    FieldServices.Current.GetItem(model, obj => onModelLoaded(obj, levelOneIndex++, model));
+                }
+            }
+        }
+        else
+        {
+            onModelLoadedRegular(table, 2, 0);
+        }
+
+        SetCatchHeight(itemCount);
+    }
+
+    /// <summary>
+    /// How many units of each name of <see cref="unlockedProps"/> the level pours: itemCount draws
+    /// among the names, a name leaving the draw once it reaches the cap that the kind count sets.
+    /// </summary>
+    protected Dictionary<string, int> DrawCounts(int itemCount, int itemTypeCount, int level)
+    {
         var table = new Dictionary<string, int>(StringComparer.Ordinal);
-        var kinds = Math.Min(unlockedProps.Count, cfg?.itemTypeCount ?? 0);
+        var kinds = Math.Min(unlockedProps.Count, itemTypeCount);
         if (kinds > 0)
         {
             var cap = (int)Math.Ceiling(itemCount / (double)kinds);
@@ -225,22 +253,12 @@ public class AssetLoad : Behaviour
             CLog.Warning("no item kinds to draw for level:", level);
         }
 
-        if (level == 1)
-        {
-            levelOneIndex = 0;
-            foreach (var model in LevelOneItems)
-            {
-                for (var n = 0; n < 2; n++)
-                {
-                    FieldServices.Current.GetItem(model, obj => onModelLoaded(obj, levelOneIndex++, model));
-                }
-            }
-        }
-        else
-        {
-            onModelLoadedRegular(table, 2, 0);
-        }
+        return table;
+    }
 
+    /// <summary>A fuller tray needs the carried item higher above the heap.</summary>
+    protected static void SetCatchHeight(int itemCount)
+    {
         var height = (itemCount / 150f * 4f) + 3f;
         DoubleControl.CATCH_HEIGHT = height;
         TribleControl.CATCH_HEIGHT = height;
@@ -251,6 +269,13 @@ public class AssetLoad : Behaviour
     {
         layer = 0;
         FieldServices.Current.SececeObjs.Clear();
+        RequestOnLattice(table, multiplier, index);
+    }
+
+    /// <summary>The requests of a regular loading, without resetting the layer cursor or the registry of the level's items.</summary>
+    protected void RequestOnLattice(Dictionary<string, int> table, int multiplier, int index)
+    {
+        ArgumentNullException.ThrowIfNull(table);
         foreach (var (model, count) in table)
         {
             for (var n = 0; n < count * multiplier; n++)
@@ -308,17 +333,21 @@ public class AssetLoad : Behaviour
     }
 
     /// <summary>Places a first-level item on its fixed position of the basic mode.</summary>
-    public virtual void onModelLoaded(SceneObject? obj, int i, string model)
+    public virtual void onModelLoaded(SceneObject? obj, int i, string model) => PlaceFixed(obj, i, model, _beginner_Level);
+
+    /// <summary>A first-level item on entry i of a list of fixed positions; the tutorial hand follows the last one placed.</summary>
+    protected void PlaceFixed(SceneObject? obj, int i, string model, List<Vector3> positions)
     {
+        ArgumentNullException.ThrowIfNull(positions);
         if (!obj)
         {
             return;
         }
 
         PrepareItem(obj!, model);
-        if (i < _beginner_Level.Count)
+        if (i < positions.Count)
         {
-            obj!.Transform.Position = _beginner_Level[i];
+            obj!.Transform.Position = positions[i];
         }
         else
         {

@@ -1,6 +1,6 @@
 namespace Zorvik3D;
 
-/// <summary>A small record the level controller keeps in a table of its own.</summary>
+/// <summary>One entry of the find list: the names that answer it and whether it has been found.</summary>
 public class EntryData
 {
     public bool isFinished;

@@ -1,19 +1,15 @@
 using System.Numerics;
 using GameFramework;
-using Zorvik.Engine.CanvasUI;
-using Zorvik.Engine.Objects;
 using Zorvik.Engine.Physics;
-using Zorvik.Engine.Rendering;
 using Zorvik3D;
-using Color = Zorvik.Engine.Mathematics.Color;
 
 namespace Zorvik.Tests.Game.Playfield;
 
 public sealed class AssetLoadTests
 {
     // A tray 18 wide and 30 deep: b = 4 columns, a = 5.17 rows behind the depth offset.
-    private const float X0 = -9f;
-    private const float Z0 = -15f;
+    private const float X0 = SpawnerLevel.X0;
+    private const float Z0 = SpawnerLevel.Z0;
 
     [Fact]
     public void InitPos_TrayEighteenByThirty_EvenLayersFourBySixOddLayersThreeBySixShiftedHalfACell()
@@ -153,59 +149,5 @@ public sealed class AssetLoadTests
 
         Assert.Equal(1, level.Field.Services.Successes);
         Assert.Equal(before + items.Count, level.Field.Model.EvaluateContinuePickerNumber);
-    }
-
-    /// <summary>A level scene's spawner with its container and nine "Tag3" positions, over items of primitives.</summary>
-    private sealed class SpawnerLevel : IDisposable
-    {
-        public SpawnerLevel(int number)
-        {
-            Field = new FieldHost(number);
-            Field.Services.MakeItem = MakeItem;
-            Container = new SceneObject("container").Transform;
-            var tag3 = new SceneObject("BeginnerPoints") { Tag = "Tag3" };
-            for (var i = 0; i < 9; i++)
-            {
-                var point = new SceneObject("P" + i);
-                point.Transform.SetParent(tag3.Transform, false);
-                point.Transform.LocalPosition = new Vector3((i * 2f) - 8f, 1f, -5f + i);
-                Beginner.Add(point.Transform.Position);
-            }
-
-            Spawner = new SceneObject("AssetLoad").AddComponent<AssetLoad>();
-        }
-
-        public FieldHost Field { get; }
-
-        public Transform Container { get; }
-
-        public List<Vector3> Beginner { get; } = new();
-
-        public AssetLoad Spawner { get; }
-
-        public void Announce()
-        {
-            MsgDispatcher.SendMessage(GameEvent.PHYSICS_READY, new object?[] { new Rect(X0, Z0, 18f, 30f) });
-            MsgDispatcher.SendMessage(GameEvent.INIT_POS, new object?[]
-            {
-                new Vector3(X0, 0f, 0f), new Vector3(X0 + 18f, 0f, 0f), new Vector3(0f, 0f, Z0), new Vector3(0f, 0f, Z0 + 30f),
-            });
-        }
-
-        public List<SceneObject> Items() => Container.Children.Select(c => c.SceneObject).ToList();
-
-        public void Dispose() => Field.Dispose();
-
-        private static SceneObject MakeItem(string model)
-        {
-            var obj = new SceneObject(model);
-            obj.SetActive(false);
-            var recipe = new ModelRecipe { Name = model };
-            recipe.Parts.Add(new ModelPart { shape = PrimitiveShape.Box, scale = new Vector3(1.6f) });
-            var renderer = obj.AddComponent<MeshRenderer>();
-            renderer.Model = recipe;
-            renderer.SharedMaterial = new Material("hz01", Color.White);
-            return obj;
-        }
     }
 }

@@ -257,6 +257,12 @@ internal sealed class RecordingServices : StandInFieldServices
     /// <summary>Makes the item of a model key the pools would hand out; unset, the real pools answer.</summary>
     public Func<string, SceneObject?>? MakeItem { get; set; }
 
+    /// <summary>Set, item requests wait here until the test answers them, as a bundle still loading would.</summary>
+    public List<(string Model, Action<SceneObject?> Answer)>? Pending { get; set; }
+
+    /// <summary>Set, the find list's pair checks go to this model, as the level's services would send them.</summary>
+    public GamePlayModel? PlayModel { get; set; }
+
     public override bool IsGaming => Gaming;
 
     public override void GetItem(string model, Action<SceneObject?> callback)
@@ -267,7 +273,24 @@ internal sealed class RecordingServices : StandInFieldServices
             return;
         }
 
+        if (Pending is not null)
+        {
+            Pending.Add((model, callback));
+            return;
+        }
+
         callback(MakeItem(model));
+    }
+
+    /// <summary>Answers the waiting requests in the given order of their indices.</summary>
+    public void Answer(IEnumerable<int> order)
+    {
+        var waiting = Pending!.ToList();
+        Pending = null;
+        foreach (var i in order)
+        {
+            waiting[i].Answer(MakeItem!(waiting[i].Model));
+        }
     }
 
     public override void OnGameSuccess() => Successes++;
@@ -288,7 +311,11 @@ internal sealed class RecordingServices : StandInFieldServices
 
     public override void OnGameFail() => Fails++;
 
-    public override bool ChangeComboIsEntry(string? model) => FindAnswer;
+    public override bool ChangeComboIsEntry(string? model) => PlayModel?.ChangeComboIsEntry(model) ?? FindAnswer;
 
-    public override void RefreshGameUI(bool isCureect) => FindReports.Add(isCureect);
+    public override void RefreshGameUI(bool isCureect)
+    {
+        FindReports.Add(isCureect);
+        PlayModel?.RefreshGameUI(isCureect);
+    }
 }

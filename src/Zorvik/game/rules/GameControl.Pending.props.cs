@@ -1,0 +1,8 @@
+namespace Zorvik3D;
+
+public partial class GameControl
+{
+    public void OnComboTimeout()
+    {
+    }
+}

@@ -1,0 +1,10 @@
+using GameFramework;
+
+namespace Zorvik3D.UI.MainMenu;
+
+public partial class GamePlayTUI : BaseUI
+{
+    public void playStarEffect(float angleRange)
+    {
+    }
+}
