@@ -18,8 +18,8 @@ OUT = os.path.join(ROOT, "content", "scenes")
 # The spawner of each scene: one variable per mode, so that the mode's own spawner is one edit away.
 SPAWNERS = {
     "ZorvikGame": "Zorvik3D.AssetLoad",
-    "ZorvikGame_Trible": "Zorvik3D.AssetLoad",
-    "ZorvikGame_Find": "Zorvik3D.AssetLoad",
+    "ZorvikGame_Trible": "Zorvik3D.ZorvikTAssetLoad",
+    "ZorvikGame_Find": "Zorvik3D.MirelFindAssetLoad",
 }
 
 # Camera: a steep, long lens, so items keep their shape across the heap and the tray fills the screen.
@@ -170,24 +170,81 @@ def first_level_points():
     return {"name": "BeginnerPoints", "tag": "Tag3", "children": points}
 
 
-def props():
+def magnet_points():
+    """The magnet's rest above the far end of the tray, where it comes in, and where it works over the heap."""
+    return [
+        {"name": "citiePoint", "position": [0, 25, 40], "children": [
+            {"name": "citiePoint_L", "position": [-0.8, -1.6, 0]},
+            {"name": "citiePoint_R", "position": [0.8, -1.6, 0]},
+            {"name": "Magnet", "scale": [1.6, 1.6, 1.6], "components": [renderer("Magnet")]},
+        ]},
+        {"name": "citie_enter_point", "position": [0, 25, 40]},
+        {"name": "citie_exit_point", "position": [0, 18, 5]},
+    ]
+
+
+def magnet_fields():
+    return {
+        "citiePoint": ref("PropAction/citiePoint", "Transform"),
+        "citiePoint_L": ref("PropAction/citiePoint/citiePoint_L", "Transform"),
+        "citiePoint_R": ref("PropAction/citiePoint/citiePoint_R", "Transform"),
+        "citie_enter_point": ref("PropAction/citie_enter_point", "Transform"),
+        "citie_exit_point": ref("PropAction/citie_exit_point", "Transform"),
+        "Container": ref("container", "Transform"),
+    }
+
+
+def pair_props():
+    """The pair scenes' props: the magnet, the hint and the joints the picker drags with."""
     joint = {
         "name": "CatchJoint",
         "position": [0, 10, 0],
         "components": [
-            {"type": "Zorvik.Engine.Physics.SpringJoint", "fields": {"spring": 200, "damper": 10}},
+            {"type": "Zorvik.Engine.Physics.SpringJoint", "fields": {"spring": 3000, "damper": 60}},
             {"type": "Zorvik.Engine.Physics.HingeJoint", "fields": {"axis": [0, 1, 0]}},
             {"type": "Zorvik.Engine.Physics.ConfigurableJoint"},
         ],
     }
+    fields = magnet_fields()
+    fields.update({
+        "CatchJoint": ref("PropAction/CatchJoint", "SpringJoint"),
+        "Hingejoint": ref("PropAction/CatchJoint", "HingeJoint"),
+        "Configjoint": ref("PropAction/CatchJoint", "ConfigurableJoint"),
+        "ExitTriggerTrans": ref("ExitTrigger", "Transform"),
+        "gameContent": ref("GameContent", "GameContent"),
+    })
     return {
         "name": "PropAction",
-        "components": [{"type": "Zorvik3D.DragJoints", "fields": {
-            "catchJoint": ref("PropAction/CatchJoint", "SpringJoint"),
-            "hingejoint": ref("PropAction/CatchJoint", "HingeJoint"),
-            "configjoint": ref("PropAction/CatchJoint", "ConfigurableJoint"),
-        }}],
-        "children": [joint],
+        "components": [{"type": "Zorvik3D.PropAction", "fields": fields}],
+        "children": [joint] + magnet_points(),
+    }
+
+
+# The triple mode's slot bar: seven places in a row on the tray's rim, in front of its bottom border.
+SLOT_Z = -20.8
+SLOT_COUNT = 7
+SLOT_STEP = 3.0
+
+
+def triple_props():
+    """The triple scene's props: the magnet, and the slot bar the touched items fly into."""
+    slots = []
+    for i in range(SLOT_COUNT):
+        x = (i - (SLOT_COUNT - 1) / 2) * SLOT_STEP
+        slots.append({"name": "slot" + str(i), "position": [x, 0.6, SLOT_Z]})
+    fields = magnet_fields()
+    fields.update({
+        "Container_Remove": ref("PropAction/Container_Remove", "Transform"),
+        "slotTransformList": [ref("PropAction/Slots/slot" + str(i), "Transform") for i in range(SLOT_COUNT)],
+    })
+    bar = {"name": "SlotBar", "position": [0, 0.05, SLOT_Z], "components": [renderer({"name": "SlotBar", "parts": [
+        {"shape": "Capsule", "rotation": [0, 0, 90], "scale": [2.9, 11.6, 2.9], "color": "#FFFFFF"},
+    ] + [{"shape": "Cylinder", "position": [(i - (SLOT_COUNT - 1) / 2) * SLOT_STEP, 0.6, 0], "scale": [2.5, 0.1, 2.5],
+          "color": "#DCEBFA", "segments": 32} for i in range(SLOT_COUNT)]})]}
+    return {
+        "name": "PropAction",
+        "components": [{"type": "Zorvik3D.PropAction3D", "fields": fields}],
+        "children": [{"name": "Slots", "children": slots}, {"name": "Container_Remove"}, bar] + magnet_points(),
     }
 
 
@@ -199,11 +256,17 @@ def level_scene(name):
     objects += [
         {"name": "container"},
         first_level_points(),
-        props(),
+        triple_props() if triple else pair_props(),
         {"name": "AssetLoad", "components": [{"type": SPAWNERS[name]}]},
-        {"name": "LevelScreenStandIn", "components": [{"type": "Zorvik3D.LevelScreenStandIn"}]},
+        stand_in(triple),
     ]
     return {"objects": objects}
+
+
+def stand_in(triple):
+    # The triple mode keeps the bottom of the screen for its slot bar: the tray ends higher.
+    margins = [0.12, 0.16, 0.03, 0.03] if triple else [0.12, 0.06, 0.03, 0.03]
+    return {"name": "LevelScreenStandIn", "components": [{"type": "Zorvik3D.LevelScreenStandIn", "fields": {"Margins": margins}}]}
 
 
 def start_scene():
