@@ -97,7 +97,7 @@ public static class FieldServices
 /// </summary>
 public class StandInFieldServices : IFieldServices
 {
-    public Dictionary<string, List<SceneObject>> SececeObjs { get; } = new(StringComparer.Ordinal);
+    public virtual Dictionary<string, List<SceneObject>> SececeObjs { get; } = new(StringComparer.Ordinal);
 
     public virtual bool IsGaming => true;
 

@@ -8,9 +8,8 @@ namespace Zorvik3D;
 
 /// <summary>
 /// The field's services in the game: sounds through the UI audio player, effects through the
-/// effect module, vibration through the SDK tools, the level flow through the level controller
-/// and the canvas size of the window module. The find mode's calls keep the stand-in's answers
-/// until its play model is wired here.
+/// effect module, vibration through the SDK tools, the level flow through the level controller,
+/// the find list through the find mode's play model and the canvas size of the window module.
 /// </summary>
 public class GameFieldServices : StandInFieldServices
 {
@@ -30,6 +29,21 @@ public class GameFieldServices : StandInFieldServices
     public override void OnGameSuccess() => GameControl.I.OnGameSuccess();
 
     public override LevelsConfig? GetCurentLevelConfig() => GameControl.I.GetCurentLevelConfig();
+
+    public override bool ChangeComboIsEntry(string? model) => PlayModel?.ChangeComboIsEntry(model) ?? base.ChangeComboIsEntry(model);
+
+    public override void RefreshGameUI(bool isCureect)
+    {
+        if (PlayModel is { } play)
+        {
+            play.RefreshGameUI(isCureect);
+        }
+    }
+
+    /// <summary>The level's items by kind, kept by the find mode's play model so that its list and the tray agree.</summary>
+    public override Dictionary<string, List<SceneObject>> SececeObjs => PlayModel?.SececeObjs ?? base.SececeObjs;
+
+    private static GamePlayModel? PlayModel => DataManagerPool.Instance.GetModel<GamePlayModel>();
 
     /// <summary>The rectangle of the window module's canvas, or the stand-in's answer before it exists.</summary>
     public override Vector2 UICanvasSize =>

@@ -175,6 +175,23 @@ public sealed class GameFlowTests : IDisposable
         Assert.Equal(new[] { "The scene 'StartScene' could not be loaded, so the level cannot be left." }, player.Game.Failures);
     }
 
+    [Fact]
+    public void FindMode_LevelOne_ClearingTheGoodsOnTheListWinsThroughThePlayModel()
+    {
+        using var player = new LevelPlayer(data);
+        GameLoadAndStar.seceneName = GloabalDesc.SecondFindElit;
+        player.Game.RunToGame();
+        player.WaitForLevel(2);
+        var play = DataManagerPool.Instance.GetModel<GamePlayModel>()!;
+        Assert.False(play.GameSuccess());
+
+        player.ClearTray();
+
+        Assert.Equal(GameState.GameWin, LevelPlayer.Control.GameState);
+        Assert.True(play.GameSuccess());
+        Assert.Equal(2, player.Model.CurLevel);
+    }
+
     [Theory]
     [InlineData(GloabalDesc.SecondAllElit, typeof(DoubleControl))]
     [InlineData(GloabalDesc.SecondFindElit, typeof(DoubleControl))]
