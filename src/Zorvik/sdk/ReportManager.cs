@@ -3,7 +3,7 @@ using Zorvik.Engine.Hosting;
 
 namespace ZAZIRA;
 
-// Least form until the analytics bridge is built: the report mode, and the game-start and item reports written to the log.
+// Least form until the analytics bridge is built: the report mode, and the game-start, level, play-time and item reports written to the log.
 
 /// <summary>The one entry for analytics events.</summary>
 public class ReportManager
@@ -28,6 +28,18 @@ public class ReportManager
 
     /// <summary>Reports that the game has started.</summary>
     public void StartMineGame() => CLog.LogCode("Report:StartMineGame=" + AppSetting.MineGameName);
+
+    /// <summary>Reports a won level: "game_complete" with the level played as <c>mode_level</c>.</summary>
+    public void NewReportGameComplete(int mode_level) =>
+        CLog.LogCode(FormattableString.Invariant($"Report:game_complete mode_level={mode_level}"));
+
+    /// <summary>Reports whole seconds of play time.</summary>
+    public void ReportGamePlayTime(int times) =>
+        CLog.LogCode(FormattableString.Invariant($"Report:game_play_time times={times}"));
+
+    /// <summary>Reports which game model runs (the level model for this game).</summary>
+    public void StartGameModel(int model) =>
+        CLog.LogCode(FormattableString.Invariant($"Report:StartGameModel model={model}"));
 
     /// <summary>Reports that an item was gained: its id, kind (2 coins, 3 props), the amount and the new total.</summary>
     public void NewReport_item_get(int item_id, int item_type1, int item_number, int item_count) =>

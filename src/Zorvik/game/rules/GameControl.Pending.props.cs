@@ -1,8 +1,0 @@
-namespace Zorvik3D;
-
-public partial class GameControl
-{
-    public void OnComboTimeout()
-    {
-    }
-}

@@ -1,0 +1,8 @@
+namespace Zorvik3D.UI.MainMenu;
+
+public partial class GamePlayTUI
+{
+    public void SetTipRevive(bool isShow)
+    {
+    }
+}
