@@ -11,7 +11,8 @@ namespace Zorvik.Bench;
 /// <c>-- physics --items N --frames F</c> the same tray on the engine's physics, with
 /// <c>-- physics-vs-jitter --items N --frames F</c> both stepped in turn in one run with the ratio
 /// of their medians, and with
-/// <c>-- joints</c> the spring-drive experiment.
+/// <c>-- joints</c> the spring-drive experiment; <c>-- level|bare|level-vs-bare --items N --frames F
+/// [--headless] [--screenshot PATH]</c> the level benchmark (<see cref="Level.LevelBenchmark"/>).
 /// </summary>
 internal static class Program
 {
@@ -86,6 +87,10 @@ internal static class Program
             case "physics-vs-jitter":
                 Console.WriteLine(LockstepTrayBenchmark.Run(new TrayLayout(items), frames));
                 return 0;
+            case "level":
+            case "bare":
+            case "level-vs-bare":
+                return Level.LevelBenchmark.Run(args[0], items, frames, Array.IndexOf(args, "--headless") >= 0, Text(args, "--screenshot"), RepositoryRoot());
             case "joints":
                 foreach (var (spring, damper) in new[] { (50f, 5f), (500f, 20f), (5000f, 50f) })
                 {
@@ -95,7 +100,7 @@ internal static class Program
 
                 return 0;
             default:
-                Console.Error.WriteLine($"Unknown mode '{args[0]}': use jitter, physics, physics-vs-jitter or joints.");
+                Console.Error.WriteLine($"Unknown mode '{args[0]}': use jitter, physics, physics-vs-jitter, level, bare, level-vs-bare or joints.");
                 return 2;
         }
     }
@@ -104,6 +109,12 @@ internal static class Program
     {
         var at = Array.IndexOf(args, name);
         return at >= 0 && at + 1 < args.Length && int.TryParse(args[at + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) && value > 0 ? value : fallback;
+    }
+
+    private static string? Text(string[] args, string name)
+    {
+        var at = Array.IndexOf(args, name);
+        return at >= 0 && at + 1 < args.Length ? args[at + 1] : null;
     }
 
     private static string RepositoryRoot()
