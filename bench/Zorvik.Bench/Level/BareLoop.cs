@@ -73,6 +73,9 @@ internal sealed class BareLoop : IDisposable
     private readonly int[] meshOf;
     private readonly Raylib_cs.Mesh[] meshes;
     private readonly Raylib_cs.Mesh floor;
+    private readonly Raylib_cs.Mesh shell;
+    private readonly Matrix4x4[] shells;
+    private Raylib_cs.Material glass;
     private readonly Shader shader;
 
     private Raylib_cs.Material material;
@@ -82,8 +85,9 @@ internal sealed class BareLoop : IDisposable
     /// With <paramref name="draw"/>, opens its own window unless one is open already (the paired
     /// run shares the game's); without, it is Jitter2 alone.
     /// </summary>
-    public BareLoop(LevelPlan plan, Func<string, ModelRecipe> recipes, bool draw)
+    public BareLoop(LevelPlan plan, Func<string, ModelRecipe> recipes, List<Matrix4x4> shells, bool draw)
     {
+        this.shells = shells.Select(Matrix4x4.Transpose).ToArray();
         this.draw = draw;
         ownsWindow = draw && !RL.IsWindowReady();
         if (ownsWindow)
@@ -106,6 +110,13 @@ internal sealed class BareLoop : IDisposable
             camera = new Camera3D(LevelPlan.CameraPosition, LevelPlan.CameraTarget, Vector3.UnitY, LevelPlan.FieldOfView, CameraProjection.Perspective);
             meshes = kinds.Select(k => Upload(recipes(k).Mesh)).ToArray();
             floor = Upload(recipes("TrayFloor").Mesh);
+            shell = Upload(recipes("TrayShell").Mesh);
+            glass = RL.LoadMaterialDefault();
+            glass.Shader = shader;
+            unsafe
+            {
+                glass.Maps[(int)MaterialMapIndex.Albedo].Color = new Raylib_cs.Color(255, 255, 255, 140);
+            }
         }
         else
         {
@@ -162,6 +173,12 @@ internal sealed class BareLoop : IDisposable
             RL.DrawMesh(meshes[meshOf[i]], material, transform);
         }
 
+        // The tray's glass walls, blended over the heap as the game draws them.
+        foreach (var leaf in shells)
+        {
+            RL.DrawMesh(shell, glass, leaf);
+        }
+
         RL.EndMode3D();
         RL.EndDrawing();
     }
@@ -187,6 +204,7 @@ internal sealed class BareLoop : IDisposable
         }
 
         RL.UnloadMesh(floor);
+        RL.UnloadMesh(shell);
         RL.UnloadShader(shader);
         if (ownsWindow)
         {
@@ -221,23 +239,29 @@ internal sealed class BareLoop : IDisposable
         return new TransformedShape(unit, part.position, j);
     }
 
+    // As raylib takes a mesh: its vertices, shared by their triangles through 16-bit indices.
     private static unsafe Raylib_cs.Mesh Upload(Zorvik.Engine.Rendering.Mesh source)
     {
-        var indices = source.Indices;
-        var mesh = new Raylib_cs.Mesh { VertexCount = indices.Length, TriangleCount = indices.Length / 3 };
+        var mesh = new Raylib_cs.Mesh { VertexCount = source.Vertices.Length, TriangleCount = source.TriangleCount };
         mesh.AllocVertices();
         mesh.AllocNormals();
         mesh.AllocColors();
+        mesh.AllocIndices();
         var positions = mesh.VerticesAs<Vector3>();
         var normals = mesh.NormalsAs<Vector3>();
         var colors = mesh.ColorsAs<Raylib_cs.Color>();
-        for (var i = 0; i < indices.Length; i++)
+        for (var i = 0; i < source.Vertices.Length; i++)
         {
-            var v = indices[i];
-            positions[i] = source.Vertices[v];
-            normals[i] = source.Normals[v];
-            var (r, g, b, a) = source.Colors[v].ToBytes();
+            positions[i] = source.Vertices[i];
+            normals[i] = source.Normals[i];
+            var (r, g, b, a) = source.Colors[i].ToBytes();
             colors[i] = new Raylib_cs.Color(r, g, b, a);
+        }
+
+        var indices = mesh.IndicesAs<ushort>();
+        for (var i = 0; i < source.Indices.Length; i++)
+        {
+            indices[i] = checked((ushort)source.Indices[i]);
         }
 
         RL.UploadMesh(ref mesh, false);

@@ -16,6 +16,24 @@ namespace Zorvik.Bench.Level;
 /// </summary>
 internal static class GameLevel
 {
+    /// <summary>The world placements of the four wall leaves the level shows, which the bare loop draws too.</summary>
+    public static List<Matrix4x4> Shells(LevelContent content)
+    {
+        var walls = LevelPlan.Walls();
+        var shell = content.LoadField("TrayShell");
+        var placements = new List<Matrix4x4>();
+        for (var side = 1; side < walls.Length; side++)
+        {
+            var (center, size) = walls[side];
+            var leaf = shell.Instantiate();
+            leaf.Transform.Position = new Vector3(center.X, 0f, center.Z);
+            leaf.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(size.X < size.Z ? MathF.PI / 2f : 0f, 0f, 0f) * leaf.Transform.Rotation;
+            placements.Add(leaf.Transform.LocalToWorldMatrix);
+        }
+
+        return placements;
+    }
+
     public static Transform Build(LevelContent content, LevelPlan plan)
     {
         GameLoadAndStar.seceneName = GloabalDesc.SecondAllElit;
@@ -43,14 +61,7 @@ internal static class GameLevel
             wall.AddComponent<BoxCollider>().Size = size;
         }
 
-        var shell = content.LoadField("TrayShell");
-        for (var side = 1; side < walls.Length; side++)
-        {
-            var (center, size) = walls[side];
-            var leaf = shell.Instantiate();
-            leaf.Transform.Position = new Vector3(center.X, 0f, center.Z);
-            leaf.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(size.X < size.Z ? MathF.PI / 2f : 0f, 0f, 0f) * leaf.Transform.Rotation;
-        }
+        Shells(content);
 
         var container = new SceneObject("container").Transform;
         var templates = content.LoadItems();

@@ -37,6 +37,7 @@ internal static class LevelBenchmark
         Log.Sink = new QuietLogSink();
         using var content = new LevelContent(repositoryRoot);
         var plan = new LevelPlan(items, content.Kinds);
+        var shells = ShellPlacements(content);
         using var devices = headless ? null : new WindowDevices();
         try
         {
@@ -50,10 +51,16 @@ internal static class LevelBenchmark
                     }
 
                     using var run = new GameRun(content, plan, devices);
+                    Console.WriteLine(Triangles(plan));
                     if (screenshot is not null)
                     {
+                        // The heap held still, drawn as the game draws it and then with every mesh in full detail.
                         run.Frames(frames - 1);
+                        Zorvik.Engine.Physics.Physics3D.AutoSimulation = false;
                         devices!.Renderer.CaptureNextFrame(screenshot);
+                        run.Frames(1);
+                        devices.Renderer.CoarseBelowPixels = 0f;
+                        devices.Renderer.CaptureNextFrame(Path.ChangeExtension(screenshot, null) + "-full.png");
                         run.Frames(1);
                         return 0;
                     }
@@ -69,7 +76,7 @@ internal static class LevelBenchmark
                     using (var warm = new GameRun(content, plan, null))
                     {
                         // The bare loop needs the recipes, which the engine run's bundles hold.
-                        using var bareWarm = new BareLoop(plan, LevelContent.Recipe, !headless);
+                        using var bareWarm = new BareLoop(plan, LevelContent.Recipe, shells, !headless);
                         for (var f = 0; f < WarmUpFrames; f++)
                         {
                             Bare(bareWarm, headless);
@@ -77,7 +84,7 @@ internal static class LevelBenchmark
                     }
 
                     using var recipes = new GameRun(content, plan, null, pour: false);
-                    using var bare = new BareLoop(plan, LevelContent.Recipe, !headless);
+                    using var bare = new BareLoop(plan, LevelContent.Recipe, shells, !headless);
                     var millis = Measure(() => Bare(bare, headless), frames, out var bytes);
                     Console.WriteLine(Allocation(bytes));
                     Console.WriteLine(Line(items, frames, millis));
@@ -85,7 +92,7 @@ internal static class LevelBenchmark
                 }
 
                 default:
-                    return Paired(content, plan, devices, frames, headless);
+                    return Paired(content, plan, shells, devices, frames, headless);
             }
         }
         finally
@@ -94,11 +101,11 @@ internal static class LevelBenchmark
         }
     }
 
-    private static int Paired(LevelContent content, LevelPlan plan, WindowDevices? devices, int frames, bool headless)
+    private static int Paired(LevelContent content, LevelPlan plan, List<System.Numerics.Matrix4x4> shells, WindowDevices? devices, int frames, bool headless)
     {
         using (var warm = new GameRun(content, plan, devices))
         {
-            using var bareWarm = new BareLoop(plan, LevelContent.Recipe, !headless);
+            using var bareWarm = new BareLoop(plan, LevelContent.Recipe, shells, !headless);
             for (var f = 0; f < WarmUpFrames; f++)
             {
                 warm.Frame();
@@ -107,7 +114,7 @@ internal static class LevelBenchmark
         }
 
         using var game = new GameRun(content, plan, devices);
-        using var bare = new BareLoop(plan, LevelContent.Recipe, !headless);
+        using var bare = new BareLoop(plan, LevelContent.Recipe, shells, !headless);
         var gameMillis = new double[frames];
         var bareMillis = new double[frames];
         var awake = new List<int>();
@@ -149,6 +156,12 @@ internal static class LevelBenchmark
             Percentile(gameMillis, 0.95) / Percentile(bareMillis, 0.95),
             headless ? "headless: physics and logic" : "drawn frames"));
         return 0;
+    }
+
+    private static List<System.Numerics.Matrix4x4> ShellPlacements(LevelContent content)
+    {
+        using var host = new HeadlessHost(randomSeed: 1);
+        return GameLevel.Shells(content);
     }
 
     private static string RatioOver(List<int> frames, double[] gameMillis, double[] bareMillis)
@@ -198,6 +211,20 @@ internal static class LevelBenchmark
 
         secondHalfBytesPerFrame = (double)(GC.GetAllocatedBytesForCurrentThread() - from) / Math.Max(1, frames - half);
         return millis;
+    }
+
+    // What the items ask of the GPU: triangles, and vertices as the meshes keep them (shared by their triangles).
+    private static string Triangles(LevelPlan plan)
+    {
+        long triangles = 0, vertices = 0;
+        foreach (var kind in plan.Kinds)
+        {
+            var mesh = LevelContent.Recipe(kind).Mesh;
+            triangles += mesh.TriangleCount;
+            vertices += mesh.Vertices.Length;
+        }
+
+        return string.Format(CultureInfo.InvariantCulture, "item_triangles={0} item_vertices={1}", triangles, vertices);
     }
 
     private static string Allocation(double bytes) =>
@@ -281,7 +308,10 @@ internal static class LevelBenchmark
             }
             else
             {
+                // Only the recipes, for the bare loop.
                 content.LoadItems();
+                content.LoadField("TrayFloor");
+                content.LoadField("TrayShell");
             }
         }
 
