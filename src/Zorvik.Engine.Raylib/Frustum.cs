@@ -37,16 +37,34 @@ internal readonly struct Frustum
         return new Frustum(Plane(w + x), Plane(w - x), Plane(w + y), Plane(w - y), Plane(w + z), Plane(w - z));
     }
 
-    /// <summary>False only when the mesh's bounds at its placement are surely outside the view.</summary>
-    public bool Sees(in MeshDraw draw)
+    /// <summary>The world-space sphere around a mesh's bounds at its placement.</summary>
+    public static (Vector3 Center, float Radius) BoundingSphere(in MeshDraw draw)
     {
         var world = draw.World;
         var mesh = draw.Mesh;
-        var center = Vector3.Transform(mesh.BoundsCenter, world);
         var scale = MathF.Sqrt(MathF.Max(
             MathF.Max(new Vector3(world.M11, world.M12, world.M13).LengthSquared(), new Vector3(world.M21, world.M22, world.M23).LengthSquared()),
             new Vector3(world.M31, world.M32, world.M33).LengthSquared()));
-        var radius = mesh.BoundsSize.Length() * 0.5f * scale;
+        return (Vector3.Transform(mesh.BoundsCenter, world), mesh.BoundsSize.Length() * 0.5f * scale);
+    }
+
+    /// <summary>
+    /// About how many pixels the mesh's bounding sphere spans on a viewport <paramref name="viewportHeight"/>
+    /// pixels high; infinite at or behind the eye.
+    /// </summary>
+    public static float PixelsAcross(in MeshDraw draw, Matrix4x4 viewProjection, Matrix4x4 projection, float viewportHeight)
+    {
+        var (center, radius) = BoundingSphere(draw);
+
+        // clip.w is the depth for a perspective camera and 1 for an orthographic one.
+        var w = (center.X * viewProjection.M14) + (center.Y * viewProjection.M24) + (center.Z * viewProjection.M34) + viewProjection.M44;
+        return w > 1e-4f ? 2f * radius * MathF.Abs(projection.M22) * viewportHeight * 0.5f / w : float.PositiveInfinity;
+    }
+
+    /// <summary>False only when the mesh's bounds at its placement are surely outside the view.</summary>
+    public bool Sees(in MeshDraw draw)
+    {
+        var (center, radius) = BoundingSphere(draw);
         if (!float.IsFinite(radius) || !float.IsFinite(center.X + center.Y + center.Z))
         {
             return true;

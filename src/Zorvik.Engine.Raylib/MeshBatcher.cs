@@ -68,7 +68,7 @@ internal sealed class MeshBatcher : IDisposable
                 continue;
             }
 
-            var mesh = draw.Mesh.Coarse is { } coarse && PixelsAcross(draw, viewProjection, camera) < CoarseBelowPixels ? coarse : draw.Mesh;
+            var mesh = draw.Mesh.Coarse is { } coarse && Frustum.PixelsAcross(draw, viewProjection, camera.Projection, camera.Viewport.Height) < CoarseBelowPixels ? coarse : draw.Mesh;
             if (!painter.CanBatch(draw, mesh, out var gpu, out var isUnlit))
             {
                 painter.Draw(draw, lighting, camera, viewProjection);
@@ -111,26 +111,6 @@ internal sealed class MeshBatcher : IDisposable
 
         current?.End();
         Array.Clear(candidates, 0, n);
-    }
-
-    /// <summary>How many pixels the mesh's bounding sphere spans on the camera's viewport, about.</summary>
-    private static float PixelsAcross(in MeshDraw draw, Matrix4x4 viewProjection, CameraView camera)
-    {
-        var world = draw.World;
-        var center = Vector3.Transform(draw.Mesh.BoundsCenter, world);
-        var scale = MathF.Sqrt(MathF.Max(
-            MathF.Max(new Vector3(world.M11, world.M12, world.M13).LengthSquared(), new Vector3(world.M21, world.M22, world.M23).LengthSquared()),
-            new Vector3(world.M31, world.M32, world.M33).LengthSquared()));
-        var diameter = draw.Mesh.BoundsSize.Length() * scale;
-
-        // clip.w is the depth for a perspective camera and 1 for an orthographic one.
-        var w = (center.X * viewProjection.M14) + (center.Y * viewProjection.M24) + (center.Z * viewProjection.M34) + viewProjection.M44;
-        if (!(w > 1e-4f))
-        {
-            return float.PositiveInfinity;
-        }
-
-        return diameter * MathF.Abs(camera.Projection.M22) * camera.Viewport.Height * 0.5f / w;
     }
 
     /// <summary>Once per frame, after drawing: the instance buffer is filled afresh next frame.</summary>

@@ -57,6 +57,13 @@ internal static class LevelBenchmark
                         // The heap held still, drawn as the game draws it and then with every mesh in full detail.
                         run.Frames(frames - 1);
                         Zorvik.Engine.Physics.Physics3D.AutoSimulation = false;
+
+                        // Three items on top of the heap outlined, as a touched item is, to show the outline beside the batched draws.
+                        foreach (var item in SceneObject.FindObjectsOfType<Zorvik3D.Item>().OrderByDescending(i => i.Transform.Position.Y).Take(3))
+                        {
+                            item.SetOutLine(true);
+                        }
+
                         devices!.Renderer.CaptureNextFrame(screenshot);
                         run.Frames(1);
                         devices.Renderer.CoarseBelowPixels = 0f;
