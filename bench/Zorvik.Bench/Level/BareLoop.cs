@@ -18,7 +18,10 @@ namespace Zorvik.Bench.Level;
 /// The bare reference loop: the plan's items in a walled tray on Jitter2 alone (the same shapes
 /// the items' collider recipes give, the same sleep speed and damping), drawn with raylib's own
 /// mesh drawing, one lit draw call per item and one for the floor, in a 540 × 960 window with 4×
-/// multisampling. No engine: no scene objects, transforms, behaviours, tweens or notices.
+/// multisampling. No engine: no scene objects, transforms, behaviours, tweens or notices. Meshes
+/// go up as raylib takes them, vertices shared through 16-bit indices, at full detail. raylib's
+/// view is right-handed where the engine's is left-handed, so its picture is the game's mirrored;
+/// what it costs is the same.
 /// </summary>
 internal sealed class BareLoop : IDisposable
 {

@@ -126,6 +126,7 @@ internal static class LevelBenchmark
         var bareMillis = new double[frames];
         var awake = new List<int>();
         var resting = new List<int>();
+        long gameAwake = 0, bareAwake = 0;
         for (var f = 0; f < frames; f++)
         {
             if (f % 2 == 0)
@@ -139,6 +140,8 @@ internal static class LevelBenchmark
                 gameMillis[f] = BareLoop.Time(game.Frame);
             }
 
+            gameAwake += game.AwakeBodies;
+            bareAwake += bare.ActiveBodies;
             if (game.AwakeBodies > 0 && bare.ActiveBodies > 0)
             {
                 awake.Add(f);
@@ -152,6 +155,7 @@ internal static class LevelBenchmark
         // The two heaps fall asleep at different frames, so the ratios over the frames where both
         // are awake and where both rest compare like with like.
         Console.WriteLine("awake " + RatioOver(awake, gameMillis, bareMillis) + " resting " + RatioOver(resting, gameMillis, bareMillis));
+        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "bodies awake per frame: game {0:F1}, bare {1:F1}", gameAwake / (double)frames, bareAwake / (double)frames));
 
         Console.WriteLine("bare " + Line(plan.Count, frames, bareMillis));
         Console.WriteLine("game " + Line(plan.Count, frames, gameMillis));
