@@ -17,5 +17,6 @@ internal static class HostScenes
         scenes.Register(CanvasFixture, CanvasFixtureScene.Build);
         scenes.Register(ConfirmFixture, ConfirmFixtureScene.Build);
         scenes.Register(PackageFixture, PackageFixtureScene.Build);
+        DialogFixtureScene.Register(scenes);
     }
 }

@@ -21,8 +21,8 @@ public partial class GameSettingUI : LevelDialogUI
     {
         fromBanner = GetArg<bool>(0);
         PauseLevel();
-        var mute = Get<Toggle>("ToggleMute");
-        var shake = Get<Toggle>("ToggleShake");
+        var mute = ToggleOf("ToggleMute");
+        var shake = ToggleOf("ToggleShake");
         mute?.SetIsOnWithoutNotify(GlobalData.MusicGameVolume == 0f);
         shake?.SetIsOnWithoutNotify(GlobalData.Vibration == 0);
         UIAudioManager.Instance.PauseAll(mute?.IsOn ?? false);

@@ -38,6 +38,8 @@ public partial class GameWinUI : LevelDialogUI
             UIExtension.AddClick(next, onClickRestart);
         }
 
+        SliderOf("ProgressStarChest");
+        SliderOf("ProgressLevelChest");
         SetText("TxtWin", Lang("Level XX Clear").Replace("XX", (CurLevel - 1).ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal));
         refreshStarChest();
         refreshLevelChest();
@@ -75,7 +77,7 @@ public partial class GameWinUI : LevelDialogUI
         var cost = last.Count > 0 ? last[0] : 0;
         StarBoxNum = Math.Max(0, before.Count - 1);
         var after = Control.CheckchestNum(true, progress + endStartCount);
-        if (Get<Slider>("ProgressStarChest") is { } slider)
+        if (SliderOf("ProgressStarChest") is { } slider)
         {
             slider.MinValue = 0;
             slider.MaxValue = cost;
@@ -100,7 +102,7 @@ public partial class GameWinUI : LevelDialogUI
             return;
         }
 
-        var slider = Get<Slider>("ProgressStarChest");
+        var slider = SliderOf("ProgressStarChest");
         var row = rows[0];
         var cost = row.Count > 0 ? row[0] : 0;
         var target = row.Count > 1 ? row[1] : 0;
@@ -154,7 +156,7 @@ public partial class GameWinUI : LevelDialogUI
         var chest = gameModel?.getCurLevelChestConfig();
         var rows = Control.CheckchestNum(false, 0);
         var row = rows is { Count: > 0 } ? rows[^1] : null;
-        var slider = Get<Slider>("ProgressLevelChest");
+        var slider = SliderOf("ProgressLevelChest");
         if (chest is not null && row is { Count: > 3 })
         {
             SetText("TxtLevelChestProgress", row[1] + "/" + row[2]);

@@ -134,6 +134,30 @@ public abstract class LevelDialogUI : BaseUI
         }
     }
 
+    /// <summary>The toggle of that outlet name, showing its child "On" while it is on.</summary>
+    protected Toggle? ToggleOf(string name)
+    {
+        var toggle = Get<Toggle>(name);
+        if (toggle is not null && toggle.Graphic is null)
+        {
+            toggle.Graphic = toggle.Transform.Find("On")?.SceneObject.GetComponent<Image>();
+        }
+
+        return toggle;
+    }
+
+    /// <summary>The slider of that outlet name, filling its child "Fill".</summary>
+    protected Slider? SliderOf(string name)
+    {
+        var slider = Get<Slider>(name);
+        if (slider is not null && slider.FillRect is null)
+        {
+            slider.FillRect = slider.Transform.Find("Fill")?.SceneObject.GetComponent<RectTransform>();
+        }
+
+        return slider;
+    }
+
     protected void SetShown(string name, bool shown) => Get(name)?.SetActive(shown);
 
     protected static string Lang(string key) => GameFrameEntry.HaveModule<LangModule>() is { } lang ? lang.Get(key) : key;
