@@ -192,11 +192,11 @@ def video_button(name, video_id, colour, pos, size, key, extra=(), fs=42, active
 def close_button(name, pos):
     return node(name, rect((1, 1), (1, 1), pos, (88, 88)), image("common/guanbi_black"), {"type": CUI + "Button"})
 
-def panel(size, pos, title, children, title_key=None, title_text=None):
+def panel(size, pos, title, children, title_key=None, title_text=None, inner_bottom=150):
     header = node("Header", rect((0.5, 1), (0.5, 1), (0, -6), (440, 108)), image("main/title_bar", sliced=True, raycast=False), children=[
         (dyn(title, stretch(24, 18, 24, 10), 50, edge="#2456B0") if title_key is None else label(title, stretch(24, 18, 24, 10), title_key, 50, edge="#2456B0"))])
     return node("OutBg", rect(pos=pos, size=size), image("common/gg_tk_wtk", sliced=True), children=[
-        node("InBg", stretch(34, 150, 34, 112), image("common/gg_tk_ndb", sliced=True, raycast=False)), header] + children)
+        node("InBg", stretch(34, inner_bottom, 34, 112), image("common/gg_tk_ndb", sliced=True, raycast=False)), header] + children)
 
 def kind(n):
     comps = [c["type"].split(".")[-1] for c in n.get("components", [])]
@@ -233,17 +233,17 @@ def coins_box(name, value_name, pos):
 
 def prop_card(n, x, icon, tips_name, tips_key, desc_name):
     return [
-        node("prop_" + n, rect(pos=(x, 70), size=(200, 200)), image("dialogs/prop_slot", sliced=True), {"type": CUI + "Button"}, children=[
+        node("prop_" + n, rect(pos=(x, 20), size=(200, 200)), image("dialogs/prop_slot", sliced=True), {"type": CUI + "Button"}, children=[
             node("Icon", rect(pos=(0, 4), size=(132, 132)), image(icon, raycast=False)),
             node("prop_" + n + "_num", rect((1, 0), (1, 0), (-22, 22), (64, 64)), image("main/red_dot"), children=[
                 dyn("prop_" + n + "_Text", stretch(), 32, value="0", edge="#A3202B")]),
             node("prop_" + n + "_select", rect((1, 0), (1, 0), (-22, 22), (64, 64)), image("dialogs/badge_check"), {"type": CUI + "Button"}, active=False),
             node("prop_" + n + "_Add", rect((1, 0), (1, 0), (-22, 22), (64, 64)), image("dialogs/badge_plus"), {"type": CUI + "Button"}, active=False)]),
-        node("prop_lock_" + n, rect(pos=(x, 70), size=(200, 200)), image("dialogs/prop_slot", "#D9DEEC", sliced=True), active=False, children=[
+        node("prop_lock_" + n, rect(pos=(x, 20), size=(200, 200)), image("dialogs/prop_slot", "#D9DEEC", sliced=True), active=False, children=[
             node("Lock", rect(pos=(0, 18), size=(96, 96)), image("dialogs/lock", raycast=False)),
             dyn("LevelText_" + n, rect((0, 0), (1, 0), (0, 40), (-20, 50)), 34, INK, value="LVL.")]),
-        dyn(desc_name, rect(pos=(x, -70), size=(250, 60)), 30, INK),
-        node(tips_name, rect(pos=(x, 220), size=(250, 92)), image("dialogs/tip_bubble", sliced=True, raycast=False), active=False, children=[
+        dyn(desc_name, rect(pos=(x, -125), size=(260, 60)), 30, INK),
+        node(tips_name, rect(pos=(x, 172), size=(250, 92)), image("dialogs/tip_bubble", sliced=True, raycast=False), active=False, children=[
             label("Label", stretch(12, 26, 12, 8), tips_key, 28)]),
     ]
 
@@ -251,12 +251,12 @@ dialog("GameReadyUI",
        ["Title", "StartGame", "GameReadyCloseBtn", "prop_1", "prop_2", "prop_lock_1", "prop_lock_2", "LevelText_1", "LevelText_2",
         "prop_1_Text", "prop_2_Text", "prop_1_num", "prop_2_num", "prop_1_select", "prop_2_select", "prop_1_Add", "prop_2_Add",
         "TipsMagnet", "TipsClock", "hand", "ShareCTText", "ShareMBText", "OutBg", "InBg"],
-       [panel((640, 780), (0, 20), "Title", [
-           label("Subtitle", rect((0.5, 1), (0.5, 1), (0, -160), (560, 60)), "Select boosters", 36, INK),
+       [panel((640, 860), (0, 0), "Title", [
+           label("Subtitle", rect((0.5, 1), (0.5, 1), (0, -150), (560, 56)), "Select boosters", 36, INK),
            *prop_card("1", -140, "dialogs/prop_magnet", "TipsMagnet", "The magnet collects pairs for you", "ShareCTText"),
            *prop_card("2", 140, "dialogs/prop_clock", "TipsClock", "The clock gives you extra time", "ShareMBText"),
            node("hand", rect(pos=(0, 0), size=(96, 96)), active=False),
-           button("StartGame", "green", (0, -258), (360, 124), "Play", fs=54),
+           button("StartGame", "green", (0, -345), (360, 124), "Play", fs=54),
            close_button("GameReadyCloseBtn", (-36, -36))])])
 
 # ---------------------------------------------------------------------------------------------
@@ -266,8 +266,8 @@ dialog("GameMaskUI", ["BtnContinue", "BtnClose", "Image", "OutBg", "InBg"], [
     node("Image", stretch(), image("main/white", "#00000001"), {"type": CUI + "Button"}),
     panel((600, 560), (0, 20), "Title", [
         node("Pause", rect(pos=(0, 70), size=(150, 150)), image("dialogs/prop_clock", raycast=False)),
-        label("Text", rect(pos=(0, -40), size=(520, 60)), "Take a breath, the level waits for you", 32, INK),
-        button("BtnContinue", "green", (0, -170), (360, 120), "Continue", fs=50),
+        label("Text", rect(pos=(0, -50), size=(520, 60)), "Take a breath, the level waits for you", 32, INK),
+        button("BtnContinue", "green", (0, -196), (360, 116), "Continue", fs=50),
         close_button("BtnClose", (-36, -36))], title_key="Paused")])
 
 def setting_row(y, icon, key, toggle):
@@ -280,17 +280,17 @@ def setting_row(y, icon, key, toggle):
 
 dialog("GameSettingUI", ["BtnHome", "BtnReset", "BtnContinue", "BtnClose", "ToggleMute", "ToggleShake", "OutBg", "InBg"], [
     panel((640, 860), (0, 20), "Title", [
-        setting_row(200, "dialogs/sound", "Mute", "ToggleMute"),
-        setting_row(70, "dialogs/vibrate", "No vibration", "ToggleShake"),
-        button("BtnContinue", "green", (0, -80), (420, 116), "Continue", fs=48),
-        button("BtnReset", "orange", (-110, -222), (200, 108), "Retry", fs=40),
-        button("BtnHome", "blue", (110, -222), (200, 108), "Home", fs=40),
+        setting_row(215, "dialogs/sound", "Mute", "ToggleMute"),
+        setting_row(85, "dialogs/vibrate", "No vibration", "ToggleShake"),
+        button("BtnContinue", "green", (0, -110), (420, 116), "Continue", fs=48),
+        button("BtnReset", "orange", (-120, -350), (220, 108), "Retry", fs=40),
+        button("BtnHome", "blue", (120, -350), (220, 108), "Home", fs=40),
         close_button("BtnClose", (-36, -36))], title_key="Settings")])
 
 dialog("GameSetting_TestUI", ["BtnContinue", "BtnClose", "OutBg", "InBg"], [
     panel((600, 520), (0, 20), "Title", [
-        label("Text", rect(pos=(0, 40), size=(520, 60)), "Take a breath, the level waits for you", 32, INK),
-        button("BtnContinue", "green", (0, -150), (360, 120), "Continue", fs=50),
+        label("Text", rect(pos=(0, 50), size=(520, 60)), "Take a breath, the level waits for you", 32, INK),
+        button("BtnContinue", "green", (0, -176), (360, 116), "Continue", fs=50),
         close_button("BtnClose", (-36, -36))], title_key="Paused")])
 
 # ---------------------------------------------------------------------------------------------
@@ -298,22 +298,22 @@ dialog("GameSetting_TestUI", ["BtnContinue", "BtnClose", "OutBg", "InBg"], [
 
 def timeout_body(video_name, coin_button):
     kids = [
-        node("Clock", rect(pos=(-90, 150), size=(150, 150)), image("dialogs/prop_clock", raycast=False)),
-        coins_box("ByGold", "TxtGold", (150, 276)),
+        node("Clock", rect(pos=(-90, 90), size=(150, 150)), image("dialogs/prop_clock", raycast=False)),
+        coins_box("ByGold", "TxtGold", (150, 205)),
         node("ImgFlag", rect(pos=(0, 0), size=(10, 10)), active=False),
     ]
     if coin_button:
         kids += [
-            label("TxtAddLabel", rect(pos=(90, 150), size=(220, 90)), None, 60, "#2A63C9", value="+60s"),
-            label("Text", rect(pos=(0, 20), size=(520, 60)), "Keep playing with more time", 32, INK),
-            video_button(video_name, 1002, "green", (0, -90), (440, 112), "Continue"),
-            button("BtnCoin", "orange", (0, -220), (440, 112), None, icon="main/coin",
+            label("TxtAddLabel", rect(pos=(90, 90), size=(220, 90)), None, 60, "#2A63C9", value="+60s"),
+            label("Text", rect(pos=(0, -30), size=(520, 60)), "Keep playing with more time", 32, INK),
+            video_button(video_name, 1002, "green", (0, -150), (440, 112), "Continue"),
+            button("BtnCoin", "orange", (0, -305), (440, 112), None, icon="main/coin",
                    extra=[dyn("Price", stretch(100, 18, 16, 10), 44, edge="#B85A0E", value="300")])]
     else:
         kids += [
-            dyn("TxtAdd", rect(pos=(90, 150), size=(220, 90)), 60, "#2A63C9", value="+60s"),
-            label("Text", rect(pos=(0, 20), size=(520, 60)), "Keep playing with more time", 32, INK),
-            video_button(video_name, 1002, "green", (0, -150), (440, 124), "Continue",
+            dyn("TxtAdd", rect(pos=(90, 90), size=(220, 90)), 60, "#2A63C9", value="+60s"),
+            label("Text", rect(pos=(0, -50), size=(520, 60)), "Keep playing with more time", 32, INK),
+            video_button(video_name, 1002, "green", (0, -282), (440, 124), "Continue",
                          extra=[node("ByAd", rect((0, 0.5), (0, 0.5), (62, 4), (76, 76)), image("dialogs/video", "#FFFFFF00", raycast=False))])]
     kids.append(close_button("BtnClose", (-36, -36)))
     return kids
@@ -330,28 +330,28 @@ dialog("TimeoutTUI", ["BtnClose", "BtnAD", "BtnCoin", "ByGold", "ImgFlag", "TxtG
 
 dialog("GameFailUI", ["BtnHome", "BtnReset", "First_BtnReset ", "OutBg", "InBg"], [
     panel((620, 660), (0, 20), "Title", [
-        node("Heart", rect(pos=(0, 100), size=(170, 170)), image("dialogs/heart_broken", raycast=False)),
-        label("Text", rect(pos=(0, -30), size=(520, 60)), "Don't give up, try again!", 34, INK),
-        button("BtnReset", "green", (-120, -190), (220, 112), "Retry", fs=42),
-        button("BtnHome", "blue", (120, -190), (220, 112), "Home", fs=42),
-        button("First_BtnReset ", "green", (0, -190), (360, 112), "Try again", fs=44, active=False)], title_key="Level failed")])
+        node("Heart", rect(pos=(0, 90), size=(170, 170)), image("dialogs/heart_broken", raycast=False)),
+        label("Text", rect(pos=(0, -60), size=(520, 60)), "Don't give up, try again!", 34, INK),
+        button("BtnReset", "green", (-125, -245), (230, 112), "Retry", fs=42),
+        button("BtnHome", "blue", (125, -245), (230, 112), "Home", fs=42),
+        button("First_BtnReset ", "green", (0, -245), (360, 112), "Try again", fs=44, active=False)], title_key="Level failed")])
 
 for name in ("GameFailTUI", "GameSlotFailUI"):
     dialog(name, ["BtnClose", "BtnContinue", "ADBtn", "BtnContinue_Slot", "ADCoinBtn", "RedCountText", "ADCoinCount", "TxtGold", "TxtAdd", "ByGold", "ByAd", "ImgFlag", "OutBg", "InBg"], [
         panel((640, 820), (0, 60), "Title", [
-            coins_box("ByGold", "TxtGold", (150, 316)),
-            node("Full", rect(pos=(0, 190), size=(300, 110)), image("dialogs/slot_full", sliced=True, raycast=False), children=[
-                label("Label", stretch(10, 14, 10, 10), "Slot bar full", 34, edge="#A3202B")]),
-            label("Text", rect(pos=(0, 90), size=(540, 60)), "Revive and clear three items", 32, INK),
-            dyn("TxtAdd", rect(pos=(0, 40), size=(300, 50)), 34, "#2A63C9"),
-            video_button("BtnContinue", 1003, "green", (0, -50), (440, 112), "Revive"),
-            video_button("ADBtn", 1003, "green", (0, -50), (440, 112), "Revive", active=False),
-            button("BtnContinue_Slot", "orange", (0, -180), (440, 112), None, icon="main/coin",
+            coins_box("ByGold", "TxtGold", (150, 250)),
+            node("Full", rect(pos=(-130, 155), size=(110, 110)), image("dialogs/heart_broken", raycast=False)),
+            label("FullLabel", rect(pos=(70, 155), size=(280, 60)), "Slot bar full", 38, "#E23A45", align="MiddleLeft"),
+            label("Text", rect(pos=(0, 50), size=(540, 60)), "Revive and clear three items", 32, INK),
+            dyn("TxtAdd", rect(pos=(0, 5), size=(300, 50)), 30, "#2A63C9"),
+            video_button("BtnContinue", 1003, "green", (0, -110), (440, 112), "Revive"),
+            video_button("ADBtn", 1003, "green", (0, -110), (440, 112), "Revive", active=False),
+            button("BtnContinue_Slot", "orange", (0, -330), (440, 112), None, icon="main/coin",
                    extra=[label("Price", stretch(100, 18, 16, 10), None, 44, edge="#B85A0E", value="300")]),
             node("ImgFlag", rect(pos=(0, 0), size=(10, 10)), active=False),
             node("ByAd", rect(pos=(0, 0), size=(10, 10)), image("dialogs/video", "#FFFFFF00", raycast=False), active=False),
             close_button("BtnClose", (-36, -36))], title_key="Out of space!"),
-        video_button("ADCoinBtn", 1004, "violet", (0, -470), (440, 104), None, fs=36, extra=[
+        video_button("ADCoinBtn", 1004, "violet", (0, -440), (440, 104), None, fs=36, extra=[
             node("Coin", rect((0, 0.5), (0, 0.5), (150, 4), (64, 64)), image("main/coin", raycast=False)),
             dyn("ADCoinCount", rect((0, 0.5), (0, 0.5), (240, 4), (110, 60)), 42, edge="#5B2CA8", value="+30"),
             dyn("RedCountText", rect((1, 0.5), (1, 0.5), (-58, 4), (80, 60)), 34, "#FFE36B", value="10")])])
@@ -360,24 +360,24 @@ for name in ("GameFailTUI", "GameSlotFailUI"):
 # Out of hearts.
 
 dialog("GetHPUI", ["BtnClose", "GetHPBtn", "BuyHP", "HPCount", "DownTime", "Price_HP_Count", "Price", "PriceBG", "ADS_HP_Count", "ADSBG", "Icon_1", "Icon_2", "Icon_3", "OutBg", "InBg"], [
-    panel((640, 820), (0, 20), "Title", [
-        node("Icon_1", rect(pos=(-150, 220), size=(96, 96)), image("main/heart", raycast=False)),
-        node("Icon_2", rect(pos=(0, 240), size=(150, 150)), image("main/heart", raycast=False), children=[
-            dyn("HPCount", stretch(0, 10, 0, 0), 56, edge="#B8232F", value="0")]),
-        node("Icon_3", rect(pos=(150, 220), size=(96, 96)), image("main/heart", raycast=False)),
-        label("NextLabel", rect(pos=(0, 124), size=(520, 46)), "Next life in", 30, INK),
-        dyn("DownTime", rect(pos=(0, 80), size=(300, 56)), 44, "#2A63C9", value="00:00"),
-        node("ADSBG", rect(pos=(0, -40), size=(520, 130)), image("main/round_white", "#FFFFFFCC", sliced=True, raycast=False), children=[
+    panel((640, 740), (0, 20), "Title", [
+        node("Icon_1", rect(pos=(-150, 185), size=(96, 96)), image("main/heart", raycast=False)),
+        node("Icon_2", rect(pos=(0, 200), size=(150, 150)), image("main/heart", raycast=False), children=[
+            dyn("HPCount", stretch(0, 0, 0, 18), 56, edge="#B8232F", value="0")]),
+        node("Icon_3", rect(pos=(150, 185), size=(96, 96)), image("main/heart", raycast=False)),
+        label("NextLabel", rect(pos=(0, 96), size=(520, 46)), "Next life in", 30, INK),
+        dyn("DownTime", rect(pos=(0, 54), size=(300, 56)), 44, "#2A63C9", value="00:00"),
+        node("ADSBG", rect(pos=(0, -64), size=(520, 130)), image("main/round_white", "#FFFFFFCC", sliced=True, raycast=False), children=[
             node("Heart", rect((0, 0.5), (0, 0.5), (60, 0), (72, 72)), image("main/heart", raycast=False)),
             dyn("ADS_HP_Count", rect((0, 0.5), (0, 0.5), (140, 0), (90, 60)), 42, INK, value="+1"),
             video_button("GetHPBtn", 1009, "green", (90, 0), (300, 104), "Watch", fs=40)]),
-        node("PriceBG", rect(pos=(0, -190), size=(540, 150)), image("main/round_white", "#FFE36B", sliced=True, raycast=False), active=False),
-        node("BuyRow", rect(pos=(0, -190), size=(520, 130)), image("main/round_white", "#FFFFFFCC", sliced=True, raycast=False), children=[
+        node("PriceBG", rect(pos=(0, -214), size=(540, 150)), image("main/round_white", "#FFE36B", sliced=True, raycast=False), active=False),
+        node("BuyRow", rect(pos=(0, -214), size=(520, 130)), image("main/round_white", "#FFFFFFCC", sliced=True, raycast=False), children=[
             node("Heart", rect((0, 0.5), (0, 0.5), (60, 0), (72, 72)), image("main/heart", raycast=False)),
             dyn("Price_HP_Count", rect((0, 0.5), (0, 0.5), (140, 0), (90, 60)), 42, INK, value="+5"),
             button("BuyHP", "orange", (90, 0), (300, 104), None, icon="main/coin",
                    extra=[dyn("Price", stretch(100, 18, 16, 10), 40, edge="#B85A0E", value="0")])]),
-        close_button("BtnClose", (-36, -36))], title_key="More lives")])
+        close_button("BtnClose", (-36, -36))], title_key="More lives", inner_bottom=40)])
 
 # ---------------------------------------------------------------------------------------------
 # Win dialog with chest progress.
@@ -401,9 +401,9 @@ dialog("GameWinUI", ["TxtWin", "BtnNext", "BtnHome", "ProgressStarChest", "TxtSt
         node("StarRight", rect(pos=(120, 230), size=(110, 110)), image("main/star", raycast=False)),
         chest_row(70, "ProgressStarChest", "TxtStarChestProgress", "ImgStarChest", "dialogs/chest", "StarRedPoint", "StarNum", "Star chest"),
         chest_row(-96, "ProgressLevelChest", "TxtLevelChestProgress", "ImgLevelChest", "dialogs/chest_blue", "LevelRedPoint", "LevenNum", "Level chest"),
-        node("BtnNext", rect(pos=(110, -276), size=(240, 116)), image("main/btn_green", sliced=True), children=[
+        node("BtnNext", rect(pos=(100, -362), size=(260, 116)), image("main/btn_green", sliced=True), children=[
             label("Label", stretch(16, 18, 16, 10), "Next", 48, edge="#2C7A1C")]),
-        button("BtnHome", "blue", (-140, -276), (180, 116), "Home", fs=40)])])
+        button("BtnHome", "blue", (-150, -362), (200, 116), "Home", fs=40)])])
 
 # ---------------------------------------------------------------------------------------------
 # Star roulette: seven segments between eight marks p0 to p7, 80 units apart.
@@ -422,7 +422,7 @@ dialog("GameStarUI", ["BtnGet", "BtnAd", "Bar", "pointers", "pointer", "TxtStar"
             node("pointer", rect(pos=(0, 70), size=(56, 56)), image("dialogs/marker", raycast=False))]),
         dyn("TxtMuti", rect(pos=(0, -60), size=(300, 70)), 56, "#E0741A", value="x2", edge="#FFFFFF"),
         video_button("BtnAd", 1010, "green", (0, -170), (440, 116), "Multiply"),
-        node("BtnGet", rect(pos=(0, -290), size=(340, 76)), text("", 34, "#6B7199"), {"type": CUI + "Button"}, lang("No, thanks"))], title_key="Great!")])
+        node("BtnGet", rect(pos=(0, -335), size=(340, 76)), text("", 34, "#6B7199"), {"type": CUI + "Button"}, lang("No, thanks"))], title_key="Great!")])
 
 # ---------------------------------------------------------------------------------------------
 # After-level animations: the piggy bank and the star flight.
@@ -442,7 +442,7 @@ dialog("Little_PigUI", ["Zorvik_Effect_xz_jb01", "Zorvik_Effect_xz_jb02", "jb_ma
         node("ArrowCount", rect(pos=(-250, -50), size=(140, 60)), children=[
             dyn("GoldCount", rect(pos=(0, 14), size=(140, 50)), 40, edge="#8A4A10", value="0"),
             node("Arrow", rect(pos=(0, -22), size=(32, 32)), image("dialogs/marker", raycast=False))]),
-        label("Text", rect(pos=(0, -200), size=(540, 60)), "Coins saved for this level", 32, INK)], title_key="Piggy bank")],
+        label("Text", rect(pos=(0, -200), size=(540, 60)), "Coins saved for this level", 32, INK)], title_key="Piggy bank", inner_bottom=40)],
     root_components=[{"type": "Zorvik3D.UI.MainMenu.Little_PigMono"}])
 
 dialog("Little_StarUI", ["Star", "Zorvik_Effect_xz", "Multi_icon", "Multi_num", "TxtStar", "win_Star", "ImgStar"], [

@@ -141,6 +141,10 @@ public abstract class LevelDialogUI : BaseUI
         if (toggle is not null && toggle.Graphic is null)
         {
             toggle.Graphic = toggle.Transform.Find("On")?.SceneObject.GetComponent<Image>();
+            if (toggle.Graphic is { } mark)
+            {
+                mark.Enabled = toggle.IsOn;
+            }
         }
 
         return toggle;

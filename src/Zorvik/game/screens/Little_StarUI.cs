@@ -46,6 +46,11 @@ public partial class Little_StarUI : LevelDialogUI
         After(1.5f, show);
     }
 
+    /// <summary>The flight has no dialog background to dress.</summary>
+    public override void SetSprite()
+    {
+    }
+
     public void show()
     {
         if (Get<Text>("Star") is { } star)
