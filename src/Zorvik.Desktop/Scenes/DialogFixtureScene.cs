@@ -40,8 +40,12 @@ internal static class DialogFixtureScene
         [nameof(Little_StarUI)] = m => m.Show<Little_StarUI>(3),
     };
 
+    /// <summary>The star roulette with a rewarded video asked of the desktop SDK over it, as its video button asks.</summary>
+    public const string AdVideo = "DesktopAdVideo";
+
     public static void Register(BuiltInSceneSource scenes)
     {
+        scenes.Register(AdVideo, scene => Build(scene, nameof(GameStarUI), video: true));
         foreach (var name in Dialogs.Keys)
         {
             var dialog = name;
@@ -49,16 +53,20 @@ internal static class DialogFixtureScene
         }
     }
 
-    private static void Build(Scene scene, string dialog)
+    private static void Build(Scene scene, string dialog, bool video = false)
     {
         _ = scene;
         UIFixtureKit.AddCameraAndCanvas();
-        new SceneObject("DialogFixture").AddComponent<Starter>().Dialog = dialog;
+        var starter = new SceneObject("DialogFixture").AddComponent<Starter>();
+        starter.Dialog = dialog;
+        starter.Video = video;
     }
 
     private sealed class Starter : Behaviour
     {
         public string Dialog { get; set; } = string.Empty;
+
+        public bool Video { get; set; }
 
         protected override void Start() => StartRoutine(Run());
 
@@ -109,6 +117,10 @@ internal static class DialogFixtureScene
             Dialogs[Dialog](GameFrameEntry.GetModule<UIModule>());
             yield return UIFixtureKit.Until(() => GameFrameEntry.GetModule<UIModule>().GetUI(Dialog)?.gameObject is not null);
             Log.Info("DialogShown:" + Dialog);
+            if (Video)
+            {
+                AdsManager.Instance?.ShowVide(VideFlag.Flag1, (flag, watched) => Log.Info("VideoAnswered:" + watched));
+            }
         }
     }
 }

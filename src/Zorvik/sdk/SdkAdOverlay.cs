@@ -110,15 +110,30 @@ public sealed class SdkAdOverlay : Behaviour
         // A second advert asked for while one plays replaces it: the first counts as skipped.
         Current?.Close();
         var root = new SceneObject(ObjectName) { Layer = 5 };
-        DontDestroyOnLoad(root);
         var canvas = root.AddComponent<Canvas>();
-        canvas.RenderMode = RenderMode.ScreenSpaceOverlay;
-        canvas.SortingLayerName = EffectModule.TopLayer;
+        // Inside the interface root when there is one, sorted as a window above every window,
+        // tip and alert; alone, an overlay of its own that outlives scene loads.
+        if (GameFrameEntry.HaveModule<UIModule>()?.UIRoot is { } uiRoot)
+        {
+            root.Transform.SetParent(uiRoot.Transform, false);
+            canvas.OverrideSorting = true;
+        }
+        else
+        {
+            DontDestroyOnLoad(root);
+            canvas.RenderMode = RenderMode.ScreenSpaceOverlay;
+        }
+
+        canvas.SortingLayerName = BaseUI.WindowSortingLayer;
         canvas.SortingOrder = 32000;
-        var scaler = root.AddComponent<CanvasScaler>();
-        scaler.UiScaleMode = ScaleMode.ScaleWithScreenSize;
-        scaler.ReferenceResolution = new Vector2(720, 1280);
-        scaler.MatchWidthOrHeight = 0.5f;
+        if (canvas.IsRootCanvas)
+        {
+            var scaler = root.AddComponent<CanvasScaler>();
+            scaler.UiScaleMode = ScaleMode.ScaleWithScreenSize;
+            scaler.ReferenceResolution = new Vector2(720, 1280);
+            scaler.MatchWidthOrHeight = 0.5f;
+        }
+
         root.AddComponent<GraphicRaycaster>();
         var overlay = root.AddComponent<SdkAdOverlay>();
         overlay.IsVideo = video;
@@ -132,7 +147,7 @@ public sealed class SdkAdOverlay : Behaviour
 
     private void Build(SceneObject root)
     {
-        Stretch(root.AddComponent<RectTransform>());
+        Stretch(root.GetComponent<RectTransform>() ?? root.AddComponent<RectTransform>());
         Paint(Child(root, "Backdrop", Stretch), "white", new Color(0.06f, 0.07f, 0.16f, 0.94f));
         var card = Child(root, "Card", r => Place(r, new Vector2(0, 40), new Vector2(600, 860)));
         Paint(card, "panel_bg", Color.White, ImageType.Sliced);
@@ -144,7 +159,7 @@ public sealed class SdkAdOverlay : Behaviour
         Paint(Child(screen, "CoinLeft", r => Place(r, new Vector2(-170, -170), new Vector2(96, 96))), "coin", Color.White);
         Paint(Child(screen, "CoinRight", r => Place(r, new Vector2(170, -170), new Vector2(96, 96))), "coin", Color.White);
         Write(Child(screen, "Slogan", r => Place(r, new Vector2(0, -190), new Vector2(300, 80))), "Zorvik", 60, Color.White);
-        caption = Write(Child(card, "Caption", r => Place(r, new Vector2(0, -220), new Vector2(540, 70))), string.Empty, 40, new Color(0.23f, 0.25f, 0.42f, 1f));
+        caption = Write(Child(card, "Caption", r => Place(r, new Vector2(0, -220), new Vector2(560, 70))), string.Empty, 34, new Color(0.23f, 0.25f, 0.42f, 1f));
         var bar = Child(card, "Progress", r => Place(r, new Vector2(0, -310), new Vector2(500, 44)));
         Paint(bar, "progress_bg", Color.White, ImageType.Sliced);
         var fillObject = Child(bar, "Fill", Stretch);
