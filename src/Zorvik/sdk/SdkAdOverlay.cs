@@ -34,6 +34,7 @@ public sealed class SdkAdOverlay : Behaviour
     private float duration;
     private float spin;
     private bool ended;
+    private int shownSeconds = -1;
 
     /// <summary>The overlay on screen, or null.</summary>
     public static SdkAdOverlay? Current
@@ -182,6 +183,24 @@ public sealed class SdkAdOverlay : Behaviour
     {
         var left = (int)Math.Ceiling(Remaining);
         var done = Remaining <= 0f;
+        if (progressFill is not null)
+        {
+            progressFill.FillAmount = duration > 0f ? 1f - (Remaining / duration) : 1f;
+        }
+
+        if (mascot is not null)
+        {
+            var bounce = 1f + (0.08f * MathF.Sin(spin * 6f));
+            mascot.Transform.LocalScale = new Vector3(bounce, bounce, 1f);
+        }
+
+        // The texts change once a second; the frames between them make no new strings.
+        if (left == shownSeconds)
+        {
+            return;
+        }
+
+        shownSeconds = left;
         if (countDown is not null)
         {
             countDown.Value = left.ToString(CultureInfo.InvariantCulture);
@@ -198,17 +217,6 @@ public sealed class SdkAdOverlay : Behaviour
             caption.Value = IsVideo
                 ? (done ? "Reward earned! Close to collect." : "Reward in " + left.ToString(CultureInfo.InvariantCulture) + " s")
                 : (done ? "Thanks for watching!" : "Advert ends in " + left.ToString(CultureInfo.InvariantCulture) + " s");
-        }
-
-        if (progressFill is not null)
-        {
-            progressFill.FillAmount = duration > 0f ? 1f - (Remaining / duration) : 1f;
-        }
-
-        if (mascot is not null)
-        {
-            var bounce = 1f + (0.08f * MathF.Sin(spin * 6f));
-            mascot.Transform.LocalScale = new Vector3(bounce, bounce, 1f);
         }
     }
 

@@ -26,6 +26,8 @@ public class Little_PigMono : Behaviour
 
     private static readonly Color Yellow = new(1f, 0.86f, 0.2f, 1f);
 
+    private int shownCoin = -1;
+
     public int Coin { get; set; }
 
     public int MaxCoin { get; set; }
@@ -59,8 +61,10 @@ public class Little_PigMono : Behaviour
             Coin++;
         }
 
-        var text = Coin.ToString(CultureInfo.InvariantCulture);
-        if (Cion_text is not null)
+        // A full bank stands still: its count is not written again each frame.
+        var text = Coin == shownCoin ? null : Coin.ToString(CultureInfo.InvariantCulture);
+        shownCoin = Coin;
+        if (Cion_text is not null && text is not null)
         {
             Cion_text.Value = text;
         }
@@ -74,7 +78,11 @@ public class Little_PigMono : Behaviour
 
         if (goldCount is not null)
         {
-            goldCount.Value = text;
+            if (text is not null)
+            {
+                goldCount.Value = text;
+            }
+
             goldCount.Color = Color.Lerp(Color.White, Yellow, fillFactor);
         }
 
