@@ -15,6 +15,8 @@ namespace Zorvik.Desktop.Scenes;
 /// the dialogs use start as the loader starts them, the player model loads with a mid-game
 /// player (level 8, coins, hearts, stars, props), and the dialog of the scene's name opens
 /// ("DesktopDialog_" followed by the window class). It logs "DialogShown:" and the class once open.
+/// "DesktopAdVideo" then asks for a rewarded video, logs "AdShown" when the advert player is on
+/// screen and "VideoAnswered:" with whether it was watched when the player closes it.
 /// </summary>
 internal static class DialogFixtureScene
 {
@@ -120,6 +122,8 @@ internal static class DialogFixtureScene
             if (Video)
             {
                 AdsManager.Instance?.ShowVide(VideFlag.Flag1, (flag, watched) => Log.Info("VideoAnswered:" + watched));
+                yield return UIFixtureKit.Until(() => SdkAdOverlay.Current is not null);
+                Log.Info("AdShown");
             }
         }
     }
