@@ -49,8 +49,4 @@ public partial class GameControl
     public bool GoldBuyHP(bool Get) => default;
 
     public bool GetADSorPayModel() => default;
-
-    public bool IsShowSavingUITime() => default;
-
-    public string GetGameState() => string.Empty;
 }
