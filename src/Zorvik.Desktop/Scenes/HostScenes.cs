@@ -19,5 +19,6 @@ internal static class HostScenes
         scenes.Register(ConfirmFixture, ConfirmFixtureScene.Build);
         scenes.Register(PackageFixture, PackageFixtureScene.Build);
         scenes.Register(MeshEffectsFixture, MeshEffectsFixtureScene.Build);
+        DialogFixtureScene.Register(scenes);
     }
 }

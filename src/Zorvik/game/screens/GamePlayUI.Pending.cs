@@ -1,0 +1,11 @@
+using GameFramework;
+
+namespace Zorvik3D.UI.MainMenu;
+
+public partial class GamePlayUI : BaseUI
+{
+}
+
+public partial class GamePlayTUI : BaseUI
+{
+}
