@@ -12,7 +12,7 @@ namespace Zorvik.Bench;
 /// <c>-- physics-vs-jitter --items N --frames F</c> both stepped in turn in one run with the ratio
 /// of their medians, and with
 /// <c>-- joints</c> the spring-drive experiment, and with
-/// <c>-- greedy [--from A --to B] [--hinge]</c> a greedy player on the level rows A to B (1 to 200) of the basic mode.
+/// <c>-- greedy [--from A --to B] [--spring-only]</c> a greedy player on the level rows A to B (1 to 200) of the basic mode, with the game's drag joints (spring and hinge) or the spring alone.
 /// </summary>
 internal static class Program
 {
@@ -96,7 +96,7 @@ internal static class Program
 
                 return 0;
             case "greedy":
-                return GreedyPlayerBenchmark.Run(Console.Out, RepositoryRoot(), Option(args, "--from", 1), Option(args, "--to", 200), args.Contains("--hinge"));
+                return GreedyPlayerBenchmark.Run(Console.Out, RepositoryRoot(), Option(args, "--from", 1), Option(args, "--to", 200), !args.Contains("--spring-only"));
             default:
                 Console.Error.WriteLine($"Unknown mode '{args[0]}': use jitter, physics, physics-vs-jitter, joints or greedy.");
                 return 2;

@@ -141,6 +141,27 @@ public abstract class Joint : Component
         }
     }
 
+    /// <summary>
+    /// The softness and bias that make a constraint behave as a spring <paramref name="spring"/> with a
+    /// damper <paramref name="damper"/> over a step h: compliance 1 / (c + h k) and error reduction
+    /// h k / (c + h k), as the solver takes them.
+    /// </summary>
+    private protected static (float Softness, float Bias) Softening(float spring, float damper, float step)
+    {
+        var stiffness = damper + (step * spring);
+        return stiffness > 1e-6f ? (1f / stiffness, step * spring / stiffness) : (1e6f, 0f);
+    }
+
+    private protected static float NonNegative(float value, string what)
+    {
+        if (!(value >= 0f) || float.IsInfinity(value))
+        {
+            throw new ArgumentOutOfRangeException(nameof(value), value, $"A joint's {what} must be zero or more.");
+        }
+
+        return value;
+    }
+
     private protected void Changed()
     {
         if (IsAttached && !IsDestroyed)
