@@ -169,7 +169,6 @@ internal static class GreedyPlayerBenchmark
         var clock = row.duration;
         var limit = Math.Max(clock, 60) + 30;
         Seconds(host, ReactionSeconds);
-
         while (services.Successes == 0 && Zorvik.Engine.Timing.Time.TimeSinceStart - start < limit)
         {
             if (!PlayOnePair(host, field, picker))
@@ -258,7 +257,7 @@ internal static class GreedyPlayerBenchmark
 
     // What kept the tray from emptying: how many items left the tray, then the items left, by
     // state, layer and whether they show.
-    private static string Leftovers(Field field, DoubleControl picker) => field.Items().Count(Escaped).ToString(CultureInfo.InvariantCulture) + " out of the tray; " + string.Join(" ", field.Items().Select(i => string.Format(
+    private static string Leftovers(Field field, DoubleControl picker) => field.Items().Count(Escaped).ToString(CultureInfo.InvariantCulture) + " out of the tray; left place " + Place(field.Exit.leftObj) + "; " + string.Join(" ", field.Items().Select(i => string.Format(
         CultureInfo.InvariantCulture,
         "{0}/{1}/{2}/{3}@({4:F0},{5:F0},{6:F0})",
         i.SceneObject.Name,
@@ -268,6 +267,18 @@ internal static class GreedyPlayerBenchmark
         i.Transform.Position.X,
         i.Transform.Position.Y,
         i.Transform.Position.Z)));
+
+    private static string Place(Item? item) => item is null
+        ? "empty"
+        : string.Format(
+            CultureInfo.InvariantCulture,
+            "{0}/{1}/{2}@({3:F0},{4:F0},{5:F0})",
+            item.SceneObject ? item.SceneObject.Name : "(gone)",
+            item.State,
+            item.SceneObject && item.SceneObject.ActiveInHierarchy ? "active" : "inactive",
+            item.Transform.Position.X,
+            item.Transform.Position.Y,
+            item.Transform.Position.Z);
 
     private static bool Escaped(Item item)
     {
