@@ -220,6 +220,15 @@ internal static class GreedyPlayerBenchmark
                 Settle(host);
                 return true;
             }
+
+            // Its twin lies buried, and anything else dropped on the area would only be kicked
+            // back: the seated item goes back onto the heap, as a player would take it off.
+            if (seated.State == ItemState.Ready && HasPair(free))
+            {
+                Drag(host, field, seated, new Vector3(0f, 1f, TrayZ0 + (TrayDepth / 2f)));
+                Settle(host);
+                return true;
+            }
         }
 
         var pair = free.GroupBy(i => i.SceneObject.Name).Where(g => g.Count() >= 2)
@@ -237,6 +246,20 @@ internal static class GreedyPlayerBenchmark
         Drag(host, field, pair[1]);
         Settle(host);
         return true;
+    }
+
+    private static bool HasPair(List<Item> free)
+    {
+        var kinds = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var item in free)
+        {
+            if (!kinds.Add(item.SceneObject.Name))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     // A pair of one kind, or the twin of the item waiting on the places.
@@ -286,7 +309,9 @@ internal static class GreedyPlayerBenchmark
         return p.Y < -1f || p.X < TrayX0 - 1f || p.X > TrayX0 + TrayWidth + 1f || p.Z > TrayZ0 + TrayDepth + 1f;
     }
 
-    private static void Drag(HeadlessHost host, Field field, Item item)
+    private static void Drag(HeadlessHost host, Field field, Item item) => Drag(host, field, item, AreaAt + new Vector3(0f, 1f, 0f));
+
+    private static void Drag(HeadlessHost host, Field field, Item item, Vector3 onto)
     {
         if (!item.SceneObject)
         {
@@ -294,7 +319,7 @@ internal static class GreedyPlayerBenchmark
         }
 
         var from = field.ScreenOf(item.Transform.Position);
-        var to = field.ScreenOf(AreaAt + new Vector3(0f, 1f, 0f));
+        var to = field.ScreenOf(onto);
         field.LastAt.Clear();
         Measure(field, item);
         host.Input.MoveMouse(from.X, from.Y);
@@ -442,6 +467,9 @@ internal static class GreedyPlayerBenchmark
             Box("WallR", new Vector3(TrayX0 + TrayWidth + 5f, 15f, TrayZ0 + (TrayDepth / 2f)), new Vector3(10f, 30f, TrayDepth + 20f));
             Box("WallBack", new Vector3(0f, 15f, TrayZ0 + TrayDepth + 5f), new Vector3(TrayWidth + 20f, 30f, 10f));
             Box("Lid", new Vector3(0f, 35f, TrayZ0 + (TrayDepth / 2f)), new Vector3(TrayWidth + 20f, 10f, TrayDepth + 20f));
+            // The board beyond the pairing area that an item let go of over the area strikes
+            // (slowing it tenfold) and falls from onto the area, instead of flying off the field.
+            Box("AreaStop", new Vector3(0f, 10f, AreaAt.Z - 9f), new Vector3(TrayWidth + 20f, 20f, 10f));
             Box("WallFront", new Vector3(0f, 0.5f, TrayZ0 - 1.5f), new Vector3(TrayWidth + 20f, 1f, 3f));
 
             var tray = new SceneObject(GameContent.ObjectName);
