@@ -740,10 +740,15 @@ internal sealed class PhysicsScene : IBroadPhaseFilter, INarrowPhaseFilter, IDis
         }
     }
 
+    /// <summary>
+    /// The body a joint holds from: the joint object's own dynamic body, or a shapeless anchor that
+    /// follows the joint's transform, also where the object's own body is kinematic: that one
+    /// travels to each new place within a step, and its joints would hand that speed on.
+    /// </summary>
     private RigidBody? AnchorFor(Joint joint)
     {
         var own = joint.SceneObject.GetComponent<Rigidbody>();
-        if (own is { IsLive: true, Body.Jitter: { } jitter })
+        if (own is { IsLive: true, IsKinematic: false, Body.Jitter: { } jitter })
         {
             return jitter;
         }

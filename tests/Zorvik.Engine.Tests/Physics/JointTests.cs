@@ -164,14 +164,21 @@ public sealed class JointTests : PhysicsTest
         Assert.True(held.Transform.Position.Y > 5f, $"the held crate did not follow the anchor up: {held.Transform.Position}");
     }
 
-    [Fact]
-    public void SpringJoint_AnchorJumpsFar_TheDamperDoesNotHandTheJumpToTheBody()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void SpringJoint_AnchorJumpsFar_TheDamperDoesNotHandTheJumpToTheBody(bool kinematicHook)
     {
         // A jump of the anchor is no motion of it: the damper brakes the body, it does not throw it.
         var crate = Crate("crate", new Vector3(0f, 0.5f, 0f));
         crate.UseGravity = false;
         var hook = new SceneObject("hook");
         hook.Transform.Position = crate.Transform.Position;
+        if (kinematicHook)
+        {
+            hook.AddComponent<Rigidbody>().IsKinematic = true;
+        }
+
         var spring = hook.AddComponent<SpringJoint>();
         spring.Spring = 200f;
         spring.Damper = 10f;
