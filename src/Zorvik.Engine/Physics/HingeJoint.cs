@@ -40,7 +40,13 @@ public sealed class HingeJoint : Joint
     public float Spring
     {
         get => spring;
-        set => spring = NonNegative(value, "spring");
+        set
+        {
+            spring = NonNegative(value, "spring");
+
+            // Built anew, a pin that was soft is hard again from the solver's own settings.
+            Changed();
+        }
     }
 
     /// <summary>Damping of a soft pin, against the held point's velocity relative to the anchor.</summary>

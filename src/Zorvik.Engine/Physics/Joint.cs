@@ -89,12 +89,9 @@ public abstract class Joint : Component
     /// <summary>Set by a change of settings; the joint is built anew before the next step.</summary>
     internal bool IsDirty { get; set; }
 
-    /// <summary>The anchor in the world, where the anchor's transform now puts it.</summary>
-    internal Vector3 WorldAnchor => Transform.TransformPoint(anchor);
-
     /// <summary>
-    /// The anchor in the world, where the anchor body now is. A kinematic anchor follows its
-    /// transform one step late, so a joint built after the transform moved is tied here, not there.
+    /// The anchor in the world, where the anchor body now is: a dynamic anchor body is where physics
+    /// left it, not where its transform was last set, so a joint is tied and driven here.
     /// </summary>
     internal Vector3 WorldAnchorOn(RigidBody anchorBody) =>
         (Vector3)anchorBody.Position + Vector3.Transform(anchor * Transform.LossyScale, (Quaternion)anchorBody.Orientation);
