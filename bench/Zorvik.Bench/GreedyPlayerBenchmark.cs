@@ -53,10 +53,10 @@ internal static class GreedyPlayerBenchmark
             ContentBuild.Run(Path.Combine(repositoryRoot, "content"), streaming, "Headless");
             output.WriteLine("Greedy player: the basic mode's field, a kind with two items free on top dragged onto the pairing places (about 0.85 s a pair), the row's clock.");
             output.WriteLine(withHinge
-                ? "The drag joints: spring and hinge."
-                : "The drag joints: the spring alone (--hinge adds the hinge joint, which throws an item caught inside the heap out through the tray's walls).");
+                ? "The drag joints: spring and hinge, as the props object wires them (--spring-only leaves the hinge out)."
+                : "The drag joints: the spring alone.");
             output.WriteLine();
-            output.WriteLine("level  items  kinds  clock s  used s  left s  result");
+            output.WriteLine("level  items  kinds  clock s  used s  left s  held/s  other/s  result");
             var results = new List<LevelResult>();
             for (var level = from; level <= to; level++)
             {
@@ -69,7 +69,7 @@ internal static class GreedyPlayerBenchmark
                 }
                 catch (Exception e) when (e is TimeoutException or InvalidOperationException)
                 {
-                    result = new LevelResult(level, 0, 0, 0, 0, false, e.Message);
+                    result = new LevelResult(level, 0, 0, 0, 0, false, e.Message, 0f, 0f);
                 }
                 finally
                 {
@@ -120,7 +120,7 @@ internal static class GreedyPlayerBenchmark
         var notCleared = string.Join(",", results.Where(r => !r.Cleared).Select(r => r.Level.ToString(CultureInfo.InvariantCulture)));
         output.WriteLine(string.Format(
             CultureInfo.InvariantCulture,
-            "greedy: {0}/{1} levels won; lost by the clock: {2}; tray not cleared: {3}; worst time left {4:F1} s (level {5}); largest drop between neighbours {6:F1} s (into level {7})",
+            "greedy: {0}/{1} levels won; lost by the clock: {2}; tray not cleared: {3}; worst time left {4:F1} s (level {5}); largest drop between neighbours {6:F1} s (into level {7}); fastest dragged item {8:F0}/s, fastest other item during a drag {9:F0}/s",
             won,
             results.Count,
             byClock.Length == 0 ? "none" : byClock,
@@ -128,7 +128,9 @@ internal static class GreedyPlayerBenchmark
             worst?.Left ?? 0,
             worst?.Level ?? 0,
             drop,
-            dropAt));
+            dropAt,
+            results.Count == 0 ? 0f : results.Max(r => r.HeldSpeed),
+            results.Count == 0 ? 0f : results.Max(r => r.OtherSpeed)));
         return won == results.Count ? 0 : 1;
     }
 
@@ -167,7 +169,6 @@ internal static class GreedyPlayerBenchmark
         var clock = row.duration;
         var limit = Math.Max(clock, 60) + 30;
         Seconds(host, ReactionSeconds);
-
         while (services.Successes == 0 && Zorvik.Engine.Timing.Time.TimeSinceStart - start < limit)
         {
             if (!PlayOnePair(host, field, picker))
@@ -179,7 +180,7 @@ internal static class GreedyPlayerBenchmark
         var used = Zorvik.Engine.Timing.Time.TimeSinceStart - start;
         var won = services.Successes > 0 && used <= clock;
         var kinds = services.SececeObjs.Count;
-        return new LevelResult(level, expected, kinds, clock, used, won, services.Successes > 0 ? string.Empty : "not cleared: " + Leftovers(field, picker));
+        return new LevelResult(level, expected, kinds, clock, used, won, services.Successes > 0 ? string.Empty : "not cleared: " + Leftovers(field, picker), field.HeldSpeed, field.OtherSpeed);
     }
 
     // One move of the greedy player; false when there was nothing to drag.
@@ -219,6 +220,15 @@ internal static class GreedyPlayerBenchmark
                 Settle(host);
                 return true;
             }
+
+            // Its twin lies buried, and anything else dropped on the area would only be kicked
+            // back: the seated item goes back onto the heap, as a player would take it off.
+            if (seated.State == ItemState.Ready && HasPair(free))
+            {
+                Drag(host, field, seated, new Vector3(0f, 1f, TrayZ0 + (TrayDepth / 2f)));
+                Settle(host);
+                return true;
+            }
         }
 
         var pair = free.GroupBy(i => i.SceneObject.Name).Where(g => g.Count() >= 2)
@@ -236,6 +246,20 @@ internal static class GreedyPlayerBenchmark
         Drag(host, field, pair[1]);
         Settle(host);
         return true;
+    }
+
+    private static bool HasPair(List<Item> free)
+    {
+        var kinds = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var item in free)
+        {
+            if (!kinds.Add(item.SceneObject.Name))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     // A pair of one kind, or the twin of the item waiting on the places.
@@ -256,7 +280,7 @@ internal static class GreedyPlayerBenchmark
 
     // What kept the tray from emptying: how many items left the tray, then the items left, by
     // state, layer and whether they show.
-    private static string Leftovers(Field field, DoubleControl picker) => field.Items().Count(Escaped).ToString(CultureInfo.InvariantCulture) + " out of the tray; " + string.Join(" ", field.Items().Select(i => string.Format(
+    private static string Leftovers(Field field, DoubleControl picker) => field.Items().Count(Escaped).ToString(CultureInfo.InvariantCulture) + " out of the tray; left place " + Place(field.Exit.leftObj) + "; " + string.Join(" ", field.Items().Select(i => string.Format(
         CultureInfo.InvariantCulture,
         "{0}/{1}/{2}/{3}@({4:F0},{5:F0},{6:F0})",
         i.SceneObject.Name,
@@ -267,13 +291,27 @@ internal static class GreedyPlayerBenchmark
         i.Transform.Position.Y,
         i.Transform.Position.Z)));
 
+    private static string Place(Item? item) => item is null
+        ? "empty"
+        : string.Format(
+            CultureInfo.InvariantCulture,
+            "{0}/{1}/{2}@({3:F0},{4:F0},{5:F0})",
+            item.SceneObject ? item.SceneObject.Name : "(gone)",
+            item.State,
+            item.SceneObject && item.SceneObject.ActiveInHierarchy ? "active" : "inactive",
+            item.Transform.Position.X,
+            item.Transform.Position.Y,
+            item.Transform.Position.Z);
+
     private static bool Escaped(Item item)
     {
         var p = item.Transform.Position;
         return p.Y < -1f || p.X < TrayX0 - 1f || p.X > TrayX0 + TrayWidth + 1f || p.Z > TrayZ0 + TrayDepth + 1f;
     }
 
-    private static void Drag(HeadlessHost host, Field field, Item item)
+    private static void Drag(HeadlessHost host, Field field, Item item) => Drag(host, field, item, AreaAt + new Vector3(0f, 1f, 0f));
+
+    private static void Drag(HeadlessHost host, Field field, Item item, Vector3 onto)
     {
         if (!item.SceneObject)
         {
@@ -281,21 +319,56 @@ internal static class GreedyPlayerBenchmark
         }
 
         var from = field.ScreenOf(item.Transform.Position);
-        var to = field.ScreenOf(AreaAt + new Vector3(0f, 1f, 0f));
+        var to = field.ScreenOf(onto);
+        field.LastAt.Clear();
+        Measure(field, item);
         host.Input.MoveMouse(from.X, from.Y);
         host.Input.PressMouse();
         host.Step();
+        Measure(field, item);
         for (var i = 1; i <= SlideFrames; i++)
         {
             var p = Vector2.Lerp(from, to, i / (float)SlideFrames);
             host.Input.MoveMouse(p.X, p.Y);
             host.Step();
+            Measure(field, item);
         }
 
-        host.Step(HoldFrames);
+        for (var i = 0; i < HoldFrames; i++)
+        {
+            host.Step();
+            Measure(field, item);
+        }
 
         host.Input.ReleaseMouse();
         host.Step();
+    }
+
+    // The fastest the dragged item and any other item moved while a drag lasted, over the level.
+    private static void Measure(Field field, Item held)
+    {
+        foreach (var item in field.Items())
+        {
+            if (item.Body is not { } body || body.IsKinematic)
+            {
+                continue;
+            }
+
+            if (ReferenceEquals(item, held))
+            {
+                // The held item's from the way gone since the last frame, not from the velocity
+                // left at the end of the step, which a speed limit has already clamped.
+                var at = item.Transform.Position;
+                var speed = item.State == ItemState.Drag && field.LastAt.TryGetValue(item, out var before) ? Vector3.Distance(at, before) * 60f : 0f;
+                field.LastAt[item] = at;
+                field.HeldSpeed = MathF.Max(field.HeldSpeed, speed);
+            }
+            else
+            {
+                var speed = body.Velocity.Length();
+                field.OtherSpeed = MathF.Max(field.OtherSpeed, speed);
+            }
+        }
     }
 
     private static void Settle(HeadlessHost host) => host.Step(AfterPairFrames);
@@ -355,7 +428,7 @@ internal static class GreedyPlayerBenchmark
 
     private static void Seconds(HeadlessHost host, double seconds) => host.Step((int)Math.Ceiling(seconds / Frame));
 
-    private sealed record LevelResult(int Level, int Items, int Kinds, int Clock, double Used, bool Won, string Note)
+    private sealed record LevelResult(int Level, int Items, int Kinds, int Clock, double Used, bool Won, string Note, float HeldSpeed, float OtherSpeed)
     {
         public bool Cleared => Note.Length == 0;
 
@@ -363,14 +436,16 @@ internal static class GreedyPlayerBenchmark
 
         public string Row() => string.Format(
             CultureInfo.InvariantCulture,
-            "{0,5}  {1,5}  {2,5}  {3,7}  {4,6:F1}  {5,6:F1}  {6}",
+            "{0,5}  {1,5}  {2,5}  {3,7}  {4,6:F1}  {5,6:F1}  {7,6:F0}  {8,7:F0}  {6}",
             Level,
             Items,
             Kinds,
             Clock,
             Used,
             Left,
-            Won ? "won" : "LOST " + Note);
+            Won ? "won" : "LOST " + Note,
+            HeldSpeed,
+            OtherSpeed);
     }
 
     /// <summary>The scene the greedy player plays in: camera, floor and walls, the tray, the props object with its joints, the pairing area, the container.</summary>
@@ -385,14 +460,16 @@ internal static class GreedyPlayerBenchmark
             Camera.FieldOfView = 45f;
 
             // A closed box but for the low front wall the items are dragged over. The walls are
-            // thick: a dragged item strikes its neighbours at up to 120 units a second, which
-            // carries one through a thin wall within a physics step, and an item that left the
-            // tray would leave its kind unpaired for ever.
+            // thick, so that the rare item that still leaves the heap fast cannot pass one within
+            // a physics step; an item that left the tray would leave its kind unpaired for ever.
             Box("Floor", new Vector3(0f, -5f, 0f), new Vector3(80f, 10f, 100f));
             Box("WallL", new Vector3(TrayX0 - 5f, 15f, TrayZ0 + (TrayDepth / 2f)), new Vector3(10f, 30f, TrayDepth + 20f));
             Box("WallR", new Vector3(TrayX0 + TrayWidth + 5f, 15f, TrayZ0 + (TrayDepth / 2f)), new Vector3(10f, 30f, TrayDepth + 20f));
             Box("WallBack", new Vector3(0f, 15f, TrayZ0 + TrayDepth + 5f), new Vector3(TrayWidth + 20f, 30f, 10f));
             Box("Lid", new Vector3(0f, 35f, TrayZ0 + (TrayDepth / 2f)), new Vector3(TrayWidth + 20f, 10f, TrayDepth + 20f));
+            // The board beyond the pairing area that an item let go of over the area strikes
+            // (slowing it tenfold) and falls from onto the area, instead of flying off the field.
+            Box("AreaStop", new Vector3(0f, 10f, AreaAt.Z - 9f), new Vector3(TrayWidth + 20f, 20f, 10f));
             Box("WallFront", new Vector3(0f, 0.5f, TrayZ0 - 1.5f), new Vector3(TrayWidth + 20f, 1f, 3f));
 
             var tray = new SceneObject(GameContent.ObjectName);
@@ -414,6 +491,8 @@ internal static class GreedyPlayerBenchmark
             {
                 joints.Hingejoint = anchor.AddComponent<HingeJoint>();
                 joints.Hingejoint.Axis = Vector3.UnitY;
+                joints.Hingejoint.Spring = joints.CatchJoint.Spring;
+                joints.Hingejoint.Damper = joints.CatchJoint.Damper;
             }
             joints.Configjoint = anchor.AddComponent<ConfigurableJoint>();
 
@@ -439,6 +518,15 @@ internal static class GreedyPlayerBenchmark
         }
 
         public Camera Camera { get; }
+
+        /// <summary>Where each item was at the last measured frame.</summary>
+        public Dictionary<Item, Vector3> LastAt { get; } = new();
+
+        /// <summary>The fastest the dragged item went during a drag, over the level.</summary>
+        public float HeldSpeed { get; set; }
+
+        /// <summary>The fastest any other item went during a drag, over the level.</summary>
+        public float OtherSpeed { get; set; }
 
         public ExitTrigger Exit { get; }
 

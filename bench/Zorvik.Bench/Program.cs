@@ -13,7 +13,7 @@ namespace Zorvik.Bench;
 /// of their medians, and with
 /// <c>-- joints</c> the spring-drive experiment; <c>-- level|bare|level-vs-bare --items N --frames F
 /// [--headless] [--screenshot PATH]</c> the level benchmark (<see cref="Level.LevelBenchmark"/>), and with
-/// <c>-- greedy [--from A --to B] [--hinge]</c> a greedy player on the level rows A to B (1 to 200) of the basic mode.
+/// <c>-- greedy [--from A --to B] [--spring-only]</c> a greedy player on the level rows A to B (1 to 200) of the basic mode, with the game's drag joints (spring and hinge) or the spring alone.
 /// </summary>
 internal static class Program
 {
@@ -101,7 +101,7 @@ internal static class Program
 
                 return 0;
             case "greedy":
-                return GreedyPlayerBenchmark.Run(Console.Out, RepositoryRoot(), Option(args, "--from", 1), Option(args, "--to", 200), args.Contains("--hinge"));
+                return GreedyPlayerBenchmark.Run(Console.Out, RepositoryRoot(), Option(args, "--from", 1), Option(args, "--to", 200), !args.Contains("--spring-only"));
             default:
                 Console.Error.WriteLine($"Unknown mode '{args[0]}': use jitter, physics, physics-vs-jitter, level, bare, level-vs-bare, joints or greedy.");
                 return 2;

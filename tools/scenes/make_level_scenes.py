@@ -201,7 +201,7 @@ def pair_props():
         "position": [0, 10, 0],
         "components": [
             {"type": "Zorvik.Engine.Physics.SpringJoint", "fields": {"spring": 3000, "damper": 60}},
-            {"type": "Zorvik.Engine.Physics.HingeJoint", "fields": {"axis": [0, 1, 0]}},
+            {"type": "Zorvik.Engine.Physics.HingeJoint", "fields": {"axis": [0, 1, 0], "spring": 3000, "damper": 60}},
             {"type": "Zorvik.Engine.Physics.ConfigurableJoint"},
         ],
     }

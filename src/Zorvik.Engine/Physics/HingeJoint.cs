@@ -5,11 +5,21 @@ using Zorvik.Engine.Scenes;
 
 namespace Zorvik.Engine.Physics;
 
-/// <summary>Holds the connected point on the anchor and lets the body turn only about <see cref="Axis"/> (in this object's space).</summary>
+/// <summary>
+/// Holds the connected point on the anchor and lets the body turn only about <see cref="Axis"/> (in
+/// this object's space). With a <see cref="Spring"/> the point is held softly, as a spring joint
+/// would hold it; without one (the default) it is pinned hard.
+/// </summary>
 public sealed class HingeJoint : Joint
 {
     [SerializeField]
     private Vector3 axis = Vector3.UnitX;
+
+    [SerializeField]
+    private float spring;
+
+    [SerializeField]
+    private float damper;
 
     private Jitter2.Dynamics.Constraints.HingeJoint? hinge;
 
@@ -21,6 +31,29 @@ public sealed class HingeJoint : Joint
             axis = value;
             Changed();
         }
+    }
+
+    /// <summary>
+    /// Stiffness of the pin: the pull per unit of distance between the held point and the anchor.
+    /// Zero pins the point hard, which drags the body along with every jump of the anchor.
+    /// </summary>
+    public float Spring
+    {
+        get => spring;
+        set
+        {
+            spring = NonNegative(value, "spring");
+
+            // Built anew, a pin that was soft is hard again from the solver's own settings.
+            Changed();
+        }
+    }
+
+    /// <summary>Damping of a soft pin, against the held point's velocity relative to the anchor.</summary>
+    public float Damper
+    {
+        get => damper;
+        set => damper = NonNegative(value, "damper");
     }
 
     private protected override void Build(World world, RigidBody anchorBody, RigidBody heldBody, SpringDrive drive)
@@ -42,5 +75,15 @@ public sealed class HingeJoint : Joint
         }
 
         hinge = null;
+    }
+
+    internal override void Drive(float step)
+    {
+        if (hinge is not null && spring > 0f)
+        {
+            var (softness, bias) = Softening(spring, damper, step);
+            hinge.BallSocket.Softness = softness;
+            hinge.BallSocket.Bias = bias;
+        }
     }
 }

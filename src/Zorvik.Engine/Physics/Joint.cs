@@ -89,12 +89,9 @@ public abstract class Joint : Component
     /// <summary>Set by a change of settings; the joint is built anew before the next step.</summary>
     internal bool IsDirty { get; set; }
 
-    /// <summary>The anchor in the world, where the anchor's transform now puts it.</summary>
-    internal Vector3 WorldAnchor => Transform.TransformPoint(anchor);
-
     /// <summary>
-    /// The anchor in the world, where the anchor body now is. A kinematic anchor follows its
-    /// transform one step late, so a joint built after the transform moved is tied here, not there.
+    /// The anchor in the world, where the anchor body now is: a dynamic anchor body is where physics
+    /// left it, not where its transform was last set, so a joint is tied and driven here.
     /// </summary>
     internal Vector3 WorldAnchorOn(RigidBody anchorBody) =>
         (Vector3)anchorBody.Position + Vector3.Transform(anchor * Transform.LossyScale, (Quaternion)anchorBody.Orientation);
@@ -139,6 +136,27 @@ public abstract class Joint : Component
         {
             world.Remove(constraint);
         }
+    }
+
+    /// <summary>
+    /// The softness and bias that make a constraint behave as a spring <paramref name="spring"/> with a
+    /// damper <paramref name="damper"/> over a step h: compliance 1 / (c + h k) and error reduction
+    /// h k / (c + h k), as the solver takes them.
+    /// </summary>
+    private protected static (float Softness, float Bias) Softening(float spring, float damper, float step)
+    {
+        var stiffness = damper + (step * spring);
+        return stiffness > 1e-6f ? (1f / stiffness, step * spring / stiffness) : (1e6f, 0f);
+    }
+
+    private protected static float NonNegative(float value, string what)
+    {
+        if (!(value >= 0f) || float.IsInfinity(value))
+        {
+            throw new ArgumentOutOfRangeException(nameof(value), value, $"A joint's {what} must be zero or more.");
+        }
+
+        return value;
     }
 
     private protected void Changed()

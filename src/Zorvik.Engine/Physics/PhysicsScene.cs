@@ -564,7 +564,10 @@ internal sealed class PhysicsScene : IBroadPhaseFilter, INarrowPhaseFilter, IDis
                 body.SyncedVersion = transform.ChangeVersion;
             }
 
-            if (body.IsStatic)
+            // A joint's shapeless anchor touches nothing, so it has no need to travel: it jumps, and
+            // its joints see a still anchor in a new place. Given the speed of a jump, a damper
+            // would hand that speed to the held body and fling it.
+            if (body.IsStatic || body.IsAnchor)
             {
                 if (moved)
                 {
@@ -617,6 +620,11 @@ internal sealed class PhysicsScene : IBroadPhaseFilter, INarrowPhaseFilter, IDis
                 rigidbody.PendingAcceleration = Vector3.Zero;
                 rigidbody.PendingVelocityChange = Vector3.Zero;
                 jitter.SetActivationState(true);
+            }
+
+            if (rigidbody.MaxSpeed < float.PositiveInfinity)
+            {
+                Limit(jitter, rigidbody.MaxSpeed);
             }
 
             if (body.AppliedDrag != rigidbody.Drag || body.AppliedAngularDrag != rigidbody.AngularDrag || body.AppliedStep != seconds)
@@ -672,6 +680,11 @@ internal sealed class PhysicsScene : IBroadPhaseFilter, INarrowPhaseFilter, IDis
                 continue;
             }
 
+            if (body.Rigidbody is { MaxSpeed: < float.PositiveInfinity } limited)
+            {
+                Limit(jitter, limited.MaxSpeed);
+            }
+
             var parent = transform.Parent;
             if (parent is null)
             {
@@ -718,17 +731,24 @@ internal sealed class PhysicsScene : IBroadPhaseFilter, INarrowPhaseFilter, IDis
                 }
             }
 
-            if (joint.LinkedBody is not null)
+            if (joint.LinkedBody is { } linked)
             {
+                // A jump of the anchor wakes nothing by itself; what hangs on it must not doze off.
+                linked.SetActivationState(true);
                 joint.Drive(seconds);
             }
         }
     }
 
+    /// <summary>
+    /// The body a joint holds from: the joint object's own dynamic body, or a shapeless anchor that
+    /// follows the joint's transform, also where the object's own body is kinematic: that one
+    /// travels to each new place within a step, and its joints would hand that speed on.
+    /// </summary>
     private RigidBody? AnchorFor(Joint joint)
     {
         var own = joint.SceneObject.GetComponent<Rigidbody>();
-        if (own is { IsLive: true, Body.Jitter: { } jitter })
+        if (own is { IsLive: true, IsKinematic: false, Body.Jitter: { } jitter })
         {
             return jitter;
         }
@@ -826,6 +846,16 @@ internal sealed class PhysicsScene : IBroadPhaseFilter, INarrowPhaseFilter, IDis
 
     /// <summary>The share of velocity a step of <paramref name="seconds"/> takes away: v ← v / (1 + drag × step).</summary>
     private static float DragFactor(float drag, float seconds) => drag <= 0f ? 0f : 1f - (1f / (1f + (drag * seconds)));
+
+    private static void Limit(RigidBody jitter, float maxSpeed)
+    {
+        var velocity = (Vector3)jitter.Velocity;
+        var speed = velocity.Length();
+        if (speed > maxSpeed)
+        {
+            jitter.Velocity = velocity * (maxSpeed / speed);
+        }
+    }
 
     private static JVector Turn(JQuaternion from, Quaternion to, float seconds)
     {

@@ -26,6 +26,9 @@ public sealed class Rigidbody : Component
     [SerializeField]
     private bool isKinematic;
 
+    [SerializeField]
+    private float maxSpeed = float.PositiveInfinity;
+
     private Vector3 velocity;
     private Vector3 angularVelocity;
 
@@ -55,6 +58,25 @@ public sealed class Rigidbody : Component
     {
         get => angularDrag;
         set => angularDrag = NonNegative(value, "angular drag");
+    }
+
+    /// <summary>
+    /// The fastest the body may move: the world clamps its velocity to this before and after each
+    /// step, so whatever drives it (a joint, a push) can add at most one step's worth on top.
+    /// Infinite (the default) sets no limit.
+    /// </summary>
+    public float MaxSpeed
+    {
+        get => maxSpeed;
+        set
+        {
+            if (!(value > 0f))
+            {
+                throw new ArgumentOutOfRangeException(nameof(value), value, "A rigid body's maximum speed must be a positive number (infinite for none).");
+            }
+
+            maxSpeed = value;
+        }
     }
 
     public bool UseGravity

@@ -104,7 +104,7 @@ public sealed class SpringJoint : Joint
             return;
         }
 
-        var anchorPoint = WorldAnchor;
+        var anchorPoint = WorldAnchorOn(anchorBody);
         var heldPoint = WorldConnectedAnchor(held);
         var apart = anchorPoint - heldPoint;
         var distance = apart.Length();
@@ -129,13 +129,9 @@ public sealed class SpringJoint : Joint
         held.ApplyImpulse(in impulse, in at, true);
     }
 
-    // A soft constraint that behaves as a spring k with damper c over a step h: compliance
-    // 1 / (c + h k) and error reduction h k / (c + h k), as the solver takes them.
     private void Soften(float step)
     {
-        var stiffness = damper + (step * spring);
-        var softness = stiffness > 1e-6f ? 1f / stiffness : 1e6f;
-        var bias = stiffness > 1e-6f ? step * spring / stiffness : 0f;
+        var (softness, bias) = Softening(spring, damper, step);
         if (socket is not null)
         {
             socket.Softness = softness;
@@ -147,15 +143,5 @@ public sealed class SpringJoint : Joint
             range.Softness = softness;
             range.Bias = bias;
         }
-    }
-
-    private static float NonNegative(float value, string what)
-    {
-        if (!(value >= 0f) || float.IsInfinity(value))
-        {
-            throw new ArgumentOutOfRangeException(nameof(value), value, $"A spring joint's {what} must be zero or more.");
-        }
-
-        return value;
     }
 }

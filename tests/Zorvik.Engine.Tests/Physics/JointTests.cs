@@ -95,4 +95,124 @@ public sealed class JointTests : PhysicsTest
 
         Assert.True(Vector3.Distance(second.Transform.Position, hook.Transform.Position) < 0.2f, $"the second crate is held at {second.Transform.Position}");
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Joints_ItemCaughtDeepInAHeapAndTheAnchorSweptFast_PushNeighboursAsideWithoutFlingingThem(bool withHinge)
+    {
+        // The drag picker's catch: hooked inside a heap, the anchor jumps up and ahead at once,
+        // then sweeps across the heap far faster than the held body may follow.
+        Floor();
+        var neighbours = new List<Rigidbody>();
+        Rigidbody? held = null;
+        for (var layer = 0; layer < 3; layer++)
+        {
+            for (var x = -2; x <= 2; x++)
+            {
+                for (var z = -2; z <= 2; z++)
+                {
+                    var crate = Crate($"crate{layer}{x}{z}", new Vector3(x * 1.05f, 0.5f + (layer * 1.05f), z * 1.05f));
+                    if (layer == 0 && x == 0 && z == 0)
+                    {
+                        held = crate;
+                    }
+                    else
+                    {
+                        neighbours.Add(crate);
+                    }
+                }
+            }
+        }
+
+        Steps(50);
+        held!.Drag = 10f;
+        held.MaxSpeed = 40f;
+        var hook = new SceneObject("hook");
+        hook.Transform.Position = held.Transform.Position;
+        var spring = hook.AddComponent<SpringJoint>();
+        spring.Spring = 200f;
+        spring.Damper = 10f;
+        spring.ConnectedBody = held;
+        if (withHinge)
+        {
+            var hinge = hook.AddComponent<HingeJoint>();
+            hinge.Axis = Vector3.UnitY;
+            hinge.Spring = spring.Spring;
+            hinge.Damper = spring.Damper;
+            hinge.ConnectedBody = held;
+        }
+
+        var fastestHeld = 0f;
+        var fastestOther = 0f;
+        for (var step = 0; step < 60; step++)
+        {
+            // Ten units up at once, then across the heap and back at 150 units a second.
+            var t = step * (float)StepSeconds;
+            hook.Transform.Position = new Vector3(6f * MathF.Sin(t * 25f), 10f, -4f);
+            var before = held.Transform.Position;
+            Steps(1);
+            fastestHeld = MathF.Max(fastestHeld, Vector3.Distance(before, held.Transform.Position) / (float)StepSeconds);
+            foreach (var other in neighbours)
+            {
+                fastestOther = MathF.Max(fastestOther, other.Velocity.Length());
+            }
+        }
+
+        Assert.True(fastestHeld < 120f, $"the held crate went {fastestHeld} a second");
+        Assert.True(fastestOther < 60f, $"a neighbour was flung at {fastestOther} a second");
+        Assert.True(held.Transform.Position.Y > 5f, $"the held crate did not follow the anchor up: {held.Transform.Position}");
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void SpringJoint_AnchorJumpsFar_TheDamperDoesNotHandTheJumpToTheBody(bool kinematicHook)
+    {
+        // A jump of the anchor is no motion of it: the damper brakes the body, it does not throw it.
+        var crate = Crate("crate", new Vector3(0f, 0.5f, 0f));
+        crate.UseGravity = false;
+        var hook = new SceneObject("hook");
+        hook.Transform.Position = crate.Transform.Position;
+        if (kinematicHook)
+        {
+            hook.AddComponent<Rigidbody>().IsKinematic = true;
+        }
+
+        var spring = hook.AddComponent<SpringJoint>();
+        spring.Spring = 200f;
+        spring.Damper = 10f;
+        spring.ConnectedBody = crate;
+        Steps(1);
+
+        hook.Transform.Position = new Vector3(0f, 0.5f, 10f);
+        Steps(1);
+
+        // 10 units in one step is 500 a second; a spring of 200 alone gives a few tens.
+        Assert.InRange(crate.Velocity.Z, 0.1f, 40f);
+    }
+
+    [Fact]
+    public void HingeJoint_WithASpring_HoldsThePointSoftlyAndWithoutOne_Hard()
+    {
+        float Reach(float pinSpring)
+        {
+            var crate = Crate("crate" + pinSpring, new Vector3(20f * pinSpring / 200f, 5f, 0f));
+            crate.UseGravity = false;
+            var pin = new SceneObject("pin" + pinSpring);
+            pin.Transform.Position = crate.Transform.Position;
+            var hinge = pin.AddComponent<HingeJoint>();
+            hinge.Axis = Vector3.UnitY;
+            hinge.Spring = pinSpring;
+            hinge.Damper = 10f;
+            hinge.ConnectedBody = crate;
+            Steps(1);
+            pin.Transform.Position += new Vector3(0f, 0f, 5f);
+            Steps(1);
+            return crate.Transform.Position.Z;
+        }
+
+        Assert.True(Reach(0f) > 0.9f, "a hard pin drags the body at once");
+        Assert.InRange(Reach(200f), 0.01f, 0.5f);
+    }
 }

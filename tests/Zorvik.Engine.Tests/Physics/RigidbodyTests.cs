@@ -149,4 +149,19 @@ public sealed class RigidbodyTests : PhysicsTest
 
         Assert.InRange(ball.Transform.Position.Y, 5.9f, 6.1f);
     }
+
+    [Fact]
+    public void MaxSpeed_FastBody_IsSlowedToItAndMovesNoFurtherPerStep()
+    {
+        var crate = Crate("crate", new Vector3(0f, 5f, 0f));
+        crate.UseGravity = false;
+        crate.MaxSpeed = 10f;
+        crate.Velocity = new Vector3(300f, 0f, 400f);
+
+        Steps(1);
+
+        Assert.InRange(crate.Velocity.Length(), 9.99f, 10.01f);
+        Assert.InRange(crate.Transform.Position.X, 0.1f, 0.13f);
+        Assert.Throws<ArgumentOutOfRangeException>(() => crate.MaxSpeed = 0f);
+    }
 }

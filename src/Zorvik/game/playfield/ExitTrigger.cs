@@ -117,6 +117,15 @@ public class ExitTrigger : Behaviour
             return;
         }
 
+        // A seated item that is being lifted off holds its place until it leaves the area or is
+        // dropped back on it; an item arriving meanwhile waits. Paired while held, it would be
+        // cleared out of the finger (or turned loose again by the drop) and cleared once more
+        // with a third of its kind, leaving the last of the kind without a twin.
+        if (leftObj.State != ItemState.Ready)
+        {
+            return;
+        }
+
         if (item.SceneObject.Name != leftObj.SceneObject.Name)
         {
             if (item.KickAway(Midpoint))

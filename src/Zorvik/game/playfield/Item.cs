@@ -22,6 +22,12 @@ public class Item : Behaviour
     /// <summary>Linear drag while the item is held.</summary>
     public const float _CATCH_DAMPING = 10f;
 
+    /// <summary>
+    /// The fastest a held item moves where speed is limited (<see cref="isLimitSpeed"/>): it follows
+    /// a quick finger a little behind and nudges the items it passes instead of flinging them.
+    /// </summary>
+    public const float CatchSpeedLimit = 40f;
+
     private const string NormalShaderBundle = "shader/hz01.shader";
     private const string OutlineShaderBundle = "shader/stenciloutline.shader";
 
@@ -402,10 +408,12 @@ public class Item : Behaviour
         {
             Transform.TweenScale(_initScale * 1.5f, 0.5f);
             _rigidBody.Drag = _CATCH_DAMPING;
+            _rigidBody.MaxSpeed = isLimitSpeed ? CatchSpeedLimit : float.PositiveInfinity;
             return;
         }
 
         _rigidBody.Drag = _initDamping;
+        _rigidBody.MaxSpeed = float.PositiveInfinity;
         Transform.TweenScale(_initScale, 0.5f);
         var velocity = _rigidBody.Velocity;
         if (velocity.Y > 0f)

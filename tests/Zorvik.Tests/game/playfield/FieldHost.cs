@@ -95,6 +95,8 @@ internal sealed class FieldHost : IDisposable
         joints.CatchJoint.Damper = 10f;
         joints.Hingejoint = anchor.AddComponent<HingeJoint>();
         joints.Hingejoint.Axis = Vector3.UnitY;
+        joints.Hingejoint.Spring = joints.CatchJoint.Spring;
+        joints.Hingejoint.Damper = joints.CatchJoint.Damper;
         joints.Configjoint = anchor.AddComponent<ConfigurableJoint>();
         return joints;
     }

@@ -100,6 +100,43 @@ public sealed class PairPlacesTests
     }
 
     [Fact]
+    public void TwinDropped_WhileTheSeatedItemIsLiftedButStillOverTheArea_WaitsAndEveryItemClearsWithItsOwnPair()
+    {
+        // Lifted off its place but not yet out of the area, the seated item is held, not seated:
+        // pairing the twin with it would clear it from the finger, and it would clear again with
+        // a third of its kind, leaving the fourth alone for ever.
+        using var field = new FieldHost();
+        var exit = field.PairingArea(AreaAt);
+        var items = new[]
+        {
+            field.Item("food_1", new Vector3(0f, 30f, 20f)), field.Item("food_1", new Vector3(5f, 30f, 20f)),
+            field.Item("food_1", new Vector3(-5f, 30f, 20f)), field.Item("food_1", new Vector3(10f, 30f, 20f)),
+        };
+        var removed = Heard(GameEvent.ITEM_REMOVED);
+        Drop(field, items[0]);
+        Assert.Same(items[0], exit.leftObj);
+
+        items[0].SetCatch(true);
+        items[0].Body!.UseGravity = false;
+        Drop(field, items[1], frames: 10);
+        Assert.Equal(ItemState.Drag, items[0].State);
+        Assert.NotEqual(ItemState.ZORVIKED, items[1].State);
+
+        // Dropped back on its place, it is seated again and the waiting twin completes the pair.
+        items[0].Body!.UseGravity = true;
+        items[0].SetCatch(false);
+        field.Seconds(1.5);
+        Assert.Equal(2, removed.Count);
+
+        Drop(field, items[2]);
+        Drop(field, items[3]);
+        field.Seconds(1.5);
+        Assert.Equal(4, removed.Count);
+        Assert.All(items, item => Assert.False(item.SceneObject));
+        Assert.Null(exit.leftObj);
+    }
+
+    [Fact]
     public void Restart_WithASeatedItemAndOpenDoors_EmptiesThePlacesAndStopsTheDoors()
     {
         using var field = new FieldHost();

@@ -38,6 +38,8 @@ internal static class PropsFixture
         props.CatchJoint.Damper = 60f;
         props.Hingejoint = anchor.AddComponent<HingeJoint>();
         props.Hingejoint.Axis = Vector3.UnitY;
+        props.Hingejoint.Spring = props.CatchJoint.Spring;
+        props.Hingejoint.Damper = props.CatchJoint.Damper;
         props.Configjoint = anchor.AddComponent<ConfigurableJoint>();
         obj.SetActive(true);
         field.Host.Step();
