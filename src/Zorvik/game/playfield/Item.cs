@@ -147,6 +147,14 @@ public class Item : Behaviour
         {
             Destroy(centerObj);
         }
+
+        // The body stays on the pooled object and the next item reads its drag as the resting one:
+        // an item recycled while held (a restart mid-drag) hands it back as it was before the catch.
+        if (State == ItemState.Drag && _rigidBody)
+        {
+            _rigidBody!.Drag = _initDamping;
+            _rigidBody.MaxSpeed = float.PositiveInfinity;
+        }
     }
 
     /// <summary>Lifts (true) or drops (false) the item for the pair-mode picker.</summary>

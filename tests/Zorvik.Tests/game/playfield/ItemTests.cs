@@ -47,6 +47,25 @@ public sealed class ItemTests
     }
 
     [Fact]
+    public void ItemComponentReplaced_WhileHeld_HandsTheBodyBackAsBeforeTheCatch()
+    {
+        using var field = new FieldHost();
+        var item = field.Item("food_1", new Vector3(0f, 0.8f, 0f));
+        var resting = item.Body!.Drag;
+        item.SetCatch(true);
+        Assert.Equal(Item._CATCH_DAMPING, item.Body.Drag);
+
+        // As the spawner prepares a pooled object: the old item goes at once, a new one takes the body.
+        var body = item.Body;
+        Zorvik.Engine.Objects.EngineObject.DestroyImmediate(item);
+        var next = body.SceneObject.AddComponent<Item>();
+
+        Assert.Equal(resting, body.Drag);
+        Assert.Equal(resting, next._initDamping);
+        Assert.Equal(float.PositiveInfinity, body.MaxSpeed);
+    }
+
+    [Fact]
     public void KickAway_HalfASecondAfterAnAcceptedKick_IsRefusedAndLeavesTheVelocity()
     {
         using var field = new FieldHost();
