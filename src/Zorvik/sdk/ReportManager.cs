@@ -6,7 +6,7 @@ namespace ZAZIRA;
 // Least form until the analytics bridge is built: the report mode, and the game-start and item reports written to the log.
 
 /// <summary>The one entry for analytics events.</summary>
-public class ReportManager
+public partial class ReportManager
 {
     private static readonly RunLocal<UseReportType> UseReportTypeState = new(static () => UseReportType.OldReport);
 
