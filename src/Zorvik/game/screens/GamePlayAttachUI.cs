@@ -90,6 +90,10 @@ public class GamePlayAttachUI : BaseUI
         if (Blood is not null)
         {
             bloodTogges.AddRange(Blood.GetComponentsInChildren<Toggle>(false));
+            foreach (var toggle in bloodTogges)
+            {
+                RiddesItem.BindMark(toggle, "On");
+            }
         }
 
         Refresh();

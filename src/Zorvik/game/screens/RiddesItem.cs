@@ -20,6 +20,7 @@ public class RiddesItem : BaseItem
     public override void InitializeComponent()
     {
         Toggle = GetComponen<Toggle>("Toggle");
+        BindMark(Toggle, "Checkmark");
         Text_Item = GetComponen<Text>("Text_Item");
         line = transform?.Find("Text_Item/Line");
     }
@@ -32,6 +33,15 @@ public class RiddesItem : BaseItem
         }
 
         Reset();
+    }
+
+    /// <summary>Templates cannot name a toggle's mark, so the child that shows while on is bound here.</summary>
+    internal static void BindMark(Toggle? toggle, string child)
+    {
+        if (toggle is not null && toggle.Graphic is null && toggle.Transform.Find(child)?.SceneObject.GetComponent<Graphic>() is { } mark)
+        {
+            toggle.Graphic = mark;
+        }
     }
 
     public void Reset()

@@ -12,7 +12,8 @@ public class TipCloneItem : BaseItem
 
     public override void InitializeComponent()
     {
-        TipContent = GetComponen<UILangText>("TipContent");
+        // The text may ride on the part that floats, so that it rises and fades with it.
+        TipContent = (transform?.Find("TipContent") ?? transform?.Find("FloatObj/TipContent"))?.SceneObject.GetComponent<UILangText>();
         FloatObj = transform?.Find("FloatObj")?.SceneObject;
     }
 
