@@ -32,6 +32,10 @@ internal sealed class HudHost : IDisposable
         ProcessControl.I.InitProcedure();
         ConfigMgr.Instance.InitChanelData();
         DataManagerPool.Instance.OnInit();
+        var lang = GameFrameEntry.GetModule<LangModule>();
+        lang.SetLocalLangLibrary(LocalELangLibrary.EN, ELangType.EN);
+        lang.SetLangData(ConfigMgr.Instance.dicLanguage.Values.ToDictionary(r => r.id!, r => new LangData { id = r.id, en = r.en }, StringComparer.Ordinal));
+        lang.LangType = ELangType.EN;
         Model = DataManagerPool.Instance.GetModel<GameModel>()!;
         Model.CurLevel = level;
         GameLoadAndStar.seceneName = scene;
