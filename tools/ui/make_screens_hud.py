@@ -74,8 +74,16 @@ sprites = [
     # Frost while a freeze runs: a frosted band at the top, flakes and two corner drifts.
     {"name": "frost_top", "size": [16, 128], "border": [0, 0, 0, 0], "shapes": [
         {"shape": "roundRect", "rect": [-8, -8, 32, 136], "radius": 0, "fill": {"top": "#CFF0FFE8", "bottom": "#CFF0FF00"}}]},
-    {"name": "frost_corner", "size": [128, 128], "shapes": [
-        {"shape": "circle", "center": [0, 128], "radius": 120, "fill": "#DDF4FF00", "shadow": {"offset": [0, 0], "blur": 60, "color": "#DDF4FFD0"}}] + snowflake(34, 92, 22, 5, "#FFFFFFD0")},
+    {"name": "frost_corner_l", "size": [256, 256], "shapes": [
+        {"shape": "circle", "center": [0, 256], "radius": 236, "fill": "#DDF4FF26"},
+        {"shape": "circle", "center": [0, 256], "radius": 190, "fill": "#DDF4FF38"},
+        {"shape": "circle", "center": [0, 256], "radius": 140, "fill": "#E6F7FF5C"},
+        {"shape": "circle", "center": [0, 256], "radius": 92, "fill": "#F0FAFF90"}] + snowflake(58, 196, 26, 6, "#FFFFFFE0") + snowflake(132, 222, 14, 4, "#FFFFFFC0")},
+    {"name": "frost_corner_r", "size": [256, 256], "shapes": [
+        {"shape": "circle", "center": [256, 256], "radius": 236, "fill": "#DDF4FF26"},
+        {"shape": "circle", "center": [256, 256], "radius": 190, "fill": "#DDF4FF38"},
+        {"shape": "circle", "center": [256, 256], "radius": 140, "fill": "#E6F7FF5C"},
+        {"shape": "circle", "center": [256, 256], "radius": 92, "fill": "#F0FAFF90"}] + snowflake(198, 196, 26, 6, "#FFFFFFE0") + snowflake(124, 222, 14, 4, "#FFFFFFC0")},
     {"name": "snow", "size": [128, 64], "shapes": snowflake(20, 24, 14, 4, "#FFFFFFE0") + snowflake(70, 36, 18, 5, "#FFFFFFE0") + snowflake(112, 18, 10, 3, "#FFFFFFE0")},
     # Pointing hand of tips and offers, and the ring that closes in on the undo button.
     {"name": "hand", "size": [96, 112], "shapes": [
@@ -88,7 +96,8 @@ sprites = [
         {"shape": "roundRect", "rect": [4, 4, 104, 80], "radius": 30, "fill": "#FFFFFF", "stroke": "#8EA6F5", "strokeWidth": 4, "shadow": SHADOW}]},
     # The find list: its panel, the tick box and the strike-through line.
     {"name": "list_panel", "size": [144, 144], "border": [56, 56, 56, 56], "shapes": [
-        {"shape": "roundRect", "rect": [6, 6, 132, 128], "radius": 44, "fill": {"top": "#FFFFFFF0", "bottom": "#EAF0FFF0"}, "stroke": "#8EA6F5", "strokeWidth": 6, "shadow": {"offset": [0, 6], "blur": 10, "color": "#1B1F4A45"}}]},
+        {"shape": "roundRect", "rect": [6, 10, 132, 128], "radius": 44, "fill": "#23306E", "shadow": {"offset": [0, 6], "blur": 10, "color": "#1B1F4A45"}},
+        {"shape": "roundRect", "rect": [6, 6, 132, 126], "radius": 44, "fill": {"top": "#5B7BF0", "bottom": "#3A52C8"}, "stroke": "#FFFFFF", "strokeWidth": 6}]},
     {"name": "tick_box", "size": [64, 64], "shapes": [
         {"shape": "roundRect", "rect": [6, 6, 52, 52], "radius": 16, "fill": "#FFFFFF", "stroke": "#8EA6F5", "strokeWidth": 5}]},
     {"name": "tick", "size": [64, 64], "shapes": [
@@ -130,7 +139,7 @@ def prop_slot(prefix, names, pos, icon, icon_name, btn="hud/btn_prop"):
             node(icon_name, rect(size=(92, 92), pos=(0, 4)), image(icon, raycast=False)),
             node("CountBadge", at((1, 1), (-18, -18), (58, 58)), image("hud/badge_count", raycast=False), children=[
                 node(count, stretch(), *label("0", 32, edge="#B8232F"))])]),
-        node(add, at((1, 1), (-18, -18), (62, 62)), image("hud/badge_add"), BUTTON),
+        node(add, at((1, 1), (-18, -18), (62, 62)), image("hud/badge_add"), BUTTON, active=False),
         node(lock, stretch(), image("hud/btn_locked"), active=False, children=[
             node("LockIcon", rect(size=(70, 70), pos=(0, 12)), image("hud/icon_lock", raycast=False)),
             node(lock_lvl, at((0.5, 0), (0, 30), (150, 44)), *label("LVL.3", 30, "#FFFFFF", edge="#5B6080"))])])
@@ -142,8 +151,8 @@ def frost_layer():
     return node("FreezeRoot", stretch(), children=[
         node("ImgTopFreeze", rect((0, 1), (1, 1), (0, 0), (0, 360), (0.5, 1)), image("hud/frost_top", raycast=False), active=False),
         node("ImgTopSnow", rect((0, 1), (1, 1), (0, -40), (0, 150), (0.5, 1)), image("hud/snow", "#FFFFFFE0", raycast=False), active=False),
-        node("ImgBotFreezeLeft", rect((0, 0), (0, 0), (0, 0), (300, 300), (0, 0)), image("hud/frost_corner", raycast=False), active=False),
-        node("ImgBotFreezeRight", rect((1, 0), (1, 0), (0, 0), (300, 300), (1, 0)), image("hud/frost_corner", raycast=False), active=False, scale=[-1, 1, 1])])
+        node("ImgBotFreezeLeft", rect((0, 0), (0, 0), (0, 0), (340, 340), (0, 0)), image("hud/frost_corner_l", raycast=False), active=False),
+        node("ImgBotFreezeRight", rect((1, 0), (1, 0), (0, 0), (340, 340), (1, 0)), image("hud/frost_corner_r", raycast=False), active=False)])
 
 PARTICLES = {"type": "Zorvik.Engine.Effects.ParticleSystem", "fields": {"duration": 0.6, "looping": False, "playOnAwake": False, "startLifetime": [0.5, 0.9], "startSpeed": [120, 260], "startSize": [10, 22], "startColor": "#E6F7FFF0", "endColor": "#8FD3FF00", "endSize": 0.3, "gravity": [0, -120, 0], "drag": 0.8, "burstCount": 24, "burstTime": 0, "emissionRate": 0, "direction": [0, 1, 0], "spread": 180, "radius": 30, "maxParticles": 40, "renderInWorld": False}}
 
@@ -281,10 +290,10 @@ def heart(i):
         node("Off", stretch(), image("hud/heart_empty", raycast=False)),
         node("On", stretch(), image("main/heart", raycast=False))])
 
-entry = node("RiddesItem", rect(size=(300, 64)), image("main/white", "#FFFFFF00"), active=False, children=[
+entry = node("RiddesItem", rect(size=(320, 60)), image("main/white", "#FFFFFF00"), active=False, children=[
     node("Toggle", at((0, 0.5), (30, 0), (52, 52)), image("hud/tick_box", raycast=False), {"type": CUI + "Toggle"}, children=[
         node("Checkmark", rect(size=(52, 52), pos=(4, 4)), image("hud/tick", raycast=False))]),
-    node("Text_Item", stretch(66, 4, 6, 4), text("", 32, INK, "MiddleLeft"), children=[
+    node("Text_Item", stretch(66, 4, 6, 4), text("", 32, "#FFFFFF", "MiddleLeft"), shadow("#1B1F4A80", (0, -3)), children=[
         node("Line", rect((0, 0.5), (1, 0.5), (0, 0), (0, 10), (0, 0.5)), image("hud/strike", sliced=True, raycast=False), scale=[0, 1, 1])])])
 
 attach = node("GamePlayAttachUI", stretch(), outlet("GamePlayAttachUI", [
@@ -293,18 +302,18 @@ attach = node("GamePlayAttachUI", stretch(), outlet("GamePlayAttachUI", [
         ("Blood", "GameObject", "Panel/Blood"), ("TxtFreezeCount", "Text", "Panel/LockBtnFreeze/TxtFreezeCount"),
         ("TxtNoticeCount", "Text", "Panel/LockBtnNotice/TxtNoticeCount"), ("Line", "Image", "Panel/Line")]),
     children=[
-        marker("NewBottom", (0.5, 0), (0, 400)),
-        node("Panel", rect((0, 0), (1, 0), (0, 14), (-28, 370), (0.5, 0)), image("hud/list_panel", sliced=True), children=[
-            node("Blood", at((0.5, 1), (0, -44), (280, 70)), {"type": CUI + "HorizontalLayoutGroup", "fields": {"spacing": 14, "childAlignment": "MiddleCenter", "childForceExpandWidth": False, "childForceExpandHeight": False, "childControlWidth": False, "childControlHeight": False}},
+        marker("NewBottom", (0.5, 0), (0, 360)),
+        node("Panel", rect((0, 0), (1, 0), (0, 14), (-28, 330), (0.5, 0)), image("hud/list_panel", sliced=True), children=[
+            node("Blood", at((0.5, 1), (0, -54), (280, 70)), {"type": CUI + "HorizontalLayoutGroup", "fields": {"spacing": 14, "childAlignment": "MiddleCenter", "childForceExpandWidth": False, "childForceExpandHeight": False, "childControlWidth": False, "childControlHeight": False}},
                  children=[heart(i) for i in range(3)]),
-            node("Line", rect((0, 1), (1, 1), (0, -92), (-80, 4), (0.5, 1)), image("main/white", "#8EA6F580", raycast=False)),
-            node("Catergoryge", stretch(150, 20, 150, 104), {"type": CUI + "GridLayoutGroup", "fields": {"cellSize": [200, 58], "spacing": [6, 4], "constraint": "FixedColumnCount", "constraintCount": 2, "childAlignment": "UpperCenter"}}, children=[entry]),
-            node("LockBtnNotice", at((0, 0), (76, 96), (118, 118)), image("hud/btn_prop"), BUTTON, children=[
+            node("Line", rect((0, 1), (1, 1), (0, -96), (-220, 4), (0.5, 1)), image("main/white", "#FFFFFF70", raycast=False)),
+            node("Catergoryge", stretch(24, 18, 24, 108), {"type": CUI + "GridLayoutGroup", "fields": {"cellSize": [318, 60], "spacing": [8, 6], "constraint": "FixedColumnCount", "constraintCount": 2, "childAlignment": "UpperCenter"}}, children=[entry]),
+            node("LockBtnNotice", at((0, 1), (78, -56), (108, 108)), image("hud/btn_prop_violet"), BUTTON, children=[
                 node("Icon", rect(size=(74, 74), pos=(0, 4)), image("hud/icon_hint", raycast=False)),
-                node("TxtNoticeCount", at((0.5, 0), (0, -30), (120, 44)), *label("", 30, INK))]),
-            node("LockBtnFreeze", at((1, 0), (-76, 96), (118, 118)), image("hud/btn_prop"), BUTTON, children=[
+                node("TxtNoticeCount", at((0.5, 0), (0, -30), (120, 44)), *label("", 30))]),
+            node("LockBtnFreeze", at((1, 1), (-78, -56), (108, 108)), image("hud/btn_prop_violet"), BUTTON, children=[
                 node("Icon", rect(size=(74, 74), pos=(0, 4)), image("hud/icon_freeze", raycast=False)),
-                node("TxtFreezeCount", at((0.5, 0), (0, -30), (120, 44)), *label("", 30, INK))])])])
+                node("TxtFreezeCount", at((0.5, 0), (0, -30), (120, 44)), *label("", 30))])])])
 write("content/ui/GamePlayAttachUI.template.json", attach)
 
 # ---------------------------------------------------------------- tips, toasts and the star

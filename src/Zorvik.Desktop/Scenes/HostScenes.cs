@@ -9,6 +9,9 @@ internal static class HostScenes
     public const string CanvasFixture = "DesktopCanvasFixture";
     public const string ConfirmFixture = "DesktopConfirmFixture";
     public const string PackageFixture = "DesktopPackageFixture";
+    public const string HudFixture = "DesktopHudFixture";
+    public const string TripleHudFixture = "DesktopTripleHudFixture";
+    public const string FindHudFixture = "DesktopFindHudFixture";
 
     public static void Register(BuiltInSceneSource scenes)
     {
@@ -17,5 +20,8 @@ internal static class HostScenes
         scenes.Register(CanvasFixture, CanvasFixtureScene.Build);
         scenes.Register(ConfirmFixture, ConfirmFixtureScene.Build);
         scenes.Register(PackageFixture, PackageFixtureScene.Build);
+        scenes.Register(HudFixture, HudFixtureScene.Basic);
+        scenes.Register(TripleHudFixture, HudFixtureScene.Triple);
+        scenes.Register(FindHudFixture, HudFixtureScene.Find);
     }
 }
