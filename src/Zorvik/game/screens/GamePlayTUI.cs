@@ -572,6 +572,9 @@ public class GamePlayTUI : BaseUI
         Control.Pause(flag);
         Control.Resume(flag);
         _gameModel?.UseProp(PropUndo);
+
+        // The offer has ended: its decline on the mask goes with it, so a later offer does not decline at its first moment.
+        BlackMask_Back?.GetComponent<Button>()?.OnClick.RemoveListener(onClickCloseRevive);
         SetActive(BlackMask_Back, false);
         SetTipRevive(false);
     }

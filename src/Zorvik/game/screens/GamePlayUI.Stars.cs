@@ -121,10 +121,10 @@ public partial class GamePlayUI
     public void playStarEffect_2(float angleRange) => TakeStar(time_to_starObjList, star => flyStar_2(star, angleRange));
 
     public void flyStar(SceneObject star, float angleRange) =>
-        Fly(star, ProgressCombo?.Transform, RandomRange(-angleRange, angleRange), RandomRange(0.8f, 1.5f), Ease.InSine, timeBonus: false);
+        Fly(star, ProgressCombo?.Transform, RandomRange(-angleRange, angleRange), RandomRange(0.8f, 1.5f), Ease.InSine);
 
     public void flyStar_2(SceneObject star, float angleRange) =>
-        Fly(star, TxtCountDown?.Transform, RandomRange(angleRange - 15f, angleRange + 5f), RandomRange(0.6f, 1.5f), null, timeBonus: true);
+        Fly(star, TxtCountDown?.Transform, RandomRange(angleRange - 15f, angleRange + 5f), RandomRange(0.6f, 1.5f), null);
 
     /// <summary>A quadratic curve from start to end bent by <paramref name="angleRad"/>, as passPoint + 2 points.</summary>
     public static Vector3[] calcBezierPath(Vector3 start, Vector3 end, float angleRad, int passPoint)
@@ -202,7 +202,10 @@ public partial class GamePlayUI
             return;
         }
 
+        // The two stars of this step are credited now; their flight only shows them.
         Control.TimeRemaining -= SecondsPerBonusStep;
+        Control.GetTimeToStars();
+        Control.GetTimeToStars();
         playStarEffect_2(35f);
         playStarEffect_2(35f);
         SetText(TxtCountDown, ClockText(Control.TimeRemaining));
@@ -246,7 +249,7 @@ public partial class GamePlayUI
         });
     }
 
-    private void Fly(SceneObject star, Transform? from, float angleDegrees, float duration, Ease? ease, bool timeBonus)
+    private void Fly(SceneObject star, Transform? from, float angleDegrees, float duration, Ease? ease)
     {
         if (transform is null || ImgStar is null)
         {
@@ -268,11 +271,6 @@ public partial class GamePlayUI
 
         move.OnComplete(() =>
         {
-            if (timeBonus)
-            {
-                Control.GetTimeToStars();
-            }
-
             SetText(TxtStar, Control.StarCount.ToString(CultureInfo.InvariantCulture));
             recycleStarResource(star);
         });

@@ -107,6 +107,11 @@ public sealed class GamePlayTUITests : IDisposable
         Assert.Equal(0, host.Model.GetPropCount(GamePlayTUI.PropUndo));
         Assert.False(hud.BlackMask_Back!.ActiveSelf);
         Assert.False(hud.TipsRevive!.SceneObject.ActiveSelf);
+
+        // The next offer's mask declines only once that offer has settled.
+        hud.SetTipRevive(true);
+        Tap(hud.BlackMask_Back.GetComponent<Button>()!);
+        Assert.Null(host.Module.GetUI<GameFailUI>());
     }
 
     [Fact]
