@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using GameFramework;
 
 namespace Zorvik3D.UI.MainMenu;
@@ -6,13 +7,11 @@ namespace Zorvik3D.UI.MainMenu;
 public class Game3DPlayUI : BaseUI
 {
     /// <summary>The children it binds, by name.</summary>
-    public static readonly string[] ChildNames =
-    {
+    public static readonly ImmutableArray<string> ChildNames = ImmutableArray.Create(
         "TxtCountDown", "BorderRight", "BorderLeft", "TxtCombo", "BorderTop", "ProgressCombo", "BorderBottom", "ImgStar", "TxtStar", "BtnPause", "TxtLevel",
         "ImgTopFreeze", "ImgTopSnow", "ImgBotFreezeLeft", "ImgBotFreezeRight", "BtnNotice", "BtnIce", "TxtNoticeCount", "BtnAddNotice", "TxtIceCount", "BtnAddIce",
         "BtnAddBack", "hand", "Zorvik_Effect_bingdong", "LockBtnFreeze", "LockBtnNotice", "LockNoticeLVL", "LockFreezeLVL", "LockBackLVL", "GetTime",
-        "StarResourceRoot", "NoticeIcon", "IceIcon", "BtnBack", "BorderBottom_Object", "PlayArea", "Citie_Mask", "LockBtnBack", "TxtBackCount",
-    };
+        "StarResourceRoot", "NoticeIcon", "IceIcon", "BtnBack", "BorderBottom_Object", "PlayArea", "Citie_Mask", "LockBtnBack", "TxtBackCount");
 
     public readonly Dictionary<string, Zorvik.Engine.Objects.SceneObject?> Children = new(StringComparer.Ordinal);
 

@@ -110,7 +110,7 @@ public class TipControl : ControlBase<TipControl>, IControl
         {
             try
             {
-                if (!field.IsLiteral && !field.IsInitOnly)
+                if (!field.IsLiteral)
                 {
                     field.SetValue(field.IsStatic ? null : copy, field.GetValue(field.IsStatic ? null : obj));
                 }
