@@ -107,6 +107,13 @@ internal static class HudFixtureScene
             }
 
             ControlBase<TipControl>.I.ShowTip("Purchase Successful", TipAnima.TipAnima_Alpha, TipAnima.TipAnima_Alpha);
+            if (Mode == GloabalDesc.SecondFindElit)
+            {
+                // Tips stack upwards, the newest where the first stood.
+                ControlBase<TipControl>.I.ShowTip("Full", TipAnima.TipAnima_Alpha, TipAnima.TipAnima_Alpha);
+                windows.Show<ToastTipUI>("Purchase Successful");
+            }
+
             Log.Info("HudShown");
         }
 

@@ -35,7 +35,8 @@ public class TipItem : BaseItem
         var graphic = FloatObj?.GetComponent<Graphic>();
         if (FloatObj is not null)
         {
-            FloatObj.Transform.Position = Vector3.Zero;
+            // Back to the item's own place: the canvas's world origin is the screen's corner, where a message would not be seen.
+            FloatObj.Transform.LocalPosition = Vector3.Zero;
         }
 
         gameObject?.SetActive(true);
@@ -53,17 +54,26 @@ public class TipItem : BaseItem
         }
 
         graphic.Color = graphic.Color with { A = 0f };
+        if (TipContent?.SceneObject.GetComponent<Text>() is { } words)
+        {
+            words.Color = words.Color with { A = 0f };
+        }
+
         var rise = FloatObj.Transform;
         Tweens.Sequence()
-            .Append(rise.TweenLocalMoveY(10f, 0.5f)).Join(graphic.TweenFade(1f, 0.5f))
+            .Append(rise.TweenLocalMoveY(10f, 0.5f)).Join(graphic.TweenFade(1f, 0.5f)).Join(FadeText(1f))
             .AppendInterval(1f)
-            .Append(rise.TweenLocalMoveY(20f, 0.5f)).Join(graphic.TweenFade(0f, 0.5f))
+            .Append(rise.TweenLocalMoveY(20f, 0.5f)).Join(graphic.TweenFade(0f, 0.5f)).Join(FadeText(0f))
             .OnComplete(() =>
             {
                 gameObject?.SetActive(false);
                 callBack?.Invoke();
             });
     }
+
+    /// <summary>The message's words fade with its background, so that no text hangs in the air.</summary>
+    private Tween FadeText(float alpha) =>
+        TipContent?.SceneObject.GetComponent<Text>() is { } words ? words.TweenFade(alpha, 0.5f) : Tweens.Sequence().AppendInterval(0.5f);
 
     public override void Dispose()
     {
