@@ -623,15 +623,23 @@ public class GamePlayTUI : BaseUI
 
         star.SetActive(true);
         star.Transform.SetParent(transform, true);
-        star.Transform.Position = ProgressCombo?.Transform.Position ?? Vector3.Zero;
+        var start = ProgressCombo?.Transform.Position ?? Vector3.Zero;
+        star.Transform.Position = start;
         star.Transform.LocalScale = Vector3.Zero;
         star.Transform.TweenScale(1f, 0.05f).SetDelay(0.45f);
-        var path = calcBezierPath(star.Transform.Position, ImgStar.Transform.Position, RandomRange(-angleRange, angleRange) * DegToRad, StarPathPoints);
-        star.Transform.TweenPath(path, RandomRange(0.7f, 1.0f)).SetDelay(0.45f).OnComplete(() =>
-        {
-            SetText(TxtStar, Control.StarCount.ToString(CultureInfo.InvariantCulture));
-            recycleStarResource(star);
-        });
+        var path = calcBezierPath(start, ImgStar.Transform.Position, RandomRange(-angleRange, angleRange) * DegToRad, StarPathPoints);
+
+        // Put on its start again when the flight begins: a star just made is laid out at its anchors on its first frame.
+        Tweens.Sequence()
+            .AppendInterval(0.45f)
+            .AppendCallback(() => star.Transform.Position = start)
+            .Append(star.Transform.TweenPath(path, RandomRange(0.7f, 1.0f)))
+            .SetTarget(star.Transform)
+            .OnComplete(() =>
+            {
+                SetText(TxtStar, Control.StarCount.ToString(CultureInfo.InvariantCulture));
+                recycleStarResource(star);
+            });
     }
 
     public void recycleStarResource(SceneObject star)

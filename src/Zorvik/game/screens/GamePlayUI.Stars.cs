@@ -258,21 +258,29 @@ public partial class GamePlayUI
 
         star.SetActive(true);
         star.Transform.SetParent(transform, true);
-        star.Transform.Position = from?.Position ?? Vector3.Zero;
+        var start = from?.Position ?? Vector3.Zero;
+        star.Transform.Position = start;
         var target = ImgStar.Transform.Position;
         star.Transform.LocalScale = Vector3.Zero;
         star.Transform.TweenScale(1f, 0.05f).SetDelay(0.45f);
-        var path = calcBezierPath(star.Transform.Position, target, angleDegrees * DegToRad, StarPathPoints);
-        var move = star.Transform.TweenPath(path, duration).SetDelay(0.45f);
+        var path = calcBezierPath(start, target, angleDegrees * DegToRad, StarPathPoints);
+        var move = star.Transform.TweenPath(path, duration);
         if (ease is { } e)
         {
             move.SetEase(e);
         }
 
-        move.OnComplete(() =>
-        {
-            SetText(TxtStar, Control.StarCount.ToString(CultureInfo.InvariantCulture));
-            recycleStarResource(star);
-        });
+        // A star just made is laid out at its anchors on its first frame on the canvas: it is put
+        // on its start again when the flight begins, which moves on from where the star stands.
+        Tweens.Sequence()
+            .AppendInterval(0.45f)
+            .AppendCallback(() => star.Transform.Position = start)
+            .Append(move)
+            .SetTarget(star.Transform)
+            .OnComplete(() =>
+            {
+                SetText(TxtStar, Control.StarCount.ToString(CultureInfo.InvariantCulture));
+                recycleStarResource(star);
+            });
     }
 }

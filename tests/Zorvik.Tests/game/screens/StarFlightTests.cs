@@ -83,6 +83,21 @@ public sealed class StarFlightTests : IDisposable
     }
 
     [Fact]
+    public void ComboStar_NewlyMade_StartsItsFlightAtTheComboBar()
+    {
+        var hud = host.Open<GamePlayUI>();
+        MsgDispatcher.SendMessage(GameEvent.COMBO_TRIGGERED, new object?[] { 1, 1 });
+        host.StepUntil(() => hud.starObjList.Count == 1);
+        var star = hud.starObjList[0].Transform;
+
+        host.Seconds(0.5);
+
+        var bar = hud.ProgressCombo!.Transform.Position;
+        Assert.True(Vector3.Distance(bar, star.Position) < Vector3.Distance(bar, hud.ImgStar!.Transform.Position) / 4, $"star at {star.Position}, bar at {bar}");
+        Assert.Equal(Vector3.One, star.LocalScale);
+    }
+
+    [Fact]
     public void ComboEnd_EmptiesTheText_AndStopsTheNotes()
     {
         var hud = host.Open<GamePlayUI>();
