@@ -53,9 +53,8 @@ sprites = [
         {"shape": "ellipse", "center": [31, 30], "radii": [9, 6], "fill": "#FFFFFFC0"}]},
     {"name": "icon_freeze", "size": [96, 96], "shapes": snowflake(48, 48, 38, 8, "#FFFFFF")},
     {"name": "icon_undo", "size": [96, 96], "shapes": [
-        {"shape": "roundRect", "rect": [30, 30, 46, 40], "radius": 20, "fill": "none", "stroke": "#FFFFFF", "strokeWidth": 12},
-        {"shape": "roundRect", "rect": [30, 30, 26, 40], "radius": 0, "fill": "#00000000"},
-        {"shape": "arrow", "center": [30, 36], "radius": 22, "width": 12, "direction": "left", "fill": "#FFFFFF"}]},
+        {"shape": "line", "points": [[40, 34], [60, 34], [70, 40], [76, 50], [76, 60], [70, 70], [60, 76], [36, 76]], "width": 13, "fill": "#FFFFFF", "shadow": {"offset": [0, 2], "blur": 3, "color": "#00000030"}},
+        {"shape": "polygon", "points": [[16, 34], [44, 14], [44, 54]], "rounding": 3, "fill": "#FFFFFF", "shadow": {"offset": [0, 2], "blur": 3, "color": "#00000030"}}]},
     {"name": "icon_clock", "size": [96, 96], "shapes": [
         {"shape": "circle", "center": [48, 50], "radius": 40, "fill": "#FFFFFF", "stroke": BLUE_EDGE, "strokeWidth": 6, "shadow": {"offset": [0, 2], "blur": 3, "color": "#00000030"}},
         {"shape": "line", "points": [[48, 50], [48, 24]], "width": 8, "fill": INK},
@@ -276,7 +275,7 @@ tui = node("GamePlayTUI", stretch(), outlet("GamePlayTUI", TUI_OUTLETS), childre
     bubble("TipsBack", "Undo to revive", (60, 290), (380, 110)),
     node("Offer", stretch(), children=[
         node("cycleImg_back", at((0.5, 0), (110, 120), (190, 190)), image("hud/ring", raycast=False), active=False),
-        node("TipsRevive", at((0.5, 0), (40, 300), (430, 130)), image("hud/bubble", sliced=True, raycast=False), active=False, children=[
+        node("TipsRevive", at((0.5, 0), (30, 300), (480, 120)), image("hud/bubble", sliced=True, raycast=False), active=False, children=[
             node("Text", stretch(24, 16, 90, 16), text("Undo to revive", 34, INK), {"type": "GameFramework.UILangText", "fields": {"key": "Undo to revive"}}),
             node("BtnCloseRevive", at((1, 1), (-10, -10), (76, 76)), image("main/btn_close"), BUTTON)])]),
     node("hand", at((0.5, 0.5), (0, 0), (96, 112), (0.3, 0.9)), image("hud/hand", raycast=False), active=False),
