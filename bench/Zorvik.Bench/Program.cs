@@ -11,7 +11,8 @@ namespace Zorvik.Bench;
 /// <c>-- physics --items N --frames F</c> the same tray on the engine's physics, with
 /// <c>-- physics-vs-jitter --items N --frames F</c> both stepped in turn in one run with the ratio
 /// of their medians, and with
-/// <c>-- joints</c> the spring-drive experiment.
+/// <c>-- joints</c> the spring-drive experiment, and with
+/// <c>-- greedy [--from A --to B] [--hinge]</c> a greedy player on the level rows A to B (1 to 200) of the basic mode.
 /// </summary>
 internal static class Program
 {
@@ -94,8 +95,10 @@ internal static class Program
                 }
 
                 return 0;
+            case "greedy":
+                return GreedyPlayerBenchmark.Run(Console.Out, RepositoryRoot(), Option(args, "--from", 1), Option(args, "--to", 200), args.Contains("--hinge"));
             default:
-                Console.Error.WriteLine($"Unknown mode '{args[0]}': use jitter, physics, physics-vs-jitter or joints.");
+                Console.Error.WriteLine($"Unknown mode '{args[0]}': use jitter, physics, physics-vs-jitter, joints or greedy.");
                 return 2;
         }
     }

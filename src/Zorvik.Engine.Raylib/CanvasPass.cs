@@ -57,6 +57,15 @@ internal sealed class CanvasPass : IScreenPass, IDisposable
                     case CanvasCommandKind.Text:
                         DrawText(command, view);
                         break;
+                    case CanvasCommandKind.TextMesh:
+                        if (look != CanvasLook.Normal)
+                        {
+                            look = CanvasLook.Normal;
+                            lookShader.Use(look, 1f);
+                        }
+
+                        fonts.DrawMesh(vertices.Slice(command.FirstVertex, command.VertexCount), command.Text, command.FontName, command.FontSize, view);
+                        break;
                     case CanvasCommandKind.Clip:
                         Scissor(command.Clip, view);
                         break;

@@ -96,6 +96,52 @@ internal sealed class LoadedFont : IDisposable
         }
     }
 
+    /// <summary>The boxes of the drawn glyphs as <see cref="Draw"/> places them from a top-left of (0, 0), y down.</summary>
+    public unsafe void Glyphs(string text, float size, List<Devices.GlyphBox> into)
+    {
+        into.Clear();
+        var x = 0f;
+        foreach (var rune in text.EnumerateRunes())
+        {
+            var advance = Advance(rune.Value, size, out var face, out var font);
+            if (face is not null && !Rune.IsWhiteSpace(rune))
+            {
+                var index = RL.GetGlyphIndex(font, rune.Value);
+                var glyph = font.Glyphs[index];
+                var rec = font.Recs[index];
+                var scale = size * face.Scale / font.BaseSize;
+                var pad = font.GlyphPadding;
+                into.Add(new Devices.GlyphBox(
+                    rune.Value,
+                    x + ((glyph.OffsetX - pad) * scale),
+                    (face.Drop * size) + ((glyph.OffsetY - pad) * scale),
+                    (rec.Width + (2f * pad)) * scale,
+                    (rec.Height + (2f * pad)) * scale));
+            }
+
+            x += advance;
+        }
+    }
+
+    /// <summary>The atlas texture and the rectangle in it (padding included) of a code point at a pixel size.</summary>
+    public unsafe bool GlyphSource(int codepoint, float size, out Texture2D texture, out Rectangle source)
+    {
+        Advance(codepoint, size, out var face, out var font);
+        texture = default;
+        source = default;
+        if (face is null)
+        {
+            return false;
+        }
+
+        var index = RL.GetGlyphIndex(font, codepoint);
+        var rec = font.Recs[index];
+        var pad = font.GlyphPadding;
+        texture = font.Texture;
+        source = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + (2f * pad), rec.Height + (2f * pad));
+        return true;
+    }
+
     public void Dispose()
     {
         foreach (var face in faces)

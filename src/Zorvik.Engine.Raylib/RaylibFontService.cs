@@ -46,6 +46,50 @@ public sealed class RaylibFontService : IFontService
         return font is null ? BuiltInMeasure(text, size) : font.Measure(text, size);
     }
 
+    /// <summary>The glyph boxes as <see cref="Draw"/> places them; without a loaded font, as the interface estimates them.</summary>
+    public void Glyphs(string name, string text, float size, List<GlyphBox> into)
+    {
+        if (Find(name) is { } font)
+        {
+            font.Glyphs(text, size, into);
+        }
+        else
+        {
+            ((IFontService)new MeasureOnly(this)).Glyphs(name, text, size, into);
+        }
+    }
+
+    /// <summary>
+    /// Draws a text mesh: runs of triangles per glyph of <paramref name="glyphs"/>, each run's
+    /// texture coordinates spanning that glyph's box, coloured per vertex.
+    /// </summary>
+    public void DrawMesh(ReadOnlySpan<CanvasUI.CanvasVertex> vertices, string glyphs, string fontName, float size, Letterbox view)
+    {
+        var font = Find(fontName);
+        var count = 0;
+        foreach (var _ in glyphs.EnumerateRunes())
+        {
+            count++;
+        }
+
+        if (font is null || count == 0 || vertices.Length % count != 0 || vertices.Length / count % 3 != 0)
+        {
+            return;
+        }
+
+        var perGlyph = vertices.Length / count;
+        var start = 0;
+        foreach (var rune in glyphs.EnumerateRunes())
+        {
+            var run = vertices.Slice(start, perGlyph);
+            start += perGlyph;
+            if (font.GlyphSource(rune.Value, size, out var texture, out var source))
+            {
+                DrawRun(run, texture, source, view);
+            }
+        }
+    }
+
     /// <summary>Draws a text of the frame inside the game view of <paramref name="view"/>.</summary>
     public void Draw(TextDraw text, Letterbox view)
     {
@@ -86,10 +130,47 @@ public sealed class RaylibFontService : IFontService
         aliases.Clear();
     }
 
+    private static void DrawRun(ReadOnlySpan<CanvasUI.CanvasVertex> run, Raylib_cs.Texture2D texture, Raylib_cs.Rectangle source, Letterbox view)
+    {
+        Raylib_cs.Rlgl.CheckRenderBatchLimit(run.Length);
+        Raylib_cs.Rlgl.SetTexture(texture.Id);
+        Raylib_cs.Rlgl.Begin(Raylib_cs.DrawMode.Triangles);
+        Raylib_cs.Rlgl.SetTexture(texture.Id);
+        foreach (ref readonly var v in run)
+        {
+            var (r, g, b, a) = v.Color.ToBytes();
+            Raylib_cs.Rlgl.Color4ub(r, g, b, a);
+
+            // The glyph's box runs y up; the atlas stores its rows top down.
+            Raylib_cs.Rlgl.TexCoord2f((source.X + (v.Uv.X * source.Width)) / texture.Width, (source.Y + ((1f - v.Uv.Y) * source.Height)) / texture.Height);
+            var p = view.ToWindow(v.Position);
+            Raylib_cs.Rlgl.Vertex2f(p.X, p.Y);
+        }
+
+        Raylib_cs.Rlgl.End();
+        Raylib_cs.Rlgl.SetTexture(0);
+    }
+
     private static float BuiltInSpacing(float size) => size / 10f;
 
     private static Vector2 BuiltInMeasure(string text, float size) =>
         RL.MeasureTextEx(RL.GetFontDefault(), text, size, BuiltInSpacing(size));
+
+    /// <summary>The interface's estimate of glyph boxes, measured in raylib's built-in font.</summary>
+    private sealed class MeasureOnly(RaylibFontService owner) : IFontService
+    {
+        public void Load(string name, IReadOnlyList<string> facePaths, IReadOnlyCollection<int> codepoints) => throw new NotSupportedException();
+
+        public void Alias(string alias, string name) => throw new NotSupportedException();
+
+        public bool Has(string name) => owner.Has(name);
+
+        public Vector2 Measure(string name, string text, float size) => BuiltInMeasure(text, size);
+
+        public void Dispose()
+        {
+        }
+    }
 
     private LoadedFont? Find(string name)
     {

@@ -38,6 +38,9 @@ internal sealed class PngImage
         }
     }
 
+    /// <summary>An image of pixels read from elsewhere (a capture of the screen), rows from the top.</summary>
+    public static PngImage FromPixels(int width, int height, Pixel[] pixels) => new(width, height, pixels);
+
     public static PngImage Load(string path) => Decode(File.ReadAllBytes(path));
 
     public static PngImage Decode(byte[] file)

@@ -68,7 +68,76 @@ internal sealed class XTestMouse : IDisposable
         XFlush(display);
     }
 
+    /// <summary>Presses at <paramref name="from"/>, slides to <paramref name="to"/> in even steps a frame or two apart, holds there and lets go.</summary>
+    public void Drag((int X, int Y) from, (int X, int Y) to, int steps, TimeSpan hold)
+    {
+        XTestFakeMotionEvent(display, -1, from.X, from.Y, 0);
+        XFlush(display);
+        Task.Delay(100).Wait();
+        XTestFakeButtonEvent(display, 1, true, 0);
+        XFlush(display);
+        Task.Delay(120).Wait();
+        for (var i = 1; i <= steps; i++)
+        {
+            var x = from.X + ((to.X - from.X) * i / steps);
+            var y = from.Y + ((to.Y - from.Y) * i / steps);
+            XTestFakeMotionEvent(display, -1, x, y, 0);
+            XFlush(display);
+            Task.Delay(30).Wait();
+        }
+
+        Task.Delay(hold).Wait();
+        XTestFakeButtonEvent(display, 1, false, 0);
+        XFlush(display);
+    }
+
+    /// <summary>What the screen shows in a rectangle now, rows from the top.</summary>
+    public PngImage Capture(int x, int y, int width, int height)
+    {
+        var image = XGetImage(display, XDefaultRootWindow(display), x, y, (uint)width, (uint)height, ulong.MaxValue, ZPixmap);
+        if (image == IntPtr.Zero)
+        {
+            throw new InvalidOperationException("The screen could not be read.");
+        }
+
+        try
+        {
+            // XImage: width, height, xoffset, format (ints), then the data pointer, byte order,
+            // bitmap unit, bit order, pad, depth, bytes per line and bits per pixel.
+            var data = Marshal.ReadIntPtr(image, 16);
+            var bytesPerLine = Marshal.ReadInt32(image, 44);
+            var bitsPerPixel = Marshal.ReadInt32(image, 48);
+            if (bitsPerPixel != 32)
+            {
+                throw new InvalidOperationException($"A screen of {bitsPerPixel} bits per pixel is not read here.");
+            }
+
+            var pixels = new Pixel[width * height];
+            var row = new byte[bytesPerLine];
+            for (var r = 0; r < height; r++)
+            {
+                Marshal.Copy(data + (r * bytesPerLine), row, 0, bytesPerLine);
+                for (var c = 0; c < width; c++)
+                {
+                    pixels[(r * width) + c] = new Pixel(row[(c * 4) + 2], row[(c * 4) + 1], row[c * 4], 255);
+                }
+            }
+
+            return PngImage.FromPixels(width, height, pixels);
+        }
+        finally
+        {
+            XFree(Marshal.ReadIntPtr(image, 16));
+            XFree(image);
+        }
+    }
+
     public void Dispose() => XCloseDisplay(display);
+
+    private const int ZPixmap = 2;
+
+    [DllImport("libX11.so.6")]
+    private static extern IntPtr XGetImage(IntPtr display, IntPtr drawable, int x, int y, uint width, uint height, ulong planeMask, int format);
 
     [DllImport("libX11.so.6", CharSet = CharSet.Ansi, BestFitMapping = false, ThrowOnUnmappableChar = true)]
     private static extern IntPtr XOpenDisplay([MarshalAs(UnmanagedType.LPStr)] string name);

@@ -2,10 +2,13 @@
 """Writes the level tables of the configuration bundle.
 
 The curve: the first levels are gentle (four kinds, a pair of each, a long clock); from there the
-item groups and the kinds rise smoothly and the seconds allowed per group shrink, so the time a
-quick player has left at the win falls gently. New kinds arrive one every two levels until all
-forty are in play. Variant B is a little kinder, variant C a little sharper; the find-mode table
-has the same rows without riddles.
+item groups and the kinds rise smoothly while the clock grows more slowly than the work: it is
+the time a quick player needs (QUICK_SECONDS_PER_GROUP, measured by the greedy player of
+bench/Zorvik.Bench, `-- greedy`) plus a margin that falls gently from level to level, so the time
+such a player has left at the win falls gently and the seconds a level allows per pair shrink
+from about 25 to about 2.5. New kinds arrive one every two levels until all forty are in play.
+Variant B is a little kinder, variant C a little sharper; the find-mode table has the same rows
+without riddles. Level 1 keeps its own clock (it is not counted down).
 
 Run from the repository root:  python3 tools/levels/make_level_tables.py
 """
@@ -45,12 +48,25 @@ def smooth(level, start, end, span):
     return start + (end - start) * t
 
 
+# What the greedy player needs per pair of items, and its first look at the heap.
+QUICK_SECONDS_PER_GROUP = 0.95
+QUICK_START_SECONDS = 1.0
+
+
+def margin(level):
+    """The seconds a quick player has left at the win: 120 early, falling gently towards 90."""
+    return smooth(level, 120.0, 90.0, 80)
+
+
 def row(level, unlocks, ease):
     groups = max(4, round(smooth(level, 4, 64, 70) * ease["groups"]))
     kinds_in_play = min(4 + (level - 1) // 2, 40)
     kinds = max(2, min(kinds_in_play, round(smooth(level, 4, 22, 60))))
-    seconds_per_group = smooth(level, 14.0, 4.2, 55) * ease["clock"]
-    duration = int(round((groups * seconds_per_group + 25) / 5.0) * 5)
+    if level == 1:
+        duration = int(round((groups * 14.0 * ease["clock"] + 25) / 5.0) * 5)
+    else:
+        need = groups * QUICK_SECONDS_PER_GROUP + QUICK_START_SECONDS
+        duration = int(round((need + margin(level)) * ease["clock"] / 5.0) * 5)
     return {
         "id": level,
         "duration": duration,

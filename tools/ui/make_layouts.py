@@ -26,6 +26,18 @@ def shadow(color="#00000050", dist=(0, -4)):
 def outline(color, dist=(3, -3)):
     return {"type": CUI + "Outline", "fields": {"effectColor": color, "effectDistance": list(dist)}}
 
+def canvas_group(alpha=1):
+    """The window's fade handle: the window animations fade a group when the root has one."""
+    return {"type": CUI + "CanvasGroup", "fields": {"alpha": alpha}}
+
+def spin():
+    """Turns its object steadily, for loading spinners."""
+    return {"type": "Zorvik3D.GiteItemMove"}
+
+def gradient(top, bottom, center=0.5):
+    """A text coloured from the top colour down to the bottom colour."""
+    return {"type": "GameFramework.TextVerticalGradientTwoColor", "fields": {"topColor": top, "bottomColor": bottom, "center": center}}
+
 def node(name, *components, children=(), active=True, scale=None):
     o = {"name": name, "components": list(components)}
     if not active:
@@ -57,11 +69,11 @@ def write(path, root):
 layers = [("UIMain", None), ("UIWindow", None), ("UIPopup", 500), ("UITip", 1000), ("UIAlert", 2000), ("UIStory", 3000), ("UIMessage", 4000)]
 root_children = [node(n, stretch(), *(layer_canvas(o) if o else [])) for n, o in layers]
 root_children.append(node("Loading", stretch(), *layer_canvas(5000), image("main/white", "#1B1F4A99"), scale=[0, 0, 0], children=[
-    node("Spinner", rect(size=(128, 128)), image("main/spinner", raycast=False))]))
+    node("Spinner", rect(size=(128, 128)), image("main/spinner", raycast=False), spin())]))
 write("content/ui/UIRoot.template.json", node("UIRoot", stretch(), children=root_children))
 
 # The framework's confirm dialog: content text and two answer buttons, or one reconnect button.
-confirm = node("ConfirmUI", stretch(), outlet("ConfirmUI", [
+confirm = node("ConfirmUI", stretch(), canvas_group(), outlet("ConfirmUI", [
         ("content", "Text", "Panel/content"), ("btnTrue", "Button", "Panel/btnTrue"), ("btnFalse", "Button", "Panel/btnFalse"), ("btnReconnect", "Button", "Panel/btnReconnect")]),
     children=[
         node("Mask", stretch(), image("main/white", "#1B1F4AA6")),
@@ -78,14 +90,14 @@ confirm = node("ConfirmUI", stretch(), outlet("ConfirmUI", [
 write("content/ui/ConfirmUI.template.json", confirm)
 
 # The blocking loading screen of the confirm service.
-loading = node("LoadingUI", stretch(), image("main/white", "#1B1F4A8C"), children=[
+loading = node("LoadingUI", stretch(), image("main/white", "#1B1F4A8C"), canvas_group(), children=[
     node("Halo", rect(size=(260, 260)), image("main/glow", "#FFFFFF60", raycast=False)),
-    node("Spinner", rect(size=(150, 150)), image("main/spinner", raycast=False))])
+    node("Spinner", rect(size=(150, 150)), image("main/spinner", raycast=False), spin())])
 write("content/ui/LoadingUI.template.json", loading)
 
 # The bootstrap's loading window: the sky backdrop, the title and a caption.
-loding = node("LodingUI", stretch(), outlet("LodingUI", [("caption", "Text", "Caption")]), children=[
+loding = node("LodingUI", stretch(), canvas_group(), outlet("LodingUI", [("caption", "Text", "Caption")]), children=[
     node("Backdrop", stretch(), image("main/bg_sky", raycast=False)),
-    node("Title", rect((0, 0.62), (1, 0.62), (0, 0), (0, 220)), text("Zorvik", 150), shadow("#3D1F6B73", (0, -7))),
+    node("Title", rect((0, 0.62), (1, 0.62), (0, 0), (0, 220)), text("Zorvik", 150), gradient("#FFFFFF", "#FFD23F", 0.6), shadow("#3D1F6B73", (0, -7))),
     node("Caption", rect((0, 0.38), (1, 0.38), (0, 0), (0, 80)), text("Loading\u2026", 44, "#FFFFFFE6"))])
 write("content/ui/LodingUI.template.json", loding)

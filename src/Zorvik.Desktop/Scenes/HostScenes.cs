@@ -9,6 +9,7 @@ internal static class HostScenes
     public const string CanvasFixture = "DesktopCanvasFixture";
     public const string ConfirmFixture = "DesktopConfirmFixture";
     public const string PackageFixture = "DesktopPackageFixture";
+    public const string MeshEffectsFixture = "DesktopMeshEffectsFixture";
     public const string HudFixture = "DesktopHudFixture";
     public const string TripleHudFixture = "DesktopTripleHudFixture";
     public const string FindHudFixture = "DesktopFindHudFixture";
@@ -20,6 +21,7 @@ internal static class HostScenes
         scenes.Register(CanvasFixture, CanvasFixtureScene.Build);
         scenes.Register(ConfirmFixture, ConfirmFixtureScene.Build);
         scenes.Register(PackageFixture, PackageFixtureScene.Build);
+        scenes.Register(MeshEffectsFixture, MeshEffectsFixtureScene.Build);
         scenes.Register(HudFixture, HudFixtureScene.Basic);
         scenes.Register(TripleHudFixture, HudFixtureScene.Triple);
         scenes.Register(FindHudFixture, HudFixtureScene.Find);

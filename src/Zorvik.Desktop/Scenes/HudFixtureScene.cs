@@ -78,7 +78,7 @@ internal static class HudFixtureScene
             model.AddProp(GamePlayUI.PropFreeze, 2);
             GameLoadAndStar.seceneName = Mode;
             var control = ControlBase<GameControl>.I;
-            control.GameState = 1;
+            control.GameState = GameState.Gaming;
             control.StarCount = 12;
             if (Mode == GloabalDesc.SecondFindElit)
             {
@@ -94,7 +94,7 @@ internal static class HudFixtureScene
                 var triple = windows.GetUI<GamePlayTUI>();
                 yield return UIFixtureKit.Until(() => triple?.gameObject is not null);
                 DataManagerPool.Instance.GetModel<SlotItemModel>()!.fail = true;
-                control.GameState = 5;
+                control.GameState = GameState.Fail;
                 triple!.SetTipRevive(true);
             }
             else

@@ -336,7 +336,20 @@ public sealed class CanvasSystem
             && (mask is null || !mask.IsActiveAndEnabled || mask.ShowMaskGraphic))
         {
             var clipped = graphic is MaskableGraphic { Maskable: true } && clip is not null;
-            Draw(graphic, rect, alpha);
+            if (!graphic.HasMesh)
+            {
+                // Nothing to draw: a touch area only.
+            }
+            else if (clipped && graphic is MaskableGraphic { InvertsMask: true })
+            {
+                DrawOutside(graphic, rect, alpha, clip!.Value);
+                clipped = false;
+            }
+            else
+            {
+                Draw(graphic, rect, alpha);
+            }
+
             entry.Graphics.Add(new GraphicHit(graphic, canvas, depth++, clipped, clipped ? clip!.Value : default, blocks));
         }
         else if (rect is not null && mask is { IsActiveAndEnabled: true } && so.GetComponent<Graphic>() is { IsActiveAndEnabled: true } hidden)
@@ -376,6 +389,7 @@ public sealed class CanvasSystem
         painter.BeginGraphic(graphic.Transform.LocalToWorldMatrix, alpha, graphic.Material);
         var so = graphic.SceneObject;
         var components = so.ComponentList;
+        var mesh = BuildMesh(graphic, r);
         for (var i = 0; i < components.Count; i++)
         {
             if (components[i] is Shadow { IsActiveAndEnabled: true } effect)
@@ -389,13 +403,77 @@ public sealed class CanvasSystem
                 for (var copy = 0; copy < effect.CopyCount; copy++)
                 {
                     painter.SetEffect(effect.CopyOffset(copy), color);
-                    Populate(graphic, r);
+                    Fill(graphic, r, mesh);
                 }
             }
         }
 
         painter.SetEffect(Vector2.Zero, null);
-        Populate(graphic, r);
+        Fill(graphic, r, mesh);
+    }
+
+    /// <summary>Draws the graphic in the parts of the screen around the mask area: up to four strips, each a clip of its own.</summary>
+    private void DrawOutside(Graphic graphic, RectTransform rect, float alpha, PixelRect mask)
+    {
+        float w = runtime.Devices.Window.Width;
+        float h = runtime.Devices.Window.Height;
+        var top = mask.Y + mask.Height;
+        var right = mask.X + mask.Width;
+        Span<PixelRect> strips =
+        [
+            new(0f, top, w, h - top),
+            new(0f, 0f, w, mask.Y),
+            new(0f, mask.Y, mask.X, mask.Height),
+            new(right, mask.Y, w - right, mask.Height),
+        ];
+        foreach (var strip in strips)
+        {
+            if (strip.Width > 0f && strip.Height > 0f)
+            {
+                painter.Clip(strip);
+                Draw(graphic, rect, alpha);
+            }
+        }
+
+        painter.Clip(mask);
+    }
+
+    /// <summary>The graphic's mesh after its mesh effects, when it has any enabled; null when it draws straight.</summary>
+    private VertexHelper? BuildMesh(Graphic graphic, Rect rect)
+    {
+        var components = graphic.SceneObject.ComponentList;
+        VertexHelper? mesh = null;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not IMeshModifier modifier || components[i] is Behaviour { IsActiveAndEnabled: false })
+            {
+                continue;
+            }
+
+            if (mesh is null)
+            {
+                mesh = graphic.Mesh;
+                painter.BeginCapture(mesh);
+                Populate(graphic, rect);
+                painter.EndCapture();
+            }
+
+            Diagnostics.GameCall.Run("Mesh effect", components[i], static s => s.modifier.ModifyMesh(s.mesh), (modifier, mesh));
+        }
+
+        return mesh;
+    }
+
+    private void Fill(Graphic graphic, Rect rect, VertexHelper? mesh)
+    {
+        if (mesh is null)
+        {
+            Populate(graphic, rect);
+        }
+        else
+        {
+            painter.Emit(mesh);
+        }
     }
 
     private void Populate(Graphic graphic, Rect rect) =>

@@ -21,6 +21,8 @@ public abstract class Graphic : Behaviour, ITweenableColor
 
     private RectTransform? rectTransform;
 
+    private VertexHelper? mesh;
+
     public Color Color
     {
         get => color;
@@ -84,6 +86,12 @@ public abstract class Graphic : Behaviour, ITweenableColor
     public void SetVerticesDirty() => Changed();
 
     public void SetAllDirty() => Changed();
+
+    /// <summary>Whether the graphic draws anything; an invisible one (a touch area) still takes hits.</summary>
+    protected internal virtual bool HasMesh => true;
+
+    /// <summary>The buffer the graphic's mesh is built in when mesh effects rewrite it; kept between frames.</summary>
+    internal VertexHelper Mesh => mesh ??= new VertexHelper();
 
     /// <summary>Writes the graphic's triangles or text lines, in its local space.</summary>
     internal abstract void Populate(CanvasPainter painter, Rect rect);

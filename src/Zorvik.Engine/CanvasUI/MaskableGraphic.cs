@@ -13,4 +13,7 @@ public abstract class MaskableGraphic : Graphic
         get => maskable;
         set => maskable = value;
     }
+
+    /// <summary>Whether the graphic is drawn only outside the area of the masks above it (hidden inside it).</summary>
+    public virtual bool InvertsMask => false;
 }

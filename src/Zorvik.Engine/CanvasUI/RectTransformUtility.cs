@@ -28,6 +28,13 @@ public static class RectTransformUtility
     public static bool RectangleContainsScreenPoint(RectTransform rect, Vector2 screenPoint, Camera? camera = null) =>
         ScreenPointToLocalPointInRectangle(rect, screenPoint, camera, out var local) && rect.Rect.Contains(local);
 
+    /// <summary>The point of canvas world space (at depth 0) that shows at a screen point.</summary>
+    public static Vector3 ScreenToWorldPoint(Camera? camera, Vector2 screenPoint)
+    {
+        _ = camera;
+        return new Vector3(screenPoint, 0f);
+    }
+
     /// <summary>Where a point of canvas world space shows on the screen.</summary>
     public static Vector2 WorldToScreenPoint(Camera? camera, Vector3 worldPoint)
     {

@@ -22,4 +22,27 @@ public interface IFontService : IDisposable
 
     /// <summary>Width and height in pixels of a line of text at a pixel size.</summary>
     Vector2 Measure(string name, string text, float size);
+
+    /// <summary>
+    /// The boxes of the drawn glyphs of a line at a pixel size, left to right, into
+    /// <paramref name="into"/> (cleared first); spaces take room but have no box. Without glyph
+    /// metrics, each glyph fills its advance and the line height.
+    /// </summary>
+    void Glyphs(string name, string text, float size, List<GlyphBox> into)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        ArgumentNullException.ThrowIfNull(into);
+        into.Clear();
+        var x = 0f;
+        foreach (var rune in text.EnumerateRunes())
+        {
+            var advance = Measure(name, rune.ToString(), size).X;
+            if (!System.Text.Rune.IsWhiteSpace(rune) && !System.Text.Rune.IsControl(rune))
+            {
+                into.Add(new GlyphBox(rune.Value, x, 0f, advance, size));
+            }
+
+            x += advance;
+        }
+    }
 }

@@ -40,6 +40,7 @@ internal static class ValueCodecRegistry
         [typeof(Vector4)] = new Vector4Codec(),
         [typeof(Quaternion)] = new QuaternionCodec(),
         [typeof(Color)] = new ColorCodec(),
+        [typeof(Color32)] = new Color32Codec(),
         [typeof(Material)] = new MaterialCodec(),
         [typeof(ModelRecipe)] = new ModelRecipeCodec(),
     };

@@ -1,3 +1,4 @@
+using GameFramework;
 using GameFramework.Login;
 using Zorvik.Engine.Hosting;
 
@@ -19,5 +20,12 @@ public class AppUserManager
     /// <summary>Shows the SDK's update dialog when one is due; without a store nothing is ever due.</summary>
     public void ShowUpdateDalogStatic()
     {
+    }
+
+    /// <summary>Asks the SDK for its rating dialog; the desktop has no store to rate in, so it refuses.</summary>
+    public static bool ShowEvaluate_M(Action? onClose)
+    {
+        CLog.Log("AppUserManager.ShowEvaluate_M: no rating dialog without a store.");
+        return false;
     }
 }

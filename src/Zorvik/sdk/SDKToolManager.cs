@@ -43,6 +43,11 @@ public partial class SDKToolManager
         Application.Quit();
     }
 
+    /// <summary>Vibrates the device for a moment at a strength; a desktop has no motor, so nothing happens.</summary>
+    public void VibrateStatic_Override(int milliseconds, int shakeLevel)
+    {
+    }
+
     /// <summary>Tells the host that the engine game has started; nobody listens on the desktop.</summary>
     public void EngineGameStart_Override() => GameFramework.CLog.LogCode("EngineGameStart");
 

@@ -136,7 +136,7 @@ public sealed class MineGameMainTests
         MsgDispatcher.SendMessage(GameEvent.TEST_STARTGAME, new object?[] { argument });
 
         Assert.Equal(expectedLevel, DataManagerPool.Instance.GetModel<GameModel>()!.CurLevel);
-        Assert.Equal(debugMode && expectedLevel == 12, host.InfoLines.Any(l => l.StartsWith("GameControl.StartGame: level 12 in scene ZorvikGame", StringComparison.Ordinal)));
+        Assert.Equal(debugMode && expectedLevel == 12, GameControl.I.GetGameState() == "GameModule.Game.GameLoadAndStar");
         Assert.Equal(debugMode && expectedLevel == 1, host.Errors.Any(l => l.StartsWith("TEST_STARTGAME: 'twelve' is not a level number", StringComparison.Ordinal)));
     }
 

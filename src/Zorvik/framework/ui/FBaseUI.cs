@@ -128,7 +128,13 @@ public class FBaseUI
             return null;
         }
 
-        return (T)hit;
+        var found = (T)hit;
+        if (found is GVideoButton video)
+        {
+            video.SetData();
+        }
+
+        return found;
     }
 
     public GObject? FindChild(GComponent? parent, string name) => FUIExtension.FindChild(parent, name);

@@ -4,7 +4,8 @@ namespace GameFramework;
 
 /// <summary>
 /// What the game changes in the 2D UI package: every text set on a text field, label or
-/// button is a language key, and loaders read "atlas://atlas/sprite" through the resource layer.
+/// button is a language key, loaders read "atlas://atlas/sprite" through the resource layer, and
+/// every button is a video-capable <see cref="GVideoButton"/>.
 /// </summary>
 public static class FUIPackageHooks
 {
@@ -13,11 +14,9 @@ public static class FUIPackageHooks
     {
         UIConfig.TextSetter = static key => GameFrameEntry.GetModule<LangModule>().Get(key);
         UIObjectFactory.SetLoaderExtension(static () => new GAtlasLoader());
+        UIObjectFactory.SetObjectCreator(ObjectType.Button, static () => new GVideoButton());
     }
 
     /// <summary>The button-click sound of the package windows' close and return buttons.</summary>
-    public static void PlayClickSound()
-    {
-        // The sound players arrive with the audio framework; until then the buttons are silent.
-    }
+    public static void PlayClickSound() => UIAudioManager.Instance.Play(AudioCompositeType.Parallel, new[] { AudioParams.AUDIO_BUTTON_CLICK });
 }

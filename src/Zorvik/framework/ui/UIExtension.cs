@@ -27,19 +27,69 @@ public static class UIExtension
     public static void AddClick<T>(T target, Action action)
         where T : Component => AddClick(target.SceneObject, action);
 
+    public static void AddClick<T, T1>(T target, Action<T1> action, T1 first)
+        where T : Component => AddClick(target.SceneObject, action, first);
+
+    public static void AddClick<T, T1, T2>(T target, Action<T1, T2> action, T1 first, T2 second)
+        where T : Component => AddClick(target.SceneObject, action, first, second);
+
+    public static void AddClick<T>(T target, PointerDataArgDelegate action, object? arg)
+        where T : Component => AddClick(target.SceneObject, action, arg);
+
     public static void AddEnter(SceneObject go, Action action) => EventListener.Get(go).onEnter = _ => action();
 
+    public static void AddEnter<T>(T target, Action action)
+        where T : Component => AddEnter(target.SceneObject, action);
+
     public static void AddExit(SceneObject go, Action action) => EventListener.Get(go).onExit = _ => action();
+
+    public static void AddExit<T>(T target, Action action)
+        where T : Component => AddExit(target.SceneObject, action);
 
     public static void AddDown(SceneObject go, Action action) => EventListener.Get(go).onDown = _ => action();
 
     public static void AddUp(SceneObject go, Action action) => EventListener.Get(go).onUp = _ => action();
+
+    /// <summary>Gives <paramref name="go"/> one end-of-drag handler through its drag relay, whose argument is reset.</summary>
+    public static void AddDragEnd(SceneObject go, Action action) => DragEventListener.Get(go, null).onEndDrag = _ => action();
 
     /// <summary>Adds a listener to the button's own click event; repeated calls add more.</summary>
     public static void AddClick(Button button, Action action)
     {
         ArgumentNullException.ThrowIfNull(button);
         button.OnClick.AddListener(action);
+    }
+
+    public static void AddChange(Toggle toggle, Action<bool, Toggle> handler)
+    {
+        ArgumentNullException.ThrowIfNull(toggle);
+        ArgumentNullException.ThrowIfNull(handler);
+        toggle.OnValueChanged.AddListener(isOn => handler(isOn, toggle));
+    }
+
+    public static void AddChange(Slider slider, Action<float> handler)
+    {
+        ArgumentNullException.ThrowIfNull(slider);
+        slider.OnValueChanged.AddListener(handler);
+    }
+
+    /// <summary>The scroll view's normalised position, on every change.</summary>
+    public static void AddChange(ScrollRect scrollRect, Action<Vector2> handler)
+    {
+        ArgumentNullException.ThrowIfNull(scrollRect);
+        scrollRect.OnValueChanged.AddListener(handler);
+    }
+
+    public static void AddChange(Dropdown dropdown, Action<int> handler)
+    {
+        ArgumentNullException.ThrowIfNull(dropdown);
+        dropdown.OnValueChanged.AddListener(handler);
+    }
+
+    public static void AddChange(InputField inputField, Action<string> handler)
+    {
+        ArgumentNullException.ThrowIfNull(inputField);
+        inputField.OnValueChanged.AddListener(handler);
     }
 
     /// <summary>Sets the image's sprite from the atlas once it has loaded; "PublickIcon" falls back to its sprite "Default".</summary>
@@ -60,6 +110,73 @@ public static class UIExtension
         if (autoSetSize)
         {
             img.SetNativeSize();
+        }
+    }
+
+    /// <summary>
+    /// Sets the image's sprite from a loaded texture bundle. An image destroyed while the texture
+    /// loads is left alone, as the other setters do.
+    /// </summary>
+    public static async void SetTexturesSprite(Image? img, string assetBundleName, bool autoSetSize = false)
+    {
+        if (img is null)
+        {
+            return;
+        }
+
+        Sprite? sprite;
+        try
+        {
+            sprite = await LoadHelper.LoadSprite(assetBundleName);
+        }
+        catch (GameFrameworkException)
+        {
+            sprite = null;
+        }
+
+        if (sprite is null)
+        {
+            CLog.Error("图片加载失败[" + assetBundleName + "]");
+            return;
+        }
+
+        if (!img)
+        {
+            return;
+        }
+
+        img.Sprite = sprite;
+        if (autoSetSize)
+        {
+            img.SetNativeSize();
+        }
+    }
+
+    /// <summary>Sets the raw image's texture once it has loaded; a missing texture clears it.</summary>
+    public static async void SetTextures(RawImage? img, string imgName) => await SetTexturesAwait(img, imgName);
+
+    /// <summary>As <see cref="SetTextures"/>, finishing when the texture is set.</summary>
+    public static async Task SetTexturesAwait(RawImage? img, string imgName)
+    {
+        if (img is null)
+        {
+            return;
+        }
+
+        var texture = await LoadHelper.LoadTexture(imgName);
+        if (img)
+        {
+            img.Texture = texture;
+        }
+    }
+
+    /// <summary>Gives a text without a font the default font; a text with a font keeps it.</summary>
+    public static void SetDefultFont(Text text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        if (text.Font is null && text.FontName == ScreenText.DefaultFont)
+        {
+            text.FontName = looks.Value.DefaultFont;
         }
     }
 
@@ -84,18 +201,26 @@ public static class UIExtension
         }
     }
 
-    public static void SetGray(Button button, bool gray)
-    {
-        ArgumentNullException.ThrowIfNull(button);
-        if (button.GetComponent<Image>() is { } own)
-        {
-            SetGray(own, gray);
-        }
+    public static void SetGray(Button button, bool gray) => OnButtonImages(button, image => SetGray(image, gray));
 
-        foreach (var image in button.GetComponentsInChildren<Image>())
+    public static void SetGrayByUIMark(Image image, bool gray)
+    {
+        ArgumentNullException.ThrowIfNull(image);
+        image.Material = gray ? looks.Value.MarkGray : null;
+    }
+
+    /// <summary>The grey-by-mark look on every graphic under the object; outlines and shadows are left alone.</summary>
+    public static void SetGrayByUIMark(SceneObject go, bool gray)
+    {
+        ArgumentNullException.ThrowIfNull(go);
+        foreach (var graphic in go.GetComponentsInChildren<MaskableGraphic>())
         {
-            SetGray(image, gray);
+            graphic.Material = gray ? looks.Value.MarkGray : null;
         }
+    }
+
+    public static void SetGrayButton(Button button, bool gray)
+    {
     }
 
     public static void SetLight(Image image, bool on) => SetLight(image, on, 1.5f);
@@ -120,6 +245,10 @@ public static class UIExtension
         ArgumentNullException.ThrowIfNull(image);
         image.Material = on ? looks.Value.Flash : null;
     }
+
+    public static void SetLight(Button button, bool on) => OnButtonImages(button, image => SetLight(image, on));
+
+    public static void Setflash(Button button, bool on) => OnButtonImages(button, image => Setflash(image, on));
 
     public static void CloseAllLight(Image image)
     {
@@ -185,6 +314,21 @@ public static class UIExtension
         return points;
     }
 
+    /// <summary>The button's own image first, then every image on it and its active descendants (the own one again).</summary>
+    private static void OnButtonImages(Button button, Action<Image> apply)
+    {
+        ArgumentNullException.ThrowIfNull(button);
+        if (button.GetComponent<Image>() is { } own)
+        {
+            apply(own);
+        }
+
+        foreach (var image in button.GetComponentsInChildren<Image>())
+        {
+            apply(image);
+        }
+    }
+
     /// <summary>The shared looks, one per run: the engine's canvas shaders stand for the looks' materials.</summary>
     private sealed class Looks
     {
@@ -193,5 +337,10 @@ public static class UIExtension
         public Material Light { get; } = new(CanvasShaders.Light, Color.White) { Name = "UILight" };
 
         public Material Flash { get; } = new(CanvasShaders.Flash, Color.White) { Name = "UIFlash" };
+
+        public Material MarkGray { get; } = new(CanvasShaders.Gray, Color.White) { Name = "UIMarkGray" };
+
+        /// <summary>The name "Font/SIMHEI" is registered under by the host.</summary>
+        public string DefaultFont { get; } = "SIMHEI";
     }
 }

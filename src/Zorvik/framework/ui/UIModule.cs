@@ -24,6 +24,11 @@ public class UIModule : GameFrameModule
 
     public SceneObject? canvas;
 
+    /// <summary>The width of the portrait column on screens wider than the design.</summary>
+    public const float ColumnWidth = 720f;
+
+    private float fittedCanvasWidth = -1f;
+
     public RectTransform? UIRoot;
 
     public Camera? UICamera;
@@ -93,6 +98,11 @@ public class UIModule : GameFrameModule
 
     public override void Update(float elapseSeconds, float realElapseSeconds)
     {
+        // A window resized to another shape changes the canvas width the column was fitted to.
+        if (UIRoot is not null && canvas?.GetComponent<RectTransform>() is { } rect && rect.Rect.Width != fittedCanvasWidth)
+        {
+            FitPortraitColumn();
+        }
     }
 
     /// <summary>Disposes every open window (references only) and destroys the canvas, which takes the window objects with it.</summary>
@@ -328,17 +338,15 @@ public class UIModule : GameFrameModule
     /// <summary>On portrait screens wider than the design, when the scaler follows the height, keeps a centred column 720 units wide.</summary>
     private void FitPortraitColumn()
     {
-        if (!AppSetting.IsPortrait || !AppSetting.isHeightCtrWidthFixedWidth || canvas?.GetComponent<CanvasScaler>() is not { } scaler || scaler.MatchWidthOrHeight != 1f)
+        var width = canvas?.GetComponent<RectTransform>()?.Rect.Width ?? 0f;
+        fittedCanvasWidth = width;
+        var margin = 0f;
+        if (AppSetting.IsPortrait && AppSetting.isHeightCtrWidthFixedWidth && canvas?.GetComponent<CanvasScaler>() is { MatchWidthOrHeight: 1f } && width > ColumnWidth)
         {
-            return;
+            margin = (width - ColumnWidth) * 0.5f;
         }
 
-        var width = canvas.GetComponent<RectTransform>()?.Rect.Width ?? 0f;
-        if (width > 720f)
-        {
-            var margin = (width - 720f) * 0.5f;
-            UIRoot!.OffsetMin = new Vector2(margin, UIRoot.OffsetMin.Y);
-            UIRoot.OffsetMax = new Vector2(-margin, UIRoot.OffsetMax.Y);
-        }
+        UIRoot!.OffsetMin = new Vector2(margin, UIRoot.OffsetMin.Y);
+        UIRoot.OffsetMax = new Vector2(-margin, UIRoot.OffsetMax.Y);
     }
 }

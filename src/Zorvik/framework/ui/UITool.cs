@@ -4,7 +4,10 @@ using Zorvik.Engine.Hosting;
 using Zorvik.Engine.Objects;
 using Zorvik.Engine.PackageUI;
 using Zorvik.Engine.Rendering;
+using TKRN.Lib.Console;
 using ZAZIRA;
+using Zorvik3D;
+using Zorvik3D.UI.MainMenu;
 
 namespace GameFramework;
 
@@ -74,12 +77,33 @@ public static class UITool
         uguiPanelTransform.LocalScale = new Vector3(scale, scale, scale);
     }
 
-    /// <summary>Pauses the level if one is being played, then requests an interstitial.</summary>
+    /// <summary>Opens the level chest window with its rewards over the package screens; returns at once.</summary>
+    public static async void FOpenBoxUI(List<PropData> propDatas)
+    {
+        NLogger.Log(1, "propDatas");
+        var window = GameFrameEntry.GetModule<UIModule>().Show<CollecBoxUI>(true, false, propDatas);
+        if (window is null)
+        {
+            return;
+        }
+
+        await window.Await();
+
+        // A chest whose template did not load was closed; there is nothing to move.
+        if (window.transform is { } transform && window.gameObject)
+        {
+            ShowUguiPanelInFguiCamera(transform, 1f);
+        }
+    }
+
+    /// <summary>Pauses the level behind the mask window if one is being played, then requests an interstitial.</summary>
     public static void ShowInterst()
     {
-        // The game state machine and the mask window that pauses the level are not built yet,
-        // so no level is known to be running and nothing is paused.
-        CLog.LogCode("UITool.ShowInterst: no level pause (the game state and the mask window are not built yet)");
+        if (GameControl.I.GetGameState()?.Contains("GamePlayState", StringComparison.Ordinal) == true)
+        {
+            GameFrameEntry.GetModule<UIModule>().Show<GameMaskUI>();
+        }
+
         ShowInterstNoPause();
     }
 

@@ -26,6 +26,11 @@ public class LodingUI : BaseUI
         MsgDispatcher.AddEventListener(GameEvent.CLOSE_LOADUI, OnCloseLoadUI);
     }
 
+    /// <summary>Keeps the overlay until "CLOSE_LOADUI" arrives; this overlay has no close timer of its own to stop.</summary>
+    public void RemoveCloseSelf()
+    {
+    }
+
     public override void CloseBefore() => MsgDispatcher.RemoveEventListener(GameEvent.CLOSE_LOADUI, OnCloseLoadUI);
 
     /// <summary>The caption in the application language once the texts are loaded.</summary>

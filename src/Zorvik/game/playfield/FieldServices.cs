@@ -8,11 +8,11 @@ using Zorvik.Engine.Rendering;
 
 namespace Zorvik3D;
 
-// The play field calls a few services of other subsystems that are not built yet: the UI sound
-// player, the effect module, the SDK's vibration, the level controller, the find mode's play
-// model, the props object that owns the drag joints and the canvas window module. Every such
-// call, and the item pools', goes through this one file, so that wiring a service when it lands
-// is a change here and nowhere else. Tests install their own services to hear what the field asked.
+// The play field calls a few services of other subsystems: the UI sound player, the effect module,
+// the SDK's vibration, the level controller, the find mode's play model, the props object that
+// owns the drag joints and the canvas window module. Every such call, and the item pools', goes
+// through this one seam: the game installs its services when a level scene is loaded, tests and
+// benches install their own to hear what the field asked.
 
 /// <summary>The services of other subsystems that the play field calls.</summary>
 public interface IFieldServices
@@ -91,16 +91,13 @@ public static class FieldServices
 }
 
 /// <summary>
-/// What the field does until the services land: no sound, no vibration and no effect, the level
-/// is always being played, and the find list accepts nothing. Items go back to the item pools.
+/// What the field does on its own, without the game's services: no sound, no vibration and no
+/// effect, the level is always being played, and the find list accepts nothing. Items go back to
+/// the item pools and the level row is the level controller's.
 /// </summary>
 public class StandInFieldServices : IFieldServices
 {
-    // Levels past the last row repeat the last ten rows.
-    private const int LastRow = 200;
-    private const int RepeatFrom = 191;
-
-    public Dictionary<string, List<SceneObject>> SececeObjs { get; } = new(StringComparer.Ordinal);
+    public virtual Dictionary<string, List<SceneObject>> SececeObjs { get; } = new(StringComparer.Ordinal);
 
     public virtual bool IsGaming => true;
 
@@ -123,7 +120,7 @@ public class StandInFieldServices : IFieldServices
     {
     }
 
-    public virtual void OnGameFail() => CLog.Warning("The slot bar is full; the level controller is not built yet.");
+    public virtual void OnGameFail() => CLog.Warning("The slot bar is full; no level controller is listening.");
 
     public virtual bool ChangeComboIsEntry(string? model) => false;
 
@@ -140,17 +137,8 @@ public class StandInFieldServices : IFieldServices
     public virtual void GetItem(string model, Action<SceneObject?> callback) =>
         ResourceManager.Instance.GetResourceByBundleName(LoadResourceType.Prefab, model, callback);
 
-    /// <summary>The current level's row; a level above the last row takes one of the last ten, in turn.</summary>
-    public virtual LevelsConfig? GetCurentLevelConfig()
-    {
-        var level = DataManagerPool.Instance.GetModel<GameModel>()?.CurLevel ?? 0;
-        if (level > LastRow)
-        {
-            level = RepeatFrom + ((level - RepeatFrom) % (LastRow - RepeatFrom + 1));
-        }
+    /// <summary>The level controller's row of the current level.</summary>
+    public virtual LevelsConfig? GetCurentLevelConfig() => GameControl.I.GetCurentLevelConfig();
 
-        return ConfigMgr.Instance.dicLevels.GetValueOrDefault(level);
-    }
-
-    public virtual void OnGameSuccess() => CLog.Warning("The tray is empty; the level controller is not built yet.");
+    public virtual void OnGameSuccess() => CLog.Warning("The tray is empty; no level controller is listening.");
 }

@@ -3,7 +3,6 @@ using GameFramework;
 using TKRN.Lib.Console;
 using Zorvik.Engine.CanvasUI;
 using Zorvik.Engine.Objects;
-using Zorvik.Engine.Rendering;
 using Zorvik.Engine.Scenes;
 using Zorvik.Engine.Tweening;
 
@@ -75,21 +74,7 @@ public class GamePlayMono : Behaviour
     public void MoveHand() => Go = true;
 
     /// <summary>A world position as a local point of a HUD rectangle, seen through the level camera (tag "Tag1").</summary>
-    public Vector3 CalWorldPositionToLocalRect(RectTransform rect, Vector3 worldPosition)
-    {
-        ArgumentNullException.ThrowIfNull(rect);
-        var camera = SceneObject.FindWithTag("Tag1")?.GetComponent<Camera>();
-        if (camera is null)
-        {
-            return Vector3.Zero;
-        }
-
-        var screen = camera.WorldToScreenPoint(worldPosition);
-
-        // The canvas's world space is the screen's, so no UI camera is needed to reach it.
-        RectTransformUtility.ScreenPointToLocalPointInRectangle(rect, new Vector2(screen.X, screen.Y), null, out var local);
-        return new Vector3(local.X, local.Y, 0f);
-    }
+    public Vector3 CalWorldPositionToLocalRect(RectTransform rect, Vector3 worldPosition) => FieldScreenPoint.CalWorldPositionToLocalRect(rect, worldPosition);
 
     /// <summary>The first item has been seated: the hand goes.</summary>
     public void endnewHand(object?[]? parms)

@@ -1,34 +1,511 @@
+using System.Globalization;
+using System.Numerics;
 using GameFramework;
+using TKRN.Lib.Console;
+using ZAZIRA;
+using Zorvik.Engine.Physics;
+using Zorvik.Engine.Tweening;
+using Zorvik3D.UI.MainMenu;
 
 namespace Zorvik3D;
 
-// Least form until the level controller is built: a level start is only logged.
-
-/// <summary>The level controller.</summary>
+/// <summary>
+/// The level controller: knows whether a level is played, paused, won, lost or timed out, takes
+/// and returns the heart a level costs, counts the combo and the level's stars, starts a level
+/// through the game state machine and ends it by opening the right result screen. The meta half
+/// (mask counter, meta timers, chests, ads and purchase states) lives in the other part files.
+/// </summary>
 public partial class GameControl : ControlBase<GameControl>, IControl
 {
     /// <summary>The scene of the basic play mode, chosen by an empty scene name.</summary>
-    public const string DefaultSceneName = "ZorvikGame";
+    public const string DefaultSceneName = GloabalDesc.SecondAllElit;
 
-    public bool ActiveUpdate { get; set; }
+    /// <summary>Toast shown when a level would need a heart the player does not have.</summary>
+    public const string NoHeartsKey = "Lack of physical strength";
+
+    // Levels past the last row cycle through its last ten rows.
+    private const int LastPlainLevel = 200;
+    private const int RepeatRowBase = 191;
+
+    /// <summary>The game state machine, created in <see cref="OnInit"/>.</summary>
+    private ZorvikProcedure? _zorvikProceValue;
+
+    /// <summary>Seconds of real time before <see cref="customFun"/> runs; 0 or less when none is pending.</summary>
+    public float triggerTime;
+
+    /// <summary>The one pending delayed call.</summary>
+    public Action? customFun;
+
+    private GameModel? _model;
+    private int _comboCount;
+    private GameState _gameState = GameState.None;
+    private int _curLevelGetStarCount;
+    private int _starCount;
+
+    /// <summary>Seconds left on the level clock; written by the in-level screen's clock, 0 at a time-out.</summary>
+    public int TimeRemaining = -1;
+
+    /// <summary>Names of the parties that hold the level paused.</summary>
+    private readonly List<string> _pauseFlags = new();
+
+    /// <summary>The game state machine.</summary>
+    public ZorvikProcedure? zorvikProcedure => _zorvikProceValue;
+
+    /// <summary>State of the running level.</summary>
+    public GameState GameState
+    {
+        get => _gameState;
+        set => _gameState = value;
+    }
+
+    /// <summary>Stars earned in the running level.</summary>
+    public int StarCount
+    {
+        get => _starCount;
+        set => _starCount = value;
+    }
+
+    /// <summary>Stars of the finished level as finally credited.</summary>
+    public int CurLevelGetStarCount
+    {
+        get => _curLevelGetStarCount;
+        set => _curLevelGetStarCount = value;
+    }
+
+    /// <summary>The combo count of the running level.</summary>
+    public int ComboCount => _comboCount;
+
+    /// <summary>The names that hold the level paused, in the order they came.</summary>
+    public IReadOnlyList<string> PauseFlags => _pauseFlags;
+
+    /// <summary>Not supported: nothing reads or writes it.</summary>
+    public bool ActiveUpdate
+    {
+        get => throw new NotImplementedException();
+        set => throw new NotImplementedException();
+    }
+
+    private GameModel? Model => _model ??= DataManagerPool.Instance.GetModel<GameModel>();
 
     public void OnInit()
     {
+        _model = DataManagerPool.Instance.GetModel<GameModel>();
+        OnInitMeta();
+        MsgDispatcher.AddEventListener(GameEvent.RESTART_GAME, onRestartGame);
+        MsgDispatcher.AddEventListener(GlobalEventType.GamePause, onGamePause);
+        _zorvikProceValue = new ZorvikProcedure();
+        _zorvikProceValue.Init();
     }
 
     public void Updata(float elapseSeconds, float realElapseSeconds)
     {
+        if (Model is { } model)
+        {
+            model.TotalGameDuration += (int)(realElapseSeconds * 1000f);
+        }
+
+        if (triggerTime > 0f)
+        {
+            triggerTime -= realElapseSeconds;
+            if (triggerTime <= 0f)
+            {
+                triggerTime = 0f;
+                var call = customFun;
+                customFun = null;
+                call?.Invoke();
+            }
+        }
     }
 
     public void OnDispose()
     {
+        MsgDispatcher.RemoveEventListener(GameEvent.RESTART_GAME, onRestartGame);
+        MsgDispatcher.RemoveEventListener(GlobalEventType.GamePause, onGamePause);
+        OnDisposeMeta();
     }
 
-    /// <summary>Starts a level of the current level number; an empty scene name selects the current mode's scene.</summary>
-    public void StartGame(string? sceneName)
+    /// <summary>Runs <paramref name="callBack"/> once after <paramref name="time"/> seconds of real time; a new request replaces a pending one.</summary>
+    public void AddDelaFunc(float time, Action? callBack)
     {
-        var scene = string.IsNullOrEmpty(sceneName) ? DefaultSceneName : sceneName;
-        var level = DataManagerPool.Instance.GetModel<GameModel>()?.CurLevel ?? 0;
-        CLog.Log("GameControl.StartGame: level " + level + " in scene " + scene + " (the level rules are not built yet).");
+        customFun = callBack;
+        triggerTime = time;
+    }
+
+    /// <summary>Whether a level may be entered; without a heart offers hearts (screen or toast).</summary>
+    public bool CheckGameEnter()
+    {
+        var hearts = Model?.HpValue ?? 0;
+        if (hearts < 1)
+        {
+            OfferHearts(null, false);
+        }
+
+        return hearts > 0;
+    }
+
+    /// <summary>Starts a level of the current level number; the play mode in force decides the scene.</summary>
+    public void StartGame(string? gameName)
+    {
+        UITool.ChangeToUGUI();
+        var mode = GameLoadAndStar.seceneName;
+        if (mode == GloabalDesc.SecondAllElit)
+        {
+            gameName = GloabalDesc.SecondAllElit;
+        }
+        else if (mode == GloabalDesc.ThreeAllElit)
+        {
+            gameName = GloabalDesc.ThreeAllElit;
+        }
+
+        var model = Model;
+        model?.FullMaxHP();
+        var windows = GameFrameEntry.GetModule<UIModule>();
+        windows.Show<LodingUI>();
+        windows.GetUI<LodingUI>()?.RemoveCloseSelf();
+        CloseMask(false);
+        if (model is not null && model.CurLevel != 1)
+        {
+            model.ReduceHp();
+        }
+
+        MsgDispatcher.SendMessage(GameEvent.CLOSE_MAINMENUUI);
+        _comboCount = 0;
+        StarCount = 0;
+        CurLevelGetStarCount = 0;
+        _pauseFlags.Clear();
+        Physics3D.AutoSimulation = true;
+        _zorvikProceValue?.FiveEvent(GameFSMEvent.GoGameStar, new GameLoadData { seceneName = gameName ?? string.Empty });
+    }
+
+    /// <summary>Restarts the current level, or offers hearts when none is left.</summary>
+    public void RestartGame(Action? addHPCallback)
+    {
+        var model = Model;
+        if (model is not null)
+        {
+            model.IsPaused = false;
+        }
+
+        GameFrameEntry.GetModule<UIModule>().GetUI<GamePlayUI>()?.Refresh();
+        CloseMask(false);
+        if (model is not null && (model.CurLevel == 1 || model.HpValue > 0))
+        {
+            MsgDispatcher.SendMessage(GameEvent.RESTART_GAME);
+            return;
+        }
+
+        OfferHearts(addHPCallback, true);
+    }
+
+    /// <summary>Holds the level paused under <paramref name="flag"/>; a flag already held changes nothing.</summary>
+    public void Pause(string flag)
+    {
+        if (_pauseFlags.Contains(flag))
+        {
+            return;
+        }
+
+        ParkHintPair();
+        _pauseFlags.Add(flag);
+        Physics3D.AutoSimulation = false;
+        GameState = GameState.Paused;
+        if (Model is { } model)
+        {
+            model.IsPaused = true;
+        }
+    }
+
+    /// <summary>Releases the hold <paramref name="flag"/>; the level runs again when no hold is left.</summary>
+    public void Resume(string flag)
+    {
+        if (!_pauseFlags.Remove(flag) || _pauseFlags.Count > 0)
+        {
+            return;
+        }
+
+        Tweens.PlayAll();
+        Physics3D.AutoSimulation = true;
+        GameState = GameState.Gaming;
+    }
+
+    /// <summary>One clearing counted for the combo: the count rises (capped) and that many stars are credited.</summary>
+    public void OnComboTrigger()
+    {
+        if (GetCurLevelConfigOfModel()?.IsNewHand == 1)
+        {
+            return;
+        }
+
+        _comboCount = Math.Min(_comboCount + 1, Consts.COMBO_MAX_COUNT);
+        StarCount += _comboCount;
+        var model = Model;
+        model?.ChangeStar(_comboCount);
+        model?.OnSave();
+        MsgDispatcher.SendMessage(GameEvent.COMBO_TRIGGERED, new object?[] { _comboCount, _comboCount });
+    }
+
+    /// <summary>The combo window ran out: the count goes back to 0 and the screens clear the combo display.</summary>
+    public void OnComboTimeout()
+    {
+        _comboCount = -1;
+        OnComboTrigger();
+    }
+
+    /// <summary>The time-out dialog bought more time.</summary>
+    public void OnAddTime() => GameState = GameState.Gaming;
+
+    /// <summary>The level clock reached zero.</summary>
+    public void OnGameTimeout()
+    {
+        TimeRemaining = 0;
+        ResetEvaluateCounters();
+        UIAudioManager.Instance.Play(AudioCompositeType.Parallel, new[] { AudioParams.AUDIO_TIMEUP });
+        GameFrameEntry.GetModule<UIModule>().GetUI<GamePlayUI>()?.OnGameTimeout();
+        GameState = GameState.GameTimeout;
+    }
+
+    /// <summary>The slot bar is full.</summary>
+    public void OnGameFail()
+    {
+        ResetEvaluateCounters();
+        var windows = GameFrameEntry.GetModule<UIModule>();
+        if (VideoAvailable)
+        {
+            windows.GetUI<GamePlayTUI>()?.SetTipRevive(true);
+        }
+        else
+        {
+            windows.Show<GameFailUI>();
+        }
+
+        GameState = GameState.Fail;
+    }
+
+    /// <summary>The tray is empty or the find list is complete: the level is won once, from the playing state.</summary>
+    public void OnGameSuccess()
+    {
+        NLogger.Log(66, "游戏胜利" + GameState);
+        var windows = GameFrameEntry.GetModule<UIModule>();
+        if (GameState == GameState.Paused)
+        {
+            if (windows.GetUI<BuyPropUI>() is not null)
+            {
+                GameState = GameState.Gaming;
+                windows.Close<BuyPropUI>();
+            }
+
+            if (windows.GetUI<GameSettingUI>() is not null)
+            {
+                GameState = GameState.Gaming;
+                windows.Close<GameSettingUI>();
+            }
+        }
+
+        if (GameState != GameState.Gaming)
+        {
+            return;
+        }
+
+        var model = Model;
+        ReportManager.Instance?.NewReportGameComplete(model?.CurLevel ?? 0);
+        UIAudioManager.Instance.Play(AudioCompositeType.Parallel, new[] { AudioParams.AUDIO_WIN });
+        windows.GetUI<GamePlayUI>()?.OnGameSuccess();
+        if (model is not null)
+        {
+            model.CurLevel += 1;
+        }
+
+        GameState = GameState.GameWin;
+        RefreshDailyGiftActivityStatus();
+        if (model is not null)
+        {
+            model.EvaluateContinueLevelCount += 1;
+            model.AddHp();
+            model.OnSave();
+        }
+
+        if (TimeRemaining < 6 || (model?.CurLevel ?? 0) < 4)
+        {
+            ThePassGame();
+        }
+        else
+        {
+            MsgDispatcher.SendMessage(GameEvent.TIME_TO_STAR);
+        }
+    }
+
+    /// <summary>One star of the remaining time after a win.</summary>
+    public void GetTimeToStars()
+    {
+        StarCount += 1;
+        Model?.ChangeStar(1);
+    }
+
+    /// <summary>Opens the first screen after a win.</summary>
+    public void ThePassGame()
+    {
+        var windows = GameFrameEntry.GetModule<UIModule>();
+        if (IsShowSavingUITime())
+        {
+            CloseMask(false);
+            if (Model is { } model)
+            {
+                model.IsPaused = true;
+            }
+
+            windows.Show<GameWinUI>();
+        }
+        else if (VideoAvailable)
+        {
+            windows.Show<Little_PigUI>();
+        }
+        else
+        {
+            windows.Show<GameStarUI>();
+        }
+    }
+
+    /// <summary>The star roulette's result: with a video the level's stars are multiplied and the difference credited once.</summary>
+    public void OnRoll(int multi, bool adViewed)
+    {
+        CurLevelGetStarCount = StarCount;
+        if (!adViewed)
+        {
+            return;
+        }
+
+        var stars = StarCount;
+        var added = (multi - 1) * stars;
+        StarCount = multi * stars;
+        CurLevelGetStarCount = multi * stars;
+        Model?.ChangeStar(added);
+    }
+
+    /// <summary>Leaves the level for the home screen.</summary>
+    public void GoBackHomeUI()
+    {
+        _zorvikProceValue?.FiveEvent(GameFSMEvent.GoGameExit);
+        var windows = GameFrameEntry.GetModule<UIModule>();
+        windows.CloseAll();
+        windows.Close<TagUI>();
+        CloseMask(true);
+        windows.Show<MainMenuUI>();
+    }
+
+    /// <summary>The level row to play: the player's current row, and past level 200 the rows 191 to 200 in turn.</summary>
+    public LevelsConfig? GetCurentLevelConfig()
+    {
+        _model = DataManagerPool.Instance.GetModel<GameModel>();
+        var level = _model?.CurLevel ?? 0;
+        if (level <= LastPlainLevel)
+        {
+            return _model?.CurLeveCfg;
+        }
+
+        var id = (level % 10) + RepeatRowBase;
+        NLogger.Log(101, "当前关卡为" + level.ToString(CultureInfo.InvariantCulture) + new string(' ', 19) + (level % 10).ToString(CultureInfo.InvariantCulture) + "将使用" + id.ToString(CultureInfo.InvariantCulture));
+        if (_model?.GetLevelCfgByID(id) is { } row)
+        {
+            return row;
+        }
+
+        CLog.Error("LevelsConfig has no row " + id + " for level " + level + ": the current level row is used.");
+        return _model?.CurLeveCfg;
+    }
+
+    /// <summary>The name of the game state machine's current state.</summary>
+    public string GetGameState() => _zorvikProceValue?.GetState() ?? string.Empty;
+
+    /// <summary>The player's stars.</summary>
+    public int GetCurStartsCount() => Model?.Stars ?? 0;
+
+    public bool Get_IsPaused() => Model?.IsPaused ?? false;
+
+    public void Set_IsPaused(bool flag)
+    {
+        if (Model is { } model)
+        {
+            model.IsPaused = flag;
+        }
+    }
+
+    /// <summary>On <see cref="GameEvent.RESTART_GAME"/>: the level runs again from the start, for a heart unless it is level 1.</summary>
+    public void onRestartGame(object?[]? args)
+    {
+        UITool.ChangeToUGUI();
+        var model = Model;
+        if ((model?.HpValue ?? 0) < 1)
+        {
+            ShowToast(NoHeartsKey);
+            return;
+        }
+
+        if (model!.CurLevel != 1)
+        {
+            model.ReduceHp();
+        }
+
+        CurLevelGetStarCount = 0;
+        StarCount = 0;
+        _pauseFlags.Clear();
+        Physics3D.AutoSimulation = true;
+        GameState = GameState.Gaming;
+    }
+
+    /// <summary>On "GamePause": back in the foreground, the hearts regained meanwhile are credited.</summary>
+    public void onGamePause(object?[]? args)
+    {
+        if (args is { Length: > 0 } && args[0] is false)
+        {
+            Model?.InitHpRecoveryTime();
+        }
+    }
+
+    private static bool VideoAvailable => SDKExtension.IsOpen(SDKOpenFunction.AdsVideo, false);
+
+    private static void ShowToast(string key) => Toast.Instance.Show(key);
+
+    private LevelsConfig? GetCurLevelConfigOfModel() => Model?.GetCurLevelConfig();
+
+    private void OfferHearts(Action? addHPCallback, bool withCallback)
+    {
+        if (VideoAvailable)
+        {
+            var args = withCallback ? new object?[] { WindowType.Normal, addHPCallback } : new object?[] { WindowType.Normal };
+            GameFrameEntry.GetModule<UIModule>().Show<GetHPUI>(args);
+        }
+        else
+        {
+            ShowToast(NoHeartsKey);
+        }
+    }
+
+    private void ResetEvaluateCounters()
+    {
+        if (Model is { } model)
+        {
+            model.EvaluateContinueLevelCount = 0;
+            model.EvaluateContinuePickerNumber = 0;
+        }
+    }
+
+    /// <summary>A pause while the hint carries a pair puts both items over the pairing area, out of the heap.</summary>
+    private void ParkHintPair()
+    {
+        var model = Model;
+        if (model?.RighPos is null || model.LeftPos is null || model.gameModel_itemList is not { Count: 2 } list || model.CurLevel == 1)
+        {
+            return;
+        }
+
+        if (!list[0] || !list[1] || model.ExitTriggerTrans is not { } exit)
+        {
+            return;
+        }
+
+        var at = exit.Position;
+        var parked = new Vector3(at.X, 15f, at.Z);
+        list[0].Transform.LocalPosition = parked;
+        list[1].Transform.LocalPosition = parked;
     }
 }

@@ -620,7 +620,8 @@ public partial class GameModel
         return (1, 1);
     }
 
-    private void ExtendLevelChests()
+    /// <summary>Adds twenty level chests past the last one, ten levels apart, with the first chest's prizes.</summary>
+    internal void ExtendLevelChests()
     {
         var first = levelChestList[0];
         var last = levelChestList[^1];

@@ -165,10 +165,17 @@ public partial class GameModel
         set => _evaluateContinuePickerNumber = value;
     }
 
+    /// <summary>Play time in milliseconds; the level controller adds to it every frame, so the write makes no closure.</summary>
     public int TotalGameDuration
     {
         get => data?.TotalGameDuration ?? 0;
-        set => Write(d => d.TotalGameDuration = value);
+        set
+        {
+            if (data is not null)
+            {
+                data.TotalGameDuration = value;
+            }
+        }
     }
 
     public bool FinishEvaluateGameDuration

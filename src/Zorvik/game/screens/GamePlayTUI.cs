@@ -17,7 +17,7 @@ namespace Zorvik3D.UI.MainMenu;
 /// undo props, the hint's first-time tip and the revive offer when the slot bar has filled.
 /// Its combo display is driven by the play field, which calls <see cref="playStarEffect"/>.
 /// </summary>
-public class GamePlayTUI : BaseUI
+public partial class GamePlayTUI : BaseUI
 {
     public const int PropUndo = 3005;
 
@@ -761,7 +761,7 @@ public class GamePlayTUI : BaseUI
             return;
         }
 
-        if (_gameModel.USE_MAGNET && _gameModel.GetPropCount(PropMagnet) >= 1)
+        if (_gameModel.USE_MAGNET && _gameModel.GetPropCount(GamePlayUI.PropMagnet) >= 1)
         {
             MsgDispatcher.SendMessage(GameEvent.CITIE_OPENMASK);
         }

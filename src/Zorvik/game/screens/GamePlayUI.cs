@@ -31,7 +31,7 @@ public partial class GamePlayUI : BaseUI
     public const int AddedSeconds = 60;
 
     /// <summary>The playing state of the level controller.</summary>
-    public const int PlayingState = 1;
+    public const GameState PlayingState = GameState.Gaming;
 
     public const int FrostEffectId = 2;
     public const int ThawEffectId = 3;

@@ -14,7 +14,7 @@ namespace Zorvik3D;
 /// themselves, at most three at a time. The tip layer <see cref="TipTextUI"/> opens on the first
 /// tip; tips asked for while it loads wait and are shown when it is there.
 /// </summary>
-public class TipControl : ControlBase<TipControl>, IControl
+public partial class TipControl : ControlBase<TipControl>, IControl
 {
     public const TipAnima DefaultTipAnima = TipAnima.TipAnima_Alpha;
 

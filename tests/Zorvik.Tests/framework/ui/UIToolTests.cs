@@ -1,5 +1,7 @@
 using System.Numerics;
 using GameFramework;
+using Zorvik.ContentBuilder;
+using Zorvik.Engine.Bundles;
 using Zorvik.Engine.CanvasUI;
 using Zorvik.Engine.Objects;
 using Zorvik.Engine.PackageUI;
@@ -91,11 +93,32 @@ public sealed class UIToolTests : KernelTestBase
     }
 
     [Fact]
-    public void ShowInterst_RequestsTheInterstitialAndLogsTheMissingPause()
+    public void ShowInterst_OutsideALevel_RequestsTheInterstitialWithoutTheMask()
     {
+        ZAZIRA.AdsManager.Create();
+
         UITool.ShowInterst();
 
-        Assert.Contains(Logged.Messages(), l => l.Contains("UITool.ShowInterst", StringComparison.Ordinal));
+        Assert.Contains(Logged.Messages(), l => l.Contains("AdsManager.ShowInterst", StringComparison.Ordinal));
+        Assert.False(GameFrameEntry.HaveModule<UIModule>() is { } module && module.GetUI(nameof(Zorvik3D.UI.MainMenu.GameMaskUI)) is not null);
+    }
+
+    [Fact]
+    public void FOpenBoxUI_OpensTheLevelChestWithItsRewards_ThenMovesItIntoThePackageView()
+    {
+        using var host = new UITestHost(new FixtureBundle(new BundleWriter("ui/mainmenu/collecboxui.template.bundle").AddTemplate("CollecBoxUI", """
+            { "objects": [ { "name": "CollecBoxUI", "components": [ { "type": "Zorvik.Engine.CanvasUI.RectTransform" } ] } ] }
+            """)));
+        var rewards = new List<Zorvik3D.PropData> { new() { PropId = 3001, Count = 2 } };
+
+        host.OnMainLoop(() => UITool.FOpenBoxUI(rewards));
+        var chest = host.Module.GetUI<Zorvik3D.UI.MainMenu.CollecBoxUI>()!;
+        host.StepUntil(() => chest.transform?.Parent == Stage.Inst.MixingCanvas.SceneObject.Transform);
+
+        Assert.True(chest.GetArg<bool>(0));
+        Assert.False(chest.GetArg<bool>(1));
+        Assert.Same(rewards, chest.GetArg<List<Zorvik3D.PropData>>(2));
+        Assert.Equal(Vector3.One, chest.transform!.LocalScale);
     }
 
     private static (Camera Camera, CanvasGroup? Group) MakeCanvas(bool withGroup)

@@ -71,7 +71,7 @@ public sealed class GamePlayTUITests : IDisposable
     {
         host.Props(GamePlayTUI.PropUndo, 1);
         var hud = OpenHud(60);
-        HudHost.Control.GameState = 2;
+        HudHost.Control.GameState = GameState.Paused;
 
         var heard = Heard(hud.onClickUseBack, GameEvent.TRY_USE_Back, GameEvent.Revive);
 
@@ -94,7 +94,7 @@ public sealed class GamePlayTUITests : IDisposable
         host.Props(GamePlayTUI.PropUndo, 1);
         var hud = OpenHud(60);
         Slots.fail = true;
-        HudHost.Control.GameState = 5;
+        HudHost.Control.GameState = GameState.Fail;
 
         hud.SetTipRevive(true);
         host.Seconds(0.5);
@@ -120,7 +120,7 @@ public sealed class GamePlayTUITests : IDisposable
         host.Props(GamePlayTUI.PropUndo, 0);
         OpenHud(60);
         Slots.fail = true;
-        HudHost.Control.GameState = 5;
+        HudHost.Control.GameState = GameState.Fail;
         host.Props(GamePlayTUI.PropUndo, 1);
 
         Assert.Equal(new[] { GameEvent.Revive }, Heard(() => MsgDispatcher.SendMessage(GameEvent.BUYPROPUI_REVIVE), GameEvent.Revive));
@@ -131,7 +131,7 @@ public sealed class GamePlayTUITests : IDisposable
     {
         var hud = OpenHud(60);
         Slots.fail = true;
-        HudHost.Control.GameState = 5;
+        HudHost.Control.GameState = GameState.Fail;
         hud.SetTipRevive(true);
         var mask = hud.BlackMask_Back!.GetComponent<Button>()!;
         Tap(mask);

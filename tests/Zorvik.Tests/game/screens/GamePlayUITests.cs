@@ -64,7 +64,7 @@ public sealed class GamePlayUITests : IDisposable
     public void Clock_WhileNotPlaying_StandsStill()
     {
         var hud = OpenHud(30);
-        HudHost.Control.GameState = 2;
+        HudHost.Control.GameState = GameState.Paused;
 
         Assert.Equal(new[] { "00:30", "00:30" }, Ticks(hud, 2));
     }
@@ -185,10 +185,10 @@ public sealed class GamePlayUITests : IDisposable
 
         MsgDispatcher.SendMessage(GlobalEventType.GamePause, new object?[] { true });
         Assert.Null(host.Module.GetUI<GameMaskUI>());
-        HudHost.Control.GameState = 2;
+        HudHost.Control.GameState = GameState.Paused;
         MsgDispatcher.SendMessage(GlobalEventType.GamePause, new object?[] { false });
         Assert.Null(host.Module.GetUI<GameMaskUI>());
-        HudHost.Control.GameState = 1;
+        HudHost.Control.GameState = GameState.Gaming;
         MsgDispatcher.SendMessage(GlobalEventType.GamePause, new object?[] { false });
         Assert.NotNull(host.Module.GetUI<GameMaskUI>());
     }

@@ -41,7 +41,7 @@ internal sealed class HudHost : IDisposable
         GameLoadAndStar.seceneName = scene;
         GameFrameEntry.Initialize(GameFrameEntry.GetModule<TimeModule>(), null);
         new SceneObject("FrameDriver").AddComponent<FrameDriver>();
-        Control.GameState = 1;
+        Control.GameState = GameState.Gaming;
     }
 
     public GameModel Model { get; }

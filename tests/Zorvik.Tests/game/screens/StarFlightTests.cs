@@ -114,7 +114,7 @@ public sealed class StarFlightTests : IDisposable
     public void TimeBonus_TurnsEveryFullTenSecondsIntoTwoStars_ThenOpensTheResults()
     {
         var hud = host.Open<GamePlayUI>();
-        HudHost.Control.GameState = 3;
+        HudHost.Control.GameState = GameState.GameWin;
         HudHost.Control.TimeRemaining = 45;
         var shown = new List<string>();
 
@@ -142,7 +142,7 @@ public sealed class StarFlightTests : IDisposable
     public void TimeBonus_UnderTenSeconds_FliesNoStar_AndOpensTheResultsAfterTwoSeconds()
     {
         var hud = host.Open<GamePlayUI>();
-        HudHost.Control.GameState = 3;
+        HudHost.Control.GameState = GameState.GameWin;
         HudHost.Control.TimeRemaining = 9;
 
         MsgDispatcher.SendMessage(GameEvent.TIME_TO_STAR);

@@ -25,7 +25,8 @@ internal sealed class StartUpHost : IDisposable
 
     /// <param name="debugMode">Starts the game with the host's debug switch.</param>
     /// <param name="alterShipped">Given a copy of the streaming assets to break before the game starts on it.</param>
-    public StartUpHost(bool debugMode = false, Action<string>? alterShipped = null)
+    /// <param name="dataDirectory">The data folder, for a game started again on an earlier run's saves; the caller removes it.</param>
+    public StartUpHost(bool debugMode = false, Action<string>? alterShipped = null, string? dataDirectory = null)
     {
         previousSink = Log.Sink;
         Log.Sink = Logs;
@@ -36,7 +37,7 @@ internal sealed class StartUpHost : IDisposable
             alterShipped(StreamingAssets);
         }
 
-        Host = new HeadlessHost(Path.Combine(folder, "data"), StreamingAssets, debugMode, new DateTime(2026, 3, 10, 9, 0, 0, DateTimeKind.Local), Platform);
+        Host = new HeadlessHost(dataDirectory ?? Path.Combine(folder, "data"), StreamingAssets, debugMode, new DateTime(2026, 3, 10, 9, 0, 0, DateTimeKind.Local), Platform);
         GameEntry.Start(Host.Runtime, Sdk, new GameStartOptions
         {
             Failed = (_, message) => Failures.Add(message),

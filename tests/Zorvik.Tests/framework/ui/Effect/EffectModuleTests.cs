@@ -96,9 +96,12 @@ public sealed class EffectModuleTests : IDisposable
     [Fact]
     public void Duration_ZeroStaysUntilClosed_PositiveEndsByItself()
     {
+        // One after the other: the timed effect's second runs from its arrival, so waiting there
+        // for a slower sibling could let it end before the wait sees it.
         var kept = Module.Show(2, null);
+        var keptObject = Loaded(kept)[0];
         var timed = Module.Show(3, null);
-        var objects = Loaded(kept, timed);
+        var objects = new[] { keptObject, Loaded(timed)[0] };
         Assert.Equal(1, Module.GetEffectDuration(timed));
 
         host.Host.Step(70);

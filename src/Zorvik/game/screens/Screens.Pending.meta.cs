@@ -1,0 +1,7 @@
+using GameFramework;
+
+namespace Zorvik3D.UI.MainMenu;
+
+public partial class OpenBoxUI : BaseUI
+{
+}

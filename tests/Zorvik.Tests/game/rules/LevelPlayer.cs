@@ -1,0 +1,118 @@
+using System.Numerics;
+using GameFramework;
+using Zorvik.Engine.Objects;
+using Zorvik.Engine.Rendering;
+using Zorvik.Tests.Framework.Kernel.StartUp;
+using Zorvik3D;
+
+namespace Zorvik.Tests.Game.Rules;
+
+/// <summary>
+/// The game started as the desktop host starts it, headless, with a player's hand: it finds the
+/// level camera, the tray's items and the pairing area of the loaded level scene and drags items
+/// there with the mouse (touch 0), as a quick player would.
+/// </summary>
+internal sealed class LevelPlayer : IDisposable
+{
+    public LevelPlayer(string dataDirectory, bool debugMode = false, Action<string>? alterShipped = null)
+    {
+        Game = new StartUpHost(debugMode, alterShipped, dataDirectory);
+    }
+
+    public StartUpHost Game { get; }
+
+    public GameModel Model => DataManagerPool.Instance.GetModel<GameModel>()!;
+
+    public static GameControl Control => GameControl.I;
+
+    /// <summary>The items lying in the tray, active ones only.</summary>
+    public List<Item> Items =>
+        SceneObject.Find("container")?.Transform.GetComponentsInChildren<Item>(false).ToList() ?? new List<Item>();
+
+    /// <summary>Steps until a level scene is in place with its items poured and at rest.</summary>
+    public void WaitForLevel(int minimumItems = 1, bool pairMode = true)
+    {
+        Game.StepUntil(() => Control.GameState == GameState.Gaming && Items.Count >= minimumItems && (!pairMode || SceneObject.Find("ExitTrigger") is not null));
+        Game.Step(150);
+    }
+
+    /// <summary>
+    /// Clears every pair in the tray as a greedy player does: the item seated on the pairing area
+    /// gets its partner next; otherwise the highest item of a kind with two goes first, so that a
+    /// drag takes what lies on top of the heap.
+    /// </summary>
+    public void ClearTray()
+    {
+        var level = Model.CurLevel;
+        bool Playing() => Control.GameState == GameState.Gaming && Model.CurLevel == level;
+        for (var round = 0; round < 300 && Items.Count > 0 && Playing(); round++)
+        {
+            var items = Items;
+            var seated = items.FirstOrDefault(i => i.State == ItemState.Ready);
+            var next = seated is not null
+                ? items.Where(i => i != seated && i.SceneObject.Name == seated.SceneObject.Name).MaxBy(i => i.Transform.Position.Y)
+                : items.Where(i => items.Count(o => o.SceneObject.Name == i.SceneObject.Name) >= 2).MaxBy(i => i.Transform.Position.Y);
+            if (next is null)
+            {
+                break;
+            }
+
+            DragToPairingArea(next);
+            Wait(() => next.State == ItemState.Ready || next.State == ItemState.ZORVIKED || !next.SceneObject || !Playing(), 120);
+            if (seated is not null)
+            {
+                Wait(() => !seated.SceneObject || !Playing(), 180);
+            }
+
+            Wait(() => !Playing(), 20);
+        }
+
+        Wait(() => !Playing(), 60);
+    }
+
+    /// <summary>Steps until <paramref name="condition"/> holds or <paramref name="frames"/> have passed.</summary>
+    public bool Wait(Func<bool> condition, int frames)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            if (condition())
+            {
+                return true;
+            }
+
+            Game.Step();
+        }
+
+        return condition();
+    }
+
+    /// <summary>Presses on the item, slides to the pairing area, holds a moment and lifts.</summary>
+    public void DragToPairingArea(Item item)
+    {
+        var from = ScreenOf(item.Transform.Position);
+        var to = ScreenOf(SceneObject.Find("ExitTrigger")!.Transform.Position);
+        var input = Game.Host.Input;
+        input.MoveMouse(from.X, from.Y);
+        input.PressMouse();
+        Game.Step();
+        for (var i = 1; i <= 24; i++)
+        {
+            var p = Vector2.Lerp(from, to, i / 24f);
+            input.MoveMouse(p.X, p.Y);
+            Game.Step();
+        }
+
+        Game.Step(20);
+        input.ReleaseMouse();
+        Game.Step();
+    }
+
+    public static Vector2 ScreenOf(Vector3 world)
+    {
+        var camera = SceneObject.FindWithTag("Tag1")!.GetComponent<Camera>()!;
+        var screen = camera.WorldToScreenPoint(world);
+        return new Vector2(screen.X, screen.Y);
+    }
+
+    public void Dispose() => Game.Dispose();
+}
