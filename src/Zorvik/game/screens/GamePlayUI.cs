@@ -710,7 +710,8 @@ public partial class GamePlayUI : BaseUI
     internal static Vector3 ScreenPoint(SceneObject? marker, Vector3 offset = default)
     {
         var world = (marker?.Transform.Position ?? Vector3.Zero) - offset;
-        return Windows.UICamera is { } camera ? camera.WorldToScreenPoint(world) : world;
+        var screen = RectTransformUtility.WorldToScreenPoint(Windows.UICamera, world);
+        return new Vector3(screen, 0f);
     }
 
     internal static float BannerHeight()
