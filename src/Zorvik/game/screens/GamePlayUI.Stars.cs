@@ -21,6 +21,9 @@ public partial class GamePlayUI
     /// <summary>Seconds of time left that make one step of the time bonus (two stars).</summary>
     public const int SecondsPerBonusStep = 10;
 
+    /// <summary>The time left is turning into stars; the result screens open when it ends.</summary>
+    public bool IsGivingTimeBonus { get; private set; }
+
     /// <summary>Combo count and stars of a cleared triple; 0 and 0 when the combo has run out.</summary>
     public void onComboStart(object?[]? args)
     {
@@ -177,6 +180,15 @@ public partial class GamePlayUI
     public void onTimeNumberToStarNumber(object?[]? args)
     {
         _ = args;
+
+        // The whole bonus is credited here, two stars for every full ten seconds; the steps that follow only show it.
+        for (var left = Control.TimeRemaining; left >= SecondsPerBonusStep; left -= SecondsPerBonusStep)
+        {
+            Control.GetTimeToStars();
+            Control.GetTimeToStars();
+        }
+
+        IsGivingTimeBonus = true;
         CreateStarObjagain();
         SetMask(true);
     }
@@ -202,10 +214,7 @@ public partial class GamePlayUI
             return;
         }
 
-        // The two stars of this step are credited now; their flight only shows them.
         Control.TimeRemaining -= SecondsPerBonusStep;
-        Control.GetTimeToStars();
-        Control.GetTimeToStars();
         playStarEffect_2(35f);
         playStarEffect_2(35f);
         SetText(TxtCountDown, ClockText(Control.TimeRemaining));
@@ -214,6 +223,7 @@ public partial class GamePlayUI
 
     public void GoOnGame()
     {
+        IsGivingTimeBonus = false;
         Control.ThePassGame();
         SetMask(false);
     }

@@ -118,7 +118,13 @@ public sealed class StarFlightTests : IDisposable
         HudHost.Control.TimeRemaining = 45;
         var shown = new List<string>();
 
+        var stars = HudHost.Control.StarCount;
+
         MsgDispatcher.SendMessage(GameEvent.TIME_TO_STAR);
+
+        // Credited at once; the flight only shows them.
+        Assert.Equal(stars + 8, HudHost.Control.StarCount);
+        Assert.True(hud.IsGivingTimeBonus);
         Assert.True(hud.Citie_Mask!.SceneObject.ActiveSelf);
         for (var i = 0; i < 12; i++)
         {
@@ -136,6 +142,8 @@ public sealed class StarFlightTests : IDisposable
         Assert.True(hud.Citie_Mask.SceneObject.ActiveSelf);
         host.Seconds(2.25);
         Assert.False(hud.Citie_Mask.SceneObject.ActiveSelf);
+        Assert.False(hud.IsGivingTimeBonus);
+        Assert.Equal(stars + 8, HudHost.Control.StarCount);
     }
 
     [Fact]
