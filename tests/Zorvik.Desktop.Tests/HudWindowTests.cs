@@ -56,9 +56,9 @@ public sealed class HudWindowTests : IDisposable
     {
         var image = Shot("DesktopFindHudFixture");
 
-        var panel = At(image, 360, 1200);
-        Assert.True(panel.B > 150 && panel.R < 120, $"list panel pixel is {panel}");
-        var heart = At(image, 270, 990);
+        var panel = image.Region(130.0 / 720, 1130.0 / 1280, 590.0 / 720, 1260.0 / 1280).ToList();
+        Assert.InRange(panel.Count(p => p.B > 150 && p.R < 120), panel.Count / 2, panel.Count);
+        var heart = At(image, 290, 1112);
         Assert.True(heart.IsRed, $"heart pixel is {heart}");
     }
 }

@@ -285,34 +285,36 @@ write("content/ui/GamePlayTUI.template.json", tui)
 # ---------------------------------------------------------------- GamePlayAttachUI (find mode)
 
 def heart(i):
-    return node("Heart%d" % (i + 1), rect(size=(76, 70)), {"type": CUI + "Toggle", "fields": {"isOn": True}}, children=[
+    return node("Heart%d" % (i + 1), rect(size=(60, 56)), {"type": CUI + "Toggle", "fields": {"isOn": True}}, children=[
         node("Off", stretch(), image("hud/heart_empty", raycast=False)),
         node("On", stretch(), image("main/heart", raycast=False))])
 
-entry = node("RiddesItem", rect(size=(320, 60)), image("main/white", "#FFFFFF00"), active=False, children=[
-    node("Toggle", at((0, 0.5), (30, 0), (52, 52)), image("hud/tick_box", raycast=False), {"type": CUI + "Toggle"}, children=[
-        node("Checkmark", rect(size=(52, 52), pos=(4, 4)), image("hud/tick", raycast=False))]),
-    node("Text_Item", stretch(66, 4, 6, 4), text("", 32, "#FFFFFF", "MiddleLeft"), shadow("#1B1F4A80", (0, -3)), children=[
+entry = node("RiddesItem", rect(size=(236, 50)), image("main/white", "#FFFFFF00", raycast=False), active=False, children=[
+    node("Toggle", at((0, 0.5), (24, 0), (42, 42)), image("hud/tick_box", raycast=False), {"type": CUI + "Toggle"}, children=[
+        node("Checkmark", rect(size=(42, 42), pos=(3, 3)), image("hud/tick", raycast=False))]),
+    node("Text_Item", stretch(54, 2, 4, 2), text("", 28, "#FFFFFF", "MiddleLeft"), shadow("#1B1F4A80", (0, -3)), children=[
         node("Line", rect((0, 0.5), (1, 0.5), (0, 0), (0, 10), (0, 0.5)), image("hud/strike", sliced=True, raycast=False), scale=[0, 1, 1])])])
 
+# The list lies along the bottom edge, under the pairing area, which keeps its place: the field's
+# lower edge stays where the HUD put it. The mode's two props sit at the ends of the list.
 attach = node("GamePlayAttachUI", stretch(), outlet("GamePlayAttachUI", [
         ("LockBtnFreeze", "Button", "Panel/LockBtnFreeze"), ("LockBtnNotice", "Button", "Panel/LockBtnNotice"),
         ("Catergoryge", "GameObject", "Panel/Catergoryge"), ("NewBottom", "GameObject", "NewBottom"), ("RiddesItem", "GameObject", "Panel/Catergoryge/RiddesItem"),
         ("Blood", "GameObject", "Panel/Blood"), ("TxtFreezeCount", "Text", "Panel/LockBtnFreeze/TxtFreezeCount"),
         ("TxtNoticeCount", "Text", "Panel/LockBtnNotice/TxtNoticeCount"), ("Line", "Image", "Panel/Line")]),
     children=[
-        marker("NewBottom", (0.5, 0), (0, 360)),
-        node("Panel", rect((0, 0), (1, 0), (0, 14), (-28, 330), (0.5, 0)), image("hud/list_panel", sliced=True), children=[
-            node("Blood", at((0.5, 1), (0, -54), (280, 70)), {"type": CUI + "HorizontalLayoutGroup", "fields": {"spacing": 14, "childAlignment": "MiddleCenter", "childForceExpandWidth": False, "childForceExpandHeight": False, "childControlWidth": False, "childControlHeight": False}},
+        marker("NewBottom", (0.5, 0), (0, 200)),
+        node("Panel", rect((0, 0), (1, 0), (0, 10), (-20, 150), (0.5, 0)), image("hud/list_panel", sliced=True), children=[
+            node("Blood", at((0.5, 1), (0, 8), (230, 56)), {"type": CUI + "HorizontalLayoutGroup", "fields": {"spacing": 10, "childAlignment": "MiddleCenter", "childForceExpandWidth": False, "childForceExpandHeight": False, "childControlWidth": False, "childControlHeight": False}},
                  children=[heart(i) for i in range(3)]),
-            node("Line", rect((0, 1), (1, 1), (0, -96), (-220, 4), (0.5, 1)), image("main/white", "#FFFFFF70", raycast=False)),
-            node("Catergoryge", stretch(24, 18, 24, 108), {"type": CUI + "GridLayoutGroup", "fields": {"cellSize": [318, 60], "spacing": [8, 6], "constraint": "FixedColumnCount", "constraintCount": 2, "childAlignment": "UpperCenter"}}, children=[entry]),
-            node("LockBtnNotice", at((0, 1), (78, -56), (108, 108)), image("hud/btn_prop_violet"), BUTTON, children=[
-                node("Icon", rect(size=(74, 74), pos=(0, 4)), image("hud/icon_hint", raycast=False)),
-                node("TxtNoticeCount", at((0.5, 0), (0, -30), (120, 44)), *label("", 30))]),
-            node("LockBtnFreeze", at((1, 1), (-78, -56), (108, 108)), image("hud/btn_prop_violet"), BUTTON, children=[
-                node("Icon", rect(size=(74, 74), pos=(0, 4)), image("hud/icon_freeze", raycast=False)),
-                node("TxtFreezeCount", at((0.5, 0), (0, -30), (120, 44)), *label("", 30))])])])
+            node("Line", rect((0, 1), (1, 1), (0, -26), (-300, 3), (0.5, 1)), image("main/white", "#FFFFFF50", raycast=False)),
+            node("Catergoryge", stretch(118, 10, 118, 30), {"type": CUI + "GridLayoutGroup", "fields": {"cellSize": [236, 50], "spacing": [4, 2], "constraint": "FixedColumnCount", "constraintCount": 2, "childAlignment": "MiddleCenter"}}, children=[entry]),
+            node("LockBtnNotice", at((0, 0.5), (62, -4), (100, 100)), image("hud/btn_prop_violet"), BUTTON, children=[
+                node("Icon", rect(size=(66, 66), pos=(0, 3)), image("hud/icon_hint", raycast=False)),
+                node("TxtNoticeCount", at((0.5, 0), (0, -24), (120, 40)), *label("", 28))]),
+            node("LockBtnFreeze", at((1, 0.5), (-62, -4), (100, 100)), image("hud/btn_prop_violet"), BUTTON, children=[
+                node("Icon", rect(size=(66, 66), pos=(0, 3)), image("hud/icon_freeze", raycast=False)),
+                node("TxtFreezeCount", at((0.5, 0), (0, -24), (120, 40)), *label("", 28))])])])
 write("content/ui/GamePlayAttachUI.template.json", attach)
 
 # ---------------------------------------------------------------- tips, toasts and the star

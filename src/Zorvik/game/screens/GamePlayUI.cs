@@ -186,6 +186,10 @@ public partial class GamePlayUI : BaseUI
         if (IsFindScene)
         {
             BorderBottom?.SetActive(false);
+
+            // The find list carries this mode's hint and freeze buttons; the HUD's own would stand behind it.
+            SetActive(BtnNotice?.Transform.Parent?.SceneObject, false);
+            SetActive(BtnIce?.Transform.Parent?.SceneObject, false);
             Windows.Show<GamePlayAttachUI>();
         }
         else if (IsTripleScene)
