@@ -11,7 +11,8 @@ namespace Zorvik.Bench;
 /// <c>-- physics --items N --frames F</c> the same tray on the engine's physics, with
 /// <c>-- physics-vs-jitter --items N --frames F</c> both stepped in turn in one run with the ratio
 /// of their medians, and with
-/// <c>-- joints</c> the spring-drive experiment, and with
+/// <c>-- joints</c> the spring-drive experiment; <c>-- level|bare|level-vs-bare --items N --frames F
+/// [--headless] [--screenshot PATH]</c> the level benchmark (<see cref="Level.LevelBenchmark"/>), and with
 /// <c>-- greedy [--from A --to B] [--hinge]</c> a greedy player on the level rows A to B (1 to 200) of the basic mode.
 /// </summary>
 internal static class Program
@@ -87,6 +88,10 @@ internal static class Program
             case "physics-vs-jitter":
                 Console.WriteLine(LockstepTrayBenchmark.Run(new TrayLayout(items), frames));
                 return 0;
+            case "level":
+            case "bare":
+            case "level-vs-bare":
+                return Level.LevelBenchmark.Run(args[0], items, frames, Array.IndexOf(args, "--headless") >= 0, Text(args, "--screenshot"), RepositoryRoot());
             case "joints":
                 foreach (var (spring, damper) in new[] { (50f, 5f), (500f, 20f), (5000f, 50f) })
                 {
@@ -98,7 +103,7 @@ internal static class Program
             case "greedy":
                 return GreedyPlayerBenchmark.Run(Console.Out, RepositoryRoot(), Option(args, "--from", 1), Option(args, "--to", 200), args.Contains("--hinge"));
             default:
-                Console.Error.WriteLine($"Unknown mode '{args[0]}': use jitter, physics, physics-vs-jitter, joints or greedy.");
+                Console.Error.WriteLine($"Unknown mode '{args[0]}': use jitter, physics, physics-vs-jitter, level, bare, level-vs-bare, joints or greedy.");
                 return 2;
         }
     }
@@ -107,6 +112,12 @@ internal static class Program
     {
         var at = Array.IndexOf(args, name);
         return at >= 0 && at + 1 < args.Length && int.TryParse(args[at + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) && value > 0 ? value : fallback;
+    }
+
+    private static string? Text(string[] args, string name)
+    {
+        var at = Array.IndexOf(args, name);
+        return at >= 0 && at + 1 < args.Length ? args[at + 1] : null;
     }
 
     private static string RepositoryRoot()

@@ -5,13 +5,19 @@ namespace Zorvik.Engine.Raylib;
 
 /// <summary>
 /// The 3D pass of each camera of the frame, in the frame's camera order: inside the camera's
-/// viewport, its clear, then its opaque meshes, then its blended ones back to front.
+/// viewport, its clear, then its opaque meshes queue by queue (batched, nearest first), then its
+/// blended ones back to front. Meshes wholly outside the camera's view are not drawn.
 /// </summary>
 internal sealed class CameraPass : IRenderPass
 {
     private readonly MeshPainter painter;
+    private readonly MeshBatcher batcher;
 
-    public CameraPass(MeshPainter painter) => this.painter = painter;
+    public CameraPass(MeshPainter painter, MeshBatcher batcher)
+    {
+        this.painter = painter;
+        this.batcher = batcher;
+    }
 
     public void Draw(RenderFrame frame, Letterbox view)
     {
@@ -63,17 +69,31 @@ internal sealed class CameraPass : IRenderPass
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
         var viewProjection = camera.View * camera.Projection;
+        var frustum = Frustum.Of(viewProjection);
         var meshes = frame.Meshes;
-        foreach (var m in frame.OpaqueOrder(index))
+        var opaque = frame.OpaqueOrder(index);
+        for (var start = 0; start < opaque.Length;)
         {
-            painter.Draw(meshes[m], frame.Lighting, camera, viewProjection);
+            var queue = meshes[opaque[start]].Material.RenderQueue;
+            var end = start + 1;
+            while (end < opaque.Length && meshes[opaque[end]].Material.RenderQueue == queue)
+            {
+                end++;
+            }
+
+            batcher.DrawOpaque(meshes, opaque[start..end], frame.Lighting, camera, viewProjection, frustum);
+            start = end;
         }
 
         // Blended meshes see the opaque depth but leave it alone, so those behind still show.
         Rlgl.DisableDepthMask();
         foreach (var m in frame.TransparentOrder(index))
         {
-            painter.Draw(meshes[m], frame.Lighting, camera, viewProjection);
+            var draw = meshes[m];
+            if (frustum.Sees(draw))
+            {
+                painter.Draw(draw, frame.Lighting, camera, viewProjection);
+            }
         }
 
         Rlgl.EnableDepthMask();

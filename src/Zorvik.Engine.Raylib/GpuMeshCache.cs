@@ -11,6 +11,7 @@ internal sealed class GpuMeshCache : IDisposable
     private readonly Dictionary<Rendering.Mesh, (GpuMesh Gpu, int LastFrame)> entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<Rendering.Mesh> idle = new();
     private int frame;
+    private int nextId;
 
     public int Count => entries.Count;
 
@@ -23,7 +24,7 @@ internal sealed class GpuMeshCache : IDisposable
         }
 
         entry.Gpu?.Dispose();
-        var gpu = GpuMesh.Upload(mesh);
+        var gpu = GpuMesh.Upload(mesh, ++nextId);
         entries[mesh] = (gpu, frame);
         return gpu;
     }

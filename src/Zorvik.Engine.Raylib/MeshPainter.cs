@@ -12,8 +12,8 @@ namespace Zorvik.Engine.Raylib;
 internal sealed class MeshPainter : IDisposable
 {
     // Front faces wind clockwise on screen; OpenGL calls anticlockwise "front", so the names swap.
-    private const int CullGlFront = 0;
-    private const int CullGlBack = 1;
+    public const int CullGlFront = 0;
+    public const int CullGlBack = 1;
 
     private readonly GpuMeshCache meshes = new();
     private readonly MeshShader lit;
@@ -38,16 +38,28 @@ internal sealed class MeshPainter : IDisposable
     /// <summary>The cull face 2D drawing expects.</summary>
     public static void RestoreCullFace() => Rlgl.SetCullFace(CullGlBack);
 
+    /// <summary>
+    /// Whether <paramref name="draw"/> can go out with other copies of its mesh in one instanced
+    /// draw, drawn as <paramref name="mesh"/> (its own or its coarse copy): lit or unlit, no
+    /// outline, not mirrored, and on the GPU.
+    /// </summary>
+    public bool CanBatch(in MeshDraw draw, Rendering.Mesh mesh, out GpuMesh gpu, out bool isUnlit)
+    {
+        isUnlit = string.Equals(draw.Material.ShaderName, Rendering.Material.UnlitShader, StringComparison.Ordinal);
+        gpu = null!;
+        if (MaterialOutline.TryGet(draw.Material, out _, out _) || draw.World.GetDeterminant() < 0f || Upload(mesh) is not { } uploaded)
+        {
+            return false;
+        }
+
+        gpu = uploaded;
+        return true;
+    }
+
     public void Draw(MeshDraw draw, LightingSetup lighting, CameraView camera, Matrix4x4 viewProjection)
     {
-        GpuMesh gpu;
-        try
+        if (Upload(draw.Mesh) is not { } gpu)
         {
-            gpu = meshes.Get(draw.Mesh);
-        }
-        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
-        {
-            Log.Error($"Mesh '{draw.Mesh.Name}' could not be uploaded: {e.Message}");
             return;
         }
 
@@ -75,9 +87,23 @@ internal sealed class MeshPainter : IDisposable
         shader.End();
     }
 
-    /// <summary>Once per frame, after drawing.</summary>
+    private GpuMesh? Upload(Rendering.Mesh mesh)
+    {
+        try
+        {
+            return meshes.Get(mesh);
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
+        {
+            Log.Error($"Mesh '{mesh.Name}' could not be uploaded: {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>Drops the GPU copy of a mesh that will not be drawn again.</summary>
     public void Release(Rendering.Mesh mesh) => meshes.Release(mesh);
 
+    /// <summary>Once per frame, after drawing.</summary>
     public void EndFrame() => meshes.EndFrame();
 
     public void Dispose()

@@ -41,6 +41,14 @@ internal sealed class MeshShader : IDisposable
         Rlgl.SetUniformMatrix(normalMatrix, normals);
     }
 
+    public void Set(int location, Matrix4x4 value)
+    {
+        if (location >= 0)
+        {
+            Rlgl.SetUniformMatrix(location, value);
+        }
+    }
+
     public unsafe void Set(int location, float value)
     {
         if (location >= 0)

@@ -22,9 +22,12 @@ internal sealed class MeshUniforms
         cameraPosition = shader.Location("uCameraPosition");
     }
 
-    public void Apply(Material material, LightingSetup lighting, System.Numerics.Vector3 camera)
+    public void Apply(Material material, LightingSetup lighting, System.Numerics.Vector3 camera) =>
+        Apply(material.Color, lighting, camera);
+
+    public void Apply(Mathematics.Color color, LightingSetup lighting, System.Numerics.Vector3 camera)
     {
-        shader.Set(tint, RaylibColors.ToVector(material.Color));
+        shader.Set(tint, RaylibColors.ToVector(color));
         shader.Set(ambient, RaylibColors.ToVector3(lighting.Ambient));
         shader.Set(lightDirection, lighting.Direction);
         shader.Set(lightColor, RaylibColors.ToVector3(lighting.LightColor, lighting.Intensity));

@@ -20,6 +20,7 @@ public sealed class RaylibRenderer : IRenderer
 
     private readonly RaylibWindow window;
     private readonly MeshPainter painter;
+    private readonly MeshBatcher batcher;
     private readonly CameraPass cameraPass;
     private readonly CanvasPass canvasPass;
     private readonly IScreenPass[] screenPasses;
@@ -29,13 +30,24 @@ public sealed class RaylibRenderer : IRenderer
     {
         this.window = window;
         painter = new MeshPainter();
-        cameraPass = new CameraPass(painter);
+        batcher = new MeshBatcher(painter);
+        cameraPass = new CameraPass(painter, batcher);
 
         canvasPass = new CanvasPass(fonts);
 
         // Stable, so layers with equal sort orders keep the order they are listed in here.
         IScreenPass[] layers = [new WorldParticlePass(), canvasPass, new ScreenTextPass(fonts)];
         screenPasses = layers.OrderBy(p => p.SortOrder).ToArray();
+    }
+
+    /// <summary>
+    /// Meshes whose bounding sphere spans fewer pixels than this are drawn as their coarse copy
+    /// (<see cref="Rendering.Mesh.Coarse"/>); 0 draws every mesh in full detail.
+    /// </summary>
+    public float CoarseBelowPixels
+    {
+        get => batcher.CoarseBelowPixels;
+        set => batcher.CoarseBelowPixels = Math.Max(0f, value);
     }
 
     /// <summary>The path of the last screenshot that was saved, or null while none has been.</summary>
@@ -83,11 +95,13 @@ public sealed class RaylibRenderer : IRenderer
 
         RL.EndDrawing();
         painter.EndFrame();
+        batcher.EndFrame();
     }
 
     public void Dispose()
     {
         canvasPass.Dispose();
+        batcher.Dispose();
         painter.Dispose();
     }
 

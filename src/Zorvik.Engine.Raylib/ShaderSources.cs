@@ -31,6 +31,42 @@ internal static class ShaderSources
         }
         """;
 
+    /// <summary>
+    /// The mesh vertex shader for many copies of one mesh in one draw: each instance brings its
+    /// placement (the three columns of its row-vector world matrix), the columns of its normal
+    /// matrix and its material's tint. The fragment shaders are the single-mesh ones, with their
+    /// tint uniform left white.
+    /// </summary>
+    public const string InstancedVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        layout(location = 9) in vec4 instanceWorld0;
+        layout(location = 10) in vec4 instanceWorld1;
+        layout(location = 11) in vec4 instanceWorld2;
+        layout(location = 12) in vec3 instanceNormal0;
+        layout(location = 13) in vec3 instanceNormal1;
+        layout(location = 14) in vec3 instanceNormal2;
+        layout(location = 15) in vec4 instanceTint;
+
+        uniform mat4 uViewProjection;
+
+        out vec3 fragWorld;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+
+        void main()
+        {
+            vec4 local = vec4(vertexPosition, 1.0);
+            vec3 world = vec3(dot(local, instanceWorld0), dot(local, instanceWorld1), dot(local, instanceWorld2));
+            fragWorld = world;
+            fragNormal = vec3(dot(vertexNormal, instanceNormal0), dot(vertexNormal, instanceNormal1), dot(vertexNormal, instanceNormal2));
+            fragColor = vertexColor * instanceTint;
+            gl_Position = vec4(world, 1.0) * uViewProjection;
+        }
+        """;
+
     /// <summary>Ambient plus one directional light with a soft terminator, and a rim that lifts silhouettes off the background.</summary>
     public const string LitFragment = """
         #version 330

@@ -60,8 +60,10 @@ def item_template(key):
         "floats": {"_OutLineOn": 0, "_Outline": OUTLINE_WIDTH},
         "colors": {"_OutlineColor": "#00FF00"},
     }
+    # The collider recipe rides in the template, so an item has its fitted shape from its first frame.
     doc = {"objects": [{"name": key, "components": [
-        {"type": "Zorvik.Engine.Rendering.MeshRenderer", "fields": {"model": key, "material": material}}]}]}
+        {"type": "Zorvik.Engine.Rendering.MeshRenderer", "fields": {"model": key, "material": material}},
+        {"type": "Zorvik.Engine.Physics.ModelCollider", "fields": {"model": key + "_collider"}}]}]}
     return json.dumps(doc, indent=2) + "\n"
 
 
@@ -109,7 +111,8 @@ def item_list():
             "Written by tools/items/make_items.py from tools/items/items.py; edit those and run it again.", "",
             "- `prefabs/KEY.template.json`, bundle \"Prefabs/KEY.template\" (what `ResLoadHelper.LoadPrefab(KEY)` loads): one root",
             "  object named KEY with a `MeshRenderer` drawing the model KEY with its own material (shader \"hz01\",",
-            "  \"_OutLineOn\" 0, \"_Outline\" %s, \"_OutlineColor\" green). It depends on \"Model/items\"." % OUTLINE_WIDTH,
+            "  \"_OutLineOn\" 0, \"_Outline\" %s, \"_OutlineColor\" green) and a `ModelCollider` of the recipe KEY_collider." % OUTLINE_WIDTH,
+            "  It depends on \"Model/items\".",
             "- `models/KEY.model.json`: the look, centred on its bounds, longest side %s." % ITEM_SIZE,
             "- `models/KEY_collider.model.json`: the collider, a model recipe of Box, Sphere (scaled alike on every axis:",
             "  the diameter) and Capsule (x = z = diameter, y = half the total height) parts with position and rotation in",

@@ -36,8 +36,15 @@ public sealed class Mesh : Asset
 
     public int TriangleCount => indices.Length / 3;
 
+    /// <summary>
+    /// A lighter copy to draw while the mesh covers few pixels, so that its silhouette stays within
+    /// a pixel of this one's; null when there is none. New data drops it, as it no longer matches.
+    /// </summary>
+    public Mesh? Coarse { get; internal set; }
+
     public void Set(Vector3[] newVertices, Vector3[] newNormals, Color[] newColors, int[] newIndices)
     {
+        Coarse = null;
         if (newNormals.Length != newVertices.Length || newColors.Length != newVertices.Length)
         {
             throw new ArgumentException("A mesh needs one normal and one colour per vertex.");

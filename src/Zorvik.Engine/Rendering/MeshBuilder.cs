@@ -10,12 +10,16 @@ public static class MeshBuilder
     /// One mesh holding every part of the recipe: each primitive in its unit size, then scaled,
     /// rotated (Euler degrees) and moved by the part, coloured with the part's colour.
     /// </summary>
-    public static Mesh Build(ModelRecipe recipe)
+    public static Mesh Build(ModelRecipe recipe) => Build(recipe, 1);
+
+    /// <summary>The same mesh with the default segment counts of its round parts divided by <paramref name="detailDivisor"/>.</summary>
+    public static Mesh Build(ModelRecipe recipe, int detailDivisor)
     {
+        ArgumentNullException.ThrowIfNull(recipe);
         var buffer = new MeshBuffer();
         foreach (var part in recipe.Parts)
         {
-            AddPart(buffer, part);
+            AddPart(buffer, part, detailDivisor);
         }
 
         var mesh = buffer.ToMesh();
@@ -23,7 +27,7 @@ public static class MeshBuilder
         return mesh;
     }
 
-    private static void AddPart(MeshBuffer buffer, ModelPart part)
+    private static void AddPart(MeshBuffer buffer, ModelPart part, int detailDivisor)
     {
         var placement = Matrix4x4.CreateScale(part.scale)
             * Matrix4x4.CreateFromQuaternion(Rotations.FromEuler(part.rotation))
@@ -37,7 +41,7 @@ public static class MeshBuilder
 
         var firstVertex = buffer.VertexCount;
         var firstIndex = buffer.IndexCount;
-        PrimitiveGenerator.Generate(buffer, part);
+        PrimitiveGenerator.Generate(buffer, part, detailDivisor);
         buffer.Transform(firstVertex, placement, Matrix4x4.Transpose(inverse));
         if (placement.GetDeterminant() < 0f)
         {

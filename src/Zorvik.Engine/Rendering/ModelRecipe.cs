@@ -2,9 +2,14 @@ using Zorvik.Engine.Assets;
 
 namespace Zorvik.Engine.Rendering;
 
-/// <summary>A 3D model described as coloured primitives; built into one mesh on first use.</summary>
+/// <summary>
+/// A 3D model described as coloured primitives; built into one mesh on first use, with a lighter
+/// copy (<see cref="Rendering.Mesh.Coarse"/>) for when it is drawn small.
+/// </summary>
 public sealed class ModelRecipe : Asset
 {
+    private const int CoarseDivisor = 2;
+
     private Mesh? mesh;
     private int builtVersion = -1;
 
@@ -25,6 +30,15 @@ public sealed class ModelRecipe : Asset
             {
                 mesh = MeshBuilder.Build(this);
                 mesh.Name = Name;
+                var coarse = MeshBuilder.Build(this, CoarseDivisor);
+
+                // Worth a second GPU copy only when it spares a good share of the triangles.
+                if (coarse.TriangleCount * 5 < mesh.TriangleCount * 4)
+                {
+                    coarse.Name = Name + " (coarse)";
+                    mesh.Coarse = coarse;
+                }
+
                 builtVersion = Version;
             }
 

@@ -15,28 +15,34 @@ internal static class PrimitiveGenerator
 
     private const float Radius = 0.5f;
 
-    public static void Generate(MeshBuffer buffer, ModelPart part)
+    /// <summary>
+    /// Writes <paramref name="part"/>; a <paramref name="detailDivisor"/> above 1 divides the
+    /// default segment counts of round parts (never a count the recipe names, which shapes a
+    /// silhouette on purpose), for a lighter copy of the mesh drawn small.
+    /// </summary>
+    public static void Generate(MeshBuffer buffer, ModelPart part, int detailDivisor = 1)
     {
         var color = part.color;
+        var divisor = Math.Max(1, detailDivisor);
         switch (part.shape)
         {
             case PrimitiveShape.Box:
                 Box(buffer, color);
                 break;
             case PrimitiveShape.Sphere:
-                Sphere(buffer, Segments(part, DefaultSegments), color);
+                Sphere(buffer, Segments(part, DefaultSegments / divisor), color);
                 break;
             case PrimitiveShape.Cylinder:
-                Cylinder(buffer, Segments(part, DefaultSegments), part.taper > 0f ? part.taper : 1f, color);
+                Cylinder(buffer, Segments(part, DefaultSegments / divisor), part.taper > 0f ? part.taper : 1f, color);
                 break;
             case PrimitiveShape.Capsule:
-                Capsule(buffer, Segments(part, DefaultSegments), color);
+                Capsule(buffer, Segments(part, DefaultSegments / divisor), color);
                 break;
             case PrimitiveShape.Cone:
-                Cylinder(buffer, Segments(part, DefaultSegments), 0f, color);
+                Cylinder(buffer, Segments(part, DefaultSegments / divisor), 0f, color);
                 break;
             case PrimitiveShape.Torus:
-                Torus(buffer, Segments(part, DefaultTorusSegments), part.thickness > 0f ? part.thickness : DefaultTorusThickness, color);
+                Torus(buffer, Segments(part, DefaultTorusSegments / divisor), part.thickness > 0f ? part.thickness : DefaultTorusThickness, color);
                 break;
             default:
                 throw new ArgumentOutOfRangeException(nameof(part), part.shape, "Unknown primitive shape.");

@@ -29,6 +29,8 @@ public class ZAZIRAManager : Behaviour
 
     private static readonly RunLocal<IPublisherSdk?> PlatformState = new();
 
+    internal static IPublisherSdk? Platform => platform;
+
     private static IPublisherSdk? platform
     {
         get => PlatformState.Value;

@@ -142,6 +142,45 @@ public class MeshBuilderTests
         Assert.Equal(24, recipe.Mesh.TriangleCount);
     }
 
+    [Fact]
+    public void Mesh_OfRoundRecipe_HasALighterCoarseCopyOfTheSameBoundsThatKeepsNamedSegments()
+    {
+        var recipe = new ModelRecipe { Name = "toy" };
+        recipe.Parts.Add(new ModelPart { shape = PrimitiveShape.Sphere });
+        recipe.Parts.Add(new ModelPart { shape = PrimitiveShape.Torus, position = new Vector3(0f, 1f, 0f) });
+        var faceted = new ModelPart { shape = PrimitiveShape.Cone, segments = 4, position = new Vector3(0f, -1f, 0f) };
+        recipe.Parts.Add(faceted);
+
+        var full = recipe.Mesh;
+        var coarse = full.Coarse;
+
+        Assert.NotNull(coarse);
+        Assert.InRange(coarse.TriangleCount, 1, full.TriangleCount * 4 / 10);
+        Assert.True(Vector3.Distance(full.BoundsMin, coarse.BoundsMin) < 0.01f && Vector3.Distance(full.BoundsMax, coarse.BoundsMax) < 0.01f, $"{full.BoundsMin}..{full.BoundsMax} vs {coarse.BoundsMin}..{coarse.BoundsMax}");
+
+        // A count the recipe names shapes the silhouette: the coarse copy keeps it.
+        var alone = new ModelRecipe();
+        alone.Parts.Add(faceted);
+        Assert.Equal(MeshBuilder.Build(alone).TriangleCount, MeshBuilder.Build(alone, 2).TriangleCount);
+    }
+
+    [Fact]
+    public void Mesh_OfBoxesOrNewData_HasNoCoarseCopy()
+    {
+        var boxes = new ModelRecipe();
+        boxes.Parts.Add(new ModelPart { shape = PrimitiveShape.Box });
+        Assert.Null(boxes.Mesh.Coarse);
+
+        var round = new ModelRecipe();
+        round.Parts.Add(new ModelPart { shape = PrimitiveShape.Sphere });
+        var mesh = round.Mesh;
+        Assert.NotNull(mesh.Coarse);
+
+        // Data set by hand no longer matches the coarse copy made from the recipe.
+        mesh.Set(boxes.Mesh.Vertices, boxes.Mesh.Normals, boxes.Mesh.Colors, boxes.Mesh.Indices);
+        Assert.Null(mesh.Coarse);
+    }
+
     private static Mesh Build(ModelPart part)
     {
         var recipe = new ModelRecipe();

@@ -3,6 +3,7 @@ using System.Text.RegularExpressions;
 using Zorvik.ContentBuilder;
 using Zorvik.Engine.Bundles;
 using Zorvik.Engine.Hosting;
+using Zorvik.Engine.Physics;
 using Zorvik.Engine.Rendering;
 using Zorvik.Engine.Scenes;
 using Zorvik.Tests.Framework.Data;
@@ -53,6 +54,24 @@ public sealed partial class ItemContentTests : IClassFixture<ItemContentTests.Sh
         }
 
         Assert.Empty(sizes);
+    }
+
+    [Fact]
+    public void EveryItem_Template_CarriesItsColliderRecipeWhichTheItemComponentTakes()
+    {
+        using var host = new HeadlessHost();
+        build.Open("model/items.bundle");
+        foreach (var key in build.Keys)
+        {
+            var item = build.Open($"prefabs/{key}.template.bundle").LoadAsset<Template>(key)!.Instantiate();
+            var collider = item.GetComponent<ModelCollider>();
+
+            Assert.Equal(key + "_collider", collider?.Model?.Name);
+            var component = item.AddComponent<Zorvik3D.Item>();
+            Assert.Same(collider, component.m_Collider);
+            Assert.Single(item.GetComponents<Collider>());
+            Assert.Equal(collider!.Bounds.Size.Y, component.itemHeight);
+        }
     }
 
     [Fact]

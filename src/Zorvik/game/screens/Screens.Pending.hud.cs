@@ -2,18 +2,6 @@ using GameFramework;
 
 namespace Zorvik3D.UI.MainMenu;
 
-public partial class TimeoutUI : BaseUI
-{
-}
-
-public partial class GameSettingUI : BaseUI
-{
-}
-
-public partial class GameMaskUI : BaseUI
-{
-}
-
 public partial class BuyPropUI : BaseUI
 {
 }

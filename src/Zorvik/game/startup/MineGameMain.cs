@@ -304,6 +304,14 @@ public partial class MineGameMain : Behaviour
         logic.RegisterLogicCtr(ProcessControl.I);
         logic.RegisterLogicCtr(GuildControl.I);
 
+        VideoBtnManager.SetVideoBtnData(VideoBtnTable());
+        ProcessControl.I.InitProcedure();
+        ConfigMgr.Instance.InitChanelData();
+    }
+
+    /// <summary>The video-button table made from the configuration rows: one new row per configured button, by id.</summary>
+    public static Dictionary<int, VideoBtnData> VideoBtnTable()
+    {
         var buttons = new Dictionary<int, VideoBtnData>();
         foreach (var row in ConfigMgr.Instance.dicVideoBtn.Values)
         {
@@ -319,9 +327,7 @@ public partial class MineGameMain : Behaviour
             };
         }
 
-        VideoBtnManager.SetVideoBtnData(buttons);
-        ProcessControl.I.InitProcedure();
-        ConfigMgr.Instance.InitChanelData();
+        return buttons;
     }
 
     /// <summary>Runs once, on the first frame after the tables are ready.</summary>

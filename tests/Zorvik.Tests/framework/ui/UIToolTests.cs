@@ -99,7 +99,7 @@ public sealed class UIToolTests : KernelTestBase
 
         UITool.ShowInterst();
 
-        Assert.Contains(Logged.Messages(), l => l.Contains("AdsManager.ShowInterst", StringComparison.Ordinal));
+        Assert.Contains(Logged.Messages(), l => l.Contains("showInterstitialStatic", StringComparison.Ordinal));
         Assert.False(GameFrameEntry.HaveModule<UIModule>() is { } module && module.GetUI(nameof(Zorvik3D.UI.MainMenu.GameMaskUI)) is not null);
     }
 

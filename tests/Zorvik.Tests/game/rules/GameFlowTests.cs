@@ -26,7 +26,8 @@ public sealed class GameFlowTests : IDisposable
             Assert.Equal(2, player.Model.CurLevel);
             Assert.Equal(hearts, player.Model.HpValue);
 
-            // With no result dialog to press, the level flow goes on to level 2 in the same scene, for a heart.
+            // Through the dialogs after the win, Next goes on to level 2 in the same scene, for a heart.
+            player.PlayOnAfterWin();
             player.WaitForLevel(2);
             Assert.Equal(2, player.Model.CurLevel);
             Assert.Equal(hearts - 1, player.Model.HpValue);
@@ -147,6 +148,7 @@ public sealed class GameFlowTests : IDisposable
         var left = control.TimeRemaining;
         Assert.True(left > 9, $"{left} s left");
         Assert.Equal(2 * (((left - 10) / 10) + 1), control.StarCount - levelStarsAtLastClear);
+        player.PlayOnAfterWin();
         player.WaitForLevel(4);
         Assert.Equal(4, player.Model.CurLevel);
     }

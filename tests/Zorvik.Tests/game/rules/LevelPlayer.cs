@@ -40,6 +40,27 @@ internal sealed class LevelPlayer : IDisposable
     }
 
     /// <summary>
+    /// Goes through the dialogs after a won level as a player who watches no video: the piggy
+    /// bank hands over to the star roulette by itself, the roulette's Get leads to the win
+    /// dialog, and its Next starts the next level.
+    /// </summary>
+    public void PlayOnAfterWin()
+    {
+        var windows = GameFrameEntry.GetModule<UIModule>();
+        Game.StepUntil(() => windows.GetUI<Zorvik3D.UI.MainMenu.GameWinUI>() is { gameObject: not null }
+            || windows.GetUI<Zorvik3D.UI.MainMenu.GameStarUI>() is { gameObject: not null });
+        if (windows.GetUI<Zorvik3D.UI.MainMenu.GameStarUI>() is { } roulette)
+        {
+            Game.Step(30);
+            roulette.onClickGet();
+            Game.StepUntil(() => windows.GetUI<Zorvik3D.UI.MainMenu.GameWinUI>() is { gameObject: not null });
+        }
+
+        Game.Step(30);
+        windows.GetUI<Zorvik3D.UI.MainMenu.GameWinUI>()!.onClickRestart();
+    }
+
+    /// <summary>
     /// Clears every pair in the tray as a greedy player does: the item seated on the pairing area
     /// gets its partner next; otherwise the highest item of a kind with two goes first, so that a
     /// drag takes what lies on top of the heap.

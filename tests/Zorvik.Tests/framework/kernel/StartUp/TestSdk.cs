@@ -6,6 +6,8 @@ namespace Zorvik.Tests.Framework.Kernel.StartUp;
 /// <summary>
 /// A scriptable publisher SDK: each time the loader registers for the start-game message it
 /// answers on the next frame with <see cref="GameName"/>, unless <see cref="Answer"/> is off.
+/// It offers rewarded videos (while <see cref="VideoReady"/>) and records the videos and
+/// interstitials asked of it; a test answers a video with <see cref="AnswerVideo"/>.
 /// </summary>
 internal sealed class TestSdk : IPublisherSdk
 {
@@ -17,6 +19,26 @@ internal sealed class TestSdk : IPublisherSdk
     public Action? BeforeAnswer { get; set; }
 
     public int Registrations { get; private set; }
+
+    public bool VideoReady { get; set; } = true;
+
+    /// <summary>The purposes of the videos asked for, in order.</summary>
+    public List<int> Videos { get; } = new();
+
+    /// <summary>The games interstitials were asked for, in order.</summary>
+    public List<string> Interstitials { get; } = new();
+
+    public bool IsShowVideo() => true;
+
+    public bool IsVideoReady() => VideoReady;
+
+    public void ShowVideo(int flag) => Videos.Add(flag);
+
+    public void ShowInterstitial(string game) => Interstitials.Add(game);
+
+    /// <summary>The platform's answer to the last video: watched to its end, or skipped.</summary>
+    public static void AnswerVideo(bool watched) =>
+        AdsManager.Instance!.afterVideo(watched ? "{\"videoFlag\":\"0\",\"result\":\"0\"}" : "{\"videoFlag\":\"0\",\"result\":\"1\"}");
 
     public void StartGameActionAdded(ZAZIRAManager manager)
     {

@@ -1,0 +1,130 @@
+using System.Collections;
+using GameFramework;
+using GameFramework.SDK;
+using Zorvik.Engine.Diagnostics;
+using Zorvik.Engine.Objects;
+using Zorvik.Engine.Scenes;
+using Zorvik3D;
+using Zorvik3D.UI.MainMenu;
+using ZAZIRA;
+
+namespace Zorvik.Desktop.Scenes;
+
+/// <summary>
+/// One level dialog on the shipped layouts, tables and texts, over the blue backdrop: the modules
+/// the dialogs use start as the loader starts them, the player model loads with a mid-game
+/// player (level 8, coins, hearts, stars, props), and the dialog of the scene's name opens
+/// ("DesktopDialog_" followed by the window class). It logs "DialogShown:" and the class once open.
+/// "DesktopAdVideo" then asks for a rewarded video, logs "AdShown" when the advert player is on
+/// screen and "VideoAnswered:" with whether it was watched when the player closes it.
+/// </summary>
+internal static class DialogFixtureScene
+{
+    public const string Prefix = "DesktopDialog_";
+
+    /// <summary>The dialogs a fixture can open, by class name.</summary>
+    public static readonly IReadOnlyDictionary<string, Func<UIModule, BaseUI>> Dialogs = new Dictionary<string, Func<UIModule, BaseUI>>(StringComparer.Ordinal)
+    {
+        [nameof(GameReadyUI)] = m => m.Show<GameReadyUI>(),
+        [nameof(GameMaskUI)] = m => m.Show<GameMaskUI>(),
+        [nameof(GameSettingUI)] = m => m.Show<GameSettingUI>(),
+        [nameof(GameSetting_TestUI)] = m => m.Show<GameSetting_TestUI>(),
+        [nameof(TimeoutUI)] = m => m.Show<TimeoutUI>(),
+        [nameof(TimeoutSlotUI)] = m => m.Show<TimeoutSlotUI>(),
+        [nameof(TimeoutTUI)] = m => m.Show<TimeoutTUI>(),
+        [nameof(GameFailUI)] = m => m.Show<GameFailUI>(),
+        [nameof(GameFailTUI)] = m => m.Show<GameFailTUI>(),
+        [nameof(GameSlotFailUI)] = m => m.Show<GameSlotFailUI>(),
+        [nameof(GetHPUI)] = m => m.Show<GetHPUI>(),
+        [nameof(GameWinUI)] = m => m.Show<GameWinUI>(),
+        [nameof(GameStarUI)] = m => m.Show<GameStarUI>(),
+        [nameof(Little_PigUI)] = m => m.Show<Little_PigUI>(),
+        [nameof(Little_StarUI)] = m => m.Show<Little_StarUI>(3),
+    };
+
+    /// <summary>The star roulette with a rewarded video asked of the desktop SDK over it, as its video button asks.</summary>
+    public const string AdVideo = "DesktopAdVideo";
+
+    public static void Register(BuiltInSceneSource scenes)
+    {
+        scenes.Register(AdVideo, scene => Build(scene, nameof(GameStarUI), video: true));
+        foreach (var name in Dialogs.Keys)
+        {
+            var dialog = name;
+            scenes.Register(Prefix + dialog, scene => Build(scene, dialog));
+        }
+    }
+
+    private static void Build(Scene scene, string dialog, bool video = false)
+    {
+        _ = scene;
+        UIFixtureKit.AddCameraAndCanvas();
+        var starter = new SceneObject("DialogFixture").AddComponent<Starter>();
+        starter.Dialog = dialog;
+        starter.Video = video;
+    }
+
+    private sealed class Starter : Behaviour
+    {
+        public string Dialog { get; set; } = string.Empty;
+
+        public bool Video { get; set; }
+
+        protected override void Start() => StartRoutine(Run());
+
+        private IEnumerator Run()
+        {
+            ZAZIRAManager.InitSDK();
+            UserDataPrefs.OnInit();
+            yield return UIFixtureKit.StartModules();
+            foreach (var module in new GameFrameModule[] { GameFrameEntry.GetModule<TimeModule>(), GameFrameEntry.GetModule<LangModule>(), GameFrameEntry.GetModule<EffectModule>() })
+            {
+                var ready = false;
+                GameFrameEntry.Initialize(module, () => ready = true);
+                yield return UIFixtureKit.Until(() => ready);
+            }
+
+            var loaded = false;
+            ResLoadHelper.LoadAsset(MineGameMain.ConfigBundle, info =>
+            {
+                ConfigMgr.Instance.SetConfigABRes(info);
+                ConfigMgr.Instance.Initialize();
+                loaded = true;
+            });
+            yield return UIFixtureKit.Until(() => loaded);
+            ProcessControl.I.InitProcedure();
+            ConfigMgr.Instance.InitChanelData();
+            VideoBtnManager.SetVideoBtnData(MineGameMain.VideoBtnTable());
+            var texts = new Dictionary<string, LangData>(StringComparer.Ordinal);
+            foreach (var row in ConfigMgr.Instance.dicLanguage.Values)
+            {
+                texts[row.id] = new LangData { id = row.id, zh_cn = row.zh_cn, zh_tw = row.zh_tw, en = row.en, ja = row.ja, ko = row.ko };
+            }
+
+            var lang = GameFrameEntry.GetModule<LangModule>();
+            lang.SetLangData(texts);
+            lang.LangType = ELangType.EN;
+            GamePath.Instance.FindMineGamePath();
+            DataManagerPool.Instance.OnInit();
+            if (DataManagerPool.Instance.GetModel<GameModel>() is { } model)
+            {
+                model.CurLevel = 8;
+                model.Coins = 1250;
+                model.HpValue = 2;
+                model.AddProp(GameReadyUI.MagnetId, 3);
+                model.PigcionMax = 600;
+                model.PigCion = 420;
+            }
+
+            Dialogs[Dialog](GameFrameEntry.GetModule<UIModule>());
+            yield return UIFixtureKit.Until(() => GameFrameEntry.GetModule<UIModule>().GetUI(Dialog)?.gameObject is not null);
+            Log.Info("DialogShown:" + Dialog);
+            if (Video)
+            {
+                AdsManager.Instance?.ShowVide(VideFlag.Flag1, (flag, watched) => Log.Info("VideoAnswered:" + watched));
+                yield return UIFixtureKit.Until(() => SdkAdOverlay.Current is not null);
+                Log.Info("AdShown");
+            }
+        }
+    }
+}

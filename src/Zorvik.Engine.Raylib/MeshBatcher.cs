@@ -1,0 +1,275 @@
+using System.Numerics;
+using Raylib_cs;
+using Zorvik.Engine.Rendering;
+
+namespace Zorvik.Engine.Raylib;
+
+/// <summary>
+/// Draws a camera's opaque meshes of one render queue. The plain ones (lit or unlit, no outline,
+/// not mirrored) go out one instanced draw per mesh and shader, however many objects share the
+/// mesh; batches, and the copies within each, are drawn nearest first, so the depth test spares
+/// the shading of what lies behind. The rest (outlined, mirrored) are drawn one by one through the
+/// painter. Their order within a queue is free: they are opaque and depth-tested. A mesh drawn
+/// small is drawn as its coarse copy (<see cref="Rendering.Mesh.Coarse"/>), whose silhouette then
+/// stays within about a pixel of the full one. Every buffer is kept from frame to frame.
+/// </summary>
+internal sealed class MeshBatcher : IDisposable
+{
+    /// <summary>
+    /// Below this many pixels across its bounding sphere a mesh is drawn coarse. The coarse copy
+    /// halves the segments of round parts (24 → 12 around); a round part d pixels across then
+    /// strays d/2 × (1 − cos 15°) ≈ 0.017 d pixels from the full one, and an item's largest round
+    /// part is at most about two thirds of its bounding sphere: under a pixel.
+    /// </summary>
+    public const float DefaultCoarseBelowPixels = 80f;
+
+    private readonly MeshPainter painter;
+    private readonly MeshShader lit;
+    private readonly MeshShader unlit;
+    private readonly MeshUniforms litUniforms;
+    private readonly MeshUniforms unlitUniforms;
+    private readonly int litViewProjection;
+    private readonly int unlitViewProjection;
+    private Candidate[] candidates = new Candidate[256];
+    private Batch[] batches = new Batch[64];
+    private float[] data = new float[256 * InstanceLayout.Floats];
+    private uint buffer;
+    private int bufferInstances;
+    private int usedInstances;
+
+    public MeshBatcher(MeshPainter painter)
+    {
+        this.painter = painter;
+        lit = new MeshShader("instanced lit", ShaderSources.InstancedVertex, ShaderSources.LitFragment);
+        unlit = new MeshShader("instanced unlit", ShaderSources.InstancedVertex, ShaderSources.UnlitFragment);
+        litUniforms = new MeshUniforms(lit);
+        unlitUniforms = new MeshUniforms(unlit);
+        litViewProjection = lit.Location("uViewProjection");
+        unlitViewProjection = unlit.Location("uViewProjection");
+    }
+
+    /// <summary>The size in pixels below which meshes are drawn coarse; 0 draws every mesh in full.</summary>
+    public float CoarseBelowPixels { get; set; } = DefaultCoarseBelowPixels;
+
+    /// <summary>Draws the meshes at <paramref name="order"/> (indices into <paramref name="meshes"/>) that the camera sees.</summary>
+    public void DrawOpaque(List<MeshDraw> meshes, ReadOnlySpan<int> order, LightingSetup lighting, CameraView camera, Matrix4x4 viewProjection, in Frustum frustum)
+    {
+        var n = 0;
+        if (candidates.Length < order.Length)
+        {
+            Array.Resize(ref candidates, Math.Max(order.Length, candidates.Length * 2));
+        }
+
+        foreach (var m in order)
+        {
+            var draw = meshes[m];
+            if (!frustum.Sees(draw))
+            {
+                continue;
+            }
+
+            var mesh = draw.Mesh.Coarse is { } coarse && Frustum.PixelsAcross(draw, viewProjection, camera.Projection, camera.Viewport.Height) < CoarseBelowPixels ? coarse : draw.Mesh;
+            if (!painter.CanBatch(draw, mesh, out var gpu, out var isUnlit))
+            {
+                painter.Draw(draw, lighting, camera, viewProjection);
+                continue;
+            }
+
+            var key = ((long)gpu.Id << 1) | (isUnlit ? 1L : 0L);
+            candidates[n++] = new Candidate(key, Vector3.DistanceSquared(draw.World.Translation, camera.Position), m, gpu);
+        }
+
+        if (n == 0)
+        {
+            return;
+        }
+
+        var sorted = candidates.AsSpan(0, n);
+        sorted.Sort();
+        var batchCount = Group(sorted);
+        batches.AsSpan(0, batchCount).Sort();
+        Upload(meshes, sorted, batchCount);
+
+        Rlgl.EnableDepthTest();
+        Rlgl.SetCullFace(MeshPainter.CullGlFront);
+        var current = (MeshShader?)null;
+        for (var b = 0; b < batchCount; b++)
+        {
+            ref readonly var batch = ref batches[b];
+            var shader = batch.IsUnlit ? unlit : lit;
+            if (!ReferenceEquals(shader, current))
+            {
+                current?.End();
+                current = shader;
+                shader.Begin();
+                shader.Set(batch.IsUnlit ? unlitViewProjection : litViewProjection, viewProjection);
+                (batch.IsUnlit ? unlitUniforms : litUniforms).Apply(Mathematics.Color.White, lighting, camera.Position);
+            }
+
+            sorted[batch.Start].Gpu.DrawInstanced(buffer, batch.FirstInstance, batch.Count);
+        }
+
+        current?.End();
+        Array.Clear(candidates, 0, n);
+    }
+
+    /// <summary>Once per frame, after drawing: the instance buffer is filled afresh next frame.</summary>
+    public void EndFrame() => usedInstances = 0;
+
+    public void Dispose()
+    {
+        if (buffer != 0)
+        {
+            Rlgl.UnloadVertexBuffer(buffer);
+            buffer = 0;
+        }
+
+        lit.Dispose();
+        unlit.Dispose();
+    }
+
+    // Runs of one key are the batches; each starts at its nearest copy, since the run is sorted by distance.
+    private int Group(Span<Candidate> sorted)
+    {
+        var count = 0;
+        for (var i = 0; i < sorted.Length;)
+        {
+            var end = i + 1;
+            while (end < sorted.Length && sorted[end].Key == sorted[i].Key)
+            {
+                end++;
+            }
+
+            if (count == batches.Length)
+            {
+                Array.Resize(ref batches, batches.Length * 2);
+            }
+
+            batches[count++] = new Batch(i, end - i, sorted[i].Distance, (sorted[i].Key & 1L) != 0);
+            i = end;
+        }
+
+        return count;
+    }
+
+    // Writes the copies batch by batch into the frame's part of the instance buffer, and sends them in one go.
+    private unsafe void Upload(List<MeshDraw> meshes, Span<Candidate> sorted, int batchCount)
+    {
+        var needed = sorted.Length * InstanceLayout.Floats;
+        if (data.Length < needed)
+        {
+            Array.Resize(ref data, Math.Max(needed, data.Length * 2));
+        }
+
+        var written = 0;
+        for (var b = 0; b < batchCount; b++)
+        {
+            ref var batch = ref batches[b];
+            batch.FirstInstance = usedInstances + written;
+            for (var i = batch.Start; i < batch.Start + batch.Count; i++)
+            {
+                var draw = meshes[sorted[i].Index];
+                Write(data.AsSpan(written * InstanceLayout.Floats, InstanceLayout.Floats), draw.World, draw.Material.Color);
+                written++;
+            }
+        }
+
+        if (usedInstances + written > bufferInstances)
+        {
+            // Draws already made this frame keep the old buffer alive until the GPU is done with it.
+            if (buffer != 0)
+            {
+                Rlgl.UnloadVertexBuffer(buffer);
+            }
+
+            bufferInstances = Math.Max(written * 2, bufferInstances * 2);
+            buffer = Rlgl.LoadVertexBuffer(null, bufferInstances * InstanceLayout.Stride, true);
+            for (var b = 0; b < batchCount; b++)
+            {
+                batches[b].FirstInstance -= usedInstances;
+            }
+
+            usedInstances = 0;
+        }
+
+        fixed (float* source = data)
+        {
+            Rlgl.UpdateVertexBuffer(buffer, source, written * InstanceLayout.Stride, usedInstances * InstanceLayout.Stride);
+        }
+
+        usedInstances += written;
+    }
+
+    private static void Write(Span<float> to, Matrix4x4 world, Mathematics.Color tint)
+    {
+        // The world matrix's columns place a vertex; the normal matrix (the inverse's transpose)
+        // has the inverse's rows as its columns, so normals stay square to surfaces under uneven scale.
+        to[0] = world.M11;
+        to[1] = world.M21;
+        to[2] = world.M31;
+        to[3] = world.M41;
+        to[4] = world.M12;
+        to[5] = world.M22;
+        to[6] = world.M32;
+        to[7] = world.M42;
+        to[8] = world.M13;
+        to[9] = world.M23;
+        to[10] = world.M33;
+        to[11] = world.M43;
+        if (!Matrix4x4.Invert(world, out var inverse))
+        {
+            inverse = Matrix4x4.Identity;
+        }
+
+        to[12] = inverse.M11;
+        to[13] = inverse.M12;
+        to[14] = inverse.M13;
+        to[15] = inverse.M21;
+        to[16] = inverse.M22;
+        to[17] = inverse.M23;
+        to[18] = inverse.M31;
+        to[19] = inverse.M32;
+        to[20] = inverse.M33;
+        to[21] = tint.R;
+        to[22] = tint.G;
+        to[23] = tint.B;
+        to[24] = tint.A;
+    }
+
+    private readonly struct Candidate(long key, float distance, int index, GpuMesh gpu) : IComparable<Candidate>
+    {
+        public long Key { get; } = key;
+
+        public float Distance { get; } = distance;
+
+        public int Index { get; } = index;
+
+        public GpuMesh Gpu { get; } = gpu;
+
+        public int CompareTo(Candidate other)
+        {
+            if (Key != other.Key)
+            {
+                return Key < other.Key ? -1 : 1;
+            }
+
+            var byDistance = Distance.CompareTo(other.Distance);
+            return byDistance != 0 ? byDistance : Index.CompareTo(other.Index);
+        }
+    }
+
+    private struct Batch(int start, int count, float nearest, bool isUnlit) : IComparable<Batch>
+    {
+        public int Start = start;
+        public int Count = count;
+        public float Nearest = nearest;
+        public bool IsUnlit = isUnlit;
+        public int FirstInstance;
+
+        public readonly int CompareTo(Batch other)
+        {
+            var byDistance = Nearest.CompareTo(other.Nearest);
+            return byDistance != 0 ? byDistance : Start.CompareTo(other.Start);
+        }
+    }
+}

@@ -1,7 +1,0 @@
-using GameFramework;
-
-namespace Zorvik3D.UI.MainMenu;
-
-public partial class GameFailUI : BaseUI
-{
-}

@@ -1,8 +1,0 @@
-namespace ZAZIRA;
-
-public partial class AdsManager
-{
-    public void ShowVide(VideFlag videFlag, Action<string, bool>? CallBack)
-    {
-    }
-}

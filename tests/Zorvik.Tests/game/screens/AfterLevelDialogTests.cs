@@ -1,0 +1,131 @@
+using System.Numerics;
+using GameFramework;
+using Zorvik.Engine.CanvasUI;
+using Zorvik3D.UI.MainMenu;
+using Zorvik.Tests.Framework.Kernel.StartUp;
+
+namespace Zorvik.Tests.Game.Screens;
+
+/// <summary>The screens after a won level: piggy bank, star roulette and the win dialog's chest progress.</summary>
+[Collection(ProcessCultureCollection.Name)]
+public sealed class AfterLevelDialogTests
+{
+    [Fact]
+    public void Little_PigUI_CreditsTheCappedSumWhenItOpens_ThenHandsOverToTheRoulette()
+    {
+        using var host = new DialogHost();
+        host.Model.PigcionMax = 100;
+        host.Model.PigCion = 90;
+        host.Model.GetCurLevelConfig().PigCionCount = 30;
+
+        var pig = host.Open<Little_PigUI>();
+
+        Assert.Equal(100, host.Model.PigCion);
+        host.Step(20);
+        Assert.Equal(100, pig.Mono!.Coin);
+        Assert.True(DialogHost.Shown(pig, "jb_man"));
+
+        host.StepSeconds(4.1);
+        host.StepUntilClosed(pig);
+        Assert.NotNull(host.Windows.GetUI<GameStarUI>());
+        Assert.Equal(100, host.Model.PigCion);
+    }
+
+    [Theory]
+    [InlineData(-300f, 2)]
+    [InlineData(-190f, 3)]
+    [InlineData(-120f, 4)]
+    [InlineData(0f, 5)]
+    [InlineData(100f, 4)]
+    [InlineData(280f, 2)]
+    public void GameStarUI_Multiplier_IsTheSegmentUnderThePointer(float x, int multi)
+    {
+        using var host = new DialogHost();
+        var roulette = host.Open<GameStarUI>();
+        roulette.sequence!.Kill();
+        var pointer = roulette.Get<RectTransform>("pointer")!;
+
+        pointer.AnchoredPosition = new Vector2(x, pointer.AnchoredPosition.Y);
+
+        Assert.Equal(multi, roulette.calcMulti());
+    }
+
+    [Fact]
+    public void GameStarUI_TapStopsThePointer_AndAWatchedVideoOpensTheFlightWithThatMultiplier()
+    {
+        using var host = new DialogHost();
+        var roulette = host.Open<GameStarUI>();
+        host.StepSeconds(0.4);
+
+        DialogHost.Tap(roulette, "BtnAd");
+        var stoppedAt = roulette.Get<RectTransform>("pointer")!.AnchoredPosition.X;
+        var multi = roulette.calcMulti();
+        host.StepSeconds(0.5);
+        Assert.Equal(stoppedAt, roulette.Get<RectTransform>("pointer")!.AnchoredPosition.X);
+
+        TestSdk.AnswerVideo(true);
+        host.StepUntilClosed(roulette);
+
+        Assert.Equal(multi, roulette.Multi);
+        Assert.Equal(multi >= 2, host.Windows.GetUI<Little_StarUI>() is not null);
+    }
+
+    [Fact]
+    public void GameStarUI_Get_KeepsTheStarsAndOpensTheWinDialogNeverTheFlight()
+    {
+        using var host = new DialogHost();
+        var roulette = host.Open<GameStarUI>();
+        roulette.sequence!.Kill();
+        var pointer = roulette.Get<RectTransform>("pointer")!;
+        pointer.AnchoredPosition = new Vector2(0f, pointer.AnchoredPosition.Y);
+
+        DialogHost.Click(roulette, "BtnGet");
+        host.StepUntilClosed(roulette);
+
+        Assert.Equal(0, roulette.Multi);
+        Assert.NotNull(host.Windows.GetUI<GameWinUI>());
+        Assert.Null(host.Windows.GetUI<Little_StarUI>());
+    }
+
+    [Fact]
+    public void GameWinUI_StarsCompletingTwoChests_FillTheBarTwiceThenRunToTheLeftover()
+    {
+        using var host = new DialogHost();
+        host.Model.CurLevel = 8;
+        var win = host.Open<GameWinUI>();
+        Assert.Equal("Level 7 clear", DialogHost.TextOf(win, "TxtWin"));
+
+        win.StartMoveProgress(6, new List<List<int>> { new() { 10, 10 }, new() { 10, 10 }, new() { 12, 3 } });
+        host.StepSeconds(6.5);
+
+        Assert.Equal("2", DialogHost.TextOf(win, "StarNum"));
+        Assert.Equal("3/12", DialogHost.TextOf(win, "TxtStarChestProgress"));
+        Assert.True(DialogHost.Shown(win, "StarRedPoint"));
+        Assert.True(win.StarboxRotateSequence!.IsPlaying);
+
+        win.SetStarRedPoing(new object?[] { "0" });
+        win.SetStarRedPoing(new object?[] { "0" });
+
+        Assert.False(DialogHost.Shown(win, "StarRedPoint"));
+        Assert.False(win.StarboxRotateSequence.IsPlaying);
+        Assert.Equal(Quaternion.Identity, win.StarrotateBox!.Transform.LocalRotation);
+    }
+
+    [Theory]
+    [InlineData(4, 1)]
+    [InlineData(3, 0)]
+    public void GameWinUI_Next_ShowsAnInterstitialAfterLevelThree(int nextLevel, int interstitials)
+    {
+        using var host = new DialogHost();
+        host.Model.CurLevel = nextLevel;
+        var win = host.Open<GameWinUI>();
+
+        UIExtension_Tap(win, "BtnNext");
+        host.StepUntilClosed(win);
+
+        Assert.Equal(interstitials, host.Sdk.Interstitials.Count);
+    }
+
+    private static void UIExtension_Tap(BaseUI window, string name) =>
+        window.Get(name)!.GetComponent<EventListener>()!.OnPointerClick(new PointerEventData(EventSystem.Current!));
+}
