@@ -10,6 +10,9 @@ internal static class HostScenes
     public const string ConfirmFixture = "DesktopConfirmFixture";
     public const string PackageFixture = "DesktopPackageFixture";
     public const string MeshEffectsFixture = "DesktopMeshEffectsFixture";
+    public const string HudFixture = "DesktopHudFixture";
+    public const string TripleHudFixture = "DesktopTripleHudFixture";
+    public const string FindHudFixture = "DesktopFindHudFixture";
 
     public static void Register(BuiltInSceneSource scenes)
     {
@@ -20,5 +23,8 @@ internal static class HostScenes
         scenes.Register(PackageFixture, PackageFixtureScene.Build);
         scenes.Register(MeshEffectsFixture, MeshEffectsFixtureScene.Build);
         DialogFixtureScene.Register(scenes);
+        scenes.Register(HudFixture, HudFixtureScene.Basic);
+        scenes.Register(TripleHudFixture, HudFixtureScene.Triple);
+        scenes.Register(FindHudFixture, HudFixtureScene.Find);
     }
 }

@@ -48,8 +48,19 @@ public class LevelScreenStandIn : Behaviour
 
     protected override void Update()
     {
-        if (HasLevelScreen)
+        if (GameFrameEntry.HaveModule<UIModule>()?.GetUI<GamePlayUI>() is { } screen)
         {
+            // The in-level screen runs the clock and the time bonus; the result dialogs are still missing, so play goes on from here once it is done.
+            var state = GameControl.I.GameState;
+            if (state is GameState.GameWin or GameState.GameTimeout or GameState.Fail && !screen.IsGivingTimeBonus)
+            {
+                ContinueAfterEnd(GameControl.I);
+            }
+            else if (state == GameState.Gaming)
+            {
+                endedFor = 0f;
+            }
+
             return;
         }
 
@@ -139,7 +150,7 @@ public class LevelScreenStandIn : Behaviour
         var windows = GameFrameEntry.GetModule<UIModule>();
         return windows.GetUI<GameWinUI>() is not null || windows.GetUI<GameStarUI>() is not null
             || windows.GetUI<Little_PigUI>() is not null || windows.GetUI<GameFailUI>() is not null
-            || windows.GetUI<GetHPUI>() is not null;
+            || windows.GetUI<GetHPUI>() is not null || windows.GetUI<TimeoutUI>() is not null;
     }
 
     /// <summary>The play area's top, bottom, left and right edge in screen pixels (y up), and the slot bar's place below it.</summary>

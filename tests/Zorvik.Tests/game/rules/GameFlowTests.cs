@@ -76,9 +76,14 @@ public sealed class GameFlowTests : IDisposable
         Assert.Equal(2, player.Model.CurLevel);
         Assert.Equal(hearts - 1, player.Model.HpValue);
 
-        // No heart left for another try: with no dialog to offer hearts, the level flow goes home.
+        // The in-level screen offers more time; a player without a heart for another try declines it and goes home from the fail dialog.
         player.Model.HpValue = 0;
-        player.Game.StepUntil(() => GameFrameEntry.GetModule<UIModule>().GetUI<StartStandInUI>() is { gameObject: not null });
+        var windows = GameFrameEntry.GetModule<UIModule>();
+        player.Game.StepUntil(() => windows.GetUI<TimeoutUI>() is { gameObject: not null });
+        windows.GetUI<TimeoutUI>()!.onClickClose();
+        player.Game.StepUntil(() => windows.GetUI<GameFailUI>() is { gameObject: not null });
+        windows.GetUI<GameFailUI>()!.onClickHome();
+        player.Game.StepUntil(() => windows.GetUI<StartStandInUI>() is { gameObject: not null });
         Assert.Equal("GameModule.Game.GamePrepareState", LevelPlayer.Control.GetGameState());
         Assert.Equal(0, player.Model.HpValue);
     }

@@ -33,6 +33,9 @@ internal sealed class LevelPlayer : IDisposable
     public void WaitForLevel(int minimumItems = 1, bool pairMode = true)
     {
         Game.StepUntil(() => Control.GameState == GameState.Gaming && Items.Count >= minimumItems && (!pairMode || SceneObject.Find("ExitTrigger") is not null));
+
+        // The level's screens load on their own and may fit the field again when they arrive (the find list does).
+        Game.StepUntil(() => GameFrameEntry.GetModule<UIModule>().UIList.Values.All(w => w.IsLoadedOrDisposed));
         Game.Step(150);
     }
 

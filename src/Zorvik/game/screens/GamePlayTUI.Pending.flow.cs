@@ -1,8 +1,0 @@
-namespace Zorvik3D.UI.MainMenu;
-
-public partial class GamePlayTUI
-{
-    public void SetTipRevive(bool isShow)
-    {
-    }
-}

@@ -1,0 +1,877 @@
+using System.Globalization;
+using System.Numerics;
+using GameFramework;
+using TKRN.Lib.Console;
+using Zorvik.Engine.CanvasUI;
+using Zorvik.Engine.Effects;
+using Zorvik.Engine.Mathematics;
+using Zorvik.Engine.Objects;
+using Zorvik.Engine.Tweening;
+using ZAZIRA.NewReport.JsonProperties;
+using static Zorvik3D.UI.MainMenu.GamePlayUI;
+
+namespace Zorvik3D.UI.MainMenu;
+
+/// <summary>
+/// The HUD of the triple mode: the clock (absent on levels without one), stars, the hint and
+/// undo props, the hint's first-time tip and the revive offer when the slot bar has filled.
+/// Its combo display is driven by the play field, which calls <see cref="playStarEffect"/>.
+/// </summary>
+public partial class GamePlayTUI : BaseUI
+{
+    public const int PropUndo = 3005;
+
+    public int WhiteGiveTime;
+    public List<SceneObject> starObjList;
+    public int startStarCount;
+    public SlotItemModel? slotItemModel;
+    public Vector3 GetTimePos;
+    public int count;
+    public List<Image> _freezeImgs;
+    public int _effectId;
+    public int _freezeTime;
+    public GameModel? _gameModel;
+    public int _gameCountDown;
+    public int _gameCountDownTimer;
+    public List<int> audioComboList;
+    public int playComboTimer;
+    public float audioComboDurtion;
+    public Sequence? topNoticePropSquence;
+    public float topDelta;
+    public float topSize;
+    public Sequence? topIcePropSquence;
+
+    public Text? TxtCountDown;
+    public SceneObject? BorderTop;
+    public SceneObject? BorderBottom;
+    public SceneObject? BorderLeft;
+    public SceneObject? BorderRight;
+    public Text? TxtCombo;
+    public Image? ProgressCombo;
+    public Image? ImgStar;
+    public Text? TxtStar;
+    public Button? BtnPause;
+    public Text? TxtLevel;
+    public Image? ImgTopFreeze;
+    public Button? BtnNotice;
+    public Button? BtnAddNotice;
+    public Text? TxtNoticeCount;
+    public SceneObject? LockBtnNotice;
+    public Text? LockNoticeLVL;
+    public Button? BtnIce;
+    public Button? BtnAddIce;
+    public Image? hand;
+    public ParticleSystem? Zorvik_Effect_bingdong;
+    public RectTransform? GetTime;
+    public SceneObject? StarResourceRoot;
+    public RectTransform? NoticeIcon;
+    public RectTransform? IceIcon;
+    public SceneObject? Citie_Mask;
+    public Button? BtnBack;
+    public Button? BtnAddBack;
+    public Text? TxtBackCount;
+    public SceneObject? LockBtnBack;
+    public Text? LockBackLVL;
+    public SceneObject? BottomBg;
+    public SceneObject? TipsNotice;
+    public SceneObject? BlackMask_Notice;
+    public SceneObject? TipsBack;
+    public RectTransform? TipsRevive;
+    public Button? BtnCloseRevive;
+    public SceneObject? BlackMask_Back;
+    public RectTransform? cycleImg_back;
+    public SceneObject? ImgClock;
+    public SceneObject? CountDownBg;
+    public Text? ShareText;
+
+    private bool listening;
+
+    public GamePlayTUI()
+    {
+        UINode = EUINode.UIMain;
+        OpenAnim = EUIAnim.None;
+        CloseAnim = EUIAnim.None;
+        starObjList = new List<SceneObject>();
+        _freezeImgs = new List<Image>();
+        audioComboList = new List<int>();
+        _effectId = -1;
+        topDelta = 0.4f;
+        topSize = 1.4f;
+    }
+
+    private static UIModule Windows => GameFrameEntry.GetModule<UIModule>();
+
+    private static TimeModule Timers => GameFrameEntry.GetModule<TimeModule>();
+
+    private static GameControl Control => ControlBase<GameControl>.I;
+
+    private int CurLevel => _gameModel?.CurLevel ?? 0;
+
+    private string PauseFlag => gameObject?.Name ?? nameof(GamePlayTUI);
+
+    public override void InitializeComponent()
+    {
+        TxtCountDown = Get<Text>("TxtCountDown");
+        BorderTop = Get("BorderTop");
+        BorderBottom = Get("BorderBottom");
+        BorderLeft = Get("BorderLeft");
+        BorderRight = Get("BorderRight");
+        TxtCombo = Get<Text>("TxtCombo");
+        ProgressCombo = Get<Image>("ProgressCombo");
+        ImgStar = Get<Image>("ImgStar");
+        TxtStar = Get<Text>("TxtStar");
+        BtnPause = Get<Button>("BtnPause");
+        TxtLevel = Get<Text>("TxtLevel");
+        ImgTopFreeze = Get<Image>("ImgTopFreeze");
+        BtnNotice = Get<Button>("BtnNotice");
+        BtnAddNotice = Get<Button>("BtnAddNotice");
+        TxtNoticeCount = Get<Text>("TxtNoticeCount");
+        LockBtnNotice = Get("LockBtnNotice");
+        LockNoticeLVL = Get<Text>("LockNoticeLVL");
+        BtnIce = Get<Button>("BtnIce");
+        BtnAddIce = Get<Button>("BtnAddIce");
+        hand = Get<Image>("hand");
+        Zorvik_Effect_bingdong = Get<ParticleSystem>("Zorvik_Effect_bingdong");
+        GetTime = Get<RectTransform>("GetTime");
+        StarResourceRoot = Get("StarResourceRoot");
+        NoticeIcon = Get<RectTransform>("NoticeIcon");
+        IceIcon = Get<RectTransform>("IceIcon");
+        Citie_Mask = Get("Citie_Mask");
+        BtnBack = Get<Button>("BtnBack");
+        BtnAddBack = Get<Button>("BtnAddBack");
+        TxtBackCount = Get<Text>("TxtBackCount");
+        LockBtnBack = Get("LockBtnBack");
+        LockBackLVL = Get<Text>("LockBackLVL");
+        BottomBg = Get("BottomBg");
+        TipsNotice = Get("TipsNotice");
+        BlackMask_Notice = Get("BlackMask_Notice");
+        TipsBack = Get("TipsBack");
+        TipsRevive = Get<RectTransform>("TipsRevive");
+        BtnCloseRevive = Get<Button>("BtnCloseRevive");
+        BlackMask_Back = Get("BlackMask_Back");
+        cycleImg_back = Get<RectTransform>("cycleImg_back");
+        ImgClock = Get("ImgClock");
+        CountDownBg = Get("CountDownBg");
+        ShareText = Get<Text>("ShareText");
+    }
+
+    public override void Awake()
+    {
+        ZAZIRA.AdsManager.Instance?.ShowBanner(1, true);
+        GetTimePos = GetTime?.Transform.Position ?? Vector3.Zero;
+        var bannerHeight = BannerHeight();
+        if (bannerHeight != 0f && BorderBottom?.GetComponent<RectTransform>() is { } bottom)
+        {
+            bottom.AnchoredPosition = new Vector2(0f, bottom.AnchoredPosition.Y + bannerHeight);
+        }
+
+        _gameModel = DataManagerPool.Instance.GetModel<GameModel>();
+        slotItemModel = DataManagerPool.Instance.GetModel<SlotItemModel>();
+        if (_gameModel is not null)
+        {
+            _gameModel.EvaluateContinueLevelCount = 0;
+            _gameModel.EvaluateContinuePickerNumber = 0;
+            _gameModel.GameArea = new[] { ScreenPoint(BorderTop), ScreenPoint(BorderBottom), ScreenPoint(BorderLeft), ScreenPoint(BorderRight), ScreenPoint(BottomBg) };
+        }
+
+        AddListeners();
+        Bind(BtnIce, onClickUseIce);
+        Bind(BtnAddIce, onClickAddIce);
+        Bind(BtnNotice, onClickUseNotice);
+        Bind(BtnAddNotice, onClickAddNotice);
+        Bind(BtnPause, onClickPause);
+        Bind(BtnBack, onClickUseBack);
+        Bind(BtnAddBack, onClickAddBack);
+        Bind(BtnCloseRevive, onClickCloseRevive);
+
+        // The clock of this mode ignores a freeze, so its buttons stay hidden: a prop is never spent for nothing.
+        SetActive(BtnIce, false);
+        SetActive(BtnAddIce, false);
+        SetActive(BtnPause, CurLevel != 1);
+        setPropData();
+        _freezeImgs.Clear();
+        if (ImgTopFreeze is not null)
+        {
+            _freezeImgs.Add(ImgTopFreeze);
+        }
+
+        showFreeze(false);
+        MsgDispatcher.SendMessage(GameEvent.CLOSE_LOADUI);
+        if (GetTime?.SceneObject.GetComponentInChildren<Text>(true) is { } label)
+        {
+            label.Value = "+" + PropValue(PropClock).ToString(CultureInfo.InvariantCulture);
+        }
+
+        AutoUsePreviousProp();
+        MsgDispatcher.SendMessage(GameEvent.SCENE_RESIZE);
+        MsgDispatcher.SendMessage(GameEvent.BANNEREVEROOT, new object?[] { 0 });
+        SetText(ShareText, LangText("Collects XX pair").Replace("XX", "1", StringComparison.Ordinal));
+    }
+
+    public override void OpenLater() => onGameRestart(null);
+
+    public override void Refresh()
+    {
+        SetActive(BtnPause, CurLevel != 1);
+        _gameModel = DataManagerPool.Instance.GetModel<GameModel>();
+        _gameModel?.FullMaxHP();
+        MsgDispatcher.SendMessage(GameEvent.CLOSE_LOADUI);
+    }
+
+    public override void Dispose()
+    {
+        if (listening)
+        {
+            RemoveListeners();
+        }
+
+        RemoveTimer(ref _gameCountDownTimer);
+        RemoveTimer(ref playComboTimer);
+        ZAZIRA.AdsManager.Instance?.HideBanner();
+        base.Dispose();
+    }
+
+    public void OnGameTimeout()
+    {
+        _freezeTime = 0;
+        showFreeze(false);
+        if (_gameModel?.HideVideoBtn ?? true)
+        {
+            Windows.Show<GameFailUI>();
+        }
+        else
+        {
+            Windows.Show<TimeoutUI>();
+        }
+    }
+
+    public void OnGameSuccess()
+    {
+        _freezeTime = 0;
+        showFreeze(false);
+    }
+
+    /// <summary>World positions of the hint and undo buttons, where the buy-prop dialog puts its markers.</summary>
+    public Vector3[] GetPropPos() => new[] { BtnNotice?.Transform.Position ?? Vector3.Zero, BtnBack?.Transform.Position ?? Vector3.Zero };
+
+    public float GetPropgressFill() => ProgressCombo?.FillAmount ?? 0f;
+
+    public void onGameRestart(object?[]? args)
+    {
+        _ = args;
+        if (_gameModel is not null)
+        {
+            _gameModel.HasPlayedGame = true;
+        }
+
+        MsgDispatcher.SendMessage(GameEvent.CLOSE_LOADUI);
+        SendLevelReport<game_start>(static (manager, record) => manager.NewReportGameStart(record, 0));
+        setPropData();
+        SetPropTips();
+        SetText(TxtLevel, LangText("Level") + " " + CurLevel.ToString(CultureInfo.InvariantCulture));
+        if (ProgressCombo is not null)
+        {
+            ProgressCombo.KillTweens();
+            ProgressCombo.FillAmount = 0f;
+        }
+
+        SetText(TxtCombo, string.Empty);
+        SetText(TxtStar, "0");
+        var duration = _gameModel?.CurLeveCfg?.duration ?? Control.GetCurentLevelConfig()?.duration ?? 0;
+        _gameCountDown = duration;
+        NLogger.Log(934, "[ onGameRestart 553 _gameCountDown] " + _gameCountDown.ToString(CultureInfo.InvariantCulture));
+        _freezeTime = 0;
+        showFreeze(false);
+        RemoveTimer(ref _gameCountDownTimer);
+        if (duration < 1)
+        {
+            SetActive(ImgClock, false);
+            SetActive(CountDownBg, false);
+            SetText(TxtCountDown, string.Empty);
+        }
+        else
+        {
+            SetActive(ImgClock, true);
+            SetActive(CountDownBg, true);
+            _gameCountDown += 1;
+            RestartClock();
+        }
+
+        clearAllStar();
+    }
+
+    public void secondCountDownAction()
+    {
+        if (Control.GameState != PlayingState)
+        {
+            return;
+        }
+
+        _gameCountDown--;
+        NLogger.Log(934, "[ secondCountDownAction 757 _gameCountDown] " + _gameCountDown.ToString(CultureInfo.InvariantCulture));
+        SetText(TxtCountDown, ClockText(_gameCountDown));
+        if (_gameCountDown <= 0)
+        {
+            RemoveTimer(ref _gameCountDownTimer);
+            Control.OnGameTimeout();
+        }
+    }
+
+    public void showFreeze(bool isShow)
+    {
+        SetActive(BtnPause, CurLevel != 1);
+        MsgDispatcher.SendMessage(GameEvent.CLOSE_LOADUI);
+        Refresh();
+        if (_gameModel is not null)
+        {
+            if (CurLevel == 1)
+            {
+                if (gameObject is not null)
+                {
+                    var lead = gameObject.GetComponent<LevelOneLead>() ?? gameObject.AddComponent<LevelOneLead>();
+                    lead.Citie_Mask = Citie_Mask;
+                }
+
+                _gameModel.UseStart = false;
+            }
+            else
+            {
+                _gameModel.UseStart = true;
+            }
+
+            if (_gameModel.UseStart && count == 0)
+            {
+                MsgDispatcher.AddEventListener(GameEvent.COMBO_TRIGGERED, onComboStart);
+                count = 1;
+            }
+        }
+
+        foreach (var image in _freezeImgs)
+        {
+            image.SceneObject.SetActive(isShow);
+        }
+
+        var effectParent = ImgTopFreeze?.Transform.Parent;
+        if (isShow)
+        {
+            SetText(TxtCountDown, ClockText(_freezeTime));
+            if (_effectId < 1)
+            {
+                _effectId = ShowEffect(FrostEffectId, effectParent);
+            }
+
+            return;
+        }
+
+        if (_effectId >= 0)
+        {
+            ShowEffect(ThawEffectId, effectParent);
+            if (GameFrameEntry.HaveModule<EffectModule>() is { } effects)
+            {
+                effects.Close(_effectId);
+            }
+
+            _effectId = -1;
+        }
+    }
+
+    /// <summary>The combo of this mode is shown by the play field.</summary>
+    public void onComboStart(object?[]? args) => _ = args;
+
+    public void setPropData()
+    {
+        SetPropButtons(PropHint, BtnNotice, LockBtnNotice, TxtNoticeCount, BtnAddNotice, LockNoticeLVL);
+        SetPropButtons(PropUndo, BtnBack, LockBtnBack, TxtBackCount, BtnAddBack, LockBackLVL);
+    }
+
+    /// <summary>The hint's first-time tip, once per player on the level where the hint unlocks; it blocks the field until the hint is tapped.</summary>
+    public void SetPropTips()
+    {
+        SetActive(hand, false);
+        SetActive(TipsBack, false);
+        SetActive(TipsNotice, false);
+        SetActive(TipsRevive, false);
+        SetActive(BlackMask_Back, false);
+        SetActive(BlackMask_Notice, false);
+        SetActive(cycleImg_back, false);
+        if (_gameModel is null || BtnNotice is null || _gameModel.NoticeTipBool || CurLevel != (_gameModel.getPropConfig(PropHint)?.unlockedLevel ?? -1))
+        {
+            return;
+        }
+
+        if (hand is not null)
+        {
+            hand.SceneObject.SetActive(true);
+            hand.Transform.Position = BtnNotice.Transform.Position;
+        }
+
+        SetActive(TipsNotice, true);
+        SetActive(BlackMask_Notice, true);
+        BtnNotice.OnClick.RemoveAllListeners();
+        BtnNotice.OnClick.AddListener(CloseTipsNotice);
+        _gameModel.NoticeTipBool = true;
+        if (slotItemModel is not null)
+        {
+            slotItemModel.Cantouch = false;
+        }
+    }
+
+    public void CloseTipsNotice()
+    {
+        SetActive(hand, false);
+        SetActive(TipsNotice, false);
+        SetActive(BlackMask_Notice, false);
+        if (slotItemModel is not null)
+        {
+            slotItemModel.Cantouch = true;
+        }
+
+        onClickUseNotice();
+        if (BtnNotice is not null)
+        {
+            BtnNotice.OnClick.RemoveListener(CloseTipsNotice);
+            BtnNotice.OnClick.AddListener(onClickUseNotice);
+        }
+    }
+
+    public void onClickUseNotice()
+    {
+        if (_gameModel is null || _gameModel.GetPropCount(PropHint) < 1)
+        {
+            onClickAddNotice();
+            return;
+        }
+
+        PlaySound(AudioParams.AUDIO_PROP_HINT);
+        MsgDispatcher.SendMessage(GameEvent.TRY_USE_NOTICE);
+    }
+
+    public void onClickUseIce()
+    {
+        if (_gameModel is null || _gameModel.GetPropCount(PropFreeze) < 1)
+        {
+            onClickAddIce();
+            return;
+        }
+
+        _gameModel.UseProp(PropFreeze);
+        Zorvik_Effect_bingdong?.Play();
+        if (_freezeTime <= 0)
+        {
+            _freezeTime = 0;
+            Zorvik_Effect_bingdong?.Stop(true);
+        }
+
+        if (_gameModel.getPropConfig(PropFreeze) is { } row)
+        {
+            _freezeTime += row.itemvalue;
+        }
+
+        showFreeze(true);
+        PlaySound(AudioParams.AUDIO_PROP_FREEZE);
+    }
+
+    public void onClickAddIce() => OpenBuyProp(PropFreeze);
+
+    public void onClickAddNotice() => OpenBuyProp(PropHint);
+
+    public void onClickAddBack() => OpenBuyProp(PropUndo);
+
+    /// <summary>The undo: during play it sends items back to the field; on a failed slot bar it revives.</summary>
+    public void onClickUseBack()
+    {
+        if (_gameModel is null || _gameModel.GetPropCount(PropUndo) < 1)
+        {
+            onClickAddBack();
+            return;
+        }
+
+        if (Control.GameState == PlayingState)
+        {
+            PlaySound(AudioParams.AUDIO_PROP_HINT);
+            MsgDispatcher.SendMessage(GameEvent.TRY_USE_Back, new object?[] { 1 });
+        }
+        else if (slotItemModel?.fail == true)
+        {
+            ReviveByUseBack();
+        }
+    }
+
+    private void onClickUseBack(object?[]? args)
+    {
+        _ = args;
+        onClickUseBack();
+    }
+
+    /// <summary>The revive offer next to the undo button, or its end.</summary>
+    public void SetTipRevive(bool active)
+    {
+        if (!active)
+        {
+            SetActive(hand, false);
+            SetActive(TipsRevive, false);
+        }
+
+        if (hand is not null && BtnBack is not null)
+        {
+            hand.Transform.Position = BtnBack.Transform.Position;
+        }
+
+        if (!active)
+        {
+            return;
+        }
+
+        PlaySound(AudioParams.AUDIO_TIMEUP);
+        if (BtnBack is not null)
+        {
+            BtnBack.Interactable = false;
+        }
+
+        if (BlackMask_Back?.GetComponent<Image>() is { } mask)
+        {
+            BlackMask_Back.SetActive(true);
+            mask.Color = new Color(0f, 0f, 0f, 0f);
+            mask.TweenColor(new Color(0f, 0f, 0f, 0.5f), 0.75f);
+        }
+        else
+        {
+            SetActive(BlackMask_Back, true);
+        }
+
+        if (cycleImg_back is null)
+        {
+            PopReviveTip();
+            return;
+        }
+
+        cycleImg_back.SceneObject.SetActive(true);
+        var scale = cycleImg_back.Transform.LocalScale;
+        cycleImg_back.Transform.LocalScale = scale * 30f;
+        if (cycleImg_back.SceneObject.GetComponent<Image>() is { } ring)
+        {
+            ring.Color = new Color(1f, 1f, 1f, 0f);
+            ring.TweenColor(new Color(1f, 1f, 1f, 1f), 0.75f);
+        }
+
+        cycleImg_back.Transform.TweenScale(scale, 0.75f).OnComplete(() =>
+        {
+            SetActive(hand, true);
+            cycleImg_back.SceneObject.SetActive(false);
+            PopReviveTip();
+        });
+    }
+
+    public void ReviveByUseBack()
+    {
+        SendLevelReport<game_revive>(static (manager, record) => manager.NewReportGameRevive(record));
+        PlaySound(AudioParams.AUDIO_BUTTON_CLICK);
+        Control.CloseMask(false);
+        MsgDispatcher.SendMessage(GameEvent.Revive);
+        var flag = PauseFlag;
+        Control.Pause(flag);
+        Control.Resume(flag);
+        _gameModel?.UseProp(PropUndo);
+
+        // The offer has ended: its decline on the mask goes with it, so a later offer does not decline at its first moment.
+        BlackMask_Back?.GetComponent<Button>()?.OnClick.RemoveListener(onClickCloseRevive);
+        SetActive(BlackMask_Back, false);
+        SetTipRevive(false);
+    }
+
+    public void onClickCloseRevive()
+    {
+        SetActive(hand, false);
+        SetActive(TipsRevive, false);
+        BlackMask_Back?.GetComponent<Button>()?.OnClick.RemoveAllListeners();
+        Windows.Show<GameFailUI>();
+    }
+
+    private void onClickCloseRevive(object?[]? args)
+    {
+        _ = args;
+        onClickCloseRevive();
+    }
+
+    /// <summary>A combo star from the combo bar to the star counter.</summary>
+    public void playStarEffect(float angleRange)
+    {
+        if (StarResourceRoot is not null && StarResourceRoot.Transform.ChildCount > 0)
+        {
+            flyStar(StarResourceRoot.Transform.GetChild(0).SceneObject, angleRange);
+            return;
+        }
+
+        ResLoadHelper.LoadPrefab(StarAsset, info =>
+        {
+            if (m_isDispose || info?.Instantiate() is not { } star)
+            {
+                return;
+            }
+
+            starObjList.Add(star);
+            flyStar(star, angleRange);
+        });
+    }
+
+    public void flyStar(SceneObject star, float angleRange)
+    {
+        if (transform is null || ImgStar is null)
+        {
+            return;
+        }
+
+        star.SetActive(true);
+        star.Transform.SetParent(transform, true);
+        var start = ProgressCombo?.Transform.Position ?? Vector3.Zero;
+        star.Transform.Position = start;
+        star.Transform.LocalScale = Vector3.Zero;
+        star.Transform.TweenScale(1f, 0.05f).SetDelay(0.45f);
+        var path = calcBezierPath(start, ImgStar.Transform.Position, RandomRange(-angleRange, angleRange) * DegToRad, StarPathPoints);
+
+        // Put on its start again when the flight begins: a star just made is laid out at its anchors on its first frame.
+        Tweens.Sequence()
+            .AppendInterval(0.45f)
+            .AppendCallback(() => star.Transform.Position = start)
+            .Append(star.Transform.TweenPath(path, RandomRange(0.7f, 1.0f)))
+            .SetTarget(star.Transform)
+            .OnComplete(() =>
+            {
+                SetText(TxtStar, Control.StarCount.ToString(CultureInfo.InvariantCulture));
+                recycleStarResource(star);
+            });
+    }
+
+    public void recycleStarResource(SceneObject star)
+    {
+        Tweens.Kill(star.Transform);
+        star.Transform.LocalPosition = Vector3.Zero;
+        star.Transform.LocalScale = Vector3.Zero;
+        if (StarResourceRoot is not null)
+        {
+            star.Transform.SetParent(StarResourceRoot.Transform, false);
+        }
+
+        star.SetActive(false);
+    }
+
+    public void clearAllStar()
+    {
+        for (var i = starObjList.Count - 1; i >= 0; i--)
+        {
+            if (starObjList[i])
+            {
+                recycleStarResource(starObjList[i]);
+            }
+        }
+    }
+
+    public void onUseClock(object?[]? args)
+    {
+        _ = args;
+        if (GetTime is null)
+        {
+            return;
+        }
+
+        GetTime.Transform.Position = GetTimePos;
+        GetTime.SceneObject.SetActive(false);
+        GetTime.Transform.LocalScale = Vector3.One;
+        if (_gameModel is null || _gameModel.GetPropCount(PropClock) < 1 || !_gameModel.USE_CLOCK)
+        {
+            return;
+        }
+
+        GetTime.SceneObject.SetActive(true);
+        _gameModel.UseProp(PropClock);
+        GetTime.Transform.TweenScale(0f, 2f).OnComplete(() =>
+        {
+            GetTime.SceneObject.SetActive(false);
+            _gameCountDown += PropValue(PropClock);
+        });
+    }
+
+    public void onAddGameTime(object?[]? args)
+    {
+        _ = args;
+        Control.OnAddTime();
+        _gameCountDown += AddedSeconds;
+        RestartClock();
+    }
+
+    public void onChangePropCount(object?[]? args)
+    {
+        _ = args;
+        setPropData();
+    }
+
+    public void onGamePause(object?[]? args)
+    {
+        if (Control.GameState != PlayingState)
+        {
+            return;
+        }
+
+        if (args is { Length: > 0 } && args[0] is true)
+        {
+            SendLevelReport<game_background>(static (manager, record) => manager.NewReport_game_background(record));
+            return;
+        }
+
+        Windows.Show<GameMaskUI>();
+        SendLevelReport<game_foreground>(static (manager, record) => manager.NewReport_game_foreground(record));
+    }
+
+    public void onClickPause()
+    {
+        SendLevelReport<game_pause>(static (manager, record) => manager.NewReportGamePause(record));
+        PlaySound(AudioParams.AUDIO_BUTTON_CLICK);
+        Windows.Show<GameSettingUI>();
+    }
+
+    public void GameTopTipProp(object?[]? args)
+    {
+        _ = args;
+        if (topNoticePropSquence is not null || NoticeIcon is null)
+        {
+            return;
+        }
+
+        var target = NoticeIcon.Transform;
+        topNoticePropSquence = Tweens.Sequence().Append(target.TweenScale(topSize, topDelta)).Append(target.TweenScale(1f, topDelta))
+            .AppendCallback(() => topNoticePropSquence = null);
+    }
+
+    public void onOpenMask(object?[]? args)
+    {
+        _ = args;
+        SetActive(Citie_Mask, true);
+    }
+
+    public void onCloseMask(object?[]? args)
+    {
+        _ = args;
+        SetActive(Citie_Mask, false);
+    }
+
+    public void AutoUsePreviousProp()
+    {
+        if (_gameModel is null)
+        {
+            return;
+        }
+
+        if (_gameModel.USE_MAGNET && _gameModel.GetPropCount(GamePlayUI.PropMagnet) >= 1)
+        {
+            MsgDispatcher.SendMessage(GameEvent.CITIE_OPENMASK);
+        }
+
+        if (_gameModel.USE_CLOCK)
+        {
+            MsgDispatcher.SendMessage(GameEvent.TRT_USE_CLOCK);
+        }
+        else
+        {
+            GetTime?.SceneObject.SetActive(false);
+        }
+    }
+
+    private void PopReviveTip()
+    {
+        if (TipsRevive is null)
+        {
+            SettleReviveOffer();
+            return;
+        }
+
+        var scale = TipsRevive.Transform.LocalScale;
+        TipsRevive.Transform.LocalScale = Vector3.Zero;
+        TipsRevive.SceneObject.SetActive(true);
+        TipsRevive.Transform.TweenScale(scale, 0.25f).OnComplete(SettleReviveOffer);
+    }
+
+    /// <summary>The tip has popped in: the undo button works again and a tap on the dark mask declines.</summary>
+    private void SettleReviveOffer()
+    {
+        if (BtnBack is not null)
+        {
+            BtnBack.Interactable = true;
+        }
+
+        BlackMask_Back?.GetComponent<Button>()?.OnClick.AddListener(onClickCloseRevive);
+    }
+
+    private void RestartClock()
+    {
+        RemoveTimer(ref _gameCountDownTimer);
+        secondCountDownAction();
+        _gameCountDownTimer = Timers.AddEngineEverySecondTimer(true, secondCountDownAction);
+    }
+
+    private void OpenBuyProp(int propId)
+    {
+        PlaySound(AudioParams.AUDIO_BUTTON_CLICK);
+        var flag = PauseFlag;
+        Control.Pause(flag);
+        Windows.Show<BuyPropUI>(propId, (Action)(() => Control.Resume(flag)), true);
+    }
+
+    private void SetPropButtons(int propId, Button? use, SceneObject? lockCover, Text? countText, Button? buy, Text? lockText)
+    {
+        if (_gameModel is null)
+        {
+            return;
+        }
+
+        var unlockLevel = _gameModel.getPropConfig(propId)?.unlockedLevel ?? 0;
+        var unlocked = CurLevel >= unlockLevel || (_gameModel.UnLockAllProp && CurLevel != 1);
+        SetActive(use, unlocked);
+        SetActive(lockCover, !unlocked);
+        if (unlocked)
+        {
+            var owned = _gameModel.GetPropCount(propId);
+            SetText(countText, owned.ToString(CultureInfo.InvariantCulture));
+            SetActive(countText?.Transform.Parent?.SceneObject, owned > 0);
+            SetActive(buy, owned < 1);
+        }
+        else
+        {
+            SetText(lockText, "LVL." + unlockLevel.ToString(CultureInfo.InvariantCulture));
+        }
+    }
+
+    private void AddListeners()
+    {
+        listening = true;
+        MsgDispatcher.AddEventListener(GameEvent.RESTART_GAME, onGameRestart);
+        MsgDispatcher.AddEventListener(GameEvent.ADD_TIME, onAddGameTime);
+        MsgDispatcher.AddEventListener(GameEvent.PROP_CHANGE, onChangePropCount);
+        MsgDispatcher.AddEventListener(GlobalEventType.GamePause, onGamePause);
+        MsgDispatcher.AddEventListener(GameEvent.TRT_USE_CLOCK, onUseClock);
+        MsgDispatcher.AddEventListener(GameEvent.GameTopTipProp, GameTopTipProp);
+        MsgDispatcher.AddEventListener(GameEvent.CITIE_OPENMASK, onOpenMask);
+        MsgDispatcher.AddEventListener(GameEvent.CITIE_CLOSEMASK, onCloseMask);
+        MsgDispatcher.AddEventListener(GameEvent.BUYPROPUI_FAIL, onClickCloseRevive);
+        MsgDispatcher.AddEventListener(GameEvent.BUYPROPUI_REVIVE, onClickUseBack);
+    }
+
+    private void RemoveListeners()
+    {
+        listening = false;
+        MsgDispatcher.RemoveEventListener(GameEvent.RESTART_GAME, onGameRestart);
+        MsgDispatcher.RemoveEventListener(GameEvent.ADD_TIME, onAddGameTime);
+        MsgDispatcher.RemoveEventListener(GameEvent.PROP_CHANGE, onChangePropCount);
+        MsgDispatcher.RemoveEventListener(GlobalEventType.GamePause, onGamePause);
+        MsgDispatcher.RemoveEventListener(GameEvent.TRT_USE_CLOCK, onUseClock);
+        MsgDispatcher.RemoveEventListener(GameEvent.GameTopTipProp, GameTopTipProp);
+        MsgDispatcher.RemoveEventListener(GameEvent.CITIE_OPENMASK, onOpenMask);
+        MsgDispatcher.RemoveEventListener(GameEvent.CITIE_CLOSEMASK, onCloseMask);
+        MsgDispatcher.RemoveEventListener(GameEvent.BUYPROPUI_FAIL, onClickCloseRevive);
+        MsgDispatcher.RemoveEventListener(GameEvent.BUYPROPUI_REVIVE, onClickUseBack);
+        if (count == 1)
+        {
+            MsgDispatcher.RemoveEventListener(GameEvent.COMBO_TRIGGERED, onComboStart);
+            count = 0;
+        }
+    }
+}

@@ -1,0 +1,191 @@
+using GameFramework;
+using Zorvik.Engine.CanvasUI;
+using Zorvik3D;
+using Zorvik3D.UI.MainMenu;
+
+namespace Zorvik.Tests.Game.Screens;
+
+public sealed class GamePlayTUITests : IDisposable
+{
+    // Level 11: the hint and the undo (from level 11) are unlocked.
+    private readonly HudHost host = new(level: 11, scene: GloabalDesc.ThreeAllElit);
+
+    public GamePlayTUITests() => host.Model.NoticeTipBool = true;
+
+    public void Dispose() => host.Dispose();
+
+    private SlotItemModel Slots => DataManagerPool.Instance.GetModel<SlotItemModel>()!;
+
+    /// <summary>A tap: the button answers only while it is usable.</summary>
+    private static void Tap(Button button) => button.OnSubmit(null!);
+
+    private GamePlayTUI OpenHud(int duration)
+    {
+        host.Duration(duration);
+        var hud = host.Open<GamePlayTUI>();
+        return hud;
+    }
+
+    private List<string> Heard(Action act, params string[] names)
+    {
+        var heard = new List<string>();
+        foreach (var name in names)
+        {
+            MsgDispatcher.AddEventListener(name, _ => heard.Add(name));
+        }
+
+        act();
+        return heard;
+    }
+
+    [Fact]
+    public void LevelWithoutDuration_ShowsNoClock_AndNeverTimesOut()
+    {
+        var hud = OpenHud(0);
+
+        host.Seconds(3);
+
+        Assert.False(hud.ImgClock!.ActiveSelf);
+        Assert.False(hud.CountDownBg!.ActiveSelf);
+        Assert.Equal(string.Empty, hud.TxtCountDown!.Value);
+        Assert.Equal(0, hud._gameCountDownTimer);
+        Assert.Equal(0, hud._gameCountDown);
+    }
+
+    [Fact]
+    public void Clock_CountsDown_AndTheFreezeButtonsAreHidden()
+    {
+        var hud = OpenHud(5);
+
+        host.Seconds(2);
+
+        Assert.Equal("00:03", hud.TxtCountDown!.Value);
+        Assert.False(hud.BtnIce!.SceneObject.ActiveSelf);
+        Assert.False(hud.BtnAddIce!.SceneObject.ActiveSelf);
+        Assert.Equal("Collects 1 pairs", hud.ShareText!.Value);
+        Assert.Empty(host.Errors);
+    }
+
+    [Fact]
+    public void Undo_WhilePausedByAnotherDialog_AndTheBarNotFailed_DoesNothing()
+    {
+        host.Props(GamePlayTUI.PropUndo, 1);
+        var hud = OpenHud(60);
+        HudHost.Control.GameState = GameState.Paused;
+
+        var heard = Heard(hud.onClickUseBack, GameEvent.TRY_USE_Back, GameEvent.Revive);
+
+        Assert.Empty(heard);
+        Assert.Equal(1, host.Model.GetPropCount(GamePlayTUI.PropUndo));
+    }
+
+    [Fact]
+    public void Undo_DuringPlay_SendsBackUsed()
+    {
+        host.Props(GamePlayTUI.PropUndo, 1);
+        var hud = OpenHud(60);
+
+        Assert.Equal(new[] { GameEvent.TRY_USE_Back }, Heard(hud.onClickUseBack, GameEvent.TRY_USE_Back, GameEvent.Revive));
+    }
+
+    [Fact]
+    public void ReviveOffer_UndoAnswersOnlyOnceTheTipHasPoppedIn_ThenRevivesWithTheProp()
+    {
+        host.Props(GamePlayTUI.PropUndo, 1);
+        var hud = OpenHud(60);
+        Slots.fail = true;
+        HudHost.Control.GameState = GameState.Fail;
+
+        hud.SetTipRevive(true);
+        host.Seconds(0.5);
+        var revives = Heard(() => Tap(hud.BtnBack!), GameEvent.Revive);
+        Assert.Empty(revives);
+        host.Seconds(0.75);
+        Tap(hud.BtnBack!);
+
+        Assert.Equal(new[] { GameEvent.Revive }, revives);
+        Assert.Equal(0, host.Model.GetPropCount(GamePlayTUI.PropUndo));
+        Assert.False(hud.BlackMask_Back!.ActiveSelf);
+        Assert.False(hud.TipsRevive!.SceneObject.ActiveSelf);
+
+        // The next offer's mask declines only once that offer has settled.
+        hud.SetTipRevive(true);
+        Tap(hud.BlackMask_Back.GetComponent<Button>()!);
+        Assert.Null(host.Module.GetUI<GameFailUI>());
+    }
+
+    [Fact]
+    public void ReviveOffer_UndoBoughtDuringIt_RevivesAtOnce()
+    {
+        host.Props(GamePlayTUI.PropUndo, 0);
+        OpenHud(60);
+        Slots.fail = true;
+        HudHost.Control.GameState = GameState.Fail;
+        host.Props(GamePlayTUI.PropUndo, 1);
+
+        Assert.Equal(new[] { GameEvent.Revive }, Heard(() => MsgDispatcher.SendMessage(GameEvent.BUYPROPUI_REVIVE), GameEvent.Revive));
+    }
+
+    [Fact]
+    public void ReviveOffer_TapOnTheMaskOnceSettled_Declines_AndOpensTheFailDialog()
+    {
+        var hud = OpenHud(60);
+        Slots.fail = true;
+        HudHost.Control.GameState = GameState.Fail;
+        hud.SetTipRevive(true);
+        var mask = hud.BlackMask_Back!.GetComponent<Button>()!;
+        Tap(mask);
+        Assert.Null(host.Module.GetUI<GameFailUI>());
+        host.Seconds(1.25);
+
+        Tap(mask);
+
+        Assert.NotNull(host.Module.GetUI<GameFailUI>());
+        Assert.Equal(0, mask.OnClick.ListenerCount);
+        Assert.False(hud.TipsRevive!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Closing_RemovesTheReviveListeners()
+    {
+        var hud = OpenHud(60);
+
+        host.Module.Close<GamePlayTUI>();
+        host.StepUntil(() => hud.m_isDispose);
+
+        Assert.False(MsgDispatcher.HasEventListener(GameEvent.BUYPROPUI_FAIL));
+        Assert.False(MsgDispatcher.HasEventListener(GameEvent.BUYPROPUI_REVIVE));
+        Assert.False(MsgDispatcher.HasEventListener(GameEvent.RESTART_GAME));
+    }
+}
+
+public sealed class GamePlayTUIFirstTipTests : IDisposable
+{
+    // Level 6: the hint unlocks here.
+    private readonly HudHost host = new(level: 6, scene: GloabalDesc.ThreeAllElit);
+
+    public void Dispose() => host.Dispose();
+
+    [Fact]
+    public void HintTip_OnTheUnlockLevel_BlocksTheField_UntilTheHintIsTapped_Once()
+    {
+        host.Props(GamePlayUI.PropHint, 1);
+        host.Duration(60);
+        var hud = host.Open<GamePlayTUI>();
+        var slots = DataManagerPool.Instance.GetModel<SlotItemModel>()!;
+        Assert.True(hud.TipsNotice!.ActiveSelf);
+        Assert.False(slots.Cantouch);
+        var used = 0;
+        MsgDispatcher.AddEventListener(GameEvent.TRY_USE_NOTICE, _ => used++);
+
+        hud.BtnNotice!.OnSubmit(null!);
+
+        Assert.False(hud.TipsNotice.ActiveSelf);
+        Assert.True(slots.Cantouch);
+        Assert.Equal(1, used);
+        Assert.True(host.Model.NoticeTipBool);
+
+        MsgDispatcher.SendMessage(GameEvent.RESTART_GAME);
+        Assert.False(hud.TipsNotice.ActiveSelf);
+    }
+}

@@ -1,0 +1,165 @@
+using System.Numerics;
+using GameFramework;
+using Zorvik3D;
+using Zorvik3D.UI.MainMenu;
+
+namespace Zorvik.Tests.Game.Screens;
+
+public sealed class StarFlightTests : IDisposable
+{
+    private readonly HudHost host = new(level: 8);
+
+    public void Dispose() => host.Dispose();
+
+    [Theory]
+    [InlineData(1, new[] { 1 }, 0.2f)]
+    [InlineData(2, new[] { 1, 2 }, 0.2f)]
+    [InlineData(3, new[] { 1, 2, 3 }, 0.23f)]
+    [InlineData(4, new[] { 1, 2, 3 }, 0.23f)]
+    [InlineData(5, new[] { 1, 2, 3, 1 }, 0.23f)]
+    [InlineData(9, new[] { 1, 2, 3, 1, 2, 3 }, 0.26f)]
+    [InlineData(18, new[] { 1, 2, 3, 1, 2, 3, 1, 2, 3 }, 0.29f)]
+    [InlineData(20, new[] { 1, 2, 3, 1, 2, 3, 1, 2, 3 }, 0.29f)]
+    public void ComboNotes_FollowThePasses(int combo, int[] notes, float interval)
+    {
+        var list = new List<int>();
+
+        var seconds = GamePlayUI.ComboNotes(combo, list);
+
+        Assert.Equal(notes.Select(n => AudioParams.AUDIO_COMBO_GROUP[n - 1]), list);
+        Assert.Equal(interval, seconds, 4);
+    }
+
+    [Theory]
+    [InlineData(1, 3.8f)]
+    [InlineData(5, 3.0f)]
+    [InlineData(10, 2.0f)]
+    [InlineData(20, 2.0f)]
+    public void ComboBar_DrainTime_ShortensWithTheCombo_DownToTwoSeconds(int combo, float seconds) =>
+        Assert.Equal(seconds, GamePlayUI.ComboDrainSeconds(combo), 4);
+
+    [Fact]
+    public void Path_RunsFromStartToEnd_ThroughEightPointsOnTheCurve()
+    {
+        var start = new Vector3(0f, 0f, 0f);
+        var end = new Vector3(10f, 0f, 0f);
+
+        var path = GamePlayUI.calcBezierPath(start, end, MathF.PI / 2f, 8);
+
+        Assert.Equal(10, path.Length);
+        Assert.Equal(start, path[0]);
+        Assert.Equal(end, path[^1]);
+
+        // The control point stands straight above the start, (0, 10, 0): halfway the curve is a quarter of the end plus half the control point.
+        var mid = GamePlayUI.calculateCubicBezierPoint(0.5f, start, new Vector3(0f, 10f, 0f), end);
+        Assert.Equal(new Vector3(2.5f, 5f, 0f), mid);
+        Assert.All(path[1..^1], p => Assert.True(p.Y > 0f));
+    }
+
+    [Fact]
+    public void Combo_ShowsItsMultiplier_DrainsTheBar_AndStarsLandOnTheCounterWithTheLevelTotal()
+    {
+        host.Duration(60);
+        var hud = host.Open<GamePlayUI>();
+        HudHost.Control.StarCount = 7;
+
+        MsgDispatcher.SendMessage(GameEvent.COMBO_TRIGGERED, new object?[] { 3, 3 });
+
+        Assert.Equal("x3", hud.TxtCombo!.Value);
+        Assert.Equal(1f, hud.ProgressCombo!.FillAmount);
+        host.StepUntil(() => hud.starObjList.Count == 3);
+        host.Seconds(2.5);
+        Assert.Equal("7", hud.TxtStar!.Value);
+        Assert.All(hud.starObjList, s => Assert.False(s.ActiveSelf));
+        Assert.All(hud.starObjList, s => Assert.Same(hud.StarResourceRoot!.Transform, s.Transform.Parent));
+        host.Seconds(1.5);
+        Assert.Equal(0f, hud.ProgressCombo.FillAmount);
+
+        // The next combo takes its stars from the pool.
+        MsgDispatcher.SendMessage(GameEvent.COMBO_TRIGGERED, new object?[] { 1, 1 });
+        host.Step(2);
+        Assert.Equal(3, hud.starObjList.Count);
+        Assert.Empty(host.Errors);
+    }
+
+    [Fact]
+    public void ComboStar_NewlyMade_StartsItsFlightAtTheComboBar()
+    {
+        var hud = host.Open<GamePlayUI>();
+        MsgDispatcher.SendMessage(GameEvent.COMBO_TRIGGERED, new object?[] { 1, 1 });
+        host.StepUntil(() => hud.starObjList.Count == 1);
+        var star = hud.starObjList[0].Transform;
+
+        host.Seconds(0.5);
+
+        var bar = hud.ProgressCombo!.Transform.Position;
+        Assert.True(Vector3.Distance(bar, star.Position) < Vector3.Distance(bar, hud.ImgStar!.Transform.Position) / 4, $"star at {star.Position}, bar at {bar}");
+        Assert.Equal(Vector3.One, star.LocalScale);
+    }
+
+    [Fact]
+    public void ComboEnd_EmptiesTheText_AndStopsTheNotes()
+    {
+        var hud = host.Open<GamePlayUI>();
+        MsgDispatcher.SendMessage(GameEvent.COMBO_TRIGGERED, new object?[] { 5, 5 });
+        Assert.NotEqual(0, hud.playComboTimer);
+
+        MsgDispatcher.SendMessage(GameEvent.COMBO_TRIGGERED, new object?[] { 0, 0 });
+
+        Assert.Equal(string.Empty, hud.TxtCombo!.Value);
+        Assert.Equal(0, hud.playComboTimer);
+    }
+
+    [Fact]
+    public void TimeBonus_TurnsEveryFullTenSecondsIntoTwoStars_ThenOpensTheResults()
+    {
+        var hud = host.Open<GamePlayUI>();
+        HudHost.Control.GameState = GameState.GameWin;
+        HudHost.Control.TimeRemaining = 45;
+        var shown = new List<string>();
+
+        var stars = HudHost.Control.StarCount;
+
+        MsgDispatcher.SendMessage(GameEvent.TIME_TO_STAR);
+
+        // Credited at once; the flight only shows them.
+        Assert.Equal(stars + 8, HudHost.Control.StarCount);
+        Assert.True(hud.IsGivingTimeBonus);
+        Assert.True(hud.Citie_Mask!.SceneObject.ActiveSelf);
+        for (var i = 0; i < 12; i++)
+        {
+            host.Step();
+            if (shown.Count == 0 || shown[^1] != hud.TxtCountDown!.Value)
+            {
+                shown.Add(hud.TxtCountDown!.Value);
+            }
+        }
+
+        // The last step shows 00:05 and, in the same call, "00:00".
+        Assert.Equal(new[] { "00:35", "00:25", "00:15", "00:00" }, shown.SkipWhile(s => s != "00:35"));
+        Assert.Equal(5, HudHost.Control.TimeRemaining);
+        host.StepUntil(() => hud.time_to_starObjList.Count == 8);
+        Assert.True(hud.Citie_Mask.SceneObject.ActiveSelf);
+        host.Seconds(2.25);
+        Assert.False(hud.Citie_Mask.SceneObject.ActiveSelf);
+        Assert.False(hud.IsGivingTimeBonus);
+        Assert.Equal(stars + 8, HudHost.Control.StarCount);
+    }
+
+    [Fact]
+    public void TimeBonus_UnderTenSeconds_FliesNoStar_AndOpensTheResultsAfterTwoSeconds()
+    {
+        var hud = host.Open<GamePlayUI>();
+        HudHost.Control.GameState = GameState.GameWin;
+        HudHost.Control.TimeRemaining = 9;
+
+        MsgDispatcher.SendMessage(GameEvent.TIME_TO_STAR);
+
+        Assert.Equal("00:00", hud.TxtCountDown!.Value);
+        host.Seconds(1.75);
+        Assert.True(hud.Citie_Mask!.SceneObject.ActiveSelf);
+        host.Seconds(0.5);
+        Assert.False(hud.Citie_Mask.SceneObject.ActiveSelf);
+        Assert.Empty(hud.time_to_starObjList);
+    }
+}
