@@ -49,8 +49,8 @@ public sealed class WindowTests : IDisposable
 
         Assert.True(run.Output.IndexOf("进入到GameFrameworkLoad场景", StringComparison.Ordinal) < run.Output.IndexOf("开始游戏", StringComparison.Ordinal), run.Output);
 
-        // The start lands in level 1, whose in-level screen has no layout shipped yet: its window closes, saying so.
-        Assert.DoesNotContain(run.Errors.Split('\n'), l => l.Contains("[error]", StringComparison.Ordinal) && !l.Contains("mainmenu/gameplayui", StringComparison.OrdinalIgnoreCase));
+        // The start lands in level 1 with its in-level screen, and nothing on the way logs an error.
+        Assert.DoesNotContain(run.Errors.Split('\n'), l => l.Contains("[error]", StringComparison.Ordinal));
     }
 
     [WindowFact]

@@ -5,8 +5,7 @@
 A level scene holds the level camera looking down at the tray, a warm key light, the tray
 "GameContent" (floor, four borders with their walls, fitted to the play area at run time), the
 pairing area "ExitTrigger" of the pair modes, the item parent "container", the first-level
-positions "Tag3", the props object "PropAction" with the drag joints, the spawner and the level
-screens' stand-in. The camera is fitted so that the play area the screens leave free (12 % at the
+positions "Tag3", the props object "PropAction" with the drag joints and the spawner. The camera is fitted so that the play area the screens leave free (12 % at the
 top, 6 % at the bottom, 3 % at each side of a portrait screen) falls on the tray's inner floor.
 """
 import json
@@ -258,15 +257,8 @@ def level_scene(name):
         first_level_points(),
         triple_props() if triple else pair_props(),
         {"name": "AssetLoad", "components": [{"type": SPAWNERS[name]}]},
-        stand_in(triple),
     ]
     return {"objects": objects}
-
-
-def stand_in(triple):
-    # The triple mode keeps the bottom of the screen for its slot bar: the tray ends higher.
-    margins = [0.12, 0.16, 0.03, 0.03] if triple else [0.12, 0.06, 0.03, 0.03]
-    return {"name": "LevelScreenStandIn", "components": [{"type": "Zorvik3D.LevelScreenStandIn", "fields": {"Margins": margins}}]}
 
 
 def start_scene():

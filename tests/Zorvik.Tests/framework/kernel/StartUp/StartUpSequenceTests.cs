@@ -61,11 +61,9 @@ public sealed class StartUpSequenceTests
 
         // A new player goes straight into level 1, whose own loading screen goes once the level is up.
         host.StepUntil(() => GameControl.I.GameState == GameState.Gaming);
-        host.Step(2);
-        Assert.Null(GameFrameEntry.GetModule<UIModule>().GetUI<LodingUI>());
-
-        // The in-level screen's layout is not shipped yet: its window closes, saying so.
-        Assert.DoesNotContain(host.Errors, e => !e.Contains("mainmenu/gameplayui", StringComparison.OrdinalIgnoreCase));
+        host.StepUntil(() => GameFrameEntry.GetModule<UIModule>().GetUI<LodingUI>() is null);
+        Assert.NotNull(GameFrameEntry.GetModule<UIModule>().GetUI<GamePlayUI>());
+        Assert.Empty(host.Errors);
         Assert.Empty(host.Failures);
     }
 
