@@ -27,6 +27,7 @@ public partial class GameModel
     public Transform? ExitTriggerTrans;
     public Transform? LeftPos;
     public Transform? RighPos;
+    public List<Item>? gameModel_itemList;
     public List<SceneObject> objs = new();
     public SceneObject? curobj;
     public Dictionary<string, Sprite> mainDic = new(StringComparer.Ordinal);

@@ -9,6 +9,14 @@ namespace Zorvik3D.UI.MainMenu
     {
     }
 
+    public partial class GiftOpenUI : BaseUI
+    {
+    }
+
+    public partial class WhiteGiveUI : BaseUI
+    {
+    }
+
     public partial class Lite_ShopUI : BaseUI
     {
     }

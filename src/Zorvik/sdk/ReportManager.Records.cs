@@ -2,6 +2,8 @@ using ZAZIRA.NewReport.JsonProperties;
 
 namespace ZAZIRA;
 
+// Least forms until the report manager is built: the level screens fill their records, which are dropped.
+
 public partial class ReportManager
 {
     public T GetNewReportJsonData<T>(bool ClearProperties, bool IsNew)

@@ -1,5 +1,7 @@
 namespace ZAZIRA.NewReport.JsonProperties;
 
+// The records of the level screens' reports, with the fields the screens fill.
+
 public partial class NewReportJsonPropertiesBase
 {
     public string? game_name { get; set; }

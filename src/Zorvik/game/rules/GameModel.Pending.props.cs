@@ -1,6 +1,0 @@
-namespace Zorvik3D;
-
-public partial class GameModel
-{
-    public List<Item>? gameModel_itemList;
-}
