@@ -319,7 +319,8 @@ public partial class GameControl : ControlBase<GameControl>, IControl
         ReportManager.Instance?.NewReportGameComplete(model?.CurLevel ?? 0);
         UIAudioManager.Instance.Play(AudioCompositeType.Parallel, new[] { AudioParams.AUDIO_WIN });
         windows.GetUI<GamePlayUI>()?.OnGameSuccess();
-        if (model is not null)
+        // The last level number there is stays the level: one more would wrap round to a negative one.
+        if (model is not null && model.CurLevel < int.MaxValue)
         {
             model.CurLevel += 1;
         }

@@ -71,6 +71,28 @@ public sealed class HostilePlayerTests : IDisposable
     }
 
     [Fact]
+    public void SavedRecord_LastLevelNumberThereIs_PlaysARepeatedRowAndAWinDoesNotWrapToANegativeLevel()
+    {
+        WriteRecord(RecordFile, "{\"CurLevel\":2147483647,\"HpValue\":5}");
+        using var player = new LevelPlayer(data);
+        var control = LevelPlayer.Control;
+        player.Game.RunToGame();
+        Assert.Equal(200, player.Model.CurLeveCfg!.id);
+
+        player.Game.StepUntil(() => GameFrameEntry.GetModule<UIModule>().GetUI<StartStandInUI>() is { gameObject: not null });
+        GameFrameEntry.GetModule<UIModule>().GetUI<StartStandInUI>()!.OnPlay();
+        player.Game.StepUntil(() => control.GameState == GameState.Gaming);
+        Assert.Equal(198, control.GetCurentLevelConfig()!.id);
+        control.OnGameSuccess();
+        Assert.Equal(GameState.GameWin, control.GameState);
+        Assert.Equal(int.MaxValue, player.Model.CurLevel);
+
+        // The level flow goes on to the same level number again.
+        player.Game.StepUntil(() => control.GameState == GameState.Gaming);
+        Assert.Equal(int.MaxValue, player.Model.CurLevel);
+    }
+
+    [Fact]
     public void StartGame_PressedTwiceOrWhileLeavingALevel_TakesOneHeartAndLeavesNoLoadingScreenUp()
     {
         using var player = new LevelPlayer(data);
