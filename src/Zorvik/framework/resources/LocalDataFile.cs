@@ -30,12 +30,19 @@ public static class LocalDataFile
     }
 
     /// <summary>The file's text, or the empty text when there is none.</summary>
-    public static string Read(string key, bool perUser)
+    public static string Read(string key, bool perUser) => Read(key, perUser, null);
+
+    /// <summary>
+    /// The file's text, or the empty text when there is none. A file whose text
+    /// <paramref name="isReadable"/> rejects counts as damaged, as a cut file does: it is moved
+    /// aside and the last good copy is read instead.
+    /// </summary>
+    public static string Read(string key, bool perUser, Func<string, bool>? isReadable)
     {
         try
         {
             var path = PathOf(key, perUser);
-            var bytes = SafeFile.ReadAllBytes(path, IsWholeText);
+            var bytes = SafeFile.ReadAllBytes(path, b => IsWholeText(b) && (isReadable is null || b.Length == 0 || isReadable(Decrypt(b))));
             var result = bytes is null ? string.Empty : Decrypt(bytes);
             CLog.LogCode("Login:读取本地数据文件=savePath:[" + path + "]  str[length=" + result.Length + "]");
             return result;

@@ -40,6 +40,9 @@ public class AssetLoad : Behaviour
 
     private int levelOneIndex;
 
+    /// <summary>Counts the pours of this scene; an item that arrives for an earlier pour is not placed.</summary>
+    private int pour;
+
     protected override void Awake()
     {
         // The run's own random draws the heap, so a seeded run replays the same level.
@@ -213,7 +216,7 @@ public class AssetLoad : Behaviour
             {
                 for (var n = 0; n < 2; n++)
                 {
-                    FieldServices.Current.GetItem(model, obj => onModelLoaded(obj, levelOneIndex++, model));
+                    RequestItem(model, obj => onModelLoaded(obj, levelOneIndex++, model));
                 }
             }
         }
@@ -280,9 +283,31 @@ public class AssetLoad : Behaviour
         {
             for (var n = 0; n < count * multiplier; n++)
             {
-                FieldServices.Current.GetItem(model, obj => LoadSingleModelRegular(obj, index++, model));
+                RequestItem(model, obj => LoadSingleModelRegular(obj, index++, model));
             }
         }
+    }
+
+    /// <summary>
+    /// Asks the pool for one item of a kind for the pour under way. Items come back later, so a
+    /// restart (or the scene going) can overtake them: those of an earlier pour go back to the
+    /// pool instead of joining the new heap, which would then hold more items than its level.
+    /// </summary>
+    protected void RequestItem(string model, Action<SceneObject?> place)
+    {
+        ArgumentNullException.ThrowIfNull(place);
+        var forPour = pour;
+        FieldServices.Current.GetItem(model, obj =>
+        {
+            if (this && forPour == pour)
+            {
+                place(obj);
+            }
+            else if (obj)
+            {
+                FieldServices.Current.Recycle(obj!);
+            }
+        });
     }
 
     /// <summary>Drops one item from a free point of the working layer with a random sideways push.</summary>
@@ -392,6 +417,7 @@ public class AssetLoad : Behaviour
             }
         }
 
+        pour++;
         NLogger.Log(933, "onGameRestart：" + _regularBornPos.Count);
         ResetRegularBornPos();
         loadGame();

@@ -58,7 +58,7 @@ public class MirelFindAssetLoad : AssetLoad
                 for (var n = 0; n < 2; n++)
                 {
                     NLogger.Log(933, "SecondFindElit第一关");
-                    FieldServices.Current.GetItem(model, obj => PlaceFirstLevelGoods(obj, ++arrived, model));
+                    RequestItem(model, obj => PlaceFirstLevelGoods(obj, ++arrived, model));
                 }
             }
 

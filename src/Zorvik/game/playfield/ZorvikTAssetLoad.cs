@@ -101,7 +101,7 @@ public class ZorvikTAssetLoad : AssetLoad
             for (var n = 0; n < Copies; n++)
             {
                 var at = index++;
-                FieldServices.Current.GetItem(model, obj => onModelLoaded(obj, at, model));
+                RequestItem(model, obj => onModelLoaded(obj, at, model));
             }
         }
     }

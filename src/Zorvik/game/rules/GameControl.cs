@@ -146,6 +146,15 @@ public partial class GameControl : ControlBase<GameControl>, IControl
     /// <summary>Starts a level of the current level number; the play mode in force decides the scene.</summary>
     public void StartGame(string? gameName)
     {
+        // Only the prepare state takes a level start. Any other time (a second press of a start
+        // button, a start while the game is still leaving a level) the machine would drop it
+        // after the heart was taken and the loading screen opened, with no level to close it.
+        if (_zorvikProceValue?.m_Fsm?.CurrentState is { } state && state is not GamePrepareState)
+        {
+            CLog.Warning("GameControl.StartGame: refused, a level is still on its way or being left (" + state.GetType().Name + ").");
+            return;
+        }
+
         UITool.ChangeToUGUI();
         var mode = GameLoadAndStar.seceneName;
         if (mode == GloabalDesc.SecondAllElit)
@@ -310,7 +319,8 @@ public partial class GameControl : ControlBase<GameControl>, IControl
         ReportManager.Instance?.NewReportGameComplete(model?.CurLevel ?? 0);
         UIAudioManager.Instance.Play(AudioCompositeType.Parallel, new[] { AudioParams.AUDIO_WIN });
         windows.GetUI<GamePlayUI>()?.OnGameSuccess();
-        if (model is not null)
+        // The last level number there is stays the level: one more would wrap round to a negative one.
+        if (model is not null && model.CurLevel < int.MaxValue)
         {
             model.CurLevel += 1;
         }

@@ -150,7 +150,10 @@ public partial class GameModel
     {
         var levels = ConfigMgr.Instance.dicLevels;
         _curLevelCfg = null;
-        for (var id = CurLevel; id >= 0; id--)
+
+        // Above the table's last row no level has one: the search starts there, so that a level
+        // far past the table (a hand-edited record) costs no more than the table's length.
+        for (var id = Math.Min(CurLevel, ConfigMgr.Instance.LastLevelId); id >= 0; id--)
         {
             if (levels.TryGetValue(id, out var row))
             {

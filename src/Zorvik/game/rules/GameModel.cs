@@ -18,15 +18,13 @@ public partial class GameModel : DataManagerBase
 
     public GameData? data;
 
-    /// <summary>Set when the stored text could not be read, so that saving never writes over it.</summary>
-    private bool keepStoredText;
-
     /// <summary>The settings row; the manager always holds one.</summary>
     private static SettingConfig Settings => ConfigMgr.Instance.settingConfig;
 
     public override void OnInit()
     {
-        data = Parse(ReadLocalData(), keepOnFailure: true);
+        // A stored text that is not a record was moved aside by the read, and its backup read instead.
+        data = Parse(ReadLocalData());
         CLog.Log(" [OnInit 654] 未登录去本地用户数据 ");
         LoadUserData(false);
     }
@@ -42,6 +40,7 @@ public partial class GameModel : DataManagerBase
             data.list_interval ??= new List<freeGift>();
             data.list_everydayGift ??= new List<EveryDayGift>();
             data.DY_data ??= new DYClass();
+            MendImpossibleValues(data);
             CurLevel = data.CurLevel;
             InitHpRecoveryTime();
 
@@ -104,11 +103,9 @@ public partial class GameModel : DataManagerBase
             CLog.Log("拿到数据");
 
             // A copy that is not a record would lose the local one: the local record stays.
-            var copy = Parse(text, keepOnFailure: false);
-            if (copy is not null)
+            if (Parse(text) is { } copy)
             {
                 data = copy;
-                keepStoredText = false;
             }
         }
 
@@ -125,12 +122,6 @@ public partial class GameModel : DataManagerBase
             return;
         }
 
-        if (keepStoredText)
-        {
-            CLog.Error("GameModel: not saved, so that the unreadable stored record is not lost.");
-            return;
-        }
-
         SaveLocalData(JsonSerializer.Serialize(data, JsonOptions));
     }
 
@@ -141,7 +132,61 @@ public partial class GameModel : DataManagerBase
     /// <summary>The ticks of a date-time as decimal text, the form the record keeps them in.</summary>
     internal static string Ticks(DateTime time) => time.Ticks.ToString(CultureInfo.InvariantCulture);
 
-    private GameData? Parse(string text, bool keepOnFailure)
+    /// <summary>
+    /// A record edited by hand (or cut short of its level) can hold values no play can reach: a
+    /// level below 1 or counts below zero. They are raised to the least value the game knows, with
+    /// an error naming them; the next save writes the mended record.
+    /// </summary>
+    private static void MendImpossibleValues(GameData record)
+    {
+        var mended = new List<string>();
+        record.CurLevel = AtLeast(record.CurLevel, 1, nameof(GameData.CurLevel), mended);
+        record.HpValue = AtLeast(record.HpValue, 0, nameof(GameData.HpValue), mended);
+        record.Coin = AtLeast(record.Coin, 0, nameof(GameData.Coin), mended);
+        record.Stars = AtLeast(record.Stars, 0, nameof(GameData.Stars), mended);
+        record.Pigcion = AtLeast(record.Pigcion, 0, nameof(GameData.Pigcion), mended);
+        if (record.PropDatas!.RemoveAll(p => p is null) > 0)
+        {
+            mended.Add(nameof(GameData.PropDatas));
+        }
+
+        foreach (var prop in record.PropDatas)
+        {
+            prop.Count = AtLeast(prop.Count, 0, "PropDatas[" + prop.PropId.ToString(CultureInfo.InvariantCulture) + "]", mended);
+        }
+
+        if (mended.Count > 0)
+        {
+            CLog.Error("GameModel: the stored record held impossible values, mended: " + string.Join(", ", mended) + ".");
+        }
+    }
+
+    private static int AtLeast(int value, int least, string name, List<string> mended)
+    {
+        if (value >= least)
+        {
+            return value;
+        }
+
+        mended.Add(name + " " + value.ToString(CultureInfo.InvariantCulture) + " -> " + least.ToString(CultureInfo.InvariantCulture));
+        return least;
+    }
+
+    /// <summary>Only a text that parses as a whole record may be taken for the player's record.</summary>
+    protected override bool IsReadableData(string text)
+    {
+        try
+        {
+            return JsonSerializer.Deserialize<GameData>(text, JsonOptions) is not null;
+        }
+        catch (JsonException e)
+        {
+            CLog.Error("GameModel: the stored player record is not a record: " + e.Message);
+            return false;
+        }
+    }
+
+    private static GameData? Parse(string text)
     {
         if (string.IsNullOrEmpty(text))
         {
@@ -154,8 +199,7 @@ public partial class GameModel : DataManagerBase
         }
         catch (JsonException e)
         {
-            CLog.Error("GameModel: the player record cannot be read and is kept as it is: " + e.Message);
-            keepStoredText |= keepOnFailure;
+            CLog.Error("GameModel: the player record cannot be read: " + e.Message);
             return null;
         }
     }

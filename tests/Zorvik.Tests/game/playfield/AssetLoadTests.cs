@@ -133,6 +133,25 @@ public sealed class AssetLoadTests
     }
 
     [Fact]
+    public void OnGameRestart_BeforeThePourArrived_ItemsOfTheEarlierPourGoBackToThePool()
+    {
+        using var level = new SpawnerLevel(40);
+        var services = level.Field.Services;
+        services.Pending = new();
+        level.Announce();
+        var perPour = services.Pending.Count;
+
+        // Restart pressed twice before the pools answer: three pours asked for, one heap wanted.
+        MsgDispatcher.SendMessage(GameEvent.RESTART_GAME);
+        MsgDispatcher.SendMessage(GameEvent.RESTART_GAME);
+        Assert.Equal(3 * perPour, services.Pending.Count);
+        services.Answer(Enumerable.Range(0, 3 * perPour));
+
+        Assert.Equal(perPour, level.Items().Count);
+        Assert.Equal(2 * perPour, services.Recycled.Count);
+    }
+
+    [Fact]
     public void OnItemRemoved_WinsAtTheFirstRemovalThatLeavesTheContainerEmpty()
     {
         using var level = new SpawnerLevel(1);

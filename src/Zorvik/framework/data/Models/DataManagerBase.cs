@@ -48,7 +48,13 @@ public abstract class DataManagerBase
     }
 
     /// <summary>The model's local file content; the empty text when there is none.</summary>
-    public virtual string ReadLocalData() => LocalDataFile.Read(DataKey, IsAutoSyn);
+    public virtual string ReadLocalData() => LocalDataFile.Read(DataKey, IsAutoSyn, IsReadableData);
+
+    /// <summary>
+    /// Whether a stored text is data this model can take over. A text it rejects is treated as a
+    /// damaged file: moved aside, with the last good copy read in its place.
+    /// </summary>
+    protected virtual bool IsReadableData(string text) => true;
 
     /// <summary>Asks the server for the model's record, or takes over the local file's text.</summary>
     public virtual void UpdataData(bool fromServer)

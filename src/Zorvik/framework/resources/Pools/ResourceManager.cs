@@ -118,7 +118,9 @@ public class ResourceManager
             return;
         }
 
-        var current = DataManagerPool.Instance.GetModel<GameModel>()?.CurLevel ?? 0;
+        // Levels above the table's last row add no names; counting up to the very last level
+        // number there is would never end.
+        var current = Math.Min(DataManagerPool.Instance.GetModel<GameModel>()?.CurLevel ?? 0, ConfigMgr.Instance.LastLevelId);
         var levels = ConfigMgr.Instance.dicLevels;
         var names = new List<string>();
         for (var level = 1; level <= current; level++)

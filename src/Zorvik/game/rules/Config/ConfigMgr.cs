@@ -50,6 +50,21 @@ public class ConfigMgr
 
     public static ConfigMgr Instance => _instance.Value;
 
+    /// <summary>The highest level number with a row in the level table (0 for an empty table): no level above it has a row of its own.</summary>
+    public int LastLevelId
+    {
+        get
+        {
+            var last = 0;
+            foreach (var key in dicLevels.Keys)
+            {
+                last = Math.Max(last, key);
+            }
+
+            return last;
+        }
+    }
+
     /// <summary>True once the tables have been read.</summary>
     public bool IsInitialize { get; private set; }
 

@@ -1,0 +1,164 @@
+using System.Text;
+using GameFramework;
+using GameFramework.Tools;
+using Zorvik3D;
+using Zorvik3D.UI.MainMenu;
+
+namespace Zorvik.Tests.Game.Rules;
+
+/// <summary>
+/// The game played by a player who does what the level flow does not expect: a data folder
+/// written by hand, starts and restarts pressed at the wrong moment.
+/// </summary>
+public sealed class HostilePlayerTests : IDisposable
+{
+    private readonly string data = Path.Combine(Path.GetTempPath(), "zorvik-hostile-" + Guid.NewGuid().ToString("N"));
+
+    private string RecordFolder => Path.Combine(data, "LocalFile", "Zorvik3D");
+
+    private string RecordFile => Path.Combine(RecordFolder, "GameModel.txt");
+
+    [Theory]
+    [InlineData("{\"CurLevel\": \"seven\"")]
+    [InlineData("[1,2,3]")]
+    [InlineData("null")]
+    public void SavedRecord_NotARecord_IsMovedAsideAndTheBackupIsPlayedOn(string garbled)
+    {
+        WriteRecord(RecordFile, garbled);
+        WriteRecord(RecordFile + ".bak", "{\"CurLevel\":7,\"HpValue\":4,\"Coin\":30}");
+        using var player = new LevelPlayer(data);
+        player.Game.RunToGame();
+
+        Assert.Equal((7, 4, 30), (player.Model.CurLevel, player.Model.HpValue, player.Model.Coins));
+        Assert.Single(Directory.GetFiles(RecordFolder, "GameModel.txt.unreadable-*"));
+    }
+
+    [Fact]
+    public void SavedRecord_NotARecordAndNoBackup_StartsANewPlayerWhoseProgressIsKept()
+    {
+        WriteRecord(RecordFile, "{\"CurLevel\":");
+        using (var player = new LevelPlayer(data))
+        {
+            player.Game.RunToGame();
+            player.WaitForLevel(8);
+            Assert.Equal(1, player.Model.CurLevel);
+
+            player.ClearTray();
+            Assert.Equal(2, player.Model.CurLevel);
+        }
+
+        using var again = new LevelPlayer(data);
+        again.Game.RunToGame();
+        Assert.Equal(2, again.Model.CurLevel);
+        Assert.Single(Directory.GetFiles(RecordFolder, "GameModel.txt.unreadable-*"));
+    }
+
+    [Fact]
+    public void SavedRecord_ImpossibleValues_AreRaisedToTheLeastAndNamedInTheLog()
+    {
+        WriteRecord(RecordFile, "{\"CurLevel\":-4,\"HpValue\":-3,\"Coin\":-50,\"Stars\":-10,\"Pigcion\":-1,\"PropDatas\":[{\"Count\":-5,\"PropId\":3001},null]}");
+        using var player = new LevelPlayer(data);
+        player.Game.RunToGame();
+        var model = player.Model;
+
+        Assert.Equal((1, 0, 0, 0, 0), (model.CurLevel, model.data!.HpValue, model.Coins, model.Stars, model.data.Pigcion));
+        Assert.DoesNotContain(model.data.PropDatas!, p => p is null || p.Count < 0);
+        Assert.Contains(player.Game.Errors, e => e.Contains("CurLevel -4 -> 1", StringComparison.Ordinal) && e.Contains("PropDatas[3001] -5 -> 0", StringComparison.Ordinal));
+
+        // Level 1 is entered directly, as for a new player, and can be played.
+        player.WaitForLevel(8);
+        Assert.Contains("GamePlayState", LevelPlayer.Control.GetGameState(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void SavedRecord_LastLevelNumberThereIs_PlaysARepeatedRowAndAWinDoesNotWrapToANegativeLevel()
+    {
+        WriteRecord(RecordFile, "{\"CurLevel\":2147483647,\"HpValue\":5}");
+        using var player = new LevelPlayer(data);
+        var control = LevelPlayer.Control;
+        player.Game.RunToGame();
+        Assert.Equal(200, player.Model.CurLeveCfg!.id);
+
+        player.Game.StepUntil(() => GameFrameEntry.GetModule<UIModule>().GetUI<StartStandInUI>() is { gameObject: not null });
+        GameFrameEntry.GetModule<UIModule>().GetUI<StartStandInUI>()!.OnPlay();
+        player.Game.StepUntil(() => control.GameState == GameState.Gaming);
+        Assert.Equal(198, control.GetCurentLevelConfig()!.id);
+        control.OnGameSuccess();
+        Assert.Equal(GameState.GameWin, control.GameState);
+        Assert.Equal(int.MaxValue, player.Model.CurLevel);
+
+        // The level flow goes on to the same level number again.
+        player.Game.StepUntil(() => control.GameState == GameState.Gaming);
+        Assert.Equal(int.MaxValue, player.Model.CurLevel);
+    }
+
+    [Fact]
+    public void StartGame_PressedTwiceOrWhileLeavingALevel_TakesOneHeartAndLeavesNoLoadingScreenUp()
+    {
+        using var player = new LevelPlayer(data);
+        var control = LevelPlayer.Control;
+        var windows = GameFrameEntry.GetModule<UIModule>();
+        player.Game.RunToGame();
+        player.WaitForLevel();
+        player.Model.CurLevel = 2;
+        var hearts = player.Model.HpValue;
+
+        // Home is asked for and Play pressed before the start scene is back.
+        control.GoBackHomeUI();
+        control.StartGame(string.Empty);
+        player.Game.StepUntil(() => control.GetGameState().EndsWith("GamePrepareState", StringComparison.Ordinal));
+        player.Game.Step(30);
+        Assert.Equal(hearts, player.Model.HpValue);
+        Assert.Null(windows.GetUI<LodingUI>());
+
+        // Play pressed twice: one level, one heart.
+        control.StartGame(string.Empty);
+        control.StartGame(string.Empty);
+        player.WaitForLevel();
+        Assert.Equal(hearts - 1, player.Model.HpValue);
+        Assert.Contains("GamePlayState", control.GetGameState(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void RestartGame_SpammedWhileTheHeapPours_LeavesOneHeapOfTheLevelsSizeThatCanBeWon()
+    {
+        using var player = new LevelPlayer(data);
+        var control = LevelPlayer.Control;
+        player.Game.RunToGame();
+        player.WaitForLevel();
+        control.GoBackHomeUI();
+        player.Game.StepUntil(() => control.GetGameState().EndsWith("GamePrepareState", StringComparison.Ordinal));
+        player.Model.CurLevel = 2;
+        control.StartGame(string.Empty);
+        player.Game.StepUntil(() => control.GameState == GameState.Gaming);
+
+        for (var i = 0; i < 8; i++)
+        {
+            control.RestartGame(null);
+            control.RestartGame(null);
+            player.Game.Step();
+        }
+
+        player.WaitForLevel();
+        Assert.Equal(2 * control.GetCurentLevelConfig()!.itemCount, player.Items.Count);
+        player.ClearTray();
+        Assert.Equal(GameState.GameWin, control.GameState);
+    }
+
+    private static void WriteRecord(string path, string text)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllBytes(path, XXTEAHelper.Encrypt(Encoding.UTF8.GetBytes(text), GameConst.encryptKey));
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(data, recursive: true);
+        }
+        catch (DirectoryNotFoundException)
+        {
+        }
+    }
+}
