@@ -295,6 +295,7 @@ internal sealed class PhysicsScene : IBroadPhaseFilter, INarrowPhaseFilter, IDis
                 BroadPhaseFilter = this,
                 NarrowPhaseFilter = this,
             };
+            world.IslandDeactivated += StopIsland;
         }
 
         return world;
@@ -774,6 +775,20 @@ internal sealed class PhysicsScene : IBroadPhaseFilter, INarrowPhaseFilter, IDis
         for (var i = 0; i < bodies.Count; i++)
         {
             bodies[i].Jitter!.DeactivationThreshold = (speed, speed);
+        }
+    }
+
+    /// <summary>
+    /// A body at rest has no velocity: Jitter lets an island sleep with whatever slow drift its
+    /// bodies had, which a woken body would carry on with and which would read as motion.
+    /// </summary>
+    private static void StopIsland(Island island)
+    {
+        foreach (var body in island.Bodies)
+        {
+            ref var data = ref body.Data;
+            data.Velocity = JVector.Zero;
+            data.AngularVelocity = JVector.Zero;
         }
     }
 

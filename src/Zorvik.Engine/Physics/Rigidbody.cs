@@ -105,7 +105,10 @@ public sealed class Rigidbody : Component
         }
     }
 
-    /// <summary>World velocity; setting it wakes the body.</summary>
+    /// <summary>
+    /// World velocity (zero while the body sleeps). Setting it wakes a sleeping body unless the
+    /// new velocity is zero; an awake body takes it and rests as soon as it is slow enough.
+    /// </summary>
     public Vector3 Velocity
     {
         get => Body?.Jitter is { } body ? (Vector3)body.Velocity : velocity;
@@ -114,13 +117,13 @@ public sealed class Rigidbody : Component
             velocity = value;
             if (Body?.Jitter is { } body)
             {
-                body.Velocity = value;
-                body.SetActivationState(true);
+                body.Data.Velocity = value;
+                WakeFor(body, value);
             }
         }
     }
 
-    /// <summary>World angular velocity in radians per second; setting it wakes the body.</summary>
+    /// <summary>World angular velocity in radians per second; set as <see cref="Velocity"/> is.</summary>
     public Vector3 AngularVelocity
     {
         get => Body?.Jitter is { } body ? (Vector3)body.AngularVelocity : angularVelocity;
@@ -129,8 +132,8 @@ public sealed class Rigidbody : Component
             angularVelocity = value;
             if (Body?.Jitter is { } body)
             {
-                body.AngularVelocity = value;
-                body.SetActivationState(true);
+                body.Data.AngularVelocity = value;
+                WakeFor(body, value);
             }
         }
     }
@@ -208,6 +211,19 @@ public sealed class Rigidbody : Component
         if (IsAttached && !IsDestroyed)
         {
             SceneObject.Graph.Runtime.PhysicsScene.MarkDirty(this);
+        }
+    }
+
+    // The velocity goes into the body's data, past Jitter's setter: that one restarts an awake
+    // body's rest clock on any write that is not zero, so a heap whose items slow down on every new
+    // contact never fell asleep while some contact somewhere in it began once a second. The step
+    // itself restarts the clock whenever a body is faster than it may rest; a write only has to
+    // wake a sleeping body, and only when it sets it moving.
+    private static void WakeFor(Jitter2.Dynamics.RigidBody body, Vector3 value)
+    {
+        if (!body.IsActive && value != Vector3.Zero)
+        {
+            body.SetActivationState(true);
         }
     }
 

@@ -94,6 +94,33 @@ public sealed class NoticeTests : PhysicsTest
     }
 
     [Fact]
+    public void CollisionEnter_HeardAgainAndAgain_AllocatesNothingAndAKeptCollisionStaysAsItWas()
+    {
+        var floor = Floor();
+        var crate = Crate("crate", new Vector3(0f, 2f, 0f));
+        var keeper = crate.SceneObject.AddComponent<Keeper>();
+        Steps(150);
+        var box = crate.GetComponent<BoxCollider>()!;
+        var other = Crate("other", new Vector3(5f, 0.5f, 0f)).GetComponent<BoxCollider>()!;
+        Steps(1);
+        var kept = keeper.Kept!.Value;
+
+        // A frame with a heap in it hears many of these; the first one warms the path up.
+        NoticeDelivery.Deliver(NoticeKind.CollisionEnter, box, other);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+        {
+            NoticeDelivery.Deliver(NoticeKind.CollisionEnter, box, other);
+        }
+
+        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(102, keeper.Heard);
+        Assert.Same(floor, kept.Other);
+        Assert.Same(floor, keeper.Kept!.Value.Other);
+        Assert.Same(other, keeper.Last.Other);
+    }
+
+    [Fact]
     public void Handler_ThatThrows_IsLoggedAndTheStepsGoOn()
     {
         var zone = new SceneObject("zone");
@@ -149,5 +176,22 @@ public sealed class NoticeTests : PhysicsTest
         crate.Transform.Position = new Vector3(0f, 3f, 0f);
         Steps(100);
         Assert.InRange(crate.Transform.Position.Y, 1.4f, 1.6f);
+    }
+
+    /// <summary>Keeps the first collision it hears, as a behaviour that stores it would.</summary>
+    private sealed class Keeper : Behaviour
+    {
+        public Collision? Kept { get; private set; }
+
+        public Collision Last { get; private set; }
+
+        public int Heard { get; private set; }
+
+        protected override void OnCollisionEnter(Collision collision)
+        {
+            Kept ??= collision;
+            Last = collision;
+            Heard++;
+        }
     }
 }

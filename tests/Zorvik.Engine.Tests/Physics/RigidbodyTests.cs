@@ -136,6 +136,80 @@ public sealed class RigidbodyTests : PhysicsTest
         Assert.True(crate.IsSleeping());
     }
 
+    // A body that keeps hearing of new contacts keeps having its velocity written (the items slow
+    // down on each one): the writes must not restart its rest clock, or its heap never sleeps.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Velocity_WrittenNowAndThenOnASlowAwakeBody_LetsItFallAsleepOnTime(bool onTheFloor)
+    {
+        Rigidbody crate;
+        if (onTheFloor)
+        {
+            Floor();
+            crate = Crate("crate", new Vector3(0f, 0.5f, 0f));
+        }
+        else
+        {
+            // Drifting in the air slower than a body may rest, written back unchanged.
+            crate = Crate("crate", new Vector3(0f, 3f, 0f));
+            crate.UseGravity = false;
+            crate.Velocity = new Vector3(0.05f, 0f, 0f);
+        }
+
+        var steps = 0;
+        while (!crate.IsSleeping() && steps < 300)
+        {
+            Steps(1);
+            if (++steps % 10 == 0)
+            {
+                crate.Velocity = onTheFloor ? crate.Velocity / 10f : crate.Velocity;
+                crate.AngularVelocity = crate.AngularVelocity / 10f;
+            }
+        }
+
+        // The rest clock runs a second (50 steps); writes every 10 steps kept it from ever running out.
+        Assert.InRange(steps, 40, 80);
+    }
+
+    [Theory]
+    [InlineData("zero", false)]
+    [InlineData("its own, divided by ten", false)]
+    [InlineData("sideways", true)]
+    [InlineData("a spin", true)]
+    public void Velocity_SetOnASleepingBody_WakesItOnlyWhenNotZero(string write, bool wakes)
+    {
+        Floor();
+        var crate = Crate("crate", new Vector3(0f, 0.5f, 0f));
+        Steps(100);
+        Assert.True(crate.IsSleeping());
+        Assert.Equal(Vector3.Zero, crate.Velocity);
+        Assert.Equal(Vector3.Zero, crate.AngularVelocity);
+        var (position, rotation) = (crate.Transform.Position, crate.Transform.Rotation);
+
+        switch (write)
+        {
+            case "zero":
+                crate.Velocity = Vector3.Zero;
+                crate.AngularVelocity = Vector3.Zero;
+                break;
+            case "its own, divided by ten":
+                crate.Velocity /= 10f;
+                break;
+            case "sideways":
+                crate.Velocity = new Vector3(2f, 0f, 0f);
+                break;
+            default:
+                crate.AngularVelocity = new Vector3(0f, 3f, 0f);
+                break;
+        }
+
+        Steps(2);
+
+        Assert.Equal(!wakes, crate.IsSleeping());
+        Assert.Equal(wakes, crate.Transform.Position != position || crate.Transform.Rotation != rotation);
+    }
+
     [Fact]
     public void Rigidbody_Destroyed_LeavesItsColliderStandingAsStatic()
     {
