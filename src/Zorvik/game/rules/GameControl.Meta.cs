@@ -585,7 +585,7 @@ public partial class GameControl
 
             if (i == rows.Count - 1)
             {
-                model.ExtendLevelChests();
+                model.ExtendLevelChests(done);
             }
 
             i++;

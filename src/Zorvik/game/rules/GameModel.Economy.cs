@@ -620,18 +620,29 @@ public partial class GameModel
         return (1, 1);
     }
 
-    /// <summary>Adds twenty level chests past the last one, ten levels apart, with the first chest's prizes.</summary>
-    internal void ExtendLevelChests()
+    /// <summary>Adds twenty level chests past the last one (or from just below <paramref name="reachLevel"/>), ten levels apart, with the first chest's prizes.</summary>
+    internal void ExtendLevelChests(int reachLevel = 0)
     {
         var first = levelChestList[0];
         var last = levelChestList[^1];
+
+        // A player far past the made chests (a level number from an old or edited record) gets
+        // the next ones from the chest just below that level, not every chest ten levels apart
+        // on the way: walking them one by one would not end in a player's lifetime.
+        long unlock = last.unlockedLevel;
+        if (reachLevel - unlock > 20L * 10)
+        {
+            unlock += ((reachLevel - unlock) / 10 - 1) * 10;
+        }
+
         for (var k = 0; k < 20; k++)
         {
+            unlock = Math.Min(unlock + 10, int.MaxValue);
             levelChestList.Add(new PropsConfig
             {
                 type = 5,
-                id = last.id + k + 1,
-                unlockedLevel = last.unlockedLevel + 10,
+                id = last.id + 1,
+                unlockedLevel = (int)unlock,
                 chestItems = first.chestItems,
                 chestcoins = first.chestcoins,
             });

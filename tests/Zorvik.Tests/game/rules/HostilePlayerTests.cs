@@ -87,7 +87,8 @@ public sealed class HostilePlayerTests : IDisposable
         Assert.Equal(GameState.GameWin, control.GameState);
         Assert.Equal(int.MaxValue, player.Model.CurLevel);
 
-        // The level flow goes on to the same level number again.
+        // Through the dialogs after the win, Next plays the same level number again.
+        player.PlayOnAfterWin();
         player.Game.StepUntil(() => control.GameState == GameState.Gaming);
         Assert.Equal(int.MaxValue, player.Model.CurLevel);
     }
@@ -132,7 +133,10 @@ public sealed class HostilePlayerTests : IDisposable
         control.StartGame(string.Empty);
         player.Game.StepUntil(() => control.GameState == GameState.Gaming);
 
-        for (var i = 0; i < 8; i++)
+        // Every restart of level 2 costs a heart: four restarts in two frames spend what is left
+        // after the start, without the get-hearts dialog coming up over the field.
+        Assert.True(player.Model.HpValue >= 4, player.Model.HpValue + " hearts");
+        for (var i = 0; i < 2; i++)
         {
             control.RestartGame(null);
             control.RestartGame(null);
