@@ -641,7 +641,7 @@ public partial class GameModel
             levelChestList.Add(new PropsConfig
             {
                 type = 5,
-                id = last.id + 1,
+                id = last.id + k + 1,
                 unlockedLevel = (int)unlock,
                 chestItems = first.chestItems,
                 chestcoins = first.chestcoins,
