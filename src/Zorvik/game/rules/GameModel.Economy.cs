@@ -661,9 +661,18 @@ public partial class GameModel
         OnSave();
     }
 
-    // Least form until the UI layer offers toasts: the text is logged.
-    private static void ShowToast(string text, bool isFui) => CLog.Log((isFui ? "Toast: " : "FToast: ") + text);
+    private static void ShowToast(string text, bool isFui)
+    {
+        if (isFui)
+        {
+            Toast.Instance.Show(text);
+        }
+        else
+        {
+            Toast.Instance.FShow(text, false);
+        }
+    }
 
-    // Least form until the UI sound player is built: the reward sound is logged.
-    private static void PlayRewardSound() => CLog.Log("Sound: AUDIO_GET_REWORD");
+    private static void PlayRewardSound() =>
+        UIAudioManager.Instance.Play(AudioCompositeType.Parallel, new[] { AudioParams.AUDIO_GET_REWORD });
 }
