@@ -91,8 +91,6 @@ public partial class GamePlayTUI : LevelScreenUI
         topSize = 1.4f;
     }
 
-    private int CurLevel => _gameModel?.CurLevel ?? 0;
-
     private string PauseFlag => gameObject?.Name ?? nameof(GamePlayTUI);
 
     public override void InitializeComponent()
@@ -706,30 +704,6 @@ public partial class GamePlayTUI : LevelScreenUI
         var flag = PauseFlag;
         Control.Pause(flag);
         Windows.Show<BuyPropUI>(propId, (Action)(() => Control.Resume(flag)), true);
-    }
-
-    private void SetPropButtons(int propId, Button? use, SceneObject? lockCover, Text? countText, Button? buy, Text? lockText)
-    {
-        if (_gameModel is null)
-        {
-            return;
-        }
-
-        var unlockLevel = _gameModel.getPropConfig(propId)?.unlockedLevel ?? 0;
-        var unlocked = CurLevel >= unlockLevel || (_gameModel.UnLockAllProp && CurLevel != 1);
-        SetActive(use, unlocked);
-        SetActive(lockCover, !unlocked);
-        if (unlocked)
-        {
-            var owned = _gameModel.GetPropCount(propId);
-            SetText(countText, owned.ToString(CultureInfo.InvariantCulture));
-            SetActive(countText?.Transform.Parent?.SceneObject, owned > 0);
-            SetActive(buy, owned < 1);
-        }
-        else
-        {
-            SetText(lockText, "LVL." + unlockLevel.ToString(CultureInfo.InvariantCulture));
-        }
     }
 
     private void AddListeners()

@@ -103,8 +103,6 @@ public partial class GamePlayUI : LevelScreenUI
 
     public static bool IsTripleScene => GameLoadAndStar.seceneName == GloabalDesc.ThreeAllElit;
 
-    private int CurLevel => _gameModel?.CurLevel ?? 0;
-
     private string PauseFlag => gameObject?.Name ?? nameof(GamePlayUI);
 
     public override void InitializeComponent()
@@ -681,31 +679,6 @@ public partial class GamePlayUI : LevelScreenUI
         var flag = PauseFlag;
         Control.Pause(flag);
         Windows.Show<BuyPropUI>(propId, (Action)(() => Control.Resume(flag)), true);
-    }
-
-    private void SetPropButtons(int propId, Button? use, SceneObject? lockCover, Text? countText, Button? buy, Text? lockText)
-    {
-        if (_gameModel is null)
-        {
-            return;
-        }
-
-        var row = _gameModel.getPropConfig(propId);
-        var unlockLevel = row?.unlockedLevel ?? 0;
-        var unlocked = CurLevel >= unlockLevel || (_gameModel.UnLockAllProp && CurLevel != 1);
-        SetActive(use, unlocked);
-        SetActive(lockCover, !unlocked);
-        if (unlocked)
-        {
-            var owned = _gameModel.GetPropCount(propId);
-            SetText(countText, owned.ToString(CultureInfo.InvariantCulture));
-            SetActive(countText?.Transform.Parent?.SceneObject, owned > 0);
-            SetActive(buy, owned < 1);
-        }
-        else
-        {
-            SetText(lockText, "LVL." + unlockLevel.ToString(CultureInfo.InvariantCulture));
-        }
     }
 
     private void AddListeners()

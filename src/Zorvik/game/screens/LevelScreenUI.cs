@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using GameFramework;
 using Zorvik.Engine.CanvasUI;
@@ -28,6 +29,8 @@ public abstract class LevelScreenUI : BaseUI
     private protected static TimeModule Timers => GameFrameEntry.GetModule<TimeModule>();
 
     private protected static GameControl Control => ControlBase<GameControl>.I;
+
+    private protected int CurLevel => _gameModel?.CurLevel ?? 0;
 
     /// <summary>One tick of the level clock, run every second while the clock runs.</summary>
     public abstract void secondCountDownAction();
@@ -120,6 +123,31 @@ public abstract class LevelScreenUI : BaseUI
         SendLevelReport<game_pause>(static (manager, record) => manager.NewReportGamePause(record));
         PlaySound(AudioParams.AUDIO_BUTTON_CLICK);
         Windows.Show<GameSettingUI>();
+    }
+
+    /// <summary>One prop's buttons: locked below its level (all open with the unlock-all flag, but never on level 1), else its count or a buy button when none is left.</summary>
+    private protected void SetPropButtons(int propId, Button? use, SceneObject? lockCover, Text? countText, Button? buy, Text? lockText)
+    {
+        if (_gameModel is null)
+        {
+            return;
+        }
+
+        var unlockLevel = _gameModel.getPropConfig(propId)?.unlockedLevel ?? 0;
+        var unlocked = CurLevel >= unlockLevel || (_gameModel.UnLockAllProp && CurLevel != 1);
+        SetActive(use, unlocked);
+        SetActive(lockCover, !unlocked);
+        if (unlocked)
+        {
+            var owned = _gameModel.GetPropCount(propId);
+            SetText(countText, owned.ToString(CultureInfo.InvariantCulture));
+            SetActive(countText?.Transform.Parent?.SceneObject, owned > 0);
+            SetActive(buy, owned < 1);
+        }
+        else
+        {
+            SetText(lockText, "LVL." + unlockLevel.ToString(CultureInfo.InvariantCulture));
+        }
     }
 
     /// <summary>Starts the level clock afresh: the current second shows at once, then one tick a second.</summary>
