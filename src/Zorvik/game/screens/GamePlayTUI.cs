@@ -17,22 +17,17 @@ namespace Zorvik3D.UI.MainMenu;
 /// undo props, the hint's first-time tip and the revive offer when the slot bar has filled.
 /// Its combo display is driven by the play field, which calls <see cref="playStarEffect"/>.
 /// </summary>
-public partial class GamePlayTUI : BaseUI
+public partial class GamePlayTUI : LevelScreenUI
 {
     public const int PropUndo = 3005;
 
     public int WhiteGiveTime;
-    public List<SceneObject> starObjList;
     public int startStarCount;
     public SlotItemModel? slotItemModel;
-    public Vector3 GetTimePos;
     public int count;
     public List<Image> _freezeImgs;
     public int _effectId;
     public int _freezeTime;
-    public GameModel? _gameModel;
-    public int _gameCountDown;
-    public int _gameCountDownTimer;
     public List<int> audioComboList;
     public int playComboTimer;
     public float audioComboDurtion;
@@ -62,8 +57,6 @@ public partial class GamePlayTUI : BaseUI
     public Button? BtnAddIce;
     public Image? hand;
     public ParticleSystem? Zorvik_Effect_bingdong;
-    public RectTransform? GetTime;
-    public SceneObject? StarResourceRoot;
     public RectTransform? NoticeIcon;
     public RectTransform? IceIcon;
     public SceneObject? Citie_Mask;
@@ -91,21 +84,12 @@ public partial class GamePlayTUI : BaseUI
         UINode = EUINode.UIMain;
         OpenAnim = EUIAnim.None;
         CloseAnim = EUIAnim.None;
-        starObjList = new List<SceneObject>();
         _freezeImgs = new List<Image>();
         audioComboList = new List<int>();
         _effectId = -1;
         topDelta = 0.4f;
         topSize = 1.4f;
     }
-
-    private static UIModule Windows => GameFrameEntry.GetModule<UIModule>();
-
-    private static TimeModule Timers => GameFrameEntry.GetModule<TimeModule>();
-
-    private static GameControl Control => ControlBase<GameControl>.I;
-
-    private int CurLevel => _gameModel?.CurLevel ?? 0;
 
     private string PauseFlag => gameObject?.Name ?? nameof(GamePlayTUI);
 
@@ -300,7 +284,7 @@ public partial class GamePlayTUI : BaseUI
         clearAllStar();
     }
 
-    public void secondCountDownAction()
+    public override void secondCountDownAction()
     {
         if (Control.GameState != PlayingState)
         {
@@ -378,7 +362,7 @@ public partial class GamePlayTUI : BaseUI
     /// <summary>The combo of this mode is shown by the play field.</summary>
     public void onComboStart(object?[]? args) => _ = args;
 
-    public void setPropData()
+    public override void setPropData()
     {
         SetPropButtons(PropHint, BtnNotice, LockBtnNotice, TxtNoticeCount, BtnAddNotice, LockNoticeLVL);
         SetPropButtons(PropUndo, BtnBack, LockBtnBack, TxtBackCount, BtnAddBack, LockBackLVL);
@@ -642,93 +626,6 @@ public partial class GamePlayTUI : BaseUI
             });
     }
 
-    public void recycleStarResource(SceneObject star)
-    {
-        Tweens.Kill(star.Transform);
-        star.Transform.LocalPosition = Vector3.Zero;
-        star.Transform.LocalScale = Vector3.Zero;
-        if (StarResourceRoot is not null)
-        {
-            star.Transform.SetParent(StarResourceRoot.Transform, false);
-        }
-
-        star.SetActive(false);
-    }
-
-    public void clearAllStar()
-    {
-        for (var i = starObjList.Count - 1; i >= 0; i--)
-        {
-            if (starObjList[i])
-            {
-                recycleStarResource(starObjList[i]);
-            }
-        }
-    }
-
-    public void onUseClock(object?[]? args)
-    {
-        _ = args;
-        if (GetTime is null)
-        {
-            return;
-        }
-
-        GetTime.Transform.Position = GetTimePos;
-        GetTime.SceneObject.SetActive(false);
-        GetTime.Transform.LocalScale = Vector3.One;
-        if (_gameModel is null || _gameModel.GetPropCount(PropClock) < 1 || !_gameModel.USE_CLOCK)
-        {
-            return;
-        }
-
-        GetTime.SceneObject.SetActive(true);
-        _gameModel.UseProp(PropClock);
-        GetTime.Transform.TweenScale(0f, 2f).OnComplete(() =>
-        {
-            GetTime.SceneObject.SetActive(false);
-            _gameCountDown += PropValue(PropClock);
-        });
-    }
-
-    public void onAddGameTime(object?[]? args)
-    {
-        _ = args;
-        Control.OnAddTime();
-        _gameCountDown += AddedSeconds;
-        RestartClock();
-    }
-
-    public void onChangePropCount(object?[]? args)
-    {
-        _ = args;
-        setPropData();
-    }
-
-    public void onGamePause(object?[]? args)
-    {
-        if (Control.GameState != PlayingState)
-        {
-            return;
-        }
-
-        if (args is { Length: > 0 } && args[0] is true)
-        {
-            SendLevelReport<game_background>(static (manager, record) => manager.NewReport_game_background(record));
-            return;
-        }
-
-        Windows.Show<GameMaskUI>();
-        SendLevelReport<game_foreground>(static (manager, record) => manager.NewReport_game_foreground(record));
-    }
-
-    public void onClickPause()
-    {
-        SendLevelReport<game_pause>(static (manager, record) => manager.NewReportGamePause(record));
-        PlaySound(AudioParams.AUDIO_BUTTON_CLICK);
-        Windows.Show<GameSettingUI>();
-    }
-
     public void GameTopTipProp(object?[]? args)
     {
         _ = args;
@@ -801,43 +698,12 @@ public partial class GamePlayTUI : BaseUI
         BlackMask_Back?.GetComponent<Button>()?.OnClick.AddListener(onClickCloseRevive);
     }
 
-    private void RestartClock()
-    {
-        RemoveTimer(ref _gameCountDownTimer);
-        secondCountDownAction();
-        _gameCountDownTimer = Timers.AddEngineEverySecondTimer(true, secondCountDownAction);
-    }
-
     private void OpenBuyProp(int propId)
     {
         PlaySound(AudioParams.AUDIO_BUTTON_CLICK);
         var flag = PauseFlag;
         Control.Pause(flag);
         Windows.Show<BuyPropUI>(propId, (Action)(() => Control.Resume(flag)), true);
-    }
-
-    private void SetPropButtons(int propId, Button? use, SceneObject? lockCover, Text? countText, Button? buy, Text? lockText)
-    {
-        if (_gameModel is null)
-        {
-            return;
-        }
-
-        var unlockLevel = _gameModel.getPropConfig(propId)?.unlockedLevel ?? 0;
-        var unlocked = CurLevel >= unlockLevel || (_gameModel.UnLockAllProp && CurLevel != 1);
-        SetActive(use, unlocked);
-        SetActive(lockCover, !unlocked);
-        if (unlocked)
-        {
-            var owned = _gameModel.GetPropCount(propId);
-            SetText(countText, owned.ToString(CultureInfo.InvariantCulture));
-            SetActive(countText?.Transform.Parent?.SceneObject, owned > 0);
-            SetActive(buy, owned < 1);
-        }
-        else
-        {
-            SetText(lockText, "LVL." + unlockLevel.ToString(CultureInfo.InvariantCulture));
-        }
     }
 
     private void AddListeners()

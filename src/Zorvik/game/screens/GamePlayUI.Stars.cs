@@ -152,30 +152,6 @@ public partial class GamePlayUI
         return (u * u * p0) + (2f * u * t * p1) + (t * t * p2);
     }
 
-    public void recycleStarResource(SceneObject star)
-    {
-        Tweens.Kill(star.Transform);
-        star.Transform.LocalPosition = Vector3.Zero;
-        star.Transform.LocalScale = Vector3.Zero;
-        if (StarResourceRoot is not null)
-        {
-            star.Transform.SetParent(StarResourceRoot.Transform, false);
-        }
-
-        star.SetActive(false);
-    }
-
-    public void clearAllStar()
-    {
-        for (var i = starObjList.Count - 1; i >= 0; i--)
-        {
-            if (starObjList[i])
-            {
-                recycleStarResource(starObjList[i]);
-            }
-        }
-    }
-
     /// <summary>The level is won with time left: every full ten seconds fly off as two stars.</summary>
     public void onTimeNumberToStarNumber(object?[]? args)
     {

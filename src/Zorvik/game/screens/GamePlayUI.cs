@@ -17,7 +17,7 @@ namespace Zorvik3D.UI.MainMenu;
 /// combo bar, the hint and freeze props and the pause button. It runs the level clock and the
 /// freeze; in the triple scene it hides itself and hands over to <see cref="GamePlayTUI"/>.
 /// </summary>
-public partial class GamePlayUI : BaseUI
+public partial class GamePlayUI : LevelScreenUI
 {
     public const int PropMagnet = 3001;
     public const int PropClock = 3002;
@@ -37,17 +37,12 @@ public partial class GamePlayUI : BaseUI
     public const int ThawEffectId = 3;
 
     public int WhiteGiveTime;
-    public List<SceneObject> starObjList;
     public List<SceneObject> time_to_starObjList;
     public int Show_WhiteGiveUI;
-    public Vector3 GetTimePos;
     public int count;
     public List<Image> _freezeImgs;
     public int _effectId;
     public int _freezeTime;
-    public GameModel? _gameModel;
-    public int _gameCountDown;
-    public int _gameCountDownTimer;
     public List<int> audioComboList;
     public int playComboTimer;
     public float audioComboDurtion;
@@ -83,8 +78,6 @@ public partial class GamePlayUI : BaseUI
     public Text? LockFreezeLVL;
     public Image? hand;
     public ParticleSystem? Zorvik_Effect_bingdong;
-    public RectTransform? GetTime;
-    public SceneObject? StarResourceRoot;
     public RectTransform? NoticeIcon;
     public RectTransform? IceIcon;
     public Image? Citie_Mask;
@@ -97,7 +90,6 @@ public partial class GamePlayUI : BaseUI
         UINode = EUINode.UIMain;
         OpenAnim = EUIAnim.None;
         CloseAnim = EUIAnim.None;
-        starObjList = new List<SceneObject>();
         time_to_starObjList = new List<SceneObject>();
         _freezeImgs = new List<Image>();
         audioComboList = new List<int>();
@@ -110,14 +102,6 @@ public partial class GamePlayUI : BaseUI
     public static bool IsFindScene => GameLoadAndStar.seceneName == GloabalDesc.SecondFindElit;
 
     public static bool IsTripleScene => GameLoadAndStar.seceneName == GloabalDesc.ThreeAllElit;
-
-    private static UIModule Windows => GameFrameEntry.GetModule<UIModule>();
-
-    private static TimeModule Timers => GameFrameEntry.GetModule<TimeModule>();
-
-    private static GameControl Control => ControlBase<GameControl>.I;
-
-    private int CurLevel => _gameModel?.CurLevel ?? 0;
 
     private string PauseFlag => gameObject?.Name ?? nameof(GamePlayUI);
 
@@ -370,7 +354,7 @@ public partial class GamePlayUI : BaseUI
     }
 
     /// <summary>One second of game time on the level clock; does nothing unless the level is being played.</summary>
-    public void secondCountDownAction()
+    public override void secondCountDownAction()
     {
         if (Control.GameState != PlayingState)
         {
@@ -512,73 +496,10 @@ public partial class GamePlayUI : BaseUI
 
     public void onClickAddNotice() => OpenBuyProp(PropHint);
 
-    public void setPropData()
+    public override void setPropData()
     {
         SetPropButtons(PropHint, BtnNotice, LockBtnNotice, TxtNoticeCount, BtnAddNotice, LockNoticeLVL);
         SetPropButtons(PropFreeze, BtnIce, LockBtnFreeze, TxtIceCount, BtnAddIce, LockFreezeLVL);
-    }
-
-    public void onUseClock(object?[]? args)
-    {
-        _ = args;
-        if (GetTime is null)
-        {
-            return;
-        }
-
-        GetTime.Transform.Position = GetTimePos;
-        GetTime.SceneObject.SetActive(false);
-        GetTime.Transform.LocalScale = Vector3.One;
-        if (_gameModel is null || _gameModel.GetPropCount(PropClock) < 1 || !_gameModel.USE_CLOCK)
-        {
-            return;
-        }
-
-        GetTime.SceneObject.SetActive(true);
-        _gameModel.UseProp(PropClock);
-        GetTime.Transform.TweenScale(0f, 2f).OnComplete(() =>
-        {
-            GetTime.SceneObject.SetActive(false);
-            _gameCountDown += PropValue(PropClock);
-        });
-    }
-
-    public void onAddGameTime(object?[]? args)
-    {
-        _ = args;
-        Control.OnAddTime();
-        _gameCountDown += AddedSeconds;
-        RestartClock();
-    }
-
-    public void onChangePropCount(object?[]? args)
-    {
-        _ = args;
-        setPropData();
-    }
-
-    public void onGamePause(object?[]? args)
-    {
-        if (Control.GameState != PlayingState)
-        {
-            return;
-        }
-
-        if (args is { Length: > 0 } && args[0] is true)
-        {
-            SendLevelReport<game_background>(static (manager, record) => manager.NewReport_game_background(record));
-            return;
-        }
-
-        Windows.Show<GameMaskUI>();
-        SendLevelReport<game_foreground>(static (manager, record) => manager.NewReport_game_foreground(record));
-    }
-
-    public void onClickPause()
-    {
-        SendLevelReport<game_pause>(static (manager, record) => manager.NewReportGamePause(record));
-        PlaySound(AudioParams.AUDIO_BUTTON_CLICK);
-        Windows.Show<GameSettingUI>();
     }
 
     /// <summary>Pulses the freeze icon at the tens of the last minute, unless a pulse still runs.</summary>
@@ -752,44 +673,12 @@ public partial class GamePlayUI : BaseUI
         };
     }
 
-    private void RestartClock()
-    {
-        RemoveTimer(ref _gameCountDownTimer);
-        secondCountDownAction();
-        _gameCountDownTimer = Timers.AddEngineEverySecondTimer(true, secondCountDownAction);
-    }
-
     private void OpenBuyProp(int propId)
     {
         PlaySound(AudioParams.AUDIO_BUTTON_CLICK);
         var flag = PauseFlag;
         Control.Pause(flag);
         Windows.Show<BuyPropUI>(propId, (Action)(() => Control.Resume(flag)), true);
-    }
-
-    private void SetPropButtons(int propId, Button? use, SceneObject? lockCover, Text? countText, Button? buy, Text? lockText)
-    {
-        if (_gameModel is null)
-        {
-            return;
-        }
-
-        var row = _gameModel.getPropConfig(propId);
-        var unlockLevel = row?.unlockedLevel ?? 0;
-        var unlocked = CurLevel >= unlockLevel || (_gameModel.UnLockAllProp && CurLevel != 1);
-        SetActive(use, unlocked);
-        SetActive(lockCover, !unlocked);
-        if (unlocked)
-        {
-            var owned = _gameModel.GetPropCount(propId);
-            SetText(countText, owned.ToString(CultureInfo.InvariantCulture));
-            SetActive(countText?.Transform.Parent?.SceneObject, owned > 0);
-            SetActive(buy, owned < 1);
-        }
-        else
-        {
-            SetText(lockText, "LVL." + unlockLevel.ToString(CultureInfo.InvariantCulture));
-        }
     }
 
     private void AddListeners()

@@ -1,12 +1,10 @@
 using System.Globalization;
 using GameFramework;
-using TKRN.Lib.Console;
-using ZAZIRA;
 
 namespace Zorvik3D.UI.MainMenu;
 
 /// <summary>The triple mode's time-out offer: sixty more seconds for a rewarded video or for 300 coins, or give up.</summary>
-public partial class TimeoutTUI : LevelDialogUI
+public partial class TimeoutTUI : TimeoutOfferUI
 {
     public const int Price = 300;
     public const string LackOfGoldKey = "Lack of gold";
@@ -36,36 +34,9 @@ public partial class TimeoutTUI : LevelDialogUI
 
     public override void SetSprite() => SetDialogSkin("BtnClose");
 
-    public void LookVideoCall(bool finished)
-    {
-        if (!finished)
-        {
-            NLogger.Log(101, "视频播放未结束,什么也没有发生");
-            return;
-        }
+    protected override bool InterstitialAtGiveUp => false;
 
-        onClickContinue();
-        NLogger.Log(101, "视频播放结束");
-    }
-
-    public void onClickContinue()
-    {
-        ReportManager.Instance?.NewReportGameRevive(CurLevel);
-        ClickSound();
-        ReleaseMask();
-        Windows.Close<TimeoutTUI>();
-        MsgDispatcher.SendMessage(GameEvent.ADD_TIME);
-    }
-
-    public void onClickClose()
-    {
-        ClickSound();
-        PlaySound(AudioParams.AUDIO_GIVEUP);
-        ReportManager.Instance?.NewReportGameFail(CurLevel, 0);
-        ReleaseMask();
-        Windows.Show<GameFailUI>();
-        Windows.Close<TimeoutTUI>();
-    }
+    protected override void CloseThis() => Windows.Close<TimeoutTUI>();
 
     public void onCoinBtnClick()
     {

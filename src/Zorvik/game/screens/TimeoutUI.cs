@@ -1,7 +1,6 @@
 using System.Globalization;
 using GameFramework;
 using TKRN.Lib.Console;
-using ZAZIRA;
 
 namespace Zorvik3D.UI.MainMenu;
 
@@ -9,7 +8,7 @@ namespace Zorvik3D.UI.MainMenu;
 /// The time-out offer: sixty more seconds for a rewarded video, or give up into the fail dialog.
 /// In the triple mode it stays invisible and hands over to <see cref="TimeoutTUI"/>.
 /// </summary>
-public partial class TimeoutUI : LevelDialogUI
+public partial class TimeoutUI : TimeoutOfferUI
 {
     public const int ExtraSeconds = 60;
 
@@ -57,45 +56,10 @@ public partial class TimeoutUI : LevelDialogUI
 
     public override void SetSprite() => SetDialogSkin("BtnClose");
 
-    public void LookVideoCall(bool finished)
-    {
-        if (!finished)
-        {
-            NLogger.Log(101, "视频播放未结束,什么也没有发生");
-            return;
-        }
+    /// <summary>The slot form shows its interstitial as it opens, so none at give-up.</summary>
+    protected override bool InterstitialAtGiveUp => !InterstitialAtOpen;
 
-        onClickContinue();
-        NLogger.Log(101, "视频播放结束");
-    }
-
-    /// <summary>Takes the extra time: the HUD adds it on "ADD_TIME" and the level goes on.</summary>
-    public void onClickContinue()
-    {
-        ReportManager.Instance?.NewReportGameRevive(CurLevel);
-        ClickSound();
-        ReleaseMask();
-        CloseThis();
-        MsgDispatcher.SendMessage(GameEvent.ADD_TIME);
-    }
-
-    /// <summary>Gives up: the fail dialog follows.</summary>
-    public void onClickClose()
-    {
-        ClickSound();
-        PlaySound(AudioParams.AUDIO_GIVEUP);
-        if (!InterstitialAtOpen && CurLevel > 3)
-        {
-            UITool.ShowInterst();
-        }
-
-        ReportManager.Instance?.NewReportGameFail(CurLevel, 0);
-        ReleaseMask();
-        Windows.Show<GameFailUI>();
-        CloseThis();
-    }
-
-    protected virtual void CloseThis() => Windows.Close<TimeoutUI>();
+    protected override void CloseThis() => Windows.Close<TimeoutUI>();
 
     public override void Dispose()
     {

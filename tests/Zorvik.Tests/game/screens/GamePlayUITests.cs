@@ -70,6 +70,36 @@ public sealed class GamePlayUITests : IDisposable
     }
 
     [Fact]
+    public void ClockProp_IsSpentAtOnce_AndAddsItsSecondsWhenItsIconHasShrunk()
+    {
+        host.Props(GamePlayUI.PropClock, 1);
+        var hud = OpenHud(30);
+        HudHost.Control.GameState = GameState.Paused;
+        host.Model.USE_CLOCK = true;
+        var before = hud._gameCountDown;
+        var seconds = GamePlayUI.PropValue(GamePlayUI.PropClock);
+        Assert.True(seconds > 0);
+
+        MsgDispatcher.SendMessage(GameEvent.TRT_USE_CLOCK);
+
+        Assert.Equal(0, host.Model.GetPropCount(GamePlayUI.PropClock));
+        Assert.Equal(before, hud._gameCountDown);
+        host.Seconds(2.5);
+        Assert.Equal(before + seconds, hud._gameCountDown);
+        Assert.False(hud.GetTime!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void PauseButton_OpensTheSettings()
+    {
+        var hud = OpenHud(30);
+
+        hud.onClickPause();
+
+        Assert.NotNull(host.Module.GetUI<GameSettingUI>());
+    }
+
+    [Fact]
     public void Freeze_ShowsItsSeconds_ThawsOnTheTenthTick_AndTheClockGoesOnFromWhereItStood()
     {
         host.Props(GamePlayUI.PropFreeze, 1);

@@ -50,6 +50,29 @@ public sealed class LevelOfferDialogTests
     }
 
     [Fact]
+    public void TimeoutTUI_WatchedVideoAddsTimeAndCloses_GiveUpAboveLevelThreeShowsNoInterstitial()
+    {
+        using var host = new DialogHost();
+        host.Model.CurLevel = 4;
+        var offer = host.Open<TimeoutTUI>();
+
+        DialogHost.Tap(offer, "BtnAD");
+        host.StepSeconds(0.3);
+        var watched = host.Heard(() => TestSdk.AnswerVideo(true), GameEvent.ADD_TIME);
+        host.StepUntilClosed(offer);
+
+        Assert.Single(watched);
+        Assert.Null(host.Windows.GetUI<TimeoutTUI>());
+
+        var again = host.Open<TimeoutTUI>();
+        DialogHost.Click(again, "BtnClose");
+        host.StepUntilClosed(again);
+
+        Assert.NotNull(host.Windows.GetUI<GameFailUI>());
+        Assert.Empty(host.Sdk.Interstitials);
+    }
+
+    [Fact]
     public void TimeoutUI_InTheTripleMode_HandsOverToTheCoinFormAndClosesWithIt()
     {
         using var host = new DialogHost();

@@ -1,0 +1,160 @@
+using System.Globalization;
+using System.Numerics;
+using GameFramework;
+using Zorvik.Engine.CanvasUI;
+using Zorvik.Engine.Objects;
+using Zorvik.Engine.Tweening;
+using ZAZIRA.NewReport.JsonProperties;
+using static Zorvik3D.UI.MainMenu.GamePlayUI;
+
+namespace Zorvik3D.UI.MainMenu;
+
+/// <summary>
+/// What the two in-level HUDs (<see cref="GamePlayUI"/> and <see cref="GamePlayTUI"/>) do alike:
+/// the level clock and its clock prop, pause and background reports, and the pool of flying stars.
+/// Each HUD keeps its own layout, props and tick; this holds the parts that must not drift apart.
+/// </summary>
+public abstract class LevelScreenUI : BaseUI
+{
+    public List<SceneObject> starObjList = new();
+    public Vector3 GetTimePos;
+    public GameModel? _gameModel;
+    public int _gameCountDown;
+    public int _gameCountDownTimer;
+    public RectTransform? GetTime;
+    public SceneObject? StarResourceRoot;
+
+    private protected static UIModule Windows => GameFrameEntry.GetModule<UIModule>();
+
+    private protected static TimeModule Timers => GameFrameEntry.GetModule<TimeModule>();
+
+    private protected static GameControl Control => ControlBase<GameControl>.I;
+
+    private protected int CurLevel => _gameModel?.CurLevel ?? 0;
+
+    /// <summary>One tick of the level clock, run every second while the clock runs.</summary>
+    public abstract void secondCountDownAction();
+
+    /// <summary>Shows the props' counts, locks and buy buttons as they stand.</summary>
+    public abstract void setPropData();
+
+    public void recycleStarResource(SceneObject star)
+    {
+        Tweens.Kill(star.Transform);
+        star.Transform.LocalPosition = Vector3.Zero;
+        star.Transform.LocalScale = Vector3.Zero;
+        if (StarResourceRoot is not null)
+        {
+            star.Transform.SetParent(StarResourceRoot.Transform, false);
+        }
+
+        star.SetActive(false);
+    }
+
+    public void clearAllStar()
+    {
+        for (var i = starObjList.Count - 1; i >= 0; i--)
+        {
+            if (starObjList[i])
+            {
+                recycleStarResource(starObjList[i]);
+            }
+        }
+    }
+
+    public void onUseClock(object?[]? args)
+    {
+        _ = args;
+        if (GetTime is null)
+        {
+            return;
+        }
+
+        GetTime.Transform.Position = GetTimePos;
+        GetTime.SceneObject.SetActive(false);
+        GetTime.Transform.LocalScale = Vector3.One;
+        if (_gameModel is null || _gameModel.GetPropCount(PropClock) < 1 || !_gameModel.USE_CLOCK)
+        {
+            return;
+        }
+
+        GetTime.SceneObject.SetActive(true);
+        _gameModel.UseProp(PropClock);
+        GetTime.Transform.TweenScale(0f, 2f).OnComplete(() =>
+        {
+            GetTime.SceneObject.SetActive(false);
+            _gameCountDown += PropValue(PropClock);
+        });
+    }
+
+    public void onAddGameTime(object?[]? args)
+    {
+        _ = args;
+        Control.OnAddTime();
+        _gameCountDown += AddedSeconds;
+        RestartClock();
+    }
+
+    public void onChangePropCount(object?[]? args)
+    {
+        _ = args;
+        setPropData();
+    }
+
+    public void onGamePause(object?[]? args)
+    {
+        if (Control.GameState != PlayingState)
+        {
+            return;
+        }
+
+        if (args is { Length: > 0 } && args[0] is true)
+        {
+            SendLevelReport<game_background>(static (manager, record) => manager.NewReport_game_background(record));
+            return;
+        }
+
+        Windows.Show<GameMaskUI>();
+        SendLevelReport<game_foreground>(static (manager, record) => manager.NewReport_game_foreground(record));
+    }
+
+    public void onClickPause()
+    {
+        SendLevelReport<game_pause>(static (manager, record) => manager.NewReportGamePause(record));
+        PlaySound(AudioParams.AUDIO_BUTTON_CLICK);
+        Windows.Show<GameSettingUI>();
+    }
+
+    /// <summary>One prop's buttons: locked below its level (all open with the unlock-all flag, but never on level 1), else its count or a buy button when none is left.</summary>
+    private protected void SetPropButtons(int propId, Button? use, SceneObject? lockCover, Text? countText, Button? buy, Text? lockText)
+    {
+        if (_gameModel is null)
+        {
+            return;
+        }
+
+        var unlockLevel = _gameModel.getPropConfig(propId)?.unlockedLevel ?? 0;
+        var unlocked = CurLevel >= unlockLevel || (_gameModel.UnLockAllProp && CurLevel != 1);
+        SetActive(use, unlocked);
+        SetActive(lockCover, !unlocked);
+        if (unlocked)
+        {
+            var owned = _gameModel.GetPropCount(propId);
+            SetText(countText, owned.ToString(CultureInfo.InvariantCulture));
+            SetActive(countText?.Transform.Parent?.SceneObject, owned > 0);
+            SetActive(buy, owned < 1);
+        }
+        else
+        {
+            SetText(lockText, "LVL." + unlockLevel.ToString(CultureInfo.InvariantCulture));
+        }
+    }
+
+    /// <summary>Starts the level clock afresh: the current second shows at once, then one tick a second.</summary>
+    private protected void RestartClock()
+    {
+        RemoveTimer(ref _gameCountDownTimer);
+        secondCountDownAction();
+        _gameCountDownTimer = Timers.AddEngineEverySecondTimer(true, secondCountDownAction);
+    }
+}
