@@ -41,7 +41,7 @@ internal static class ClickedFixtureRun
         app.BeginErrorReadLine();
         try
         {
-            Assert.True(WaitFor(() => lines.Contains(shownLine), TimeSpan.FromSeconds(60)), string.Join('\n', lines));
+            Assert.True(Wait.For(() => lines.Contains(shownLine), TimeSpan.FromSeconds(60)), string.Join('\n', lines));
             await Task.Delay(400);
             using var mouse = new XTestMouse(display.Name);
             var (left, top, width, height) = mouse.FindWindow();
@@ -49,7 +49,7 @@ internal static class ClickedFixtureRun
 
             mouse.Click(left + (int)(width * x), top + (int)(height * y), TimeSpan.FromMilliseconds(50));
 
-            Assert.True(WaitFor(() => lines.Contains(answeredLine), TimeSpan.FromSeconds(10)), string.Join('\n', lines));
+            Assert.True(Wait.For(() => lines.Contains(answeredLine), TimeSpan.FromSeconds(10)), string.Join('\n', lines));
             Assert.True(app.WaitForExit(TimeSpan.FromSeconds(60)), "the game did not end");
         }
         finally
@@ -62,21 +62,5 @@ internal static class ClickedFixtureRun
 
         Assert.Equal(0, app.ExitCode);
         return lines;
-    }
-
-    private static bool WaitFor(Func<bool> condition, TimeSpan limit)
-    {
-        var deadline = Environment.TickCount64 + (long)limit.TotalMilliseconds;
-        while (!condition())
-        {
-            if (Environment.TickCount64 > deadline)
-            {
-                return false;
-            }
-
-            Task.Delay(50).Wait();
-        }
-
-        return true;
     }
 }

@@ -50,7 +50,7 @@ public sealed class FirstLevelWindowTests : IDisposable
         app.BeginErrorReadLine();
         try
         {
-            Assert.True(WaitFor(() => lines.Contains("当前场景 ZorvikGame"), TimeSpan.FromSeconds(60)), string.Join('\n', lines));
+            Assert.True(Wait.For(() => lines.Contains("当前场景 ZorvikGame"), TimeSpan.FromSeconds(60)), string.Join('\n', lines));
             await Task.Delay(3000);
             using var mouse = new XTestMouse(display.Name);
             var window = mouse.FindWindow();
@@ -143,21 +143,5 @@ public sealed class FirstLevelWindowTests : IDisposable
                 file.WriteByte(p.B);
             }
         }
-    }
-
-    private static bool WaitFor(Func<bool> condition, TimeSpan limit)
-    {
-        var deadline = Environment.TickCount64 + (long)limit.TotalMilliseconds;
-        while (!condition())
-        {
-            if (Environment.TickCount64 > deadline)
-            {
-                return false;
-            }
-
-            Task.Delay(50).Wait();
-        }
-
-        return true;
     }
 }

@@ -38,15 +38,6 @@ public class PropAction3D : PropMagnet
     public int playComboTimer;
     public float audioComboDurtion;
 
-    public Transform? ExitTriggerTrans;
-    public SpringJoint? CatchJoint;
-    public float JumpCATCH_HEIGHT = 15f;
-    public float SafeAreaHeight = 8f;
-    public float SafeAreaWidth = 4f;
-    public float _offsetZ;
-    public GameContent? gameContent;
-    public int testState;
-
     private bool comboSoundPending;
 
     /// <summary>Declared for the scene; the triple field does not carry items on a joint.</summary>

@@ -32,6 +32,16 @@ public abstract class PropMagnet : Behaviour
     public AB_Model? _abModel;
     public bool isFirstOpen;
 
+    // Fields both props components declare alike (the triple field keeps them for its scene only).
+    public Transform? ExitTriggerTrans;
+    public SpringJoint? CatchJoint;
+    public float JumpCATCH_HEIGHT = 15f;
+    public float SafeAreaHeight = 8f;
+    public float SafeAreaWidth = 4f;
+    public float _offsetZ;
+    public GameContent? gameContent;
+    public int testState;
+
     private bool maskOpen;
     private float maskOpenFor;
     private int pulled;

@@ -31,16 +31,8 @@ public class PropAction : PropMagnet, ICatchJoints
     private static readonly Zorvik.Engine.Hosting.RunLocal<float> CatchHeightState = new(static () => 10f);
 
     public Sequence? _autoSequence;
-    public Transform? ExitTriggerTrans;
-    public SpringJoint? CatchJoint;
     public HingeJoint? Hingejoint;
     public ConfigurableJoint? Configjoint;
-    public float JumpCATCH_HEIGHT = 15f;
-    public float SafeAreaHeight = 8f;
-    public float SafeAreaWidth = 4f;
-    public float _offsetZ;
-    public GameContent? gameContent;
-    public int testState;
     public GamePlayModel? _gamePlayModel;
 
     /// <summary>Carrying height of the joint.</summary>
