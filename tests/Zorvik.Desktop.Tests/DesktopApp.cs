@@ -8,6 +8,9 @@ internal static class DesktopApp
 {
     private static readonly TimeSpan TimeLimit = TimeSpan.FromMinutes(2);
 
+    /// <summary>The dotnet host that runs the tests, which also runs the game.</summary>
+    public static string Dotnet => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
+
     public static string AssemblyPath
     {
         get
@@ -23,7 +26,7 @@ internal static class DesktopApp
     /// <summary>Runs the executable with <paramref name="args"/>; with <paramref name="window"/>, on a display.</summary>
     public static DesktopRun Run(bool window, params string[] args)
     {
-        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
+        var dotnet = Dotnet;
         var start = new ProcessStartInfo
         {
             RedirectStandardOutput = true,

@@ -11,8 +11,13 @@ internal sealed class XTestMouse : IDisposable
 {
     private readonly IntPtr display;
 
+    // Xlib's own handler ends the process on any protocol error (a read of a window that was
+    // just resized, say); this one lets the call fail instead, and the caller reports it.
+    private static readonly XErrorHandler IgnoreErrors = (_, _) => 0;
+
     public XTestMouse(string displayName)
     {
+        XSetErrorHandler(IgnoreErrors);
         display = XOpenDisplay(displayName);
         if (display == IntPtr.Zero)
         {
@@ -21,11 +26,36 @@ internal sealed class XTestMouse : IDisposable
     }
 
     /// <summary>The top-left corner and size, on the screen, of the largest window shown on the display.</summary>
-    public (int X, int Y, int Width, int Height) FindWindow()
+    public (int X, int Y, int Width, int Height) FindWindow() => FindLargest().Place;
+
+    /// <summary>
+    /// Gives the largest window shown on the display a new size, as a player dragging its corner
+    /// would; no window manager runs on a virtual display, so the server applies it at once and
+    /// the window hears of it as an ordinary resize.
+    /// </summary>
+    public void Resize(int width, int height)
+    {
+        var (window, place) = FindLargest();
+        if (window == IntPtr.Zero)
+        {
+            throw new InvalidOperationException("No window is shown on the display to resize.");
+        }
+
+        // The window keeps its top-left corner where the screen has room for the new size, so that
+        // all of it can still be read.
+        var screen = new XWindowAttributes();
+        XGetWindowAttributes(display, XDefaultRootWindow(display), ref screen);
+        var x = Math.Max(0, Math.Min(place.X, screen.width - width));
+        var y = Math.Max(0, Math.Min(place.Y, screen.height - height));
+        XMoveResizeWindow(display, window, x, y, (uint)width, (uint)height);
+        XSync(display, false);
+    }
+
+    private (IntPtr Window, (int X, int Y, int Width, int Height) Place) FindLargest()
     {
         var root = XDefaultRootWindow(display);
         XQueryTree(display, root, out _, out _, out var children, out var count);
-        (int, int, int, int) best = default;
+        (IntPtr, (int, int, int, int)) best = default;
         try
         {
             for (var i = 0; i < count; i++)
@@ -38,9 +68,9 @@ internal sealed class XTestMouse : IDisposable
                 }
 
                 XTranslateCoordinates(display, window, root, 0, 0, out var x, out var y, out _);
-                if (attributes.width * attributes.height > best.Item3 * best.Item4)
+                if (attributes.width * attributes.height > best.Item2.Item3 * best.Item2.Item4)
                 {
-                    best = (x, y, attributes.width, attributes.height);
+                    best = (window, (x, y, attributes.width, attributes.height));
                 }
             }
         }
@@ -163,6 +193,18 @@ internal sealed class XTestMouse : IDisposable
 
     [DllImport("libX11.so.6")]
     private static extern int XFlush(IntPtr display);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XSync(IntPtr display, [MarshalAs(UnmanagedType.Bool)] bool discard);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XMoveResizeWindow(IntPtr display, IntPtr window, int x, int y, uint width, uint height);
+
+    [DllImport("libX11.so.6")]
+    private static extern IntPtr XSetErrorHandler(XErrorHandler handler);
+
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+    private delegate int XErrorHandler(IntPtr display, IntPtr error);
 
     [DllImport("libXtst.so.6")]
     private static extern int XTestFakeMotionEvent(IntPtr display, int screen, int x, int y, ulong delay);

@@ -1,0 +1,167 @@
+namespace Zorvik.Desktop.Tests;
+
+/// <summary>
+/// One player's road through the level screens in the real window, in one game process, by mouse
+/// alone: level 1 is cleared by drags, the dialogs after the win are passed by their buttons into
+/// level 2, the HUD's pause button holds level 2's clock until Continue, the clock then runs out
+/// into the time-out dialog, and giving up leads through the fail dialog home. Every screen is
+/// checked in a capture at the window's default size and again with the window resized to the
+/// design size, and every capture is kept.
+/// </summary>
+public sealed class LevelJourneyWindowTests : IDisposable
+{
+    private const string Win = "MainMenu/GameWinUI";
+    private const string Roulette = "MainMenu/GameStarUI";
+    private const string Ready = "MainMenu/GameReadyUI";
+    private const string Hud = "GamePlayUI";
+    private const string Settings = "MainMenu/GameSettingUI";
+    private const string Timeout = "MainMenu/TimeoutUI";
+    private const string Fail = "MainMenu/GameFailUI";
+    private const string Home = "StartStandInUI";
+
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "zorvik-journey-" + Guid.NewGuid().ToString("N"));
+
+    public LevelJourneyWindowTests() => Directory.CreateDirectory(folder);
+
+    [Fact]
+    public async Task LevelOneWonByMouse_OnThroughTheDialogs_LevelTwoPausesAndIsLostByTheClock()
+    {
+        if (!VirtualDisplay.CanStart)
+        {
+            return;
+        }
+
+        using var display = VirtualDisplay.Start();
+        using var run = GameWindowRun.Start(display, folder, "journey", "--frames", "1000000", "--data-dir", Path.Combine(folder, "data"));
+        run.WaitForLine("当前场景 ZorvikGame", TimeSpan.FromSeconds(60));
+        run.FindWindow();
+        Assert.Equal((540, 960), (run.Window.Width, run.Window.Height));
+        Assert.True(Wait.For(() => LevelOneByMouse.Busy(run.Capture()) > 3000, TimeSpan.FromSeconds(20)), "level 1 shows no items");
+        await Task.Delay(1500);
+        run.Shot("level1");
+
+        await LevelOneByMouse.Clear(run);
+
+        // After the win: the star roulette when the flow shows it (Get keeps the stars), then the win dialog.
+        Assert.True(Wait.For(() => Steady(run, WinShown) || Steady(run, RouletteShown), TimeSpan.FromSeconds(40)), "no dialog followed the cleared level");
+        if (!Steady(run, WinShown))
+        {
+            See(run, "roulette", RouletteShown);
+            run.Click(LayoutPoints.Center(Roulette, "BtnGet"));
+        }
+
+        See(run, "win", WinShown, TimeSpan.FromSeconds(20));
+        run.Click(LayoutPoints.Center(Win, "BtnNext"));
+
+        // Level 2, through its start dialog when the flow shows one.
+        Assert.True(Wait.For(() => Steady(run, ScreenLooks.TimedHud) || Steady(run, ReadyShown), TimeSpan.FromSeconds(40)), "Next did not lead into level 2");
+        if (Steady(run, ReadyShown))
+        {
+            See(run, "ready", ReadyShown);
+            run.Click(LayoutPoints.Center(Ready, "StartGame"));
+        }
+
+        See(run, "level2", ScreenLooks.TimedHud, TimeSpan.FromSeconds(30));
+        Assert.True(ClockMoves(run, TimeSpan.FromSeconds(5)), "level 2's clock does not run");
+
+        // The pause button holds the clock under the settings; Continue lets it run on.
+        run.Click(LayoutPoints.Center(Hud, "BtnPause"));
+        See(run, "settings", SettingsShown);
+        var held = ScreenLooks.Clock(run.Capture());
+        await Task.Delay(2500);
+        Assert.True(ScreenLooks.Changed(held, ScreenLooks.Clock(run.Capture())) < 10, "the clock ran on under the settings");
+        run.Click(LayoutPoints.Center(Settings, "BtnContinue"));
+        Assert.True(Wait.For(() => ScreenLooks.TimedHud(run.Capture()), TimeSpan.FromSeconds(10)), "Continue did not close the settings");
+        Assert.True(ClockMoves(run, TimeSpan.FromSeconds(5)), "the clock did not run on after Continue");
+
+        // Level 2 runs out of time (125 s of play, all but a few of them still to come).
+        See(run, "timeout", TimeoutShown, TimeSpan.FromSeconds(170));
+        run.Click(LayoutPoints.Center(Timeout, "BtnClose"));
+        See(run, "fail", FailShown, TimeSpan.FromSeconds(20));
+        run.Click(LayoutPoints.Center(Fail, "BtnHome"));
+        See(run, "home", HomeShown, TimeSpan.FromSeconds(30));
+
+        Assert.False(run.HasExited, run.Log);
+        // The gift dialog of the items level 2 unlocks has no layout yet; every other error counts.
+        Assert.DoesNotContain(run.Lines, l => l.Contains("[error]", StringComparison.Ordinal) && !l.Contains("giftopenui", StringComparison.OrdinalIgnoreCase));
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    private static bool WinShown(PngImage s) =>
+        ScreenLooks.Dialog(s, Win, ("BtnNext", ScreenLooks.IsGreen), ("BtnHome", ScreenLooks.IsBlue));
+
+    private static bool RouletteShown(PngImage s) =>
+        ScreenLooks.Dialog(s, Roulette, ("BtnAd", ScreenLooks.IsGreen));
+
+    private static bool ReadyShown(PngImage s) =>
+        ScreenLooks.Dialog(s, Ready, ("StartGame", ScreenLooks.IsGreen));
+
+    private static bool SettingsShown(PngImage s) =>
+        ScreenLooks.Dialog(s, Settings, ("BtnContinue", ScreenLooks.IsGreen), ("BtnReset", ScreenLooks.IsOrange), ("BtnHome", ScreenLooks.IsBlue));
+
+    private static bool TimeoutShown(PngImage s) =>
+        ScreenLooks.Dialog(s, Timeout, ("BtnContinue", ScreenLooks.IsGreen))
+        && ScreenLooks.Share(s, Timeout, "Clock", ScreenLooks.IsBlue, 0.1) > 0.1;
+
+    private static bool FailShown(PngImage s) =>
+        ScreenLooks.Dialog(s, Fail, ("BtnReset", ScreenLooks.IsGreen), ("BtnHome", ScreenLooks.IsBlue));
+
+    private static bool HomeShown(PngImage s) =>
+        !ScreenLooks.Dimmed(s) && ScreenLooks.Share(s, Home, "Play", ScreenLooks.IsGreen) > 0.35;
+
+    /// <summary>Whether the screen shows as <paramref name="shows"/> says in two captures a moment apart: a dialog that is still scaling in is not yet what it will be.</summary>
+    private static bool Steady(GameWindowRun run, Func<PngImage, bool> shows)
+    {
+        if (!shows(run.Capture()))
+        {
+            return false;
+        }
+
+        Task.Delay(400).Wait();
+        return shows(run.Capture());
+    }
+
+    /// <summary>Whether the HUD's clock shows another time within <paramref name="limit"/>.</summary>
+    private static bool ClockMoves(GameWindowRun run, TimeSpan limit)
+    {
+        var before = ScreenLooks.Clock(run.Capture());
+        return Wait.For(() => ScreenLooks.Changed(before, ScreenLooks.Clock(run.Capture())) > 20, limit);
+    }
+
+    /// <summary>
+    /// Waits for the screen to show as <paramref name="shows"/> says and keeps a capture; then
+    /// resizes the window to the design size, checks and keeps the screen there too, and resizes
+    /// it back to the default size, where the screen must still show.
+    /// </summary>
+    private static void See(GameWindowRun run, string name, Func<PngImage, bool> shows, TimeSpan? limit = null)
+    {
+        Shows(run, name + "-540x960", shows, limit ?? TimeSpan.FromSeconds(15));
+        run.Resize(720, 1280);
+        Shows(run, name + "-720x1280", shows, TimeSpan.FromSeconds(10));
+        run.Resize(540, 960);
+        Shows(run, name + "-540x960-again", shows, TimeSpan.FromSeconds(10), keep: false);
+    }
+
+    /// <summary>Waits for the screen and keeps the capture that shows it, or, when it does not come, the last capture for a look at what came instead.</summary>
+    private static void Shows(GameWindowRun run, string name, Func<PngImage, bool> shows, TimeSpan limit, bool keep = true)
+    {
+        PngImage? shot = null;
+        var shown = Wait.For(() => Steady(run, s => shows(shot = s)), limit);
+        if (keep || !shown)
+        {
+            run.Save(shot!, shown ? name : name + "-not-shown");
+        }
+
+        Assert.True(shown, $"{name} is not on screen after {limit.TotalSeconds} s (the window is {run.Window})");
+    }
+}
