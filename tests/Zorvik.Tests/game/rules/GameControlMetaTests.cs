@@ -99,6 +99,21 @@ public sealed class GameControlMetaTests : IDisposable
         Assert.Equal(new[] { new[] { 25, 15, 10, 0 }, new[] { 35, 5, 10, 3 } }, result.Select(e => e.ToArray()).ToArray());
     }
 
+    [Fact]
+    public void CheckchestNum_ShippedLevelChests_ShowAProgressWithinItsSpanAfterEveryLevel()
+    {
+        // The first chest's progress counts from two levels before it, so the shipped first chest
+        // must sit at level 2 or the win dialog, which shows the chest in progress, counts below zero
+        // on the first levels.
+        using var host = new MetaHost(temp["data"]);
+        for (var level = 1; level <= 80; level++)
+        {
+            host.Model.CurLevel = level;
+            var shown = GameControl.I.CheckchestNum(false, 0)[^1];
+            Assert.True(shown[1] >= 0 && shown[1] <= shown[2], $"level {level}: chest at {shown[0]} shows {shown[1]}/{shown[2]}");
+        }
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
