@@ -1,6 +1,3 @@
-using System.Collections.Concurrent;
-using System.Diagnostics;
-
 namespace Zorvik.Desktop.Tests;
 
 /// <summary>
@@ -21,46 +18,16 @@ internal static class ClickedFixtureRun
     /// <param name="y">Where to click, as a fraction of the game view's height from the top.</param>
     public static async Task<IReadOnlyCollection<string>> Run(VirtualDisplay display, string scene, string shot, string dataDir, string shownLine, string answeredLine, double x, double y)
     {
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet")
-        {
-            UseShellExecute = false,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        foreach (var a in new[] { DesktopApp.AssemblyPath, "--scene", scene, "--frames", "420", "--screenshot", shot, "--data-dir", dataDir })
-        {
-            start.ArgumentList.Add(a);
-        }
+        using var run = GameWindowRun.Start(display, Path.GetDirectoryName(shot)!, scene, "--scene", scene, "--frames", "420", "--screenshot", shot, "--data-dir", dataDir);
+        run.WaitForLine(shownLine, TimeSpan.FromSeconds(60));
+        await Task.Delay(400);
+        run.FindWindow();
 
-        start.Environment["DISPLAY"] = display.Name;
-        var lines = new ConcurrentQueue<string>();
-        using var app = Process.Start(start)!;
-        app.OutputDataReceived += (_, e) => { if (e.Data is not null) { lines.Enqueue(e.Data); } };
-        app.ErrorDataReceived += (_, e) => { if (e.Data is not null) { lines.Enqueue(e.Data); } };
-        app.BeginOutputReadLine();
-        app.BeginErrorReadLine();
-        try
-        {
-            Assert.True(Wait.For(() => lines.Contains(shownLine), TimeSpan.FromSeconds(60)), string.Join('\n', lines));
-            await Task.Delay(400);
-            using var mouse = new XTestMouse(display.Name);
-            var (left, top, width, height) = mouse.FindWindow();
-            Assert.True(width > 0 && height > 0, "the game's window was not found on the display");
+        run.Click((x, y));
 
-            mouse.Click(left + (int)(width * x), top + (int)(height * y), TimeSpan.FromMilliseconds(50));
-
-            Assert.True(Wait.For(() => lines.Contains(answeredLine), TimeSpan.FromSeconds(10)), string.Join('\n', lines));
-            Assert.True(app.WaitForExit(TimeSpan.FromSeconds(60)), "the game did not end");
-        }
-        finally
-        {
-            if (!app.HasExited)
-            {
-                app.Kill(entireProcessTree: true);
-            }
-        }
-
-        Assert.Equal(0, app.ExitCode);
-        return lines;
+        run.WaitForLine(answeredLine, TimeSpan.FromSeconds(10));
+        Assert.True(run.WaitForExit(TimeSpan.FromSeconds(60)), "the game did not end");
+        Assert.Equal(0, run.ExitCode);
+        return run.Lines.ToList();
     }
 }

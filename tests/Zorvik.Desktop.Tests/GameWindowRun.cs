@@ -154,8 +154,17 @@ internal sealed class GameWindowRun : IDisposable
         }
     }
 
-    /// <summary>Waits for the game to end by itself.</summary>
-    public bool WaitForExit(TimeSpan limit) => app.WaitForExit(limit);
+    /// <summary>Waits for the game to end by itself, and then for the last of its output.</summary>
+    public bool WaitForExit(TimeSpan limit)
+    {
+        if (!app.WaitForExit(limit))
+        {
+            return false;
+        }
+
+        app.WaitForExit();
+        return true;
+    }
 
     public void Dispose()
     {
