@@ -273,7 +273,7 @@ dialog("GameMaskUI", ["BtnContinue", "BtnClose", "Image", "OutBg", "InBg"], [
 def setting_row(y, icon, key, toggle):
     return node("Row" + toggle, rect(pos=(0, y), size=(500, 110)), image("main/round_white", "#FFFFFFCC", sliced=True, raycast=False), children=[
         node("Icon", rect((0, 0.5), (0, 0.5), (60, 0), (80, 80)), image(icon, raycast=False)),
-        label("Label", rect((0, 0.5), (0, 0.5), (220, 0), (240, 70)), key, 36, INK, align="MiddleLeft"),
+        label("Label", rect((0, 0.5), (0, 0.5), (236, 0), (236, 70)), key, 36, INK, align="MiddleLeft"),
         node(toggle, rect((1, 0.5), (1, 0.5), (-80, 0), (112, 60)), image("dialogs/switch_track", sliced=True), {"type": CUI + "Toggle"}, children=[
             node("Knob", rect((0, 0.5), (0, 0.5), (30, 0), (60, 60)), image("dialogs/switch_knob", raycast=False)),
             node("On", stretch(), image("dialogs/switch_on", raycast=False))])])
@@ -282,7 +282,7 @@ dialog("GameSettingUI", ["BtnHome", "BtnReset", "BtnContinue", "BtnClose", "Togg
     panel((640, 860), (0, 20), "Title", [
         setting_row(215, "dialogs/sound", "Mute", "ToggleMute"),
         setting_row(85, "dialogs/vibrate", "No vibration", "ToggleShake"),
-        button("BtnContinue", "green", (0, -110), (420, 116), "Continue", fs=48),
+        button("BtnContinue", "green", (0, -125), (420, 116), "Continue", fs=48),
         button("BtnReset", "orange", (-120, -350), (220, 108), "Retry", fs=40),
         button("BtnHome", "blue", (120, -350), (220, 108), "Home", fs=40),
         close_button("BtnClose", (-36, -36))], title_key="Settings")])
@@ -320,7 +320,7 @@ def timeout_body(video_name, coin_button):
 
 for name in ("TimeoutUI", "TimeoutSlotUI"):
     dialog(name, ["BtnClose", "BtnContinue", "ByGold", "ByAd", "ImgFlag", "TxtAdd", "TxtGold", "OutBg", "InBg"], [
-        panel((640, 720), (0, 20), "Title", timeout_body("BtnContinue", False), title_key="Time's up!")])
+        panel((640, 720), (0, 20), "Title", timeout_body("BtnContinue", False), title_key="Time's up!", inner_bottom=190)])
 
 dialog("TimeoutTUI", ["BtnClose", "BtnAD", "BtnCoin", "ByGold", "ImgFlag", "TxtGold", "OutBg", "InBg"], [
     panel((640, 760), (0, 20), "Title", timeout_body("BtnAD", True), title_key="Time's up!")])
@@ -403,7 +403,7 @@ dialog("GameWinUI", ["TxtWin", "BtnNext", "BtnHome", "ProgressStarChest", "TxtSt
         chest_row(-96, "ProgressLevelChest", "TxtLevelChestProgress", "ImgLevelChest", "dialogs/chest_blue", "LevelRedPoint", "LevenNum", "Level chest"),
         node("BtnNext", rect(pos=(100, -362), size=(260, 116)), image("main/btn_green", sliced=True), children=[
             label("Label", stretch(16, 18, 16, 10), "Next", 48, edge="#2C7A1C")]),
-        button("BtnHome", "blue", (-150, -362), (200, 116), "Home", fs=40)])])
+        button("BtnHome", "blue", (-150, -362), (200, 116), "Home", fs=40)], inner_bottom=180)])
 
 # ---------------------------------------------------------------------------------------------
 # Star roulette: seven segments between eight marks p0 to p7, 80 units apart.
@@ -415,8 +415,8 @@ segments = [node("Seg" + str(i), rect(pos=(-240 + 80 * i, 0), size=(78, 80)), im
 
 dialog("GameStarUI", ["BtnGet", "BtnAd", "Bar", "pointers", "pointer", "TxtStar", "TxtMuti", "OutBg", "InBg"], [
     panel((660, 820), (0, 20), "Title", [
-        node("Star", rect(pos=(-70, 220), size=(120, 120)), image("main/star", raycast=False)),
-        dyn("TxtStar", rect(pos=(60, 220), size=(160, 90)), 72, "#E0741A", value="0", align="MiddleLeft"),
+        node("Star", rect(pos=(-56, 220), size=(120, 120)), image("main/star", raycast=False)),
+        dyn("TxtStar", rect(pos=(96, 220), size=(160, 90)), 72, "#E0741A", value="0", align="MiddleLeft"),
         node("Bar", rect(pos=(0, 40), size=(580, 100)), image("main/progress_bg", sliced=True, raycast=False), children=segments + [
             node("pointers", stretch(10, 10, 10, 10), children=marks),
             node("pointer", rect(pos=(0, 70), size=(56, 56)), image("dialogs/marker", raycast=False))]),
