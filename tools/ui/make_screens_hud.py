@@ -160,12 +160,14 @@ def top_bar(root, clock_children, with_time_obj=True):
     clock = [
         node("ClockIcon" if with_time_obj else "ImgClock", at((0, 0.5), (18, 4), (78, 78), (0, 0.5)), image("hud/icon_clock", raycast=False)),
         node("TxtCountDown", stretch(80, 6, 16, 6), *label("00:00", 50, edge="#2A63C9"))]
-    clock_node = (node("Time_Obj", at((0.5, 1), (0, -76), (270, 96)), image("hud/pill_blue", sliced=True, raycast=False), children=clock + clock_children)
+    # The pill is narrower than the space between the star counter and the pause button, so that
+    # the three never touch.
+    clock_node = (node("Time_Obj", at((0.5, 1), (0, -76), (250, 96)), image("hud/pill_blue", sliced=True, raycast=False), children=clock + clock_children)
                   if with_time_obj else
-                  node("Clock", at((0.5, 1), (0, -76), (270, 96)), children=[
+                  node("Clock", at((0.5, 1), (0, -76), (250, 96)), children=[
                       node("CountDownBg", stretch(), image("hud/pill_blue", sliced=True, raycast=False))] + clock + clock_children))
     return [
-        node("StarPill", *counter_pill((0, 1), (28, -76), 220), children=[
+        node("StarPill", *counter_pill((0, 1), (28, -76), 190), children=[
             node("ImgStar", at((0, 0.5), (4, 4), (84, 84), (0, 0.5)), image("main/star", raycast=False)),
             node("TxtStar", stretch(88, 6, 18, 6), *label("0", 44, INK))]),
         clock_node,
