@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Text.Json;
 
 namespace Zorvik.Desktop.Tests;
@@ -13,6 +14,9 @@ internal static class LayoutPoints
     private const double CanvasWidth = 720;
     private const double CanvasHeight = 1280;
 
+    // Screens are checked in polling loops, many times a second: each place is read once.
+    private static readonly ConcurrentDictionary<(string, string), (double, double, double, double)> Places = new();
+
     /// <summary>The centre of <paramref name="child"/> in layout <paramref name="template"/> ("MainMenu/GameWinUI"), as fractions of the view from its top-left.</summary>
     public static (double X, double Y) Center(string template, string child)
     {
@@ -27,7 +31,10 @@ internal static class LayoutPoints
         return (left / CanvasWidth, 1 - ((bottom + height) / CanvasHeight), (left + width) / CanvasWidth, 1 - (bottom / CanvasHeight));
     }
 
-    private static (double Left, double Bottom, double Width, double Height) Rectangle(string template, string child)
+    private static (double Left, double Bottom, double Width, double Height) Rectangle(string template, string child) =>
+        Places.GetOrAdd((template, child), key => Read(key.Item1, key.Item2));
+
+    private static (double Left, double Bottom, double Width, double Height) Read(string template, string child)
     {
         var file = Path.Combine(RepositoryRoot(), "content", "ui", template + ".template.json");
         using var document = JsonDocument.Parse(File.ReadAllText(file));
