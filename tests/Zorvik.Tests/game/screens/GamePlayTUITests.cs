@@ -62,7 +62,7 @@ public sealed class GamePlayTUITests : IDisposable
         Assert.Equal("00:03", hud.TxtCountDown!.Value);
         Assert.False(hud.BtnIce!.SceneObject.ActiveSelf);
         Assert.False(hud.BtnAddIce!.SceneObject.ActiveSelf);
-        Assert.Equal("Collects 1 pairs", hud.ShareText!.Value);
+        Assert.Equal("Auto-collect: 1", hud.ShareText!.Value);
         Assert.Empty(host.Errors);
     }
 
