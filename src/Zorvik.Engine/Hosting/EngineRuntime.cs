@@ -240,7 +240,11 @@ public sealed class EngineRuntime
         }
     }
 
-    /// <summary>Quit notices to every behaviour and listener, then the stored settings are saved.</summary>
+    /// <summary>
+    /// Quit notices to every behaviour and listener, then the stored settings are saved; the
+    /// world is torn down, every routine and request of the run ends, and the main loop closes
+    /// (see <see cref="MainLoopSynchronizationContext"/>), so nothing the run started waits on.
+    /// </summary>
     public void Shutdown()
     {
         if (IsShutDown)
@@ -264,9 +268,14 @@ public sealed class EngineRuntime
         // Tear the world down as the application ends, so every object (and any singleton kept
         // on one) is gone and a later engine run starts from nothing.
         Graph.DestroyAll();
+        Routines.Close();
         Bundles.Shutdown();
         Web.Dispose();
         PhysicsScene.Dispose();
+
+        // The routines and requests ended above; what awaited them is let run to its end while
+        // the run's state is still there, rather than wait for a frame that will not come.
+        SynchronizationContext.Close();
         IsShutDown = true;
         Store.Drop();
         if (ReferenceEquals(CurrentRun.Value, this))

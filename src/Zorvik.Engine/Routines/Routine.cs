@@ -1,12 +1,20 @@
 using System.Collections;
+using Zorvik.Engine.Diagnostics;
 using Zorvik.Engine.Objects;
 
 namespace Zorvik.Engine.Routines;
 
 /// <summary>A running routine: a sequence of steps resumed by the engine, hosted by a behaviour.</summary>
+/// <remarks>
+/// A routine that is stopped before its end (by <see cref="Stop"/>, its host's destruction or
+/// deactivation, or the end of the run) disposes its bodies, innermost first, as a
+/// <c>foreach</c> abandoned half-way would: their <c>finally</c> blocks run, so whatever waits on
+/// a routine's result (a task it was to complete) hears that it ended.
+/// </remarks>
 public sealed class Routine
 {
     private readonly Stack<IEnumerator> stack = new();
+    private bool stepping;
 
     internal Routine(Behaviour host, IEnumerator body)
     {
@@ -43,12 +51,22 @@ public sealed class Routine
         while (stack.Count > 0)
         {
             var body = stack.Peek();
-            var advanced = body.MoveNext();
+            bool advanced;
+            stepping = true;
+            try
+            {
+                advanced = body.MoveNext();
+            }
+            finally
+            {
+                stepping = false;
+            }
 
             // The body may have stopped its own routine (directly, or by destroying or
-            // deactivating its host), which empties the stack under our feet.
+            // deactivating its host); its bodies are let go now that none of them is running.
             if (IsDone)
             {
+                DisposeBodies();
                 return false;
             }
 
@@ -73,7 +91,24 @@ public sealed class Routine
     internal void Finish()
     {
         IsDone = true;
-        stack.Clear();
         Waiting = null;
+
+        // A body cannot be disposed while it runs (its own finally would run inside it): a
+        // routine that stops itself is let go once its step has returned.
+        if (!stepping)
+        {
+            DisposeBodies();
+        }
+    }
+
+    private void DisposeBodies()
+    {
+        while (stack.TryPop(out var body))
+        {
+            if (body is IDisposable disposable)
+            {
+                GameCall.Run("Routine stop", Host, static d => d.Dispose(), disposable);
+            }
+        }
     }
 }

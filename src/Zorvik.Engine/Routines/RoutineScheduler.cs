@@ -21,6 +21,9 @@ internal sealed class RoutineScheduler
 
     public int Count => active.Count;
 
+    /// <summary>True once the run has ended: no frame will resume a routine any more.</summary>
+    public bool IsClosed { get; private set; }
+
     public Routine Start(Behaviour host, IEnumerator body)
     {
         ArgumentNullException.ThrowIfNull(body);
@@ -28,7 +31,28 @@ internal sealed class RoutineScheduler
         host.RoutineCount++;
         active.Add(routine);
         Step(routine);
+        if (IsClosed && !routine.IsDone)
+        {
+            // Started as the run ends: it runs up to its first wait, which would never be over.
+            routine.Finish();
+        }
+
         return routine;
+    }
+
+    /// <summary>Stops every routine as the run ends; one started later stops at its first wait.</summary>
+    public void Close()
+    {
+        IsClosed = true;
+        for (var i = 0; i < active.Count; i++)
+        {
+            if (!active[i].IsDone)
+            {
+                active[i].Finish();
+            }
+        }
+
+        Sweep();
     }
 
     public void StopAll(Behaviour host)

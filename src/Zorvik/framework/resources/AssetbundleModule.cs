@@ -98,8 +98,21 @@ public class AssetbundleModule : GameFrameModule
     public async Task LoadScene(string sceneName, bool isAdditive, Action<float>? cbProgress)
     {
         var routine = new TaskCompletionSource();
-        UpdateManager.Instance.StartRoutine(SceneRoutine(sceneName, isAdditive, cbProgress, routine));
+        UpdateManager.Instance.StartRoutine(CanceledIfStopped(SceneRoutine(sceneName, isAdditive, cbProgress, routine), routine));
         await routine.Task;
+
+        // A load whose routine was stopped (the run ended) did not happen: the task is canceled, not left waiting.
+        static IEnumerator CanceledIfStopped(IEnumerator body, TaskCompletionSource done)
+        {
+            try
+            {
+                yield return body;
+            }
+            finally
+            {
+                done.TrySetCanceled();
+            }
+        }
     }
 
     public void SynLoadAsset<T>(string assetBundleName, string assetName, Action<T?>? result)
@@ -125,13 +138,20 @@ public class AssetbundleModule : GameFrameModule
 
     /// <summary>
     /// Hands the result of a load to a callback on the main loop; a failed load is rethrown
-    /// there instead (and logged by the loop), and the callback is not called.
+    /// there instead (and logged by the loop), and the callback is not called. A load canceled
+    /// because its run ended hands nothing over.
     /// </summary>
     internal static void Deliver<T>(Task<T> load, Action<T>? result)
     {
         var loop = EngineRuntime.Require().SynchronizationContext;
         load.ContinueWith(
-            done => loop.Post(_ => result?.Invoke(done.GetAwaiter().GetResult()), null),
+            done => loop.Post(_ =>
+            {
+                if (!done.IsCanceled)
+                {
+                    result?.Invoke(done.GetAwaiter().GetResult());
+                }
+            }, null),
             CancellationToken.None,
             TaskContinuationOptions.ExecuteSynchronously,
             TaskScheduler.Default);
@@ -144,8 +164,11 @@ public class AssetbundleModule : GameFrameModule
         load.ContinueWith(
             done => loop.Post(_ =>
             {
-                done.GetAwaiter().GetResult();
-                result?.Invoke();
+                if (!done.IsCanceled)
+                {
+                    done.GetAwaiter().GetResult();
+                    result?.Invoke();
+                }
             }, null),
             CancellationToken.None,
             TaskContinuationOptions.ExecuteSynchronously,
@@ -170,7 +193,12 @@ public class AssetbundleModule : GameFrameModule
             return null;
         }
 
-        await Run(operation);
+        if (!await Run(operation))
+        {
+            // The driver stopped before the load ended (the run is ending): nothing to report.
+            return null;
+        }
+
         var asset = operation.GetAsset<T>();
         if (asset is null)
         {
@@ -180,17 +208,28 @@ public class AssetbundleModule : GameFrameModule
         return asset;
     }
 
-    /// <summary>Resumes the operation as a routine on the per-frame driver until it is done.</summary>
-    private static Task Run(IEnumerator operation)
+    /// <summary>
+    /// Resumes the operation as a routine on the per-frame driver until it is done: true then,
+    /// false when the routine was stopped first (its driver went, or the run ended), so that no
+    /// caller waits for ever.
+    /// </summary>
+    private static Task<bool> Run(IEnumerator operation)
     {
-        var done = new TaskCompletionSource();
+        var done = new TaskCompletionSource<bool>();
         UpdateManager.Instance.StartRoutine(Wait(operation, done));
         return done.Task;
 
-        static IEnumerator Wait(IEnumerator operation, TaskCompletionSource done)
+        static IEnumerator Wait(IEnumerator operation, TaskCompletionSource<bool> done)
         {
-            yield return operation;
-            done.TrySetResult();
+            try
+            {
+                yield return operation;
+                done.TrySetResult(true);
+            }
+            finally
+            {
+                done.TrySetResult(false);
+            }
         }
     }
 

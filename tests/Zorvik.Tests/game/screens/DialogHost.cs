@@ -100,15 +100,5 @@ internal sealed class DialogHost : IDisposable
         return heard;
     }
 
-    public void Dispose()
-    {
-        // Atlas loads a dialog asked for are read off the main thread; they are let finish before the run ends.
-        for (var i = 0; i < 60; i++)
-        {
-            game.Host.Step();
-            Task.Delay(2).Wait();
-        }
-
-        game.Dispose();
-    }
+    public void Dispose() => game.Dispose();
 }

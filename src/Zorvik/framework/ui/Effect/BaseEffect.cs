@@ -285,10 +285,17 @@ public class BaseEffect
         UpdateManager.Instance.StartRoutine(Next(done));
         return done.Task;
 
+        // Also done when the routine is stopped (the run ended), so that no wait for a frame is left hanging.
         static IEnumerator Next(TaskCompletionSource done)
         {
-            yield return null;
-            done.TrySetResult();
+            try
+            {
+                yield return null;
+            }
+            finally
+            {
+                done.TrySetResult();
+            }
         }
     }
 
