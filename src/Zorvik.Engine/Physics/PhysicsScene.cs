@@ -58,6 +58,12 @@ internal sealed class PhysicsScene : IBroadPhaseFilter, INarrowPhaseFilter, IDis
 
     public bool IsDisposed { get; private set; }
 
+    /// <summary>
+    /// The Jitter2 world (null before the first body), for the level benchmark: it reads the
+    /// step's own stage timings and contact count from it to tell Jitter2's share of a frame.
+    /// </summary>
+    internal World? JitterWorld => world;
+
     // ----- registration, from the components -----
 
     public void MarkDirty(Collider collider)
