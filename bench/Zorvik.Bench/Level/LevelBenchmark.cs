@@ -33,7 +33,7 @@ namespace Zorvik.Bench.Level;
 /// two sides' median frames (<c>ratio_p50</c>) and 95th percentiles, the ratio of their mean
 /// frames (<c>ratio_mean</c>, the whole pour and settling), the game's frame over its own
 /// Jitter2 step on the very same heap (<c>engine_share</c>: what the engine and the game's
-/// logic add), Jitter2's step per awake contact on each side, and the bodies and contacts each
+/// logic add; in drawn frames the drawing too), Jitter2's step per awake contact on each side, and the bodies and contacts each
 /// side kept awake per frame, beside the old split over the frames where both are awake or both rest.
 /// </para>
 /// <para>
@@ -138,11 +138,16 @@ internal static class LevelBenchmark
     {
         // The control pairs the bare loop with itself: its spread is what settling alone does to the ratios.
         var (first, second) = control ? ("bare A", "bare B") : ("game", itemRule ? "bare with the item rule" : "bare");
-        using (var recipes = control ? new GameRun(content, plan, null, pour: false) : null)
+        // Two pours thrown away, whole ones headless: the runtime promotes code to its final tier
+        // only once nothing new has been compiled for a while, and a new run compiles a little
+        // anew; a first heap timed after one short pour ran part of the engine's frame unpromoted.
+        var warmUpFrames = headless ? Math.Max(WarmUpFrames, frames) : WarmUpFrames;
+        for (var warmUp = 0; warmUp < 2; warmUp++)
         {
+            using var recipes = control ? new GameRun(content, plan, null, pour: false) : null;
             using var warmFirst = control ? new BareSide(plan, shells, headless, itemRule) : (IPairedSide)new GameRun(content, plan, devices);
             using var warmSecond = new BareSide(plan, shells, headless, itemRule);
-            for (var f = 0; f < WarmUpFrames; f++)
+            for (var f = 0; f < warmUpFrames; f++)
             {
                 warmFirst.Frame();
                 warmSecond.Frame();
