@@ -76,6 +76,7 @@ internal sealed class BareLoop : IDisposable
 
     private readonly List<(RigidBody, RigidBody)> began = new();
     private readonly HashSet<(ulong, ulong)> beganPairs = new();
+    private readonly HashSet<Arbiter> begunArbiters = new();
     private readonly bool draw;
     private readonly bool ownsWindow;
     private readonly World world = new() { Gravity = LevelPlan.Gravity };
@@ -97,8 +98,9 @@ internal sealed class BareLoop : IDisposable
     /// </summary>
     /// <remarks>
     /// With <c>itemRule</c> it also slows a body to a tenth of its velocity after each step in which
-    /// a contact of it began, as the game's items do on collision enter: the two sides then pour the
-    /// same heap.
+    /// it began touching another body (not where other parts of the two touched already), as the
+    /// game's items do on collision enter, and stops a resting island dead, as the engine does:
+    /// the two sides then pour the same heap.
     /// </remarks>
     public BareLoop(LevelPlan plan, Func<string, ModelRecipe> recipes, List<Matrix4x4> shells, bool draw, bool itemRule = false)
     {
@@ -220,11 +222,18 @@ internal sealed class BareLoop : IDisposable
     {
         began.Clear();
         beganPairs.Clear();
+        begunArbiters.Clear();
         world.Step(LevelPlan.Step, false);
 
         // Each item of a pair that began touching, in the order they began; the walls keep still.
+        // A pair that touched through other parts already before the step goes on touching.
         foreach (var (a, b) in began)
         {
+            if (TouchedBefore(a, b))
+            {
+                continue;
+            }
+
             Slow(a);
             Slow(b);
         }
@@ -272,6 +281,20 @@ internal sealed class BareLoop : IDisposable
         }
     }
 
+    private bool TouchedBefore(RigidBody a, RigidBody b)
+    {
+        foreach (var arbiter in a.Contacts)
+        {
+            var toward = ReferenceEquals(arbiter.Body1, a) ? arbiter.Body2 : arbiter.Body1;
+            if (ReferenceEquals(toward, b) && !begunArbiters.Contains(arbiter))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     private void Began(RigidBody hearer, Arbiter arbiter)
     {
         // Both bodies hear of it; the first speaks for the pair, once a step however many of their shapes touch.
@@ -279,6 +302,8 @@ internal sealed class BareLoop : IDisposable
         {
             return;
         }
+
+        begunArbiters.Add(arbiter);
 
         var (low, high) = arbiter.Body1.RigidBodyId < arbiter.Body2.RigidBodyId ? (arbiter.Body1, arbiter.Body2) : (arbiter.Body2, arbiter.Body1);
         if (beganPairs.Add((low.RigidBodyId, high.RigidBodyId)))

@@ -40,7 +40,7 @@ namespace Zorvik.Bench.Level;
 /// The bare loop builds its world in the order the engine's first flush builds the game's, so
 /// that Jitter2 walks the same pairs in the same order: with the items' collision rule taken out
 /// the two heaps stay the same. <c>--item-rule</c> gives the bare loop the rule too (a body
-/// slowed to a tenth on each contact that begins, a resting island stopped dead, as the engine
+/// slowed to a tenth on each collision that begins, a resting island stopped dead, as the engine
 /// and the items do): then both sides pour the very same heap, frame for frame, and the ratios
 /// are the engine's cost alone. Without it the bare loop is Jitter2 alone and the ratios also
 /// hold what the rule does to the settling. <c>bare-vs-bare</c> pairs the bare loop with itself,
