@@ -69,6 +69,14 @@ internal sealed class BareLoop : IDisposable
         }
         """;
 
+    // The engine's defaults: rest below 0.1 units per second (an energy of 0.005 per unit of mass),
+    // and an angular drag of 0.05 taken as v ← v / (1 + drag × step) each step.
+    private static readonly float SleepSpeed = MathF.Sqrt(2f * 0.005f);
+    private static readonly float AngularDamping = 1f - (1f / (1f + (0.05f * LevelPlan.Step)));
+
+    private readonly List<(RigidBody, RigidBody)> began = new();
+    private readonly HashSet<(ulong, ulong)> beganPairs = new();
+    private readonly HashSet<Arbiter> begunArbiters = new();
     private readonly bool draw;
     private readonly bool ownsWindow;
     private readonly World world = new() { Gravity = LevelPlan.Gravity };
@@ -88,7 +96,13 @@ internal sealed class BareLoop : IDisposable
     /// With <paramref name="draw"/>, opens its own window unless one is open already (the paired
     /// run shares the game's); without, it is Jitter2 alone.
     /// </summary>
-    public BareLoop(LevelPlan plan, Func<string, ModelRecipe> recipes, List<Matrix4x4> shells, bool draw)
+    /// <remarks>
+    /// With <c>itemRule</c> it also slows a body to a tenth of its velocity after each step in which
+    /// it began touching another body (not where other parts of the two touched already), as the
+    /// game's items do on collision enter, and stops a resting island dead, as the engine does:
+    /// the two sides then pour the same heap.
+    /// </remarks>
+    public BareLoop(LevelPlan plan, Func<string, ModelRecipe> recipes, List<Matrix4x4> shells, bool draw, bool itemRule = false)
     {
         this.shells = shells.Select(Matrix4x4.Transpose).ToArray();
         this.draw = draw;
@@ -128,19 +142,15 @@ internal sealed class BareLoop : IDisposable
         meshOf = plan.Kinds.Select(k => Array.IndexOf(kinds, k)).ToArray();
         var shapes = kinds.Select(k => recipes(k + "_collider")).ToArray();
 
+        // In the order the engine's first flush builds the level: the items' bodies, the walls
+        // with their shapes, the items' shapes, their masses. Jitter2 then walks the same pairs in
+        // the same order, and the two heaps part only where the game's own rules move them.
         bodies = new RigidBody[plan.Count];
         for (var i = 0; i < plan.Count; i++)
         {
             var body = world.CreateRigidBody();
             body.Position = plan.Positions[i];
-            body.Damping = (0f, 0.001f);
-            body.DeactivationThreshold = (0.1f, 0.1f);
-            foreach (var part in shapes[meshOf[i]].Parts)
-            {
-                body.AddShape(Shape(part), MassInertiaUpdateMode.Preserve);
-            }
-
-            body.SetMassInertia(1f);
+            body.DeactivationThreshold = (SleepSpeed, SleepSpeed);
             body.Velocity = plan.Velocities[i];
             bodies[i] = body;
         }
@@ -152,17 +162,87 @@ internal sealed class BareLoop : IDisposable
             wall.MotionType = MotionType.Static;
             wall.AddShape(new BoxShape(size.X, size.Y, size.Z));
         }
+
+        for (var i = 0; i < plan.Count; i++)
+        {
+            foreach (var part in shapes[meshOf[i]].Parts)
+            {
+                bodies[i].AddShape(Shape(part), MassInertiaUpdateMode.Preserve);
+            }
+        }
+
+        foreach (var body in bodies)
+        {
+            body.SetMassInertia(1f);
+            body.Damping = (0f, AngularDamping);
+        }
+
+        if (itemRule)
+        {
+            world.IslandDeactivated += island =>
+            {
+                // As the engine does, so that a woken body starts from rest, not from its drift.
+                foreach (var body in island.Bodies)
+                {
+                    body.Data.Velocity = JVector.Zero;
+                    body.Data.AngularVelocity = JVector.Zero;
+                }
+            };
+
+            foreach (var body in world.RigidBodies)
+            {
+                var hearer = body;
+                hearer.BeginCollide += arbiter => Began(hearer, arbiter);
+            }
+        }
     }
 
     public int ActiveBodies => world.RigidBodies.ActiveCount;
 
+    /// <summary>The contacts Jitter2 keeps awake, the work its solver does each step.</summary>
+    public int Contacts => world.RawData.ActiveContacts.Length;
+
+    /// <summary>How long this loop's last Jitter2 step took, by its own stage timings.</summary>
+    public double StepMillis() => StepMillis(world);
+
+    /// <summary>How long the last step of <paramref name="world"/> took, by its own stage timings.</summary>
+    public static double StepMillis(World world)
+    {
+        double sum = 0;
+        foreach (var stage in world.DebugTimings)
+        {
+            sum += stage;
+        }
+
+        return sum;
+    }
+
     /// <summary>One physics step, without drawing.</summary>
-    public void Step() => world.Step(LevelPlan.Step, false);
+    public void Step()
+    {
+        began.Clear();
+        beganPairs.Clear();
+        begunArbiters.Clear();
+        world.Step(LevelPlan.Step, false);
+
+        // Each item of a pair that began touching, in the order they began; the walls keep still.
+        // A pair that touched through other parts already before the step goes on touching.
+        foreach (var (a, b) in began)
+        {
+            if (TouchedBefore(a, b))
+            {
+                continue;
+            }
+
+            Slow(a);
+            Slow(b);
+        }
+    }
 
     /// <summary>One whole frame: a physics step, then every item drawn at its pose.</summary>
     public void Frame()
     {
-        world.Step(LevelPlan.Step, false);
+        Step();
         RL.BeginDrawing();
         RL.ClearBackground(new Raylib_cs.Color(140, 199, 235, 255));
         RL.BeginMode3D(camera);
@@ -184,6 +264,52 @@ internal sealed class BareLoop : IDisposable
 
         RL.EndMode3D();
         RL.EndDrawing();
+    }
+
+    private static void Slow(RigidBody body)
+    {
+        if (body.MotionType != MotionType.Dynamic)
+        {
+            return;
+        }
+
+        ref var data = ref body.Data;
+        data.Velocity = (Vector3)data.Velocity / 10f;
+        if (!body.IsActive && data.Velocity != JVector.Zero)
+        {
+            body.SetActivationState(true);
+        }
+    }
+
+    private bool TouchedBefore(RigidBody a, RigidBody b)
+    {
+        foreach (var arbiter in a.Contacts)
+        {
+            var toward = ReferenceEquals(arbiter.Body1, a) ? arbiter.Body2 : arbiter.Body1;
+            if (ReferenceEquals(toward, b) && !begunArbiters.Contains(arbiter))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private void Began(RigidBody hearer, Arbiter arbiter)
+    {
+        // Both bodies hear of it; the first speaks for the pair, once a step however many of their shapes touch.
+        if (!ReferenceEquals(arbiter.Body1, hearer))
+        {
+            return;
+        }
+
+        begunArbiters.Add(arbiter);
+
+        var (low, high) = arbiter.Body1.RigidBodyId < arbiter.Body2.RigidBodyId ? (arbiter.Body1, arbiter.Body2) : (arbiter.Body2, arbiter.Body1);
+        if (beganPairs.Add((low.RigidBodyId, high.RigidBodyId)))
+        {
+            began.Add((arbiter.Body1, arbiter.Body2));
+        }
     }
 
     public static double Time(Action frame)

@@ -17,15 +17,41 @@ namespace Zorvik.Bench.Level;
 /// in the window (with <c>--headless</c>, each frame of physics and logic without drawing);
 /// <c>bare</c> times the bare reference loop the same way; <c>level-vs-bare</c> runs both in one
 /// process, a frame of each in turn (which goes first alternates), so a busy machine slows both
-/// alike, and prints their ratio. Every engine frame is one fixed step of 0.02 s on a manual
+/// alike, and prints their ratios. Every engine frame is one fixed step of 0.02 s on a manual
 /// clock, as every bare frame is one Jitter2 step of 0.02 s. Each side first pours a level of its
 /// own that is thrown away, so both are timed with their code compiled to its final tier.
 /// </summary>
+/// <remarks>
+/// <para>
+/// A heap's cost is decided by how it settles: how many bodies and contacts stay awake for how
+/// long. Two heaps poured from the same points part as soon as anything differs (the order in
+/// which Jitter2 meets the pairs, a velocity rounded otherwise), and from then on a single
+/// heap's ratio says more about which of the two happened to settle first than about either
+/// side's code; from process to process the same heap also settles otherwise. So the paired run
+/// pours <c>--heaps H</c> heaps (7 by default), each from its own plan seed, on both sides,
+/// prints each heap's figures and the median over the heaps (the last line): the ratio of the
+/// two sides' median frames (<c>ratio_p50</c>) and 95th percentiles, the ratio of their mean
+/// frames (<c>ratio_mean</c>, the whole pour and settling), the game's frame over its own
+/// Jitter2 step on the very same heap (<c>engine_share</c>: what the engine and the game's
+/// logic add; in drawn frames the drawing too), Jitter2's step per awake contact on each side, and the bodies and contacts each
+/// side kept awake per frame, beside the old split over the frames where both are awake or both rest.
+/// </para>
+/// <para>
+/// The bare loop builds its world in the order the engine's first flush builds the game's, so
+/// that Jitter2 walks the same pairs in the same order: with the items' collision rule taken out
+/// the two heaps stay the same. <c>--item-rule</c> gives the bare loop the rule too (a body
+/// slowed to a tenth on each collision that begins, a resting island stopped dead, as the engine
+/// and the items do): then both sides pour the very same heap, frame for frame, and the ratios
+/// are the engine's cost alone. Without it the bare loop is Jitter2 alone and the ratios also
+/// hold what the rule does to the settling. <c>bare-vs-bare</c> pairs the bare loop with itself,
+/// the control: its ratios are 1 within the machine's noise.
+/// </para>
+/// </remarks>
 internal static class LevelBenchmark
 {
     private const int WarmUpFrames = 240;
 
-    public static int Run(string mode, int items, int frames, bool headless, string? screenshot, string repositoryRoot)
+    public static int Run(string mode, int items, int frames, int heaps, bool headless, bool itemRule, string? screenshot, string repositoryRoot)
     {
         if (items % 2 != 0)
         {
@@ -99,7 +125,7 @@ internal static class LevelBenchmark
                 }
 
                 default:
-                    return Paired(content, plan, shells, devices, frames, headless);
+                    return Paired(content, plan, shells, devices, frames, headless, heaps, control: mode == "bare-vs-bare", itemRule);
             }
         }
         finally
@@ -108,66 +134,138 @@ internal static class LevelBenchmark
         }
     }
 
-    private static int Paired(LevelContent content, LevelPlan plan, List<System.Numerics.Matrix4x4> shells, WindowDevices? devices, int frames, bool headless)
+    private static int Paired(LevelContent content, LevelPlan plan, List<System.Numerics.Matrix4x4> shells, WindowDevices? devices, int frames, bool headless, int heaps, bool control, bool itemRule)
     {
-        using (var warm = new GameRun(content, plan, devices))
+        // The control pairs the bare loop with itself: its spread is what settling alone does to the ratios.
+        var (first, second) = control ? ("bare A", "bare B") : ("game", itemRule ? "bare with the item rule" : "bare");
+        // Two pours thrown away, whole ones headless: the runtime promotes code to its final tier
+        // only once nothing new has been compiled for a while, and a new run compiles a little
+        // anew; a first heap timed after one short pour ran part of the engine's frame unpromoted.
+        var warmUpFrames = headless ? Math.Max(WarmUpFrames, frames) : WarmUpFrames;
+        for (var warmUp = 0; warmUp < 2; warmUp++)
         {
-            using var bareWarm = new BareLoop(plan, LevelContent.Recipe, shells, !headless);
-            for (var f = 0; f < WarmUpFrames; f++)
+            using var recipes = control ? new GameRun(content, plan, null, pour: false) : null;
+            using var warmFirst = control ? new BareSide(plan, shells, headless, itemRule) : (IPairedSide)new GameRun(content, plan, devices);
+            using var warmSecond = new BareSide(plan, shells, headless, itemRule);
+            for (var f = 0; f < warmUpFrames; f++)
             {
-                warm.Frame();
-                Bare(bareWarm, headless);
+                warmFirst.Frame();
+                warmSecond.Frame();
             }
         }
 
-        using var game = new GameRun(content, plan, devices);
-        using var bare = new BareLoop(plan, LevelContent.Recipe, shells, !headless);
-        var gameMillis = new double[frames];
-        var bareMillis = new double[frames];
+        // Each heap is its own pour (its own lattice order and pushes), the same on both sides.
+        var results = new HeapResult[heaps];
+        for (var h = 0; h < heaps; h++)
+        {
+            var heapPlan = h == 0 ? plan : new LevelPlan(plan.Count, content.Kinds, LevelPlan.DefaultSeed + h);
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            using (var recipes = control ? new GameRun(content, heapPlan, null, pour: false) : null)
+            {
+                using var firstSide = control ? new BareSide(heapPlan, shells, headless, itemRule) : (IPairedSide)new GameRun(content, heapPlan, devices);
+                using var secondSide = new BareSide(heapPlan, shells, headless, itemRule);
+                results[h] = PairedHeap(firstSide, secondSide, frames, first, second);
+            }
+
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "heap {0} (seed {1}): {2}", h + 1, LevelPlan.DefaultSeed + h, results[h]));
+        }
+
+        Console.WriteLine(string.Format(
+            CultureInfo.InvariantCulture,
+            "over {0} heaps, median (lowest-highest): ratio_p50 {1}, ratio_mean {2}, {10} frame / its own Jitter2 step {3}, Jitter2 step per contact {10} / {11} {8}; bodies awake per frame {10} {4:F1}, {11} {5:F1}; contacts per frame {10} {6:F0}, {11} {7:F0}",
+            heaps,
+            Spread(results, r => r.RatioP50),
+            Spread(results, r => r.RatioMean),
+            Spread(results, r => r.EngineShare),
+            Median(results, r => r.FirstAwake),
+            Median(results, r => r.SecondAwake),
+            Median(results, r => r.FirstContacts),
+            Median(results, r => r.SecondContacts),
+            Spread(results, r => r.StepPerContact),
+            string.Empty,
+            first,
+            second));
+        Console.WriteLine(string.Format(
+            CultureInfo.InvariantCulture,
+            "items={0} frames={1} heaps={2} p50_ms={3:F3} p95_ms={4:F3} ratio_p50={5:F2} ratio_p95={6:F2} ratio_mean={7:F2} engine_share={8:F2} ({9} / {10}, medians over the heaps, {11})",
+            plan.Count,
+            frames,
+            heaps,
+            Median(results, r => r.FirstP50),
+            Median(results, r => r.FirstP95),
+            Median(results, r => r.RatioP50),
+            Median(results, r => r.RatioP95),
+            Median(results, r => r.RatioMean),
+            Median(results, r => r.EngineShare),
+            first,
+            second,
+            headless ? "headless: physics and logic" : "drawn frames"));
+        return 0;
+    }
+
+    private static HeapResult PairedHeap(IPairedSide first, IPairedSide second, int frames, string firstName, string secondName)
+    {
+        var firstMillis = new double[frames];
+        var secondMillis = new double[frames];
+        double firstStepMillis = 0, secondStepMillis = 0;
         var awake = new List<int>();
         var resting = new List<int>();
-        long gameAwake = 0, bareAwake = 0;
+        long firstAwake = 0, secondAwake = 0, firstContacts = 0, secondContacts = 0;
         for (var f = 0; f < frames; f++)
         {
             if (f % 2 == 0)
             {
-                gameMillis[f] = BareLoop.Time(game.Frame);
-                bareMillis[f] = BareLoop.Time(() => Bare(bare, headless));
+                firstMillis[f] = BareLoop.Time(first.Frame);
+                secondMillis[f] = BareLoop.Time(second.Frame);
             }
             else
             {
-                bareMillis[f] = BareLoop.Time(() => Bare(bare, headless));
-                gameMillis[f] = BareLoop.Time(game.Frame);
+                secondMillis[f] = BareLoop.Time(second.Frame);
+                firstMillis[f] = BareLoop.Time(first.Frame);
             }
 
-            gameAwake += game.AwakeBodies;
-            bareAwake += bare.ActiveBodies;
-            if (game.AwakeBodies > 0 && bare.ActiveBodies > 0)
+            firstStepMillis += first.StepMillis;
+            secondStepMillis += second.StepMillis;
+            firstAwake += first.AwakeBodies;
+            secondAwake += second.AwakeBodies;
+            firstContacts += first.Contacts;
+            secondContacts += second.Contacts;
+            if (first.AwakeBodies > 0 && second.AwakeBodies > 0)
             {
                 awake.Add(f);
             }
-            else if (game.AwakeBodies == 0 && bare.ActiveBodies == 0)
+            else if (first.AwakeBodies == 0 && second.AwakeBodies == 0)
             {
                 resting.Add(f);
             }
         }
 
-        // The two heaps fall asleep at different frames, so the ratios over the frames where both
-        // are awake and where both rest compare like with like.
-        Console.WriteLine("awake " + RatioOver(awake, gameMillis, bareMillis) + " resting " + RatioOver(resting, gameMillis, bareMillis));
-        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "bodies awake per frame: game {0:F1}, bare {1:F1}", gameAwake / (double)frames, bareAwake / (double)frames));
-
-        Console.WriteLine("bare " + Line(plan.Count, frames, bareMillis));
-        Console.WriteLine("game " + Line(plan.Count, frames, gameMillis));
-        Console.WriteLine(string.Format(
-            CultureInfo.InvariantCulture,
-            "{0} ratio_p50={1:F2} ratio_p95={2:F2} (game / bare, {3})",
-            Line(plan.Count, frames, gameMillis),
-            Percentile(gameMillis, 0.5) / Percentile(bareMillis, 0.5),
-            Percentile(gameMillis, 0.95) / Percentile(bareMillis, 0.95),
-            headless ? "headless: physics and logic" : "drawn frames"));
-        return 0;
+        var firstTotal = firstMillis.Sum();
+        return new HeapResult(
+            firstName,
+            secondName,
+            Percentile(firstMillis, 0.5),
+            Percentile(firstMillis, 0.95),
+            Percentile(firstMillis, 0.5) / Percentile(secondMillis, 0.5),
+            Percentile(firstMillis, 0.95) / Percentile(secondMillis, 0.95),
+            firstTotal / secondMillis.Sum(),
+            firstTotal / firstStepMillis,
+            (firstStepMillis / Math.Max(1, firstContacts)) / (secondStepMillis / Math.Max(1, secondContacts)),
+            firstAwake / (double)frames,
+            secondAwake / (double)frames,
+            firstContacts / (double)frames,
+            secondContacts / (double)frames,
+            "both awake " + RatioOver(awake, firstMillis, secondMillis) + ", both at rest " + RatioOver(resting, firstMillis, secondMillis));
     }
+
+    private static string Spread(HeapResult[] results, Func<HeapResult, double> figure)
+    {
+        var values = results.Select(figure).Order().ToArray();
+        return string.Format(CultureInfo.InvariantCulture, "{0:F2} ({1:F2}-{2:F2})", Percentile(values, 0.5), values[0], values[^1]);
+    }
+
+    private static double Median(HeapResult[] results, Func<HeapResult, double> figure) => Percentile(results.Select(figure).ToArray(), 0.5);
 
     private static List<System.Numerics.Matrix4x4> ShellPlacements(LevelContent content)
     {
@@ -190,7 +288,7 @@ internal static class LevelBenchmark
             bare[i] = bareMillis[frames[i]];
         }
 
-        return string.Format(CultureInfo.InvariantCulture, "ratio_p50={0:F2} over {1} frames (game {2:F3} ms, bare {3:F3} ms)", Percentile(game, 0.5) / Percentile(bare, 0.5), frames.Count, Percentile(game, 0.5), Percentile(bare, 0.5));
+        return string.Format(CultureInfo.InvariantCulture, "ratio_p50={0:F2} over {1} frames ({2:F3} ms against {3:F3} ms)", Percentile(game, 0.5) / Percentile(bare, 0.5), frames.Count, Percentile(game, 0.5), Percentile(bare, 0.5));
     }
 
     private static void Bare(BareLoop bare, bool headless)
@@ -283,8 +381,76 @@ internal static class LevelBenchmark
         }
     }
 
+    /// <summary>
+    /// What one heap poured on both sides showed: the game's medians, the ratios of the two sides'
+    /// medians and means, the game's frame over its own Jitter2 step, and how many bodies and
+    /// contacts each side kept awake per frame.
+    /// </summary>
+    private sealed record HeapResult(
+        string First,
+        string Second,
+        double FirstP50,
+        double FirstP95,
+        double RatioP50,
+        double RatioP95,
+        double RatioMean,
+        double EngineShare,
+        double StepPerContact,
+        double FirstAwake,
+        double SecondAwake,
+        double FirstContacts,
+        double SecondContacts,
+        string Phases)
+    {
+        public override string ToString() => string.Format(
+            CultureInfo.InvariantCulture,
+            "ratio_p50={0:F2} ratio_p95={1:F2} ratio_mean={2:F2}, {10} frame / its own Jitter2 step {3:F2}, Jitter2 step per contact {10} / {11} {4:F2}; bodies awake per frame {10} {5:F1}, {11} {6:F1}; contacts {10} {7:F0}, {11} {8:F0}; {9}",
+            RatioP50,
+            RatioP95,
+            RatioMean,
+            EngineShare,
+            StepPerContact,
+            FirstAwake,
+            SecondAwake,
+            FirstContacts,
+            SecondContacts,
+            Phases,
+            First,
+            Second);
+    }
+
+    /// <summary>One side of a paired run: a heap stepped a frame at a time, and what its Jitter2 world keeps awake.</summary>
+    private interface IPairedSide : IDisposable
+    {
+        int AwakeBodies { get; }
+
+        /// <summary>The contacts Jitter2 keeps awake, the work its solver does each step.</summary>
+        int Contacts { get; }
+
+        /// <summary>How long the last Jitter2 step took, by its own stage timings.</summary>
+        double StepMillis { get; }
+
+        void Frame();
+    }
+
+    /// <summary>The bare loop as a side of a paired run (a step alone when headless, a drawn frame otherwise).</summary>
+    private sealed class BareSide(LevelPlan plan, List<System.Numerics.Matrix4x4> shells, bool headless, bool itemRule) : IPairedSide
+    {
+        private readonly BareLoop bare = new(plan, LevelContent.Recipe, shells, !headless, itemRule);
+
+        public int AwakeBodies => bare.ActiveBodies;
+
+        public int Contacts => bare.Contacts;
+
+        public double StepMillis => bare.StepMillis();
+
+        public void Frame() => Bare(bare, headless);
+
+        public void Dispose() => bare.Dispose();
+    }
+
     /// <summary>One engine run holding the poured level, stepped one fixed step per frame.</summary>
-    private sealed class GameRun : IDisposable
+    private sealed class GameRun : IPairedSide
     {
         private readonly HeadlessHost? host;
         private readonly EngineRuntime runtime;
@@ -327,6 +493,10 @@ internal static class LevelBenchmark
         }
 
         public int AwakeBodies => runtime.PhysicsScene.AwakeBodyCount;
+
+        public int Contacts => runtime.PhysicsScene.JitterWorld?.RawData.ActiveContacts.Length ?? 0;
+
+        public double StepMillis => runtime.PhysicsScene.JitterWorld is { } world ? BareLoop.StepMillis(world) : 0;
 
         public void Frame()
         {

@@ -27,7 +27,10 @@ internal sealed class LevelPlan
     private const float LayerStep = 2.25f;
     private const float DepthOffset = 6.75f;
 
-    public LevelPlan(int items, IReadOnlyList<string> kinds, int seed = 20_260_101)
+    /// <summary>The seed of the first heap; the paired benchmark's further heaps take the next ones.</summary>
+    public const int DefaultSeed = 20_260_101;
+
+    public LevelPlan(int items, IReadOnlyList<string> kinds, int seed = DefaultSeed)
     {
         if (items <= 0 || items % 2 != 0)
         {

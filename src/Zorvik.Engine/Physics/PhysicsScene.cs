@@ -26,6 +26,7 @@ internal sealed class PhysicsScene : IBroadPhaseFilter, INarrowPhaseFilter, IDis
     private readonly List<PhysicsNotice> notices = new();
     private readonly List<PhysicsNotice> delivering = new();
     private readonly HashSet<long> contactsThisStep = new();
+    private readonly HashSet<Arbiter> begunThisStep = new();
     private readonly TriggerTracker triggers = new();
     private readonly Func<Collider, Collider, bool> stillOverlapping;
     private readonly DynamicTree.RayCastFilterPre rayFilter;
@@ -57,6 +58,12 @@ internal sealed class PhysicsScene : IBroadPhaseFilter, INarrowPhaseFilter, IDis
     public int AwakeBodyCount => world?.RigidBodies.ActiveCount ?? 0;
 
     public bool IsDisposed { get; private set; }
+
+    /// <summary>
+    /// The Jitter2 world (null before the first body), for the level benchmark: it reads the
+    /// step's own stage timings and contact count from it to tell Jitter2's share of a frame.
+    /// </summary>
+    internal World? JitterWorld => world;
 
     // ----- registration, from the components -----
 
@@ -150,7 +157,10 @@ internal sealed class PhysicsScene : IBroadPhaseFilter, INarrowPhaseFilter, IDis
 
         step++;
         contactsThisStep.Clear();
+        begunThisStep.Clear();
+        var heardBefore = notices.Count;
         world.Step(seconds, false);
+        DropContinuedCollisions(heardBefore);
 
         PullTransforms();
         triggers.Collect(step, notices, stillOverlapping);
@@ -805,12 +815,61 @@ internal sealed class PhysicsScene : IBroadPhaseFilter, INarrowPhaseFilter, IDis
         var key = arbiter.Handle.Data.Key;
         var first = ColliderOf(body, key.Key1) ?? ColliderOf(body, key.Key2);
         var second = ColliderOf(other, key.Key2) ?? ColliderOf(other, key.Key1);
+        begunThisStep.Add(arbiter);
         if (first is null || second is null || !contactsThisStep.Add(TriggerTracker.Key(first, second)))
         {
             return;
         }
 
         notices.Add(new PhysicsNotice(NoticeKind.CollisionEnter, first, second));
+    }
+
+    /// <summary>
+    /// Takes back the step's collision notices of colliders that already touched before it.
+    /// Jitter2 keeps a contact pair per pair of shapes, and an item's collider is made of
+    /// several: as it rolls onto a neighbour one part after another meets it, but their
+    /// collision began once, with the first. Pairs that parted and meet again begin anew.
+    /// </summary>
+    private void DropContinuedCollisions(int from)
+    {
+        var kept = from;
+        for (var i = from; i < notices.Count; i++)
+        {
+            var notice = notices[i];
+            if (notice.Kind != NoticeKind.CollisionEnter || !TouchedBefore(notice.First, notice.Second))
+            {
+                notices[kept++] = notice;
+            }
+        }
+
+        notices.RemoveRange(kept, notices.Count - kept);
+    }
+
+    /// <summary>True when a contact pair of the two colliders' shapes was there before this step began.</summary>
+    private bool TouchedBefore(Collider first, Collider second)
+    {
+        if (first.Body is not { Jitter: { } mine } body || second.Body is not { Jitter: { } theirs } other)
+        {
+            return false;
+        }
+
+        foreach (var arbiter in mine.Contacts)
+        {
+            var toward = ReferenceEquals(arbiter.Body1, mine) ? arbiter.Body2 : arbiter.Body1;
+            if (!ReferenceEquals(toward, theirs) || begunThisStep.Contains(arbiter))
+            {
+                continue;
+            }
+
+            var key = arbiter.Handle.Data.Key;
+            if (ReferenceEquals(ColliderOf(body, key.Key1) ?? ColliderOf(body, key.Key2), first)
+                && ReferenceEquals(ColliderOf(other, key.Key1) ?? ColliderOf(other, key.Key2), second))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static Collider? ColliderOf(PhysicsBody body, ulong shapeId)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zorvik.Engine.Objects;
 using Zorvik.Engine.Physics;
+using Zorvik.Engine.Rendering;
 using Zorvik.Engine.Tests.Support;
 
 namespace Zorvik.Engine.Tests.Physics;
@@ -94,6 +95,34 @@ public sealed class NoticeTests : PhysicsTest
     }
 
     [Fact]
+    public void CollisionEnter_ColliderOfTwoPartsSettlingOnePartAfterTheOther_IsHeardOnce()
+    {
+        Floor().SceneObject.AddComponent<Listener>();
+        var plank = TwoBlocks("plank", new Vector3(0f, 1.5f, 0f), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.3f));
+
+        Steps(150);
+
+        // Both blocks lie on the floor now, the low one landed first.
+        Assert.InRange(plank.Transform.Position.Y, 0.4f, 0.6f);
+        Assert.Single(Journal.All, "plank:Hit(floor)");
+        Assert.Single(Journal.All, "floor:Hit(plank)");
+    }
+
+    [Fact]
+    public void CollisionEnter_LiftedClearAndDroppedAgain_IsHeardAgain()
+    {
+        Floor();
+        var plank = TwoBlocks("plank", new Vector3(0f, 1.5f, 0f), Quaternion.Identity);
+        Steps(100);
+
+        plank.Transform.Position = new Vector3(0f, 3f, 0f);
+        plank.GetComponent<Rigidbody>()!.Velocity = Vector3.Zero;
+        Steps(100);
+
+        Assert.Equal(2, Journal.All.Count(line => line == "plank:Hit(floor)"));
+    }
+
+    [Fact]
     public void CollisionEnter_HeardAgainAndAgain_AllocatesNothingAndAKeptCollisionStaysAsItWas()
     {
         var floor = Floor();
@@ -179,6 +208,24 @@ public sealed class NoticeTests : PhysicsTest
     }
 
     /// <summary>Keeps the first collision it hears, as a behaviour that stores it would.</summary>
+    /// <summary>A body whose one collider is two unit blocks a block apart along x, listening for notices.</summary>
+    private static SceneObject TwoBlocks(string name, Vector3 position, Quaternion rotation)
+    {
+        var so = new SceneObject(name);
+        so.Transform.SetPositionAndRotation(position, rotation);
+        so.AddComponent<ModelCollider>().Model = new ModelRecipe
+        {
+            Parts =
+            {
+                new ModelPart { shape = PrimitiveShape.Box, position = new Vector3(-1f, 0f, 0f) },
+                new ModelPart { shape = PrimitiveShape.Box, position = new Vector3(1f, 0f, 0f) },
+            },
+        };
+        so.AddComponent<Rigidbody>();
+        so.AddComponent<Listener>();
+        return so;
+    }
+
     private sealed class Keeper : Behaviour
     {
         public Collision? Kept { get; private set; }
