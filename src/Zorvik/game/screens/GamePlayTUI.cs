@@ -24,7 +24,6 @@ public partial class GamePlayTUI : LevelScreenUI
     public int WhiteGiveTime;
     public int startStarCount;
     public SlotItemModel? slotItemModel;
-    public int count;
     public List<Image> _freezeImgs;
     public int _effectId;
     public int _freezeTime;
@@ -76,8 +75,6 @@ public partial class GamePlayTUI : LevelScreenUI
     public SceneObject? ImgClock;
     public SceneObject? CountDownBg;
     public Text? ShareText;
-
-    private bool listening;
 
     public GamePlayTUI()
     {
@@ -158,7 +155,7 @@ public partial class GamePlayTUI : LevelScreenUI
             _gameModel.GameArea = new[] { ScreenPoint(BorderTop), ScreenPoint(BorderBottom), ScreenPoint(BorderLeft), ScreenPoint(BorderRight), ScreenPoint(BottomBg) };
         }
 
-        AddListeners();
+        StartListening();
         Bind(BtnIce, onClickUseIce);
         Bind(BtnAddIce, onClickAddIce);
         Bind(BtnNotice, onClickUseNotice);
@@ -204,10 +201,7 @@ public partial class GamePlayTUI : LevelScreenUI
 
     public override void Dispose()
     {
-        if (listening)
-        {
-            RemoveListeners();
-        }
+        StopListening();
 
         RemoveTimer(ref _gameCountDownTimer);
         RemoveTimer(ref playComboTimer);
@@ -706,38 +700,21 @@ public partial class GamePlayTUI : LevelScreenUI
         Windows.Show<BuyPropUI>(propId, (Action)(() => Control.Resume(flag)), true);
     }
 
-    private void AddListeners()
+    private protected override void Hear(Action<string, MsgDispatcher.EventHandler> each)
     {
-        listening = true;
-        MsgDispatcher.AddEventListener(GameEvent.RESTART_GAME, onGameRestart);
-        MsgDispatcher.AddEventListener(GameEvent.ADD_TIME, onAddGameTime);
-        MsgDispatcher.AddEventListener(GameEvent.PROP_CHANGE, onChangePropCount);
-        MsgDispatcher.AddEventListener(GlobalEventType.GamePause, onGamePause);
-        MsgDispatcher.AddEventListener(GameEvent.TRT_USE_CLOCK, onUseClock);
-        MsgDispatcher.AddEventListener(GameEvent.GameTopTipProp, GameTopTipProp);
-        MsgDispatcher.AddEventListener(GameEvent.CITIE_OPENMASK, onOpenMask);
-        MsgDispatcher.AddEventListener(GameEvent.CITIE_CLOSEMASK, onCloseMask);
-        MsgDispatcher.AddEventListener(GameEvent.BUYPROPUI_FAIL, onClickCloseRevive);
-        MsgDispatcher.AddEventListener(GameEvent.BUYPROPUI_REVIVE, onClickUseBack);
-    }
-
-    private void RemoveListeners()
-    {
-        listening = false;
-        MsgDispatcher.RemoveEventListener(GameEvent.RESTART_GAME, onGameRestart);
-        MsgDispatcher.RemoveEventListener(GameEvent.ADD_TIME, onAddGameTime);
-        MsgDispatcher.RemoveEventListener(GameEvent.PROP_CHANGE, onChangePropCount);
-        MsgDispatcher.RemoveEventListener(GlobalEventType.GamePause, onGamePause);
-        MsgDispatcher.RemoveEventListener(GameEvent.TRT_USE_CLOCK, onUseClock);
-        MsgDispatcher.RemoveEventListener(GameEvent.GameTopTipProp, GameTopTipProp);
-        MsgDispatcher.RemoveEventListener(GameEvent.CITIE_OPENMASK, onOpenMask);
-        MsgDispatcher.RemoveEventListener(GameEvent.CITIE_CLOSEMASK, onCloseMask);
-        MsgDispatcher.RemoveEventListener(GameEvent.BUYPROPUI_FAIL, onClickCloseRevive);
-        MsgDispatcher.RemoveEventListener(GameEvent.BUYPROPUI_REVIVE, onClickUseBack);
+        each(GameEvent.RESTART_GAME, onGameRestart);
+        each(GameEvent.ADD_TIME, onAddGameTime);
+        each(GameEvent.PROP_CHANGE, onChangePropCount);
+        each(GlobalEventType.GamePause, onGamePause);
+        each(GameEvent.TRT_USE_CLOCK, onUseClock);
+        each(GameEvent.GameTopTipProp, GameTopTipProp);
+        each(GameEvent.CITIE_OPENMASK, onOpenMask);
+        each(GameEvent.CITIE_CLOSEMASK, onCloseMask);
+        each(GameEvent.BUYPROPUI_FAIL, onClickCloseRevive);
+        each(GameEvent.BUYPROPUI_REVIVE, onClickUseBack);
         if (count == 1)
         {
-            MsgDispatcher.RemoveEventListener(GameEvent.COMBO_TRIGGERED, onComboStart);
-            count = 0;
+            each(GameEvent.COMBO_TRIGGERED, onComboStart);
         }
     }
 }

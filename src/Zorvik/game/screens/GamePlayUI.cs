@@ -39,7 +39,6 @@ public partial class GamePlayUI : LevelScreenUI
     public int WhiteGiveTime;
     public List<SceneObject> time_to_starObjList;
     public int Show_WhiteGiveUI;
-    public int count;
     public List<Image> _freezeImgs;
     public int _effectId;
     public int _freezeTime;
@@ -82,8 +81,6 @@ public partial class GamePlayUI : LevelScreenUI
     public RectTransform? IceIcon;
     public Image? Citie_Mask;
     public SceneObject? Time_Obj;
-
-    private bool listening;
 
     public GamePlayUI()
     {
@@ -187,7 +184,7 @@ public partial class GamePlayUI : LevelScreenUI
             MsgDispatcher.SendMessage(GameEvent.SCENE_RESIZE);
         }
 
-        AddListeners();
+        StartListening();
         Bind(BtnIce, onClickUseIce);
         Bind(BtnAddIce, onClickAddIce);
         Bind(BtnNotice, onClickUseNotice);
@@ -233,10 +230,7 @@ public partial class GamePlayUI : LevelScreenUI
     /// <summary>Closing: every listener, the three timers and the banner go.</summary>
     public override void Dispose()
     {
-        if (listening)
-        {
-            RemoveListeners();
-        }
+        StopListening();
 
         RemoveTimer(ref _gameCountDownTimer);
         RemoveTimer(ref playComboTimer);
@@ -681,38 +675,21 @@ public partial class GamePlayUI : LevelScreenUI
         Windows.Show<BuyPropUI>(propId, (Action)(() => Control.Resume(flag)), true);
     }
 
-    private void AddListeners()
+    private protected override void Hear(Action<string, MsgDispatcher.EventHandler> each)
     {
-        listening = true;
-        MsgDispatcher.AddEventListener(GameEvent.RESTART_GAME, onGameRestart);
-        MsgDispatcher.AddEventListener(GameEvent.ADD_TIME, onAddGameTime);
-        MsgDispatcher.AddEventListener(GameEvent.PROP_CHANGE, onChangePropCount);
-        MsgDispatcher.AddEventListener(GlobalEventType.GamePause, onGamePause);
-        MsgDispatcher.AddEventListener(GameEvent.TRT_USE_CLOCK, onUseClock);
-        MsgDispatcher.AddEventListener(GameEvent.GameTopTipProp, GameTopTipProp);
-        MsgDispatcher.AddEventListener(GameEvent.CITIE_OPENMASK, onOpenMask);
-        MsgDispatcher.AddEventListener(GameEvent.CITIE_CLOSEMASK, onCloseMask);
-        MsgDispatcher.AddEventListener(GameEvent.CHANGEGAMEPLAYUI_STARNUM, onChangeStarNum);
-        MsgDispatcher.AddEventListener(GameEvent.TIME_TO_STAR, onTimeNumberToStarNumber);
-    }
-
-    private void RemoveListeners()
-    {
-        listening = false;
-        MsgDispatcher.RemoveEventListener(GameEvent.RESTART_GAME, onGameRestart);
-        MsgDispatcher.RemoveEventListener(GameEvent.ADD_TIME, onAddGameTime);
-        MsgDispatcher.RemoveEventListener(GameEvent.PROP_CHANGE, onChangePropCount);
-        MsgDispatcher.RemoveEventListener(GlobalEventType.GamePause, onGamePause);
-        MsgDispatcher.RemoveEventListener(GameEvent.TRT_USE_CLOCK, onUseClock);
-        MsgDispatcher.RemoveEventListener(GameEvent.GameTopTipProp, GameTopTipProp);
-        MsgDispatcher.RemoveEventListener(GameEvent.CITIE_OPENMASK, onOpenMask);
-        MsgDispatcher.RemoveEventListener(GameEvent.CITIE_CLOSEMASK, onCloseMask);
-        MsgDispatcher.RemoveEventListener(GameEvent.CHANGEGAMEPLAYUI_STARNUM, onChangeStarNum);
-        MsgDispatcher.RemoveEventListener(GameEvent.TIME_TO_STAR, onTimeNumberToStarNumber);
+        each(GameEvent.RESTART_GAME, onGameRestart);
+        each(GameEvent.ADD_TIME, onAddGameTime);
+        each(GameEvent.PROP_CHANGE, onChangePropCount);
+        each(GlobalEventType.GamePause, onGamePause);
+        each(GameEvent.TRT_USE_CLOCK, onUseClock);
+        each(GameEvent.GameTopTipProp, GameTopTipProp);
+        each(GameEvent.CITIE_OPENMASK, onOpenMask);
+        each(GameEvent.CITIE_CLOSEMASK, onCloseMask);
+        each(GameEvent.CHANGEGAMEPLAYUI_STARNUM, onChangeStarNum);
+        each(GameEvent.TIME_TO_STAR, onTimeNumberToStarNumber);
         if (count == 1)
         {
-            MsgDispatcher.RemoveEventListener(GameEvent.COMBO_TRIGGERED, onComboStart);
-            count = 0;
+            each(GameEvent.COMBO_TRIGGERED, onComboStart);
         }
     }
 }

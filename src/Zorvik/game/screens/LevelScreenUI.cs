@@ -24,6 +24,11 @@ public abstract class LevelScreenUI : BaseUI
     public RectTransform? GetTime;
     public SceneObject? StarResourceRoot;
 
+    /// <summary>1 while the combo listener is on (the clock's first tick adds it), else 0.</summary>
+    public int count;
+
+    private bool listening;
+
     private protected static UIModule Windows => GameFrameEntry.GetModule<UIModule>();
 
     private protected static TimeModule Timers => GameFrameEntry.GetModule<TimeModule>();
@@ -37,6 +42,32 @@ public abstract class LevelScreenUI : BaseUI
 
     /// <summary>Shows the props' counts, locks and buy buttons as they stand.</summary>
     public abstract void setPropData();
+
+    /// <summary>
+    /// Names every event the screen hears, each with its handler, once: the same list is added as
+    /// the screen opens and taken away as it closes, so the two cannot drift apart. The combo
+    /// listener is named only while <see cref="count"/> is 1, as the clock adds it later.
+    /// </summary>
+    private protected abstract void Hear(Action<string, MsgDispatcher.EventHandler> each);
+
+    private protected void StartListening()
+    {
+        listening = true;
+        Hear(MsgDispatcher.AddEventListener);
+    }
+
+    /// <summary>Takes every listener of <see cref="Hear"/> away, once, whatever closed the screen.</summary>
+    private protected void StopListening()
+    {
+        if (!listening)
+        {
+            return;
+        }
+
+        listening = false;
+        Hear(MsgDispatcher.RemoveEventListener);
+        count = 0;
+    }
 
     public void recycleStarResource(SceneObject star)
     {

@@ -146,16 +146,18 @@ public sealed class GamePlayTUITests : IDisposable
     }
 
     [Fact]
-    public void Closing_RemovesTheReviveListeners()
+    public void Closing_RemovesEveryListener_TheReviveOnesAndTheCombosToo()
     {
         var hud = OpenHud(60);
+        Assert.True(MsgDispatcher.HasEventListener(GameEvent.COMBO_TRIGGERED));
 
         host.Module.Close<GamePlayTUI>();
         host.StepUntil(() => hud.m_isDispose);
 
-        Assert.False(MsgDispatcher.HasEventListener(GameEvent.BUYPROPUI_FAIL));
-        Assert.False(MsgDispatcher.HasEventListener(GameEvent.BUYPROPUI_REVIVE));
-        Assert.False(MsgDispatcher.HasEventListener(GameEvent.RESTART_GAME));
+        foreach (var name in new[] { GameEvent.RESTART_GAME, GameEvent.ADD_TIME, GameEvent.PROP_CHANGE, GlobalEventType.GamePause, GameEvent.TRT_USE_CLOCK, GameEvent.GameTopTipProp, GameEvent.CITIE_OPENMASK, GameEvent.CITIE_CLOSEMASK, GameEvent.BUYPROPUI_FAIL, GameEvent.BUYPROPUI_REVIVE, GameEvent.COMBO_TRIGGERED })
+        {
+            Assert.False(MsgDispatcher.HasEventListener(name), name);
+        }
     }
 }
 
