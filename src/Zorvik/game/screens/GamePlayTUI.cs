@@ -3,7 +3,6 @@ using System.Numerics;
 using GameFramework;
 using TKRN.Lib.Console;
 using Zorvik.Engine.CanvasUI;
-using Zorvik.Engine.Effects;
 using Zorvik.Engine.Mathematics;
 using Zorvik.Engine.Objects;
 using Zorvik.Engine.Tweening;
@@ -21,43 +20,9 @@ public partial class GamePlayTUI : LevelScreenUI
 {
     public const int PropUndo = 3005;
 
-    public int WhiteGiveTime;
     public int startStarCount;
     public SlotItemModel? slotItemModel;
-    public List<Image> _freezeImgs;
-    public int _effectId;
-    public int _freezeTime;
-    public List<int> audioComboList;
-    public int playComboTimer;
-    public float audioComboDurtion;
-    public Sequence? topNoticePropSquence;
-    public float topDelta;
-    public float topSize;
-    public Sequence? topIcePropSquence;
 
-    public Text? TxtCountDown;
-    public SceneObject? BorderTop;
-    public SceneObject? BorderBottom;
-    public SceneObject? BorderLeft;
-    public SceneObject? BorderRight;
-    public Text? TxtCombo;
-    public Image? ProgressCombo;
-    public Image? ImgStar;
-    public Text? TxtStar;
-    public Button? BtnPause;
-    public Text? TxtLevel;
-    public Image? ImgTopFreeze;
-    public Button? BtnNotice;
-    public Button? BtnAddNotice;
-    public Text? TxtNoticeCount;
-    public SceneObject? LockBtnNotice;
-    public Text? LockNoticeLVL;
-    public Button? BtnIce;
-    public Button? BtnAddIce;
-    public Image? hand;
-    public ParticleSystem? Zorvik_Effect_bingdong;
-    public RectTransform? NoticeIcon;
-    public RectTransform? IceIcon;
     public SceneObject? Citie_Mask;
     public Button? BtnBack;
     public Button? BtnAddBack;
@@ -81,42 +46,13 @@ public partial class GamePlayTUI : LevelScreenUI
         UINode = EUINode.UIMain;
         OpenAnim = EUIAnim.None;
         CloseAnim = EUIAnim.None;
-        _freezeImgs = new List<Image>();
-        audioComboList = new List<int>();
-        _effectId = -1;
-        topDelta = 0.4f;
-        topSize = 1.4f;
     }
 
     private string PauseFlag => gameObject?.Name ?? nameof(GamePlayTUI);
 
     public override void InitializeComponent()
     {
-        TxtCountDown = Get<Text>("TxtCountDown");
-        BorderTop = Get("BorderTop");
-        BorderBottom = Get("BorderBottom");
-        BorderLeft = Get("BorderLeft");
-        BorderRight = Get("BorderRight");
-        TxtCombo = Get<Text>("TxtCombo");
-        ProgressCombo = Get<Image>("ProgressCombo");
-        ImgStar = Get<Image>("ImgStar");
-        TxtStar = Get<Text>("TxtStar");
-        BtnPause = Get<Button>("BtnPause");
-        TxtLevel = Get<Text>("TxtLevel");
-        ImgTopFreeze = Get<Image>("ImgTopFreeze");
-        BtnNotice = Get<Button>("BtnNotice");
-        BtnAddNotice = Get<Button>("BtnAddNotice");
-        TxtNoticeCount = Get<Text>("TxtNoticeCount");
-        LockBtnNotice = Get("LockBtnNotice");
-        LockNoticeLVL = Get<Text>("LockNoticeLVL");
-        BtnIce = Get<Button>("BtnIce");
-        BtnAddIce = Get<Button>("BtnAddIce");
-        hand = Get<Image>("hand");
-        Zorvik_Effect_bingdong = Get<ParticleSystem>("Zorvik_Effect_bingdong");
-        GetTime = Get<RectTransform>("GetTime");
-        StarResourceRoot = Get("StarResourceRoot");
-        NoticeIcon = Get<RectTransform>("NoticeIcon");
-        IceIcon = Get<RectTransform>("IceIcon");
+        base.InitializeComponent();
         Citie_Mask = Get("Citie_Mask");
         BtnBack = Get<Button>("BtnBack");
         BtnAddBack = Get<Button>("BtnAddBack");
@@ -209,26 +145,6 @@ public partial class GamePlayTUI : LevelScreenUI
         base.Dispose();
     }
 
-    public void OnGameTimeout()
-    {
-        _freezeTime = 0;
-        showFreeze(false);
-        if (_gameModel?.HideVideoBtn ?? true)
-        {
-            Windows.Show<GameFailUI>();
-        }
-        else
-        {
-            Windows.Show<TimeoutUI>();
-        }
-    }
-
-    public void OnGameSuccess()
-    {
-        _freezeTime = 0;
-        showFreeze(false);
-    }
-
     /// <summary>World positions of the hint and undo buttons, where the buy-prop dialog puts its markers.</summary>
     public Vector3[] GetPropPos() => new[] { BtnNotice?.Transform.Position ?? Vector3.Zero, BtnBack?.Transform.Position ?? Vector3.Zero };
 
@@ -295,7 +211,7 @@ public partial class GamePlayTUI : LevelScreenUI
         }
     }
 
-    public void showFreeze(bool isShow)
+    public override void showFreeze(bool isShow)
     {
         SetActive(BtnPause, CurLevel != 1);
         MsgDispatcher.SendMessage(GameEvent.CLOSE_LOADUI);

@@ -3,7 +3,6 @@ using System.Numerics;
 using GameFramework;
 using TKRN.Lib.Console;
 using Zorvik.Engine.CanvasUI;
-using Zorvik.Engine.Effects;
 using Zorvik.Engine.Objects;
 using Zorvik.Engine.Tweening;
 using Zorvik3D.UI.OtherPlay;
@@ -36,49 +35,15 @@ public partial class GamePlayUI : LevelScreenUI
     public const int FrostEffectId = 2;
     public const int ThawEffectId = 3;
 
-    public int WhiteGiveTime;
     public List<SceneObject> time_to_starObjList;
     public int Show_WhiteGiveUI;
-    public List<Image> _freezeImgs;
-    public int _effectId;
-    public int _freezeTime;
-    public List<int> audioComboList;
-    public int playComboTimer;
-    public float audioComboDurtion;
-    public Sequence? topNoticePropSquence;
-    public float topDelta;
-    public float topSize;
-    public Sequence? topIcePropSquence;
 
-    public Text? TxtCountDown;
-    public SceneObject? BorderTop;
-    public SceneObject? BorderBottom;
-    public SceneObject? BorderLeft;
-    public SceneObject? BorderRight;
-    public Text? TxtCombo;
-    public Image? ProgressCombo;
-    public Image? ImgStar;
-    public Text? TxtStar;
-    public Button? BtnPause;
-    public Text? TxtLevel;
-    public Image? ImgTopFreeze;
     public Image? ImgTopSnow;
     public Image? ImgBotFreezeLeft;
     public Image? ImgBotFreezeRight;
-    public Button? BtnNotice;
-    public Button? BtnAddNotice;
-    public Text? TxtNoticeCount;
-    public SceneObject? LockBtnNotice;
-    public Text? LockNoticeLVL;
-    public Button? BtnIce;
-    public Button? BtnAddIce;
     public Text? TxtIceCount;
     public SceneObject? LockBtnFreeze;
     public Text? LockFreezeLVL;
-    public Image? hand;
-    public ParticleSystem? Zorvik_Effect_bingdong;
-    public RectTransform? NoticeIcon;
-    public RectTransform? IceIcon;
     public Image? Citie_Mask;
     public SceneObject? Time_Obj;
 
@@ -88,11 +53,6 @@ public partial class GamePlayUI : LevelScreenUI
         OpenAnim = EUIAnim.None;
         CloseAnim = EUIAnim.None;
         time_to_starObjList = new List<SceneObject>();
-        _freezeImgs = new List<Image>();
-        audioComboList = new List<int>();
-        _effectId = -1;
-        topDelta = 0.4f;
-        topSize = 1.4f;
     }
 
     /// <summary>Which mode the level being played is: "ZorvikGame_Find", "ZorvikGame_Trible", or the basic mode.</summary>
@@ -104,37 +64,13 @@ public partial class GamePlayUI : LevelScreenUI
 
     public override void InitializeComponent()
     {
-        TxtCountDown = Get<Text>("TxtCountDown");
-        BorderTop = Get("BorderTop");
-        BorderBottom = Get("BorderBottom");
-        BorderLeft = Get("BorderLeft");
-        BorderRight = Get("BorderRight");
-        TxtCombo = Get<Text>("TxtCombo");
-        ProgressCombo = Get<Image>("ProgressCombo");
-        ImgStar = Get<Image>("ImgStar");
-        TxtStar = Get<Text>("TxtStar");
-        BtnPause = Get<Button>("BtnPause");
-        TxtLevel = Get<Text>("TxtLevel");
-        ImgTopFreeze = Get<Image>("ImgTopFreeze");
+        base.InitializeComponent();
         ImgTopSnow = Get<Image>("ImgTopSnow");
         ImgBotFreezeLeft = Get<Image>("ImgBotFreezeLeft");
         ImgBotFreezeRight = Get<Image>("ImgBotFreezeRight");
-        BtnNotice = Get<Button>("BtnNotice");
-        BtnAddNotice = Get<Button>("BtnAddNotice");
-        TxtNoticeCount = Get<Text>("TxtNoticeCount");
-        LockBtnNotice = Get("LockBtnNotice");
-        LockNoticeLVL = Get<Text>("LockNoticeLVL");
-        BtnIce = Get<Button>("BtnIce");
-        BtnAddIce = Get<Button>("BtnAddIce");
         TxtIceCount = Get<Text>("TxtIceCount");
         LockBtnFreeze = Get("LockBtnFreeze");
         LockFreezeLVL = Get<Text>("LockFreezeLVL");
-        hand = Get<Image>("hand");
-        Zorvik_Effect_bingdong = Get<ParticleSystem>("Zorvik_Effect_bingdong");
-        GetTime = Get<RectTransform>("GetTime");
-        StarResourceRoot = Get("StarResourceRoot");
-        NoticeIcon = Get<RectTransform>("NoticeIcon");
-        IceIcon = Get<RectTransform>("IceIcon");
         Citie_Mask = Get<Image>("Citie_Mask");
         Time_Obj = Get("Time_Obj");
     }
@@ -239,8 +175,8 @@ public partial class GamePlayUI : LevelScreenUI
         base.Dispose();
     }
 
-    /// <summary>The level clock has run out.</summary>
-    public void OnGameTimeout()
+    /// <summary>The level clock has run out; in the triple scene the triple HUD answers.</summary>
+    public override void OnGameTimeout()
     {
         if (IsTripleScene)
         {
@@ -248,20 +184,11 @@ public partial class GamePlayUI : LevelScreenUI
             return;
         }
 
-        _freezeTime = 0;
-        showFreeze(false);
-        if (_gameModel?.HideVideoBtn ?? true)
-        {
-            Windows.Show<GameFailUI>();
-        }
-        else
-        {
-            Windows.Show<TimeoutUI>();
-        }
+        base.OnGameTimeout();
     }
 
-    /// <summary>The level is won.</summary>
-    public void OnGameSuccess()
+    /// <summary>The level is won; in the triple scene the triple HUD answers.</summary>
+    public override void OnGameSuccess()
     {
         if (IsTripleScene)
         {
@@ -269,8 +196,7 @@ public partial class GamePlayUI : LevelScreenUI
             return;
         }
 
-        _freezeTime = 0;
-        showFreeze(false);
+        base.OnGameSuccess();
         MsgDispatcher.SendMessage(GameEvent.GAMESUSCCESS);
     }
 
@@ -387,7 +313,7 @@ public partial class GamePlayUI : LevelScreenUI
         }
     }
 
-    public void showFreeze(bool isShow)
+    public override void showFreeze(bool isShow)
     {
         SetActive(BtnPause, CurLevel != 1);
         MsgDispatcher.SendMessage(GameEvent.CLOSE_LOADUI);
@@ -613,7 +539,7 @@ public partial class GamePlayUI : LevelScreenUI
         id = 0;
     }
 
-    /// <summary>Scales to the peak and back <paramref name="times"/> times, each step one <see cref="topDelta"/>.</summary>
+    /// <summary>Scales to the peak and back <paramref name="times"/> times, each step one <see cref="LevelScreenUI.topDelta"/>.</summary>
     internal Sequence Pulse(Transform target, int times)
     {
         var sequence = Tweens.Sequence();

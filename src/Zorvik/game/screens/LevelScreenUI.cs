@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using GameFramework;
 using Zorvik.Engine.CanvasUI;
+using Zorvik.Engine.Effects;
 using Zorvik.Engine.Objects;
 using Zorvik.Engine.Tweening;
 using ZAZIRA.NewReport.JsonProperties;
@@ -23,6 +24,42 @@ public abstract class LevelScreenUI : BaseUI
     public int _gameCountDownTimer;
     public RectTransform? GetTime;
     public SceneObject? StarResourceRoot;
+    public int WhiteGiveTime;
+    public List<Image> _freezeImgs = new();
+    public int _effectId = -1;
+    public int _freezeTime;
+    public List<int> audioComboList = new();
+    public int playComboTimer;
+    public float audioComboDurtion;
+    public Sequence? topNoticePropSquence;
+    public float topDelta = 0.4f;
+    public float topSize = 1.4f;
+    public Sequence? topIcePropSquence;
+
+    // Children of both layouts, found by InitializeComponent.
+    public Text? TxtCountDown;
+    public SceneObject? BorderTop;
+    public SceneObject? BorderBottom;
+    public SceneObject? BorderLeft;
+    public SceneObject? BorderRight;
+    public Text? TxtCombo;
+    public Image? ProgressCombo;
+    public Image? ImgStar;
+    public Text? TxtStar;
+    public Button? BtnPause;
+    public Text? TxtLevel;
+    public Image? ImgTopFreeze;
+    public Button? BtnNotice;
+    public Button? BtnAddNotice;
+    public Text? TxtNoticeCount;
+    public SceneObject? LockBtnNotice;
+    public Text? LockNoticeLVL;
+    public Button? BtnIce;
+    public Button? BtnAddIce;
+    public Image? hand;
+    public ParticleSystem? Zorvik_Effect_bingdong;
+    public RectTransform? NoticeIcon;
+    public RectTransform? IceIcon;
 
     /// <summary>1 while the combo listener is on (the clock's first tick adds it), else 0.</summary>
     public int count;
@@ -42,6 +79,61 @@ public abstract class LevelScreenUI : BaseUI
 
     /// <summary>Shows the props' counts, locks and buy buttons as they stand.</summary>
     public abstract void setPropData();
+
+    /// <summary>Shows the frost of a running freeze, or takes it away.</summary>
+    public abstract void showFreeze(bool isShow);
+
+    /// <summary>The children both HUD layouts carry; each HUD then finds its own.</summary>
+    public override void InitializeComponent()
+    {
+        TxtCountDown = Get<Text>("TxtCountDown");
+        BorderTop = Get("BorderTop");
+        BorderBottom = Get("BorderBottom");
+        BorderLeft = Get("BorderLeft");
+        BorderRight = Get("BorderRight");
+        TxtCombo = Get<Text>("TxtCombo");
+        ProgressCombo = Get<Image>("ProgressCombo");
+        ImgStar = Get<Image>("ImgStar");
+        TxtStar = Get<Text>("TxtStar");
+        BtnPause = Get<Button>("BtnPause");
+        TxtLevel = Get<Text>("TxtLevel");
+        ImgTopFreeze = Get<Image>("ImgTopFreeze");
+        BtnNotice = Get<Button>("BtnNotice");
+        BtnAddNotice = Get<Button>("BtnAddNotice");
+        TxtNoticeCount = Get<Text>("TxtNoticeCount");
+        LockBtnNotice = Get("LockBtnNotice");
+        LockNoticeLVL = Get<Text>("LockNoticeLVL");
+        BtnIce = Get<Button>("BtnIce");
+        BtnAddIce = Get<Button>("BtnAddIce");
+        hand = Get<Image>("hand");
+        Zorvik_Effect_bingdong = Get<ParticleSystem>("Zorvik_Effect_bingdong");
+        GetTime = Get<RectTransform>("GetTime");
+        StarResourceRoot = Get("StarResourceRoot");
+        NoticeIcon = Get<RectTransform>("NoticeIcon");
+        IceIcon = Get<RectTransform>("IceIcon");
+    }
+
+    /// <summary>The level clock has run out: a freeze ends, and more time is offered for a video, or the level is lost when no video can be shown.</summary>
+    public virtual void OnGameTimeout()
+    {
+        _freezeTime = 0;
+        showFreeze(false);
+        if (_gameModel?.HideVideoBtn ?? true)
+        {
+            Windows.Show<GameFailUI>();
+        }
+        else
+        {
+            Windows.Show<TimeoutUI>();
+        }
+    }
+
+    /// <summary>The level is won: a freeze ends.</summary>
+    public virtual void OnGameSuccess()
+    {
+        _freezeTime = 0;
+        showFreeze(false);
+    }
 
     /// <summary>
     /// Names every event the screen hears, each with its handler, once: the same list is added as

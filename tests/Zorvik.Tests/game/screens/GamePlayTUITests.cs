@@ -52,6 +52,20 @@ public sealed class GamePlayTUITests : IDisposable
         Assert.Equal(0, hud._gameCountDown);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Timeout_OffersMoreTimeWithVideos_ElseTheFailDialog(bool noVideos)
+    {
+        var hud = OpenHud(30);
+        AppSetting.IsIgnoreSDK = noVideos;
+
+        hud.OnGameTimeout();
+
+        Assert.Equal(noVideos, host.Module.GetUI<GameFailUI>() is not null);
+        Assert.Equal(!noVideos, host.Module.GetUI<TimeoutUI>() is not null);
+    }
+
     [Fact]
     public void Clock_CountsDown_AndTheFreezeButtonsAreHidden()
     {
