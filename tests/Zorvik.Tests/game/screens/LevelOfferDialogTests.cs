@@ -98,14 +98,20 @@ public sealed class LevelOfferDialogTests
     {
         using var host = new DialogHost();
         host.Model.Coins = coins;
+        var masks = GameControl.I.Use_Mask_Count;
         var timeout = host.Open<TimeoutTUI>();
 
         var time = host.Heard(() => DialogHost.Click(timeout, "BtnCoin"), GameEvent.ADD_TIME);
 
         Assert.Equal(taken ? 1 : 0, time.Count);
         Assert.Equal(left, host.Model.Coins);
-        // Short of coins the offer stays open under the shop.
+        // Short of coins the offer stays open under the shop, and gives its mask hold back.
         Assert.Equal(!taken, host.Windows.GetUI<TimeoutTUI>() is not null);
+        Assert.Equal(!taken, host.Windows.GetUI<Lite_ShopUI>() is not null);
+        Assert.Equal(masks, GameControl.I.Use_Mask_Count);
+        host.Windows.Close<Lite_ShopUI>();
+        host.Windows.Close<TimeoutTUI>();
+        host.Step(2);
 
         host.Model.Coins = coins;
         var revive = host.Open<GameFailTUI>();
@@ -113,6 +119,8 @@ public sealed class LevelOfferDialogTests
 
         Assert.Equal(taken ? 1 : 0, revived.Count);
         Assert.Equal(left, host.Model.Coins);
+        Assert.Equal(!taken, host.Windows.GetUI<Lite_ShopUI>() is not null);
+        Assert.Equal(masks, GameControl.I.Use_Mask_Count);
     }
 
     [Fact]
