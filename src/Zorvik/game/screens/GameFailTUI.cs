@@ -101,33 +101,7 @@ public partial class GameFailTUI : LevelDialogUI
         Control.Resume(flag);
     }
 
-    public void onBtnContinue_SlotClick()
-    {
-        if (gameModel is { } model && model.Coins >= Price)
-        {
-            model.CoinChange(false, Price, false);
-            Restart();
-            return;
-        }
-
-        Toast.Instance.Show(TimeoutTUI.LackOfGoldKey);
-        if (gameModel?.GetNeiGouModel() ?? false)
-        {
-            return;
-        }
-
-        if (isShowShopUI)
-        {
-            Windows.Show<Lite_ShopUI>(closeUICallback);
-        }
-        else
-        {
-            onClickClose();
-            MsgDispatcher.SendMessage(GameEvent.OPEN_SHOPUIONMISSMONEY);
-        }
-
-        ReleaseMask();
-    }
+    public void onBtnContinue_SlotClick() => PayCoinsOrShop(Price, Restart, isShowShopUI, closeUICallback, onClickClose);
 
     public void LookAddCoinVideoCall(bool finished)
     {

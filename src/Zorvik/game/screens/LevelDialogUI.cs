@@ -73,6 +73,41 @@ public abstract class LevelDialogUI : BaseUI
         Control.CloseMask(false);
     }
 
+    /// <summary>
+    /// Takes <paramref name="price"/> coins for the offer and runs <paramref name="paid"/>. Short
+    /// of coins the player is told so and, where purchases are on, sent to the shop: the small
+    /// shop over the dialog when <paramref name="shopOverDialog"/> (<paramref name="shopClosed"/>
+    /// runs when it closes), else the dialog closes through <paramref name="close"/> and the shop
+    /// is asked for; either way the dialog's mask hold is given back.
+    /// </summary>
+    protected void PayCoinsOrShop(int price, Action paid, bool shopOverDialog, Action? shopClosed, Action close)
+    {
+        if (gameModel is { } model && model.Coins >= price)
+        {
+            model.CoinChange(false, price, false);
+            paid();
+            return;
+        }
+
+        Toast.Instance.Show(TimeoutTUI.LackOfGoldKey);
+        if (gameModel?.GetNeiGouModel() ?? false)
+        {
+            return;
+        }
+
+        if (shopOverDialog)
+        {
+            Windows.Show<Lite_ShopUI>(shopClosed);
+        }
+        else
+        {
+            close();
+            MsgDispatcher.SendMessage(GameEvent.OPEN_SHOPUIONMISSMONEY);
+        }
+
+        ReleaseMask();
+    }
+
     /// <summary>Pauses the level under the name of this window's scene object.</summary>
     protected void PauseLevel()
     {

@@ -38,33 +38,7 @@ public partial class TimeoutTUI : TimeoutOfferUI
 
     protected override void CloseThis() => Windows.Close<TimeoutTUI>();
 
-    public void onCoinBtnClick()
-    {
-        if (gameModel is { } model && model.Coins >= Price)
-        {
-            model.CoinChange(false, Price, false);
-            onClickContinue();
-            return;
-        }
-
-        Toast.Instance.Show(LackOfGoldKey);
-        if (gameModel?.GetNeiGouModel() ?? false)
-        {
-            return;
-        }
-
-        if (isShowShopUI)
-        {
-            Windows.Show<Lite_ShopUI>(closeUICallback);
-        }
-        else
-        {
-            onClickClose();
-            MsgDispatcher.SendMessage(GameEvent.OPEN_SHOPUIONMISSMONEY);
-        }
-
-        ReleaseMask();
-    }
+    public void onCoinBtnClick() => PayCoinsOrShop(Price, onClickContinue, isShowShopUI, closeUICallback, onClickClose);
 
     public override void Dispose()
     {
