@@ -103,14 +103,20 @@ public sealed class GamePlayUITests : IDisposable
     public void Freeze_ShowsItsSeconds_ThawsOnTheTenthTick_AndTheClockGoesOnFromWhereItStood()
     {
         host.Props(GamePlayUI.PropFreeze, 1);
+        HudHost.FrostEffects();
         var hud = OpenHud(30);
 
         hud.onClickUseIce();
+        var frost = hud._effectId;
 
         Assert.Equal("00:10", hud.TxtCountDown!.Value);
         Assert.True(hud.ImgTopFreeze!.SceneObject.ActiveSelf);
+        Assert.NotNull(GameFrameEntry.GetModule<EffectModule>().Get(frost));
         Assert.Equal(new[] { "00:09", "00:08", "00:07", "00:06", "00:05", "00:04", "00:03", "00:02", "00:01", "00:30", "00:29" }, Ticks(hud, 11));
         Assert.False(hud.ImgTopFreeze.SceneObject.ActiveSelf);
+        // The thaw closes the frost effect.
+        Assert.Null(GameFrameEntry.GetModule<EffectModule>().Get(frost));
+        Assert.Equal(-1, hud._effectId);
         Assert.Equal(0, host.Model.GetPropCount(GamePlayUI.PropFreeze));
     }
 

@@ -25,7 +25,8 @@ internal sealed class HudHost : IDisposable
         ui = new UITestHost(UITestHost.MainAtlas(), Atlas("hud"),
             Layout("MainMenu", "GamePlayUI"), Layout("MainMenu", "GamePlayTUI"), Layout("OtherPlay", "GamePlayAttachUI"),
             Layout("MainMenu", "TipTextUI"), Layout("MainMenu", "ToastTipUI"),
-            new FixtureBundle(new BundleWriter("prefabs/star.template.bundle").AddTemplate("Star", Content("Star")), new[] { "uiatlas/main.spriteatlas.bundle" }));
+            new FixtureBundle(new BundleWriter("prefabs/star.template.bundle").AddTemplate("Star", Content("Star")), new[] { "uiatlas/main.spriteatlas.bundle" }),
+            new FixtureBundle(new BundleWriter("effect/ui/frost.template.bundle").AddTemplate("frost", """{ "objects": [ { "name": "Frost" } ] }""")));
         GamePath.Instance.FindMineGamePath();
         ConfigMgr.Instance.SetConfigABRes(FixtureRecords.Texts(ui.Host.DataDirectory, Tables()));
         ConfigMgr.Instance.Initialize();
@@ -45,6 +46,13 @@ internal sealed class HudHost : IDisposable
     }
 
     public GameModel Model { get; }
+
+    /// <summary>Gives the effect module the freeze's frost and thaw rows (both a plain UI effect of this host's).</summary>
+    public static void FrostEffects() => GameFrameEntry.GetModule<EffectModule>().SetEffectData(new Dictionary<int, EffectData>
+    {
+        [Zorvik3D.UI.MainMenu.GamePlayUI.FrostEffectId] = new() { id = Zorvik3D.UI.MainMenu.GamePlayUI.FrostEffectId, type = 0, res = "frost", duration = 0 },
+        [Zorvik3D.UI.MainMenu.GamePlayUI.ThawEffectId] = new() { id = Zorvik3D.UI.MainMenu.GamePlayUI.ThawEffectId, type = 0, res = "frost", duration = 1 },
+    });
 
     public static GameControl Control => ControlBase<GameControl>.I;
 
