@@ -240,33 +240,7 @@ public partial class GamePlayTUI : LevelScreenUI
             }
         }
 
-        foreach (var image in _freezeImgs)
-        {
-            image.SceneObject.SetActive(isShow);
-        }
-
-        var effectParent = ImgTopFreeze?.Transform.Parent;
-        if (isShow)
-        {
-            SetText(TxtCountDown, ClockText(_freezeTime));
-            if (_effectId < 1)
-            {
-                _effectId = ShowEffect(FrostEffectId, effectParent);
-            }
-
-            return;
-        }
-
-        if (_effectId >= 0)
-        {
-            ShowEffect(ThawEffectId, effectParent);
-            if (GameFrameEntry.HaveModule<EffectModule>() is { } effects)
-            {
-                effects.Close(_effectId);
-            }
-
-            _effectId = -1;
-        }
+        ShowFrost(isShow);
     }
 
     /// <summary>The combo of this mode is shown by the play field.</summary>

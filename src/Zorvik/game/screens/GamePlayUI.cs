@@ -342,35 +342,11 @@ public partial class GamePlayUI : LevelScreenUI
             }
         }
 
-        foreach (var image in _freezeImgs)
-        {
-            image.SceneObject.SetActive(isShow);
-        }
-
-        var effectParent = ImgTopFreeze?.Transform.Parent;
-        if (isShow)
-        {
-            SetText(TxtCountDown, ClockText(_freezeTime));
-            if (_effectId < 1)
-            {
-                _effectId = ShowEffect(FrostEffectId, effectParent);
-            }
-        }
-        else
+        ShowFrost(isShow);
+        if (!isShow)
         {
             // The level time comes back whether or not a frost effect could be shown.
             SetText(TxtCountDown, ClockText(_gameCountDown));
-        }
-
-        if (!isShow && _effectId >= 0)
-        {
-            ShowEffect(ThawEffectId, effectParent);
-            if (GameFrameEntry.HaveModule<EffectModule>() is { } effects)
-            {
-                effects.Close(_effectId);
-            }
-
-            _effectId = -1;
         }
     }
 

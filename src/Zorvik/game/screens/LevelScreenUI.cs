@@ -113,6 +113,41 @@ public abstract class LevelScreenUI : BaseUI
         IceIcon = Get<RectTransform>("IceIcon");
     }
 
+    /// <summary>
+    /// Shows the frost of a running freeze (the overlay images, the freeze's seconds on the clock
+    /// and the frost effect), or takes it away with the thaw burst.
+    /// </summary>
+    private protected void ShowFrost(bool isShow)
+    {
+        foreach (var image in _freezeImgs)
+        {
+            image.SceneObject.SetActive(isShow);
+        }
+
+        var effectParent = ImgTopFreeze?.Transform.Parent;
+        if (isShow)
+        {
+            SetText(TxtCountDown, ClockText(_freezeTime));
+            if (_effectId < 1)
+            {
+                _effectId = ShowEffect(FrostEffectId, effectParent);
+            }
+
+            return;
+        }
+
+        if (_effectId >= 0)
+        {
+            ShowEffect(ThawEffectId, effectParent);
+            if (GameFrameEntry.HaveModule<EffectModule>() is { } effects)
+            {
+                effects.Close(_effectId);
+            }
+
+            _effectId = -1;
+        }
+    }
+
     /// <summary>The level clock has run out: a freeze ends, and more time is offered for a video, or the level is lost when no video can be shown.</summary>
     public virtual void OnGameTimeout()
     {
