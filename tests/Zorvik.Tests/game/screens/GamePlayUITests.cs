@@ -230,6 +230,22 @@ public sealed class GamePlayUITests : IDisposable
     }
 
     [Fact]
+    public void HintWithNoneLeft_OpensTheBuyDialogPausingTheLevel_UntilItsCloseCallback()
+    {
+        host.Props(GamePlayUI.PropHint, 0);
+        var hud = OpenHud(30);
+
+        hud.onClickUseNotice();
+
+        var buy = host.Module.GetUI<BuyPropUI>();
+        Assert.NotNull(buy);
+        Assert.Equal(GamePlayUI.PropHint, buy.GetArg<int>(0));
+        Assert.Contains(hud.gameObject!.Name, HudHost.Control.PauseFlags);
+        buy.GetArg<Action>(1)!();
+        Assert.DoesNotContain(hud.gameObject!.Name, HudHost.Control.PauseFlags);
+    }
+
+    [Fact]
     public void FreezeIcon_PulsesAtTheTens_NotWhileAPulseRuns()
     {
         var hud = OpenHud(11);
