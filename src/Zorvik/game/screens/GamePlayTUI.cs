@@ -48,8 +48,6 @@ public partial class GamePlayTUI : LevelScreenUI
         CloseAnim = EUIAnim.None;
     }
 
-    private string PauseFlag => gameObject?.Name ?? nameof(GamePlayTUI);
-
     public override void InitializeComponent()
     {
         base.InitializeComponent();
@@ -580,14 +578,6 @@ public partial class GamePlayTUI : LevelScreenUI
         }
 
         BlackMask_Back?.GetComponent<Button>()?.OnClick.AddListener(onClickCloseRevive);
-    }
-
-    private void OpenBuyProp(int propId)
-    {
-        PlaySound(AudioParams.AUDIO_BUTTON_CLICK);
-        var flag = PauseFlag;
-        Control.Pause(flag);
-        Windows.Show<BuyPropUI>(propId, (Action)(() => Control.Resume(flag)), true);
     }
 
     private protected override void Hear(Action<string, MsgDispatcher.EventHandler> each)

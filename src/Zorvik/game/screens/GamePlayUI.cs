@@ -60,8 +60,6 @@ public partial class GamePlayUI : LevelScreenUI
 
     public static bool IsTripleScene => GameLoadAndStar.seceneName == GloabalDesc.ThreeAllElit;
 
-    private string PauseFlag => gameObject?.Name ?? nameof(GamePlayUI);
-
     public override void InitializeComponent()
     {
         base.InitializeComponent();
@@ -567,14 +565,6 @@ public partial class GamePlayUI : LevelScreenUI
             ScreenPoint(BorderRight),
             ScreenPoint(BorderRight),
         };
-    }
-
-    private void OpenBuyProp(int propId)
-    {
-        PlaySound(AudioParams.AUDIO_BUTTON_CLICK);
-        var flag = PauseFlag;
-        Control.Pause(flag);
-        Windows.Show<BuyPropUI>(propId, (Action)(() => Control.Resume(flag)), true);
     }
 
     private protected override void Hear(Action<string, MsgDispatcher.EventHandler> each)

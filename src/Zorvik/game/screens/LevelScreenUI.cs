@@ -113,6 +113,18 @@ public abstract class LevelScreenUI : BaseUI
         IceIcon = Get<RectTransform>("IceIcon");
     }
 
+    /// <summary>The name the HUD pauses the level under: its scene object's.</summary>
+    private protected string PauseFlag => gameObject?.Name ?? GetType().Name;
+
+    /// <summary>Opens the buy dialog for a prop with none left; the level is paused until the dialog closes.</summary>
+    private protected void OpenBuyProp(int propId)
+    {
+        PlaySound(AudioParams.AUDIO_BUTTON_CLICK);
+        var flag = PauseFlag;
+        Control.Pause(flag);
+        Windows.Show<BuyPropUI>(propId, (Action)(() => Control.Resume(flag)), true);
+    }
+
     /// <summary>
     /// Shows the frost of a running freeze (the overlay images, the freeze's seconds on the clock
     /// and the frost effect), or takes it away with the thaw burst.
