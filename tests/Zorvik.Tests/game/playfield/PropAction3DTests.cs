@@ -37,6 +37,20 @@ public sealed class PropAction3DTests
     }
 
     [Fact]
+    public void Destroyed_HearsNothingMore()
+    {
+        using var field = new FieldHost(scene: GloabalDesc.ThreeAllElit);
+        var props = TripleProps(field, Container());
+        string[] events = { GameEvent.TRY_USE_NOTICE, GameEvent.TRY_USE_OUTLINE, GameEvent.TRY_USE_MAGNET, GameEvent.RESET_CITIEPOS, GameEvent.RESTART_GAME, GameEvent.TRY_USE_Back, GameEvent.INIT_POS, GameEvent.Revive, GameEvent.COMBO_TRIGGERED };
+        Assert.All(events, e => Assert.True(MsgDispatcher.HasEventListener(e), e));
+
+        SceneObject.Destroy(props.SceneObject);
+        field.Seconds(0.1);
+
+        Assert.All(events, e => Assert.False(MsgDispatcher.HasEventListener(e), e));
+    }
+
+    [Fact]
     public void Magnet_NoKindOfTwo_LowersTheMaskAndSpendsNothing()
     {
         using var field = new FieldHost(scene: GloabalDesc.ThreeAllElit);
