@@ -29,6 +29,14 @@ public class MsgDispatcher
         listeners[name] = listeners.TryGetValue(name, out var existing) ? existing + handler : handler;
     }
 
+    /// <summary>
+    /// Adds (<paramref name="on"/> true) or takes out every listener that <paramref name="listeners"/>
+    /// names: a component names its events with their handlers once, and the same list serves its
+    /// start and its end, so the two cannot drift apart.
+    /// </summary>
+    public static void Listen(bool on, Action<Action<string, EventHandler>> listeners) =>
+        listeners(on ? AddEventListener : RemoveEventListener);
+
     /// <summary>Takes out the last added registration equal to <paramref name="handler"/> (same method, same target).</summary>
     public static void RemoveEventListener(string name, EventHandler handler)
     {

@@ -53,15 +53,7 @@ public class PropAction3D : PropMagnet
 
     protected override void Awake()
     {
-        MsgDispatcher.AddEventListener(GameEvent.TRY_USE_NOTICE, onTryUseNotice);
-        MsgDispatcher.AddEventListener(GameEvent.TRY_USE_OUTLINE, onTryUseOutLine);
-        MsgDispatcher.AddEventListener(GameEvent.TRY_USE_MAGNET, onTryUseMAGNET);
-        MsgDispatcher.AddEventListener(GameEvent.RESET_CITIEPOS, onResetCitie);
-        MsgDispatcher.AddEventListener(GameEvent.RESTART_GAME, onGameRestart);
-        MsgDispatcher.AddEventListener(GameEvent.TRY_USE_Back, onTryUseBack);
-        MsgDispatcher.AddEventListener(GameEvent.INIT_POS, initPos);
-        MsgDispatcher.AddEventListener(GameEvent.Revive, Revive);
-        MsgDispatcher.AddEventListener(GameEvent.COMBO_TRIGGERED, onComboStart);
+        MsgDispatcher.Listen(true, Hear);
         base.Awake();
         slotItemModel = DataManagerPool.Instance.GetModel<SlotItemModel>();
         if (Container_Remove is not null)
@@ -76,16 +68,22 @@ public class PropAction3D : PropMagnet
 
     protected override void OnDestroy()
     {
-        MsgDispatcher.RemoveEventListener(GameEvent.TRY_USE_NOTICE, onTryUseNotice);
-        MsgDispatcher.RemoveEventListener(GameEvent.TRY_USE_OUTLINE, onTryUseOutLine);
-        MsgDispatcher.RemoveEventListener(GameEvent.TRY_USE_MAGNET, onTryUseMAGNET);
-        MsgDispatcher.RemoveEventListener(GameEvent.RESET_CITIEPOS, onResetCitie);
-        MsgDispatcher.RemoveEventListener(GameEvent.RESTART_GAME, onGameRestart);
-        MsgDispatcher.RemoveEventListener(GameEvent.TRY_USE_Back, onTryUseBack);
-        MsgDispatcher.RemoveEventListener(GameEvent.INIT_POS, initPos);
-        MsgDispatcher.RemoveEventListener(GameEvent.Revive, Revive);
-        MsgDispatcher.RemoveEventListener(GameEvent.COMBO_TRIGGERED, onComboStart);
+        MsgDispatcher.Listen(false, Hear);
         StopComboSound();
+    }
+
+    /// <summary>The events this component hears, each with its handler.</summary>
+    private void Hear(Action<string, MsgDispatcher.EventHandler> each)
+    {
+        each(GameEvent.TRY_USE_NOTICE, onTryUseNotice);
+        each(GameEvent.TRY_USE_OUTLINE, onTryUseOutLine);
+        each(GameEvent.TRY_USE_MAGNET, onTryUseMAGNET);
+        each(GameEvent.RESET_CITIEPOS, onResetCitie);
+        each(GameEvent.RESTART_GAME, onGameRestart);
+        each(GameEvent.TRY_USE_Back, onTryUseBack);
+        each(GameEvent.INIT_POS, initPos);
+        each(GameEvent.Revive, Revive);
+        each(GameEvent.COMBO_TRIGGERED, onComboStart);
     }
 
     public void onResetCitie3D(object?[]? args) => MAGNET_PropInit();

@@ -192,7 +192,7 @@ public abstract class LevelScreenUI : BaseUI
     private protected void StartListening()
     {
         listening = true;
-        Hear(MsgDispatcher.AddEventListener);
+        MsgDispatcher.Listen(true, Hear);
     }
 
     /// <summary>Takes every listener of <see cref="Hear"/> away, once, whatever closed the screen.</summary>
@@ -204,7 +204,7 @@ public abstract class LevelScreenUI : BaseUI
         }
 
         listening = false;
-        Hear(MsgDispatcher.RemoveEventListener);
+        MsgDispatcher.Listen(false, Hear);
         count = 0;
     }
 
