@@ -53,14 +53,23 @@ internal static class DesktopApp
             start.ArgumentList.Add(a);
         }
 
+        return RunToEnd(start, "Zorvik.Desktop " + string.Join(' ', args), TimeLimit);
+    }
+
+    /// <summary>
+    /// Runs <paramref name="start"/> (with its output redirected) to its end and collects what it
+    /// wrote; one that outlives <paramref name="limit"/> is killed with its children and fails the test.
+    /// </summary>
+    public static DesktopRun RunToEnd(ProcessStartInfo start, string what, TimeSpan limit)
+    {
         using var process = Process.Start(start) ?? throw new InvalidOperationException($"'{start.FileName}' did not start.");
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeLimit))
+        if (!process.WaitForExit(limit))
         {
             process.Kill(entireProcessTree: true);
             process.WaitForExit();
-            Assert.Fail($"Zorvik.Desktop {string.Join(' ', args)} did not end within {TimeLimit.TotalSeconds} s.\n{output.Result}\n{errors.Result}");
+            Assert.Fail($"{what} did not end within {limit.TotalSeconds} s.\n{output.Result}\n{errors.Result}");
         }
 
         process.WaitForExit();

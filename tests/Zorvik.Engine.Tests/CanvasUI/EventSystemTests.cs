@@ -264,18 +264,9 @@ public sealed class EventSystemTests : HostedTest
     [Fact]
     public void ScrollRect_Drag_MovesTheContentAndClampsAtTheEnd()
     {
-        var view = CanvasKit.Box(canvas, "view", 0f, 0f, 200f, 200f);
-        view.With<Image>();
-        view.With<RectMask2D>();
-        var content = CanvasKit.Element(view, "content", new Vector2(0f, 1f), new Vector2(1f, 1f), Vector2.Zero, new Vector2(0f, 600f), new Vector2(0.5f, 1f));
-        var button = Target(content, "item", 0f, -50f).RectTransform.With<Button>();
+        var (content, button, scroll) = ScrollList();
         var clicks = 0;
         button.OnClick.AddListener(() => clicks++);
-        var scroll = view.With<ScrollRect>();
-        scroll.Content = content;
-        scroll.Horizontal = false;
-        scroll.MovementType = MovementType.Clamped;
-        scroll.Inertia = false;
         Host.Step();
         Assert.Equal(1f, scroll.VerticalNormalizedPosition, 3);
 
@@ -291,6 +282,35 @@ public sealed class EventSystemTests : HostedTest
 
         Assert.Equal(400f, content.AnchoredPosition.Y, 2);
         Assert.Equal(0f, scroll.VerticalNormalizedPosition, 3);
+        Assert.Equal(0, clicks);
+    }
+
+    [Fact]
+    public void ScrollRect_PressOnAButtonTurnedIntoADrag_TheButtonHearsItsUpAndLooksPressedNoMore()
+    {
+        var (content, button, _) = ScrollList();
+        var clicks = 0;
+        button.OnClick.AddListener(() => clicks++);
+        var look = button.TargetGraphic!;
+        var pressed = button.Colors.PressedColor * button.Colors.ColorMultiplier;
+        Host.Step();
+
+        Host.Input.MoveMouse(360f, 690f);
+        Host.Input.PressMouse();
+        Host.Step(10);
+        Assert.Equal(pressed, look.TintColor);
+
+        // The press gives way to the scroll while the finger is still down: the button is let go then.
+        Host.Input.MoveMouse(360f, 790f);
+        Host.Step();
+        Host.Input.MoveMouse(360f, 840f);
+        Host.Step(10);
+        Assert.Equal(50f, content.AnchoredPosition.Y, 2);
+        Assert.NotEqual(pressed, look.TintColor);
+
+        Host.Input.ReleaseMouse();
+        Host.Step(10);
+        Assert.NotEqual(pressed, look.TintColor);
         Assert.Equal(0, clicks);
     }
 
@@ -327,6 +347,25 @@ public sealed class EventSystemTests : HostedTest
         Host.Step();
 
         Assert.False(EventSystem.Current!.IsPointerOverPosition(new Vector2(360f, 640f)));
+    }
+
+    /// <summary>A 200×200 vertical scroll view in the middle, its 600 high content holding a button at its top, under (360, 690).</summary>
+    private (RectTransform Content, Button Button, ScrollRect Scroll) ScrollList()
+    {
+        var view = CanvasKit.Box(canvas, "view", 0f, 0f, 200f, 200f);
+        view.With<Image>();
+        view.With<RectMask2D>();
+        var content = CanvasKit.Element(view, "content", new Vector2(0f, 1f), new Vector2(1f, 1f), Vector2.Zero, new Vector2(0f, 600f), new Vector2(0.5f, 1f));
+        // No recorder on the button: it would take the drag for itself.
+        var item = CanvasKit.Box(content, "item", 0f, 250f, 100f, 100f);
+        item.With<Image>();
+        var button = item.With<Button>();
+        var scroll = view.With<ScrollRect>();
+        scroll.Content = content;
+        scroll.Horizontal = false;
+        scroll.MovementType = MovementType.Clamped;
+        scroll.Inertia = false;
+        return (content, button, scroll);
     }
 
     private Image Target(Component parent, string name, float x, float y)

@@ -38,6 +38,27 @@ public sealed class RunLocalTests
     }
 
     [Fact]
+    public void Value_FieldsMadeAfterTheRunBeganInSlotsBeyondItsStore_KeepTheRunsEarlierValues()
+    {
+        // Types load on first use, so their per-run fields can come into being mid-run, each in a
+        // slot past the ones the run's store was made for.
+        using var host = new HeadlessHost();
+        Counter.Value = 7;
+        Names.Value.Add("kept");
+        var later = new List<RunLocal<int>>();
+        for (var i = 0; i < 64; i++)
+        {
+            var local = new RunLocal<int>();
+            later.Add(local);
+            local.Value = i + 1;
+        }
+
+        Assert.Equal(7, Counter.Value);
+        Assert.Equal(new[] { "kept" }, Names.Value);
+        Assert.Equal(Enumerable.Range(1, 64), later.Select(l => l.Value));
+    }
+
+    [Fact]
     public void Value_NoRunOrEndedRun_Fails()
     {
         var ended = new HeadlessHost();

@@ -30,6 +30,62 @@ public sealed class JointTests : PhysicsTest
         Assert.InRange(crate.Transform.Position.Y, 9.9f, 10f);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void SpringJoint_OnlyAMaximumDistance_LetsTheBodyMoveFreelyWithinItAndNoFarther(bool asConstraint)
+    {
+        var (crate, hook, spring) = Hooked(asConstraint);
+        spring.MaxDistance = 3f;
+        Steps(1);
+
+        crate.Velocity = new Vector3(2f, 0f, 0f);
+        Steps(25);
+
+        // Half a second at 2 a second, untouched: a pinned body would not have left the hook.
+        Assert.InRange(crate.Transform.Position.X, 0.9f, 1.1f);
+        var farthest = 0f;
+        for (var step = 0; step < 100; step++)
+        {
+            Steps(1);
+            farthest = MathF.Max(farthest, Vector3.Distance(crate.Transform.Position, hook.Transform.Position));
+        }
+
+        Assert.InRange(farthest, 2.9f, 3.3f);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void SpringJoint_AMinimumDistance_PushesTheBodyOutToItAndLetsItRestThere(bool asConstraint)
+    {
+        var (crate, hook, spring) = Hooked(asConstraint);
+        crate.Drag = 5f;
+        hook.Transform.Position = crate.Transform.Position + new Vector3(0.5f, 0f, 0f);
+        spring.MinDistance = 2f;
+        spring.MaxDistance = 4f;
+
+        Steps(150);
+
+        Assert.InRange(Vector3.Distance(crate.Transform.Position, hook.Transform.Position), 1.9f, 4.1f);
+        Assert.True(crate.Transform.Position.X < -1f, $"the crate was not pushed away from the hook: {crate.Transform.Position}");
+    }
+
+    /// <summary>A weightless crate at the origin on a spring of 500 without a damper, hooked where it is.</summary>
+    private static (Rigidbody Crate, SceneObject Hook, SpringJoint Spring) Hooked(bool asConstraint)
+    {
+        EngineRuntime.Require().PhysicsScene.SpringDrive = asConstraint ? SpringDrive.Constraint : SpringDrive.Force;
+        var crate = Crate("crate", Vector3.Zero);
+        crate.UseGravity = false;
+        var hook = new SceneObject("hook");
+        hook.Transform.Position = crate.Transform.Position;
+        var spring = hook.AddComponent<SpringJoint>();
+        spring.Spring = 500f;
+        spring.Damper = 0f;
+        spring.ConnectedBody = crate;
+        return (crate, hook, spring);
+    }
+
     [Fact]
     public void SpringJoint_Disconnected_LetsTheBodyFall()
     {

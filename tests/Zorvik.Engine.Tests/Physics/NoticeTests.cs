@@ -3,6 +3,7 @@ using Zorvik.Engine.Objects;
 using Zorvik.Engine.Physics;
 using Zorvik.Engine.Rendering;
 using Zorvik.Engine.Tests.Support;
+using Zorvik.Engine.Timing;
 
 namespace Zorvik.Engine.Tests.Physics;
 
@@ -30,6 +31,30 @@ public sealed class NoticeTests : PhysicsTest
         Assert.Contains("crate:Enter(zone)", Journal.All);
         Assert.Contains("crate:Exit(zone)", Journal.All);
         Assert.True(crate.Transform.Position.Y < 2f, "a trigger must not hold the body up");
+    }
+
+    [Fact]
+    public void Trigger_EnteredInAStep_ItsFixedUpdatesOfThatStepRunBeforeTheEnter()
+    {
+        // Notices come after the fixed updates: a behaviour that moves things in FixedUpdate sees
+        // the enter of the step it moved in only once it has moved.
+        var zone = new SceneObject("zone");
+        zone.Transform.Position = new Vector3(0f, 5f, 0f);
+        zone.AddComponent<BoxCollider>().IsTrigger = true;
+        zone.AddComponent<StepListener>();
+        var crate = Crate("crate", new Vector3(0f, 8f, 0f));
+        crate.SceneObject.AddComponent<StepListener>();
+
+        Steps(120);
+
+        foreach (var name in new[] { "zone", "crate" })
+        {
+            var heard = Journal.All.Where(e => e.StartsWith(name + ":", StringComparison.Ordinal)).ToList();
+            var enter = heard.FindIndex(e => e.Contains(":Enter@", StringComparison.Ordinal));
+            Assert.True(enter > 0, string.Join(", ", heard));
+            var step = heard[enter][(heard[enter].IndexOf('@', StringComparison.Ordinal) + 1)..];
+            Assert.Equal($"{name}:Fixed@{step}", heard[enter - 1]);
+        }
     }
 
     [Fact]
@@ -224,6 +249,14 @@ public sealed class NoticeTests : PhysicsTest
         so.AddComponent<Rigidbody>();
         so.AddComponent<Listener>();
         return so;
+    }
+
+    /// <summary>Writes its fixed updates and its trigger enters, each with the fixed step it came in.</summary>
+    private sealed class StepListener : Behaviour
+    {
+        protected override void FixedUpdate() => Journal.Add($"{Name}:Fixed@{Time.FixedTime:R}");
+
+        protected override void OnTriggerEnter(Collider other) => Journal.Add($"{Name}:Enter@{Time.FixedTime:R}");
     }
 
     private sealed class Keeper : Behaviour

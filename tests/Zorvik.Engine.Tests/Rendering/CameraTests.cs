@@ -8,20 +8,23 @@ namespace Zorvik.Engine.Tests.Rendering;
 
 public sealed class CameraTests : HostedTest
 {
-    public static TheoryData<bool, float, float, float> WorldPoints => new()
+    /// <summary>Points on cameras that draw to the whole window, and to a part of it that starts right of and above its bottom-left.</summary>
+    public static TheoryData<bool, float, float, float, bool> WorldPoints => new()
     {
-        { false, 0f, 0f, 10f },
-        { false, 2f, -1.5f, 7f },
-        { false, -3f, 4f, 25f },
-        { true, 2f, -1.5f, 7f },
-        { true, -4f, 3f, 40f },
+        { false, 0f, 0f, 10f, false },
+        { false, 2f, -1.5f, 7f, false },
+        { false, -3f, 4f, 25f, false },
+        { true, 2f, -1.5f, 7f, false },
+        { true, -4f, 3f, 40f, false },
+        { false, 2f, -1.5f, 7f, true },
+        { true, -4f, 3f, 40f, true },
     };
 
     [Theory]
     [MemberData(nameof(WorldPoints))]
-    public void WorldToScreenPoint_ThenScreenToWorldPoint_GivesThePointBack(bool orthographic, float x, float y, float z)
+    public void WorldToScreenPoint_ThenScreenToWorldPoint_GivesThePointBack(bool orthographic, float x, float y, float z, bool partView)
     {
-        var camera = MakeCamera(orthographic);
+        var camera = MakeCamera(orthographic, partView);
         var world = new Vector3(x, y, z) + camera.Transform.Position;
 
         var screen = camera.WorldToScreenPoint(world);
@@ -32,9 +35,9 @@ public sealed class CameraTests : HostedTest
 
     [Theory]
     [MemberData(nameof(WorldPoints))]
-    public void ScreenPointToRay_ThroughAProjectedPoint_PassesThroughIt(bool orthographic, float x, float y, float z)
+    public void ScreenPointToRay_ThroughAProjectedPoint_PassesThroughIt(bool orthographic, float x, float y, float z, bool partView)
     {
-        var camera = MakeCamera(orthographic);
+        var camera = MakeCamera(orthographic, partView);
         var world = new Vector3(x, y, z) + camera.Transform.Position;
         var screen = camera.WorldToScreenPoint(world);
 
@@ -122,9 +125,15 @@ public sealed class CameraTests : HostedTest
         Assert.Contains(plain, Camera.AllCameras);
     }
 
-    private static Camera MakeCamera(bool orthographic)
+    private static Camera MakeCamera(bool orthographic, bool partView = false)
     {
         var camera = new SceneObject("camera").AddComponent<Camera>();
+        if (partView)
+        {
+            // Offsets unlike on each axis, so that a swapped or dropped one shows.
+            camera.ViewportRect = new Vector4(0.1f, 0.3f, 0.6f, 0.5f);
+        }
+
         camera.Orthographic = orthographic;
         camera.OrthographicSize = 6f;
         camera.FieldOfView = 50f;
