@@ -162,6 +162,20 @@ public sealed class MineGameMainTests
     }
 
     [Fact]
+    public void LevelStart_TakesTheFactsTheLevelIsBuiltFromOnce()
+    {
+        using var host = new StartUpHost(debugMode: true);
+        host.RunToGame();
+
+        MsgDispatcher.SendMessage(GameEvent.TEST_STARTGAME, new object?[] { "12" });
+        DataManagerPool.Instance.GetModel<GameModel>()!.CurLevel = 3;
+        GameLoadAndStar.seceneName = GloabalDesc.ThreeAllElit;
+
+        var facts = LevelFacts.Current;
+        Assert.Equal((12, GloabalDesc.SecondAllElit, 12), (facts.Number, facts.Mode, facts.Row?.id));
+    }
+
+    [Fact]
     public void BKey_RestartsTheGameOnlyInDebugMode()
     {
         foreach (var debugMode in new[] { false, true })

@@ -49,6 +49,19 @@ public sealed class AssetLoadTests
         Assert.Equal(Z0 + offset, level.Spawner._rangeBornPos[0].Min(p => p.Z));
     }
 
+    [Fact]
+    public void InitPos_PoursTheLevelWhoseSceneWoke_WhateverTheGlobalsSayAfterwards()
+    {
+        using var level = new SpawnerLevel(1);
+        GameComposition.Level(40, GloabalDesc.ThreeAllElit);
+
+        level.Announce();
+
+        Assert.Equal(level.Beginner.Take(8), level.Items().Select(i => i.Transform.Position));
+        Assert.Equal(Z0 + 6.75f, level.Spawner._rangeBornPos[0].Min(p => p.Z));
+        Assert.Equal(new Vector3(0f, -20f, 0f), Physics3D.Gravity);
+    }
+
     [Theory]
     [InlineData(GloabalDesc.SecondAllElit, 2)]
     [InlineData(GloabalDesc.ThreeAllElit, 3)]
