@@ -57,7 +57,7 @@ public static class GameComposition
         }
     }
 
-    /// <summary>The configuration tables read from their bundle; with none, from the tables the manager holds already.</summary>
+    /// <summary>The configuration tables read from their bundle, once; a manager that has read them already keeps them.</summary>
     public static void ReadTables(ResourcesInfo? tables)
     {
         ConfigMgr.Instance.SetConfigABRes(tables);
