@@ -8,7 +8,6 @@ using Zorvik.Engine.Hosting;
 using Zorvik.Engine.Objects;
 using Zorvik.Engine.Raylib;
 using Zorvik.Engine.Timing;
-using GameFramework;
 
 namespace Zorvik.Bench.Level;
 
@@ -476,9 +475,7 @@ internal static class LevelBenchmark
             }
 
             runtime.MakeCurrent();
-            GameFrameEntry.Initialize(GameFrameEntry.GetModule<TimeModule>(), null);
-            GameFrameEntry.Start();
-            new SceneObject("FrameDriver").AddComponent<FrameDriver>();
+            Zorvik3D.GameComposition.DriveModules();
             if (pour)
             {
                 GameLevel.Build(content, plan);
@@ -539,12 +536,6 @@ internal static class LevelBenchmark
                 // Left for the system's temporary-file cleanup.
             }
         }
-    }
-
-    /// <summary>Updates the framework's modules every frame, as the game's bootstrap does.</summary>
-    private sealed class FrameDriver : Behaviour
-    {
-        protected override void Update() => GameFrameEntry.Update(Time.DeltaTime, Time.UnscaledDeltaTime);
     }
 
     /// <summary>Keeps warnings and errors (printed once each at the end would hide a broken level), drops the rest.</summary>

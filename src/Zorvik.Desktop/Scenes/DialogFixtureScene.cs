@@ -1,6 +1,5 @@
 using System.Collections;
 using GameFramework;
-using GameFramework.SDK;
 using Zorvik.Engine.Diagnostics;
 using Zorvik.Engine.Objects;
 using Zorvik.Engine.Scenes;
@@ -12,7 +11,7 @@ namespace Zorvik.Desktop.Scenes;
 
 /// <summary>
 /// One level dialog on the shipped layouts, tables and texts, over the blue backdrop: the modules
-/// the dialogs use start as the loader starts them, the player model loads with a mid-game
+/// the dialogs use start through the game's composition, the player model loads with a mid-game
 /// player (level 8, coins, hearts, stars, props), and the dialog of the scene's name opens
 /// ("DesktopDialog_" followed by the window class). It logs "DialogShown:" and the class once open.
 /// "DesktopAdVideo" then asks for a rewarded video, logs "AdShown" when the advert player is on
@@ -77,35 +76,20 @@ internal static class DialogFixtureScene
             ZAZIRAManager.InitSDK();
             UserDataPrefs.OnInit();
             yield return UIFixtureKit.StartModules();
-            foreach (var module in new GameFrameModule[] { GameFrameEntry.GetModule<TimeModule>(), GameFrameEntry.GetModule<LangModule>(), GameFrameEntry.GetModule<EffectModule>() })
-            {
-                var ready = false;
-                GameFrameEntry.Initialize(module, () => ready = true);
-                yield return UIFixtureKit.Until(() => ready);
-            }
+            yield return GameComposition.InitializeInTurn(GameFrameEntry.GetModule<TimeModule>(), GameFrameEntry.GetModule<LangModule>(), GameFrameEntry.GetModule<EffectModule>());
 
             var loaded = false;
             ResLoadHelper.LoadAsset(MineGameMain.ConfigBundle, info =>
             {
-                ConfigMgr.Instance.SetConfigABRes(info);
-                ConfigMgr.Instance.Initialize();
+                GameComposition.ReadTables(info);
                 loaded = true;
             });
             yield return UIFixtureKit.Until(() => loaded);
-            ProcessControl.I.InitProcedure();
-            ConfigMgr.Instance.InitChanelData();
-            VideoBtnManager.SetVideoBtnData(MineGameMain.VideoBtnTable());
-            var texts = new Dictionary<string, LangData>(StringComparer.Ordinal);
-            foreach (var row in ConfigMgr.Instance.dicLanguage.Values)
-            {
-                texts[row.id] = new LangData { id = row.id, zh_cn = row.zh_cn, zh_tw = row.zh_tw, en = row.en, ja = row.ja, ko = row.ko };
-            }
-
-            var lang = GameFrameEntry.GetModule<LangModule>();
-            lang.SetLangData(texts);
-            lang.LangType = ELangType.EN;
-            GamePath.Instance.FindMineGamePath();
-            DataManagerPool.Instance.OnInit();
+            GameComposition.Rules();
+            GameComposition.Texts();
+            GameFrameEntry.GetModule<LangModule>().LangType = ELangType.EN;
+            GameComposition.Folders();
+            GameComposition.PlayerData();
             if (DataManagerPool.Instance.GetModel<GameModel>() is { } model)
             {
                 model.CurLevel = 8;

@@ -10,7 +10,7 @@ namespace Zorvik.Desktop.Scenes;
 
 /// <summary>
 /// The in-level HUD of one play mode over an empty field, on the shipped layouts and tables: the
-/// modules and the tables start as the loader starts them, the level is level 12 and playing, and
+/// modules and the tables start through the game's composition, the level is level 12 and playing, and
 /// a combo, a freeze or the revive offer runs so that a screenshot shows the HUD at work. Logs
 /// "HudShown" once the HUD is up.
 /// </summary>
@@ -32,17 +32,7 @@ internal static class HudFixtureScene
     {
         public string Mode = GloabalDesc.SecondAllElit;
 
-        private bool running;
-
         protected override void Start() => StartRoutine(Run());
-
-        protected override void Update()
-        {
-            if (running)
-            {
-                GameFrameEntry.Update(Zorvik.Engine.Timing.Time.DeltaTime, Zorvik.Engine.Timing.Time.UnscaledDeltaTime);
-            }
-        }
 
         private IEnumerator Run()
         {
@@ -50,33 +40,23 @@ internal static class HudFixtureScene
             var loaded = false;
             ResLoadHelper.LoadAsset(MineGameMain.ConfigBundle, info =>
             {
-                ConfigMgr.Instance.SetConfigABRes(info);
-                ConfigMgr.Instance.Initialize();
+                GameComposition.ReadTables(info);
                 loaded = true;
             });
             yield return UIFixtureKit.Until(() => loaded);
-            ProcessControl.I.InitProcedure();
-            ConfigMgr.Instance.InitChanelData();
-            GamePath.Instance.FindMineGamePath();
-            DataManagerPool.Instance.OnInit();
+            GameComposition.Rules();
+            GameComposition.Folders();
+            GameComposition.PlayerData();
             var lang = GameFrameEntry.GetModule<LangModule>();
             lang.SetLocalLangLibrary(LocalELangLibrary.EN, ELangType.EN);
-            var table = new Dictionary<string, LangData>(StringComparer.Ordinal);
-            foreach (var row in ConfigMgr.Instance.dicLanguage.Values)
-            {
-                table[row.id!] = new LangData { id = row.id, en = row.en };
-            }
-
-            lang.SetLangData(table);
+            GameComposition.Texts();
             lang.LangType = ELangType.EN;
-            GameFrameEntry.Initialize(GameFrameEntry.GetModule<TimeModule>(), null);
-            running = true;
+            GameComposition.DriveModules();
 
+            GameComposition.Level(12, Mode);
             var model = DataManagerPool.Instance.GetModel<GameModel>()!;
-            model.CurLevel = 12;
             model.LastShowGrifOpenUILeveL = 12;
             model.AddProp(GamePlayUI.PropFreeze, 2);
-            GameLoadAndStar.seceneName = Mode;
             var control = ControlBase<GameControl>.I;
             control.GameState = GameState.Gaming;
             control.StarCount = 12;

@@ -1,9 +1,9 @@
 using System.Collections;
 using GameFramework;
-using GameFramework.Resources;
 using Zorvik.Engine.CanvasUI;
 using Zorvik.Engine.Objects;
 using Zorvik.Engine.Rendering;
+using Zorvik3D;
 
 namespace Zorvik.Desktop.Scenes;
 
@@ -26,31 +26,28 @@ internal static class UIFixtureKit
         view.Depth = 10f;
     }
 
-    /// <summary>Starts the resource modules and the window module one after another, as the loader starts them.</summary>
+    /// <summary>
+    /// Starts the resource modules and the window module one after another, as the loader starts
+    /// them, with the game's frame driver updating the resources module each frame, as before
+    /// the game has started.
+    /// </summary>
     public static IEnumerator StartModules()
     {
         AppSetting.MineGameName = "Zorvik3D";
         LangModule.LangTypeStatic = ELangType.EN;
-        foreach (var module in new GameFrameModule[] { GameFrameEntry.GetModule<VersionMondule>(), GameFrameEntry.GetModule<AssetbundleModule>(), GameFrameEntry.GetModule<ResourcesModule>(), GameFrameEntry.GetModule<UIModule>() })
-        {
-            if (module is UIModule)
-            {
-                // The resource modules answer loads once the registry has started, as after the loader.
-                GameFrameEntry.Start();
-            }
+        GameFrameDriver.Add(started: false);
+        yield return GameComposition.InitializeInTurn(GameComposition.ResourceModules());
 
-            var ready = false;
-            GameFrameEntry.Initialize(module, () => ready = true);
-            yield return Until(() => ready);
-        }
+        // The resource modules answer loads once the registry has started, as after the loader.
+        GameFrameEntry.Start();
+        yield return GameComposition.InitializeInTurn(GameFrameEntry.GetModule<UIModule>());
     }
 
-    /// <summary>Runs the resource module each frame until <paramref name="condition"/> holds.</summary>
+    /// <summary>Waits frame by frame until <paramref name="condition"/> holds.</summary>
     public static IEnumerator Until(Func<bool> condition)
     {
         while (!condition())
         {
-            GameFrameEntry.ResourcesModuleUpdate(0f, 0f);
             yield return null;
         }
     }

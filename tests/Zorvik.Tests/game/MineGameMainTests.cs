@@ -25,17 +25,26 @@ public sealed class MineGameMainTests
         host.RunToGame();
 
         var lang = GameFrameEntry.GetModule<LangModule>();
+        // Every language column of the row reaches the text table.
         Assert.Equal(
-            new[] { "加载中…", "Loading…", "Caricamento…", "Memuatkan…", "Wird geladen…" },
-            new[] { ELangType.ZH_CN, ELangType.EN, ELangType.It, ELangType.Ma, ELangType.Ge }.Select(l => lang.Get("Loading", l)));
-        Assert.Equal(0.8f, AudioManager.Instance.GetAudioData(2001)!.Vol);
-        Assert.Equal(VoiceType.Sound, AudioManager.Instance.GetAudioData(2001)!.VoiceType);
-        Assert.Equal(1.2, GameFrameEntry.GetModule<EffectModule>().GetEffectDataById(5)!.duration);
+            new[] { "加载中…", "載入中…", "Loading…", "読み込み中…", "로딩 중…", "Загрузка…", "Cargando…", "Chargement…", "Carregando…", "Wird geladen…", "Caricamento…", "Memuatkan…" },
+            new[] { ELangType.ZH_CN, ELangType.ZH_TW, ELangType.EN, ELangType.JA, ELangType.KO, ELangType.RU, ELangType.SP, ELangType.Fr, ELangType.Po, ELangType.Ge, ELangType.It, ELangType.Ma }.Select(l => lang.Get("Loading", l)));
+        var click = AudioManager.Instance.GetAudioData(2001)!;
+        Assert.Equal((VoiceType.Sound, 1, 1, 0f, 0f, 0.8f, "Audio/ui_button_click.wav"), (click.VoiceType, click.Atype, click.Ptype, (float)click.StartTime, (float)click.EndTime, click.Vol, click.ResPath));
+        var burst = GameFrameEntry.GetModule<EffectModule>().GetEffectDataById(5)!;
+        Assert.Equal((5, 3, "items_cleared_burst", 1.2), (burst.id, burst.type, burst.res, burst.duration));
         var video = VideoBtnManager.GetVideoBtnData(1006)!;
-        Assert.Equal((VideFlag.Flag1, BtnShowType.SingleShow, 2001, "prop_magnet", "3001"), (video.videFlag, video.showType, video.AudioId, video.ReportLable, video.Video_param1));
+        Assert.Equal((1006, VideFlag.Flag1, BtnShowType.SingleShow, 2001, "prop_magnet", "3001", ""), (video.id, video.videFlag, video.showType, video.AudioId, video.ReportLable, video.Video_param1, video.Video_param2));
         Assert.Equal(UseReportType.ALL, ReportManager.useReportType);
         Assert.Equal(1003, AppInfoManager.Instance.GameId);
-        Assert.Equal(5, GameFrameEntry.GetModule<MineGameLogicModule>().ControlList.Count);
+
+        // The channel's level-table variant is applied once its procedure row is chosen (variant A keeps the shipped rows).
+        Assert.Contains(host.InfoLines, l => l.StartsWith("[InitChanelData 82]+++++", StringComparison.Ordinal));
+
+        // The controllers in the order they are initialised and ticked.
+        Assert.Equal(
+            new[] { typeof(GameControl), typeof(RankControl), typeof(LoginControl), typeof(ProcessControl), typeof(GuildControl) },
+            GameFrameEntry.GetModule<MineGameLogicModule>().ControlList.Select(c => c.GetType()));
         Assert.Equal(1, DataManagerPool.Instance.GetModel<GameModel>()!.CurLevel);
 
         Assert.Equal((Vector3.Zero, 0.005f, 0.02f), (Physics3D.Gravity, Physics3D.SleepThreshold, Time.FixedDeltaTime));
@@ -90,6 +99,18 @@ public sealed class MineGameMainTests
     }
 
     [Fact]
+    public void RunningGame_EveryFrameAlsoMovesTheServerClock()
+    {
+        using var host = new StartUpHost();
+        host.RunToGame();
+
+        // Without an answer from the server the clock takes the device's time once the game has run four seconds.
+        host.Step(5 * 60);
+
+        Assert.InRange(TimeUtil.severTime, TimeUtil.NowUnixSeconds() - 2, TimeUtil.NowUnixSeconds());
+    }
+
+    [Fact]
     public void FocusLost_BeforeTheGameProcedure_OnlyLogs()
     {
         using var host = new StartUpHost();
@@ -138,6 +159,20 @@ public sealed class MineGameMainTests
         Assert.Equal(expectedLevel, DataManagerPool.Instance.GetModel<GameModel>()!.CurLevel);
         Assert.Equal(debugMode && expectedLevel == 12, GameControl.I.GetGameState() == "GameModule.Game.GameLoadAndStar");
         Assert.Equal(debugMode && expectedLevel == 1, host.Errors.Any(l => l.StartsWith("TEST_STARTGAME: 'twelve' is not a level number", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void LevelStart_TakesTheFactsTheLevelIsBuiltFromOnce()
+    {
+        using var host = new StartUpHost(debugMode: true);
+        host.RunToGame();
+
+        MsgDispatcher.SendMessage(GameEvent.TEST_STARTGAME, new object?[] { "12" });
+        DataManagerPool.Instance.GetModel<GameModel>()!.CurLevel = 3;
+        GameLoadAndStar.seceneName = GloabalDesc.ThreeAllElit;
+
+        var facts = LevelFacts.Current;
+        Assert.Equal((12, GloabalDesc.SecondAllElit, 12), (facts.Number, facts.Mode, facts.Row?.id));
     }
 
     [Fact]

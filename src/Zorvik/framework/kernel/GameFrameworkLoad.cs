@@ -48,14 +48,16 @@ public class GameFrameworkLoad : Behaviour
         FailedHandlers.Value?.Invoke(message);
     }
 
+    /// <summary>The three resource modules every game starts on, created in this order (listed by priority 130, 120, 119).</summary>
+    public static GameFrameModule[] RegisterResourceModules() =>
+        new GameFrameModule[] { GameFrameEntry.GetModule<VersionMondule>(), GameFrameEntry.GetModule<AssetbundleModule>(), GameFrameEntry.GetModule<ResourcesModule>() };
+
     /// <summary>Registers the three resource modules and starts their initialisation; the game name must be in <see cref="GlobalData.MineAppName"/>.</summary>
     public void StartEngineGame()
     {
         IsStartInitialize = false;
         AppSetting.MineGameName = GlobalData.MineAppName;
-        GameFrameEntry.GetModule<VersionMondule>();
-        GameFrameEntry.GetModule<AssetbundleModule>();
-        GameFrameEntry.GetModule<ResourcesModule>();
+        RegisterResourceModules();
         queue = GameFrameEntry.GetAllModule();
         IsStartInitialize = true;
         InitializeNext();

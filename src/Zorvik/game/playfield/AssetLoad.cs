@@ -39,13 +39,22 @@ public class AssetLoad : Behaviour
     public int lessCount = 30;
 
     private int levelOneIndex;
+    private LevelFacts? facts;
 
     /// <summary>Counts the pours of this scene; an item that arrives for an earlier pour is not placed.</summary>
     private int pour;
 
+    /// <summary>What the level this scene pours is built from: taken from the level started when the scene wakes.</summary>
+    public LevelFacts Facts
+    {
+        get => facts ??= LevelFacts.Current;
+        set => facts = value;
+    }
+
     protected override void Awake()
     {
         // The run's own random draws the heap, so a seeded run replays the same level.
+        facts ??= LevelFacts.Current;
         _gameModel = DataManagerPool.Instance.GetModel<GameModel>();
         _gamePlayModel = DataManagerPool.Instance.GetModel<GamePlayModel>();
         NLogger.Log(934, "_regularBornPos:" + _regularBornPos.Count);
@@ -86,7 +95,7 @@ public class AssetLoad : Behaviour
         }
 
         float x0 = p0.X, x1 = p1.X, z0 = p2.Z, z1 = p3.Z;
-        var d = GameLoadAndStar.seceneName == GloabalDesc.ThreeAllElit ? 0f : DepthOffset;
+        var d = Facts.IsTriple ? 0f : DepthOffset;
         var b = (x1 - x0) / CELL;
         var a = (z1 - z0 - d) / CELL;
 
@@ -141,7 +150,7 @@ public class AssetLoad : Behaviour
     /// <summary>The triple mode's 3 by 3 grid of first-level positions.</summary>
     public void InitPosLevelOne(float x0, float x1, float z0, float z1)
     {
-        if (_gameModel?.CurLevel != 1)
+        if (!Facts.IsFirstLevel)
         {
             return;
         }
@@ -163,7 +172,7 @@ public class AssetLoad : Behaviour
     {
         ChangeGravityTemporary();
         _rangeBornPos_2.Clear();
-        var small = (_gameModel?.CurLeveCfg?.itemCount ?? 0) < lessCount;
+        var small = Facts.ItemCount < lessCount;
         foreach (var points in small ? _rangeBornPos_less : _rangeBornPos)
         {
             _rangeBornPos_2.Add(new List<Vector3>(points));
@@ -173,7 +182,7 @@ public class AssetLoad : Behaviour
     /// <summary>The triple mode pours under strong gravity for its first seconds.</summary>
     public void ChangeGravityTemporary()
     {
-        if (GameLoadAndStar.seceneName != GloabalDesc.ThreeAllElit)
+        if (!Facts.IsTriple)
         {
             return;
         }
@@ -190,7 +199,7 @@ public class AssetLoad : Behaviour
             _gameModel.IsPaused = false;
         }
 
-        var level = _gameModel?.CurLevel ?? 0;
+        var level = Facts.Number;
         unlockedProps.Clear();
         for (var k = 1; k <= level; k++)
         {
@@ -206,8 +215,8 @@ public class AssetLoad : Behaviour
             }
         }
 
-        var cfg = FieldServices.Current.GetCurentLevelConfig();
-        var itemCount = cfg?.itemCount ?? 0;
+        var cfg = Facts.Row;
+        var itemCount = Facts.ItemCount;
         var table = DrawCounts(itemCount, cfg?.itemTypeCount ?? 0, level);
         if (level == 1)
         {

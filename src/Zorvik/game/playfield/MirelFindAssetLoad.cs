@@ -26,7 +26,7 @@ public class MirelFindAssetLoad : AssetLoad
     public override void loadGame()
     {
         _gameModel?.SetGravity(FindGravity);
-        if ((_gameModel?.CurLevel ?? 0) > 1)
+        if (Facts.Number > 1)
         {
             base.loadGame();
         }
@@ -48,7 +48,7 @@ public class MirelFindAssetLoad : AssetLoad
             }
         }
 
-        if ((_gameModel?.CurLevel ?? 0) == 1)
+        if (Facts.IsFirstLevel)
         {
             // Index 0 of the first-level positions stays free; the goods take 1, 2, 3, … as they arrive.
             var arrived = 0;

@@ -23,9 +23,9 @@ public class ZorvikTAssetLoad : AssetLoad
             _gameModel.IsPaused = false;
         }
 
-        var row = FieldServices.Current.GetCurentLevelConfig();
-        var level = _gameModel?.CurLevel ?? 0;
-        var itemCount = row?.itemCount ?? 0;
+        var row = Facts.Row;
+        var level = Facts.Number;
+        var itemCount = Facts.ItemCount;
         FillUnlockedProps(row, level);
         var table = DrawCounts(itemCount, row?.itemTypeCount ?? 0, level);
         if (level == 1)

@@ -36,6 +36,9 @@ public partial class GameLoadAndStar : GameStateBase
     protected internal override void OnEnter(IFsm<GameProcedureBase> fsm)
     {
         NLogger.Log(66, "进入游戏开始状态开始加载场景");
+
+        // The level's facts are taken once, here, so that its scene is built from the level that started.
+        LevelFacts.Start();
         switch (seceneName)
         {
             case GloabalDesc.SecondAllElit:

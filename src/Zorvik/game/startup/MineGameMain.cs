@@ -2,16 +2,12 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using GameFramework;
-using GameFramework.Fsm;
-using GameFramework.ObjectPool;
 using GameFramework.Procedure;
 using GameFramework.Resources;
-using GameFramework.SDK;
 using TKRN.Lib.Console;
 using ZAZIRA;
 using Zorvik.Engine.Assets;
 using Zorvik.Engine.Hosting;
-using Zorvik.Engine.Mathematics;
 using Zorvik.Engine.Objects;
 using Zorvik.Engine.Physics;
 using Zorvik.Engine.Platform;
@@ -28,7 +24,9 @@ namespace Zorvik3D;
 /// screen, loads the configuration tables, then fills the language, audio, effect and
 /// video-button tables, registers the controllers and procedures and starts the first procedure.
 /// Its object survives scene loads, drives the game every frame, saves the player's data when the
-/// application loses focus or quits, and removes itself when the game exits.
+/// application loses focus or quits, and removes itself when the game exits. What it sets up it
+/// takes from the game's composition, stage by stage, and its frame is the game's frame driver,
+/// so that every host that composes part of the game sets it up and drives it the same way.
 /// </summary>
 public partial class MineGameMain : Behaviour
 {
@@ -89,18 +87,7 @@ public partial class MineGameMain : Behaviour
     /// <summary>The full module set, in the order the game asks for it; the registry lists it by priority.</summary>
     public void RegisterModule()
     {
-        GameFrameEntry.GetModule<VersionMondule>();
-        GameFrameEntry.GetModule<AssetbundleModule>();
-        GameFrameEntry.GetModule<ResourcesModule>();
-        GameFrameEntry.GetModule<UIModule>();
-        GameFrameEntry.GetModule<TimeModule>();
-        GameFrameEntry.GetModule<LangModule>();
-        GameFrameEntry.GetModule<RedDotModule>();
-        GameFrameEntry.GetModule<EffectModule>();
-        GameFrameEntry.GetModule<FsmManager>();
-        GameFrameEntry.GetModule<ProcedureManager>();
-        GameFrameEntry.GetModule<MineGameLogicModule>();
-        GameFrameEntry.GetModule<ObjectPoolManager>();
+        GameComposition.RegisterModules();
         NLogger.Log(1, "模块注册完成");
     }
 
@@ -186,8 +173,7 @@ public partial class MineGameMain : Behaviour
         NLogger.Log(1, "ConfigLoadOver");
         try
         {
-            ConfigMgr.Instance.SetConfigABRes(resourcesInfo);
-            ConfigMgr.Instance.Initialize();
+            GameComposition.ReadTables(resourcesInfo);
         }
         catch (InvalidDataException e)
         {
@@ -218,116 +204,23 @@ public partial class MineGameMain : Behaviour
     }
 
     /// <summary>The language rows become the language module's text table, every column the table fills included.</summary>
-    public void SetLangData()
-    {
-        var table = new Dictionary<string, LangData>(StringComparer.Ordinal);
-        foreach (var row in ConfigMgr.Instance.dicLanguage.Values)
-        {
-            table[row.id] = new LangData { id = row.id, zh_cn = row.zh_cn, zh_tw = row.zh_tw, en = row.en, ja = row.ja, ko = row.ko };
-        }
-
-        AddOtherLangData(table);
-        GameFrameEntry.GetModule<LangModule>().SetLangData(table);
-    }
+    public void SetLangData() => GameComposition.Texts();
 
     /// <summary>Adds the other languages of each row; the table's "it" and "ms" columns are the module's Italian and Malay.</summary>
-    public void AddOtherLangData(Dictionary<string, LangData> table)
-    {
-        ArgumentNullException.ThrowIfNull(table);
-        foreach (var row in ConfigMgr.Instance.dicLanguage.Values)
-        {
-            if (table.TryGetValue(row.id, out var data))
-            {
-                data.ru = row.ru;
-                data.sp = row.sp;
-                data.fr = row.fr;
-                data.po = row.po;
-                data.ge = row.ge;
-                data.It = row.it;
-                data.Ma = row.ms;
-            }
-        }
-    }
+    public void AddOtherLangData(Dictionary<string, LangData> table) => GameComposition.OtherLanguages(table);
 
-    public void SetLangImageData()
-    {
-        var table = new Dictionary<string, ImageData>(StringComparer.Ordinal);
-        foreach (var row in ConfigMgr.Instance.dicMLanguageImage.Values)
-        {
-            table[row.id] = new ImageData { id = row.id, zh_cn = row.zh_cn, zh_tw = row.zh_tw, en = row.en, ja = row.ja, ko = row.ko };
-        }
-
-        GameFrameEntry.GetModule<LangModule>().SetImageData(table);
-    }
+    public void SetLangImageData() => GameComposition.LangImages();
 
     /// <summary>The sound rows in table order; the table's volume is in percent.</summary>
-    public void SetAutioData()
-    {
-        var rows = new List<AudioData>();
-        foreach (var row in ConfigMgr.Instance.dicAudio.Values)
-        {
-            rows.Add(new AudioData
-            {
-                id = row.id,
-                VoiceType = (VoiceType)row.VoiceType,
-                Atype = row.Atype,
-                Ptype = row.Ptype,
-                StartTime = row.StartTime,
-                EndTime = row.EndTime,
-                Vol = row.Vol / 100f,
-                ResPath = row.ResPath,
-            });
-        }
+    public void SetAutioData() => GameComposition.Sounds();
 
-        AudioManager.Instance.InitAudioManager(rows);
-    }
+    public void SetEffectData() => GameComposition.Effects();
 
-    public void SetEffectData()
-    {
-        var table = new Dictionary<int, EffectData>();
-        foreach (var row in ConfigMgr.Instance.dicEffect.Values)
-        {
-            table[row.id] = new EffectData { id = row.id, type = row.type, res = row.res, duration = row.duration };
-        }
-
-        GameFrameEntry.GetModule<EffectModule>().SetEffectData(table);
-    }
-
+    /// <summary>Both report channels, the controllers in their order, then what the rules take from the tables.</summary>
     public void RegisterLogicCtr()
     {
-        ReportManager.useReportType = UseReportType.ALL;
-        var logic = GameFrameEntry.GetModule<MineGameLogicModule>();
-        logic.RegisterLogicCtr(GameControl.I);
-        logic.RegisterLogicCtr(RankControl.I);
-        CLog.LogByColor(Color.Blue, "初始化登录+MineGameMain+114");
-        logic.RegisterLogicCtr(LoginControl.I);
-        logic.RegisterLogicCtr(ProcessControl.I);
-        logic.RegisterLogicCtr(GuildControl.I);
-
-        VideoBtnManager.SetVideoBtnData(VideoBtnTable());
-        ProcessControl.I.InitProcedure();
-        ConfigMgr.Instance.InitChanelData();
-    }
-
-    /// <summary>The video-button table made from the configuration rows: one new row per configured button, by id.</summary>
-    public static Dictionary<int, VideoBtnData> VideoBtnTable()
-    {
-        var buttons = new Dictionary<int, VideoBtnData>();
-        foreach (var row in ConfigMgr.Instance.dicVideoBtn.Values)
-        {
-            buttons[row.id] = new VideoBtnData
-            {
-                id = row.id,
-                videFlag = (VideFlag)row.VideFlag,
-                showType = (BtnShowType)row.showType,
-                AudioId = row.AudioId,
-                ReportLable = row.ReportLable,
-                Video_param1 = row.videoParam1,
-                Video_param2 = row.videoParam2,
-            };
-        }
-
-        return buttons;
+        GameComposition.Controllers();
+        GameComposition.Rules();
     }
 
     /// <summary>Runs once, on the first frame after the tables are ready.</summary>
@@ -336,7 +229,7 @@ public partial class MineGameMain : Behaviour
         IsCanStartGame = false;
         MnieGameProjectSetting();
         RegisterProcedure();
-        GamePath.Instance.FindMineGamePath();
+        GameComposition.Folders();
         SetLangData();
         SetLangImageData();
         SetAutioData();
@@ -441,8 +334,7 @@ public partial class MineGameMain : Behaviour
 
         if (IsInitialize)
         {
-            GameFrameEntry.Update(Time.DeltaTime, Time.UnscaledDeltaTime);
-            TimeUtil.Update((float)Time.RealtimeSinceStartup);
+            GameFrameDriver.Tick();
             return;
         }
 
@@ -459,7 +351,7 @@ public partial class MineGameMain : Behaviour
             }
         }
 
-        GameFrameEntry.ResourcesModuleUpdate(Time.DeltaTime, Time.UnscaledDeltaTime);
+        GameFrameDriver.TickResources();
     }
 
     protected override void OnApplicationFocus(bool hasFocus)

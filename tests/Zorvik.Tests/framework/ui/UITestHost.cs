@@ -32,9 +32,7 @@ internal sealed class UITestHost : IDisposable
         var camera = new SceneObject("UICamera");
         camera.Transform.SetParent(CanvasObject.Transform, false);
         camera.AddComponent<Camera>();
-        var ready = false;
-        GameFrameEntry.Initialize(Module, () => ready = true);
-        StepUntil(() => ready);
+        resources.InitializeInTurn(Module);
     }
 
     public SceneObject CanvasObject { get; }

@@ -36,6 +36,53 @@ public sealed class AssetLoadTests
         Assert.Equal(2 * 4, level.Spawner._rangeBornPos_less[1].Count);
     }
 
+    [Theory]
+    [InlineData(GloabalDesc.SecondAllElit, 6.75f)]
+    [InlineData(GloabalDesc.SecondFindElit, 6.75f)]
+    [InlineData(GloabalDesc.ThreeAllElit, 0f)]
+    public void InitPos_TheLatticeKeepsClearOfThePairingPlace_ButTheTripleTrayHasNone(string mode, float offset)
+    {
+        using var level = new SpawnerLevel(5, mode);
+
+        level.Announce();
+
+        Assert.Equal(Z0 + offset, level.Spawner._rangeBornPos[0].Min(p => p.Z));
+    }
+
+    [Fact]
+    public void InitPos_PoursTheLevelWhoseSceneWoke_WhateverTheGlobalsSayAfterwards()
+    {
+        using var level = new SpawnerLevel(1);
+        GameComposition.Level(40, GloabalDesc.ThreeAllElit);
+
+        level.Announce();
+
+        Assert.Equal(level.Beginner.Take(8), level.Items().Select(i => i.Transform.Position));
+        Assert.Equal(Z0 + 6.75f, level.Spawner._rangeBornPos[0].Min(p => p.Z));
+        Assert.Equal(new Vector3(0f, -20f, 0f), Physics3D.Gravity);
+    }
+
+    [Theory]
+    [InlineData(GloabalDesc.SecondAllElit, 2)]
+    [InlineData(GloabalDesc.ThreeAllElit, 3)]
+    public void InitPos_TheKindsComeFromTheLevelsRowsUpToTheLevelItself(string mode, int copies)
+    {
+        // Only level 3 unlocks "food_1" and only level 4 "food_2": level 3 pours "food_1" alone.
+        using var level = new SpawnerLevel(3, mode);
+        foreach (var row in ConfigMgr.Instance.dicLevels.Values)
+        {
+            row.unlockedItems = [];
+        }
+
+        var third = ConfigMgr.Instance.dicLevels[3];
+        (third.unlockedItems, third.itemCount, third.itemTypeCount, third.Riddles) = (["food_1"], 4, 2, null);
+        ConfigMgr.Instance.dicLevels[4].unlockedItems = ["food_2"];
+
+        level.Announce();
+
+        Assert.Equal(new Dictionary<string, int> { ["food_1"] = 4 * copies }, level.Counts());
+    }
+
     [Fact]
     public void InitPos_LevelOne_EightItemsTwoOfEachFixedKindOnTheFirstEightTag3Positions()
     {

@@ -15,7 +15,7 @@ namespace Zorvik.Tests.Game.Playfield;
 
 /// <summary>
 /// One engine run with the player model loaded from the shipped tables, the framework's modules
-/// updated every frame, recording field services, a camera looking down at a floor, and builders
+/// updated every frame by the game's frame driver, recording field services, a camera looking down at a floor, and builders
 /// for the tray, the props object with its two joints, the pairing area and small items made of
 /// primitives. Touches are the mouse (touch 0), scripted in screen pixels.
 /// </summary>
@@ -29,20 +29,14 @@ internal sealed class FieldHost : IDisposable
         Log.Sink = Logs;
         Host = new HeadlessHost(null, null, false, new DateTime(2026, 3, 10, 9, 0, 0, DateTimeKind.Local), StartUpHost.Platform, randomSeed: 7);
         AppSetting.MineGameName = StartUpHost.GameName;
-        GamePath.Instance.FindMineGamePath();
-        ConfigMgr.Instance.SetConfigABRes(FixtureRecords.Texts(Host.DataDirectory, Tables()));
-        ConfigMgr.Instance.Initialize();
-        ProcessControl.I.InitProcedure();
-        ConfigMgr.Instance.InitChanelData();
-        DataManagerPool.Instance.OnInit();
+        GameComposition.Folders();
+        GameComposition.ReadTables(FixtureRecords.Texts(Host.DataDirectory, Tables()));
+        GameComposition.Rules();
+        GameComposition.PlayerData();
         Model = DataManagerPool.Instance.GetModel<GameModel>()!;
-        Model.CurLevel = level;
-        GameLoadAndStar.seceneName = scene;
+        GameComposition.Level(level, scene);
         FieldServices.Current = Services;
-
-        GameFrameEntry.Initialize(GameFrameEntry.GetModule<TimeModule>(), null);
-        GameFrameEntry.Start();
-        new SceneObject("FrameDriver").AddComponent<FrameDriver>();
+        GameComposition.DriveModules();
 
         var eye = new SceneObject("SceneCamera") { Tag = "Tag1" };
         eye.Transform.Position = new Vector3(0f, 40f, -30f);
@@ -215,12 +209,6 @@ internal sealed class FieldHost : IDisposable
         Directory.EnumerateFiles(RulesHost.ConfigFolder, "*.json")
             .Select(f => (Path.GetFileNameWithoutExtension(f), File.ReadAllText(f)))
             .ToArray();
-}
-
-/// <summary>Updates the framework's modules every frame, as the bootstrap does.</summary>
-internal sealed class FrameDriver : Behaviour
-{
-    protected override void Update() => GameFrameEntry.Update(Zorvik.Engine.Timing.Time.DeltaTime, Zorvik.Engine.Timing.Time.UnscaledDeltaTime);
 }
 
 /// <summary>The props object's joints, as the pair scenes' props component hands them over.</summary>

@@ -1,7 +1,5 @@
 using GameFramework;
-using Zorvik.Engine.Objects;
 using Zorvik.Tests.Framework.Data;
-using Zorvik.Tests.Game.Playfield;
 using Zorvik3D;
 using Zorvik3D.UI.MainMenu;
 
@@ -283,11 +281,9 @@ public sealed class GameControlMetaTests : IDisposable
         public MetaHost(string dataDirectory, string? props = null)
         {
             rules = new RulesHost(dataDirectory, tables: props is null ? null : new Dictionary<string, string?> { ["PropsConfig"] = props });
-            DataManagerPool.Instance.OnInit();
+            GameComposition.PlayerData();
             Model = DataManagerPool.Instance.GetModel<GameModel>()!;
-            GameFrameEntry.Initialize(GameFrameEntry.GetModule<TimeModule>(), null);
-            GameFrameEntry.Start();
-            new SceneObject("FrameDriver").AddComponent<FrameDriver>();
+            GameComposition.DriveModules();
             Host.Step(2);
         }
 

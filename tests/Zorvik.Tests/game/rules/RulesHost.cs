@@ -18,18 +18,20 @@ internal sealed class RulesHost : IDisposable
 
     private readonly ILogSink previousSink;
 
+    /// <param name="dataDirectory">The data folder the player model loads from.</param>
+    /// <param name="now">The engine clock's start; <see cref="Start"/> unless given.</param>
+    /// <param name="tables">Shipped tables replaced by name (a null text removes the table).</param>
+    /// <param name="beforeTables">Runs just before the tables are read (the online parameters they read).</param>
     public RulesHost(string dataDirectory, DateTime? now = null, IReadOnlyDictionary<string, string?>? tables = null, Action? beforeTables = null)
     {
         previousSink = Log.Sink;
         Log.Sink = Logs;
         Host = new HeadlessHost(dataDirectory, null, false, now ?? Start, "Headless", randomSeed: 7);
         AppSetting.MineGameName = StartUpHost.GameName;
-        GamePath.Instance.FindMineGamePath();
-        ConfigMgr.Instance.SetConfigABRes(FixtureRecords.Texts(dataDirectory, Tables(tables)));
+        GameComposition.Folders();
         beforeTables?.Invoke();
-        ConfigMgr.Instance.Initialize();
-        ProcessControl.I.InitProcedure();
-        ConfigMgr.Instance.InitChanelData();
+        GameComposition.ReadTables(FixtureRecords.Texts(dataDirectory, Tables(tables)));
+        GameComposition.Rules();
         Model = new GameModel();
         Model.OnInit();
     }

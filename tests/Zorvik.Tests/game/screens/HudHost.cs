@@ -2,10 +2,8 @@ using GameFramework;
 using Zorvik.ContentBuilder;
 using Zorvik.ContentBuilder.Vector;
 using Zorvik.Engine.Bundles;
-using Zorvik.Engine.Objects;
 using Zorvik.Tests.Framework.Resources.Loading;
 using Zorvik.Tests.Framework.UI;
-using Zorvik.Tests.Game.Playfield;
 using Zorvik.Tests.Game.Rules;
 using Zorvik3D;
 
@@ -13,8 +11,8 @@ namespace Zorvik.Tests.Game.Screens;
 
 /// <summary>
 /// The window module on the shipped level-screen layouts and atlases, the shipped tables with the
-/// player model loaded, the framework's modules updated every frame and the level in the playing
-/// state. Time moves in frames of 1/60 s.
+/// player model loaded, the framework's modules updated every frame by the game's frame driver and
+/// the level in the playing state. Time moves in frames of 1/60 s.
 /// </summary>
 internal sealed class HudHost : IDisposable
 {
@@ -27,21 +25,17 @@ internal sealed class HudHost : IDisposable
             Layout("MainMenu", "TipTextUI"), Layout("MainMenu", "ToastTipUI"),
             new FixtureBundle(new BundleWriter("prefabs/star.template.bundle").AddTemplate("Star", Content("Star")), new[] { "uiatlas/main.spriteatlas.bundle" }),
             new FixtureBundle(new BundleWriter("effect/ui/frost.template.bundle").AddTemplate("frost", """{ "objects": [ { "name": "Frost" } ] }""")));
-        GamePath.Instance.FindMineGamePath();
-        ConfigMgr.Instance.SetConfigABRes(FixtureRecords.Texts(ui.Host.DataDirectory, Tables()));
-        ConfigMgr.Instance.Initialize();
-        ProcessControl.I.InitProcedure();
-        ConfigMgr.Instance.InitChanelData();
-        DataManagerPool.Instance.OnInit();
+        GameComposition.Folders();
+        GameComposition.ReadTables(FixtureRecords.Texts(ui.Host.DataDirectory, Tables()));
+        GameComposition.Rules();
+        GameComposition.PlayerData();
         var lang = GameFrameEntry.GetModule<LangModule>();
         lang.SetLocalLangLibrary(LocalELangLibrary.EN, ELangType.EN);
-        lang.SetLangData(ConfigMgr.Instance.dicLanguage.Values.ToDictionary(r => r.id!, r => new LangData { id = r.id, en = r.en }, StringComparer.Ordinal));
+        GameComposition.Texts();
         lang.LangType = ELangType.EN;
         Model = DataManagerPool.Instance.GetModel<GameModel>()!;
-        Model.CurLevel = level;
-        GameLoadAndStar.seceneName = scene;
-        GameFrameEntry.Initialize(GameFrameEntry.GetModule<TimeModule>(), null);
-        new SceneObject("FrameDriver").AddComponent<FrameDriver>();
+        GameComposition.Level(level, scene);
+        GameComposition.DriveModules();
         Control.GameState = GameState.Gaming;
     }
 
@@ -106,7 +100,7 @@ internal sealed class HudHost : IDisposable
         for (var i = 0; i < (int)Math.Round(seconds * 4.0); i++)
         {
             ui.Host.Step(1, 0.25);
-            GameFrameEntry.ResourcesModuleUpdate(0f, 0f);
+            GameFrameDriver.TickResources();
         }
     }
 

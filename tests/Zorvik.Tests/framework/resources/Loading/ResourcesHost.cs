@@ -4,6 +4,7 @@ using Zorvik.ContentBuilder;
 using Zorvik.Engine.Bundles;
 using Zorvik.Engine.Diagnostics;
 using Zorvik.Engine.Hosting;
+using Zorvik3D;
 
 namespace Zorvik.Tests.Framework.Resources.Loading;
 
@@ -69,24 +70,25 @@ internal sealed class ResourcesHost : IDisposable
     public static FixtureBundle Template(string bundleName, string assetName, string root = "Root") =>
         new(new BundleWriter(bundleName).AddTemplate(assetName, $$"""{ "objects": [ { "name": "{{root}}" } ] }"""));
 
-    /// <summary>Initialises the three resource modules one after the other, as the loader does, and answers when all are ready.</summary>
+    /// <summary>Initialises the game's three resource modules one after the other, as the loader does, and answers when all are ready.</summary>
     public void StartModules()
     {
-        foreach (var module in new GameFrameModule[] { GameFrameEntry.GetModule<VersionMondule>(), GameFrameEntry.GetModule<AssetbundleModule>(), Resources })
-        {
-            var ready = false;
-            GameFrameEntry.Initialize(module, () => ready = true);
-            StepUntil(() => ready);
-        }
-
+        InitializeInTurn(GameComposition.ResourceModules());
         GameFrameEntry.Start();
+    }
+
+    /// <summary>Initialises the modules one after the other, stepping frames while one is on its way.</summary>
+    public void InitializeInTurn(params GameFrameModule[] modules)
+    {
+        var start = GameComposition.InitializeInTurn(modules);
+        StepUntil(() => !start.MoveNext());
     }
 
     /// <summary>Runs one frame of the engine and of the resources module, as the bootstrap does before the game starts.</summary>
     public void Step()
     {
         Host.Step();
-        GameFrameEntry.ResourcesModuleUpdate(0f, 0f);
+        GameFrameDriver.TickResources();
     }
 
     /// <summary>Steps frames until the condition holds; file reads run on the thread pool, so frames are given real time (up to ten seconds).</summary>
