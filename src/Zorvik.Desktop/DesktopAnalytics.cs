@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.Json;
 using Zorvik.Engine.Diagnostics;
+using Zorvik.Engine.IO;
 
 namespace Zorvik.Desktop;
 
@@ -10,14 +11,19 @@ namespace Zorvik.Desktop;
 /// the count (or the milliseconds of a duration); a new-style line has the call, the event name
 /// and, as "properties", the record's JSON exactly as the game wrote it. Each line goes to the
 /// file in one appending write, so lines never interleave and a crash can cut only the last one.
-/// A failed write is logged and the game goes on: analytics never stop play.
+/// A failed write is logged and the game goes on: analytics never stop play. Once-only events
+/// are delivered once per install, as the platform's once-only channel promises: the ones
+/// delivered are kept in "analytics-once.json" beside the file, and a repeat writes nothing.
 /// </summary>
 internal sealed class DesktopAnalytics
 {
     public const string FileName = "analytics.jsonl";
+    public const string OnceFileName = "analytics-once.json";
 
     private readonly Func<string> folder;
     private readonly MemoryStream buffer = new();
+    private HashSet<string>? delivered;
+    private string? deliveredFolder;
 
     /// <param name="folder">The data folder, asked at each write (the run's folder is known only once it runs).</param>
     public DesktopAnalytics(Func<string> folder) => this.folder = folder;
@@ -25,15 +31,23 @@ internal sealed class DesktopAnalytics
     public string FilePath => Path.Combine(folder(), FileName);
 
     /// <summary>An old-style event; a missing count is one occurrence.</summary>
-    public void Event(string call, string key, string label, int count, bool once) => Append(writer =>
+    public void Event(string call, string key, string label, int count, bool once)
     {
-        writer.WriteString("style", "old");
-        writer.WriteString("call", call);
-        writer.WriteString("key", key);
-        writer.WriteString("label", label);
-        writer.WriteNumber("count", count);
-        writer.WriteBoolean("once", once);
-    });
+        if (once && !FirstDelivery("old", key, label))
+        {
+            return;
+        }
+
+        Append(writer =>
+        {
+            writer.WriteString("style", "old");
+            writer.WriteString("call", call);
+            writer.WriteString("key", key);
+            writer.WriteString("label", label);
+            writer.WriteNumber("count", count);
+            writer.WriteBoolean("once", once);
+        });
+    }
 
     /// <summary>An old-style duration in milliseconds; the label is empty when none was given.</summary>
     public void Duration(string call, string key, string label, int ms) => Append(writer =>
@@ -52,6 +66,12 @@ internal sealed class DesktopAnalytics
         if (jsonProperties is not null && !IsJsonObject(jsonProperties))
         {
             Log.Warning($"Analytics: the properties of '{eventId}' are not one JSON object; the event is not written.");
+            return;
+        }
+
+        // A new-style once-only event is once per game: the record names its game.
+        if (once && !FirstDelivery("new", eventId, GameNameOf(jsonProperties)))
+        {
             return;
         }
 
@@ -83,6 +103,55 @@ internal sealed class DesktopAnalytics
             writer.WriteNumber("value", v);
         }
     });
+
+    /// <summary>True the first time the event is asked for; the set of delivered ones is saved before the line is written.</summary>
+    private bool FirstDelivery(string style, string key, string label)
+    {
+        var set = Delivered();
+        if (!set.Add(JsonSerializer.Serialize(new[] { style, key, label })))
+        {
+            return false;
+        }
+
+        try
+        {
+            SafeFile.WriteAllText(Path.Combine(folder(), OnceFileName), JsonSerializer.Serialize(set.Order(StringComparer.Ordinal)));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Analytics: saving '{OnceFileName}' failed: {e.Message}");
+        }
+
+        return true;
+    }
+
+    private HashSet<string> Delivered()
+    {
+        var current = folder();
+        if (delivered is not null && deliveredFolder == current)
+        {
+            return delivered;
+        }
+
+        string[]? read = null;
+        _ = SafeFile.ReadAllText(Path.Combine(current, OnceFileName), text => (read = JsonSerializer.Deserialize<string[]>(text)) is not null);
+        delivered = new HashSet<string>(read ?? [], StringComparer.Ordinal);
+        deliveredFolder = current;
+        return delivered;
+    }
+
+    private static string GameNameOf(string? jsonProperties)
+    {
+        if (jsonProperties is null)
+        {
+            return string.Empty;
+        }
+
+        using var document = JsonDocument.Parse(jsonProperties);
+        return document.RootElement.TryGetProperty("game_name", out var name) && name.ValueKind == JsonValueKind.String
+            ? name.GetString() ?? string.Empty
+            : string.Empty;
+    }
 
     private static bool IsJsonObject(string text)
     {

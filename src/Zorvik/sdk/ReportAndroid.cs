@@ -14,7 +14,7 @@ public static class ReportAndroid
     public static void OnEvent(string event_id, string label)
     {
         Platform?.OnEvent(event_id, label);
-        CLog.LogCode("调用安卓onEvent: event_id[", event_id, "]label[", label, "]");
+        CLog.LogCode("调用安卓onEvent: event_id[" + event_id + "]label[" + label + "]");
     }
 
     public static void OnEvent(string event_id, string label, int n)
@@ -38,7 +38,7 @@ public static class ReportAndroid
     public static void OnEventOnlyOnce(string event_id, string label)
     {
         Platform?.OnEventOnlyOnce(event_id, label);
-        CLog.LogCode("调用安卓onEventOnlyOnce: event_id[", event_id, "]label[", label, "]");
+        CLog.LogCode("调用安卓onEventOnlyOnce: event_id[" + event_id + "]label[" + label + "]");
     }
 
     public static void OnEventOnlyOnce(string event_id, string label, int n)
@@ -50,25 +50,25 @@ public static class ReportAndroid
     public static void OnNewEvent(string eventId)
     {
         Platform?.OnNewEvent(eventId);
-        CLog.LogCode("调用安卓onNewEvent: eventId[", eventId, "]");
+        CLog.LogCode("调用安卓onNewEvent: eventId[" + eventId + "]");
     }
 
     public static void OnNewEvent(string eventId, string jsonProperties)
     {
         Platform?.OnNewEvent(eventId, jsonProperties);
-        CLog.LogCode("调用安卓onNewEvent: eventId[", eventId, "]jsonProperties[", jsonProperties, "]");
+        CLog.LogCode("调用安卓onNewEvent: eventId[" + eventId + "]jsonProperties[" + jsonProperties + "]");
     }
 
     public static void OnNewEventOnlyOnce(string eventId)
     {
         Platform?.OnNewEventOnlyOnce(eventId);
-        CLog.LogCode("调用安卓onNewEventOnlyOnce: eventId[", eventId, "]");
+        CLog.LogCode("调用安卓onNewEventOnlyOnce: eventId[" + eventId + "]");
     }
 
     public static void OnNewEventOnlyOnce(string eventId, string jsonProperties)
     {
         Platform?.OnNewEventOnlyOnce(eventId, jsonProperties);
-        CLog.LogCode("调用安卓onNewEventOnlyOnce: eventId[", eventId, "]jsonProperties[", jsonProperties, "]");
+        CLog.LogCode("调用安卓onNewEventOnlyOnce: eventId[" + eventId + "]jsonProperties[" + jsonProperties + "]");
     }
 
     public static void TrackVideoStatic(int type)

@@ -70,7 +70,7 @@ public partial class ReportManager
         var current = AppSetting.mineGameModelName;
         if (current != nameof(MineGameModel.None))
         {
-            CLog.LogCode("离开模式[", current, "]");
+            CLog.LogCode("离开模式[" + current + "]");
             StopGameModeTimer(current);
         }
 
@@ -81,7 +81,7 @@ public partial class ReportManager
         else
         {
             AppSetting.SetMineGameModel(MineGameModel.Customize);
-            CLog.LogCode("不属于正常模式：[", mineGameModel, "]");
+            CLog.LogCode("不属于正常模式：[" + mineGameModel + "]");
         }
 
         AppSetting.SetMineGameModelName(mineGameModel);
@@ -103,7 +103,7 @@ public partial class ReportManager
             ads.GameName = game + "," + mineGameModel;
         }
 
-        CLog.LogCode("开始模式[", mineGameModel, "]");
+        CLog.LogCode("开始模式[" + mineGameModel + "]");
         if (mineGameModel != nameof(MineGameModel.None))
         {
             AddGmaeModeTimer(mineGameModel);
@@ -114,7 +114,7 @@ public partial class ReportManager
     {
         if (dicGameModelLoopTimer.ContainsKey(name))
         {
-            CLog.Error("已存在当前模式[", name, "]的计时器");
+            CLog.Error("已存在当前模式[" + name + "]的计时器");
             return;
         }
 

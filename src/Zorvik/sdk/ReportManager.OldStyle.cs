@@ -39,7 +39,7 @@ public partial class ReportManager
             return;
         }
 
-        CLog.LogCodeByColor(GreenLog, "上报：OnEvenToOnlyOnce:key[", event_id, "]--label[", label, "]--count[1]");
+        CLog.LogCodeByColor(GreenLog, "上报：OnEvenToOnlyOnce:key[" + event_id + "]--label[" + label + "]--count[1]");
         OnEventOnlyOnce(event_id, label, 1);
     }
 

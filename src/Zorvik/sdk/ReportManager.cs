@@ -248,12 +248,12 @@ public partial class ReportManager
         var json = ReportJsonWriter.Write(record);
         if (onlyOnce)
         {
-            CLog.LogCodeByColor(CyanLog, "上报：OnNewEventOnlyOnce:key[", key, "]--JsonProperties[", json, "]");
+            CLog.LogCodeByColor(CyanLog, "上报：OnNewEventOnlyOnce:key[" + key + "]--JsonProperties[" + json + "]");
             OnNewEventOnlyOnce(key, json);
         }
         else
         {
-            CLog.LogCodeByColor(CyanLog, "上报：OnNewEvent:key[", key, "]--JsonProperties[", json, "]");
+            CLog.LogCodeByColor(CyanLog, "上报：OnNewEvent:key[" + key + "]--JsonProperties[" + json + "]");
             OnNewEvent(key, json);
         }
     }

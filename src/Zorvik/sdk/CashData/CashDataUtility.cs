@@ -15,8 +15,15 @@ public static class CashDataUtility
     /// <summary>The counters held in this run.</summary>
     public static CashData SDKCashData => cashData.Value;
 
-    /// <summary>The current game's counter file.</summary>
-    public static string cashFileName => GamePath.Instance.UserDataPath + AppSetting.MineGameName + cashFileSuffix;
+    /// <summary>The current game's counter file, in the user-data folder (made first, so the file never lands in the working folder).</summary>
+    public static string cashFileName
+    {
+        get
+        {
+            GamePath.Instance.InitPaths();
+            return GamePath.Instance.UserDataPath + AppSetting.MineGameName + cashFileSuffix;
+        }
+    }
 
     /// <summary>Replaces the held counters with the file's; a missing file keeps them, and a file that does not read is moved aside and reported.</summary>
     public static void LoadCashData()
@@ -37,7 +44,7 @@ public static class CashDataUtility
     public static void SaveCashData()
     {
         var text = Json.ToJson(cashData.Value);
-        CLog.LogCode("缓存SDK数据:", text);
+        CLog.LogCode("缓存SDK数据:" + text);
         SafeFile.WriteAllText(cashFileName, text);
     }
 }

@@ -1,13 +1,10 @@
 using System.Text;
-using Zorvik.Engine.Hosting;
 
 namespace ZAZIRA;
 
 /// <summary>A flat text form of a record for reading in a log; the analytics never receive it.</summary>
 public static class ReportHelper
 {
-    private static readonly RunLocal<StringBuilder> Builder = new(static () => new StringBuilder());
-
     /// <summary>
     /// Every non-empty property as "name":"value" (numbers quoted too), in the record's key order;
     /// empty texts are left out and nothing is escaped. A missing record gives the empty text.
@@ -20,9 +17,7 @@ public static class ReportHelper
             return string.Empty;
         }
 
-        var builder = Builder.Value;
-        builder.Clear();
-        builder.Append('{');
+        var builder = new StringBuilder("{");
         foreach (var property in ReportJsonWriter.PropertiesOf(obj.GetType()))
         {
             var value = property.GetValue(obj) switch
