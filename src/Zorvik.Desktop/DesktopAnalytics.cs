@@ -115,7 +115,8 @@ internal sealed class DesktopAnalytics
 
         try
         {
-            SafeFile.WriteAllText(Path.Combine(folder(), OnceFileName), JsonSerializer.Serialize(set.Order(StringComparer.Ordinal)));
+            var entries = set.Order(StringComparer.Ordinal).Select(e => JsonSerializer.Deserialize<string[]>(e)).ToList();
+            SafeFile.WriteAllText(Path.Combine(folder(), OnceFileName), JsonSerializer.Serialize(entries));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -133,9 +134,9 @@ internal sealed class DesktopAnalytics
             return delivered;
         }
 
-        string[]? read = null;
-        _ = SafeFile.ReadAllText(Path.Combine(current, OnceFileName), text => (read = JsonSerializer.Deserialize<string[]>(text)) is not null);
-        delivered = new HashSet<string>(read ?? [], StringComparer.Ordinal);
+        List<string[]>? read = null;
+        _ = SafeFile.ReadAllText(Path.Combine(current, OnceFileName), text => (read = JsonSerializer.Deserialize<List<string[]>>(text)) is not null);
+        delivered = new HashSet<string>((read ?? []).Select(e => JsonSerializer.Serialize(e)), StringComparer.Ordinal);
         deliveredFolder = current;
         return delivered;
     }
