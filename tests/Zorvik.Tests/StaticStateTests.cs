@@ -24,6 +24,7 @@ public sealed class StaticStateTests
         ["GameFramework.TimeHelper.dayHourMinuteSecond"] = "thread-static result buffer that the next call overwrites; runs on other threads never see it",
         ["GameFramework.Tools.JsonTools.FieldCache"] = "reflection cache of each type's public fields, the same for every run and concurrent",
         ["GameFramework.Utility.Text.cachedBuffer"] = "thread-static scratch buffer, emptied on every use",
+        ["ZAZIRA.ReportJsonWriter.Properties"] = "reflection cache of each analytics record type's properties, the same for every run and concurrent",
     };
 
     [Fact]

@@ -110,7 +110,7 @@ public partial class AdsManager
         EngineLog.Info("Ads:解析视频回调：videoFlag[" + videoFlag + "] result[" + result + "] ");
         if (result == "0" && IsOpenAdsRepory)
         {
-            CLog.LogCode("Report:video " + videoFlag);
+            ReportManager.Instance?.ReportVideo(videoFlag);
         }
 
         videoPlayAction?.Invoke(videoFlag, result == "0");

@@ -6,8 +6,8 @@ namespace ZAZIRA;
 /// to the managers it carries (a video's result to <see cref="AdsManager.afterVideo"/>, an
 /// interstitial's to <see cref="AdsManager.nativeInterstitialResultCallback"/> and
 /// <see cref="AdsManager.nativeInterstitialCloseCallback"/>), never inside the call that asked.
-/// The advertising members have answers for a platform without adverts, so a platform that
-/// shows none need not name them.
+/// The advertising members have answers for a platform without adverts, and the analytics
+/// members do nothing by default, so a platform without either need not name them.
 /// </summary>
 public interface IPublisherSdk
 {
@@ -32,4 +32,64 @@ public interface IPublisherSdk
 
     /// <summary>The app's run time as the platform counts it (whole seconds).</summary>
     int GetDurationTime() => 0;
+
+    /// <summary>An old-style event: a key and a label.</summary>
+    void OnEvent(string event_id, string label)
+    {
+    }
+
+    /// <summary>An old-style event counted <paramref name="n"/> times.</summary>
+    void OnEvent(string event_id, string label, int n)
+    {
+    }
+
+    /// <summary>An old-style duration in milliseconds.</summary>
+    void OnEventDuration(string event_id, int ms)
+    {
+    }
+
+    /// <summary>An old-style duration in milliseconds under a label.</summary>
+    void OnEventDuration(string event_id, string label, int ms)
+    {
+    }
+
+    /// <summary>An old-style event the platform keeps to one delivery.</summary>
+    void OnEventOnlyOnce(string event_id, string label)
+    {
+    }
+
+    /// <summary>An old-style counted event the platform keeps to one delivery.</summary>
+    void OnEventOnlyOnce(string event_id, string label, int n)
+    {
+    }
+
+    /// <summary>A new-style event without properties.</summary>
+    void OnNewEvent(string eventId)
+    {
+    }
+
+    /// <summary>A new-style event with its properties as one JSON object.</summary>
+    void OnNewEvent(string eventId, string jsonProperties)
+    {
+    }
+
+    /// <summary>A new-style event without properties, kept to one delivery.</summary>
+    void OnNewEventOnlyOnce(string eventId)
+    {
+    }
+
+    /// <summary>A new-style event with its properties, kept to one delivery.</summary>
+    void OnNewEventOnlyOnce(string eventId, string jsonProperties)
+    {
+    }
+
+    /// <summary>A rewarded-video tracking code chosen by the video buttons.</summary>
+    void TrackVideoStatic(int type)
+    {
+    }
+
+    /// <summary>The player went to the host's game home.</summary>
+    void OnEventHomeApp()
+    {
+    }
 }

@@ -1,14 +1,30 @@
 using GameFramework;
+using ZAZIRA.NewReport.JsonProperties;
 using Zorvik.Engine.Hosting;
+using Zorvik.Engine.Mathematics;
+using CashDataStore = ZAZIRA.CashData.CashDataUtility;
 
 namespace ZAZIRA;
 
-// Least form until the analytics bridge is built: the report mode, and the game-start, level, play-time and item reports written to the log.
-
-/// <summary>The one entry for analytics events.</summary>
+/// <summary>
+/// The one entry for analytics. Old-style reports are a key, a label and a count or duration;
+/// new-style reports are a record whose class names the event and whose properties become one
+/// JSON object. The manager fills what it owns (game and mode names, durations, counters) and
+/// keeps the state the level reports describe: whether a level is open, the last level started,
+/// and the level's and the game mode's play-time timers.
+/// </summary>
 public partial class ReportManager
 {
+    private static readonly Color CyanLog = new(0f, 1f, 1f);
+    private static readonly Color GreenLog = Color.Green;
+
     private static readonly RunLocal<UseReportType> UseReportTypeState = new(static () => UseReportType.OldReport);
+
+    private static readonly RunLocal<int> ModeLevelState = new();
+
+    private static readonly RunLocal<ReportManager?> InstanceState = new();
+
+    private readonly Dictionary<string, NewReportJsonPropertiesBase> dicJsonData = new(StringComparer.Ordinal);
 
     /// <summary>Which report families are sent; the bootstrap sets <see cref="UseReportType.ALL"/>.</summary>
     public static UseReportType useReportType
@@ -17,7 +33,12 @@ public partial class ReportManager
         set => UseReportTypeState.Value = value;
     }
 
-    private static readonly RunLocal<ReportManager?> InstanceState = new();
+    /// <summary>The <c>mode_level</c> of the last new-style level start; 0 until the first.</summary>
+    public static int mode_Level
+    {
+        get => ModeLevelState.Value;
+        set => ModeLevelState.Value = value;
+    }
 
     /// <summary>Null until the SDK manager has created it.</summary>
     public static ReportManager? Instance
@@ -26,52 +47,214 @@ public partial class ReportManager
         private set => InstanceState.Value = value;
     }
 
-    /// <summary>Reports that the game has started.</summary>
-    public void StartMineGame() => CLog.LogCode("Report:StartMineGame=" + AppSetting.MineGameName);
+    public bool isUseOldReport => useReportType is UseReportType.OldReport or UseReportType.ALL;
 
-    /// <summary>Reports a won level: "game_complete" with the level played as <c>mode_level</c>.</summary>
-    public void NewReportGameComplete(int mode_level) =>
-        CLog.LogCode(FormattableString.Invariant($"Report:game_complete mode_level={mode_level}"));
+    public bool isUseNewReport => useReportType is UseReportType.NewReport or UseReportType.ALL;
 
-    /// <summary>Reports whole seconds of play time.</summary>
-    public void ReportGamePlayTime(int times) =>
-        CLog.LogCode(FormattableString.Invariant($"Report:game_play_time times={times}"));
+    /// <summary>True once the exit handler is registered; the exit handler clears it.</summary>
+    public bool IsalreadyAddListener { get; private set; }
 
-    /// <summary>Reports which game model runs (the level model for this game).</summary>
-    public void StartGameModel(int model) =>
-        CLog.LogCode(FormattableString.Invariant($"Report:StartGameModel model={model}"));
+    private static bool IgnoreSDK => ZAZIRAManager.IsIgnoreSDK;
 
-    /// <summary>Reports that an item was gained: its id, kind (2 coins, 3 props), the amount and the new total.</summary>
-    public void NewReport_item_get(int item_id, int item_type1, int item_number, int item_count) =>
-        CLog.LogCode(FormattableString.Invariant($"Report:item_get item_id={item_id} item_type1={item_type1} item_number={item_number} item_count={item_count}"));
-
-    /// <summary>Reports that an item was spent, with the amount left and the level it was spent on.</summary>
-    public void NewReport_item_cost(int item_id, int item_type1, int item_number, int item_count, int mode_level) =>
-        CLog.LogCode(FormattableString.Invariant($"Report:item_cost item_id={item_id} item_type1={item_type1} item_number={item_number} item_count={item_count} mode_level={mode_level}"));
-
-    /// <summary>Reports a level's progress: the level and the combo score reached.</summary>
-    public void NewReportGameProgress(int mode_level, int mode_level_score) =>
-        CLog.LogCode(FormattableString.Invariant($"Report:game_progress mode_level={mode_level} mode_level_score={mode_level_score}"));
-
-    /// <summary>Reports that a window opened: its path, its mode and the window open before it (each left out when empty); the previous mode is not sent.</summary>
-    public void NewReportOpenUI(string UIName, string UImode, string LastUIName, string LastUIMode)
+    /// <summary>
+    /// The record of T to fill. The first request stores a new one, which later requests reuse;
+    /// with <paramref name="IsNew"/> a fresh record is handed out and the stored one kept. Its
+    /// game name is set, and <paramref name="ClearProperties"/> empties everything else.
+    /// </summary>
+    public T GetNewReportJsonData<T>(bool ClearProperties, bool IsNew)
+        where T : NewReportJsonPropertiesBase, new()
     {
-        _ = LastUIMode;
-        if (useReportType != UseReportType.OldReport)
+        var key = typeof(T).Name;
+        T record;
+        if (!dicJsonData.TryGetValue(key, out var stored))
         {
-            CLog.LogCode("Report:open_ui ui_name=" + UIName + (UImode.Length > 0 ? " ui_mode=" + UImode : string.Empty) + (LastUIName.Length > 0 ? " last_ui_name=" + LastUIName : string.Empty));
+            record = new T();
+            dicJsonData[key] = record;
+        }
+        else
+        {
+            record = IsNew ? new T() : (T)stored;
+        }
+
+        record.game_name = AppSetting.MineGameName;
+        if (ClearProperties)
+        {
+            record.ClearProperties();
+        }
+
+        return record;
+    }
+
+    /// <summary>Sends the record as a new-style event named after its class.</summary>
+    public void OnNewEvent<T>(T record)
+        where T : NewReportJsonPropertiesBase => Send(record, onlyOnce: false);
+
+    /// <summary>Sends the record through the platform's once-only channel.</summary>
+    public void OnNewEventOnlyOnce<T>(T record)
+        where T : NewReportJsonPropertiesBase => Send(record, onlyOnce: true);
+
+    /// <summary>The same as <see cref="OnNewEvent{T}"/>.</summary>
+    public void NewReportCustomize<T>(T JsonData)
+        where T : NewReportJsonPropertiesBase => OnNewEvent(JsonData);
+
+    public void OnEvent(string event_id, string label)
+    {
+        if (!IgnoreSDK)
+        {
+            ReportAndroid.OnEvent(event_id, label);
         }
     }
 
-    /// <summary>Reports that a window closed: its path and mode (left out when empty); the duration is not sent.</summary>
-    public void NewReportCloseUI(string UIName, long duration, string UImode)
+    public void OnEvent(string event_id, string label, int n)
     {
-        _ = duration;
-        if (useReportType != UseReportType.OldReport)
+        if (!IgnoreSDK)
         {
-            CLog.LogCode("Report:close_ui ui_name=" + UIName + (UImode.Length > 0 ? " ui_mode=" + UImode : string.Empty));
+            ReportAndroid.OnEvent(event_id, label, n);
         }
     }
 
-    internal static void Create() => Instance ??= new ReportManager();
+    public void OnEventDuration(string event_id, int ms)
+    {
+        if (!IgnoreSDK)
+        {
+            ReportAndroid.OnEventDuration(event_id, ms);
+        }
+    }
+
+    public void OnEventDuration(string event_id, string label, int ms)
+    {
+        if (!IgnoreSDK)
+        {
+            ReportAndroid.OnEventDuration(event_id, label, ms);
+        }
+    }
+
+    public void OnEventOnlyOnce(string event_id, string label)
+    {
+        if (!IgnoreSDK)
+        {
+            ReportAndroid.OnEventOnlyOnce(event_id, label);
+        }
+    }
+
+    public void OnEventOnlyOnce(string event_id, string label, int n)
+    {
+        if (!IgnoreSDK)
+        {
+            ReportAndroid.OnEventOnlyOnce(event_id, label, n);
+        }
+    }
+
+    public void OnNewEvent(string eventId)
+    {
+        if (!IgnoreSDK)
+        {
+            ReportAndroid.OnNewEvent(eventId);
+        }
+    }
+
+    public void OnNewEvent(string eventId, string jsonProperties)
+    {
+        if (!IgnoreSDK)
+        {
+            ReportAndroid.OnNewEvent(eventId, jsonProperties);
+        }
+    }
+
+    public void OnNewEventOnlyOnce(string eventId)
+    {
+        if (!IgnoreSDK)
+        {
+            ReportAndroid.OnNewEventOnlyOnce(eventId);
+        }
+    }
+
+    public void OnNewEventOnlyOnce(string eventId, string jsonProperties)
+    {
+        if (!IgnoreSDK)
+        {
+            ReportAndroid.OnNewEventOnlyOnce(eventId, jsonProperties);
+        }
+    }
+
+    /// <summary>A rewarded-video tracking code of the video buttons.</summary>
+    public void TrackVideoStatic(int type)
+    {
+        if (!IgnoreSDK)
+        {
+            ReportAndroid.TrackVideoStatic(type);
+        }
+    }
+
+    /// <summary>The same as <see cref="TrackVideoStatic"/>.</summary>
+    public void TrackVideo(int type) => TrackVideoStatic(type);
+
+    public void OnEventHomeApp()
+    {
+        if (!IgnoreSDK)
+        {
+            ReportAndroid.OnEventHomeApp();
+        }
+    }
+
+    /// <summary>Reloads the cached counters and listens for the game's exit once.</summary>
+    public void InitReportManager()
+    {
+        CashDataStore.LoadCashData();
+        if (!IsalreadyAddListener)
+        {
+            IsalreadyAddListener = true;
+            MsgDispatcher.AddEventListener(GlobalEventType.MineGameExitLogic, MineGameExitLogic);
+        }
+    }
+
+    /// <summary>The game is about to exit: the mode timer goes without a final report; the level's state stays.</summary>
+    public void MineGameExitLogic(object?[]? Args)
+    {
+        _ = Args;
+        IsalreadyAddListener = false;
+        MsgDispatcher.RemoveEventListener(GlobalEventType.MineGameExitLogic, MineGameExitLogic);
+        if (Timers is { } timers)
+        {
+            foreach (var id in dicGameModelLoopTimer.Values)
+            {
+                timers.RemoveLoopTimer(id);
+            }
+        }
+
+        dicGameModelLoopTimer.Clear();
+    }
+
+    internal static void Create()
+    {
+        if (Instance is null)
+        {
+            Instance = new ReportManager();
+            Instance.InitReportManager();
+        }
+    }
+
+    private static TimeModule? Timers => GameFrameEntry.HaveModule<TimeModule>();
+
+    private void Send<T>(T record, bool onlyOnce)
+        where T : NewReportJsonPropertiesBase
+    {
+        if (!isUseNewReport)
+        {
+            return;
+        }
+
+        var key = record.GetEventKey();
+        var json = ReportJsonWriter.Write(record);
+        if (onlyOnce)
+        {
+            CLog.LogCodeByColor(CyanLog, "上报：OnNewEventOnlyOnce:key[" + key + "]--JsonProperties[" + json + "]");
+            OnNewEventOnlyOnce(key, json);
+        }
+        else
+        {
+            CLog.LogCodeByColor(CyanLog, "上报：OnNewEvent:key[" + key + "]--JsonProperties[" + json + "]");
+            OnNewEvent(key, json);
+        }
+    }
 }

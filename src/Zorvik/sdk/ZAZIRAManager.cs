@@ -69,6 +69,8 @@ public class ZAZIRAManager : Behaviour
         var manager = Instance;
         if (manager.IsInstance)
         {
+            // A later pass through the bootstrap: the report manager reloads its cached counters.
+            ReportManager.Instance?.InitReportManager();
             return;
         }
 

@@ -8,6 +8,7 @@ using Zorvik.Engine.Physics;
 using Zorvik.Engine.Tweening;
 using Zorvik3D.UI.MainMenu;
 using ZAZIRA;
+using ZAZIRA.NewReport.JsonProperties;
 
 namespace Zorvik3D;
 
@@ -294,7 +295,13 @@ public class PropAction3D : PropMagnet
             return;
         }
 
-        ReportManager.Instance?.NewReportGameProgress(_gameModel?.CurLevel ?? 0, score);
+        if (ReportManager.Instance is { } reports)
+        {
+            var progress = reports.GetNewReportJsonData<game_progress>(true, false);
+            progress.mode_level = _gameModel?.CurLevel ?? 0;
+            progress.mode_level_score = score;
+            reports.NewReportGameProgress(progress);
+        }
 
         audioComboList.Clear();
         var group = AudioParams.AUDIO_COMBO_GROUP;

@@ -3,6 +3,7 @@ using System.Numerics;
 using GameFramework;
 using TKRN.Lib.Console;
 using ZAZIRA;
+using ZAZIRA.NewReport.JsonProperties;
 using Zorvik.Engine.Physics;
 using Zorvik.Engine.Tweening;
 using Zorvik3D.UI.MainMenu;
@@ -316,7 +317,12 @@ public partial class GameControl : ControlBase<GameControl>, IControl
         }
 
         var model = Model;
-        ReportManager.Instance?.NewReportGameComplete(model?.CurLevel ?? 0);
+        if (ReportManager.Instance is { } reports)
+        {
+            var complete = reports.GetNewReportJsonData<game_complete>(true, false);
+            complete.mode_level = model?.CurLevel ?? 0;
+            reports.NewReportGameComplete(complete, 0);
+        }
         UIAudioManager.Instance.Play(AudioCompositeType.Parallel, new[] { AudioParams.AUDIO_WIN });
         windows.GetUI<GamePlayUI>()?.OnGameSuccess();
         // The last level number there is stays the level: one more would wrap round to a negative one.

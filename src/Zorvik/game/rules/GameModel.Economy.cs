@@ -1,6 +1,7 @@
 using System.Globalization;
 using GameFramework;
 using ZAZIRA;
+using ZAZIRA.NewReport.JsonProperties;
 using Zorvik.Engine.Hosting;
 using Zorvik.Engine.Mathematics;
 
@@ -171,7 +172,7 @@ public partial class GameModel
                 ShowToast(GameFrameEntry.GetModule<LangModule>().Get("Get XX Coins").Replace("XX", count.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal), isFui);
             }
 
-            ReportManager.Instance?.NewReport_item_get(CoinItemId, 2, count, data.Coin);
+            ReportItemGet(CoinItemId, 2, count, data.Coin);
         }
         else
         {
@@ -215,7 +216,7 @@ public partial class GameModel
 
         CLog.Log("增加道具" + propData.PropId.ToString(CultureInfo.InvariantCulture));
         OnSave();
-        ReportManager.Instance?.NewReport_item_get(propData.PropId, 3, propData.Count, GetPropCount(propData.PropId));
+        ReportItemGet(propData.PropId, 3, propData.Count, GetPropCount(propData.PropId));
         MsgDispatcher.SendMessage(GameEvent.PROP_CHANGE, new object?[] { propData.PropId, propData.Count });
     }
 
@@ -250,7 +251,7 @@ public partial class GameModel
         owned.Count -= 1;
         CLog.Log("扣除道具" + propId.ToString(CultureInfo.InvariantCulture));
         OnSave();
-        ReportManager.Instance?.NewReport_item_cost(propId, 3, 1, owned.Count, CurLevel);
+        ReportItemCost(propId, 3, 1, owned.Count, CurLevel);
         MsgDispatcher.SendMessage(GameEvent.PROP_CHANGE, new object?[] { propId, owned.Count });
         return true;
     }
@@ -675,4 +676,37 @@ public partial class GameModel
 
     private static void PlayRewardSound() =>
         UIAudioManager.Instance.Play(AudioCompositeType.Parallel, new[] { AudioParams.AUDIO_GET_REWORD });
+
+    /// <summary>"item_get": the item, its kind (2 coins, 3 props), the amount gained and the new total.</summary>
+    private static void ReportItemGet(int itemId, int itemType, int number, int count)
+    {
+        if (ReportManager.Instance is not { } reports)
+        {
+            return;
+        }
+
+        var record = reports.GetNewReportJsonData<item_get>(true, false);
+        record.item_id = itemId;
+        record.item_type1 = itemType;
+        record.item_number = number;
+        record.item_count = count;
+        reports.NewReport_item_get(record);
+    }
+
+    /// <summary>"item_cost": the item spent, the amount, what is left and the level it was spent on.</summary>
+    private static void ReportItemCost(int itemId, int itemType, int number, int count, int level)
+    {
+        if (ReportManager.Instance is not { } reports)
+        {
+            return;
+        }
+
+        var record = reports.GetNewReportJsonData<item_cost>(true, false);
+        record.item_id = itemId;
+        record.item_type1 = itemType;
+        record.item_number = number;
+        record.item_count = count;
+        record.mode_level = level;
+        reports.NewReport_item_cost(record);
+    }
 }

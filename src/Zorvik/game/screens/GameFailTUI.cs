@@ -2,6 +2,7 @@ using System.Globalization;
 using GameFramework;
 using TKRN.Lib.Console;
 using ZAZIRA;
+using ZAZIRA.NewReport.JsonProperties;
 
 namespace Zorvik3D.UI.MainMenu;
 
@@ -91,7 +92,7 @@ public partial class GameFailTUI : LevelDialogUI
     /// <summary>The revive: the play field takes the last three items back out of the slot bar and play goes on.</summary>
     public void Restart()
     {
-        ReportManager.Instance?.NewReportGameRevive(CurLevel);
+        GamePlayUI.SendLevelReport<game_revive>(static (manager, record) => manager.NewReportGameRevive(record));
         ClickSound();
         ReleaseMask();
         MsgDispatcher.SendMessage(GameEvent.Revive);
@@ -128,7 +129,7 @@ public partial class GameFailTUI : LevelDialogUI
         ClickSound();
         PlaySound(AudioParams.AUDIO_GIVEUP);
         NLogger.Log(66, "关闭失败界面——播报前");
-        ReportManager.Instance?.NewReportGameFail(CurLevel, 0);
+        GamePlayUI.SendLevelReport<game_fail>(static (manager, record) => manager.NewReportGameFail(record, 0));
         NLogger.Log(66, "关闭失败界面——播报后");
         CloseSelf();
         ReleaseMask();

@@ -1,5 +1,5 @@
 using GameFramework;
-using ZAZIRA;
+using ZAZIRA.NewReport.JsonProperties;
 
 namespace Zorvik3D.UI.MainMenu;
 
@@ -30,7 +30,7 @@ public partial class GameMaskUI : LevelDialogUI
     public void onClickClose()
     {
         ResumeLevel();
-        ReportManager.Instance?.NewReportGameContinue(CurLevel);
+        GamePlayUI.SendLevelReport<game_continue>(static (manager, record) => manager.NewReportGameContinue(record));
         ClickSound();
         Windows.Close<GameMaskUI>();
     }

@@ -451,8 +451,9 @@ public partial class GamePlayUI : LevelScreenUI
         return string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}", s / 60, s % 60);
     }
 
+    /// <summary>A level report from its emptied record with the current level (and a score when one is given).</summary>
     internal static void SendLevelReport<T>(Action<ReportManager, T> send, int score = -1)
-        where T : NewReportJsonPropertiesBase, new()
+        where T : NewReportJsonPropertiesBase, ILevelRecord, new()
     {
         if (ReportManager.Instance is not { } manager)
         {
@@ -460,18 +461,10 @@ public partial class GamePlayUI : LevelScreenUI
         }
 
         var record = manager.GetNewReportJsonData<T>(true, false);
-        var level = DataManagerPool.Instance.GetModel<GameModel>()?.CurLevel ?? 0;
-        switch (record)
+        record.mode_level = DataManagerPool.Instance.GetModel<GameModel>()?.CurLevel ?? 0;
+        if (score >= 0)
         {
-            case game_start r: r.mode_level = level; break;
-            case game_pause r: r.mode_level = level; break;
-            case game_background r: r.mode_level = level; break;
-            case game_foreground r: r.mode_level = level; break;
-            case game_revive r: r.mode_level = level; break;
-            case game_progress r:
-                r.mode_level = level;
-                r.mode_level_score = score;
-                break;
+            record.mode_level_score = score;
         }
 
         send(manager, record);

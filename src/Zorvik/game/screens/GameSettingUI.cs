@@ -1,7 +1,7 @@
 using GameFramework;
 using TKRN.Lib.Console;
 using Zorvik.Engine.CanvasUI;
-using ZAZIRA;
+using ZAZIRA.NewReport.JsonProperties;
 
 namespace Zorvik3D.UI.MainMenu;
 
@@ -50,7 +50,7 @@ public partial class GameSettingUI : LevelDialogUI
             }
         }
 
-        ReportManager.Instance?.NewReportGameContinue(CurLevel);
+        GamePlayUI.SendLevelReport<game_continue>(static (manager, record) => manager.NewReportGameContinue(record));
         ClickSound();
         Windows.Close<GameSettingUI>();
     }

@@ -1,5 +1,5 @@
 using GameFramework;
-using ZAZIRA;
+using ZAZIRA.NewReport.JsonProperties;
 
 namespace Zorvik3D.UI.MainMenu;
 
@@ -20,7 +20,7 @@ public partial class GameSetting_TestUI : LevelDialogUI
 
     public void onClickClose()
     {
-        ReportManager.Instance?.NewReportGameContinue(CurLevel);
+        GamePlayUI.SendLevelReport<game_continue>(static (manager, record) => manager.NewReportGameContinue(record));
         ClickSound();
         Windows.Close<GameSetting_TestUI>();
     }

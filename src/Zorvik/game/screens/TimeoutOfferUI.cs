@@ -1,6 +1,6 @@
 using GameFramework;
 using TKRN.Lib.Console;
-using ZAZIRA;
+using ZAZIRA.NewReport.JsonProperties;
 
 namespace Zorvik3D.UI.MainMenu;
 
@@ -33,7 +33,7 @@ public abstract class TimeoutOfferUI : LevelDialogUI
     /// <summary>Takes the extra time: the HUD adds it on "ADD_TIME" and the level goes on.</summary>
     public void onClickContinue()
     {
-        ReportManager.Instance?.NewReportGameRevive(CurLevel);
+        GamePlayUI.SendLevelReport<game_revive>(static (manager, record) => manager.NewReportGameRevive(record));
         ClickSound();
         ReleaseMask();
         CloseThis();
@@ -50,7 +50,7 @@ public abstract class TimeoutOfferUI : LevelDialogUI
             UITool.ShowInterst();
         }
 
-        ReportManager.Instance?.NewReportGameFail(CurLevel, 0);
+        GamePlayUI.SendLevelReport<game_fail>(static (manager, record) => manager.NewReportGameFail(record, 0));
         ReleaseMask();
         Windows.Show<GameFailUI>();
         CloseThis();

@@ -22,8 +22,8 @@ public class ProcedureStarGame : ProcedureBase
     public const string MainAtlasTriple = "uiatlas/main_t.spriteatlas";
     public const string PurchaseSuccessfulKey = "Purchase Successful";
 
-    /// <summary>The report manager's value for the level game model.</summary>
-    public const int LevelGameModel = (int)GameMode.Zorvik3D;
+    /// <summary>The game model the report manager is told runs: the level model.</summary>
+    public const MineGameModel LevelGameModel = MineGameModel.LevelModel;
 
     private IFsm<IProcedureManager>? m_ProcedureOwner;
     private GameModel? _gameModel;

@@ -114,7 +114,7 @@ public sealed class StartUpSequenceTests
         host.Step(30);
 
         Assert.Single(host.InfoLines, l => l == "<color=blue>开始游戏</color>");
-        Assert.Single(host.InfoLines, l => l.StartsWith("Report:StartMineGame=Zorvik3D", StringComparison.Ordinal));
+        Assert.Single(host.InfoLines, l => l.Contains("上报：OnNewEventOnlyOnce:key[start_first]", StringComparison.Ordinal));
         Assert.True(bootstrap.IsInitialize);
         Assert.False(bootstrap.IsCanStartGame);
         Assert.Same(bootstrap, host.Bootstrap);

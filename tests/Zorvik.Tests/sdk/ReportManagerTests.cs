@@ -1,0 +1,261 @@
+using GameFramework;
+using ZAZIRA;
+using ZAZIRA.CashData;
+using ZAZIRA.NewReport.JsonProperties;
+
+namespace Zorvik.Tests.Sdk;
+
+/// <summary>The report manager: its record store, the level bracket and its timer, the game and mode reports and the guide counters.</summary>
+public sealed class ReportManagerTests : IDisposable
+{
+    private const string ClearedLevelTail = "\"activity_name\":\"\",\"activity_mode\":\"\",\"activity_param\":\"\",\"activity_step_old\":0,\"mode_difficulty\":0,\"mode_maxscore\":0,\"mode_startnum\":0,\"mode_currentnum\":0,\"mode_maxnum\":0,\"mode_level_error\":0,\"mode_level_skin\":\"\",\"mode_level_progress\":0,\"mode_level_score\":0,\"game_name\":\"Zorvik3D\"}";
+
+    private readonly ReportHost host = new();
+
+    public void Dispose() => host.Dispose();
+
+    private ReportManager Reports => host.Reports;
+
+    [Fact]
+    public void GetNewReportJsonData_StoresOnePerType_IsNewLeavesTheStoredOne_ClearEmptiesAllButTheGame()
+    {
+        var first = Reports.GetNewReportJsonData<game_pause>(false, false);
+        first.mode_level = 4;
+        first.mode_name = "kept";
+
+        var again = Reports.GetNewReportJsonData<game_pause>(false, false);
+        var fresh = Reports.GetNewReportJsonData<game_pause>(false, true);
+        Assert.Same(first, again);
+        Assert.NotSame(first, fresh);
+        Assert.Equal((0, null, "Zorvik3D"), (fresh.mode_level, fresh.mode_name, fresh.game_name));
+        Assert.Same(first, Reports.GetNewReportJsonData<game_pause>(false, false));
+
+        var cleared = Reports.GetNewReportJsonData<game_pause>(true, false);
+        Assert.Same(first, cleared);
+        Assert.Equal((0, string.Empty, "Zorvik3D"), (cleared.mode_level, cleared.mode_name, cleared.game_name));
+    }
+
+    [Fact]
+    public void LevelBracket_ReportsInsideALevel_AreSentOnlyWhileItIsOpen()
+    {
+        Reports.StartGameModel(MineGameModel.LevelModel);
+        host.Frame(1);
+        host.Calls.Clear();
+
+        Reports.NewReportGameProgress(Level<game_progress>(12));
+        Assert.Empty(host.NewEvents);
+        Assert.Contains("关卡进度[GameProgress]上报不合法，请先开始关卡GameStart上报", host.Errors);
+
+        Reports.NewReportGameStart(Level<game_start>(12), 0);
+        host.Frame(20);
+        Reports.NewReportGamePause(Level<game_pause>(12));
+        host.Frame(25);
+        Reports.NewReportGameContinue(Level<game_continue>(12));
+        host.Frame(25);
+        Reports.NewReportGameProgress(Level<game_progress>(12));
+        Reports.NewReportGameComplete(Level<game_complete>(12), 0);
+        Reports.NewReportGameProgress(Level<game_progress>(12));
+
+        Assert.Equal(
+            new[]
+            {
+                "game_start|{\"mode_name\":\"LevelModel\",\"mode_level\":12," + ClearedLevelTail,
+                "game_pause|{\"mode_name\":\"LevelModel\",\"mode_level\":12,\"_duration\":20," + ClearedLevelTail,
+                "game_continue|{\"mode_name\":\"LevelModel\",\"mode_level\":12,\"_duration\":20," + ClearedLevelTail,
+                "game_progress|{\"mode_name\":\"LevelModel\",\"mode_level\":12,\"_duration\":45," + ClearedLevelTail,
+                "game_complete|{\"mode_name\":\"LevelModel\",\"mode_level\":12,\"_duration\":45," + ClearedLevelTail,
+            },
+            host.NewEvents.Where(e => !e.StartsWith("mode_gaming", StringComparison.Ordinal) && !e.StartsWith("level_gaming", StringComparison.Ordinal)));
+        Assert.Equal(2, host.Errors.Count(e => e.StartsWith("关卡进度[GameProgress]", StringComparison.Ordinal)));
+        Assert.Equal(12, ReportManager.mode_Level);
+        Assert.Equal(-1, Reports.levelLoopTimer);
+    }
+
+    [Fact]
+    public void LevelTimer_EachStepIsALevelGamingReportFromAnUnclearedRecord_ASecondStartRestartsIt()
+    {
+        Reports.NewReportGameStart(Level<game_start>(3), 0);
+        host.Frame(31);
+        Reports.NewReportGameStart(Level<game_start>(4), 0);
+        host.Frame(10);
+        Reports.NewReportGameQuit(Level<game_quit>(4));
+        host.Frame(40);
+        Reports.NewReportGameQuit(Level<game_quit>(4));
+
+        var events = host.NewEvents.ToList();
+        Assert.Equal(new[] { "game_start", "level_gaming", "game_start", "game_quit", "game_quit" }, events.Select(e => e[..e.IndexOf('|', StringComparison.Ordinal)]));
+        Assert.Equal("level_gaming|{\"mode_name\":\"None\",\"mode_level\":3,\"_duration\":30,\"activity_name\":null,\"activity_mode\":null,\"activity_param\":null,\"activity_step_old\":0,\"mode_difficulty\":0,\"mode_maxscore\":0,\"mode_startnum\":0,\"mode_currentnum\":0,\"mode_maxnum\":0,\"mode_level_error\":0,\"mode_level_skin\":null,\"mode_level_progress\":0,\"mode_level_score\":0,\"game_name\":\"Zorvik3D\"}", events[1]);
+        Assert.Contains("\"_duration\":10,", events[3], StringComparison.Ordinal);
+
+        // A quit without an open level is still sent, with no counted time.
+        Assert.Contains("\"_duration\":0,", events[4], StringComparison.Ordinal);
+        Assert.False(Reports.EnterLvReport);
+    }
+
+    [Fact]
+    public void OldStyleOnly_NewStyleOperationsSendNothing_LevelOperationsSendTheirOldHalf()
+    {
+        ReportManager.useReportType = UseReportType.OldReport;
+
+        Reports.NewReportGameStart(null, 6);
+        Reports.NewReportGameComplete(null, 6);
+        Reports.NewReportVideoClick("GameStar_ad");
+        Reports.NewReportOpenUI("MainMenu/GamePlayUI", "LevelModel", string.Empty, string.Empty);
+
+        Assert.Empty(host.NewEvents);
+        Assert.Equal(new[] { "onEvent|starttimes|Zorvik3D", "onEvent|overtimes|Zorvik3D" }, host.Calls);
+        Assert.False(Reports.EnterLvReport);
+    }
+
+    [Fact]
+    public void StartMineGame_CountsGamesOnTheDevice_AndKeepsThemAcrossRuns()
+    {
+        Reports.StartMineGame();
+        host.Restart();
+        Reports.StartMineGame();
+
+        Assert.Equal(
+            new[]
+            {
+                "onEventOnlyOnce|playpeople|Zorvik3D|1",
+                "onNewEventOnlyOnce|start_first|{\"game_total\":1,\"game_name\":\"Zorvik3D\"}",
+                "onNewEvent|start|{\"game_name_last\":\"Zorvik3D\",\"game_name\":\"Zorvik3D\"}",
+            },
+            host.Calls);
+        Assert.Equal(new[] { "Zorvik3D" }, CashDataUtility.SDKCashData.GameIsplayed);
+    }
+
+    [Fact]
+    public void StartMineGame_FirstEverStart_HasNoGameBefore()
+    {
+        Reports.StartMineGame();
+
+        Assert.Contains("onNewEvent|start|{\"game_name_last\":\"\",\"game_name\":\"Zorvik3D\"}", host.Calls);
+    }
+
+    [Fact]
+    public void GuideReports_CountPerGuideOnTheDevice_CompleteAndSkipShareACounter()
+    {
+        Reports.NewReportGuideStart(5, "LevelModel", 2);
+        Reports.NewReportGuideStart(5, "LevelModel", 2);
+        host.Restart();
+        Reports.NewReportGuideStart(5, "LevelModel", 2);
+        Reports.NewReportGuideComplete(5, "LevelModel", 2);
+        Reports.NewReportGuideSkip(5, "LevelModel", 2);
+        Reports.NewReportGuideStart(6, "LevelModel", 2);
+
+        Assert.Equal(
+            new[]
+            {
+                "guide_start|{\"guide_id\":\"5\",\"guide_count\":3,\"mode_name\":\"LevelModel\",\"mode_level\":2,\"game_name\":\"Zorvik3D\"}",
+                "guide_complete|{\"guide_id\":\"5\",\"guide_count\":1,\"mode_name\":\"LevelModel\",\"mode_level\":2,\"game_name\":\"Zorvik3D\"}",
+                "guide_skip|{\"guide_id\":\"5\",\"guide_count\":2,\"mode_name\":\"LevelModel\",\"mode_level\":2,\"game_name\":\"Zorvik3D\"}",
+                "guide_start|{\"guide_id\":\"6\",\"guide_count\":1,\"mode_name\":\"LevelModel\",\"mode_level\":2,\"game_name\":\"Zorvik3D\"}",
+            },
+            host.NewEvents);
+    }
+
+    [Fact]
+    public void CounterFile_Unreadable_IsMovedAsideAndTheCountersStartAgain()
+    {
+        Reports.StartMineGame();
+        File.WriteAllText(CashDataUtility.cashFileName, "{ not json");
+        File.Delete(CashDataUtility.cashFileName + ".bak");
+        host.Restart();
+
+        Reports.StartMineGame();
+
+        Assert.Contains("onNewEvent|start|{\"game_name_last\":\"\",\"game_name\":\"Zorvik3D\"}", host.Calls);
+        Assert.Contains(host.Errors, e => e.Contains("moved aside", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void StartGameModel_Twice_ReportsTheUnfinishedStepOfTheModeLeft_ThenTimesTheNewOne()
+    {
+        Reports.StartGameModel(MineGameModel.LevelModel);
+        host.Frame(12);
+        Reports.StartGameModel("LevelModel");
+        host.Frame(30);
+
+        Assert.Equal(
+            new[]
+            {
+                "onEventOnlyOnce|playpeople_Zorvik3D|LevelModel|1",
+                "onNewEvent|mode_start|{\"mode_name\":\"LevelModel\",\"game_name\":\"Zorvik3D\"}",
+                "onNewEvent|mode_gaming|{\"mode_name\":\"LevelModel\",\"_duration\":12,\"game_name\":\"Zorvik3D\"}",
+                "onEventDuration|playtime_Zorvik3D|LevelModel|12000",
+                "onEventOnlyOnce|playpeople_Zorvik3D|LevelModel|1",
+                "onNewEvent|mode_start|{\"mode_name\":\"LevelModel\",\"game_name\":\"Zorvik3D\"}",
+                "onNewEvent|mode_gaming|{\"mode_name\":\"LevelModel\",\"_duration\":30,\"game_name\":\"Zorvik3D\"}",
+                "onEventDuration|playtime_Zorvik3D|LevelModel|30000",
+            },
+            host.Calls);
+        Assert.Contains(host.Data.LogLines.Messages(Zorvik.Engine.Diagnostics.LogLevel.Info), l => l.StartsWith("离开模式[LevelModel]", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void StartGameModel_UnknownName_IsACustomMode_AnEmptyOneChangesNothing()
+    {
+        Reports.StartGameModel("PuzzleRush");
+        Reports.StartGameModel(string.Empty);
+
+        Assert.Equal((MineGameModel.Customize, "PuzzleRush"), (AppSetting.mineGameModel, AppSetting.mineGameModelName));
+        Assert.Contains("切换模式失败，模式名称为空字符串", host.Errors);
+        Assert.Equal("Zorvik3D,PuzzleRush", AdsManager.Instance!.GameName);
+    }
+
+    [Fact]
+    public void ExitEvent_DropsTheModeTimerWithoutAFinalReport()
+    {
+        Reports.StartGameModel(MineGameModel.LevelModel);
+        host.Frame(10);
+        host.Calls.Clear();
+
+        MsgDispatcher.SendMessage(GlobalEventType.MineGameExitLogic);
+        host.Frame(40);
+
+        Assert.Empty(host.Calls);
+        Assert.False(Reports.IsalreadyAddListener);
+    }
+
+    [Fact]
+    public void WindowAndVideoReports_FillWhatTheManagerOwns()
+    {
+        Reports.NewReportGameStart(Level<game_start>(8), 0);
+        Reports.NewReportGameQuit(Level<game_quit>(8));
+        host.Calls.Clear();
+
+        Reports.NewReportOpenUI("MainMenu/GameFailUI", string.Empty, "MainMenu/GamePlayUI", "LevelModel");
+        Reports.NewReportCloseUI("MainMenu/GameFailUI", 1500, "LevelModel");
+        Reports.NewReportVideoClick("GameStar_ad");
+
+        Assert.Equal(
+            new[]
+            {
+                "ui_open|{\"ui_name\":\"MainMenu/GameFailUI\",\"ui_name_last\":\"MainMenu/GamePlayUI\",\"mode_name\":\"\",\"mode_level\":0,\"game_name\":\"Zorvik3D\"}",
+                "ui_close|{\"ui_name\":\"MainMenu/GameFailUI\",\"mode_name\":\"LevelModel\",\"mode_level\":0,\"game_name\":\"Zorvik3D\"}",
+                "video_click|{\"video_name\":\"GameStar_ad\",\"mode_name\":\"None\",\"mode_level\":8,\"activity_name\":\"\",\"activity_mode\":\"\",\"activity_param\":\"\",\"activity_step_old\":0,\"game_name\":\"Zorvik3D\"}",
+            },
+            host.NewEvents);
+    }
+
+    [Fact]
+    public void SdkSwitchedOff_NothingReachesThePlatform_ButTheBracketIsKept()
+    {
+        AppSetting.IsIgnoreSDK = true;
+
+        Reports.NewReportGameStart(Level<game_start>(2), 0);
+
+        Assert.Empty(host.Calls);
+        Assert.True(Reports.EnterLvReport);
+        Assert.Contains(host.Data.LogLines.Messages(Zorvik.Engine.Diagnostics.LogLevel.Info), l => l.Contains("上报：OnNewEvent:key[game_start]", StringComparison.Ordinal));
+    }
+
+    private T Level<T>(int level)
+        where T : NewReportJsonPropertiesBase, ILevelRecord, new()
+    {
+        var record = Reports.GetNewReportJsonData<T>(true, false);
+        record.mode_level = level;
+        return record;
+    }
+}
