@@ -280,6 +280,59 @@ public sealed class BackgroundDownloadTests : PatchTest
         Assert.Equal(2, new PatchManifest(FileManager.Instance.ReadFilByEncrypt(PatchDefine.Path_TempCommonMainfestFile)).ResourceVersion);
     }
 
+    /// <summary>
+    /// The active common list names "p"; the game asks for it on demand before and after the
+    /// version file gave the common address, and the server serves the listed file or one of the
+    /// same length with other bytes.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void CommonBundleOnDemand_IsFetchedOnlyFromTheKnownAddressCheckedAndRecordedOnce(bool sound)
+    {
+        Ship(Bundle("a.bundle", "a1"));
+        var common = ServeCommon(3, Bundle("p.bundle", "p3"));
+        var p = Of(common, "p.bundle");
+        FileManager.Instance.SaveFileByEncrypt(PatchDefine.Path_CommonMainfestFile, File.ReadAllText(Path.Combine(Server.Folder, "common", AppSetting.ABFiles)), true);
+        if (!sound)
+        {
+            var bytes = File.ReadAllBytes(p.Path);
+            bytes[^1] ^= 0xFF;
+            Server.AddFile("common/" + p.ObfuscatorName, bytes);
+        }
+
+        var manager = Cover();
+        var resources = GameFrameEntry.GetModule<ResourcesModule>();
+        var ended = new List<string>();
+        DownloadManager.Instance.DownloadSuccess += (_, e) => ended.Add("success");
+        DownloadManager.Instance.DownloadFailure += (_, e) => ended.Add("failure");
+
+        Assert.Equal(-1, resources.DownloadAsset("p.bundle", 0));
+        Assert.Empty(Requested);
+
+        ServeVersion(core: 0, common: 3);
+        manager.StartBackDownPatch();
+        RunUntil(() => DownloadEnded);
+        Assert.NotEqual(-1, resources.DownloadAsset("p.bundle", 0));
+        RunUntil(() => ended.Count == 1);
+
+        IBundleServices services = manager;
+        var info = services.GetAssetBundleInfo("p.bundle");
+        Assert.Equal(sound, manager.CheckHaveLocalAsset("p.bundle"));
+        Assert.Equal(sound, File.Exists(PatchFile(p)));
+        Assert.Equal(sound, PatchCache.LoadCache(PatchDefine.Path_PatchCashe).DicPatchInfo.ContainsKey(p.MD5));
+        Assert.Equal(sound ? string.Empty : Server.Url("common/" + p.ObfuscatorName), info.RemoteURL);
+        if (sound)
+        {
+            Assert.Equal(-1, resources.DownloadAsset("p.bundle", 0));
+            Assert.Single(Requested, r => r.EndsWith(p.ObfuscatorName, StringComparison.Ordinal));
+        }
+        else
+        {
+            Assert.Contains("PatchSystem：[p.bundle]文件校验失败", Logged.Messages(LogLevel.Warning));
+        }
+    }
+
     [Fact]
     public void StartBackDownPatch_CalledAgainWhileRunning_OnlyLogs()
     {
@@ -329,7 +382,7 @@ public sealed class BackgroundDownloadTests : PatchTest
         var a = services.GetAssetBundleInfo("A.bundle");
         Assert.Equal((PatchFile(Of(core, "a.bundle")), true), (a.LocalPath, a.IsEncrypAB));
         Assert.Equal(PatchFile(Of(core, "e.bundle")), services.GetAssetBundleInfo("e.bundle").LocalPath);
-        Assert.Equal(Of(common, "c.bundle").ObfuscatorName, services.GetAssetBundleInfo("c.bundle").RemoteURL);
+        Assert.Equal(string.Empty, services.GetAssetBundleInfo("c.bundle").RemoteURL);
 
         ServeVersion(core: 2, common: 3);
         next.StartBackDownPatch();

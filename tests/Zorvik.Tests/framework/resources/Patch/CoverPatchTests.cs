@@ -184,6 +184,36 @@ public sealed class CoverPatchTests : PatchTest
         Assert.Equal(manager.CorePatchManifest?.ResourceVersion, next.CorePatchManifest?.ResourceVersion);
     }
 
+    /// <summary>The active core list's "a" is cached; its file in the patch folder is sound, missing, cut short, or of the listed length with other bytes.</summary>
+    [Theory]
+    [InlineData("sound", true)]
+    [InlineData("missing", false)]
+    [InlineData("cut", false)]
+    [InlineData("changed", false)]
+    public void GetAssetBundleInfo_CachedCoreFile_IsChosenOnlyWhenSoundElseTheShippedCopy(string state, bool patched)
+    {
+        var shipped = Of(Ship(Bundle("a.bundle", "a1")), "a.bundle");
+        var file = PatchDefine.PrePatchAseetsPath + "pa.bundle";
+        File.WriteAllText(file, "patched a, version 11");
+        var core = "11|c\na.bundle|pa.bundle|" + MD5Utils.MD5File(file) + "|" + new FileInfo(file).Length + "|11";
+        Save(PatchDefine.Path_CoreMainfestFile, core);
+        Cache(PatchDefine.Path_PatchCashe, Element(core, "a.bundle"));
+        switch (state)
+        {
+            case "missing": File.Delete(file); break;
+            case "cut": File.WriteAllText(file, "patched a"); break;
+            case "changed": File.WriteAllText(file, "patched A, version 11"); break;
+        }
+
+        IBundleServices services = Cover();
+        var info = services.GetAssetBundleInfo("a.bundle");
+
+        Assert.Equal(patched ? file : AppSetting.ABStreamingAssetsPath + shipped.ObfuscatorName, info.LocalPath);
+        Assert.Equal(patched, PatchCache.LoadCache(PatchDefine.Path_PatchCashe).DicPatchInfo.Count == 1);
+        Assert.Equal(patched, File.Exists(file));
+        Assert.Equal(patched, services.GetAssetBundleInfo("a.bundle").LocalPath == file);
+    }
+
     [Fact]
     public void CoverPatch_CalledAgainWhileRunning_OnlyLogs()
     {
