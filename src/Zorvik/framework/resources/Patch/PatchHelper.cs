@@ -47,10 +47,10 @@ public static class PatchHelper
     {
         if (!string.IsNullOrEmpty(OssBaseUrl))
         {
-            BaseUrl = Folder(OssBaseUrl);
+            BaseUrl = OssBaseUrl;
         }
 
-        WebServerBaseUrl = BaseUrl + (GlobalData.IsReleaseVersion ? "Release" : "Test") + "/" + AppSetting.MineGameName + "/" + AppSetting.PlatformName + "/"
+        WebServerBaseUrl = Folder(BaseUrl) + (GlobalData.IsReleaseVersion ? "Release" : "Test") + "/" + AppSetting.MineGameName + "/" + AppSetting.PlatformName + "/"
             + (AppInfoManager.Instance.GetPackageName() ?? string.Empty) + "/" + (AppInfoManager.Instance.GetVersionName() ?? string.Empty) + "/";
     }
 
