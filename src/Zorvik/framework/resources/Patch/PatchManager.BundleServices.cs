@@ -60,7 +60,7 @@ public partial class PatchManager : IBundleServices
         set => m_CommonMainfest = value;
     }
 
-    /// <summary>True when the app ships the bundle, or when its patched file is verified and cached.</summary>
+    /// <summary>True when the app ships the bundle, or when its patched file is verified, cached and still sound on disk.</summary>
     public bool CheckHaveLocalAsset(string bundleName)
     {
         var name = ListName(bundleName);
@@ -71,7 +71,7 @@ public partial class PatchManager : IBundleServices
 
         if (TryGetPatchElement(name, out var element))
         {
-            return m_PatchCache is not null && m_PatchCache.ContainsByMD5(element);
+            return m_PatchCache is not null && m_PatchCache.ContainsByMD5(element) && CachedFileIsSound(element);
         }
 
         return false;
