@@ -130,6 +130,15 @@ public sealed class BundleServicesTests : IDisposable
     }
 
     [Fact]
+    public void PatchManager_CheckHaveLocalAsset_CachedPatchWhoseFileWent_IsFalseAndLeavesTheCache()
+    {
+        File.Delete(Patched("cc.bundle"));
+
+        Assert.False(manager.CheckHaveLocalAsset("common_cached"));
+        Assert.Empty(PatchCache.LoadCache(PatchDefine.Path_PatchCashe).DicPatchInfo);
+    }
+
+    [Fact]
     public void PatchManager_CheckContentIntegrity_MatchingFile_IsCachedAndThenResolvesToThePatchFolder()
     {
         File.WriteAllText(Patched("co.bundle"), "core bundle bytes");
