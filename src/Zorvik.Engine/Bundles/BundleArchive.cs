@@ -32,12 +32,17 @@ internal sealed class BundleArchive : IDisposable
             try
             {
                 var entry = zip.GetEntry(asset.Entry) ?? throw new InvalidDataException($"the entry '{asset.Entry}' is missing");
+                if (entry.Length > Array.MaxLength)
+                {
+                    throw new InvalidDataException($"its entry claims {entry.Length} bytes, more than one asset can hold");
+                }
+
                 using var stream = entry.Open();
-                using var copy = new MemoryStream(checked((int)entry.Length));
+                using var copy = new MemoryStream((int)entry.Length);
                 stream.CopyTo(copy);
                 return copy.Length == copy.Capacity ? copy.GetBuffer() : copy.ToArray();
             }
-            catch (Exception e) when (e is InvalidDataException or IOException)
+            catch (Exception e) when (e is InvalidDataException or IOException or NotSupportedException or InvalidOperationException)
             {
                 throw new BundleFormatException($"'{Path}': asset '{asset.Name}' cannot be read: {e.Message}", e);
             }

@@ -162,8 +162,9 @@ public static class BundleFormat
             zip = null;
             return archive;
         }
-        catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException or NotSupportedException or InvalidOperationException or ArgumentException or OverflowException)
         {
+            // Whatever the bytes make the archive reader raise, the caller hears of a bad bundle file.
             throw new BundleFormatException($"'{path}' is not a bundle at offset {offset}: {e.Message}", e);
         }
         finally
@@ -182,7 +183,7 @@ public static class BundleFormat
             Fail("is not a JSON object");
         }
 
-        if (!root.TryGetProperty("format", out var format) || !format.TryGetInt32(out var version) || version != FormatVersion)
+        if (!root.TryGetProperty("format", out var format) || format.ValueKind != JsonValueKind.Number || !format.TryGetInt32(out var version) || version != FormatVersion)
         {
             Fail($"is not of format {FormatVersion}");
         }

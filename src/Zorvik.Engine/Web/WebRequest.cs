@@ -78,6 +78,13 @@ public sealed class WebRequest : IDisposable
     /// <summary>Where the answer's body goes; null drops it.</summary>
     public DownloadHandler? DownloadHandler { get; set; }
 
+    /// <summary>
+    /// The longest body this request takes, counting what a resumed download had stored; zero or
+    /// less takes any length. An answer that announces more fails before its body is read, one that
+    /// sends more fails at the byte that passes the limit, so no answer is ever held past it.
+    /// </summary>
+    public long MaxBodyBytes { get; set; }
+
     /// <summary>The longest silence allowed (no byte sent or received); zero or less waits without limit.</summary>
     public TimeSpan Timeout { get; set; } = DefaultTimeout;
 

@@ -20,6 +20,7 @@ internal sealed class WebTransfer
     private readonly byte[]? upload;
     private readonly KeyValuePair<string, string>[] headers;
     private readonly TimeSpan timeout;
+    private readonly long maxBodyBytes;
     private WebRequestResult result = WebRequestResult.Success;
     private string? error;
     private long responseCode;
@@ -38,6 +39,7 @@ internal sealed class WebTransfer
         upload = request.UploadData;
         headers = request.Headers.ToArray();
         timeout = request.Timeout;
+        maxBodyBytes = request.MaxBodyBytes;
     }
 
     public async Task RunAsync()
@@ -161,8 +163,25 @@ internal sealed class WebTransfer
         }
 
         var expected = response.Content.Headers.ContentLength ?? -1;
+        var append = false;
+        if (resuming && responseCode == 206)
+        {
+            // A part answer is appended only where it continues what is stored; anything else would
+            // leave a file of the right look and the wrong bytes.
+            var range = response.Content.Headers.ContentRange;
+            if (range is { HasRange: true, From: { } from } && from == resumeOffset)
+            {
+                append = true;
+            }
+            else if (range is not { HasRange: true, From: 0, To: { } to, Length: { } whole } || to + 1 != whole)
+            {
+                Fail(WebRequestResult.DataProcessingError, string.Create(CultureInfo.InvariantCulture, $"Content-Range '{range}' does not continue the {resumeOffset} bytes stored"));
+                return;
+            }
+        }
+
         await using var body = await response.Content.ReadAsStreamAsync(silence.Token).ConfigureAwait(false);
-        await CopyBodyAsync(body, expected, append: resuming && responseCode == 206, silence).ConfigureAwait(false);
+        await CopyBodyAsync(body, expected, append, silence).ConfigureAwait(false);
     }
 
     private async Task ReadFileAsync(string path, CancellationTokenSource silence)
@@ -206,6 +225,14 @@ internal sealed class WebTransfer
     private async Task CopyBodyAsync(Stream body, long expected, bool append, CancellationTokenSource silence)
     {
         request.SetExpectedLength(expected);
+        var stored = append ? resumeOffset : 0;
+        if (maxBodyBytes > 0 && expected >= 0 && stored + expected > maxBodyBytes)
+        {
+            // Refused on its announcement, before a byte of the body is read.
+            FailTooLong(stored + expected);
+            return;
+        }
+
         handler?.Begin(request, append);
         handlerBegun = handler is not null;
         var buffer = new byte[handler is DownloadHandlerScript script ? script.PieceSize : 16 * 1024];
@@ -221,7 +248,7 @@ internal sealed class WebTransfer
             catch (IOException) when (expected >= 0 && total < expected && !silence.IsCancellationRequested)
             {
                 // The answer ended before its announced length: say so now rather than as a vague transport fault.
-                FailLength(total, expected);
+                FailShort(total, expected);
                 return;
             }
 
@@ -237,13 +264,20 @@ internal sealed class WebTransfer
                 return;
             }
 
+            if (maxBodyBytes > 0 && stored + total > maxBodyBytes)
+            {
+                // Before the piece is kept: an endless answer costs no more than the limit.
+                FailTooLong(stored + total);
+                return;
+            }
+
             handler?.Receive(buffer, count);
             request.AddDownloaded(count);
         }
 
         if (expected >= 0 && total != expected)
         {
-            FailLength(total, expected);
+            FailShort(total, expected);
         }
     }
 
@@ -255,6 +289,16 @@ internal sealed class WebTransfer
             silence.CancelAfter(timeout);
         }
     }
+
+    /// <summary>A body cut before its announced length: what arrived is sound as far as it goes, so a resumable download keeps it.</summary>
+    private void FailShort(long received, long expected)
+    {
+        FailLength(received, expected);
+        keepPartial = true;
+    }
+
+    private void FailTooLong(long length) =>
+        Fail(WebRequestResult.DataProcessingError, string.Create(CultureInfo.InvariantCulture, $"Answer too long: {length} bytes or more where at most {maxBodyBytes} are taken"));
 
     private void FailLength(long received, long expected) =>
         Fail(WebRequestResult.DataProcessingError, string.Create(CultureInfo.InvariantCulture, $"Length mismatch: received {received} bytes where Content-Length announced {expected}"));

@@ -13,6 +13,9 @@ internal sealed class WebTransport : IDisposable
 
     public CancellationToken Stopping => stopping.Token;
 
+    /// <summary>Makes the client's handler on the first request; tests put a scripted one here.</summary>
+    internal Func<HttpMessageHandler> MakeHandler { get; set; } = static () => new SocketsHttpHandler();
+
     public HttpClient Client
     {
         get
@@ -22,7 +25,7 @@ internal sealed class WebTransport : IDisposable
                 ObjectDisposedException.ThrowIf(disposed, this);
 
                 // Our own time-out watches for silence; the client's would cut a long, steady download.
-                return client ??= new HttpClient(new SocketsHttpHandler(), disposeHandler: true) { Timeout = System.Threading.Timeout.InfiniteTimeSpan };
+                return client ??= new HttpClient(MakeHandler(), disposeHandler: true) { Timeout = System.Threading.Timeout.InfiniteTimeSpan };
             }
         }
     }

@@ -1,4 +1,5 @@
 using Zorvik.Engine.Web;
+using Zorvik.Tests.Support;
 
 namespace Zorvik.Engine.Tests.Web;
 
@@ -70,6 +71,60 @@ public sealed class DownloadHandlerTests : WebTest
         second.SendWebRequest();
         RunUntilDone(second);
 
+        Assert.Equal(content, File.ReadAllBytes(target));
+    }
+
+    /// <summary>A 12,000-byte part is stored; the server answers the ranged request with a 206 of this Content-Range and these bytes.</summary>
+    [Theory]
+    [InlineData("bytes 0-29999/30000", 0, true)] // the whole file again: written afresh, not appended
+    [InlineData("bytes 5000-29999/30000", 5000, false)] // not where the part ends: refused, the part dropped
+    [InlineData("bytes 0-999/30000", 0, false)] // a piece from the start, not the whole file
+    public void FileHandler_ResumeAnsweredFromAnotherOffset_NeverAppendsIt(string contentRange, int from, bool succeeds)
+    {
+        var content = Bytes(30_000);
+        var body = contentRange.EndsWith("-999/30000", StringComparison.Ordinal) ? content[..1000] : content[from..];
+        Server.AnswerOn("big.bin", _ => new ServedAnswer(206, body, Headers: [("Content-Range", contentRange)]));
+        var target = Path.Combine(Local, "big.bin");
+        File.WriteAllBytes(target + DownloadHandlerFile.TemporarySuffix, content[..12_000]);
+        var request = new WebRequest(Server.Url("big.bin")) { DownloadHandler = new DownloadHandlerFile(target, resume: true) };
+
+        request.SendWebRequest();
+        RunUntilDone(request);
+
+        Assert.Equal("bytes=12000-", Server.Requests[0].Header("Range"));
+        Assert.Equal(succeeds, request.Result == WebRequestResult.Success);
+        if (succeeds)
+        {
+            Assert.Equal(content, File.ReadAllBytes(target));
+        }
+        else
+        {
+            Assert.StartsWith("Content-Range", request.Error, StringComparison.Ordinal);
+            Assert.False(File.Exists(target));
+            Assert.False(File.Exists(target + DownloadHandlerFile.TemporarySuffix));
+        }
+    }
+
+    [Fact]
+    public void FileHandler_ResumeAfterACutBeforeTheAnnouncedLength_KeepsThePartForTheNextTry()
+    {
+        var content = Bytes(8000);
+        var url = Server.AddFile("cut.bin", content[..3000]);
+        Server.DeclareLengthOn("cut.bin", 8000);
+        var target = Path.Combine(Local, "cut.bin");
+        var first = new WebRequest(url) { DownloadHandler = new DownloadHandlerFile(target, resume: true) };
+        first.SendWebRequest();
+        RunUntilDone(first);
+        Assert.Equal("Length mismatch: received 3000 bytes where Content-Length announced 8000", first.Error);
+        Assert.Equal(content[..3000], File.ReadAllBytes(target + DownloadHandlerFile.TemporarySuffix));
+
+        Server.ServePlainlyOn("cut.bin");
+        Server.AddFile("cut.bin", content);
+        var second = new WebRequest(url) { DownloadHandler = new DownloadHandlerFile(target, resume: true) };
+        second.SendWebRequest();
+        RunUntilDone(second);
+
+        Assert.Equal("bytes=3000-", Server.Requests[1].Header("Range"));
         Assert.Equal(content, File.ReadAllBytes(target));
     }
 

@@ -145,6 +145,57 @@ public sealed class WebRequestTests : WebTest
     }
 
     [Fact]
+    public void Get_BodyThatEndsCleanlyBeforeItsContentLength_Fails()
+    {
+        // A transport that ends the body without an error (the socket handler always raises one).
+        Host.Runtime.Web.MakeHandler = static () => new ShortBodyHandler();
+        var request = WebRequest.Get("http://127.0.0.1:9/short");
+
+        request.SendWebRequest();
+        RunUntilDone(request);
+
+        Assert.Equal(WebRequestResult.DataProcessingError, request.Result);
+        Assert.Equal("Length mismatch: received 100 bytes where Content-Length announced 200", request.Error);
+        Assert.Empty(request.DownloadHandler!.Data!);
+    }
+
+    /// <summary>
+    /// A limit of 1 MiB against an answer that announces 256 MiB (refused before its body is read)
+    /// and one of 2 MiB that announces no length (refused at the byte past the limit).
+    /// </summary>
+    [Theory]
+    [InlineData(256L << 20, 0L)]
+    [InlineData(-1L, 1L << 20)]
+    public void Get_AnswerLongerThanTheLimit_FailsWithoutHoldingMoreThanTheLimit(long declared, long mostReceived)
+    {
+        Server.AddFile("huge.bin", Bytes(2 << 20));
+        Server.DeclareLengthOn("huge.bin", declared);
+        var request = WebRequest.Get(Server.Url("huge.bin"));
+        request.MaxBodyBytes = 1 << 20;
+
+        request.SendWebRequest();
+        RunUntilDone(request);
+
+        Assert.Equal(WebRequestResult.DataProcessingError, request.Result);
+        Assert.StartsWith("Answer too long", request.Error, StringComparison.Ordinal);
+        Assert.InRange(request.DownloadedBytes, 0, mostReceived);
+        Assert.Empty(request.DownloadHandler!.Data!);
+    }
+
+    [Fact]
+    public void Get_AnswerOfExactlyTheLimit_Succeeds()
+    {
+        var content = Bytes(4096);
+        var request = WebRequest.Get(Server.AddFile("fits.bin", content));
+        request.MaxBodyBytes = 4096;
+
+        request.SendWebRequest();
+        RunUntilDone(request);
+
+        Assert.Equal(content, request.DownloadHandler!.Data);
+    }
+
+    [Fact]
     public void Abort_WhileWaiting_EndsTheRequestAtOnce()
     {
         Server.AddFile("stall.bin", Bytes(10));
@@ -167,5 +218,15 @@ public sealed class WebRequestTests : WebTest
 
         Assert.Throws<InvalidOperationException>(() => request.SendWebRequest());
         RunUntilDone(request);
+    }
+
+    private sealed class ShortBodyHandler : HttpMessageHandler
+    {
+        protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
+        {
+            var content = new StreamContent(new MemoryStream(Bytes(100)));
+            content.Headers.ContentLength = 200;
+            return Task.FromResult(new HttpResponseMessage(System.Net.HttpStatusCode.OK) { Content = content, RequestMessage = request });
+        }
     }
 }

@@ -79,7 +79,11 @@ public sealed class LoopbackFileServer : IDisposable
     /// </summary>
     public void StallOn(string relativePath, int bytesBeforeStall = -1) => stalls[Key(relativePath)] = bytesBeforeStall;
 
-    /// <summary>The file at the path is sent whole, but announced with this Content-Length; a longer announcement is cut short by closing the connection.</summary>
+    /// <summary>
+    /// The file at the path is sent whole, but announced with this Content-Length; a longer
+    /// announcement is cut short by closing the connection, a negative one sends no length at all
+    /// (the body ends with the connection).
+    /// </summary>
     public void DeclareLengthOn(string relativePath, long declaredLength) => declaredLengths[Key(relativePath)] = declaredLength;
 
     /// <summary>The file at the path is sent one byte at a time, <paramref name="interval"/> apart: slow, but never silent for longer.</summary>
@@ -126,9 +130,11 @@ public sealed class LoopbackFileServer : IDisposable
         await stream.WriteAsync(Encoding.ASCII.GetBytes(head.ToString()), token);
     }
 
-    private static async Task WriteAnswerAsync(Stream stream, int status, byte[] body, string contentType, CancellationToken token)
+    private static async Task WriteAnswerAsync(Stream stream, int status, byte[] body, string contentType, CancellationToken token, IReadOnlyList<(string Name, string Value)>? extra = null)
     {
-        await WriteHeadAsync(stream, status, Reason(status), [("Content-Type", contentType), ("Content-Length", body.Length.ToString(CultureInfo.InvariantCulture))], token);
+        var headers = new List<(string, string)> { ("Content-Type", contentType), ("Content-Length", body.Length.ToString(CultureInfo.InvariantCulture)) };
+        headers.AddRange(extra ?? []);
+        await WriteHeadAsync(stream, status, Reason(status), headers, token);
         await stream.WriteAsync(body, token);
     }
 
@@ -270,7 +276,7 @@ public sealed class LoopbackFileServer : IDisposable
         if (answers.TryGetValue(request.Path, out var answer))
         {
             var made = answer(request);
-            await WriteAnswerAsync(stream, made.Status, made.Body, made.ContentType, token);
+            await WriteAnswerAsync(stream, made.Status, made.Body, made.ContentType, token, made.Headers);
             return;
         }
 
@@ -310,7 +316,11 @@ public sealed class LoopbackFileServer : IDisposable
 
         var body = content.AsMemory((int)start, (int)(end - start + 1));
         var declared = declaredLengths.TryGetValue(request.Path, out var length) ? length : body.Length;
-        headers.Add(("Content-Length", declared.ToString(CultureInfo.InvariantCulture)));
+        if (declared >= 0)
+        {
+            headers.Add(("Content-Length", declared.ToString(CultureInfo.InvariantCulture)));
+        }
+
         await WriteHeadAsync(stream, status, Reason(status), headers, token);
         if (stall is { } sendFirst)
         {

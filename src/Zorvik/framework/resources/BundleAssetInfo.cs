@@ -29,4 +29,7 @@ public class BundleAssetInfo
     public string RemoteURL { get; }
 
     public int Version { get; }
+
+    /// <summary>The file's size as its list gives it, which a download of it may not pass; 0 when not known.</summary>
+    public long Size { get; init; }
 }

@@ -32,6 +32,10 @@ public class ResourcesModule : GameFrameModule
     private readonly Dictionary<string, ResLoader> loaders = new(StringComparer.Ordinal);
     private readonly Dictionary<string, ResourcesInfo> loadedBundles = new(StringComparer.Ordinal);
 
+    /// <summary>The bundles this module is downloading, by download serial id: each is checked by the bundle service when it arrives.</summary>
+    private readonly Dictionary<int, string> downloading = new();
+    private DownloadManager? heardDownloads;
+
     public delegate void LoadAssetCompleteHandler(ResourcesInfo? info);
 
     public delegate void LoadProgressHandler(float progress);
@@ -96,6 +100,14 @@ public class ResourcesModule : GameFrameModule
 
     public override void Shutdown()
     {
+        if (heardDownloads is not null)
+        {
+            heardDownloads.DownloadSuccess -= OnDownloadSuccess;
+            heardDownloads.DownloadFailure -= OnDownloadFailure;
+            heardDownloads = null;
+        }
+
+        downloading.Clear();
         bundleManager = null;
         IsInitialized = false;
         runningLoaders.Clear();
@@ -183,11 +195,21 @@ public class ResourcesModule : GameFrameModule
         }
 
         var info = bundleServices!.GetAssetBundleInfo(bundleName);
+        if (info.LocalPath.Length == 0 || info.RemoteURL.Length == 0)
+        {
+            // Nowhere to fetch it from (yet): say so rather than throw into the caller.
+            CLog.Warning("Cant download AB : " + bundleName + " has no " + (info.LocalPath.Length == 0 ? "local path" : "download address"));
+            return -1;
+        }
+
         var downloads = DownloadManager.Instance;
         var id = downloads.HaveDownTask(info.RemoteURL);
         if (id == -1)
         {
-            return downloads.AddDownload(info.LocalPath, info.RemoteURL);
+            Hear(downloads);
+            id = downloads.AddDownload(info.LocalPath, info.RemoteURL, 0, null, info.Size);
+            downloading[id] = bundleName;
+            return id;
         }
 
         ChangeDownloadPriority(id, priority);
@@ -203,6 +225,35 @@ public class ResourcesModule : GameFrameModule
             downloads.ChangeDownTaskPriority(taskId, priority);
         }
     }
+
+    private void Hear(DownloadManager downloads)
+    {
+        if (heardDownloads == downloads)
+        {
+            return;
+        }
+
+        heardDownloads = downloads;
+        downloads.DownloadSuccess += OnDownloadSuccess;
+        downloads.DownloadFailure += OnDownloadFailure;
+    }
+
+    /// <summary>A fetched bundle is checked against its list before anything uses it; one that is not the listed file goes.</summary>
+    private void OnDownloadSuccess(object? sender, DownloadSuccessEventArgs e)
+    {
+        if (!downloading.Remove(e.SerialId, out var bundleName))
+        {
+            return;
+        }
+
+        if (bundleServices is null || !bundleServices.CheckContentIntegrity(bundleName))
+        {
+            CLog.Warning("Cant use downloaded AB : " + bundleName + " is not the listed file");
+            Tools.FileManager.Instance.DelFile(e.DownloadPath!);
+        }
+    }
+
+    private void OnDownloadFailure(object? sender, DownloadFailureEventArgs e) => downloading.Remove(e.SerialId);
 
     internal void EnqueueLoader(ResLoader loader)
     {

@@ -11,7 +11,7 @@ public sealed class BundleServicesTests : IDisposable
     /// <summary>Plain layout (two header fields), so shipped answers are told apart from patch answers by their flag.</summary>
     private const string ShippedList = "1|s\nshipped|ship.bundle|sh|10\ncorebun|core_ship.bundle|c0|10\ncommon_same|cs.bundle|same|10\ncommon_diff|cd_ship.bundle|old|10";
 
-    private const string Common = "3|m\ncommon_same|cs.bundle|same|10\ncommon_diff|cd.bundle|new|10\ncommon_cached|cc.bundle|cc|10";
+    private static string Common => "3|m\ncommon_same|cs.bundle|same|10\ncommon_diff|cd.bundle|new|10\ncommon_cached|cc.bundle|" + Sound("cc.bundle");
 
     private readonly DataHost host = new();
     private readonly PatchManager manager;
@@ -37,11 +37,18 @@ public sealed class BundleServicesTests : IDisposable
         return new PatchManager(string.Empty);
     }
 
-    private static PatchManager NewManager(string coreMd5)
+    /// <summary>Writes a sound patched file of that name and answers its list fields "md5|size".</summary>
+    private static string Sound(string file)
+    {
+        File.WriteAllText(Patched(file), "bytes of " + file);
+        return MD5Utils.MD5File(Patched(file)) + "|" + new FileInfo(Patched(file)).Length;
+    }
+
+    private static PatchManager NewManager(string coreMd5, long coreSize = 10)
     {
         var manager = Fresh();
         manager.AppPatchManifest = new PatchManifest(ShippedList);
-        manager.CorePatchManifest = new PatchManifest("12|c\ncorebun|core12.bundle|c12|10|12\ncoreonly|co.bundle|" + coreMd5 + "|10|12");
+        manager.CorePatchManifest = new PatchManifest("12|c\ncorebun|core12.bundle|" + Sound("core12.bundle") + "|12\ncoreonly|co.bundle|" + coreMd5 + "|" + coreSize + "|12");
         manager.CommonMainfest = new PatchManifest(Common);
         manager.PatchCache = PatchCache.LoadCache(PatchDefine.Path_PatchCashe);
         manager.PatchCache.CacheDownloadPatchFile(manager.CommonMainfest.DicPatchInfo["common_cached"]);
@@ -91,9 +98,9 @@ public sealed class BundleServicesTests : IDisposable
     }
 
     [Fact]
-    public void PatchManager_BeforeTheVersionFileIsRead_AnUncachedCommonBundlesAddressIsItsBareFileName()
+    public void PatchManager_BeforeTheVersionFileIsRead_AnUncachedCommonBundleHasNoAddress()
     {
-        Assert.Equal("cd.bundle", ((IBundleServices)manager).GetAssetBundleInfo("common_diff").RemoteURL);
+        Assert.Equal(string.Empty, ((IBundleServices)manager).GetAssetBundleInfo("common_diff").RemoteURL);
     }
 
     [Fact]
@@ -123,10 +130,19 @@ public sealed class BundleServicesTests : IDisposable
     }
 
     [Fact]
+    public void PatchManager_CheckHaveLocalAsset_CachedPatchWhoseFileWent_IsFalseAndLeavesTheCache()
+    {
+        File.Delete(Patched("cc.bundle"));
+
+        Assert.False(manager.CheckHaveLocalAsset("common_cached"));
+        Assert.Empty(PatchCache.LoadCache(PatchDefine.Path_PatchCashe).DicPatchInfo);
+    }
+
+    [Fact]
     public void PatchManager_CheckContentIntegrity_MatchingFile_IsCachedAndThenResolvesToThePatchFolder()
     {
         File.WriteAllText(Patched("co.bundle"), "core bundle bytes");
-        var verified = NewManager(MD5Utils.MD5File(Patched("co.bundle")));
+        var verified = NewManager(MD5Utils.MD5File(Patched("co.bundle")), new FileInfo(Patched("co.bundle")).Length);
 
         Assert.True(verified.CheckContentIntegrity("CoreOnly"));
 
@@ -149,7 +165,7 @@ public sealed class BundleServicesTests : IDisposable
         Assert.False(manager.CheckContentIntegrity(name));
 
         Assert.Equal(warnings.Split('|'), host.LogLines.Lines.Where(l => l.Level == Zorvik.Engine.Diagnostics.LogLevel.Warning).Select(l => l.Message));
-        Assert.Equal(new[] { "cc" }, PatchCache.LoadCache(PatchDefine.Path_PatchCashe).DicPatchInfo.Keys);
+        Assert.Equal(new[] { manager.CommonMainfest!.DicPatchInfo["common_cached"].MD5 }, PatchCache.LoadCache(PatchDefine.Path_PatchCashe).DicPatchInfo.Keys);
     }
 
     [Fact]

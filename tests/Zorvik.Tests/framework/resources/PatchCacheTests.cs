@@ -74,12 +74,18 @@ public sealed class PatchCacheTests : IDisposable
     }
 
     [Fact]
-    public void LoadCache_MissingFileIsEmpty_UnreadableTextFails()
+    public void LoadCache_MissingFileIsEmpty_UnreadableTextIsMovedAsideAndSaysSo()
     {
-        Assert.Empty(PatchCache.LoadCache(PatchDefine.Path_TempPatchCashe).DicPatchInfo);
+        var missing = PatchCache.LoadCache(PatchDefine.Path_TempPatchCashe);
+        Assert.Empty(missing.DicPatchInfo);
+        Assert.False(missing.WasUnreadable);
 
         FileManager.Instance.SaveFileByEncrypt(PatchDefine.Path_TempPatchCashe, "{not json", true);
-        Assert.ThrowsAny<JsonException>(() => PatchCache.LoadCache(PatchDefine.Path_TempPatchCashe));
+        var unreadable = PatchCache.LoadCache(PatchDefine.Path_TempPatchCashe);
+
+        Assert.Empty(unreadable.DicPatchInfo);
+        Assert.True(unreadable.WasUnreadable);
+        Assert.False(File.Exists(PatchDefine.Path_TempPatchCashe));
     }
 
     [Fact]

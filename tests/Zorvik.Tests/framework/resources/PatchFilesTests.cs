@@ -41,6 +41,7 @@ public sealed class PatchFilesTests : IDisposable
 
     [Theory]
     [InlineData("http://files.test/", true, "http://files.test/Release/")]
+    [InlineData("http://files.test/patch", true, "http://files.test/patch/Release/")]
     [InlineData("", false, PatchHelper.DefaultBaseUrl + "Test/")]
     [InlineData(null, false, PatchHelper.DefaultBaseUrl + "Test/")]
     public void InitPatchHelper_BuildsTheAppsFolderFromBaseReleaseGameAndPlatform(string? baseUrl, bool release, string expectedStart)

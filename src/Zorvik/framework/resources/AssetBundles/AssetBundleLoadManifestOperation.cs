@@ -15,7 +15,13 @@ public class AssetBundleLoadManifestOperation : AssetBundleLoadAssetOperationFul
         var more = base.Update();
         if (m_Request is { IsDone: true })
         {
-            AssetBundleManager.AssetBundleManifestObject = GetAsset<AssetBundleManifest>();
+            AssetBundleManager.ManifestLoaded(m_AssetBundleName, GetAsset<AssetBundleManifest>(), m_Request.Error);
+            return false;
+        }
+
+        if (m_Request is null && m_DownloadingError is not null)
+        {
+            AssetBundleManager.ManifestLoaded(m_AssetBundleName, null, m_DownloadingError);
             return false;
         }
 

@@ -187,6 +187,7 @@ public class AssetBundleManager : Behaviour
         s.inProgressOperations.Clear();
         s.dependencies.Clear();
         s.manifest = null;
+        s.manifestFailure = null;
         AssetBundle.UnloadAllAssetBundles(true);
         if (s.managerObject)
         {
@@ -237,6 +238,13 @@ public class AssetBundleManager : Behaviour
     }
 
     internal static void LogError(string text) => Log(LogType.Error, text);
+
+    /// <summary>The manifest's load has ended: with the manifest, or with none and the reason.</summary>
+    internal static void ManifestLoaded(string manifestAssetBundleName, AssetBundleManifest? manifest, string? error)
+    {
+        S.manifest = manifest;
+        S.manifestFailure = manifest is not null ? null : string.Format(CultureInfo.InvariantCulture, "the manifest bundle '{0}' gave no manifest ({1})", manifestAssetBundleName, error ?? "its manifest asset could not be read");
+    }
 
     /// <summary>Finishes the file opens that ended, then moves every pending operation on.</summary>
     protected override void Update()
@@ -302,7 +310,10 @@ public class AssetBundleManager : Behaviour
         Log(LogType.Info, "Loading Asset Bundle " + (isLoadingAssetBundleManifest ? "Manifest: " : ": ") + assetBundleName);
         if (!isLoadingAssetBundleManifest && S.manifest is null)
         {
-            Log(LogType.Error, "Please initialize AssetBundleManifest by calling AssetBundleManager.Initialize()");
+            // Once its load has ended without a manifest, asking for initialisation would send whoever reads the log the wrong way.
+            Log(LogType.Error, S.manifestFailure is { } failure
+                ? "The bundle manifest is damaged and bundles cannot be loaded without it: " + failure
+                : "Please initialize AssetBundleManifest by calling AssetBundleManager.Initialize()");
 
             // Recorded, so that whatever waits for this bundle ends instead of waiting for ever.
             S.downloadingErrors.TryAdd(assetBundleName, "The bundle '" + assetBundleName + "' cannot be loaded: the bundle manifest is not loaded.");

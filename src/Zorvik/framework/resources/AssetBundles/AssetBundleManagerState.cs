@@ -10,6 +10,9 @@ internal sealed class AssetBundleManagerState
     public string baseDownloadingURL = string.Empty;
     public string[] activeVariants = Array.Empty<string>();
     public AssetBundleManifest? manifest;
+
+    /// <summary>Why the manifest could not be read, once its load has ended without one.</summary>
+    public string? manifestFailure;
     public readonly Dictionary<string, LoadedAssetBundle> loadedAssetBundles = new(StringComparer.Ordinal);
     public readonly Dictionary<string, AssetBundleCreateRequest> downloadingWWWs = new(StringComparer.Ordinal);
     public readonly Dictionary<string, string> downloadingErrors = new(StringComparer.Ordinal);

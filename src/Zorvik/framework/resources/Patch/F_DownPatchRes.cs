@@ -79,13 +79,16 @@ public class F_DownPatchRes : FsmBase
 
     private static string PatchFile(PatchElement element) => PatchDefine.PrePatchAseetsPath + element.ObfuscatorName;
 
+    /// <summary>A bundle's file is as long as its list says, not a byte more (0 would mean no limit to the transfer, so a listed 0 takes one byte at most).</summary>
+    internal static long MaxBytes(PatchElement element) => (long)Math.Clamp(element.Size, 1UL, long.MaxValue);
+
     private void TryAgain(List<PatchElement> list)
     {
         DownloadCount += 1;
         dicTaskPatch.Clear();
         foreach (var element in list)
         {
-            var serialId = DownloadManager.Instance.AddDownload(PatchFile(element), PatchHelper.ResWebUrl + element.ObfuscatorName, DownloadPriority);
+            var serialId = DownloadManager.Instance.AddDownload(PatchFile(element), PatchHelper.ResWebUrl + element.ObfuscatorName, DownloadPriority, null, MaxBytes(element));
             dicTaskPatch[serialId] = element;
         }
 
@@ -117,7 +120,7 @@ public class F_DownPatchRes : FsmBase
 
     private void OnDownloadFailure(object? sender, DownloadFailureEventArgs e)
     {
-        CLog.Log("PatchSystem:DownPatch下载失败事件" + e.SerialId.ToString(CultureInfo.InvariantCulture) + e.ErrorMessage + e.DownloadUri);
+        CLog.Log("PatchSystem:DownPatch下载失败事件" + e.SerialId.ToString(CultureInfo.InvariantCulture) + e.ErrorMessage + PatchHelper.ForLog(e.DownloadUri));
         if (dicTaskPatch.Remove(e.SerialId, out var element))
         {
             dicFailTask.Add(element);

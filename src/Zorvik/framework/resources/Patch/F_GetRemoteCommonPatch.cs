@@ -21,7 +21,7 @@ public class F_GetRemoteCommonPatch : FsmBase
         }
 
         CLog.Log("准备拉取服务器图库补丁清单");
-        WebRequestManager.Instance.AddWebRequest(owner.RemoteVersion.CommonResURL + AppSetting.ABFiles, OnCommonList);
+        WebRequestManager.Instance.AddWebRequest(owner.RemoteVersion.CommonResURL + AppSetting.ABFiles, PatchHelper.MaxListBytes, OnCommonList);
     }
 
     private void OnCommonList(int result, GameFrameworkEventArgs args)
@@ -29,7 +29,7 @@ public class F_GetRemoteCommonPatch : FsmBase
         if (result == 2)
         {
             var failure = (WebRequestFailureEventArgs)args;
-            CLog.Log("PatchSystem:" + failure.ErrorMessage + failure.WebRequestUri);
+            CLog.Log("PatchSystem:" + failure.ErrorMessage + PatchHelper.ForLog(failure.WebRequestUri));
             UpdatePatchFail(ErrorCode.HttpError);
             return;
         }
@@ -39,14 +39,22 @@ public class F_GetRemoteCommonPatch : FsmBase
             return;
         }
 
-        // Stored as it came: the cover step of the next start parses it.
+        // Read before it is stored: a page of another kind (an error page answered with 200) stored
+        // as the pending list would make every later start fail to read it. The copy stored
+        // before stays until a list that reads replaces it.
         var text = PatchHelper.HttpBytesToString(((WebRequestSuccessEventArgs)args).GetWebResponseBytes() ?? Array.Empty<byte>());
         EngineLog.Info("保存路径:" + PatchDefine.Path_TempCommonMainfestFile);
         try
         {
+            if (string.IsNullOrEmpty(text))
+            {
+                throw new FormatException("The common bundle list is empty.");
+            }
+
+            _ = new PatchManifest(text);
             FileManager.Instance.SaveFileByEncrypt(PatchDefine.Path_TempCommonMainfestFile, text, true);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
         {
             CLog.Warning("PatchSystem:解析CommonPatch文件发送错误" + e.Message);
             UpdatePatchFail(ErrorCode.CommonPatchReadException);

@@ -11,7 +11,7 @@ public class F_GetRemoteCorePatch : FsmBase
     protected internal override void OnEnter(IFsm<PatchManager> fsm)
     {
         base.OnEnter(fsm);
-        WebRequestManager.Instance.AddWebRequest(PatchHelper.ResWebUrl + AppSetting.ABFiles, OnCoreList);
+        WebRequestManager.Instance.AddWebRequest(PatchHelper.ResWebUrl + AppSetting.ABFiles, PatchHelper.MaxListBytes, OnCoreList);
     }
 
     private void OnCoreList(int result, GameFrameworkEventArgs args)
@@ -19,7 +19,7 @@ public class F_GetRemoteCorePatch : FsmBase
         if (result == 2)
         {
             var failure = (WebRequestFailureEventArgs)args;
-            CLog.Log("PatchSystem:" + failure.ErrorMessage + failure.WebRequestUri);
+            CLog.Log("PatchSystem:" + failure.ErrorMessage + PatchHelper.ForLog(failure.WebRequestUri));
             ChangeState<F_GetRemoteCommonPatch>(m_ProcedureOwner);
             return;
         }

@@ -15,10 +15,18 @@ public class F_ReadLocalPatchInfo : FsmBase
         WebRequestManager.Instance.AddWebRequest(AppSetting.StreamingAssetsURL + AppSetting.ABFiles, OnShippedList);
     }
 
-    private static PatchManifest? ReadList(string path, string read, string empty)
+    private static PatchManifest? ReadList(string path, string read, string empty) => ParseList(ReadListText(path), read, empty);
+
+    /// <summary>A local list's text; a file that does not read is moved aside and counts as no list, so the shipped bundles stand in for it.</summary>
+    private static string ReadListText(string path)
     {
-        var text = FileManager.Instance.ReadFilByEncrypt(path);
-        return ParseList(text, read, empty);
+        var text = LocalPatchFile.Read(path, static t => _ = new PatchManifest(t), out var unreadable);
+        if (unreadable)
+        {
+            CLog.Error("PatchSystem：the local patch list " + Path.GetFileName(path) + " could not be read and was moved aside; the shipped bundles stand in for it.");
+        }
+
+        return text;
     }
 
     private static PatchManifest? ParseList(string text, string read, string empty)
@@ -61,13 +69,24 @@ public class F_ReadLocalPatchInfo : FsmBase
             owner.PatchCache = PatchCache.LoadCache(PatchDefine.Path_PatchCashe);
             owner.CommonMainfest = ReadList(PatchDefine.Path_CommonMainfestFile, "PatchSystem:沙盒Common资源补丁清单读取完成", "PatchSystem:沙盒Common资源补丁清单读取完成---清单为空");
 
-            owner.TempCorePatchTxt = FileManager.Instance.ReadFilByEncrypt(PatchDefine.Path_TempCoreMainfestFile);
+            owner.TempCorePatchTxt = ReadListText(PatchDefine.Path_TempCoreMainfestFile);
             owner.TempCorePatchManifest = ParseList(owner.TempCorePatchTxt, "PatchSystem:Temp核心资源补丁清单读取完成", "PatchSystem:Temp核心资源补丁清单读取完成---清单为空");
             owner.TempPatchCache = PatchCache.LoadCache(PatchDefine.Path_TempPatchCashe);
 
             EngineLog.Info(PatchDefine.Path_TempCommonMainfestFile);
-            owner.TempCommonPatchTxt = FileManager.Instance.ReadFilByEncrypt(PatchDefine.Path_TempCommonMainfestFile);
+            owner.TempCommonPatchTxt = ReadListText(PatchDefine.Path_TempCommonMainfestFile);
             owner.TempCommonMainfest = ParseList(owner.TempCommonPatchTxt, "PatchSystem:Temp Common资源补丁清单读取完成", "PatchSystem:Temp Common资源补丁清单读取完成---清单为空");
+
+            // A cache that did not read is made again from the files its lists name that are sound on disk.
+            if (owner.PatchCache.WasUnreadable)
+            {
+                owner.PatchCache.RebuildFromDisk(owner.CorePatchManifest, owner.CommonMainfest);
+            }
+
+            if (owner.TempPatchCache.WasUnreadable)
+            {
+                owner.TempPatchCache.RebuildFromDisk(owner.TempCorePatchManifest);
+            }
         }
         catch (Exception e) when (e is FormatException or System.Text.Json.JsonException or IOException or UnauthorizedAccessException or InvalidOperationException)
         {

@@ -14,7 +14,7 @@ public class F_RemoteVersion : FsmBase
     protected internal override void OnEnter(IFsm<PatchManager> fsm)
     {
         base.OnEnter(fsm);
-        WebRequestManager.Instance.AddWebRequest(PatchHelper.WebServerBaseUrl + VersionFileName, OnVersionFile);
+        WebRequestManager.Instance.AddWebRequest(PatchHelper.WebServerBaseUrl + VersionFileName, PatchHelper.MaxVersionFileBytes, OnVersionFile);
     }
 
     private void OnVersionFile(int result, GameFrameworkEventArgs args)
@@ -22,7 +22,7 @@ public class F_RemoteVersion : FsmBase
         if (result == 2)
         {
             var failure = (WebRequestFailureEventArgs)args;
-            CLog.Log("PatchSystem:" + failure.ErrorMessage + failure.WebRequestUri);
+            CLog.Log("PatchSystem:" + failure.ErrorMessage + PatchHelper.ForLog(failure.WebRequestUri));
             UpdatePatchFail(ErrorCode.HttpError);
             return;
         }
@@ -50,6 +50,15 @@ public class F_RemoteVersion : FsmBase
             return;
         }
 
+        // A record without its addresses ("{}") says nothing to fetch: say that, not that an address is of the wrong kind.
+        var missing = string.Join(", ", new[] { (nameof(info.CoreResURL), info.CoreResURL), (nameof(info.CommonResURL), info.CommonResURL) }.Where(f => string.IsNullOrEmpty(f.Item2)).Select(f => f.Item1));
+        if (missing.Length > 0)
+        {
+            CLog.Error("PatchSystem:the version file names no " + missing + "; nothing is fetched.");
+            UpdatePatchFail(ErrorCode.AppVersionReadException);
+            return;
+        }
+
         // The lists and bundles are fetched from these addresses, and the transfer layer also reads
         // local paths: a server may only send the game to another server.
         if (!IsServerAddress(info.CoreResURL) || !IsServerAddress(info.CommonResURL))
@@ -60,6 +69,9 @@ public class F_RemoteVersion : FsmBase
         }
 
         // The forced-update flag and the app download address are kept for whoever asks; nothing here acts on them.
+        // File names are put after these prefixes: without their final "/" they would name other folders.
+        info.CoreResURL = PatchHelper.Folder(info.CoreResURL);
+        info.CommonResURL = PatchHelper.Folder(info.CommonResURL);
         var owner = m_ProcedureOwner.Owner;
         owner.RemoteVersion = info;
         PatchHelper.ResWebUrl = info.CoreResURL + info.CoreResVersion.ToString(CultureInfo.InvariantCulture) + "/";

@@ -18,14 +18,21 @@ public class PatchCache
         m_Path = path;
     }
 
+    /// <summary>The file was there but did not read (nor its backup): it was moved aside and this cache starts empty.</summary>
+    public bool WasUnreadable { get; private init; }
+
     /// <summary>The verified elements by MD5.</summary>
     public IReadOnlyDictionary<string, PatchElement> DicPatchInfo => dicPatchInfo;
 
-    /// <summary>The listing saved at the path; empty when there is none. A text that is no such listing raises the reader's failure.</summary>
+    /// <summary>
+    /// The listing saved at the path; empty when there is none. A file that is no such listing is
+    /// moved aside (its backup read instead, when that reads); without a good copy the cache is
+    /// empty and <see cref="WasUnreadable"/> tells the caller to rebuild it.
+    /// </summary>
     public static PatchCache LoadCache(string path)
     {
-        var text = FileManager.Instance.ReadFilByEncrypt(path);
-        var cache = new PatchCache(path);
+        var text = LocalPatchFile.Read(path, static t => PatchJson.ReadElements(t), out var unreadable);
+        var cache = new PatchCache(path) { WasUnreadable = unreadable };
         var elements = string.IsNullOrEmpty(text) ? null : PatchJson.ReadElements(text);
         if (elements is null)
         {
@@ -99,6 +106,34 @@ public class PatchCache
         {
             SaveCache();
         }
+    }
+
+    /// <summary>
+    /// Records, and saves once, every element of the lists whose file lies in the patch folder with
+    /// the listed MD5: the cache made again from what is verified on disk.
+    /// </summary>
+    public void RebuildFromDisk(params PatchManifest?[] lists)
+    {
+        var verified = new List<PatchElement>();
+        foreach (var list in lists)
+        {
+            foreach (var element in list?.DicPatchInfo.Values ?? Enumerable.Empty<PatchElement>())
+            {
+                var file = PatchDefine.PrePatchAseetsPath + element.ObfuscatorName;
+                if (File.Exists(file) && string.Equals(MD5Utils.MD5File(file), element.MD5, StringComparison.Ordinal))
+                {
+                    verified.Add(element);
+                }
+            }
+        }
+
+        CLog.Warning("PatchSystem：the cache " + Path.GetFileName(m_Path) + " is rebuilt from the " + verified.Count.ToString(System.Globalization.CultureInfo.InvariantCulture) + " verified files on disk.");
+        foreach (var element in verified)
+        {
+            dicPatchInfo.TryAdd(element.MD5, element);
+        }
+
+        SaveCache();
     }
 
     /// <summary>Deletes the listing's file; the listing in memory stays.</summary>

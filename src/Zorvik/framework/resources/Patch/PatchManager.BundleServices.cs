@@ -1,5 +1,6 @@
 using GameFramework;
 using GameFramework.Resources;
+using GameFramework.Tools;
 using Zorvik.Engine.Mathematics;
 
 namespace CommonGameModule.Patch;
@@ -21,6 +22,9 @@ public partial class PatchManager : IBundleServices
     private PatchManifest? m_CorePatchManifest;
 
     private PatchManifest? m_CommonMainfest;
+
+    /// <summary>MD5s of the patched files checked on disk in this run: each is hashed once, not at every look-up.</summary>
+    private readonly HashSet<string> m_SoundOnDisk = new(StringComparer.Ordinal);
 
     public AppVersionInfo RemoteVersion
     {
@@ -56,7 +60,7 @@ public partial class PatchManager : IBundleServices
         set => m_CommonMainfest = value;
     }
 
-    /// <summary>True when the app ships the bundle, or when its patched file is verified and cached.</summary>
+    /// <summary>True when the app ships the bundle, or when its patched file is verified, cached and still sound on disk.</summary>
     public bool CheckHaveLocalAsset(string bundleName)
     {
         var name = ListName(bundleName);
@@ -67,7 +71,7 @@ public partial class PatchManager : IBundleServices
 
         if (TryGetPatchElement(name, out var element))
         {
-            return m_PatchCache is not null && m_PatchCache.ContainsByMD5(element);
+            return m_PatchCache is not null && m_PatchCache.ContainsByMD5(element) && CachedFileIsSound(element);
         }
 
         return false;
@@ -137,7 +141,7 @@ public partial class PatchManager : IBundleServices
         PatchElement? shipped;
         if (m_CorePatchManifest is not null && m_CorePatchManifest.TryGetValue(name, out var core))
         {
-            if (m_PatchCache is not null && m_PatchCache.ContainsByMD5(core))
+            if (m_PatchCache is not null && m_PatchCache.ContainsByMD5(core) && CachedFileIsSound(core))
             {
                 return new BundleAssetInfo(name, PatchDefine.PrePatchAseetsPath + core.ObfuscatorName, string.Empty, core.Version, true);
             }
@@ -168,9 +172,20 @@ public partial class PatchManager : IBundleServices
                 CLog.LogByColor(Color.Red, "PatchSystem：m_PatchCache==null");
             }
 
-            var cached = m_PatchCache is not null && m_PatchCache.ContainsByMD5(common);
-            var remote = cached ? string.Empty : m_RemoteVersion.CommonResURL + common.ObfuscatorName;
-            return new BundleAssetInfo(name, PatchDefine.PrePatchAseetsPath + common.ObfuscatorName, remote, common.Version, true);
+            var cached = m_PatchCache is not null && m_PatchCache.ContainsByMD5(common) && CachedFileIsSound(common);
+            if (!cached && m_PatchCache is not null && File.Exists(PatchDefine.PrePatchAseetsPath + common.ObfuscatorName))
+            {
+                // Fetched on demand and not yet checked: used only once it is the listed file.
+                cached = CheckContentIntegrity(name) && CachedFileIsSound(common);
+                if (!cached)
+                {
+                    FileManager.Instance.DelFile(PatchDefine.PrePatchAseetsPath + common.ObfuscatorName);
+                }
+            }
+
+            // Before the version file is read the common address is not known: nothing is fetched from a bare file name.
+            var remote = cached || m_RemoteVersion.CommonResURL.Length == 0 ? string.Empty : m_RemoteVersion.CommonResURL + common.ObfuscatorName;
+            return new BundleAssetInfo(name, PatchDefine.PrePatchAseetsPath + common.ObfuscatorName, remote, common.Version, true) { Size = (long)common.Size };
         }
 
         if (TryGetShipped(name, out shipped))
@@ -180,6 +195,31 @@ public partial class PatchManager : IBundleServices
 
         CLog.Warning("PatchSystem：Not found element in patch manifest : " + name);
         return new BundleAssetInfo(name, string.Empty);
+    }
+
+    /// <summary>
+    /// True when the cached element's file is on disk with the listed size and MD5 (checked once a
+    /// run). A file that is missing, cut or changed is dropped from the cache (and deleted), so
+    /// the shipped copy, or a new download, takes its place.
+    /// </summary>
+    private bool CachedFileIsSound(PatchElement element)
+    {
+        if (m_SoundOnDisk.Contains(element.MD5))
+        {
+            return true;
+        }
+
+        var path = PatchDefine.PrePatchAseetsPath + element.ObfuscatorName;
+        var file = new FileInfo(path);
+        if (file.Exists && (ulong)file.Length == element.Size && string.Equals(MD5Utils.MD5File(path), element.MD5, StringComparison.Ordinal))
+        {
+            m_SoundOnDisk.Add(element.MD5);
+            return true;
+        }
+
+        CLog.Warning("PatchSystem：the cached file of " + element.EName + " is missing or not the listed file; it is dropped from the cache.");
+        m_PatchCache!.RemoveCashPatchFiles([element]);
+        return false;
     }
 
     /// <summary>

@@ -29,7 +29,8 @@ public class PatchManifest
             return;
         }
 
-        var lines = text.Split('\n');
+        // A byte-order mark an editor put in front is not part of the version number.
+        var lines = PatchHelper.WithoutByteOrderMark(text).Split('\n');
         var header = TrimLine(lines[0]).Split('|');
         if (header.Length < 2)
         {

@@ -5,7 +5,7 @@ namespace GameFramework.Download;
 /// <summary>
 /// Works one <see cref="DownloadTask"/> at a time through its helper: streams the received bytes
 /// into "path.download" beside the target, checks the byte count at the end and only then moves
-/// the file onto the target path. The task fails with "Timeout" when no byte arrived for the
+/// the file onto the target path; a failed download leaves no part behind. The task fails with "Timeout" when no byte arrived for the
 /// task's time-out (unscaled seconds), however long the whole download takes. Main thread only.
 /// </summary>
 public sealed class DownloadAgent : ITaskAgent<DownloadTask>, IDisposable
@@ -86,6 +86,7 @@ public sealed class DownloadAgent : ITaskAgent<DownloadTask>, IDisposable
             startLength = 0;
             downloadedLength = 0;
             DownloadAgentStart?.Invoke(this);
+            helper.MaxBodyBytes = task.MaxBodyBytes;
             if (startLength > 0)
             {
                 helper.Download(task.DownloadUri!, startLength, task.UserData);
@@ -251,7 +252,10 @@ public sealed class DownloadAgent : ITaskAgent<DownloadTask>, IDisposable
         helper.Reset();
         CloseFile();
         var current = task!;
-        if (deleteDownloading)
+
+        // Whatever the helper asks: a part is never resumed here (every download starts from byte 0),
+        // so one kept would only be left behind beside the target.
+        _ = deleteDownloading;
         {
             var downloadFile = string.Format(CultureInfo.InvariantCulture, "{0}.download", current.DownloadPath);
             try

@@ -13,6 +13,9 @@ public abstract class DownloadAgentHelperBase : Behaviour, IDownloadAgentHelper
 
     public abstract event EventHandler<DownloadAgentHelperErrorEventArgs>? DownloadAgentHelperError;
 
+    /// <summary>The longest body the next request takes (0: any).</summary>
+    public long MaxBodyBytes { get; set; }
+
     public abstract void Download(string downloadUri, object? userData);
 
     public abstract void Download(string downloadUri, int fromPosition, object? userData);

@@ -76,7 +76,10 @@ public sealed class DownloadManager : Behaviour
 
     public int AddDownload(string downloadPath, string downloadUri, int priority) => AddDownload(downloadPath, downloadUri, priority, null);
 
-    public int AddDownload(string downloadPath, string downloadUri, int priority, object? userData)
+    public int AddDownload(string downloadPath, string downloadUri, int priority, object? userData) => AddDownload(downloadPath, downloadUri, priority, userData, 0);
+
+    /// <summary>A download whose file may be at most <paramref name="maxBodyBytes"/> long (0: any); a longer answer fails at once.</summary>
+    public int AddDownload(string downloadPath, string downloadUri, int priority, object? userData, long maxBodyBytes)
     {
         if (string.IsNullOrEmpty(downloadPath))
         {
@@ -94,6 +97,7 @@ public sealed class DownloadManager : Behaviour
         }
 
         var task = DownloadTask.Create(downloadPath, downloadUri, priority, flushSize, timeout, userData, null);
+        task.MaxBodyBytes = maxBodyBytes;
         taskPool.AddTask(task);
         uriRegister.TryAdd(downloadUri, task);
         return task.SerialId;

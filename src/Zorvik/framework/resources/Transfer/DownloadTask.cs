@@ -33,6 +33,9 @@ public sealed class DownloadTask : TaskBase
 
     public object? UserData => userData;
 
+    /// <summary>The longest answer this task takes, in bytes; 0 takes any.</summary>
+    public long MaxBodyBytes { get; set; }
+
     public override string? Description => downloadPath;
 
     public static DownloadTask Create(string downloadPath, string downloadUri, int priority, int flushSize, float timeout, object? userData, Action<int, GameFrameworkEventArgs>? resultCallBack)
@@ -57,5 +60,6 @@ public sealed class DownloadTask : TaskBase
         flushSize = 0;
         timeout = 0f;
         userData = null;
+        MaxBodyBytes = 0;
     }
 }

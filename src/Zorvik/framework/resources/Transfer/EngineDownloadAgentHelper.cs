@@ -88,6 +88,7 @@ public sealed class EngineDownloadAgentHelper : DownloadAgentHelperBase
     private void Send(EngineWebRequest request)
     {
         webRequest?.Dispose();
+        request.MaxBodyBytes = MaxBodyBytes;
         request.DownloadHandler = new Receiver(this, cachedBytes);
         webRequest = request;
         request.SendWebRequest();

@@ -78,6 +78,7 @@ public sealed class EngineWebRequestAgentHelper : WebRequestAgentHelperBase
     private void Send(EngineWebRequest request, Dictionary<string, string>? httpHead)
     {
         webRequest?.Dispose();
+        request.MaxBodyBytes = MaxBodyBytes;
         request.SetRequestHeader("Content-Type", JsonContentType);
         if (httpHead is not null)
         {

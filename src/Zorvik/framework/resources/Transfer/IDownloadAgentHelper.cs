@@ -11,6 +11,15 @@ public interface IDownloadAgentHelper
 
     event EventHandler<DownloadAgentHelperErrorEventArgs>? DownloadAgentHelperError;
 
+    /// <summary>The longest body the next request takes (0: any); a longer answer fails at once. Set before each request.</summary>
+    long MaxBodyBytes
+    {
+        get => 0;
+        set
+        {
+        }
+    }
+
     void Download(string downloadUri, object? userData);
 
     void Download(string downloadUri, int fromPosition, object? userData);

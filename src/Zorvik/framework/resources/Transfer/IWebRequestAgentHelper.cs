@@ -7,6 +7,15 @@ public interface IWebRequestAgentHelper
 
     event EventHandler<WebRequestAgentHelperErrorEventArgs>? WebRequestAgentHelperError;
 
+    /// <summary>The longest body the next request takes (0: any); a longer answer fails at once. Set before each request.</summary>
+    long MaxBodyBytes
+    {
+        get => 0;
+        set
+        {
+        }
+    }
+
     void Request(string webRequestUri, Dictionary<string, string>? httpHead);
 
     void Request(string webRequestUri, byte[] postData, Dictionary<string, string>? httpHead);

@@ -46,6 +46,7 @@ public sealed class WebRequestAgent : ITaskAgent<WebRequestTask>
         task.Status = WebRequestTaskStatus.Doing;
         WebRequestAgentStart?.Invoke(this);
         var postData = task.GetPostData();
+        helper.MaxBodyBytes = task.MaxBodyBytes;
         if (postData is null)
         {
             helper.Request(task.WebRequestUri!, task.HttpHead);

@@ -9,6 +9,9 @@ public abstract class WebRequestAgentHelperBase : Behaviour, IWebRequestAgentHel
 
     public abstract event EventHandler<WebRequestAgentHelperErrorEventArgs>? WebRequestAgentHelperError;
 
+    /// <summary>The longest body the next request takes (0: any).</summary>
+    public long MaxBodyBytes { get; set; }
+
     public abstract void Request(string webRequestUri, Dictionary<string, string>? httpHead);
 
     public abstract void Request(string webRequestUri, byte[] postData, Dictionary<string, string>? httpHead);

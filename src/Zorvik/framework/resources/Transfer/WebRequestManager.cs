@@ -60,11 +60,18 @@ public sealed class WebRequestManager : Behaviour
     public int AddWebRequest(string webRequestUri, Action<int, GameFrameworkEventArgs>? resultCallBack) =>
         AddWebRequest(webRequestUri, null, 0, null, resultCallBack, null);
 
+    /// <summary>A GET with no body whose answer may be at most <paramref name="maxBodyBytes"/> long: a longer one fails at once, unread.</summary>
+    public int AddWebRequest(string webRequestUri, long maxBodyBytes, Action<int, GameFrameworkEventArgs>? resultCallBack) =>
+        Queue(webRequestUri, null, 0, null, resultCallBack, null, maxBodyBytes);
+
     public int AddWebRequest(string webRequestUri, byte[]? postData, int priority, object? userData, Action<int, GameFrameworkEventArgs>? resultCallBack) =>
         AddWebRequest(webRequestUri, postData, priority, userData, resultCallBack, null);
 
     /// <summary>Queues a request; <paramref name="httpHead"/> (copied now) goes with this request only.</summary>
-    public int AddWebRequest(string webRequestUri, byte[]? postData, int priority, object? userData, Action<int, GameFrameworkEventArgs>? resultCallBack, Dictionary<string, string>? httpHead)
+    public int AddWebRequest(string webRequestUri, byte[]? postData, int priority, object? userData, Action<int, GameFrameworkEventArgs>? resultCallBack, Dictionary<string, string>? httpHead) =>
+        Queue(webRequestUri, postData, priority, userData, resultCallBack, httpHead, 0);
+
+    private int Queue(string webRequestUri, byte[]? postData, int priority, object? userData, Action<int, GameFrameworkEventArgs>? resultCallBack, Dictionary<string, string>? httpHead, long maxBodyBytes)
     {
         if (string.IsNullOrEmpty(webRequestUri))
         {
@@ -84,6 +91,7 @@ public sealed class WebRequestManager : Behaviour
         }
 
         var task = WebRequestTask.Create(webRequestUri, postData, priority, timeout, userData, resultCallBack, httpHead);
+        task.MaxBodyBytes = maxBodyBytes;
         taskPool.AddTask(task);
         return task.SerialId;
     }

@@ -31,6 +31,9 @@ public sealed class WebRequestTask : TaskBase
     /// <summary>This request's own headers (a copy made when it was queued), or null.</summary>
     public Dictionary<string, string>? HttpHead => httpHead;
 
+    /// <summary>The longest answer this task takes, in bytes; 0 takes any.</summary>
+    public long MaxBodyBytes { get; set; }
+
     public override string? Description => webRequestUri;
 
     public static WebRequestTask Create(string webRequestUri, byte[]? postData, int priority, float timeout, object? userData, Action<int, GameFrameworkEventArgs>? resultCallBack, Dictionary<string, string>? httpHead)
@@ -58,5 +61,6 @@ public sealed class WebRequestTask : TaskBase
         postData = null;
         timeout = 0f;
         userData = null;
+        MaxBodyBytes = 0;
     }
 }

@@ -56,6 +56,12 @@ public sealed class AssetBundleManagerTests
         Assert.Null(operation.GetAssetBundle());
         Assert.Null(asset.GetAsset<TextAsset>());
         Assert.Contains("[AssetBundleManager] The bundle 'a.bundle' cannot be loaded: the bundle manifest is not loaded.", host.Errors);
+
+        // Every later load says why, not that the manager wants initialising.
+        var later = AssetBundleManager.LoadAssetAsync("a.bundle", "A", typeof(TextAsset));
+        host.StepUntil(later.IsDone);
+        Assert.Contains("[AssetBundleManager] The bundle manifest is damaged and bundles cannot be loaded without it: the manifest bundle 'Zorvik3D' gave no manifest (Zorvik3D is not a valid asset bundle.)", host.Errors);
+        Assert.DoesNotContain(host.Errors, e => e.Contains("Please initialize", StringComparison.Ordinal));
     }
 
     [Fact]

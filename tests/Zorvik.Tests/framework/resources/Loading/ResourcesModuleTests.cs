@@ -144,3 +144,25 @@ public sealed class ResourcesModuleTests : IDisposable
         Assert.Contains(host.Logs.Messages(), m => m.StartsWith("不进行资源下载-因为资源已经存在与本地=data/config.bundle", StringComparison.Ordinal));
     }
 }
+
+public sealed class ResourcesModuleSlotTests
+{
+    [Fact]
+    public void LoadAsset_MoreBundlesThanLoadSlots_EveryLoadStartsAsEarlierOnesGiveTheirSlotBack()
+    {
+        const int count = 130;
+        using var host = new ResourcesHost(Enumerable.Range(0, count).Select(i => ResourcesHost.Texts($"many/b{i}.bundle", ("A", i.ToString(System.Globalization.CultureInfo.InvariantCulture)))).ToArray());
+        host.StartModules();
+        var heard = new List<ResourcesInfo?>();
+
+        for (var i = 0; i < count; i++)
+        {
+            host.Resources.LoadAsset($"many/b{i}", heard.Add);
+        }
+
+        host.StepUntil(() => heard.Count == count);
+
+        Assert.All(heard, Assert.NotNull);
+        Assert.Equal(100, host.Resources.FreeLoadSlots);
+    }
+}

@@ -167,6 +167,173 @@ public sealed class BackgroundDownloadTests : PatchTest
     }
 
     [Fact]
+    public void VersionFileWithoutAddresses_IsRefusedForWhatItLacks()
+    {
+        Ship(Bundle("a.bundle", "a1"));
+        var manager = Cover();
+        ServeVersionText("{}");
+
+        manager.StartBackDownPatch();
+        RunUntil(() => DownloadEnded);
+
+        Assert.Equal(ErrorCode.AppVersionReadException, manager.DownPatchResult);
+        Assert.Contains("PatchSystem:the version file names no CoreResURL, CommonResURL; nothing is fetched.", Logged.Messages(LogLevel.Error));
+        Assert.DoesNotContain(Logged.Messages(LogLevel.Error), m => m.Contains("not an http", StringComparison.Ordinal));
+    }
+
+    /// <summary>The version file and the common list start with a byte-order mark, and the two addresses lack their final "/".</summary>
+    [Fact]
+    public void VersionFileAndListWithAByteOrderMarkAndAddressesWithoutTheirSlash_AreReadAndFetchInsideTheFolders()
+    {
+        Ship(Bundle("a.bundle", "a1"));
+        var manager = Cover();
+        ServeCore(2, Bundle("a.bundle", "a2"));
+        ServeCommon(3, Bundle("c.bundle", "c3"));
+        Server.AddFile("common/" + AppSetting.ABFiles, [0xEF, 0xBB, 0xBF, .. File.ReadAllBytes(Path.Combine(Server.Folder, "common", AppSetting.ABFiles))]);
+        ServeVersion(core: 2, common: 3, coreUrl: Server.Url("core"), commonUrl: Server.Url("common"), byteOrderMark: true);
+
+        manager.StartBackDownPatch();
+        RunUntil(() => DownloadEnded);
+
+        Assert.Equal(ErrorCode.None, manager.DownPatchResult);
+        Assert.Contains("/" + CoreFolder(2) + AppSetting.ABFiles, Requested);
+        Assert.Contains("/common/" + AppSetting.ABFiles, Requested);
+        Assert.True(PendingCoreWritten);
+        Assert.Equal(3, new PatchManifest(FileManager.Instance.ReadFilByEncrypt(PatchDefine.Path_TempCommonMainfestFile)).ResourceVersion);
+    }
+
+    [Fact]
+    public void AddressWithCredentials_IsLoggedWithoutThem()
+    {
+        Ship(Bundle("a.bundle", "a1"));
+        var manager = Cover();
+        var server = ServeCore(2, Bundle("a.bundle", "a2"));
+        File.Delete(Path.Combine(Server.Folder, CoreFolder(2), Of(server, "a.bundle").ObfuscatorName));
+        var withCredentials = Server.Url("core/").Replace("http://", "http://patcher:s3cret@", StringComparison.Ordinal);
+        ServeVersion(core: 2, common: 3, coreUrl: withCredentials, commonUrl: withCredentials.Replace("core/", "common/", StringComparison.Ordinal));
+
+        manager.StartBackDownPatch();
+        RunUntil(() => DownloadEnded);
+
+        Assert.Contains(Logged.Messages(LogLevel.Info), m => m.StartsWith("PatchSystem:DownPatch下载失败事件", StringComparison.Ordinal) && m.Split('\n')[0].EndsWith(Server.Url(CoreFolder(2) + Of(server, "a.bundle").ObfuscatorName), StringComparison.Ordinal));
+        Assert.Contains(Logged.Messages(LogLevel.Info), m => m.Split('\n')[0].EndsWith(Server.Url("common/" + AppSetting.ABFiles), StringComparison.Ordinal));
+        Assert.DoesNotContain(Logged.Messages(), m => m.Contains("s3cret", StringComparison.Ordinal));
+    }
+
+    /// <summary>The version file, or the common list, announces 256 MiB; the limit refuses it unread.</summary>
+    [Theory]
+    [InlineData("version", ErrorCode.HttpError)]
+    [InlineData("common", ErrorCode.HttpError)]
+    public void VersionFileOrListLongerThanItsLimit_FailsAtOnce(string which, ErrorCode result)
+    {
+        Ship(Bundle("a.bundle", "a1"));
+        var manager = Cover();
+        ServeCommon(3, Bundle("c.bundle", "c3"));
+        ServeVersion(core: 0, common: 3);
+        Server.DeclareLengthOn(which == "version" ? VersionPath() : "common/" + AppSetting.ABFiles, 256L << 20);
+
+        manager.StartBackDownPatch();
+        RunUntil(() => DownloadEnded);
+
+        Assert.Equal(result, manager.DownPatchResult);
+        Assert.Contains(Logged.Messages(LogLevel.Info), m => m.StartsWith("PatchSystem:Answer too long: 268435456 bytes", StringComparison.Ordinal));
+        Assert.False(File.Exists(PatchDefine.Path_TempCommonMainfestFile));
+    }
+
+    [Fact]
+    public void BundleLongerThanItsListSays_FailsInEveryPassAndIsNotKept()
+    {
+        Ship(Bundle("a.bundle", "a1"));
+        var manager = Cover();
+        var server = ServeCore(2, Bundle("a.bundle", "a2"));
+        var bundle = Of(server, "a.bundle");
+        ServeCoreList(2, Line(bundle with { Size = bundle.Size - 1 }, 2));
+        ServeVersion(core: 2, common: 0);
+
+        manager.StartBackDownPatch();
+        RunUntil(() => DownloadEnded);
+
+        Assert.Equal(3, Logged.Messages(LogLevel.Info).Count(m => m.StartsWith("PatchSystem:DownPatch下载失败事件", StringComparison.Ordinal) && m.Contains("Answer too long", StringComparison.Ordinal)));
+        Assert.False(File.Exists(PatchFile(bundle)));
+        Assert.False(File.Exists(PatchFile(bundle) + ".download"));
+        Assert.False(PendingCoreWritten);
+    }
+
+    /// <summary>A pending common list of version 2 is on the device; the server's answer for version 3 is not a list.</summary>
+    [Theory]
+    [InlineData("<!DOCTYPE html>\n<html><body>Service unavailable</body></html>\n")]
+    [InlineData("")]
+    [InlineData("3|m\nc.bundle|pc.bundle|c3|10|3\nc.bundle|pd.bundle|d3|10|3\n")]
+    public void CommonListThatDoesNotRead_IsNotStoredAndThePendingOneStays(string served)
+    {
+        Ship(Bundle("a.bundle", "a1"));
+        var manager = Cover();
+        FileManager.Instance.SaveFileByEncrypt(PatchDefine.Path_TempCommonMainfestFile, "2|m\nc.bundle|pc.bundle|c2|10|2\n", true);
+        Server.AddFile("common/" + AppSetting.ABFiles, Encoding.UTF8.GetBytes(served));
+        ServeVersion(core: 0, common: 3);
+
+        manager.StartBackDownPatch();
+        RunUntil(() => DownloadEnded);
+
+        Assert.Equal(ErrorCode.CommonPatchReadException, manager.DownPatchResult);
+        Assert.Contains(Logged.Messages(LogLevel.Warning), m => m.StartsWith("PatchSystem:解析CommonPatch文件发送错误", StringComparison.Ordinal));
+        Assert.Equal(2, new PatchManifest(FileManager.Instance.ReadFilByEncrypt(PatchDefine.Path_TempCommonMainfestFile)).ResourceVersion);
+    }
+
+    /// <summary>
+    /// The active common list names "p"; the game asks for it on demand before and after the
+    /// version file gave the common address, and the server serves the listed file or one of the
+    /// same length with other bytes.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void CommonBundleOnDemand_IsFetchedOnlyFromTheKnownAddressCheckedAndRecordedOnce(bool sound)
+    {
+        Ship(Bundle("a.bundle", "a1"));
+        var common = ServeCommon(3, Bundle("p.bundle", "p3"));
+        var p = Of(common, "p.bundle");
+        FileManager.Instance.SaveFileByEncrypt(PatchDefine.Path_CommonMainfestFile, File.ReadAllText(Path.Combine(Server.Folder, "common", AppSetting.ABFiles)), true);
+        if (!sound)
+        {
+            var bytes = File.ReadAllBytes(p.Path);
+            bytes[^1] ^= 0xFF;
+            Server.AddFile("common/" + p.ObfuscatorName, bytes);
+        }
+
+        var manager = Cover();
+        var resources = GameFrameEntry.GetModule<ResourcesModule>();
+        var ended = new List<string>();
+        DownloadManager.Instance.DownloadSuccess += (_, e) => ended.Add("success");
+        DownloadManager.Instance.DownloadFailure += (_, e) => ended.Add("failure");
+
+        Assert.Equal(-1, resources.DownloadAsset("p.bundle", 0));
+        Assert.Empty(Requested);
+
+        ServeVersion(core: 0, common: 3);
+        manager.StartBackDownPatch();
+        RunUntil(() => DownloadEnded);
+        Assert.NotEqual(-1, resources.DownloadAsset("p.bundle", 0));
+        RunUntil(() => ended.Count == 1);
+
+        IBundleServices services = manager;
+        var info = services.GetAssetBundleInfo("p.bundle");
+        Assert.Equal(sound, manager.CheckHaveLocalAsset("p.bundle"));
+        Assert.Equal(sound, File.Exists(PatchFile(p)));
+        Assert.Equal(sound, PatchCache.LoadCache(PatchDefine.Path_PatchCashe).DicPatchInfo.ContainsKey(p.MD5));
+        Assert.Equal(sound ? string.Empty : Server.Url("common/" + p.ObfuscatorName), info.RemoteURL);
+        if (sound)
+        {
+            Assert.Equal(-1, resources.DownloadAsset("p.bundle", 0));
+            Assert.Single(Requested, r => r.EndsWith(p.ObfuscatorName, StringComparison.Ordinal));
+        }
+        else
+        {
+            Assert.Contains("PatchSystem：[p.bundle]文件校验失败", Logged.Messages(LogLevel.Warning));
+        }
+    }
+
+    [Fact]
     public void StartBackDownPatch_CalledAgainWhileRunning_OnlyLogs()
     {
         Ship(Bundle("a.bundle", "a1"));
@@ -215,7 +382,7 @@ public sealed class BackgroundDownloadTests : PatchTest
         var a = services.GetAssetBundleInfo("A.bundle");
         Assert.Equal((PatchFile(Of(core, "a.bundle")), true), (a.LocalPath, a.IsEncrypAB));
         Assert.Equal(PatchFile(Of(core, "e.bundle")), services.GetAssetBundleInfo("e.bundle").LocalPath);
-        Assert.Equal(Of(common, "c.bundle").ObfuscatorName, services.GetAssetBundleInfo("c.bundle").RemoteURL);
+        Assert.Equal(string.Empty, services.GetAssetBundleInfo("c.bundle").RemoteURL);
 
         ServeVersion(core: 2, common: 3);
         next.StartBackDownPatch();

@@ -107,31 +107,111 @@ public sealed class CoverPatchTests : PatchTest
     }
 
     [Theory]
-    [InlineData(false, null, ErrorCode.HttpError, "PatchSystem:APP本地ABFile文件未找到")]
-    [InlineData(true, "core", ErrorCode.AppPatchManifestReadError, "PatchSystem:解析StreamingPatchManifest文件发送错误")]
-    [InlineData(true, "pending", ErrorCode.AppPatchManifestReadError, "PatchSystem:解析StreamingPatchManifest文件发送错误")]
-    public void CoverPatch_ShippedListMissingOrLocalListUnreadable_EndsAtOnceWithTheShippedServices(bool shipped, string? unreadable, ErrorCode result, string warning)
+    [InlineData(false, ErrorCode.HttpError, "PatchSystem:APP本地ABFile文件未找到")]
+    [InlineData(true, ErrorCode.AppPatchManifestReadError, "PatchSystem:解析StreamingPatchManifest文件发送错误")]
+    public void CoverPatch_ShippedListMissingOrUnreadable_EndsAtOnceWithTheShippedServices(bool shipped, ErrorCode result, string warning)
     {
+        var list = Path.Combine(Ship(Bundle("a.bundle", "a1")).GameFolder, AppSetting.ABFiles);
         if (shipped)
         {
-            Ship(Bundle("a.bundle", "a1"));
+            // The app's own list names one bundle twice: nothing on the device can stand in for it.
+            File.WriteAllBytes(list, XXTEAHelper.Encrypt(System.Text.Encoding.UTF8.GetBytes("1|s\na.bundle|pa.bundle|a|10\na.bundle|pb.bundle|b|10"), GameConst.HVXKey));
+        }
+        else
+        {
+            File.Delete(list);
         }
 
-        // A header that is no number, and a list that names one bundle twice.
-        if (unreadable == "core")
-        {
-            Save(PatchDefine.Path_CoreMainfestFile, "x|c\na.bundle|pa.bundle|a|10");
-        }
-        else if (unreadable == "pending")
-        {
-            Save(PatchDefine.Path_TempCoreMainfestFile, "12|c\na.bundle|pa.bundle|a|10\na.bundle|pb.bundle|b|10");
-        }
-
+        Save(PatchDefine.Path_CoreMainfestFile, ActiveCore);
         var manager = Cover();
 
         Assert.Equal(result, manager.CoverPatchResult);
         Assert.Contains(Logged.Messages(LogLevel.Warning), m => m.StartsWith(warning, StringComparison.Ordinal));
         Assert.Same(shippedServices, BundleServices);
+    }
+
+    /// <summary>
+    /// Active core 11 names "a" (its file sound on disk) and "b" (its file missing), the common list
+    /// "c", a pending core 12 "e"; one of the local files is cut in half. The cover step still
+    /// ends well, the file is moved aside and logged, a list is dropped (or its backup read) and a
+    /// cache is made again from what is sound on disk; the next start reads everything.
+    /// </summary>
+    [Theory]
+    [InlineData("Mainfest.fest", false, 12, "a c e")]
+    [InlineData("Mainfest.fest", true, 12, "a c e")]
+    [InlineData("Common.fest", false, 12, "a b c e")]
+    [InlineData("PatchCache.Cache", false, 12, "a e")]
+    [InlineData("Temp/Mainfest.fest", false, 11, "a b c")]
+    [InlineData("Temp/PatchCache.Cache", false, 12, "a c e")]
+    public void CoverPatch_LocalFileCutInHalf_IsMovedAsideAndRebuiltAndPatchingGoesOn(string file, bool withBackup, int coreVersion, string cachedNames)
+    {
+        Ship(Bundle("z.bundle", "z1"));
+        var a = PatchDefine.PrePatchAseetsPath + "pa.bundle";
+        var e = PatchDefine.PrePatchAseetsPath + "pe.bundle";
+        File.WriteAllText(a, "sound a");
+        File.WriteAllText(e, "sound e");
+        var core = "11|c\na.bundle|pa.bundle|" + MD5Utils.MD5File(a) + "|7|11\nb.bundle|pb.bundle|b11|7|11";
+        var pending = "12|c\na.bundle|pa.bundle|" + MD5Utils.MD5File(a) + "|7|12\ne.bundle|pe.bundle|" + MD5Utils.MD5File(e) + "|7|12";
+        if (withBackup)
+        {
+            Save(PatchDefine.Path_CoreMainfestFile, core);
+        }
+
+        Save(PatchDefine.Path_CoreMainfestFile, core);
+        Save(PatchDefine.Path_CommonMainfestFile, ActiveCommon);
+        Save(PatchDefine.Path_TempCoreMainfestFile, pending);
+        Cache(PatchDefine.Path_PatchCashe, Element(core, "a.bundle"), Element(core, "b.bundle"), Element(ActiveCommon, "c.bundle"));
+        Cache(PatchDefine.Path_TempPatchCashe, Element(pending, "e.bundle"));
+        var cut = PatchDefine.PrePatchMainfestPath + file;
+        var bytes = File.ReadAllBytes(cut);
+        File.WriteAllBytes(cut, bytes[..(bytes.Length / 2)]);
+
+        var manager = Cover();
+
+        Assert.Equal(ErrorCode.None, manager.CoverPatchResult);
+        Assert.Contains(Logged.Messages(LogLevel.Error), m => m.Contains(Path.GetFileName(file) + "' could not be read and was moved aside", StringComparison.Ordinal));
+        Assert.Single(Directory.EnumerateFiles(Path.GetDirectoryName(cut)!, Path.GetFileName(cut) + Zorvik.Engine.IO.SafeFile.MovedAsideMarker + "*"));
+        Assert.Equal(withBackup, Logged.Messages(LogLevel.Warning).Contains("Save file 'Mainfest.fest' was restored from its backup."));
+        Assert.Equal(coreVersion, manager.CorePatchManifest?.ResourceVersion);
+        Assert.Equal(cachedNames, string.Join(" ", PatchCache.LoadCache(PatchDefine.Path_PatchCashe).DicPatchInfo.Values.Select(x => x.EName[..1]).Order(StringComparer.Ordinal)));
+
+        Restart();
+        Logged.Clear();
+        var next = Cover();
+
+        Assert.Equal(ErrorCode.None, next.CoverPatchResult);
+        Assert.Empty(Logged.Messages(LogLevel.Error));
+        Assert.Equal(manager.CorePatchManifest?.ResourceVersion, next.CorePatchManifest?.ResourceVersion);
+    }
+
+    /// <summary>The active core list's "a" is cached; its file in the patch folder is sound, missing, cut short, or of the listed length with other bytes.</summary>
+    [Theory]
+    [InlineData("sound", true)]
+    [InlineData("missing", false)]
+    [InlineData("cut", false)]
+    [InlineData("changed", false)]
+    public void GetAssetBundleInfo_CachedCoreFile_IsChosenOnlyWhenSoundElseTheShippedCopy(string state, bool patched)
+    {
+        var shipped = Of(Ship(Bundle("a.bundle", "a1")), "a.bundle");
+        var file = PatchDefine.PrePatchAseetsPath + "pa.bundle";
+        File.WriteAllText(file, "patched a, version 11");
+        var core = "11|c\na.bundle|pa.bundle|" + MD5Utils.MD5File(file) + "|" + new FileInfo(file).Length + "|11";
+        Save(PatchDefine.Path_CoreMainfestFile, core);
+        Cache(PatchDefine.Path_PatchCashe, Element(core, "a.bundle"));
+        switch (state)
+        {
+            case "missing": File.Delete(file); break;
+            case "cut": File.WriteAllText(file, "patched a"); break;
+            case "changed": File.WriteAllText(file, "patched A, version 11"); break;
+        }
+
+        IBundleServices services = Cover();
+        var info = services.GetAssetBundleInfo("a.bundle");
+
+        Assert.Equal(patched ? file : AppSetting.ABStreamingAssetsPath + shipped.ObfuscatorName, info.LocalPath);
+        Assert.Equal(patched, PatchCache.LoadCache(PatchDefine.Path_PatchCashe).DicPatchInfo.Count == 1);
+        Assert.Equal(patched, File.Exists(file));
+        Assert.Equal(patched, services.GetAssetBundleInfo("a.bundle").LocalPath == file);
     }
 
     [Fact]

@@ -95,7 +95,7 @@ public abstract class PatchTest : IDisposable
     }
 
     /// <summary>The version file, where a manager made in this run looks for it.</summary>
-    protected void ServeVersion(int core, int common, bool forcedUpdate = false)
+    protected void ServeVersion(int core, int common, bool forcedUpdate = false, string? coreUrl = null, string? commonUrl = null, bool byteOrderMark = false)
     {
         var info = new AppVersionInfo
         {
@@ -103,12 +103,12 @@ public abstract class PatchTest : IDisposable
             AppVersion = "1.0",
             IsForcedUpdate = forcedUpdate,
             CoreResVersion = core,
-            CoreResURL = Server.Url("core/"),
+            CoreResURL = coreUrl ?? Server.Url("core/"),
             CommonResVersion = common,
-            CommonResURL = Server.Url("common/"),
+            CommonResURL = commonUrl ?? Server.Url("common/"),
             AppDownloadURL = Server.Url("app"),
         };
-        ServeVersionText(JsonSerializer.Serialize(info, new JsonSerializerOptions { IncludeFields = true }));
+        ServeVersionText((byteOrderMark ? "\uFEFF" : string.Empty) + JsonSerializer.Serialize(info, new JsonSerializerOptions { IncludeFields = true }));
     }
 
     protected void ServeVersionText(string text) => Server.AddFile(VersionPath(), Encoding.UTF8.GetBytes(text));

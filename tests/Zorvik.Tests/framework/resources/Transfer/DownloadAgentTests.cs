@@ -69,7 +69,7 @@ public sealed class DownloadAgentTests : KernelTestBase
         Assert.Equal((DownloadTaskStatus.Error, true), (task.Status, task.Done));
         Assert.Equal("failure Timeout", heard[^1]);
         Assert.Contains(Lines(LogLevel.Info), l => l.StartsWith("任务超时了=300", StringComparison.Ordinal));
-        Assert.True(File.Exists(Temporary));
+        Assert.False(File.Exists(Temporary));
     }
 
     [Fact]
@@ -101,9 +101,9 @@ public sealed class DownloadAgentTests : KernelTestBase
     }
 
     [Theory]
-    [InlineData(true, false)]
-    [InlineData(false, true)]
-    public void HelperError_DeletesThePartialFileOnlyWhenAsked(bool deleteDownloading, bool kept)
+    [InlineData(true)]
+    [InlineData(false)]
+    public void HelperError_DeletesThePartialFileWhetherAskedOrNot(bool deleteDownloading)
     {
         var task = NewTask();
         agent.Start(task);
@@ -111,7 +111,7 @@ public sealed class DownloadAgentTests : KernelTestBase
 
         helper.Error(deleteDownloading, "HTTP/1.1 416 Range Not Satisfiable");
 
-        Assert.Equal(kept, File.Exists(Temporary));
+        Assert.False(File.Exists(Temporary));
         Assert.Equal("failure HTTP/1.1 416 Range Not Satisfiable", heard[^1]);
         Assert.Equal((DownloadTaskStatus.Error, true), (task.Status, task.Done));
     }

@@ -24,6 +24,23 @@ public sealed class DownloadCounterTests
     }
 
     [Fact]
+    public void Update_SteadyDownloadLongerThanTheWindow_SpeedStaysAtTheWindowsBytesOverTenSeconds()
+    {
+        var counter = new DownloadCounter(1f, 10f);
+        var speeds = new List<float>();
+
+        for (var second = 0; second < 20; second++)
+        {
+            counter.RecordDownloadedLength(1000);
+            counter.Update(0f, 1f);
+            speeds.Add(counter.CurrentSpeed);
+        }
+
+        // From the tenth second on, nine whole seconds of bytes over a window capped at ten.
+        Assert.All(speeds.Skip(9), s => Assert.Equal(900f, s, 3));
+    }
+
+    [Fact]
     public void RecordDownloadedLength_NothingOrLess_IsIgnored()
     {
         var counter = new DownloadCounter(1f, 10f);

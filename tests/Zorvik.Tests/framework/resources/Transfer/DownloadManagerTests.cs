@@ -64,6 +64,25 @@ public sealed class DownloadManagerTests : TransferTest
 
         Assert.Equal($"failure {id} {message}", heard[0]);
         Assert.False(File.Exists(target));
+        Assert.False(File.Exists(target + ".download"));
+    }
+
+    /// <summary>A limit of 4,000 bytes: a file of 5,000 announced, and one sent without a length, both fail and leave nothing.</summary>
+    [Theory]
+    [InlineData(5000L)]
+    [InlineData(-1L)]
+    public void AddDownload_AnswerLongerThanTheLimit_FailsAtOnceAndLeavesNothing(long declared)
+    {
+        Server.AddFile("long.bin", Bytes(5000));
+        Server.DeclareLengthOn("long.bin", declared);
+        var target = Path.Combine(Local, "long.bin");
+
+        DownloadManager.Instance.AddDownload(target, Server.Url("long.bin"), 0, null, 4000);
+        RunUntil(() => heard.Count > 0);
+
+        Assert.Contains("Answer too long", heard[0], StringComparison.Ordinal);
+        Assert.False(File.Exists(target));
+        Assert.False(File.Exists(target + ".download"));
     }
 
     [Fact]
@@ -77,6 +96,7 @@ public sealed class DownloadManagerTests : TransferTest
         RunUntil(() => heard.Count > 0, frameSeconds: 0.5);
 
         Assert.EndsWith(" Timeout", heard[0], StringComparison.Ordinal);
+        Assert.False(File.Exists(Path.Combine(Local, "stall.bin.download")));
         Assert.Contains(Logged.Messages(Zorvik.Engine.Diagnostics.LogLevel.Info), l => l.StartsWith("任务超时了=", StringComparison.Ordinal));
     }
 
