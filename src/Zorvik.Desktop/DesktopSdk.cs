@@ -13,7 +13,7 @@ namespace Zorvik.Desktop;
 /// video with "result" "0" when watched to its end and "1" when skipped, an interstitial with
 /// "result" "1" once it shows and its close message when the player closes it.
 /// </summary>
-internal sealed class DesktopSdk : IPublisherSdk
+internal sealed partial class DesktopSdk : IPublisherSdk
 {
     public const string GameName = "Zorvik3D";
 
