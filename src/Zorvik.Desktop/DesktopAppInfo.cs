@@ -11,8 +11,9 @@ namespace Zorvik.Desktop;
 // The app and user half of the desktop stand-in. Online parameters come from a JSON file shipped
 // beside the executable; the device id is made once per install and kept with the channel id in
 // the engine's stored settings; the network is always up. Pages the desktop has no browser for
-// (feedback, the store's rating) show a toast naming the page instead, and share copies its text
-// to the clipboard: the stand-in opens no browser and runs no program.
+// (feedback, the store's rating, the terms and the privacy policy) show a toast naming the page
+// instead, and share copies its text to the clipboard: the stand-in opens no browser and runs no
+// program. The exit dialog asks to quit and ends the run on yes.
 internal sealed partial class DesktopSdk
 {
     /// <summary>The online parameters' file, in <see cref="OnlineParamsFolder"/> beside the executable.</summary>
@@ -33,6 +34,13 @@ internal sealed partial class DesktopSdk
 
     public const string EvaluateToast = "Store rating page";
 
+    public const string TermsToast = "Terms of service page";
+
+    public const string PrivacyToast = "Privacy policy page";
+
+    /// <summary>The exit dialog's question; yes closes the window.</summary>
+    public const string ExitQuestion = "Quit the game?";
+
     private IReadOnlyDictionary<string, string>? onlineParams;
 
     /// <summary>Where the online parameters are read from; beside the executable unless a test says otherwise.</summary>
@@ -43,6 +51,9 @@ internal sealed partial class DesktopSdk
 
     /// <summary>Shows a short message over the game; the game's toast unless a test says otherwise.</summary>
     internal Action<string> ShowToast { get; init; } = static text => Toast.Instance.Show(text);
+
+    /// <summary>Asks a yes-or-no question and runs the action on yes; the framework's confirm dialog unless a test says otherwise.</summary>
+    internal Action<string, Action> Confirm { get; init; } = static (question, onYes) => ConfirmTips.ShowConfirm(question, onYes, null);
 
     public string? GetPackageName() => "com.zorvik.desktop";
 
@@ -116,6 +127,13 @@ internal sealed partial class DesktopSdk
     public bool IsShowEvaluate() => true;
 
     public void ShowEvaluate() => ShowToast(EvaluateToast);
+
+    public void GotoTermsServiceStatic() => ShowToast(TermsToast);
+
+    public void GotoPrivacyPolicyStatic() => ShowToast(PrivacyToast);
+
+    /// <summary>Asks to quit; yes ends the run, which closes the window.</summary>
+    public void ShowExitDialog() => Confirm(ExitQuestion, Application.Quit);
 
     private static IEnumerator AnswerCountryCode(string payload)
     {

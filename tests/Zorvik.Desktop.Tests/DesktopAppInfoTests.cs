@@ -110,10 +110,27 @@ public sealed class DesktopAppInfoTests : IDisposable
         AppUserManager.Instance.ShowShare("Share Friends", string.Empty);
         AppUserManager.Instance.ShowFeedback();
         AppUserManager.Instance.ShowEvaluate();
+        SDKToolManager.Instance.GotoTermsServiceStatic();
+        SDKToolManager.Instance.GotoPrivacyPolicyStatic();
 
         Assert.Equal(new[] { "Share Friends" }, clipboard);
-        Assert.Equal(new[] { DesktopSdk.ShareToast, DesktopSdk.FeedbackToast, DesktopSdk.EvaluateToast }, toasts);
+        Assert.Equal(new[] { DesktopSdk.ShareToast, DesktopSdk.FeedbackToast, DesktopSdk.EvaluateToast, DesktopSdk.TermsToast, DesktopSdk.PrivacyToast }, toasts);
         Assert.Equal(1, SDKToolManager.Instance.GetNetworkingStateStatic());
+    }
+
+    [Fact]
+    public void ExitDialog_AsksToQuit_AndEndsTheRunOnlyOnYes()
+    {
+        var asked = new List<(string Question, Action Yes)>();
+        ZAZIRAManager.InstallPlatform(new DesktopSdk { Confirm = (q, yes) => asked.Add((q, yes)) });
+
+        SDKToolManager.Instance.ShowExitDialog();
+
+        var (question, onYes) = Assert.Single(asked);
+        Assert.Equal(DesktopSdk.ExitQuestion, question);
+        Assert.False(host.Runtime.Application.QuitRequested);
+        onYes();
+        Assert.True(host.Runtime.Application.QuitRequested);
     }
 
     [Fact]

@@ -176,4 +176,19 @@ public partial interface IPublisherSdk
 
     /// <summary>-1 when the source of the install is unknown, 0 organic, another value paid.</summary>
     int GetOrganicInstallStatic() => 0;
+
+    /// <summary>The terms of service page.</summary>
+    void GotoTermsServiceStatic()
+    {
+    }
+
+    /// <summary>The privacy policy page.</summary>
+    void GotoPrivacyPolicyStatic()
+    {
+    }
+
+    /// <summary>The platform's exit dialog, asked for on the back key; the platform ends the app when the player says yes.</summary>
+    void ShowExitDialog()
+    {
+    }
 }

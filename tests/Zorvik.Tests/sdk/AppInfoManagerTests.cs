@@ -1,5 +1,6 @@
 using GameFramework;
 using ZAZIRA;
+using Zorvik.Engine.UserInput;
 using Zorvik.Tests.Framework.Data;
 
 namespace Zorvik.Tests.Sdk;
@@ -91,5 +92,22 @@ public sealed class AppInfoManagerTests : IDisposable
 
         Assert.Equal(new[] { expected, expected }, answers);
         Assert.Equal("getOnlineOsCountryCode", Assert.Single(Lines.Where(l => l.StartsWith("调用安卓getOnlineOsCountryCode", StringComparison.Ordinal)).Select(l => l["调用安卓".Length..].Split('\n')[0])));
+    }
+
+    [Fact]
+    public void BackKey_AsksThePlatformsExitDialog_UnlessIgnored()
+    {
+        ZAZIRAManager.InitSDK();
+        var input = host.Host.Input;
+
+        input.PressKey(KeyCode.Escape);
+        host.Host.Step();
+        input.ReleaseKey(KeyCode.Escape);
+        host.Host.Step();
+        ZAZIRAManager.Instance.IsIgnoreBackKey = true;
+        input.PressKey(KeyCode.Escape);
+        host.Host.Step();
+
+        Assert.Equal(new[] { "showExitDialog" }, sdk.Calls);
     }
 }

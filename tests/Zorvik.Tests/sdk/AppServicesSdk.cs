@@ -48,6 +48,8 @@ public sealed class AppServicesSdk : IPublisherSdk
 
     public int GetOrganicInstallStatic() => Record("getOrganicInstallStatic", Organic);
 
+    public void ShowExitDialog() => Calls.Add("showExitDialog");
+
     public void SetGameId(int gameId) => Calls.Add("setGameId(" + gameId + ")");
 
     private T Record<T>(string call, T answer)
