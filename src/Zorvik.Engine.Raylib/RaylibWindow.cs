@@ -68,6 +68,9 @@ public sealed class RaylibWindow : IWindow
         }
     }
 
+    /// <summary>Puts a text on the system clipboard.</summary>
+    public void SetClipboardText(string text) => RL.SetClipboardText(text);
+
     public void Dispose()
     {
         if (disposed)

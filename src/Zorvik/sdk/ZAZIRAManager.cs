@@ -116,6 +116,7 @@ public class ZAZIRAManager : Behaviour
         if (!IsIgnoreBackKey && Input.BackKeyDown)
         {
             MsgDispatcher.SendMessage(GlobalEventType.AndroidBackKey);
+            SDKToolManager.Instance.ShowExitDialog();
         }
 
         // Restarting the game from a key is a test hook: only with the host's debug switch.

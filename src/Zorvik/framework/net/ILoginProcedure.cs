@@ -13,4 +13,9 @@ public abstract class ILoginProcedure
         get => AccountTypeState.Value;
         set => AccountTypeState.Value = value;
     }
+
+    /// <summary>The SDK login answer: the code (0 when not a number) and the user text; the procedure decides what they mean.</summary>
+    public virtual void loginCallback(int code, string userInfo)
+    {
+    }
 }

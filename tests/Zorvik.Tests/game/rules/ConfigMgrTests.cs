@@ -1,4 +1,5 @@
 using Zorvik.Tests.Framework.Data;
+using Zorvik.Tests.Framework.Kernel.StartUp;
 using ZAZIRA;
 using Zorvik3D;
 
@@ -106,7 +107,7 @@ public sealed class ConfigMgrTests : IDisposable
     public void OnlineLevelTable_WholeAndValid_ReplacesTheShippedOneAndWinsOverTheVariants()
     {
         var online = """levels: [ { "id": 2, "duration": 50, "itemCount": 5, "itemTypeCount": 2, "unlockedItems": [] }, { "id": 1, "duration": 40, "itemCount": 4, "itemTypeCount": 2, "unlockedItems": [ "food_1" ] } ]""";
-        using var host = new RulesHost(temp["data"], beforeTables: () => AppInfoManager.Instance.SetOnlineConfigParams(ConfigMgr.OnlineLevelParam, online));
+        using var host = new RulesHost(temp["data"], beforeTables: () => ZAZIRAManager.InstallPlatform(new TestSdk { OnlineParams = { [ConfigMgr.OnlineLevelParam] = online } }));
         ProcessControl.I.procedureConfig = ConfigMgr.Instance.dicChannelProcedure[2];
 
         ConfigMgr.Instance.InitChanelData();
@@ -121,7 +122,7 @@ public sealed class ConfigMgrTests : IDisposable
     [InlineData("""[ { "id": 1, "duration": 0, "itemCount": 4, "itemTypeCount": 2, "unlockedItems": [ "food_1" ] } ]""")]
     public void OnlineLevelTable_Unreadable_LeavesTheShippedTableAndLogsWhy(string online)
     {
-        using var host = new RulesHost(temp["data"], beforeTables: () => AppInfoManager.Instance.SetOnlineConfigParams(ConfigMgr.OnlineLevelParam, online));
+        using var host = new RulesHost(temp["data"], beforeTables: () => ZAZIRAManager.InstallPlatform(new TestSdk { OnlineParams = { [ConfigMgr.OnlineLevelParam] = online } }));
 
         Assert.Equal(200, ConfigMgr.Instance.dicLevels.Count);
         Assert.Contains(host.Errors, e => e.Contains("LevelsConfig", StringComparison.Ordinal) || e.Contains(ConfigMgr.OnlineLevelParam, StringComparison.Ordinal));

@@ -28,6 +28,11 @@ internal sealed class TestSdk : IPublisherSdk
     /// <summary>The games interstitials were asked for, in order.</summary>
     public List<string> Interstitials { get; } = new();
 
+    /// <summary>The online configuration parameters it answers; others are not set.</summary>
+    public Dictionary<string, string> OnlineParams { get; } = new(StringComparer.Ordinal);
+
+    public string? GetOnlineConfigParams(string param) => OnlineParams.TryGetValue(param, out var value) ? value : null;
+
     public bool IsShowVideo() => true;
 
     public bool IsVideoReady() => VideoReady;
