@@ -268,7 +268,7 @@ public partial class GameControl : ControlBase<GameControl>, IControl
     {
         TimeRemaining = 0;
         ResetEvaluateCounters();
-        UIAudioManager.Instance.Play(AudioCompositeType.Parallel, new[] { AudioParams.AUDIO_TIMEUP });
+        UIAudioManager.PlayOne(AudioParams.AUDIO_TIMEUP);
         GameFrameEntry.GetModule<UIModule>().GetUI<GamePlayUI>()?.OnGameTimeout();
         GameState = GameState.GameTimeout;
     }
@@ -317,7 +317,7 @@ public partial class GameControl : ControlBase<GameControl>, IControl
 
         var model = Model;
         ReportManager.Instance?.NewReportGameComplete(model?.CurLevel ?? 0);
-        UIAudioManager.Instance.Play(AudioCompositeType.Parallel, new[] { AudioParams.AUDIO_WIN });
+        UIAudioManager.PlayOne(AudioParams.AUDIO_WIN);
         windows.GetUI<GamePlayUI>()?.OnGameSuccess();
         // The last level number there is stays the level: one more would wrap round to a negative one.
         if (model is not null && model.CurLevel < int.MaxValue)

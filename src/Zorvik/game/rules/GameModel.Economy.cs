@@ -674,5 +674,5 @@ public partial class GameModel
     }
 
     private static void PlayRewardSound() =>
-        UIAudioManager.Instance.Play(AudioCompositeType.Parallel, new[] { AudioParams.AUDIO_GET_REWORD });
+        UIAudioManager.PlayOne(AudioParams.AUDIO_GET_REWORD);
 }
