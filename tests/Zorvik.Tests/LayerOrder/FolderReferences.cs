@@ -388,7 +388,5 @@ internal static partial class FolderReferences
         public object? GetPrimitiveType(PrimitiveTypeCode typeCode) => null;
 
         public object? GetSZArrayType(object? elementType) => null;
-
-        public object? GetTypeFromSerializedName(string name) => null;
     }
 }
