@@ -14,7 +14,7 @@ namespace GameFramework;
 /// "OpenUI" when it has opened and "CloseUI" when it has been destroyed, with itself as the only
 /// argument.
 /// </summary>
-public abstract class BaseUI : UIObject
+public abstract partial class BaseUI : UIObject
 {
     /// <summary>The name of the sorting layer of windows on the <see cref="EUINode.UIWindow"/> layer.</summary>
     public const string WindowSortingLayer = "UIWindow";
@@ -169,6 +169,7 @@ public abstract class BaseUI : UIObject
 
     public override void Dispose()
     {
+        StopListening();
         base.Dispose();
         _args = null;
     }

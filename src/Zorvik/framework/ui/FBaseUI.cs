@@ -8,12 +8,12 @@ namespace GameFramework;
 /// in its constructor; the manager creates the view, and the base binds the standard parts: a
 /// "frame" with its close button, and a "fullScreen" part with a top bar and a return button.
 /// </summary>
-public class FBaseUI
+public partial class FBaseUI
 {
     // One listener object serves every return button.
     private static readonly EventCallback0 ReturnClick = static () =>
     {
-        FUIPackageHooks.PlayClickSound();
+        ClickSound();
         FUIManager.Instance.PopUIToStack();
     };
 
@@ -46,7 +46,7 @@ public class FBaseUI
             windowCloseBtn = frame.GetChild("windowCloseBtn") as GButton;
             windowCloseBtn?.OnClick.Add(() =>
             {
-                FUIPackageHooks.PlayClickSound();
+                ClickSound();
                 _mainView?.Dispose();
             });
         }

@@ -16,7 +16,4 @@ public static class FUIPackageHooks
         UIObjectFactory.SetLoaderExtension(static () => new GAtlasLoader());
         UIObjectFactory.SetObjectCreator(ObjectType.Button, static () => new GVideoButton());
     }
-
-    /// <summary>The button-click sound of the package windows' close and return buttons.</summary>
-    public static void PlayClickSound() => UIAudioManager.Instance.Play(AudioCompositeType.Parallel, new[] { AudioParams.AUDIO_BUTTON_CLICK });
 }

@@ -28,7 +28,7 @@ public class StartStandInUI : BaseUI
     /// <summary>Starts the player's level when a heart allows it; without one the controller offers hearts.</summary>
     public void OnPlay()
     {
-        UIAudioManager.Instance.Play(AudioCompositeType.Parallel, new[] { AudioParams.AUDIO_BUTTON_CLICK });
+        ClickSound();
         if (!GameControl.I.CheckGameEnter())
         {
             return;

@@ -15,7 +15,7 @@ public class GameFieldServices : StandInFieldServices
 {
     public override bool IsGaming => GameControl.I.GameState == GameState.Gaming;
 
-    public override void PlaySound(int soundId) => UIAudioManager.Instance.Play(AudioCompositeType.Parallel, new[] { soundId });
+    public override void PlaySound(int soundId) => UIAudioManager.PlayOne(soundId);
 
     public override void Vibrate(int milliseconds, int shakeLevel) => SDKToolManager.Instance.VibrateStatic_Override(milliseconds, shakeLevel);
 

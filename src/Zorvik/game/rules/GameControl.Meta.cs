@@ -458,7 +458,7 @@ public partial class GameControl
     /// <summary>Now in whole seconds since 1970-01-01 UTC, rounded to the nearest second.</summary>
     internal static int NowUnixSeconds() => (int)Math.Round((Time.Now.ToUniversalTime() - DateTime.UnixEpoch).TotalSeconds);
 
-    private static void PlayClick() => UIAudioManager.Instance.Play(AudioCompositeType.Parallel, new[] { AudioParams.AUDIO_BUTTON_CLICK });
+    private static void PlayClick() => UIAudioManager.PlayOne(AudioParams.AUDIO_BUTTON_CLICK);
 
     private static bool TryParseLocal(string text, out DateTime value) =>
         DateTime.TryParse(text, CultureInfo.CurrentCulture, DateTimeStyles.AssumeLocal, out value)

@@ -269,7 +269,7 @@ public partial class GameControl : ControlBase<GameControl>, IControl
     {
         TimeRemaining = 0;
         ResetEvaluateCounters();
-        UIAudioManager.Instance.Play(AudioCompositeType.Parallel, new[] { AudioParams.AUDIO_TIMEUP });
+        UIAudioManager.PlayOne(AudioParams.AUDIO_TIMEUP);
         GameFrameEntry.GetModule<UIModule>().GetUI<GamePlayUI>()?.OnGameTimeout();
         GameState = GameState.GameTimeout;
     }
@@ -323,7 +323,7 @@ public partial class GameControl : ControlBase<GameControl>, IControl
             complete.mode_level = model?.CurLevel ?? 0;
             reports.NewReportGameComplete(complete, 0);
         }
-        UIAudioManager.Instance.Play(AudioCompositeType.Parallel, new[] { AudioParams.AUDIO_WIN });
+        UIAudioManager.PlayOne(AudioParams.AUDIO_WIN);
         windows.GetUI<GamePlayUI>()?.OnGameSuccess();
         // The last level number there is stays the level: one more would wrap round to a negative one.
         if (model is not null && model.CurLevel < int.MaxValue)

@@ -675,7 +675,7 @@ public partial class GameModel
     }
 
     private static void PlayRewardSound() =>
-        UIAudioManager.Instance.Play(AudioCompositeType.Parallel, new[] { AudioParams.AUDIO_GET_REWORD });
+        UIAudioManager.PlayOne(AudioParams.AUDIO_GET_REWORD);
 
     /// <summary>"item_get": the item, its kind (2 coins, 3 props), the amount gained and the new total.</summary>
     private static void ReportItemGet(int itemId, int itemType, int number, int count)

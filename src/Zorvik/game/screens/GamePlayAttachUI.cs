@@ -84,8 +84,8 @@ public class GamePlayAttachUI : BaseUI
             SetPropFramePos_y(bannerHeight);
         }
 
-        GamePlayUI.Bind(LockBtnNotice, onClickUseNotice);
-        GamePlayUI.Bind(LockBtnFreeze, onClickUseIce);
+        Bind(LockBtnNotice, onClickUseNotice);
+        Bind(LockBtnFreeze, onClickUseIce);
         bloodTogges.Clear();
         if (Blood is not null)
         {

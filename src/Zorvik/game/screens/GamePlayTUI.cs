@@ -100,9 +100,9 @@ public partial class GamePlayTUI : LevelScreenUI
         Bind(BtnCloseRevive, onClickCloseRevive);
 
         // The clock of this mode ignores a freeze, so its buttons stay hidden: a prop is never spent for nothing.
-        SetActive(BtnIce, false);
-        SetActive(BtnAddIce, false);
-        SetActive(BtnPause, CurLevel != 1);
+        SetShown(BtnIce, false);
+        SetShown(BtnAddIce, false);
+        SetShown(BtnPause, CurLevel != 1);
         setPropData();
         _freezeImgs.Clear();
         if (ImgTopFreeze is not null)
@@ -120,14 +120,14 @@ public partial class GamePlayTUI : LevelScreenUI
         AutoUsePreviousProp();
         MsgDispatcher.SendMessage(GameEvent.SCENE_RESIZE);
         MsgDispatcher.SendMessage(GameEvent.BANNEREVEROOT, new object?[] { 0 });
-        SetText(ShareText, LangText("Collects XX pair").Replace("XX", "1", StringComparison.Ordinal));
+        SetText(ShareText, Lang("Collects XX pair").Replace("XX", "1", StringComparison.Ordinal));
     }
 
     public override void OpenLater() => onGameRestart(null);
 
     public override void Refresh()
     {
-        SetActive(BtnPause, CurLevel != 1);
+        SetShown(BtnPause, CurLevel != 1);
         _gameModel = DataManagerPool.Instance.GetModel<GameModel>();
         _gameModel?.FullMaxHP();
         MsgDispatcher.SendMessage(GameEvent.CLOSE_LOADUI);
@@ -135,7 +135,7 @@ public partial class GamePlayTUI : LevelScreenUI
 
     public override void Dispose()
     {
-        StopListening();
+        StopHearing();
 
         RemoveTimer(ref _gameCountDownTimer);
         RemoveTimer(ref playComboTimer);
@@ -160,7 +160,7 @@ public partial class GamePlayTUI : LevelScreenUI
         SendLevelReport<game_start>(static (manager, record) => manager.NewReportGameStart(record, 0));
         setPropData();
         SetPropTips();
-        SetText(TxtLevel, LangText("Level") + " " + CurLevel.ToString(CultureInfo.InvariantCulture));
+        SetText(TxtLevel, Lang("Level") + " " + CurLevel.ToString(CultureInfo.InvariantCulture));
         if (ProgressCombo is not null)
         {
             ProgressCombo.KillTweens();
@@ -177,14 +177,14 @@ public partial class GamePlayTUI : LevelScreenUI
         RemoveTimer(ref _gameCountDownTimer);
         if (duration < 1)
         {
-            SetActive(ImgClock, false);
-            SetActive(CountDownBg, false);
+            SetShown(ImgClock, false);
+            SetShown(CountDownBg, false);
             SetText(TxtCountDown, string.Empty);
         }
         else
         {
-            SetActive(ImgClock, true);
-            SetActive(CountDownBg, true);
+            SetShown(ImgClock, true);
+            SetShown(CountDownBg, true);
             _gameCountDown += 1;
             RestartClock();
         }
@@ -211,7 +211,7 @@ public partial class GamePlayTUI : LevelScreenUI
 
     public override void showFreeze(bool isShow)
     {
-        SetActive(BtnPause, CurLevel != 1);
+        SetShown(BtnPause, CurLevel != 1);
         MsgDispatcher.SendMessage(GameEvent.CLOSE_LOADUI);
         Refresh();
         if (_gameModel is not null)
@@ -231,10 +231,9 @@ public partial class GamePlayTUI : LevelScreenUI
                 _gameModel.UseStart = true;
             }
 
-            if (_gameModel.UseStart && count == 0)
+            if (_gameModel.UseStart)
             {
-                MsgDispatcher.AddEventListener(GameEvent.COMBO_TRIGGERED, onComboStart);
-                count = 1;
+                HearCombos(onComboStart);
             }
         }
 
@@ -253,13 +252,13 @@ public partial class GamePlayTUI : LevelScreenUI
     /// <summary>The hint's first-time tip, once per player on the level where the hint unlocks; it blocks the field until the hint is tapped.</summary>
     public void SetPropTips()
     {
-        SetActive(hand, false);
-        SetActive(TipsBack, false);
-        SetActive(TipsNotice, false);
-        SetActive(TipsRevive, false);
-        SetActive(BlackMask_Back, false);
-        SetActive(BlackMask_Notice, false);
-        SetActive(cycleImg_back, false);
+        SetShown(hand, false);
+        SetShown(TipsBack, false);
+        SetShown(TipsNotice, false);
+        SetShown(TipsRevive, false);
+        SetShown(BlackMask_Back, false);
+        SetShown(BlackMask_Notice, false);
+        SetShown(cycleImg_back, false);
         if (_gameModel is null || BtnNotice is null || _gameModel.NoticeTipBool || CurLevel != (_gameModel.getPropConfig(PropHint)?.unlockedLevel ?? -1))
         {
             return;
@@ -271,8 +270,8 @@ public partial class GamePlayTUI : LevelScreenUI
             hand.Transform.Position = BtnNotice.Transform.Position;
         }
 
-        SetActive(TipsNotice, true);
-        SetActive(BlackMask_Notice, true);
+        SetShown(TipsNotice, true);
+        SetShown(BlackMask_Notice, true);
         BtnNotice.OnClick.RemoveAllListeners();
         BtnNotice.OnClick.AddListener(CloseTipsNotice);
         _gameModel.NoticeTipBool = true;
@@ -284,9 +283,9 @@ public partial class GamePlayTUI : LevelScreenUI
 
     public void CloseTipsNotice()
     {
-        SetActive(hand, false);
-        SetActive(TipsNotice, false);
-        SetActive(BlackMask_Notice, false);
+        SetShown(hand, false);
+        SetShown(TipsNotice, false);
+        SetShown(BlackMask_Notice, false);
         if (slotItemModel is not null)
         {
             slotItemModel.Cantouch = true;
@@ -374,8 +373,8 @@ public partial class GamePlayTUI : LevelScreenUI
     {
         if (!active)
         {
-            SetActive(hand, false);
-            SetActive(TipsRevive, false);
+            SetShown(hand, false);
+            SetShown(TipsRevive, false);
         }
 
         if (hand is not null && BtnBack is not null)
@@ -402,7 +401,7 @@ public partial class GamePlayTUI : LevelScreenUI
         }
         else
         {
-            SetActive(BlackMask_Back, true);
+            SetShown(BlackMask_Back, true);
         }
 
         if (cycleImg_back is null)
@@ -422,7 +421,7 @@ public partial class GamePlayTUI : LevelScreenUI
 
         cycleImg_back.Transform.TweenScale(scale, 0.75f).OnComplete(() =>
         {
-            SetActive(hand, true);
+            SetShown(hand, true);
             cycleImg_back.SceneObject.SetActive(false);
             PopReviveTip();
         });
@@ -441,14 +440,14 @@ public partial class GamePlayTUI : LevelScreenUI
 
         // The offer has ended: its decline on the mask goes with it, so a later offer does not decline at its first moment.
         BlackMask_Back?.GetComponent<Button>()?.OnClick.RemoveListener(onClickCloseRevive);
-        SetActive(BlackMask_Back, false);
+        SetShown(BlackMask_Back, false);
         SetTipRevive(false);
     }
 
     public void onClickCloseRevive()
     {
-        SetActive(hand, false);
-        SetActive(TipsRevive, false);
+        SetShown(hand, false);
+        SetShown(TipsRevive, false);
         BlackMask_Back?.GetComponent<Button>()?.OnClick.RemoveAllListeners();
         Windows.Show<GameFailUI>();
     }
@@ -524,13 +523,13 @@ public partial class GamePlayTUI : LevelScreenUI
     public void onOpenMask(object?[]? args)
     {
         _ = args;
-        SetActive(Citie_Mask, true);
+        SetShown(Citie_Mask, true);
     }
 
     public void onCloseMask(object?[]? args)
     {
         _ = args;
-        SetActive(Citie_Mask, false);
+        SetShown(Citie_Mask, false);
     }
 
     public void AutoUsePreviousProp()
@@ -592,9 +591,5 @@ public partial class GamePlayTUI : LevelScreenUI
         each(GameEvent.CITIE_CLOSEMASK, onCloseMask);
         each(GameEvent.BUYPROPUI_FAIL, onClickCloseRevive);
         each(GameEvent.BUYPROPUI_REVIVE, onClickUseBack);
-        if (count == 1)
-        {
-            each(GameEvent.COMBO_TRIGGERED, onComboStart);
-        }
     }
 }

@@ -103,8 +103,8 @@ public partial class GamePlayUI : LevelScreenUI
             BorderBottom?.SetActive(false);
 
             // The find list carries this mode's hint and freeze buttons; the HUD's own would stand behind it.
-            SetActive(BtnNotice?.Transform.Parent?.SceneObject, false);
-            SetActive(BtnIce?.Transform.Parent?.SceneObject, false);
+            SetShown(BtnNotice?.Transform.Parent?.SceneObject, false);
+            SetShown(BtnIce?.Transform.Parent?.SceneObject, false);
             Windows.Show<GamePlayAttachUI>();
         }
         else if (IsTripleScene)
@@ -124,7 +124,7 @@ public partial class GamePlayUI : LevelScreenUI
         Bind(BtnNotice, onClickUseNotice);
         Bind(BtnAddNotice, onClickAddNotice);
         Bind(BtnPause, onClickPause);
-        SetActive(BtnPause, CurLevel != 1);
+        SetShown(BtnPause, CurLevel != 1);
         _freezeImgs.Clear();
         AddImage(_freezeImgs, ImgBotFreezeLeft);
         AddImage(_freezeImgs, ImgBotFreezeRight);
@@ -156,7 +156,7 @@ public partial class GamePlayUI : LevelScreenUI
             WhiteGiveTime = 0;
         }
 
-        SetActive(BtnPause, CurLevel != 1);
+        SetShown(BtnPause, CurLevel != 1);
         _gameModel?.FullMaxHP();
         MsgDispatcher.SendMessage(GameEvent.CLOSE_LOADUI);
     }
@@ -164,7 +164,7 @@ public partial class GamePlayUI : LevelScreenUI
     /// <summary>Closing: every listener, the three timers and the banner go.</summary>
     public override void Dispose()
     {
-        StopListening();
+        StopHearing();
 
         RemoveTimer(ref _gameCountDownTimer);
         RemoveTimer(ref playComboTimer);
@@ -198,7 +198,7 @@ public partial class GamePlayUI : LevelScreenUI
         MsgDispatcher.SendMessage(GameEvent.GAMESUSCCESS);
     }
 
-    public void SetMask(bool flag) => SetActive(Citie_Mask, flag);
+    public void SetMask(bool flag) => SetShown(Citie_Mask, flag);
 
     public void SetPropFramePos_y(float y)
     {
@@ -238,7 +238,7 @@ public partial class GamePlayUI : LevelScreenUI
     public void onGameRestart(object?[]? args)
     {
         _ = args;
-        SetActive(Time_Obj, CurLevel != 1);
+        SetShown(Time_Obj, CurLevel != 1);
         if (_gameModel is not null)
         {
             _gameModel.HasPlayedGame = true;
@@ -247,7 +247,7 @@ public partial class GamePlayUI : LevelScreenUI
         MsgDispatcher.SendMessage(GameEvent.CLOSE_LOADUI);
         SendLevelReport<game_start>(static (manager, record) => manager.NewReportGameStart(record, 0));
         setPropData();
-        SetText(TxtLevel, LangText("Level") + " " + CurLevel.ToString(CultureInfo.InvariantCulture));
+        SetText(TxtLevel, Lang("Level") + " " + CurLevel.ToString(CultureInfo.InvariantCulture));
         if (ProgressCombo is not null)
         {
             ProgressCombo.KillTweens();
@@ -313,7 +313,7 @@ public partial class GamePlayUI : LevelScreenUI
 
     public override void showFreeze(bool isShow)
     {
-        SetActive(BtnPause, CurLevel != 1);
+        SetShown(BtnPause, CurLevel != 1);
         MsgDispatcher.SendMessage(GameEvent.CLOSE_LOADUI);
         if (_gameModel is not null)
         {
@@ -332,11 +332,9 @@ public partial class GamePlayUI : LevelScreenUI
                 _gameModel.UseStart = true;
             }
 
-            if (_gameModel.UseStart && count == 0)
+            if (_gameModel.UseStart)
             {
-                MsgDispatcher.AddEventListener(GameEvent.COMBO_TRIGGERED, onComboStart);
-                count = 1;
-                _gameModel.UseStart = true;
+                HearCombos(onComboStart);
             }
         }
 
@@ -470,31 +468,7 @@ public partial class GamePlayUI : LevelScreenUI
         send(manager, record);
     }
 
-    internal static void PlaySound(int id) => UIAudioManager.Instance.Play(AudioCompositeType.Parallel, new[] { id });
-
-    internal static string LangText(string key) => GameFrameEntry.HaveModule<LangModule>() is { } lang ? lang.Get(key) : key;
-
     internal static int PropValue(int propId) => ConfigMgr.Instance.dicProps.TryGetValue(propId, out var row) ? row.itemvalue : 0;
-
-    internal static void SetText(Text? text, string value)
-    {
-        if (text is not null)
-        {
-            text.Value = value;
-        }
-    }
-
-    internal static void Bind(Button? button, Action action)
-    {
-        if (button is not null)
-        {
-            UIExtension.AddClick(button, action);
-        }
-    }
-
-    internal static void SetActive(Component? component, bool active) => component?.SceneObject.SetActive(active);
-
-    internal static void SetActive(SceneObject? obj, bool active) => obj?.SetActive(active);
 
     internal static void RemoveTimer(ref int id)
     {
@@ -572,9 +546,5 @@ public partial class GamePlayUI : LevelScreenUI
         each(GameEvent.CITIE_CLOSEMASK, onCloseMask);
         each(GameEvent.CHANGEGAMEPLAYUI_STARNUM, onChangeStarNum);
         each(GameEvent.TIME_TO_STAR, onTimeNumberToStarNumber);
-        if (count == 1)
-        {
-            each(GameEvent.COMBO_TRIGGERED, onComboStart);
-        }
     }
 }

@@ -14,7 +14,6 @@ namespace Zorvik3D.UI.MainMenu;
 /// </summary>
 public abstract class LevelDialogUI : BaseUI
 {
-    private readonly List<(string Name, MsgDispatcher.EventHandler Handler)> listeners = new();
     private readonly List<UIVideoBtn> videoButtons = new();
     private bool maskHeld;
     private string? pauseFlag;
@@ -133,13 +132,6 @@ public abstract class LevelDialogUI : BaseUI
         Control.Resume(flag);
     }
 
-    /// <summary>Listens to an event until the window is disposed.</summary>
-    protected void Listen(string name, MsgDispatcher.EventHandler handler)
-    {
-        listeners.Add((name, handler));
-        MsgDispatcher.AddEventListener(name, handler);
-    }
-
     /// <summary>The video button of that outlet name with <paramref name="played"/> as its result listener, removed when the window is disposed.</summary>
     protected UIVideoBtn? OnVideo(string name, Action<bool> played)
     {
@@ -151,22 +143,6 @@ public abstract class LevelDialogUI : BaseUI
         }
 
         return button;
-    }
-
-    protected void Bind(string name, Action action)
-    {
-        if (Get<Button>(name) is { } button)
-        {
-            UIExtension.AddClick(button, action);
-        }
-    }
-
-    protected void SetText(string name, string value)
-    {
-        if (Get<Text>(name) is { } text)
-        {
-            text.Value = value;
-        }
     }
 
     /// <summary>The toggle of that outlet name, showing its child "On" while it is on.</summary>
@@ -197,14 +173,6 @@ public abstract class LevelDialogUI : BaseUI
         return slider;
     }
 
-    protected void SetShown(string name, bool shown) => Get(name)?.SetActive(shown);
-
-    protected static string Lang(string key) => GameFrameEntry.HaveModule<LangModule>() is { } lang ? lang.Get(key) : key;
-
-    protected static void PlaySound(int id) => UIAudioManager.Instance.Play(AudioCompositeType.Parallel, [id]);
-
-    protected static void ClickSound() => PlaySound(AudioParams.AUDIO_BUTTON_CLICK);
-
     /// <summary>The dialog backgrounds of the mode: purple in the triple mode, else white; and the close image of <paramref name="closeButton"/> when given.</summary>
     public void SetDialogSkin(string? closeButton)
     {
@@ -224,12 +192,7 @@ public abstract class LevelDialogUI : BaseUI
 
     public override void Dispose()
     {
-        foreach (var (name, handler) in listeners)
-        {
-            MsgDispatcher.RemoveEventListener(name, handler);
-        }
-
-        listeners.Clear();
+        StopListening();
         foreach (var button in videoButtons)
         {
             if (button)

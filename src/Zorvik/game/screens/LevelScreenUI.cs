@@ -64,8 +64,6 @@ public abstract class LevelScreenUI : BaseUI
     /// <summary>1 while the combo listener is on (the clock's first tick adds it), else 0.</summary>
     public int count;
 
-    private bool listening;
-
     private protected static UIModule Windows => GameFrameEntry.GetModule<UIModule>();
 
     private protected static TimeModule Timers => GameFrameEntry.GetModule<TimeModule>();
@@ -183,28 +181,28 @@ public abstract class LevelScreenUI : BaseUI
     }
 
     /// <summary>
-    /// Names every event the screen hears, each with its handler, once: the same list is added as
-    /// the screen opens and taken away as it closes, so the two cannot drift apart. The combo
-    /// listener is named only while <see cref="count"/> is 1, as the clock adds it later.
+    /// Names every event the screen hears from its opening, each with its handler, once; they are
+    /// added through the window's <see cref="BaseUI.Listen"/>, so closing takes every one away,
+    /// the combo listener that the clock adds later too.
     /// </summary>
     private protected abstract void Hear(Action<string, MsgDispatcher.EventHandler> each);
 
-    private protected void StartListening()
+    private protected void StartListening() => Hear(Listen);
+
+    /// <summary>The clock's first tick: the combo listener goes on, once.</summary>
+    private protected void HearCombos(MsgDispatcher.EventHandler onComboStart)
     {
-        listening = true;
-        MsgDispatcher.Listen(true, Hear);
+        if (count == 0)
+        {
+            Listen(GameEvent.COMBO_TRIGGERED, onComboStart);
+            count = 1;
+        }
     }
 
-    /// <summary>Takes every listener of <see cref="Hear"/> away, once, whatever closed the screen.</summary>
-    private protected void StopListening()
+    /// <summary>Takes every listener away, once, whatever closed the screen.</summary>
+    private protected void StopHearing()
     {
-        if (!listening)
-        {
-            return;
-        }
-
-        listening = false;
-        MsgDispatcher.Listen(false, Hear);
+        StopListening();
         count = 0;
     }
 
@@ -305,14 +303,14 @@ public abstract class LevelScreenUI : BaseUI
 
         var unlockLevel = _gameModel.getPropConfig(propId)?.unlockedLevel ?? 0;
         var unlocked = CurLevel >= unlockLevel || (_gameModel.UnLockAllProp && CurLevel != 1);
-        SetActive(use, unlocked);
-        SetActive(lockCover, !unlocked);
+        SetShown(use, unlocked);
+        SetShown(lockCover, !unlocked);
         if (unlocked)
         {
             var owned = _gameModel.GetPropCount(propId);
             SetText(countText, owned.ToString(CultureInfo.InvariantCulture));
-            SetActive(countText?.Transform.Parent?.SceneObject, owned > 0);
-            SetActive(buy, owned < 1);
+            SetShown(countText?.Transform.Parent?.SceneObject, owned > 0);
+            SetShown(buy, owned < 1);
         }
         else
         {

@@ -72,7 +72,7 @@ public class TipTextUI : BaseUI
             return;
         }
 
-        var text = GamePlayUI.LangText(languageKey);
+        var text = Lang(languageKey);
         clone.SetActive(true);
         if (clone.Transform.ChildCount > 0 && clone.Transform.GetChild(0).SceneObject.GetComponent<Text>() is { } label)
         {

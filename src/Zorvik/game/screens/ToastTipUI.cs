@@ -31,7 +31,7 @@ public class ToastTipUI : BaseUI
     /// <summary>Shows one more message, given as a language key.</summary>
     public void AddMessage(string text)
     {
-        GamePlayUI.PlaySound(AudioParams.AUDIO_OPEN_POPUP);
+        PlaySound(AudioParams.AUDIO_OPEN_POPUP);
         if (!cloneTips.TryDequeue(out var item))
         {
             item = new TipItem();
@@ -42,7 +42,7 @@ public class ToastTipUI : BaseUI
         }
 
         LaoutFloatingWords(item);
-        item.FlyTo(GamePlayUI.LangText(text), () =>
+        item.FlyTo(Lang(text), () =>
         {
             cloneTips.Enqueue(item);
             floatTips.Remove(item);
@@ -66,7 +66,7 @@ public class ToastTipUI : BaseUI
     public override void CloseSelf()
     {
         NLogger.Log(1, "CloseView");
-        GamePlayUI.PlaySound(AudioParams.AUDIO_BUTTON_CLICK);
+        PlaySound(AudioParams.AUDIO_BUTTON_CLICK);
         base.CloseSelf();
     }
 

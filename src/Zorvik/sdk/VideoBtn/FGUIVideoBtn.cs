@@ -161,7 +161,7 @@ public class FGUIVideoBtn : Behaviour, IFGUIButton
     {
         if (videoBtnData is { AudioId: not -1 } row)
         {
-            UIAudioManager.Instance.Play(AudioCompositeType.Parallel, new[] { row.AudioId });
+            UIAudioManager.PlayOne(row.AudioId);
         }
     }
 

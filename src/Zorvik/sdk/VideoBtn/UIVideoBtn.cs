@@ -142,7 +142,7 @@ public class UIVideoBtn : Button
     {
         if (videoBtnData is { AudioId: not -1 } row)
         {
-            UIAudioManager.Instance.Play(AudioCompositeType.Parallel, [row.AudioId]);
+            UIAudioManager.PlayOne(row.AudioId);
         }
     }
 

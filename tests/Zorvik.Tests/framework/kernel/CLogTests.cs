@@ -1,4 +1,5 @@
 using GameFramework;
+using TKRN.Lib.Console;
 using Zorvik.Engine.Diagnostics;
 using Zorvik.Engine.Mathematics;
 
@@ -22,6 +23,7 @@ public sealed class CLogTests : KernelTestBase
         { "NetLog", () => CLog.NetLog("n", "m"), LogLevel.Info, "<color=#D95BA5>[NetWork:]n, m</color>" },
         { "Warning", () => CLog.Warning("w"), LogLevel.Warning, "w" },
         { "Error", () => CLog.Error("e", null), LogLevel.Error, "e, null" },
+        { "NLogger.Log", () => NLogger.Log(7, "t"), LogLevel.Info, "<color=blue>t</color>" + ZuZiru },
     };
 
     [Theory]

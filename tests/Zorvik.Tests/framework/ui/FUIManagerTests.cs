@@ -206,6 +206,23 @@ public sealed class FUIManagerTests : KernelTestBase
         Assert.False(Manager._LoadViewCaches.ContainsKey("A"));
     }
 
+    [Fact]
+    public void Helpers_BindTextAndShownByName_AndListeningEndsWithTheView()
+    {
+        var w = Manager.Show<Listening>();
+        var (clicks, pings) = (0, 0);
+
+        w.Use(() => clicks++, () => pings++);
+        MsgDispatcher.SendMessage("Ping");
+        var deep = w.Get<GTextField>("deep")!;
+        Assert.Equal(("moved", false), (deep.Text, deep.Visible));
+        w.windowCloseBtn!.FireClick();
+        MsgDispatcher.SendMessage("Ping");
+
+        Assert.True(w._mainView!.IsDisposed);
+        Assert.Equal((1, 1), (clicks, pings));
+    }
+
     private class Recording : FBaseUI
     {
         public List<string> Calls { get; } = new();
@@ -251,6 +268,25 @@ public sealed class FUIManagerTests : KernelTestBase
         {
             pkgName = "P";
             resName = "C";
+        }
+    }
+
+    private sealed class Listening : Recording
+    {
+        public Listening()
+        {
+            pkgName = "P";
+            resName = "A";
+        }
+
+        public void Use(Action onClick, Action onPing)
+        {
+            Listen("Ping", _ => onPing());
+            Bind("windowCloseBtn", onClick);
+            Bind("missing", onClick);
+            SetText("deep", "moved");
+            SetShown("deep", false);
+            SetShown("missing", true);
         }
     }
 

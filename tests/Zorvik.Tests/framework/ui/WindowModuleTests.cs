@@ -7,7 +7,7 @@ namespace Zorvik.Tests.Framework.UI;
 
 public sealed class WindowModuleTests : IDisposable
 {
-    private readonly UITestHost host = new(UITestHost.Window("WindowA"), UITestHost.Window("WindowB"), UITestHost.Window("WindowC"), UITestHost.Window("TipWindow"), UITestHost.Window("StoryWindow"));
+    private readonly UITestHost host = new(UITestHost.Window("WindowA"), UITestHost.Window("WindowB"), UITestHost.Window("WindowC"), UITestHost.Window("TipWindow"), UITestHost.Window("StoryWindow"), UITestHost.Window("HelperWindow"));
     private readonly List<string> events = new();
 
     public WindowModuleTests()
@@ -54,6 +54,24 @@ public sealed class WindowModuleTests : IDisposable
         Assert.Equal(new[] { "CloseBefore", "VisibleBefore(False)", "VisibleImp(False)", "Dispose" }, WindowA.Calls);
         Assert.Equal("CloseUI:WindowA", events[^1]);
         Assert.False(obj);
+    }
+
+    [Fact]
+    public void Helpers_SetByOutletName_AndListeningEndsWhenTheWindowCloses()
+    {
+        var window = host.Module.Show<HelperWindow>();
+        host.StepUntil(() => events.Count > 0);
+        var title = window.Get<Text>("title")!;
+        MsgDispatcher.SendMessage("Ping");
+
+        // No language module runs here: a key shows as itself.
+        Assert.Equal(("Level", false), (title.Value, title.SceneObject.ActiveSelf));
+        Assert.Equal(1, window.Pings);
+        window.CloseSelf();
+        host.StepUntil(() => events.Count > 1);
+        MsgDispatcher.SendMessage("Ping");
+
+        Assert.Equal(1, window.Pings);
     }
 
     [Fact]

@@ -62,6 +62,21 @@ public sealed class LevelHoldDialogTests
     }
 
     [Fact]
+    public void InputMask_UnderADialog_IsAWindowWithItsTouchArea_UntilTheDialogLetsGo()
+    {
+        using var host = new DialogHost();
+        var dialog = host.Open<GameFailUI>();
+        var mask = host.Windows.GetUI<Mask_OpenBoxUI>()!;
+        host.Step(10);
+
+        Assert.Equal(EUINode.UIWindow, mask.UINode);
+        Assert.Same(mask.gameObject!.Transform, mask.Image!.Transform.Parent);
+        dialog.CloseSelf();
+        host.StepUntilClosed(dialog);
+        Assert.Null(host.Windows.GetUI<Mask_OpenBoxUI>());
+    }
+
+    [Fact]
     public void GameMaskUI_Continue_LetsGoOfThePauseAndItsHolds()
     {
         using var host = new DialogHost();

@@ -1,3 +1,4 @@
+using GameFramework;
 using Zorvik3D;
 using Zorvik3D.UI.MainMenu;
 using Zorvik.Tests.Framework.Kernel.StartUp;
@@ -163,6 +164,20 @@ public sealed class LevelOfferDialogTests
 
         Assert.Single(heard);
         Assert.Null(host.Windows.GetUI<GameFailUI>());
+    }
+
+    [Fact]
+    public void GameWinUI_Closed_HearsNoneOfItsEvents()
+    {
+        using var host = new DialogHost();
+        var events = new[] { GameEvent.USE_STAR_BOX_WIN, GameEvent.USE_LEVEL_BOX_WIN };
+        var dialog = host.Open<GameWinUI>();
+        Assert.All(events, name => Assert.True(MsgDispatcher.HasEventListener(name), name));
+
+        dialog.CloseSelf();
+        host.StepUntilClosed(dialog);
+
+        Assert.All(events, name => Assert.False(MsgDispatcher.HasEventListener(name), name));
     }
 
     [Theory]

@@ -33,6 +33,12 @@ public class UIAudioManager
     /// <summary>Drops the player; the next use makes a fresh one (the nodes are the manager's to destroy).</summary>
     public static void Destroy() => instance.Value = null;
 
+    /// <summary>
+    /// Plays one sound beside whatever else plays (the parallel node): the one way the game's
+    /// windows, rules and field play a click, a win or an effect sound.
+    /// </summary>
+    public static void PlayOne(int audioId) => Instance.Play(AudioCompositeType.Parallel, [audioId]);
+
     /// <summary>Plays the ids on the node of the kind; the parallel node answers their GUIDs.</summary>
     public int[]? Play(AudioCompositeType type, int[]? ids)
     {

@@ -18,6 +18,19 @@ public sealed class AudioNodeTests : AudioTestBase
     }
 
     [Fact]
+    public void PlayOne_PlaysTheSoundBesideOnesAlreadyPlaying()
+    {
+        Init(Row(1, AudioActionType.Loop, 1f), Row(2, AudioActionType.Once, 1f));
+        Player.Play(AudioCompositeType.Parallel, [1]);
+
+        UIAudioManager.PlayOne(2);
+
+        Assert.Equal(new[] { "1", "2" }, Device.Played.Select(v => v.Clip.Name));
+        Assert.True(Voice("1").IsPlaying);
+        Assert.Equal(2, ((AudioParallel)Player.ParallelNode!).AudioDict.Count);
+    }
+
+    [Fact]
     public void Play_IdWithoutRow_PlaysNothingAndReportsNothing()
     {
         Init(Row(1, AudioActionType.Once, 1f));

@@ -87,3 +87,19 @@ public class StoryWindow : BaseUI
 public class BrokenWindow : BaseUI
 {
 }
+
+/// <summary>A window that uses the window base's helpers on its "title" outlet and one missing name.</summary>
+public class HelperWindow : BaseUI
+{
+    public int Pings { get; private set; }
+
+    public override void Initialize()
+    {
+        Listen("Ping", _ => Pings++);
+        SetText("title", Lang("Level"));
+        SetShown("title", false);
+        SetText("missing", "x");
+        SetShown("missing", true);
+        Bind("missing", () => Pings--);
+    }
+}

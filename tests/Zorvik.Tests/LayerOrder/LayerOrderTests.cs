@@ -1,0 +1,257 @@
+using GameFramework;
+
+namespace Zorvik.Tests.LayerOrder;
+
+/// <summary>
+/// The floors of src/Zorvik, lowest first. A folder may use any folder on its own floor or
+/// below; a reference to a higher floor fails this test unless it stands in <see cref="Allowed"/>
+/// with its reason. Fix a new one by moving the type to the floor of its users, by passing what
+/// the lower code needs down to it (an event, a delegate, an interface it owns), or, when the
+/// reference is the design, by adding it to the list with a reason.
+///
+///  0 framework/kernel     modules, events, timers, pools, logging: needs nothing of ours.
+///  1 framework/net        requests to the game server; the data models and the bridge call it.
+///  2 sdk                  the publisher bridge: the platform the framework and game stand on;
+///                         the kernel, data, resources and UI all call it.
+///  3 framework/data       models, user store, settings, languages, tables, tools.
+///  4 framework/resources  bundles, resources, patching.
+///  5 framework/ui         both window toolkits, effects, red dots, audio.
+///  6 game/playfield       items, spawners, picking, the slot bar: the mechanism of a level.
+///  7 game/rules           the level controller, player model, props, game states: drive the field.
+///  8 game/screens         the in-level HUDs and dialogs: show the rules and call into them.
+///  9 game/menu            the home screen and what opens from it; starts levels.
+/// 10 game/shop            purchases and the shop screens, reached from the menu and the dialogs.
+/// 11 game/guild           the guild, which adds to the player's economy and screens.
+/// 12 game/startup         the composition of the game: wires every floor below.
+/// 13 debug                the debugger and GM commands, which reach into everything.
+/// </summary>
+public sealed class LayerOrderTests
+{
+    public static readonly string[] Floors =
+    [
+        "framework/kernel", "framework/net", "sdk", "framework/data", "framework/resources", "framework/ui",
+        "game/playfield", "game/rules", "game/screens", "game/menu", "game/shop", "game/guild", "game/startup", "debug",
+    ];
+
+    private const string StartUp = "The module registry and the loader scene start and stop every framework module and the publisher bridge in their fixed order: they are the start-up itself.";
+    private const string LoopTimerPausesForVideos = "A loop timer stands still while a rewarded video plays (the global video flag).";
+    private const string LogicModuleOwnsModels = "The game's logic module opens and releases the data models with its own start and end.";
+    private const string PoolLoadsItsTemplates = "The scene-object pool loads the templates it copies from bundles.";
+    private const string BridgeReadsSettings = "The bridge reads the app's settings and flags, and its video buttons the framework's texts.";
+    private const string BridgeDraws = "The video-ad buttons and the desktop's ad overlay are the bridge's interface parts: they draw, toast and sound with the framework's UI.";
+    private const string DataReadThroughResources = "Tables, texts, the user store and the models' local files are read through the resource layer (bundles, game paths, local data files).";
+    private const string LanguageRefreshesWindows = "A change of language refreshes the texts of the open windows.";
+    private const string ToastForwardsToTheGame = "The toast entry forwards to the game's tip windows and to the alert dialogs of both toolkits, masking the level under an alert.";
+    private const string FieldReadsLevelFacts = "The field reads the facts a level is built from (level, prop and item table rows, the player model, the mode's scene name) and reports picks, clears and ends to the level controller.";
+    private const string ComboPlaysHudStars = "The triple mode's combo plays the HUD's star flight.";
+    private const string RulesOpenScreens = "The level controller and the game states open, find and close the level's windows by class, the window module's typed way; naming them instead would lose the compile-time check and gain nothing today.";
+    private const string StartProcedure = "The game's start procedure opens the home screen, marks the bootstrap's game as entered and registers the GM commands with the debug tools.";
+    private const string GrantsThroughPurchases = "Rewards and subscriptions are granted through the shop's purchase model.";
+    private const string StarsCountForGuild = "A level's stars count for the guild's weekly battle.";
+
+    /// <summary>Today's upward references, "From -> To" by full type name, under their reason.</summary>
+    private static readonly Dictionary<string, string[]> Allowed = new()
+    {
+        [StartUp] =
+        [
+            "GameFramework.GameFrameEntry -> ZAZIRA.AdsManager",
+            "GameFramework.GameFrameEntry -> ZAZIRA.AppUserManager",
+            "GameFramework.GameFrameEntry -> ZAZIRA.Permission.PermissionMgr",
+            "GameFramework.GameFrameEntry -> ZAZIRA.SDKToolManager",
+            "GameFramework.GameFrameworkLoad -> ZAZIRA.SDKToolManager",
+            "GameFramework.GameFrameworkLoad -> ZAZIRA.ZAZIRAManager",
+            "GameFramework.GameFrameEntry -> GameFramework.AppSetting",
+            "GameFramework.GameFrameEntry -> GameFramework.GlobalData",
+            "GameFramework.GameFrameworkLoad -> GameFramework.AppSetting",
+            "GameFramework.GameFrameworkLoad -> GameFramework.GlobalData",
+            "GameFramework.GameFrameEntry -> GameFramework.PathNames",
+            "GameFramework.GameFrameEntry -> GameFramework.Resources.ResourcesModule",
+            "GameFramework.GameFrameworkLoad -> GameFramework.AssetbundleModule",
+            "GameFramework.GameFrameworkLoad -> GameFramework.Resources.ResourcesInfo",
+            "GameFramework.GameFrameworkLoad -> GameFramework.Resources.ResourcesModule",
+            "GameFramework.GameFrameworkLoad -> GameFramework.VersionMondule",
+            "GameFramework.GameFrameEntry -> GameFramework.TransitionAnima",
+            "GameFramework.GameFrameworkLoad -> GameFramework.UIModule",
+        ],
+        [LoopTimerPausesForVideos] =
+        [
+            "GameFramework.LoopTimer -> GameFramework.GlobalData",
+        ],
+        [LogicModuleOwnsModels] =
+        [
+            "GameFramework.MineGameLogicModule -> GameFramework.DataManagerPool",
+        ],
+        [PoolLoadsItsTemplates] =
+        [
+            "GameFramework.NormalPool -> GameFramework.AssetbundleModule",
+        ],
+        [BridgeReadsSettings] =
+        [
+            "GameFramework.Tools.FGUIVideoBtn -> GameFramework.GameFrameWorkLang",
+            "ZAZIRA.AdsManager -> GameFramework.AppSetting",
+            "ZAZIRA.AdsManager -> GameFramework.GlobalData",
+            "ZAZIRA.ReportManager -> GameFramework.AppSetting",
+            "ZAZIRA.ZAZIRAManager -> GameFramework.AppSetting",
+        ],
+        [BridgeDraws] =
+        [
+            "ZAZIRA.SdkAdOverlay -> GameFramework.AssetbundleModule",
+            "GameFramework.Tools.FGUIVideoBtn -> GameFramework.Toast",
+            "GameFramework.Tools.FGUIVideoBtn -> GameFramework.UIAudioManager",
+            "GameFramework.Tools.UIVideoBtn -> GameFramework.Toast",
+            "GameFramework.Tools.UIVideoBtn -> GameFramework.UIAudioManager",
+            "ZAZIRA.SdkAdOverlay -> GameFramework.UIExtension",
+            "ZAZIRA.SdkAdOverlay -> GameFramework.UIModule",
+        ],
+        [DataReadThroughResources] =
+        [
+            "GameFramework.ConfigRead -> GameFramework.Resources.ResourcesInfo",
+            "GameFramework.DataManagerBase -> GameFramework.LocalDataFile",
+            "GameFramework.LangModule -> GameFramework.Resources.ResourcesInfo",
+            "GameFramework.UserDataPrefs -> GameFramework.GamePath",
+        ],
+        [LanguageRefreshesWindows] =
+        [
+            "GameFramework.LangModule -> GameFramework.UIModule",
+        ],
+        [ToastForwardsToTheGame] =
+        [
+            "GameFramework.Toast -> Zorvik3D.GameControl",
+            "GameFramework.Toast -> GameFramework.UITool",
+            "GameFramework.Toast -> Zorvik3D.FUI.UIPublic_Window.FAlertUI",
+            "GameFramework.Toast -> Zorvik3D.TipControl",
+            "GameFramework.Toast -> Zorvik3D.UI.MainMenu.AlertUI",
+        ],
+        [FieldReadsLevelFacts] =
+        [
+            "Zorvik3D.AssetLoad -> Zorvik3D.ConfigMgr",
+            "Zorvik3D.AssetLoad -> Zorvik3D.GameLoadAndStar",
+            "Zorvik3D.AssetLoad -> Zorvik3D.GameModel",
+            "Zorvik3D.AssetLoad -> Zorvik3D.GamePlayModel",
+            "Zorvik3D.AssetLoad -> Zorvik3D.LevelsConfig",
+            "Zorvik3D.DoubleControl -> Zorvik3D.GameModel",
+            "Zorvik3D.ExitTrigger -> Zorvik3D.GameLoadAndStar",
+            "Zorvik3D.ExitTrigger -> Zorvik3D.GameModel",
+            "Zorvik3D.ExitTrigger -> Zorvik3D.LevelsConfig",
+            "Zorvik3D.GameConstructor -> Zorvik3D.GameControl",
+            "Zorvik3D.GameConstructor -> Zorvik3D.GameState",
+            "Zorvik3D.GameConstructor -> Zorvik3D.ZorvikProcedure",
+            "Zorvik3D.GameContent -> Zorvik3D.GameLoadAndStar",
+            "Zorvik3D.GameContent -> Zorvik3D.GameModel",
+            "Zorvik3D.GameFieldServices -> Zorvik3D.GameControl",
+            "Zorvik3D.GameFieldServices -> Zorvik3D.GamePlayModel",
+            "Zorvik3D.GameFieldServices -> Zorvik3D.LevelsConfig",
+            "Zorvik3D.IFieldServices -> Zorvik3D.LevelsConfig",
+            "Zorvik3D.Item -> Zorvik3D.GameLoadAndStar",
+            "Zorvik3D.MirelFindAssetLoad -> Zorvik3D.DeleGoodsConfig",
+            "Zorvik3D.MirelFindAssetLoad -> Zorvik3D.GameModel",
+            "Zorvik3D.MirelFindAssetLoad -> Zorvik3D.GamePlayModel",
+            "Zorvik3D.PropAction3D -> Zorvik3D.Consts",
+            "Zorvik3D.PropAction3D -> Zorvik3D.GameControl",
+            "Zorvik3D.PropAction3D -> Zorvik3D.GameLoadAndStar",
+            "Zorvik3D.PropAction3D -> Zorvik3D.GameModel",
+            "Zorvik3D.PropAction3D -> Zorvik3D.PropsConfig",
+            "Zorvik3D.PropMagnet -> Zorvik3D.AB_Model",
+            "Zorvik3D.PropMagnet -> Zorvik3D.GameModel",
+            "Zorvik3D.PropMagnet -> Zorvik3D.LevelsConfig",
+            "Zorvik3D.ResourceManager -> Zorvik3D.ConfigMgr",
+            "Zorvik3D.ResourceManager -> Zorvik3D.GameModel",
+            "Zorvik3D.ResourceManager -> Zorvik3D.LevelsConfig",
+            "Zorvik3D.StandInFieldServices -> Zorvik3D.GameControl",
+            "Zorvik3D.StandInFieldServices -> Zorvik3D.LevelsConfig",
+            "Zorvik3D.TribleControl -> Zorvik3D.GameModel",
+            "Zorvik3D.ZorvikTAssetLoad -> Zorvik3D.ConfigMgr",
+            "Zorvik3D.ZorvikTAssetLoad -> Zorvik3D.GameModel",
+            "Zorvik3D.ZorvikTAssetLoad -> Zorvik3D.GamePlayModel",
+            "Zorvik3D.ZorvikTAssetLoad -> Zorvik3D.LevelsConfig",
+        ],
+        [ComboPlaysHudStars] =
+        [
+            "Zorvik3D.PropAction3D -> Zorvik3D.UI.MainMenu.GamePlayTUI",
+        ],
+        [RulesOpenScreens] =
+        [
+            "Zorvik3D.GameControl -> GameFramework.UITool",
+            "Zorvik3D.GameControl -> Zorvik3D.UI.MainMenu.BuyPropUI",
+            "Zorvik3D.GameControl -> Zorvik3D.UI.MainMenu.GameFailUI",
+            "Zorvik3D.GameControl -> Zorvik3D.UI.MainMenu.GamePlayTUI",
+            "Zorvik3D.GameControl -> Zorvik3D.UI.MainMenu.GamePlayUI",
+            "Zorvik3D.GameControl -> Zorvik3D.UI.MainMenu.GameSettingUI",
+            "Zorvik3D.GameControl -> Zorvik3D.UI.MainMenu.GameStarUI",
+            "Zorvik3D.GameControl -> Zorvik3D.UI.MainMenu.GameWinUI",
+            "Zorvik3D.GameControl -> Zorvik3D.UI.MainMenu.GetHPUI",
+            "Zorvik3D.GameControl -> Zorvik3D.UI.MainMenu.LevelScreenUI",
+            "Zorvik3D.GameControl -> Zorvik3D.UI.MainMenu.Little_PigUI",
+            "Zorvik3D.GameControl -> Zorvik3D.UI.MainMenu.MainMenuUI",
+            "Zorvik3D.GameControl -> Zorvik3D.UI.MainMenu.Mask_OpenBoxUI",
+            "Zorvik3D.GameControl -> Zorvik3D.UI.MainMenu.OpenBoxUI",
+            "Zorvik3D.GameControl -> Zorvik3D.UI.MainMenu.TagUI",
+            "Zorvik3D.GameControl -> Zorvik3D.UI.MainMenu.WindowType",
+            "Zorvik3D.GamePlayModel -> Zorvik3D.UI.MainMenu.GameFailUI",
+            "Zorvik3D.GamePlayState -> GameFramework.UITool",
+            "Zorvik3D.GamePlayState -> Zorvik3D.UI.MainMenu.GamePlayUI",
+            "Zorvik3D.GameControl -> Zorvik3D.UI.MainMenu.LodingUI",
+        ],
+        [StartProcedure] =
+        [
+            "Zorvik3D.Procedure.ProcedureStarGame -> Zorvik3D.UI.MainMenu.MainMenuUI",
+            "Zorvik3D.Procedure.ProcedureStarGame -> Zorvik3D.MineGameMain",
+            "Zorvik3D.Procedure.ProcedureStarGame -> TKRN.Lib.Console.DebugCostomControl",
+            "Zorvik3D.Procedure.ProcedureStarGame -> TKRN.Lib.Console.GmReflection",
+            "Zorvik3D.Procedure.ProcedureStarGame -> TKRN.Lib.Console.ReportExtensionGameCustom",
+        ],
+        [GrantsThroughPurchases] =
+        [
+            "Zorvik3D.GameControl -> Zorvik3D.PurchaseModel",
+        ],
+        [StarsCountForGuild] =
+        [
+            "Zorvik3D.GameModel -> Zorvik3D.GuildControl",
+        ],
+    };
+
+    private static readonly Lazy<(List<FolderReferences.Reference> References, List<string> Unmapped)> Scan = new(() =>
+    {
+        var declared = FolderReferences.DeclaredTypes(Path.Combine(ShippedContent.RepositoryRoot, "src", "Zorvik"));
+        var unmapped = new List<string>();
+        var references = FolderReferences.Between(typeof(GameFrameEntry).Assembly.Location, declared, unmapped);
+        return (references, unmapped);
+    });
+
+    [Fact]
+    public void EveryTypeOfTheGame_IsDeclaredInOneFolderOfAFloor()
+    {
+        var (references, unmapped) = Scan.Value;
+
+        Assert.Empty(unmapped);
+        Assert.Empty(references.SelectMany(r => new[] { r.FromFolder, r.ToFolder }).Distinct().Except(Floors));
+        Assert.Contains(references, r => r.FromType == "Zorvik3D.UI.MainMenu.GameWinUI" && r.ToType == "GameFramework.BaseUI");
+    }
+
+    [Fact]
+    public void NoFolderRefersToAHigherFloor_BeyondTheAllowList()
+    {
+        var allowed = Allowed.Values.SelectMany(e => e).ToHashSet(StringComparer.Ordinal);
+
+        var fresh = Upward().Where(r => !allowed.Contains(Key(r))).Select(r => $"{r.FromFolder} -> {r.ToFolder}: {Key(r)}").ToList();
+
+        Assert.True(fresh.Count == 0, "References to a higher floor:\n" + string.Join("\n", fresh));
+    }
+
+    [Fact]
+    public void AllowList_NamesOnlyReferencesThatStillExist_EachOnce()
+    {
+        var upward = Upward().Select(Key).ToHashSet(StringComparer.Ordinal);
+        var entries = Allowed.Values.SelectMany(e => e).ToList();
+
+        var stale = entries.Where(e => !upward.Contains(e)).ToList();
+
+        Assert.True(stale.Count == 0, "No longer upward; take them off the list:\n" + string.Join("\n", stale));
+        Assert.Equal(entries.Count, entries.Distinct(StringComparer.Ordinal).Count());
+    }
+
+    private static IEnumerable<FolderReferences.Reference> Upward() =>
+        Scan.Value.References.Where(r => Array.IndexOf(Floors, r.ToFolder) > Array.IndexOf(Floors, r.FromFolder));
+
+    private static string Key(FolderReferences.Reference reference) => reference.FromType + " -> " + reference.ToType;
+}
