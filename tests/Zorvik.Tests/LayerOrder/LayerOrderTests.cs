@@ -38,6 +38,7 @@ public sealed class LayerOrderTests
     private const string LogicModuleOwnsModels = "The game's logic module opens and releases the data models with its own start and end.";
     private const string PoolLoadsItsTemplates = "The scene-object pool loads the templates it copies from bundles.";
     private const string BridgeReadsSettings = "The bridge reads the app's settings and flags, and its video buttons the framework's texts.";
+    private const string ReportsKeepCounters = "The report manager's counters (level models, first opening, once-only events) and the bridge's cached data live in the user store and the game's data folder, written with the framework's JSON tool.";
     private const string BridgeDraws = "The video-ad buttons and the desktop's ad overlay are the bridge's interface parts: they draw, toast and sound with the framework's UI.";
     private const string DataReadThroughResources = "Tables, texts, the user store and the models' local files are read through the resource layer (bundles, game paths, local data files).";
     private const string LanguageRefreshesWindows = "A change of language refreshes the texts of the open windows.";
@@ -92,6 +93,17 @@ public sealed class LayerOrderTests
             "ZAZIRA.AdsManager -> GameFramework.GlobalData",
             "ZAZIRA.ReportManager -> GameFramework.AppSetting",
             "ZAZIRA.ZAZIRAManager -> GameFramework.AppSetting",
+            "ZAZIRA.AppUserManager -> GameFramework.AppSetting",
+            "ZAZIRA.AppUserManager -> GameFramework.GlobalData",
+            "ZAZIRA.ReportManager -> GameFramework.GlobalData",
+        ],
+        [ReportsKeepCounters] =
+        [
+            "ZAZIRA.ReportManager -> GameFramework.MineGameModel",
+            "ZAZIRA.ReportManager -> GameFramework.UserDataPrefs",
+            "ZAZIRA.CashData.CashDataUtility -> GameFramework.GamePath",
+            "ZAZIRA.CashData.CashDataUtility -> GameFramework.AppSetting",
+            "ZAZIRA.CashData.CashDataUtility -> GameFramework.Tools.Json",
         ],
         [BridgeDraws] =
         [
@@ -125,7 +137,9 @@ public sealed class LayerOrderTests
         [FieldReadsLevelFacts] =
         [
             "Zorvik3D.AssetLoad -> Zorvik3D.ConfigMgr",
-            "Zorvik3D.AssetLoad -> Zorvik3D.GameLoadAndStar",
+            "Zorvik3D.AssetLoad -> Zorvik3D.LevelFacts",
+            "Zorvik3D.MirelFindAssetLoad -> Zorvik3D.LevelFacts",
+            "Zorvik3D.ZorvikTAssetLoad -> Zorvik3D.LevelFacts",
             "Zorvik3D.AssetLoad -> Zorvik3D.GameModel",
             "Zorvik3D.AssetLoad -> Zorvik3D.GamePlayModel",
             "Zorvik3D.AssetLoad -> Zorvik3D.LevelsConfig",
