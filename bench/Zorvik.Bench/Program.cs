@@ -12,7 +12,7 @@ namespace Zorvik.Bench;
 /// <c>-- physics-vs-jitter --items N --frames F</c> both stepped in turn in one run with the ratio
 /// of their medians, and with
 /// <c>-- joints</c> the spring-drive experiment; <c>-- level|bare|level-vs-bare|bare-vs-bare --items N --frames F
-/// [--heaps H] [--item-rule] [--headless] [--screenshot PATH]</c> the level benchmark (<see cref="Level.LevelBenchmark"/>), and with
+/// [--heaps H] [--item-rule] [--headless] [--screenshot PATH]</c> the level benchmark (<see cref="Level.LevelBenchmark"/>, each mode against its reference), and with
 /// <c>-- greedy [--from A --to B] [--spring-only]</c> a greedy player on the level rows A to B (1 to 200) of the basic mode, with the game's drag joints (spring and hinge) or the spring alone.
 /// </summary>
 internal static class Program
