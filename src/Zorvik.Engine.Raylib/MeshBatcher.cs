@@ -17,9 +17,10 @@ internal sealed class MeshBatcher : IDisposable
 {
     /// <summary>
     /// Below this many pixels across its bounding sphere a mesh is drawn coarse. The coarse copy
-    /// halves the segments of round parts (24 → 12 around); a round part d pixels across then
-    /// strays d/2 × (1 − cos 15°) ≈ 0.017 d pixels from the full one, and an item's largest round
-    /// part is at most about two thirds of its bounding sphere: under a pixel.
+    /// keeps at least 12 segments around an item's largest round parts; a round part d pixels
+    /// across then strays d/2 × (1 − cos 15°) ≈ 0.017 d pixels from the true curve, and an item's
+    /// largest round part is at most about two thirds of its bounding sphere: about a pixel. Its
+    /// smaller parts have fewer segments, in step with their size.
     /// </summary>
     public const float DefaultCoarseBelowPixels = 80f;
 
