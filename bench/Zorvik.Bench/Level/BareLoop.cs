@@ -210,6 +210,9 @@ internal sealed class BareLoop : IDisposable
 
     public int ActiveBodies => world.RigidBodies.ActiveCount;
 
+    /// <summary>What Jitter2's own steps have allocated on this thread so far.</summary>
+    public long StepAllocatedBytes { get; private set; }
+
     /// <summary>The contacts Jitter2 keeps awake, the work its solver does each step.</summary>
     public int Contacts => world.RawData.ActiveContacts.Length;
 
@@ -234,7 +237,9 @@ internal sealed class BareLoop : IDisposable
         began.Clear();
         beganPairs.Clear();
         begunArbiters.Clear();
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         world.Step(LevelPlan.Step, false);
+        StepAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
 
         // Each item of a pair that began touching, in the order they began; the walls keep still.
         // A pair that touched through other parts already before the step goes on touching.

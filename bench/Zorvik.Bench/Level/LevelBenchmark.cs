@@ -192,7 +192,7 @@ internal static class LevelBenchmark
             secondName));
         Console.WriteLine(string.Format(
             CultureInfo.InvariantCulture,
-            "items={0} frames={1} heaps={2} p50_ms={3:F3} p95_ms={4:F3} ratio_p50={5:F2} ratio_p95={6:F2} ratio_mean={7:F2} engine_share={8:F2} allocated_bytes_per_frame={12:F0}/{13:F0} ({9} / {10}, medians over the heaps, {11}; allocation over each heap's second half, on the main thread)",
+            "items={0} frames={1} heaps={2} p50_ms={3:F3} p95_ms={4:F3} ratio_p50={5:F2} ratio_p95={6:F2} ratio_mean={7:F2} engine_share={8:F2} allocated_bytes_per_frame={12:F0}/{13:F0} jitter2_step_bytes_per_frame={14:F0}/{15:F0} ({9} / {10}, medians over the heaps, {11}; allocation over each heap's second half, on the main thread, Jitter2's own step counted apart)",
             plan.Count,
             frames,
             heaps,
@@ -206,7 +206,9 @@ internal static class LevelBenchmark
             secondName,
             headless ? "headless: physics and logic" : "drawn frames",
             Median(results, r => r.FirstBytes),
-            Median(results, r => r.SecondBytes)));
+            Median(results, r => r.SecondBytes),
+            Median(results, r => r.FirstJitterBytes),
+            Median(results, r => r.SecondJitterBytes)));
         return 0;
     }
 
@@ -218,19 +220,19 @@ internal static class LevelBenchmark
         var awake = new List<int>();
         var resting = new List<int>();
         long firstAwake = 0, secondAwake = 0, firstContacts = 0, secondContacts = 0;
-        long firstBytes = 0, secondBytes = 0;
+        long firstBytes = 0, secondBytes = 0, firstJitterBytes = 0, secondJitterBytes = 0;
         var half = frames / 2;
         for (var f = 0; f < frames; f++)
         {
             if (f % 2 == 0)
             {
-                firstMillis[f] = TimeFrame(first, f >= half, ref firstBytes);
-                secondMillis[f] = TimeFrame(second, f >= half, ref secondBytes);
+                firstMillis[f] = TimeFrame(first, f >= half, ref firstBytes, ref firstJitterBytes);
+                secondMillis[f] = TimeFrame(second, f >= half, ref secondBytes, ref secondJitterBytes);
             }
             else
             {
-                secondMillis[f] = TimeFrame(second, f >= half, ref secondBytes);
-                firstMillis[f] = TimeFrame(first, f >= half, ref firstBytes);
+                secondMillis[f] = TimeFrame(second, f >= half, ref secondBytes, ref secondJitterBytes);
+                firstMillis[f] = TimeFrame(first, f >= half, ref firstBytes, ref firstJitterBytes);
             }
 
             firstStepMillis += first.StepMillis;
@@ -266,6 +268,8 @@ internal static class LevelBenchmark
             secondContacts / (double)frames,
             firstBytes / (double)Math.Max(1, frames - half),
             secondBytes / (double)Math.Max(1, frames - half),
+            firstJitterBytes / (double)Math.Max(1, frames - half),
+            secondJitterBytes / (double)Math.Max(1, frames - half),
             "both awake " + RatioOver(awake, firstMillis, secondMillis) + ", both at rest " + RatioOver(resting, firstMillis, secondMillis));
     }
 
@@ -313,16 +317,20 @@ internal static class LevelBenchmark
         }
     }
 
-    // One frame of a side, timed; in the second half of a heap, what it allocated on this thread is added up.
-    private static double TimeFrame(IPairedSide side, bool count, ref long bytes)
+    // One frame of a side, timed; in the second half of a heap, what it allocated on this thread
+    // is added up, and apart from it what Jitter2's own step did.
+    private static double TimeFrame(IPairedSide side, bool count, ref long bytes, ref long jitterBytes)
     {
+        var jitterBefore = side.JitterBytes;
         var before = GC.GetAllocatedBytesForCurrentThread();
         var start = System.Diagnostics.Stopwatch.GetTimestamp();
         side.Frame();
         var millis = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         if (count)
         {
-            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            var jitter = side.JitterBytes - jitterBefore;
+            bytes += GC.GetAllocatedBytesForCurrentThread() - before - jitter;
+            jitterBytes += jitter;
         }
 
         return millis;
@@ -424,11 +432,13 @@ internal static class LevelBenchmark
         double SecondContacts,
         double FirstBytes,
         double SecondBytes,
+        double FirstJitterBytes,
+        double SecondJitterBytes,
         string Phases)
     {
         public override string ToString() => string.Format(
             CultureInfo.InvariantCulture,
-            "ratio_p50={0:F2} ratio_p95={1:F2} ratio_mean={2:F2}, {10} frame / its own Jitter2 step {3:F2}, Jitter2 step per contact {10} / {11} {4:F2}; bodies awake per frame {10} {5:F1}, {11} {6:F1}; contacts {10} {7:F0}, {11} {8:F0}; bytes allocated per frame {10} {12:F0}, {11} {13:F0}; {9}",
+            "ratio_p50={0:F2} ratio_p95={1:F2} ratio_mean={2:F2}, {10} frame / its own Jitter2 step {3:F2}, Jitter2 step per contact {10} / {11} {4:F2}; bodies awake per frame {10} {5:F1}, {11} {6:F1}; contacts {10} {7:F0}, {11} {8:F0}; bytes allocated per frame {10} {12:F0}, {11} {13:F0}, in Jitter2's step besides {10} {14:F0}, {11} {15:F0}; {9}",
             RatioP50,
             RatioP95,
             RatioMean,
@@ -442,7 +452,9 @@ internal static class LevelBenchmark
             First,
             Second,
             FirstBytes,
-            SecondBytes);
+            SecondBytes,
+            FirstJitterBytes,
+            SecondJitterBytes);
     }
 
     /// <summary>One side of a paired run: a heap stepped a frame at a time, and what its Jitter2 world keeps awake.</summary>
@@ -455,6 +467,9 @@ internal static class LevelBenchmark
 
         /// <summary>How long the last Jitter2 step took, by its own stage timings.</summary>
         double StepMillis { get; }
+
+        /// <summary>What Jitter2's own steps have allocated on this thread so far.</summary>
+        long JitterBytes { get; }
 
         void Frame();
     }
@@ -469,6 +484,8 @@ internal static class LevelBenchmark
         public int Contacts => bare.Contacts;
 
         public double StepMillis => bare.StepMillis();
+
+        public long JitterBytes => bare.StepAllocatedBytes;
 
         public void Frame() => Bare(bare, headless);
 
@@ -523,6 +540,8 @@ internal static class LevelBenchmark
         public int Contacts => runtime.PhysicsScene.JitterWorld?.RawData.ActiveContacts.Length ?? 0;
 
         public double StepMillis => runtime.PhysicsScene.JitterWorld is { } world ? BareLoop.StepMillis(world) : 0;
+
+        public long JitterBytes => runtime.PhysicsScene.JitterStepAllocatedBytes;
 
         public void Frame()
         {

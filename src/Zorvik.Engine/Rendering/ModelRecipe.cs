@@ -37,6 +37,7 @@ public sealed class ModelRecipe : Asset
                 if (coarse.TriangleCount * 5 < mesh.TriangleCount * 4)
                 {
                     coarse.Name = Name + " (coarse)";
+                    coarse.Detailed = mesh;
                     mesh.Coarse = coarse;
                 }
 
