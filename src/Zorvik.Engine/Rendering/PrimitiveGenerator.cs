@@ -10,6 +10,9 @@ internal static class PrimitiveGenerator
     public const int DefaultTorusSegments = 32;
     public const float DefaultTorusThickness = 0.3f;
 
+    // A torus whose tube is at most this fraction of its diameter is thin (a rim, a band).
+    private const float ThinTorus = 0.2f;
+
     // Enough for any smooth-looking item; a typo in a recipe must not build millions of triangles.
     public const int MaxSegments = 256;
 
@@ -67,7 +70,7 @@ internal static class PrimitiveGenerator
             PrimitiveShape.Capsule => s * 4 * Math.Max(1, s / 4),
             PrimitiveShape.Cylinder => 4 * s,
             PrimitiveShape.Cone => 2 * s,
-            PrimitiveShape.Torus => 2 * s * Math.Max(8, s / 2),
+            PrimitiveShape.Torus => 2 * s * TubeSegments(s, part.thickness > 0f ? part.thickness : DefaultTorusThickness),
             _ => 0,
         };
     }
@@ -157,12 +160,20 @@ internal static class PrimitiveGenerator
         RevolvedSurface.Disc(buffer, bottom, -0.5f, facingUp: false, segments, color);
     }
 
+    /// <summary>
+    /// Segments around a torus's tube: half those around the ring (at least 8, so the tube's top
+    /// and bottom lie on its bounds), or a quarter (at least 4) for a thin ring, whose tube is
+    /// at most a fifth of the ring across and half as many keep it as round on screen.
+    /// </summary>
+    private static int TubeSegments(int segments, float thickness) =>
+        thickness <= ThinTorus ? Math.Max(4, 4 * (int)MathF.Round(segments / 16f)) : Math.Max(8, segments / 2);
+
     /// <summary>A ring in the XZ plane: outer diameter 1, tube diameter <paramref name="thickness"/>.</summary>
     private static void Torus(MeshBuffer buffer, int segments, float thickness, Color color)
     {
         var tube = Math.Clamp(thickness, 0.01f, 1f) * 0.5f;
         var ring = Radius - tube;
-        var tubeSegments = Math.Max(8, segments / 2);
+        var tubeSegments = TubeSegments(segments, thickness);
         var profile = new ProfilePoint[tubeSegments];
         for (var i = 0; i < tubeSegments; i++)
         {
