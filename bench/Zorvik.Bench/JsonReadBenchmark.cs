@@ -11,7 +11,8 @@ namespace Zorvik.Bench;
 /// Reads a user store of 100,000 entries with the framework's JSON text tool: the text into a
 /// node tree, the text onto the store's record, and the store's own start-up load of the file.
 /// A reader that is linear in the text reads twice the entries in about twice the time, and
-/// the load costs one parse, not two.
+/// the load costs one parse, not two. Beside each reading, System.Text.Json reads the same text in
+/// the same process, the reference: into its node tree, and onto the same record (fields included).
 /// </summary>
 internal static class JsonReadBenchmark
 {
@@ -35,6 +36,15 @@ internal static class JsonReadBenchmark
             var record = Best(() => Json.ToObject<UserData>(text));
             var load = MeasureStoreLoad(text);
 
+            var options = new System.Text.Json.JsonSerializerOptions { IncludeFields = true };
+            _ = System.Text.Json.JsonSerializer.Deserialize<UserData>(half, options);
+            var referenceTree = Best(() => System.Text.Json.Nodes.JsonNode.Parse(text));
+            var referenceRecord = Best(() => System.Text.Json.JsonSerializer.Deserialize<UserData>(text, options));
+            if (System.Text.Json.JsonSerializer.Deserialize<UserData>(text, options)?.UserDataList?.Count != Elements)
+            {
+                throw new InvalidOperationException("System.Text.Json did not read the benchmark's document onto the record.");
+            }
+
             output.WriteLine();
             output.WriteLine($"JSON text tool: a user store of {Elements:N0} entries ({text.Length / 1024.0 / 1024.0:F1} MB of text).");
             output.WriteLine();
@@ -44,15 +54,24 @@ internal static class JsonReadBenchmark
             output.WriteLine(Row("text to node tree", tree));
             output.WriteLine(Row("text to record", record));
             output.WriteLine(Row("store load at start-up", load));
-            return string.Format(
+            output.WriteLine(Row("reference: System.Text.Json, text to node tree", referenceTree));
+            output.WriteLine(Row("reference: System.Text.Json, text to record", referenceRecord));
+            var line = string.Format(
                 CultureInfo.InvariantCulture,
-                "json read: elements={0} tree_ms={1:F1} record_ms={2:F1} store_load_ms={3:F1} tree_ratio_2x={4:F2} load_over_record={5:F2}",
+                "json read: elements={0} tree_ms={1:F1} record_ms={2:F1} store_load_ms={3:F1} tree_ratio_2x={4:F2} load_over_record={5:F2} tree_vs_reference={6:F2} record_vs_reference={7:F2} tree_bytes_vs_reference={8:F2} record_bytes_vs_reference={9:F2}",
                 Elements,
                 tree.Millis,
                 record.Millis,
                 load.Millis,
                 tree.Millis / halfTree.Millis,
-                load.Millis / record.Millis);
+                load.Millis / record.Millis,
+                tree.Millis / referenceTree.Millis,
+                record.Millis / referenceRecord.Millis,
+                tree.Megabytes / referenceTree.Megabytes,
+                record.Megabytes / referenceRecord.Megabytes);
+            output.WriteLine();
+            output.WriteLine(line);
+            return line;
         }
         finally
         {

@@ -11,8 +11,8 @@ namespace Zorvik.Bench;
 /// <c>-- physics --items N --frames F</c> the same tray on the engine's physics, with
 /// <c>-- physics-vs-jitter --items N --frames F</c> both stepped in turn in one run with the ratio
 /// of their medians, and with
-/// <c>-- joints</c> the spring-drive experiment; <c>-- level|bare|level-vs-bare|bare-vs-bare --items N --frames F
-/// [--heaps H] [--item-rule] [--headless] [--screenshot PATH]</c> the level benchmark (<see cref="Level.LevelBenchmark"/>), and with
+/// <c>-- joints</c> the spring-drive experiment, with <c>-- json</c> the JSON text tool against System.Text.Json; <c>-- level|bare|level-vs-bare|bare-vs-bare --items N --frames F
+/// [--heaps H] [--item-rule] [--headless] [--screenshot PATH]</c> the level benchmark (<see cref="Level.LevelBenchmark"/>, each mode against its reference), and with
 /// <c>-- greedy [--from A --to B] [--spring-only]</c> a greedy player on the level rows A to B (1 to 200) of the basic mode, with the game's drag joints (spring and hinge) or the spring alone.
 /// </summary>
 internal static class Program
@@ -93,6 +93,9 @@ internal static class Program
             case "level-vs-bare":
             case "bare-vs-bare":
                 return Level.LevelBenchmark.Run(args[0], items, frames, Option(args, "--heaps", 7), Array.IndexOf(args, "--headless") >= 0, Array.IndexOf(args, "--item-rule") >= 0, Text(args, "--screenshot"), RepositoryRoot());
+            case "json":
+                JsonReadBenchmark.Run(Console.Out);
+                return 0;
             case "joints":
                 foreach (var (spring, damper) in new[] { (50f, 5f), (500f, 20f), (5000f, 50f) })
                 {
@@ -104,7 +107,7 @@ internal static class Program
             case "greedy":
                 return GreedyPlayerBenchmark.Run(Console.Out, RepositoryRoot(), Option(args, "--from", 1), Option(args, "--to", 200), !args.Contains("--spring-only"));
             default:
-                Console.Error.WriteLine($"Unknown mode '{args[0]}': use jitter, physics, physics-vs-jitter, level, bare, level-vs-bare, bare-vs-bare, joints or greedy.");
+                Console.Error.WriteLine($"Unknown mode '{args[0]}': use jitter, physics, physics-vs-jitter, level, bare, level-vs-bare, bare-vs-bare, json, joints or greedy.");
                 return 2;
         }
     }

@@ -2,7 +2,10 @@ namespace Zorvik.Engine.Raylib;
 
 /// <summary>
 /// GPU copies of the meshes being drawn: uploaded on first use and again whenever the mesh's
-/// version changes; copies not drawn for a while are released.
+/// version changes; copies not drawn for a while are released. A mesh and its coarse copy go up
+/// together and stay while either is drawn, so an item that grows past the coarse size (a held
+/// one, one falling close to the camera) finds its other detail there and nothing is uploaded,
+/// or allocated, mid-level.
 /// </summary>
 internal sealed class GpuMeshCache : IDisposable
 {
@@ -26,6 +29,12 @@ internal sealed class GpuMeshCache : IDisposable
         entry.Gpu?.Dispose();
         var gpu = GpuMesh.Upload(mesh, ++nextId);
         entries[mesh] = (gpu, frame);
+        if (mesh.OtherDetail is { } other && !(entries.TryGetValue(other, out var otherEntry) && otherEntry.Gpu.Version == other.Version))
+        {
+            otherEntry.Gpu?.Dispose();
+            entries[other] = (GpuMesh.Upload(other, ++nextId), frame);
+        }
+
         return gpu;
     }
 
@@ -49,7 +58,7 @@ internal sealed class GpuMeshCache : IDisposable
 
         foreach (var (mesh, entry) in entries)
         {
-            if (frame - entry.LastFrame > IdleFramesBeforeRelease)
+            if (IsIdle(entry.LastFrame) && !(mesh.OtherDetail is { } other && entries.TryGetValue(other, out var otherEntry) && !IsIdle(otherEntry.LastFrame)))
             {
                 idle.Add(mesh);
             }
@@ -63,6 +72,8 @@ internal sealed class GpuMeshCache : IDisposable
 
         idle.Clear();
     }
+
+    private bool IsIdle(int lastFrame) => frame - lastFrame > IdleFramesBeforeRelease;
 
     public void Dispose()
     {

@@ -16,12 +16,15 @@ namespace Zorvik.Engine.Raylib;
 internal sealed class MeshBatcher : IDisposable
 {
     /// <summary>
-    /// Below this many pixels across its bounding sphere a mesh is drawn coarse. The coarse copy
-    /// halves the segments of round parts (24 → 12 around); a round part d pixels across then
-    /// strays d/2 × (1 − cos 15°) ≈ 0.017 d pixels from the full one, and an item's largest round
-    /// part is at most about two thirds of its bounding sphere: under a pixel.
+    /// Below this many pixels across its bounding sphere a mesh is drawn coarse: an item in a
+    /// level's heap is 50 to 130 pixels across its sphere (its longest side about two thirds of
+    /// that), and the coarse copy is what it is seen as there; a held item, grown by half, is
+    /// drawn in full. The coarse copy keeps at least 12 segments around an item's largest round
+    /// parts, at most two thirds of its sphere: 80 pixels across at the threshold, they then stray
+    /// 40 × (1 − cos 15°) ≈ 1.4 pixels from the true curve at most, under a pixel below 80
+    /// pixels. Its smaller parts have fewer segments, in step with their size.
     /// </summary>
-    public const float DefaultCoarseBelowPixels = 80f;
+    public const float DefaultCoarseBelowPixels = 120f;
 
     private readonly MeshPainter painter;
     private readonly MeshShader lit;

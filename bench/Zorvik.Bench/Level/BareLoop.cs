@@ -21,7 +21,9 @@ namespace Zorvik.Bench.Level;
 /// multisampling. No engine: no scene objects, transforms, behaviours, tweens or notices. Meshes
 /// go up as raylib takes them, vertices shared through 16-bit indices, at full detail. raylib's
 /// view is right-handed where the engine's is left-handed, so its picture is the game's mirrored;
-/// what it costs is the same.
+/// what it costs is the same. With <c>primitive</c> each item is drawn instead as one simple lit
+/// sphere of <see cref="PrimitiveTriangles"/> triangles in its kind's colour, about an item's size:
+/// the reference a drawn level frame is held to.
 /// </summary>
 internal sealed class BareLoop : IDisposable
 {
@@ -74,6 +76,12 @@ internal sealed class BareLoop : IDisposable
     private static readonly float SleepSpeed = MathF.Sqrt(2f * 0.005f);
     private static readonly float AngularDamping = 1f - (1f / (1f + (0.05f * LevelPlan.Step)));
 
+    /// <summary>Segments around the reference sphere: 18 around and 9 rings make 288 triangles.</summary>
+    private const int PrimitiveSegments = 18;
+
+    // About an item's size: its longest side is 3.2.
+    private const float PrimitiveDiameter = 2.6f;
+
     private readonly List<(RigidBody, RigidBody)> began = new();
     private readonly HashSet<(ulong, ulong)> beganPairs = new();
     private readonly HashSet<Arbiter> begunArbiters = new();
@@ -102,7 +110,7 @@ internal sealed class BareLoop : IDisposable
     /// game's items do on collision enter, and stops a resting island dead, as the engine does:
     /// the two sides then pour the same heap.
     /// </remarks>
-    public BareLoop(LevelPlan plan, Func<string, ModelRecipe> recipes, List<Matrix4x4> shells, bool draw, bool itemRule = false)
+    public BareLoop(LevelPlan plan, Func<string, ModelRecipe> recipes, List<Matrix4x4> shells, bool draw, bool itemRule = false, bool primitive = false)
     {
         this.shells = shells.Select(Matrix4x4.Transpose).ToArray();
         this.draw = draw;
@@ -125,7 +133,7 @@ internal sealed class BareLoop : IDisposable
             SetVector(shader, "lightDirection", LevelPlan.LightDirection);
             SetVector(shader, "viewPos", LevelPlan.CameraPosition);
             camera = new Camera3D(LevelPlan.CameraPosition, LevelPlan.CameraTarget, Vector3.UnitY, LevelPlan.FieldOfView, CameraProjection.Perspective);
-            meshes = kinds.Select(k => Upload(recipes(k).Mesh)).ToArray();
+            meshes = kinds.Select(k => Upload(primitive ? Primitive(recipes(k)) : recipes(k).Mesh)).ToArray();
             floor = Upload(recipes("TrayFloor").Mesh);
             shell = Upload(recipes("TrayShell").Mesh);
             glass = RL.LoadMaterialDefault();
@@ -197,7 +205,13 @@ internal sealed class BareLoop : IDisposable
         }
     }
 
+    /// <summary>The triangles of the simple primitive each item is drawn as with <c>primitive</c>.</summary>
+    public static int PrimitiveTriangles => Primitive(new ModelRecipe()).TriangleCount;
+
     public int ActiveBodies => world.RigidBodies.ActiveCount;
+
+    /// <summary>What Jitter2's own steps have allocated on this thread so far.</summary>
+    public long StepAllocatedBytes { get; private set; }
 
     /// <summary>The contacts Jitter2 keeps awake, the work its solver does each step.</summary>
     public int Contacts => world.RawData.ActiveContacts.Length;
@@ -223,7 +237,9 @@ internal sealed class BareLoop : IDisposable
         began.Clear();
         beganPairs.Clear();
         begunArbiters.Clear();
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         world.Step(LevelPlan.Step, false);
+        StepAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
 
         // Each item of a pair that began touching, in the order they began; the walls keep still.
         // A pair that touched through other parts already before the step goes on touching.
@@ -366,6 +382,20 @@ internal sealed class BareLoop : IDisposable
         j.M32 = local.M23;
         j.M33 = local.M33;
         return new TransformedShape(unit, part.position, j);
+    }
+
+    // One lit sphere in the colour of the item's first part.
+    private static Zorvik.Engine.Rendering.Mesh Primitive(ModelRecipe item)
+    {
+        var sphere = new ModelRecipe();
+        sphere.Parts.Add(new ModelPart
+        {
+            shape = PrimitiveShape.Sphere,
+            scale = new Vector3(PrimitiveDiameter),
+            segments = PrimitiveSegments,
+            color = item.Parts.Count > 0 ? item.Parts[0].color : Zorvik.Engine.Mathematics.Color.White,
+        });
+        return MeshBuilder.Build(sphere);
     }
 
     // As raylib takes a mesh: its vertices, shared by their triangles through 16-bit indices.

@@ -12,13 +12,19 @@ using Zorvik.Engine.Timing;
 namespace Zorvik.Bench.Level;
 
 /// <summary>
-/// The level benchmark. <c>level</c> pours a basic level of N items and times each drawn frame
-/// in the window (with <c>--headless</c>, each frame of physics and logic without drawing);
-/// <c>bare</c> times the bare reference loop the same way; <c>level-vs-bare</c> runs both in one
-/// process, a frame of each in turn (which goes first alternates), so a busy machine slows both
-/// alike, and prints their ratios. Every engine frame is one fixed step of 0.02 s on a manual
-/// clock, as every bare frame is one Jitter2 step of 0.02 s. Each side first pours a level of its
-/// own that is thrown away, so both are timed with their code compiled to its final tier.
+/// The level benchmark. Every mode times two sides in one process, a frame of each in turn (which
+/// goes first alternates), so a busy machine slows both alike, and ends on a line of their ratios:
+/// <c>level</c> pours a basic level of N items and times each drawn frame against the bare loop
+/// drawing one simple lit primitive of about 300 triangles per item (with <c>--headless</c>, each
+/// frame of physics and logic against Jitter2 alone); <c>bare</c> times the bare loop of the
+/// game's meshes against that same primitive loop; <c>level-vs-bare</c> the game against the bare
+/// loop of its own meshes; <c>bare-vs-bare</c> the bare loop against itself. Every engine frame is
+/// one fixed step of 0.02 s on a manual clock, as every bare frame is one Jitter2 step of 0.02 s.
+/// Both sides first pour levels of their own that are thrown away, for a number of frames and at
+/// least a few seconds, so both are timed with their code compiled to its final tier. Each side's
+/// allocation on the main thread is counted over the second half of each heap.
+/// With <c>--screenshot PATH</c>, <c>level</c> draws the settled heap into PATH instead (and every
+/// mesh in full detail into PATH-full.png).
 /// </summary>
 /// <remarks>
 /// <para>
@@ -50,6 +56,15 @@ internal static class LevelBenchmark
 {
     private const int WarmUpFrames = 240;
 
+    private static readonly TimeSpan WarmUpTime = TimeSpan.FromSeconds(3);
+
+    private enum Side
+    {
+        Game,
+        Bare,
+        Primitive,
+    }
+
     public static int Run(string mode, int items, int frames, int heaps, bool headless, bool itemRule, string? screenshot, string repositoryRoot)
     {
         if (items % 2 != 0)
@@ -66,66 +81,46 @@ internal static class LevelBenchmark
         using var devices = headless ? null : new WindowDevices();
         try
         {
-            switch (mode)
+            if (mode == "level" && screenshot is not null)
             {
-                case "level":
+                using (var warm = new GameRun(content, plan, devices))
                 {
-                    using (var warm = new GameRun(content, plan, devices))
-                    {
-                        warm.Frames(WarmUpFrames);
-                    }
-
-                    using var run = new GameRun(content, plan, devices);
-                    Console.WriteLine(Triangles(plan));
-                    if (screenshot is not null)
-                    {
-                        // The heap held still, drawn as the game draws it and then with every mesh in full detail.
-                        run.Frames(frames - 1);
-                        Zorvik.Engine.Physics.Physics3D.AutoSimulation = false;
-
-                        // Three items on top of the heap outlined, as a touched item is, to show the outline beside the batched draws.
-                        foreach (var item in SceneObject.FindObjectsOfType<Zorvik3D.Item>().OrderByDescending(i => i.Transform.Position.Y).Take(3))
-                        {
-                            item.SetOutLine(true);
-                        }
-
-                        devices!.Renderer.CaptureNextFrame(screenshot);
-                        run.Frames(1);
-                        devices.Renderer.CoarseBelowPixels = 0f;
-                        devices.Renderer.CaptureNextFrame(Path.ChangeExtension(screenshot, null) + "-full.png");
-                        run.Frames(1);
-                        return 0;
-                    }
-
-                    var millis = Measure(run.Frame, frames, out var bytes);
-                    Console.WriteLine(Allocation(bytes));
-                    Console.WriteLine(Line(items, frames, millis));
-                    return 0;
+                    warm.Frames(WarmUpFrames);
                 }
 
-                case "bare":
-                {
-                    using (var warm = new GameRun(content, plan, null))
-                    {
-                        // The bare loop needs the recipes, which the engine run's bundles hold.
-                        using var bareWarm = new BareLoop(plan, LevelContent.Recipe, shells, !headless);
-                        for (var f = 0; f < WarmUpFrames; f++)
-                        {
-                            Bare(bareWarm, headless);
-                        }
-                    }
+                using var run = new GameRun(content, plan, devices);
+                Console.WriteLine(Triangles(plan));
 
-                    using var recipes = new GameRun(content, plan, null, pour: false);
-                    using var bare = new BareLoop(plan, LevelContent.Recipe, shells, !headless);
-                    var millis = Measure(() => Bare(bare, headless), frames, out var bytes);
-                    Console.WriteLine(Allocation(bytes));
-                    Console.WriteLine(Line(items, frames, millis));
-                    return 0;
+                // The heap held still, drawn as the game draws it and then with every mesh in full detail.
+                run.Frames(frames - 1);
+                Zorvik.Engine.Physics.Physics3D.AutoSimulation = false;
+
+                // Three items on top of the heap outlined, as a touched item is, to show the outline beside the batched draws.
+                foreach (var item in SceneObject.FindObjectsOfType<Zorvik3D.Item>().OrderByDescending(i => i.Transform.Position.Y).Take(3))
+                {
+                    item.SetOutLine(true);
                 }
 
-                default:
-                    return Paired(content, plan, shells, devices, frames, headless, heaps, control: mode == "bare-vs-bare", itemRule);
+                devices!.Renderer.CaptureNextFrame(screenshot);
+                run.Frames(1);
+                devices.Renderer.CoarseBelowPixels = 0f;
+                devices.Renderer.CaptureNextFrame(Path.ChangeExtension(screenshot, null) + "-full.png");
+                run.Frames(1);
+                return 0;
             }
+
+            // Every mode is a paired run against its reference: the game's level against the bare
+            // loop drawing one simple primitive per item (headless, Jitter2 alone), the bare loop
+            // of the game's meshes against the same primitive loop, the game against the bare loop
+            // of its own meshes, and the bare loop against itself.
+            var (first, second) = mode switch
+            {
+                "level" => (Side.Game, Side.Primitive),
+                "bare" => (Side.Bare, Side.Primitive),
+                "bare-vs-bare" => (Side.Bare, Side.Bare),
+                _ => (Side.Game, Side.Bare),
+            };
+            return Paired(content, plan, shells, devices, frames, headless, heaps, first, second, itemRule);
         }
         finally
         {
@@ -133,19 +128,24 @@ internal static class LevelBenchmark
         }
     }
 
-    private static int Paired(LevelContent content, LevelPlan plan, List<System.Numerics.Matrix4x4> shells, WindowDevices? devices, int frames, bool headless, int heaps, bool control, bool itemRule)
+    private static int Paired(LevelContent content, LevelPlan plan, List<System.Numerics.Matrix4x4> shells, WindowDevices? devices, int frames, bool headless, int heaps, Side first, Side second, bool itemRule)
     {
-        // The control pairs the bare loop with itself: its spread is what settling alone does to the ratios.
-        var (first, second) = control ? ("bare A", "bare B") : ("game", itemRule ? "bare with the item rule" : "bare");
-        // Two pours thrown away, whole ones headless: the runtime promotes code to its final tier
-        // only once nothing new has been compiled for a while, and a new run compiles a little
-        // anew; a first heap timed after one short pour ran part of the engine's frame unpromoted.
+        var firstName = Name(first, itemRule);
+        var secondName = Name(second, itemRule) + (first == second ? " B" : string.Empty);
+        firstName += first == second ? " A" : string.Empty;
+
+        // Whole pours thrown away (whole ones headless), at least two and for at least a few
+        // seconds: the runtime promotes code to its final tier only once nothing new has been
+        // compiled for a while, and a new run compiles a little anew; a first heap timed after one
+        // short pour ran part of the engine's frame unpromoted, and a few frames of 120 items
+        // headless end before the promotion does.
         var warmUpFrames = headless ? Math.Max(WarmUpFrames, frames) : WarmUpFrames;
-        for (var warmUp = 0; warmUp < 2; warmUp++)
+        var warmUpClock = System.Diagnostics.Stopwatch.StartNew();
+        for (var warmUp = 0; warmUp < 2 || warmUpClock.Elapsed < WarmUpTime; warmUp++)
         {
-            using var recipes = control ? new GameRun(content, plan, null, pour: false) : null;
-            using var warmFirst = control ? new BareSide(plan, shells, headless, itemRule) : (IPairedSide)new GameRun(content, plan, devices);
-            using var warmSecond = new BareSide(plan, shells, headless, itemRule);
+            using var recipes = first == Side.Game ? null : new GameRun(content, plan, null, pour: false);
+            using var warmFirst = Open(first, content, plan, shells, devices, headless, itemRule);
+            using var warmSecond = Open(second, content, plan, shells, devices, headless, itemRule);
             for (var f = 0; f < warmUpFrames; f++)
             {
                 warmFirst.Frame();
@@ -155,16 +155,20 @@ internal static class LevelBenchmark
 
         // Each heap is its own pour (its own lattice order and pushes), the same on both sides.
         var results = new HeapResult[heaps];
+        string? drawn = null;
         for (var h = 0; h < heaps; h++)
         {
             var heapPlan = h == 0 ? plan : new LevelPlan(plan.Count, content.Kinds, LevelPlan.DefaultSeed + h);
             GC.Collect();
             GC.WaitForPendingFinalizers();
-            using (var recipes = control ? new GameRun(content, heapPlan, null, pour: false) : null)
+            using (var recipes = first == Side.Game ? null : new GameRun(content, heapPlan, null, pour: false))
             {
-                using var firstSide = control ? new BareSide(heapPlan, shells, headless, itemRule) : (IPairedSide)new GameRun(content, heapPlan, devices);
-                using var secondSide = new BareSide(heapPlan, shells, headless, itemRule);
-                results[h] = PairedHeap(firstSide, secondSide, frames, first, second);
+                using var firstSide = Open(first, content, heapPlan, shells, devices, headless, itemRule);
+                using var secondSide = Open(second, content, heapPlan, shells, devices, headless, itemRule);
+                results[h] = PairedHeap(firstSide, secondSide, frames, firstName, secondName);
+
+                // The recipes live while a run holds the bundles.
+                drawn ??= Drawn(first, second, heapPlan, headless);
             }
 
             Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "heap {0} (seed {1}): {2}", h + 1, LevelPlan.DefaultSeed + h, results[h]));
@@ -172,7 +176,7 @@ internal static class LevelBenchmark
 
         Console.WriteLine(string.Format(
             CultureInfo.InvariantCulture,
-            "over {0} heaps, median (lowest-highest): ratio_p50 {1}, ratio_mean {2}, {10} frame / its own Jitter2 step {3}, Jitter2 step per contact {10} / {11} {8}; bodies awake per frame {10} {4:F1}, {11} {5:F1}; contacts per frame {10} {6:F0}, {11} {7:F0}",
+            "over {0} heaps, median (lowest-highest): ratio_p50 {1}, ratio_mean {2}, {10} frame / its own Jitter2 step {3}, Jitter2 step per contact {10} / {11} {8}; bodies awake per frame {10} {4:F1}, {11} {5:F1}; contacts per frame {10} {6:F0}, {11} {7:F0}; {9}",
             heaps,
             Spread(results, r => r.RatioP50),
             Spread(results, r => r.RatioMean),
@@ -182,12 +186,12 @@ internal static class LevelBenchmark
             Median(results, r => r.FirstContacts),
             Median(results, r => r.SecondContacts),
             Spread(results, r => r.StepPerContact),
-            string.Empty,
-            first,
-            second));
+            drawn,
+            firstName,
+            secondName));
         Console.WriteLine(string.Format(
             CultureInfo.InvariantCulture,
-            "items={0} frames={1} heaps={2} p50_ms={3:F3} p95_ms={4:F3} ratio_p50={5:F2} ratio_p95={6:F2} ratio_mean={7:F2} engine_share={8:F2} ({9} / {10}, medians over the heaps, {11})",
+            "items={0} frames={1} heaps={2} p50_ms={3:F3} p95_ms={4:F3} ratio_p50={5:F2} ratio_p95={6:F2} ratio_mean={7:F2} engine_share={8:F2} allocated_bytes_per_frame={12:F0}/{13:F0} jitter2_step_bytes_per_frame={14:F0}/{15:F0} ({9} / {10}, medians over the heaps, {11}; allocation over each heap's second half, on the main thread, Jitter2's own step counted apart)",
             plan.Count,
             frames,
             heaps,
@@ -197,9 +201,13 @@ internal static class LevelBenchmark
             Median(results, r => r.RatioP95),
             Median(results, r => r.RatioMean),
             Median(results, r => r.EngineShare),
-            first,
-            second,
-            headless ? "headless: physics and logic" : "drawn frames"));
+            firstName,
+            secondName,
+            headless ? "headless: physics and logic" : "drawn frames",
+            Median(results, r => r.FirstBytes),
+            Median(results, r => r.SecondBytes),
+            Median(results, r => r.FirstJitterBytes),
+            Median(results, r => r.SecondJitterBytes)));
         return 0;
     }
 
@@ -211,17 +219,19 @@ internal static class LevelBenchmark
         var awake = new List<int>();
         var resting = new List<int>();
         long firstAwake = 0, secondAwake = 0, firstContacts = 0, secondContacts = 0;
+        long firstBytes = 0, secondBytes = 0, firstJitterBytes = 0, secondJitterBytes = 0;
+        var half = frames / 2;
         for (var f = 0; f < frames; f++)
         {
             if (f % 2 == 0)
             {
-                firstMillis[f] = BareLoop.Time(first.Frame);
-                secondMillis[f] = BareLoop.Time(second.Frame);
+                firstMillis[f] = TimeFrame(first, f >= half, ref firstBytes, ref firstJitterBytes);
+                secondMillis[f] = TimeFrame(second, f >= half, ref secondBytes, ref secondJitterBytes);
             }
             else
             {
-                secondMillis[f] = BareLoop.Time(second.Frame);
-                firstMillis[f] = BareLoop.Time(first.Frame);
+                secondMillis[f] = TimeFrame(second, f >= half, ref secondBytes, ref secondJitterBytes);
+                firstMillis[f] = TimeFrame(first, f >= half, ref firstBytes, ref firstJitterBytes);
             }
 
             firstStepMillis += first.StepMillis;
@@ -255,6 +265,10 @@ internal static class LevelBenchmark
             secondAwake / (double)frames,
             firstContacts / (double)frames,
             secondContacts / (double)frames,
+            firstBytes / (double)Math.Max(1, frames - half),
+            secondBytes / (double)Math.Max(1, frames - half),
+            firstJitterBytes / (double)Math.Max(1, frames - half),
+            secondJitterBytes / (double)Math.Max(1, frames - half),
             "both awake " + RatioOver(awake, firstMillis, secondMillis) + ", both at rest " + RatioOver(resting, firstMillis, secondMillis));
     }
 
@@ -302,49 +316,65 @@ internal static class LevelBenchmark
         }
     }
 
-    private static double[] Measure(Action frame, int frames, out double secondHalfBytesPerFrame)
+    // One frame of a side, timed; in the second half of a heap, what it allocated on this thread
+    // is added up, and apart from it what Jitter2's own step did.
+    private static double TimeFrame(IPairedSide side, bool count, ref long bytes, ref long jitterBytes)
     {
-        var millis = new double[frames];
-        var half = frames / 2;
-        long from = 0;
-        for (var f = 0; f < frames; f++)
+        var jitterBefore = side.JitterBytes;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var start = System.Diagnostics.Stopwatch.GetTimestamp();
+        side.Frame();
+        var millis = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        if (count)
         {
-            if (f == half)
-            {
-                from = GC.GetAllocatedBytesForCurrentThread();
-            }
-
-            millis[f] = BareLoop.Time(frame);
+            var jitter = side.JitterBytes - jitterBefore;
+            bytes += GC.GetAllocatedBytesForCurrentThread() - before - jitter;
+            jitterBytes += jitter;
         }
 
-        secondHalfBytesPerFrame = (double)(GC.GetAllocatedBytesForCurrentThread() - from) / Math.Max(1, frames - half);
         return millis;
     }
 
-    // What the items ask of the GPU: triangles, and vertices as the meshes keep them (shared by their triangles).
+    private static IPairedSide Open(Side side, LevelContent content, LevelPlan plan, List<System.Numerics.Matrix4x4> shells, WindowDevices? devices, bool headless, bool itemRule) => side switch
+    {
+        Side.Game => new GameRun(content, plan, devices),
+        Side.Primitive => new BareSide(plan, shells, headless, itemRule, primitive: true),
+        _ => new BareSide(plan, shells, headless, itemRule),
+    };
+
+    private static string Name(Side side, bool itemRule) => side switch
+    {
+        Side.Game => "game",
+        Side.Primitive => itemRule ? "primitive with the item rule" : "primitive",
+        _ => itemRule ? "bare with the item rule" : "bare",
+    };
+
+    // The triangles each side draws for its items (headless, none).
+    private static string Drawn(Side first, Side second, LevelPlan plan, bool headless)
+    {
+        if (headless)
+        {
+            return "headless: nothing drawn";
+        }
+
+        string Of(Side side) => side == Side.Primitive ? $"{BareLoop.PrimitiveTriangles} per item" : Triangles(plan);
+        return $"items drawn: {Of(first)} / {Of(second)}";
+    }
+
+    // What the items ask of the GPU: triangles in full and coarse detail, and vertices as the meshes keep them (shared by their triangles).
     private static string Triangles(LevelPlan plan)
     {
-        long triangles = 0, vertices = 0;
+        long triangles = 0, coarse = 0, vertices = 0;
         foreach (var kind in plan.Kinds)
         {
             var mesh = LevelContent.Recipe(kind).Mesh;
             triangles += mesh.TriangleCount;
+            coarse += (mesh.Coarse ?? mesh).TriangleCount;
             vertices += mesh.Vertices.Length;
         }
 
-        return string.Format(CultureInfo.InvariantCulture, "item_triangles={0} item_vertices={1}", triangles, vertices);
+        return string.Format(CultureInfo.InvariantCulture, "item_triangles={0} coarse_triangles={1} item_vertices={2}", triangles, coarse, vertices);
     }
-
-    private static string Allocation(double bytes) =>
-        string.Format(CultureInfo.InvariantCulture, "allocated_bytes_per_frame_second_half={0:F0}", bytes);
-
-    private static string Line(int items, int frames, double[] millis) => string.Format(
-        CultureInfo.InvariantCulture,
-        "items={0} frames={1} p50_ms={2:F3} p95_ms={3:F3}",
-        items,
-        frames,
-        Percentile(millis, 0.5),
-        Percentile(millis, 0.95));
 
     private static double Percentile(double[] millis, double p)
     {
@@ -399,11 +429,15 @@ internal static class LevelBenchmark
         double SecondAwake,
         double FirstContacts,
         double SecondContacts,
+        double FirstBytes,
+        double SecondBytes,
+        double FirstJitterBytes,
+        double SecondJitterBytes,
         string Phases)
     {
         public override string ToString() => string.Format(
             CultureInfo.InvariantCulture,
-            "ratio_p50={0:F2} ratio_p95={1:F2} ratio_mean={2:F2}, {10} frame / its own Jitter2 step {3:F2}, Jitter2 step per contact {10} / {11} {4:F2}; bodies awake per frame {10} {5:F1}, {11} {6:F1}; contacts {10} {7:F0}, {11} {8:F0}; {9}",
+            "ratio_p50={0:F2} ratio_p95={1:F2} ratio_mean={2:F2}, {10} frame / its own Jitter2 step {3:F2}, Jitter2 step per contact {10} / {11} {4:F2}; bodies awake per frame {10} {5:F1}, {11} {6:F1}; contacts {10} {7:F0}, {11} {8:F0}; bytes allocated per frame {10} {12:F0}, {11} {13:F0}, in Jitter2's step besides {10} {14:F0}, {11} {15:F0}; {9}",
             RatioP50,
             RatioP95,
             RatioMean,
@@ -415,7 +449,11 @@ internal static class LevelBenchmark
             SecondContacts,
             Phases,
             First,
-            Second);
+            Second,
+            FirstBytes,
+            SecondBytes,
+            FirstJitterBytes,
+            SecondJitterBytes);
     }
 
     /// <summary>One side of a paired run: a heap stepped a frame at a time, and what its Jitter2 world keeps awake.</summary>
@@ -429,19 +467,24 @@ internal static class LevelBenchmark
         /// <summary>How long the last Jitter2 step took, by its own stage timings.</summary>
         double StepMillis { get; }
 
+        /// <summary>What Jitter2's own steps have allocated on this thread so far.</summary>
+        long JitterBytes { get; }
+
         void Frame();
     }
 
     /// <summary>The bare loop as a side of a paired run (a step alone when headless, a drawn frame otherwise).</summary>
-    private sealed class BareSide(LevelPlan plan, List<System.Numerics.Matrix4x4> shells, bool headless, bool itemRule) : IPairedSide
+    private sealed class BareSide(LevelPlan plan, List<System.Numerics.Matrix4x4> shells, bool headless, bool itemRule, bool primitive = false) : IPairedSide
     {
-        private readonly BareLoop bare = new(plan, LevelContent.Recipe, shells, !headless, itemRule);
+        private readonly BareLoop bare = new(plan, LevelContent.Recipe, shells, !headless, itemRule, primitive);
 
         public int AwakeBodies => bare.ActiveBodies;
 
         public int Contacts => bare.Contacts;
 
         public double StepMillis => bare.StepMillis();
+
+        public long JitterBytes => bare.StepAllocatedBytes;
 
         public void Frame() => Bare(bare, headless);
 
@@ -494,6 +537,8 @@ internal static class LevelBenchmark
         public int Contacts => runtime.PhysicsScene.JitterWorld?.RawData.ActiveContacts.Length ?? 0;
 
         public double StepMillis => runtime.PhysicsScene.JitterWorld is { } world ? BareLoop.StepMillis(world) : 0;
+
+        public long JitterBytes => runtime.PhysicsScene.JitterStepAllocatedBytes;
 
         public void Frame()
         {

@@ -65,6 +65,12 @@ internal sealed class PhysicsScene : IBroadPhaseFilter, INarrowPhaseFilter, IDis
     /// </summary>
     internal World? JitterWorld => world;
 
+    /// <summary>
+    /// What Jitter2's own steps have allocated on the stepping thread so far, for the level
+    /// benchmark: the frame's allocation is the engine's apart from this.
+    /// </summary>
+    internal long JitterStepAllocatedBytes { get; private set; }
+
     // ----- registration, from the components -----
 
     public void MarkDirty(Collider collider)
@@ -159,7 +165,9 @@ internal sealed class PhysicsScene : IBroadPhaseFilter, INarrowPhaseFilter, IDis
         contactsThisStep.Clear();
         begunThisStep.Clear();
         var heardBefore = notices.Count;
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         world.Step(seconds, false);
+        JitterStepAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         DropContinuedCollisions(heardBefore);
 
         PullTransforms();

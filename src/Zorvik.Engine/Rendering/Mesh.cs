@@ -42,6 +42,12 @@ public sealed class Mesh : Asset
     /// </summary>
     public Mesh? Coarse { get; internal set; }
 
+    /// <summary>On a coarse copy, the mesh it stands in for; null on any other mesh.</summary>
+    public Mesh? Detailed { get; internal set; }
+
+    /// <summary>The other detail of the same model (the coarse copy of a mesh, or the mesh of a coarse copy); null when there is none.</summary>
+    public Mesh? OtherDetail => Coarse ?? (Detailed is { } detailed && ReferenceEquals(detailed.Coarse, this) ? detailed : null);
+
     public void Set(Vector3[] newVertices, Vector3[] newNormals, Color[] newColors, int[] newIndices)
     {
         Coarse = null;

@@ -3,8 +3,9 @@ using Zorvik.Engine.Assets;
 namespace Zorvik.Engine.Rendering;
 
 /// <summary>
-/// A 3D model described as coloured primitives; built into one mesh on first use, with a lighter
-/// copy (<see cref="Rendering.Mesh.Coarse"/>) for when it is drawn small.
+/// A 3D model described as coloured primitives; built into one mesh on first use, within a
+/// triangle budget (<see cref="MeshBuilder.DefaultTriangleBudget"/>), with a lighter copy
+/// (<see cref="Rendering.Mesh.Coarse"/>) for when it is drawn small.
 /// </summary>
 public sealed class ModelRecipe : Asset
 {
@@ -36,6 +37,7 @@ public sealed class ModelRecipe : Asset
                 if (coarse.TriangleCount * 5 < mesh.TriangleCount * 4)
                 {
                     coarse.Name = Name + " (coarse)";
+                    coarse.Detailed = mesh;
                     mesh.Coarse = coarse;
                 }
 

@@ -10,46 +10,73 @@ internal static class PrimitiveGenerator
     public const int DefaultTorusSegments = 32;
     public const float DefaultTorusThickness = 0.3f;
 
+    // A torus whose tube is at most this fraction of its diameter is thin (a rim, a band).
+    private const float ThinTorus = 0.2f;
+
     // Enough for any smooth-looking item; a typo in a recipe must not build millions of triangles.
     public const int MaxSegments = 256;
 
     private const float Radius = 0.5f;
 
     /// <summary>
-    /// Writes <paramref name="part"/>; a <paramref name="detailDivisor"/> above 1 divides the
-    /// default segment counts of round parts (never a count the recipe names, which shapes a
-    /// silhouette on purpose), for a lighter copy of the mesh drawn small.
+    /// Writes <paramref name="part"/> with <paramref name="segments"/> around its round shape
+    /// (0: the count the recipe names, else the shape's default).
     /// </summary>
-    public static void Generate(MeshBuffer buffer, ModelPart part, int detailDivisor = 1)
+    public static void Generate(MeshBuffer buffer, ModelPart part, int segments = 0)
     {
         var color = part.color;
-        var divisor = Math.Max(1, detailDivisor);
+        var around = segments > 0 ? Math.Clamp(segments, 3, MaxSegments) : Segments(part, DefaultFor(part.shape));
         switch (part.shape)
         {
             case PrimitiveShape.Box:
                 Box(buffer, color);
                 break;
             case PrimitiveShape.Sphere:
-                Sphere(buffer, Segments(part, DefaultSegments / divisor), color);
+                Sphere(buffer, around, color);
                 break;
             case PrimitiveShape.Cylinder:
-                Cylinder(buffer, Segments(part, DefaultSegments / divisor), part.taper > 0f ? part.taper : 1f, color);
+                Cylinder(buffer, around, part.taper > 0f ? part.taper : 1f, color);
                 break;
             case PrimitiveShape.Capsule:
-                Capsule(buffer, Segments(part, DefaultSegments / divisor), color);
+                Capsule(buffer, around, color);
                 break;
             case PrimitiveShape.Cone:
-                Cylinder(buffer, Segments(part, DefaultSegments / divisor), 0f, color);
+                Cylinder(buffer, around, 0f, color);
                 break;
             case PrimitiveShape.Torus:
-                Torus(buffer, Segments(part, DefaultTorusSegments / divisor), part.thickness > 0f ? part.thickness : DefaultTorusThickness, color);
+                Torus(buffer, around, part.thickness > 0f ? part.thickness : DefaultTorusThickness, color);
                 break;
             default:
                 throw new ArgumentOutOfRangeException(nameof(part), part.shape, "Unknown primitive shape.");
         }
     }
 
-    private static int Segments(ModelPart part, int fallback) =>
+    /// <summary>The segments a round shape gets when its recipe names none; a box has none.</summary>
+    public static int DefaultFor(PrimitiveShape shape) => shape switch
+    {
+        PrimitiveShape.Box => 0,
+        PrimitiveShape.Torus => DefaultTorusSegments,
+        _ => DefaultSegments,
+    };
+
+    /// <summary>The triangles <see cref="Generate"/> writes for <paramref name="part"/> at <paramref name="segments"/> around.</summary>
+    public static int Triangles(ModelPart part, int segments)
+    {
+        var s = Math.Clamp(segments, 3, MaxSegments);
+        return part.shape switch
+        {
+            PrimitiveShape.Box => 12,
+            PrimitiveShape.Sphere => s * ((2 * Math.Max(2, s / 2)) - 2),
+            PrimitiveShape.Capsule => s * 4 * Math.Max(1, s / 4),
+            PrimitiveShape.Cylinder => 4 * s,
+            PrimitiveShape.Cone => 2 * s,
+            PrimitiveShape.Torus => 2 * s * TubeSegments(s, part.thickness > 0f ? part.thickness : DefaultTorusThickness),
+            _ => 0,
+        };
+    }
+
+    /// <summary>The segment count <paramref name="part"/> names, clamped; <paramref name="fallback"/> when it names none.</summary>
+    public static int Segments(ModelPart part, int fallback) =>
         part.segments <= 0 ? fallback : Math.Clamp(part.segments, 3, MaxSegments);
 
     private static void Box(MeshBuffer buffer, Color color)
@@ -133,12 +160,20 @@ internal static class PrimitiveGenerator
         RevolvedSurface.Disc(buffer, bottom, -0.5f, facingUp: false, segments, color);
     }
 
+    /// <summary>
+    /// Segments around a torus's tube: half those around the ring (at least 8, so the tube's top
+    /// and bottom lie on its bounds), or a quarter (at least 4) for a thin ring, whose tube is
+    /// at most a fifth of the ring across and half as many keep it as round on screen.
+    /// </summary>
+    private static int TubeSegments(int segments, float thickness) =>
+        thickness <= ThinTorus ? Math.Max(4, 4 * (int)MathF.Round(segments / 16f)) : Math.Max(8, segments / 2);
+
     /// <summary>A ring in the XZ plane: outer diameter 1, tube diameter <paramref name="thickness"/>.</summary>
     private static void Torus(MeshBuffer buffer, int segments, float thickness, Color color)
     {
         var tube = Math.Clamp(thickness, 0.01f, 1f) * 0.5f;
         var ring = Radius - tube;
-        var tubeSegments = Math.Max(6, segments / 2);
+        var tubeSegments = TubeSegments(segments, thickness);
         var profile = new ProfilePoint[tubeSegments];
         for (var i = 0; i < tubeSegments; i++)
         {

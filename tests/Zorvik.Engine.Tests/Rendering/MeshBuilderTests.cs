@@ -155,13 +155,49 @@ public class MeshBuilderTests
         var coarse = full.Coarse;
 
         Assert.NotNull(coarse);
-        Assert.InRange(coarse.TriangleCount, 1, full.TriangleCount * 4 / 10);
+        Assert.InRange(coarse.TriangleCount, 1, full.TriangleCount * 8 / 10);
         Assert.True(Vector3.Distance(full.BoundsMin, coarse.BoundsMin) < 0.01f && Vector3.Distance(full.BoundsMax, coarse.BoundsMax) < 0.01f, $"{full.BoundsMin}..{full.BoundsMax} vs {coarse.BoundsMin}..{coarse.BoundsMax}");
 
         // A count the recipe names shapes the silhouette: the coarse copy keeps it.
         var alone = new ModelRecipe();
         alone.Parts.Add(faceted);
         Assert.Equal(MeshBuilder.Build(alone).TriangleCount, MeshBuilder.Build(alone, 2).TriangleCount);
+    }
+
+    [Fact]
+    public void Build_RecipeOfManyRoundParts_StaysWithinTheBudgetAndSpendsItOnItsLargestParts()
+    {
+        var big = new Color(1f, 0f, 0f);
+        var small = new Color(0f, 0f, 1f);
+        var recipe = new ModelRecipe();
+        recipe.Parts.Add(new ModelPart { shape = PrimitiveShape.Sphere, scale = new Vector3(3f), color = big });
+        for (var i = 0; i < 3; i++)
+        {
+            recipe.Parts.Add(new ModelPart { shape = PrimitiveShape.Sphere, position = new Vector3(i * 0.75f, 1.5f, 0f), scale = new Vector3(0.3f), color = small });
+        }
+
+        var mesh = MeshBuilder.Build(recipe);
+
+        // The large sphere keeps 16 around (224 triangles), the small ones 8 (48 each).
+        Assert.InRange(mesh.TriangleCount, 1, MeshBuilder.DefaultTriangleBudget);
+        Assert.Equal(16 * 14, Enumerable.Range(0, mesh.TriangleCount).Count(t => mesh.Colors[mesh.Indices[t * 3]] == big));
+
+        // Lowering the segments keeps the bounds of the true shapes.
+        AssertClose(new Vector3(-1.5f), mesh.BoundsMin);
+        AssertClose(new Vector3(1.65f, 1.65f, 1.5f), mesh.BoundsMax);
+
+        // Many parts: each keeps its fewest segments, the largest more than the rest, past the budget.
+        for (var i = 0; i < 43; i++)
+        {
+            recipe.Parts.Add(new ModelPart { shape = PrimitiveShape.Sphere, position = new Vector3(0f, -1.5f, i * 0.02f), scale = new Vector3(0.3f), color = small });
+        }
+
+        var crowded = MeshBuilder.Build(recipe);
+        var bigCrowded = Enumerable.Range(0, crowded.TriangleCount).Count(t => crowded.Colors[crowded.Indices[t * 3]] == big);
+        Assert.Equal(16 * 14, bigCrowded);
+        Assert.Equal(16 * 14 + (46 * 8 * 6), crowded.TriangleCount);
+        recipe.Version++;
+        Assert.InRange(recipe.Mesh.Coarse!.TriangleCount, 1, (12 * 10) + (46 * 4 * 2));
     }
 
     [Fact]
