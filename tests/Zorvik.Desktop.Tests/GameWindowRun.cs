@@ -48,10 +48,10 @@ internal sealed class GameWindowRun : IDisposable
     /// are saved into $ZORVIK_SHOTS, else into <paramref name="folder"/>, named from <paramref name="prefix"/>.
     /// </summary>
     public static GameWindowRun Start(VirtualDisplay display, string folder, string prefix, params string[] args) =>
-        Start(display, DesktopApp.AssemblyPath, folder, prefix, args);
+        StartAt(display, DesktopApp.AssemblyPath, folder, prefix, args);
 
-    /// <summary>As <see cref="Start(VirtualDisplay, string, string, string[])"/>, with the game's executable at <paramref name="assembly"/> (a <see cref="TestGameFolder"/>).</summary>
-    public static GameWindowRun Start(VirtualDisplay display, string assembly, string folder, string prefix, params string[] args)
+    /// <summary>As <see cref="Start"/>, with the game's executable at <paramref name="assembly"/> (a <see cref="TestGameFolder"/>).</summary>
+    public static GameWindowRun StartAt(VirtualDisplay display, string assembly, string folder, string prefix, params string[] args)
     {
         var start = new ProcessStartInfo(DesktopApp.Dotnet)
         {

@@ -33,7 +33,7 @@ public sealed class LevelJourneyWindowTests : IDisposable
     {
         var game = TestGameFolder.Make(Path.Combine(folder, "short-clock"), content => TestGameFolder.LevelClock(content, 2, LevelTwoSeconds));
         using var display = VirtualDisplay.Start();
-        using var run = GameWindowRun.Start(display, game, folder, "journey", "--frames", "1000000", "--data-dir", Path.Combine(folder, "data"));
+        using var run = GameWindowRun.StartAt(display, game, folder, "journey", "--frames", "1000000", "--data-dir", Path.Combine(folder, "data"));
         run.WaitForLine("当前场景 ZorvikGame", TimeSpan.FromSeconds(60));
         run.FindWindow();
         Assert.Equal((540, 960), (run.Window.Width, run.Window.Height));
