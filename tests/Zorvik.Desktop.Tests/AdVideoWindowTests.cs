@@ -14,14 +14,9 @@ public sealed class AdVideoWindowTests : IDisposable
 
     public AdVideoWindowTests() => Directory.CreateDirectory(folder);
 
-    [Fact]
+    [VirtualDisplayFact]
     public async Task AdVideo_ClosedBeforeItsCountDown_AnswersTheCallerWithASkip()
     {
-        if (!VirtualDisplay.CanStart)
-        {
-            return;
-        }
-
         using var display = VirtualDisplay.Start();
         var shot = Path.Combine(folder, "advideo.png");
 

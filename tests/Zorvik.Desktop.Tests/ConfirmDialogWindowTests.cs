@@ -42,14 +42,9 @@ public sealed class ConfirmDialogWindowTests : IDisposable
         Assert.InRange(yesLabel.Count(p => p.IsNearWhite), yesLabel.Count / 30, yesLabel.Count / 2);
     }
 
-    [Fact]
+    [VirtualDisplayFact]
     public async Task ConfirmFixture_MouseClickOnYes_AnswersAndClosesTheDialog()
     {
-        if (!VirtualDisplay.CanStart)
-        {
-            return;
-        }
-
         using var display = VirtualDisplay.Start();
         var shot = Path.Combine(folder, "after.png");
         var lines = await ClickedFixtureRun.Run(display, "DesktopConfirmFixture", shot, Path.Combine(folder, "data"), "ConfirmShown", "ConfirmAnswered:yes", YesX, ButtonY);

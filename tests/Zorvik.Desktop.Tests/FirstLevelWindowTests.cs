@@ -11,14 +11,9 @@ public sealed class FirstLevelWindowTests : IDisposable
 
     public FirstLevelWindowTests() => Directory.CreateDirectory(folder);
 
-    [Fact]
+    [VirtualDisplayFact]
     public async Task StartUp_MouseDragsEveryPairOntoThePairingArea_TheTrayEmpties()
     {
-        if (!VirtualDisplay.CanStart)
-        {
-            return;
-        }
-
         using var display = VirtualDisplay.Start();
         using var run = GameWindowRun.Start(display, folder, "level1", "--frames", "100000", "--data-dir", Path.Combine(folder, "data"));
         run.WaitForLine("当前场景 ZorvikGame", TimeSpan.FromSeconds(60));

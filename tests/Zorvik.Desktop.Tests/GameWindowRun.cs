@@ -47,7 +47,11 @@ internal sealed class GameWindowRun : IDisposable
     /// Starts the built game on <paramref name="display"/> with <paramref name="args"/>; captures
     /// are saved into $ZORVIK_SHOTS, else into <paramref name="folder"/>, named from <paramref name="prefix"/>.
     /// </summary>
-    public static GameWindowRun Start(VirtualDisplay display, string folder, string prefix, params string[] args)
+    public static GameWindowRun Start(VirtualDisplay display, string folder, string prefix, params string[] args) =>
+        StartAt(display, DesktopApp.AssemblyPath, folder, prefix, args);
+
+    /// <summary>As <see cref="Start"/>, with the game's executable at <paramref name="assembly"/> (a <see cref="TestGameFolder"/>).</summary>
+    public static GameWindowRun StartAt(VirtualDisplay display, string assembly, string folder, string prefix, params string[] args)
     {
         var start = new ProcessStartInfo(DesktopApp.Dotnet)
         {
@@ -55,7 +59,7 @@ internal sealed class GameWindowRun : IDisposable
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
-        start.ArgumentList.Add(DesktopApp.AssemblyPath);
+        start.ArgumentList.Add(assembly);
         foreach (var a in args)
         {
             start.ArgumentList.Add(a);

@@ -103,7 +103,7 @@ internal static class LayoutPoints
     private static (double X, double Y) Pair(JsonElement fields, string name, double fallback) =>
         fields.TryGetProperty(name, out var v) ? (v[0].GetDouble(), v[1].GetDouble()) : (fallback, fallback);
 
-    private static string RepositoryRoot()
+    internal static string RepositoryRoot()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
         {

@@ -6,7 +6,8 @@ namespace Zorvik.Desktop.Tests;
 /// level 2, the HUD's pause button holds level 2's clock until Continue, the clock then runs out
 /// into the time-out dialog, and giving up leads through the fail dialog home. Every screen is
 /// checked in a capture at the window's default size and again with the window resized to the
-/// design size, and every capture is kept.
+/// design size, and every capture is kept. The game is a copy whose level 2 has a short clock
+/// (the shipped table's row with its duration cut), so that the time-out comes without minutes of waiting.
 /// </summary>
 public sealed class LevelJourneyWindowTests : IDisposable
 {
@@ -19,20 +20,20 @@ public sealed class LevelJourneyWindowTests : IDisposable
     private const string Fail = "MainMenu/GameFailUI";
     private const string Home = "StartStandInUI";
 
+    // Long enough for the screens checked before the clock is let run out (level 2, the pause and
+    // Continue), each captured at two sizes, on a loaded machine.
+    private const int LevelTwoSeconds = 40;
+
     private readonly string folder = Path.Combine(Path.GetTempPath(), "zorvik-journey-" + Guid.NewGuid().ToString("N"));
 
     public LevelJourneyWindowTests() => Directory.CreateDirectory(folder);
 
-    [Fact]
+    [VirtualDisplayFact]
     public async Task LevelOneWonByMouse_OnThroughTheDialogs_LevelTwoPausesAndIsLostByTheClock()
     {
-        if (!VirtualDisplay.CanStart)
-        {
-            return;
-        }
-
+        var game = TestGameFolder.Make(Path.Combine(folder, "short-clock"), content => TestGameFolder.LevelClock(content, 2, LevelTwoSeconds));
         using var display = VirtualDisplay.Start();
-        using var run = GameWindowRun.Start(display, folder, "journey", "--frames", "1000000", "--data-dir", Path.Combine(folder, "data"));
+        using var run = GameWindowRun.StartAt(display, game, folder, "journey", "--frames", "1000000", "--data-dir", Path.Combine(folder, "data"));
         run.WaitForLine("当前场景 ZorvikGame", TimeSpan.FromSeconds(60));
         run.FindWindow();
         Assert.Equal((540, 960), (run.Window.Width, run.Window.Height));
@@ -74,8 +75,8 @@ public sealed class LevelJourneyWindowTests : IDisposable
         Assert.True(Wait.For(() => ScreenLooks.TimedHud(run.Capture()), TimeSpan.FromSeconds(10)), "Continue did not close the settings");
         Assert.True(ClockMoves(run, TimeSpan.FromSeconds(5)), "the clock did not run on after Continue");
 
-        // Level 2 runs out of time (125 s of play, all but a few of them still to come).
-        See(run, "timeout", TimeoutShown, TimeSpan.FromSeconds(170));
+        // Level 2 runs out of time (all but a few of its seconds still to come).
+        See(run, "timeout", TimeoutShown, TimeSpan.FromSeconds(LevelTwoSeconds + 30));
         run.Click(LayoutPoints.Center(Timeout, "BtnClose"));
         See(run, "fail", FailShown, TimeSpan.FromSeconds(20));
         run.Click(LayoutPoints.Center(Fail, "BtnHome"));

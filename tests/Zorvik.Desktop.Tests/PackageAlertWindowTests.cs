@@ -45,14 +45,9 @@ public sealed class PackageAlertWindowTests : IDisposable
         Assert.InRange(title.Count(p => p.IsNearWhite), title.Count / 30, title.Count / 2);
     }
 
-    [Fact]
+    [VirtualDisplayFact]
     public async Task PackageFixture_MouseClickOnConfirm_AnswersAndClosesTheDialog()
     {
-        if (!VirtualDisplay.CanStart)
-        {
-            return;
-        }
-
         using var display = VirtualDisplay.Start();
         var shot = Path.Combine(folder, "after.png");
         var lines = await ClickedFixtureRun.Run(display, "DesktopPackageFixture", shot, Path.Combine(folder, "data"), "PackageAlertShown", "PackageAlertAnswered:confirm", ConfirmX, ButtonY);

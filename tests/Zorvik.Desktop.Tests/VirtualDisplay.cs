@@ -21,6 +21,9 @@ internal sealed class VirtualDisplay : IDisposable
 
     public static bool CanStart => FindOnPath("Xvfb") is not null && File.Exists("/usr/lib/x86_64-linux-gnu/libXtst.so.6");
 
+    public static string WhyNot =>
+        "No virtual display of its own can be started: Xvfb or the X test library (libXtst.so.6) is missing (apt-get install xvfb libxtst6).";
+
     /// <summary>Starts Xvfb on the first free display number from 140.</summary>
     public static VirtualDisplay Start()
     {

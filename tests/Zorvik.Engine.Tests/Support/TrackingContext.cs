@@ -1,9 +1,10 @@
 namespace Zorvik.Engine.Tests.Support;
 
 /// <summary>
-/// A synchronization context that runs posts on the thread pool and counts the async void
-/// methods started under it, as a test runner's does when it waits for every one a test started
-/// before the test may end. Code called between frames runs under such a context.
+/// A synchronization context that stands in for a test runner's: it runs posts on the thread
+/// pool and counts what is under way, the async void methods started under it and the posts not
+/// yet run, as the runner's does when it waits for all of them before the test may end (and
+/// before the test class is disposed). Code a test calls between frames runs under such a context.
 /// </summary>
 public sealed class TrackingContext : SynchronizationContext
 {
@@ -27,7 +28,9 @@ public sealed class TrackingContext : SynchronizationContext
         }
     }
 
-    public override void Post(SendOrPostCallback d, object? state) =>
+    public override void Post(SendOrPostCallback d, object? state)
+    {
+        OperationStarted();
         ThreadPool.QueueUserWorkItem(_ =>
         {
             var previous = Current;
@@ -39,8 +42,10 @@ public sealed class TrackingContext : SynchronizationContext
             finally
             {
                 SetSynchronizationContext(previous);
+                OperationCompleted();
             }
         });
+    }
 
     /// <summary>Runs <paramref name="action"/> with this context current on the calling thread.</summary>
     public void Run(Action action)
@@ -57,7 +62,7 @@ public sealed class TrackingContext : SynchronizationContext
         }
     }
 
-    /// <summary>True when every async void method started under this context has ended within <paramref name="limit"/>.</summary>
+    /// <summary>True when everything started under this context has ended within <paramref name="limit"/>.</summary>
     public bool AllEnded(TimeSpan limit)
     {
         var deadline = Environment.TickCount64 + (long)limit.TotalMilliseconds;

@@ -110,7 +110,7 @@ public abstract partial class BaseUI : UIObject
     {
         while (!IsLoadedOrDisposed)
         {
-            await Task.Yield();
+            await MainLoopResume.Yield();
         }
     }
 

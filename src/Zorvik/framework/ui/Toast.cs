@@ -35,13 +35,13 @@ public class Toast : BaseInstance<Toast>
         var alert = GameFrameEntry.GetModule<UIModule>().Show<AlertUI>(dialogInfo);
         if (isFui && alert is not null)
         {
-            MoveIntoPackageView(alert);
+            MainLoopResume.Forget(MoveIntoPackageView(alert), "Toast: the alert's move into the package view");
         }
     }
 
-    private static async void MoveIntoPackageView(BaseUI alert)
+    private static async Task MoveIntoPackageView(BaseUI alert)
     {
-        await alert.Await();
+        await MainLoopResume.Resume(alert.Await());
         if (alert.transform is { } transform && alert.gameObject)
         {
             UITool.ShowUguiPanelInFguiCamera(transform, 1f);

@@ -93,14 +93,17 @@ public static class UIExtension
     }
 
     /// <summary>Sets the image's sprite from the atlas once it has loaded; "PublickIcon" falls back to its sprite "Default".</summary>
-    public static async void SetSprite(Image? img, string spriteName, string uiAtlas, bool autoSetSize = false)
+    public static void SetSprite(Image? img, string spriteName, string uiAtlas, bool autoSetSize = false)
     {
-        if (img is null)
+        if (img is not null)
         {
-            return;
+            MainLoopResume.Forget(SetSpriteWhenLoaded(img, spriteName, uiAtlas, autoSetSize), "UIExtension: the sprite " + spriteName);
         }
+    }
 
-        var atlas = await GameFrameEntry.GetModule<AssetbundleModule>().LoadSpriteAtlas(uiAtlas);
+    private static async Task SetSpriteWhenLoaded(Image img, string spriteName, string uiAtlas, bool autoSetSize)
+    {
+        var atlas = await MainLoopResume.Resume(GameFrameEntry.GetModule<AssetbundleModule>().LoadSpriteAtlas(uiAtlas));
         if (!img || atlas is null)
         {
             return;
@@ -117,17 +120,20 @@ public static class UIExtension
     /// Sets the image's sprite from a loaded texture bundle. An image destroyed while the texture
     /// loads is left alone, as the other setters do.
     /// </summary>
-    public static async void SetTexturesSprite(Image? img, string assetBundleName, bool autoSetSize = false)
+    public static void SetTexturesSprite(Image? img, string assetBundleName, bool autoSetSize = false)
     {
-        if (img is null)
+        if (img is not null)
         {
-            return;
+            MainLoopResume.Forget(SetTexturesSpriteWhenLoaded(img, assetBundleName, autoSetSize), "UIExtension: the sprite of " + assetBundleName);
         }
+    }
 
+    private static async Task SetTexturesSpriteWhenLoaded(Image img, string assetBundleName, bool autoSetSize)
+    {
         Sprite? sprite;
         try
         {
-            sprite = await LoadHelper.LoadSprite(assetBundleName);
+            sprite = await MainLoopResume.Resume(LoadHelper.LoadSprite(assetBundleName));
         }
         catch (GameFrameworkException)
         {
@@ -153,7 +159,7 @@ public static class UIExtension
     }
 
     /// <summary>Sets the raw image's texture once it has loaded; a missing texture clears it.</summary>
-    public static async void SetTextures(RawImage? img, string imgName) => await SetTexturesAwait(img, imgName);
+    public static void SetTextures(RawImage? img, string imgName) => MainLoopResume.Forget(SetTexturesAwait(img, imgName), "UIExtension: the texture " + imgName);
 
     /// <summary>As <see cref="SetTextures"/>, finishing when the texture is set.</summary>
     public static async Task SetTexturesAwait(RawImage? img, string imgName)
@@ -163,7 +169,7 @@ public static class UIExtension
             return;
         }
 
-        var texture = await LoadHelper.LoadTexture(imgName);
+        var texture = await MainLoopResume.Resume(LoadHelper.LoadTexture(imgName));
         if (img)
         {
             img.Texture = texture;

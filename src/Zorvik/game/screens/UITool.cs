@@ -78,16 +78,19 @@ public static class UITool
     }
 
     /// <summary>Opens the level chest window with its rewards over the package screens; returns at once.</summary>
-    public static async void FOpenBoxUI(List<PropData> propDatas)
+    public static void FOpenBoxUI(List<PropData> propDatas)
     {
         NLogger.Log(1, "propDatas");
         var window = GameFrameEntry.GetModule<UIModule>().Show<CollecBoxUI>(true, false, propDatas);
-        if (window is null)
+        if (window is not null)
         {
-            return;
+            MainLoopResume.Forget(MoveIntoPackageView(window), "UITool: the chest window's move into the package view");
         }
+    }
 
-        await window.Await();
+    private static async Task MoveIntoPackageView(CollecBoxUI window)
+    {
+        await MainLoopResume.Resume(window.Await());
 
         // A chest whose template did not load was closed; there is nothing to move.
         if (window.transform is { } transform && window.gameObject)

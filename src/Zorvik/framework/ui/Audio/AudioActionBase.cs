@@ -60,7 +60,9 @@ public abstract class AudioActionBase
     protected bool IsLoading { get; private set; }
 
     /// <summary>Starts playing: reads the row, waits for the source and reports the start.</summary>
-    public async void Play()
+    public void Play() => MainLoopResume.Forget(PlayWhenLoaded(), "Audio: the sound " + s_AudioId);
+
+    private async Task PlayWhenLoaded()
     {
         var row = AudioManager.Instance.GetAudioData(s_AudioId);
         if (row is null || !s_AudioRoot)

@@ -102,12 +102,14 @@ public class BaseEffect
     {
         while (!m_IsLoad && !m_isDispose)
         {
-            await MainLoopResume.Resume(NextFrame());
+            await MainLoopResume.Resume(MainLoopResume.NextFrame());
         }
     }
 
     /// <summary>Loads the object, waits for it and plays; an object that arrives after disposal is destroyed unplayed.</summary>
-    public virtual async void Start()
+    public virtual void Start() => MainLoopResume.Forget(LoadAndPlay(), "Effect " + Config.id);
+
+    private async Task LoadAndPlay()
     {
         m_IsLoad = false;
         SceneObject loaded;
@@ -224,7 +226,9 @@ public class BaseEffect
     }
 
     /// <summary>Waits until the object exists, then sets its world position.</summary>
-    public async void SetWorldPosition(Vector3 position)
+    public void SetWorldPosition(Vector3 position) => MainLoopResume.Forget(PlaceWhenLoaded(position), "Effect " + Config.id);
+
+    private async Task PlaceWhenLoaded(Vector3 position)
     {
         while (!gameObject)
         {
@@ -233,7 +237,7 @@ public class BaseEffect
                 return;
             }
 
-            await MainLoopResume.Resume(NextFrame());
+            await MainLoopResume.Resume(MainLoopResume.NextFrame());
         }
 
         gameObject!.Transform.Position = position;
@@ -277,26 +281,6 @@ public class BaseEffect
     {
         yield return new WaitForSeconds(seconds);
         then();
-    }
-
-    private static Task NextFrame()
-    {
-        var done = new TaskCompletionSource();
-        UpdateManager.Instance.StartRoutine(Next(done));
-        return done.Task;
-
-        // Also done when the routine is stopped (the run ended), so that no wait for a frame is left hanging.
-        static IEnumerator Next(TaskCompletionSource done)
-        {
-            try
-            {
-                yield return null;
-            }
-            finally
-            {
-                done.TrySetResult();
-            }
-        }
     }
 
     /// <summary>The run's effect numbers; taken under a lock as effects may be made off the main thread.</summary>

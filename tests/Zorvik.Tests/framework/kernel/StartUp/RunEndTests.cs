@@ -9,10 +9,12 @@ using Zorvik3D.UI.MainMenu;
 namespace Zorvik.Tests.Framework.Kernel.StartUp;
 
 /// <summary>
-/// The game ended while loads it started between frames are still under way. What a test (or
-/// a host) calls between frames runs under the caller's context; a test runner's context waits
-/// for every async method started under it, so a load left waiting by the ended run would hold
-/// the test, and the test process, up for ever. The tracking context stands in for the runner's
+/// A test that ends while loads it started between frames are still under way. What a test (or
+/// a host) calls between frames runs under the caller's context; a test runner's context counts
+/// the async void methods started under it and the posts it has not yet run, and waits for all of
+/// them when the test method returns, before it disposes the test class and so before the game
+/// ends. Game code that is still waiting for a frame then must not be counted, or the runner
+/// waits for ever (idle, with no test running). The tracking context stands in for the runner's
 /// and fails the test instead.
 /// </summary>
 public sealed class RunEndTests
@@ -24,44 +26,46 @@ public sealed class RunEndTests
         { "sprite from an atlas not loaded yet", 0 },
         { "sprite from an atlas not loaded yet", 1 },
         { "click sound", 0 },
+        { "freeze effect", 0 },
+        { "alert moved into the package view", 0 },
     };
 
     [Theory]
     [MemberData(nameof(BetweenFrames))]
-    public void Dispose_WhileALoadStartedBetweenFramesIsUnderWay_EveryAwaitEnds(string what, int frames)
+    public void TestEnds_WhileALoadStartedBetweenFramesIsUnderWay_TheRunnerHasNothingToWaitFor(string what, int frames)
     {
         var tracker = new TrackingContext();
-        var game = new StartUpHost();
-        try
+        using var game = new StartUpHost();
+        game.RunToGame();
+        tracker.Run(() =>
         {
-            game.RunToGame();
-            tracker.Run(() =>
+            switch (what)
             {
-                switch (what)
-                {
-                    case "sprite from an atlas not loaded yet":
-                        UIExtension.SetSprite(new SceneObject("probe").AddComponent<Image>(), "tl", "win");
-                        break;
-                    default:
-                        UIAudioManager.Instance.Play(AudioCompositeType.Parallel, new[] { AudioParams.AUDIO_BUTTON_CLICK });
-                        break;
-                }
+                case "sprite from an atlas not loaded yet":
+                    UIExtension.SetSprite(new SceneObject("probe").AddComponent<Image>(), "tl", "win");
+                    break;
+                case "click sound":
+                    UIAudioManager.Instance.Play(AudioCompositeType.Parallel, new[] { AudioParams.AUDIO_BUTTON_CLICK });
+                    break;
+                case "freeze effect":
+                    GameFrameEntry.GetModule<EffectModule>().Show(GamePlayUI.FrostEffectId, null);
+                    break;
+                default:
+                    Toast.Instance.ShowAlert(new DialogInfo(), isFui: true);
+                    break;
+            }
 
-                game.Step(frames);
-            });
-        }
-        finally
-        {
-            game.Dispose();
-        }
+            game.Step(frames);
+        });
 
-        Assert.True(tracker.AllEnded(Limit), $"after '{what}' and {frames} frame(s), code awaiting the ended run still waits");
+        // As the runner does: the wait comes before the game is disposed.
+        Assert.True(tracker.AllEnded(Limit), $"after '{what}' and {frames} frame(s), the runner would still wait for code that waits for a frame");
     }
 
     [Theory]
     [InlineData(0)]
     [InlineData(2)]
-    public void Dispose_RightAfterAButtonOfTheWonLevelsDialog_EveryAwaitEnds(int frames)
+    public void TestEnds_RightAfterAButtonOfTheWonLevelsDialog_TheRunnerHasNothingToWaitFor(int frames)
     {
         var tracker = new TrackingContext();
         var data = Path.Combine(Path.GetTempPath(), "zorvik-runend-" + Guid.NewGuid().ToString("N"));
@@ -91,9 +95,9 @@ public sealed class RunEndTests
 
                     player.Game.Step(frames);
                 });
-            }
 
-            Assert.True(tracker.AllEnded(Limit), "code awaiting the ended run still waits");
+                Assert.True(tracker.AllEnded(Limit), "the runner would still wait for code that waits for a frame");
+            }
         }
         finally
         {

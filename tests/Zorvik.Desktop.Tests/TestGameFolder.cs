@@ -1,0 +1,60 @@
+using System.Text.Json.Nodes;
+using Zorvik.ContentBuilder;
+using Zorvik.Engine.Platform;
+
+namespace Zorvik.Desktop.Tests;
+
+/// <summary>
+/// A copy of the built game whose bundles are packed again from a copy of content/ that the test
+/// has changed (a table made for the test, derived from the shipped one), for a case that the
+/// shipped tables make long; what ships stays as it is.
+/// </summary>
+internal static class TestGameFolder
+{
+    /// <summary>
+    /// Copies the built game into <paramref name="folder"/>, lets <paramref name="alterContent"/>
+    /// change a copy of content/, packs that copy into the game's streaming assets and answers
+    /// the path of the copied executable.
+    /// </summary>
+    public static string Make(string folder, Action<string> alterContent)
+    {
+        var built = DesktopApp.AssemblyPath;
+        var game = Path.Combine(folder, "game");
+        CopyFolder(Path.GetDirectoryName(built)!, game, skip: "StreamingAssets");
+        var content = Path.Combine(folder, "content");
+        CopyFolder(Path.Combine(LayoutPoints.RepositoryRoot(), "content"), content, skip: null);
+        alterContent(content);
+        ContentBuild.Run(content, Path.Combine(game, "StreamingAssets"), DataFolders.PlatformName);
+        return Path.Combine(game, Path.GetFileName(built));
+    }
+
+    /// <summary>Sets the clock of level <paramref name="level"/> in every variant of the level table of a content copy.</summary>
+    public static void LevelClock(string content, int level, int seconds)
+    {
+        foreach (var table in new[] { "LevelsConfig", "LevelsBConfig", "LevelsCConfig" })
+        {
+            var path = Path.Combine(content, "bundles", "data", "config", table + ".json");
+            var rows = JsonNode.Parse(File.ReadAllText(path))!.AsArray();
+            var row = rows.Single(r => (int)r!["id"]! == level)!;
+            row["duration"] = seconds;
+            File.WriteAllText(path, rows.ToJsonString());
+        }
+    }
+
+    private static void CopyFolder(string from, string to, string? skip)
+    {
+        Directory.CreateDirectory(to);
+        foreach (var file in Directory.EnumerateFiles(from))
+        {
+            File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
+        }
+
+        foreach (var sub in Directory.EnumerateDirectories(from))
+        {
+            if (Path.GetFileName(sub) != skip)
+            {
+                CopyFolder(sub, Path.Combine(to, Path.GetFileName(sub)), skip: null);
+            }
+        }
+    }
+}
