@@ -9,7 +9,7 @@ namespace ZAZIRA;
 /// The advertising members have answers for a platform without adverts, and the analytics
 /// members do nothing by default, so a platform without either need not name them.
 /// </summary>
-public interface IPublisherSdk
+public partial interface IPublisherSdk
 {
     /// <summary>The loader has registered for the start-game message; the platform answers with it later, never inside this call.</summary>
     void StartGameActionAdded(ZAZIRAManager manager);
