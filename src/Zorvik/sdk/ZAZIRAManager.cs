@@ -15,7 +15,7 @@ namespace ZAZIRA;
 /// managers, hands the platform's start-game request to whoever registered for it, and turns the
 /// back key into the event "AndroidBackKey".
 /// </summary>
-public class ZAZIRAManager : Behaviour
+public partial class ZAZIRAManager : Behaviour
 {
     public const string ObjectName = "ZAZIRAManager";
 
@@ -66,11 +66,17 @@ public class ZAZIRAManager : Behaviour
     public static void InitSDK()
     {
         EngineLog.Info("初始化SDK");
+        CloseAdsTips = false;
         var manager = Instance;
         if (manager.IsInstance)
         {
             // A later pass through the bootstrap: the report manager reloads its cached counters.
             ReportManager.Instance?.InitReportManager();
+            if (AdsManager.Instance is { } ads)
+            {
+                ads.IsOpenAdsRepory = false;
+            }
+
             return;
         }
 
@@ -81,6 +87,7 @@ public class ZAZIRAManager : Behaviour
         _ = AppUserManager.Instance;
         _ = SDKToolManager.Instance;
         manager.IsInstance = true;
+        manager.StartRoutine(manager.InitSDKOpenFunction());
     }
 
     /// <summary>Installs the publisher SDK that answers the bridge (the host's composition root does this once).</summary>

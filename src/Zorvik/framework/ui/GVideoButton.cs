@@ -34,7 +34,9 @@ public class GVideoButton : GButton
             return;
         }
 
-        videoBtn = DisplayObject.SceneObject.AddComponent<FGUIVideoBtn>();
+        // One video component per button: a component left by an earlier binding is reused.
+        var host = DisplayObject.SceneObject;
+        videoBtn = host.GetComponent<FGUIVideoBtn>() is { IsDestroyed: false } held ? held : host.AddComponent<FGUIVideoBtn>();
         btnStateCtr = GetController("BtnStage");
         // The button's data names the video; without data, the component's custom data from the package.
         var text = Data is null && !string.IsNullOrEmpty(BaseUserData) ? BaseUserData : Data as string;

@@ -1,20 +1,21 @@
+using System.Collections;
 using GameFramework.SDK;
 using Zorvik.Engine.CanvasUI;
+using Zorvik.Engine.Routines;
 using Zorvik.Engine.Scenes;
 using ZAZIRA;
 
 namespace GameFramework.Tools;
 
-// Least form until the video buttons are built: the canvas kind's row look-up, its readiness on
-// its first frame, its tap and its result; no analytics reports and no binding to the SDK manager.
-
 /// <summary>
 /// A canvas button that plays a rewarded video when tapped while a video is ready, and tells its
 /// owner through <see cref="VideoPlayCallBack"/> whether the video was watched to its end. Its
 /// video id (set in the layout) picks the row of the video-button table: the video's purpose and
-/// the click sound. Without a row, or with video adverts not offered, it hides itself.
+/// the click sound and the label of its analytics reports. Without a row, or with video adverts
+/// not offered, it hides itself. Once started it is bound to the SDK manager, which makes it
+/// active or not clickable as videos become ready or not.
 /// </summary>
-public class UIVideoBtn : Button
+public class UIVideoBtn : Button, IHVXVideoBtn
 {
     /// <summary>The video is not ready: the framework's text, shown on a tap that cannot play.</summary>
     public const string VideoNoReadyText = "The ad is not ready";
@@ -31,11 +32,15 @@ public class UIVideoBtn : Button
 
     public VideoBtnData? videoBtnData;
 
+    public BtnReportState btnReportState = BtnReportState.None;
+
     public bool IsCanShowAdsVideo = true;
 
     public BtnState btnstate { get; private set; } = BtnState.Hide;
 
     public int VideoID => videoID;
+
+    private string Label => videoBtnData?.ReportLable ?? string.Empty;
 
     public bool AutoCallBtnShow
     {
@@ -47,6 +52,42 @@ public class UIVideoBtn : Button
     {
         IsCanShowAdsVideo = SDKExtension.IsOpen(SDKOpenFunction.AdsVideo, false);
         videoBtnData = VideoBtnManager.GetVideoBtnData(videoID);
+    }
+
+    /// <summary>Switches the button to another row; it is hidden when the row is missing or videos are not offered, and not shown again here.</summary>
+    public void ResetVideoBtnData(int id)
+    {
+        if (id == videoID)
+        {
+            CLog.Log(string.Format(System.Globalization.CultureInfo.InvariantCulture, "设置的ID与已有的ID是一样的=[{0}]", id));
+            return;
+        }
+
+        videoID = id;
+        GetVideoBtnData();
+        if (!IsCanShowAdsVideo || videoBtnData is null)
+        {
+            SceneObject.SetActive(false);
+        }
+    }
+
+    /// <summary>The show report: shown with or without a ready video, or shown as unavailable.</summary>
+    public void VideoBtnShow(bool IsAvailable)
+    {
+        var label = Label;
+        var reports = ReportManager.Instance;
+        if (!IsAvailable)
+        {
+            reports?.NewReportVideoUnable(label);
+        }
+        else if (AdsManager.Instance?.isVideoReady() ?? false)
+        {
+            reports?.NewReportVideoShow(label);
+        }
+        else
+        {
+            reports?.NewReportVideoNoAds(label);
+        }
     }
 
     public void AddVideoBtnEvent(Action<bool> listener) => (BtnOnClick ??= new VideoBtnEvent()).AddListener(listener);
@@ -71,6 +112,11 @@ public class UIVideoBtn : Button
         {
             case BtnState.Active:
                 SetGay(false);
+                if (btnReportState == BtnReportState.Create)
+                {
+                    VideoIsReadyReport();
+                }
+
                 break;
             case BtnState.ActiveNotClick:
                 SetGay(true);
@@ -95,9 +141,15 @@ public class UIVideoBtn : Button
             return true;
         }
 
+        CreateVideoReport();
         var ready = SDKExtension.IsOpen(SDKOpenFunction.VideoIsReady, true);
         SceneObject.SetActive(ready);
         SetButtonState(ready ? BtnState.Active : BtnState.ActiveNotClick);
+        if (ready)
+        {
+            VideoIsReadyReport();
+        }
+
         return ready;
     }
 
@@ -109,29 +161,97 @@ public class UIVideoBtn : Button
             return;
         }
 
+        VideoClickReport();
         PlayAudio();
         var active = btnstate == BtnState.Active;
         BtnOnClick?.Invoke(active);
+        // The engine button's own click: among its listeners the SDK manager's not-ready toast.
         base.OnPointerClick(eventData);
         if (active)
         {
+            ReportManager.Instance?.NewReportVideoPlay(Label);
             AdsManager.Instance?.ShowVide(videoBtnData.videFlag, VideoCallBack);
-        }
-        else
-        {
-            Toast.Instance.Show(VideoNoReadyText);
         }
     }
 
     /// <summary>The ads manager's answer to a video this button started.</summary>
     public void VideoCallBack(string videFlag, bool success)
     {
-        if (!success)
+        if (videoBtnData?.showType == BtnShowType.MultipleShow)
         {
-            CLog.Log("video_fail " + (videoBtnData?.ReportLable ?? string.Empty));
+            // Tracked as newly created after each finished video.
+            btnReportState = BtnReportState.None;
+            StartRoutine(DelayReport(1f));
+        }
+
+        if (success)
+        {
+            ReportVideoPlayOver();
+        }
+        else
+        {
+            ReportManager.Instance?.NewReportVideoFail(Label);
         }
 
         VideoPlayCallBack?.Invoke(success);
+    }
+
+    public void VideoClickReport()
+    {
+        ReportManager.Instance?.TrackVideo(3);
+        ReportManager.Instance?.NewReportVideoClick(Label);
+    }
+
+    public void CreateVideoReport()
+    {
+        ReportManager.Instance?.TrackVideo(1);
+        btnReportState = BtnReportState.Create;
+    }
+
+    public void VideoIsReadyReport()
+    {
+        ReportManager.Instance?.TrackVideo(2);
+        btnReportState = BtnReportState.Ready;
+    }
+
+    /// <summary>A watched video: the success report, the old-style key of its purpose, then the labelled event (or the button's own hook without a label).</summary>
+    public void ReportVideoPlayOver()
+    {
+        ReportManager.Instance?.NewReportVideoSuccess(Label);
+        var key = videoBtnData?.videFlag switch
+        {
+            VideFlag.Flag2 => ReportDefine.Videoalive,
+            VideFlag.Flag3 => ReportDefine.VideoUnlock,
+            _ => ReportDefine.Videoreward,
+        };
+        var game = AppSetting.MineGameName;
+        ReportEvent(key, game, 1);
+        if (string.IsNullOrEmpty(videoBtnData?.ReportLable))
+        {
+            CustomizeReport();
+        }
+        else
+        {
+            ReportEvent(key + "_" + game, videoBtnData.ReportLable, 1);
+        }
+    }
+
+    public void ReportEvent(string key, string label, int count) => ReportManager.Instance?.ReportEvent(key, label, count);
+
+    /// <summary>Called instead of the labelled success report when the row has no label.</summary>
+    public virtual void CustomizeReport()
+    {
+    }
+
+    /// <summary>After <paramref name="seconds"/> of game time, tracks the button as created (and ready when a video is).</summary>
+    public IEnumerator DelayReport(float seconds)
+    {
+        yield return new WaitForSeconds(seconds);
+        CreateVideoReport();
+        if (SDKExtension.IsOpen(SDKOpenFunction.VideoIsReady, false))
+        {
+            VideoIsReadyReport();
+        }
     }
 
     public virtual void SetGay(bool gray)
@@ -156,6 +276,25 @@ public class UIVideoBtn : Button
         }
     }
 
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        if (videoBtnData is null)
+        {
+            return;
+        }
+
+        if (AutoCallBtnShow)
+        {
+            VideoBtnShow(true);
+        }
+
+        if (videoBtnData.showType != BtnShowType.Condition)
+        {
+            StartRoutine(DelayReport(1f));
+        }
+    }
+
     protected override void Start()
     {
         base.Start();
@@ -167,7 +306,9 @@ public class UIVideoBtn : Button
 
         if (videoBtnData.showType != BtnShowType.Condition)
         {
-            SetButtonState(AdsManager.Instance?.isVideoReady() ?? false ? BtnState.Active : BtnState.ActiveNotClick);
+            var manager = ZAZIRAManager.Instance;
+            manager.BindFunctionBtn(SDKOpenFunction.AdsVideo, new Button[] { this });
+            manager.CheckVideoIsReady();
         }
     }
 

@@ -35,6 +35,19 @@ public sealed class GVideoButtonTests : KernelTestBase
     }
 
     [Fact]
+    public void Get_ButtonWhoseObjectAlreadyHoldsAVideoComponent_ReusesItInsteadOfAddingASecond()
+    {
+        var window = Open();
+        var held = window._mainView!.GetChild("withData")!.DisplayObject.SceneObject.AddComponent<FGUIVideoBtn>();
+
+        var button = window.Get<GVideoButton>("withData")!;
+
+        Assert.Same(held, button.videoBtn);
+        Assert.Single(button.DisplayObject.SceneObject.GetComponents<FGUIVideoBtn>());
+        Assert.Equal(1005, held.videoId);
+    }
+
+    [Fact]
     public void Get_AVideoButtonWhoseDataIsNoNumber_StopsTheSetUpWithAnError()
     {
         var button = Open().Get<GVideoButton>("badData")!;

@@ -41,9 +41,40 @@ internal sealed class TestSdk : IPublisherSdk
 
     public void ShowInterstitial(string game) => Interstitials.Add(game);
 
-    /// <summary>The platform's answer to the last video: watched to its end, or skipped.</summary>
+    /// <summary>New-style events (their ids) and video tracking codes ("track" and the code), in order.</summary>
+    public List<string> Reports { get; } = new();
+
+    public void OnNewEvent(string eventId, string jsonProperties) => Reports.Add(eventId);
+
+    public void TrackVideoStatic(int type) => Reports.Add("track" + type.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+    /// <summary>Banners asked for (position), in order.</summary>
+    public List<int> Banners { get; } = new();
+
+    public int BannerHides { get; private set; }
+
+    /// <summary>Whether the player owns the remove-ads product.</summary>
+    public bool AdsRemoved { get; set; }
+
+    public int RemoveAdsCalls { get; private set; }
+
+    public void ShowBanner(int pos, bool filterHighMemorySDK) => Banners.Add(pos);
+
+    public void HideBanner() => BannerHides++;
+
+    public bool IsOpenRemoveAds() => AdsRemoved;
+
+    public int GetRemoveAdsState() => AdsRemoved ? 1 : 0;
+
+    public void SetRemoveAds()
+    {
+        RemoveAdsCalls++;
+        AdsRemoved = true;
+    }
+
+    /// <summary>The platform's answer to the video playing, under the flag it was asked with: watched to its end, or skipped.</summary>
     public static void AnswerVideo(bool watched) =>
-        AdsManager.Instance!.afterVideo(watched ? "{\"videoFlag\":\"0\",\"result\":\"0\"}" : "{\"videoFlag\":\"0\",\"result\":\"1\"}");
+        AdsManager.Instance!.afterVideo("{\"videoFlag\":\"" + (AdsManager.Instance.PlayingVideoFlag ?? "0") + "\",\"result\":\"" + (watched ? "0" : "1") + "\"}");
 
     public void StartGameActionAdded(ZAZIRAManager manager)
     {
