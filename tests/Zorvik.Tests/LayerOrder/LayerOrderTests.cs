@@ -96,6 +96,9 @@ public sealed class LayerOrderTests
             "ZAZIRA.AppUserManager -> GameFramework.AppSetting",
             "ZAZIRA.AppUserManager -> GameFramework.GlobalData",
             "ZAZIRA.ReportManager -> GameFramework.GlobalData",
+            "GameFramework.Tools.UIVideoBtn -> GameFramework.AppSetting",
+            "GameFramework.SDK.VideoBtnManager -> GameFramework.ConfigRead",
+            "GameFramework.SDK.VideoBtnManager -> GameFramework.Resources.ResourcesInfo",
         ],
         [ReportsKeepCounters] =
         [
@@ -108,9 +111,10 @@ public sealed class LayerOrderTests
         [BridgeDraws] =
         [
             "ZAZIRA.SdkAdOverlay -> GameFramework.AssetbundleModule",
+            "ZAZIRA.ZAZIRAManager -> GameFramework.Toast",
+            "ZAZIRA.ZAZIRAManager -> GameFramework.GameFrameWorkLang",
             "GameFramework.Tools.FGUIVideoBtn -> GameFramework.Toast",
             "GameFramework.Tools.FGUIVideoBtn -> GameFramework.UIAudioManager",
-            "GameFramework.Tools.UIVideoBtn -> GameFramework.Toast",
             "GameFramework.Tools.UIVideoBtn -> GameFramework.UIAudioManager",
             "ZAZIRA.SdkAdOverlay -> GameFramework.UIExtension",
             "ZAZIRA.SdkAdOverlay -> GameFramework.UIModule",
