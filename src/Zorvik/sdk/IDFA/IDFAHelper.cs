@@ -45,7 +45,7 @@ public static class IDFAHelper
         set => TrackStateSource.Value = value;
     }
 
-    private static int TrackState() => TrackStateOverride?.Invoke() ?? AppInfoManager.Instance.GetATTrackStateStatic();
+    internal static int TrackState() => TrackStateOverride?.Invoke() ?? AppInfoManager.Instance.GetATTrackStateStatic();
 
     /// <summary>Whether the entry panel is to be shown: only with the game's online switch on, not under store review, and while there is something to do.</summary>
     public static bool RefreshIDFAEnterState()

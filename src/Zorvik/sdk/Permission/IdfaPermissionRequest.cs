@@ -59,7 +59,7 @@ public class IdfaPermissionRequest : PermissionRequestBase
     }
 
     /// <summary>The tracking state: -1 undecided, 1 allowed, 2 no identifier, else refused.</summary>
-    protected virtual int TrackState() => AppInfoManager.Instance.GetATTrackStateStatic();
+    protected virtual int TrackState() => IDFA.IDFAHelper.TrackState();
 
     protected virtual void ShowPrompt() => AppInfoManager.Instance.ShowAllowedUserATTrackStatic();
 }

@@ -31,7 +31,7 @@ public static class PermissionMgr
     public static bool UserNotificationPermission => SDKToolManager.Instance.IsAllowedUserNotificationStatic() == 1;
 
     /// <summary>Whether the user allows advertising tracking.</summary>
-    public static bool IDFAPermission => AppInfoManager.Instance.GetATTrackStateStatic() == 1;
+    public static bool IDFAPermission => IDFA.IDFAHelper.TrackState() == 1;
 
     /// <summary>Defines a request; a second definition of one type is logged and ignored.</summary>
     public static void DefineRequestPermission(PermissionType type)
