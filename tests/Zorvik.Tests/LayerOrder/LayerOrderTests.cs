@@ -40,6 +40,8 @@ public sealed class LayerOrderTests
     private const string BridgeReadsSettings = "The bridge reads the app's settings and flags, and its video buttons the framework's texts.";
     private const string ReportsKeepCounters = "The report manager's counters (level models, first opening, once-only events) and the bridge's cached data live in the user store and the game's data folder, written with the framework's JSON tool.";
     private const string BridgeDraws = "The video-ad buttons and the desktop's ad overlay are the bridge's interface parts: they draw, toast and sound with the framework's UI.";
+    private const string BridgeKeepsItsFiles = "The bridge's cache files (the logged-in user, the cached commodities, the analytics counters) are written in the user-data folder with the framework's JSON and cipher.";
+    private const string BridgeKeepsConsent = "The permission requests and the tracking-consent entry keep their thresholds, flags and reward in the user store.";
     private const string DataReadThroughResources = "Tables, texts, the user store and the models' local files are read through the resource layer (bundles, game paths, local data files).";
     private const string LanguageRefreshesWindows = "A change of language refreshes the texts of the open windows.";
     private const string ToastForwardsToTheGame = "The toast entry forwards to the game's tip windows and to the alert dialogs of both toolkits, masking the level under an alert.";
@@ -118,6 +120,25 @@ public sealed class LayerOrderTests
             "GameFramework.Tools.UIVideoBtn -> GameFramework.UIAudioManager",
             "ZAZIRA.SdkAdOverlay -> GameFramework.UIExtension",
             "ZAZIRA.SdkAdOverlay -> GameFramework.UIModule",
+        ],
+        [BridgeKeepsItsFiles] =
+        [
+            "ZAZIRA.CashData.CashDataUtility -> GameFramework.AppSetting",
+            "ZAZIRA.CashData.CashDataUtility -> GameFramework.GamePath",
+            "ZAZIRA.CashData.CashDataUtility -> GameFramework.Tools.Json",
+            "ZAZIRA.Util -> GameFramework.AppSetting",
+            "ZAZIRA.Util -> GameFramework.GamePath",
+            "ZAZIRA.Util -> GameFramework.Tools.Json",
+            "ZAZIRA.Util -> GameFramework.Tools.JsonData",
+            "ZAZIRA.Util -> GameFramework.Tools.XXTEAHelper",
+        ],
+        [BridgeKeepsConsent] =
+        [
+            "ZAZIRA.IDFA.IDFAHelper -> GameFramework.AppSetting",
+            "ZAZIRA.IDFA.IDFAHelper -> GameFramework.GlobalData",
+            "ZAZIRA.IDFA.IDFAHelper -> GameFramework.UserDataPrefs",
+            "ZAZIRA.Permission.IdfaPermissionRequest -> GameFramework.GlobalData",
+            "ZAZIRA.Permission.PushPermissionRequest -> GameFramework.GlobalData",
         ],
         [DataReadThroughResources] =
         [
