@@ -38,7 +38,7 @@ public sealed class LayerOrderTests
     private const string LogicModuleOwnsModels = "The game's logic module opens and releases the data models with its own start and end.";
     private const string PoolLoadsItsTemplates = "The scene-object pool loads the templates it copies from bundles.";
     private const string BridgeReadsSettings = "The bridge reads the app's settings and flags, and its video buttons the framework's texts.";
-    private const string ReportsKeepCounters = "The report manager's counters (level models, first opening, once-only events) and the bridge's cached data live in the user store and the game's data folder, written with the framework's JSON tool.";
+    private const string ReportsKeepCounters = "The report manager's counters (level models, first opening, once-only events) live in the player's models and the user store.";
     private const string BridgeDraws = "The video-ad buttons and the desktop's ad overlay are the bridge's interface parts: they draw, toast and sound with the framework's UI.";
     private const string BridgeKeepsItsFiles = "The bridge's cache files (the logged-in user, the cached commodities, the analytics counters) are written in the user-data folder with the framework's JSON and cipher.";
     private const string BridgeKeepsConsent = "The permission requests and the tracking-consent entry keep their thresholds, flags and reward in the user store.";
@@ -106,9 +106,6 @@ public sealed class LayerOrderTests
         [
             "ZAZIRA.ReportManager -> GameFramework.MineGameModel",
             "ZAZIRA.ReportManager -> GameFramework.UserDataPrefs",
-            "ZAZIRA.CashData.CashDataUtility -> GameFramework.GamePath",
-            "ZAZIRA.CashData.CashDataUtility -> GameFramework.AppSetting",
-            "ZAZIRA.CashData.CashDataUtility -> GameFramework.Tools.Json",
         ],
         [BridgeDraws] =
         [
