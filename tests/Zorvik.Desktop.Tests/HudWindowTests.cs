@@ -29,6 +29,9 @@ public sealed class HudWindowTests : IDisposable
         return PngImage.Load(shot);
     }
 
+    /// <summary>How far the stand-in's banner strip lifts the HUDs' bottom bars, in design units.</summary>
+    private const double BannerLift = 1280 * DesktopBanner.HeightShare;
+
     private static Pixel At(PngImage image, double x, double y) => image[(int)(image.Width * x / 720), (int)(image.Height * y / 1280)];
 
     [WindowFact]
@@ -43,11 +46,11 @@ public sealed class HudWindowTests : IDisposable
         Assert.InRange(digits.Count(p => p.IsNearWhite), digits.Count / 20, digits.Count / 2);
         var pause = At(image, 650, 105);
         Assert.True(pause.R > 200 && pause.G > 80 && pause.B < 100, $"pause pixel is {pause}");
-        var hint = At(image, 250, 1130);
+        var hint = At(image, 250, 1130 - BannerLift);
         Assert.True(hint.B > 180, $"hint button pixel is {hint}");
 
-        // The frost drifts whiten the bottom corners while the freeze runs.
-        var corner = At(image, 10, 1270);
+        // The frost drifts whiten the bottom corners while the freeze runs (seen above the banner).
+        var corner = At(image, 10, 1270 - BannerLift - 4);
         Assert.True(corner.Luminance > 170, $"frost pixel is {corner}");
     }
 
@@ -56,9 +59,10 @@ public sealed class HudWindowTests : IDisposable
     {
         var image = Shot("DesktopFindHudFixture");
 
-        var panel = image.Region(130.0 / 720, 1130.0 / 1280, 590.0 / 720, 1260.0 / 1280).ToList();
+        // The list panel stands on the banner strip, lifted by its height.
+        var panel = image.Region(130.0 / 720, (1130.0 - BannerLift) / 1280, 590.0 / 720, (1260.0 - BannerLift) / 1280).ToList();
         Assert.InRange(panel.Count(p => p.B > 150 && p.R < 120), panel.Count / 2, panel.Count);
-        var heart = At(image, 290, 1112);
+        var heart = At(image, 290, 1112 - BannerLift);
         Assert.True(heart.IsRed, $"heart pixel is {heart}");
     }
 }

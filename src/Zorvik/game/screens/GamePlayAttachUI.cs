@@ -232,6 +232,12 @@ public class GamePlayAttachUI : BaseUI
         if (Consts.SHOW_ADD && NewBottom?.GetComponent<RectTransform>() is { } rect)
         {
             rect.AnchoredPosition = new Vector2(0f, rect.AnchoredPosition.Y + y);
+
+            // The list panel stands beside the marker in the layout: it rises with it, clear of the banner.
+            if (GetComponen<RectTransform>("Panel") is { } panel)
+            {
+                panel.AnchoredPosition = new Vector2(panel.AnchoredPosition.X, panel.AnchoredPosition.Y + y);
+            }
         }
     }
 

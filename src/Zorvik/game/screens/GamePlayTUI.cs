@@ -78,6 +78,7 @@ public partial class GamePlayTUI : LevelScreenUI
         if (bannerHeight != 0f && BorderBottom?.GetComponent<RectTransform>() is { } bottom)
         {
             bottom.AnchoredPosition = new Vector2(0f, bottom.AnchoredPosition.Y + bannerHeight);
+            LiftPropsBar(bannerHeight);
         }
 
         _gameModel = DataManagerPool.Instance.GetModel<GameModel>();

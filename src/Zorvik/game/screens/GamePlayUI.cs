@@ -209,6 +209,7 @@ public partial class GamePlayUI : LevelScreenUI
 
         var before = BorderBottom.Transform.Position.Y;
         rect.AnchoredPosition = new Vector2(0f, rect.AnchoredPosition.Y + y);
+        LiftPropsBar(y);
         MsgDispatcher.SendMessage(GameEvent.BANNEREVEROOT, new object?[] { BorderBottom.Transform.Position.Y - before });
     }
 

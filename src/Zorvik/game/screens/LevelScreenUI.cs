@@ -82,6 +82,19 @@ public abstract class LevelScreenUI : BaseUI
     public abstract void showFreeze(bool isShow);
 
     /// <summary>The children both HUD layouts carry; each HUD then finds its own.</summary>
+    /// <summary>
+    /// Lifts the bar of prop buttons by a banner's height. The layouts keep the buttons in a bar of
+    /// their own ("Props") beside the bottom border marker, so the bar rises with the border instead
+    /// of staying under the banner.
+    /// </summary>
+    protected void LiftPropsBar(float y)
+    {
+        if (GetComponen<RectTransform>("Props") is { } bar)
+        {
+            bar.AnchoredPosition = new Vector2(bar.AnchoredPosition.X, bar.AnchoredPosition.Y + y);
+        }
+    }
+
     public override void InitializeComponent()
     {
         TxtCountDown = Get<Text>("TxtCountDown");
