@@ -14,7 +14,7 @@ namespace GameFramework;
 /// "OpenUI" when it has opened and "CloseUI" when it has been destroyed, with itself as the only
 /// argument.
 /// </summary>
-public abstract class BaseUI : UIObject
+public abstract partial class BaseUI : UIObject
 {
     /// <summary>The name of the sorting layer of windows on the <see cref="EUINode.UIWindow"/> layer.</summary>
     public const string WindowSortingLayer = "UIWindow";
@@ -254,6 +254,11 @@ public abstract class BaseUI : UIObject
 
         closeLoading();
         Refresh();
+        if (OpenAnim != EUIAnim.None)
+        {
+            BlockInput();
+        }
+
         UpdateManager.Instance.StartRoutine(OpenAnimRoutine(instance));
     }
 
@@ -273,12 +278,14 @@ public abstract class BaseUI : UIObject
     private IEnumerator OpenAnimRoutine(SceneObject instance)
     {
         yield return OpenAnim == EUIAnim.Customize ? OpenAnimCustomize() : UIModule.UIAnim(instance, OpenAnim);
+        UnblockInput();
         OpenLater();
         MsgDispatcher.SendMessage(GlobalEventType.OpenUI, new object?[] { this });
     }
 
     private IEnumerator CloseRoutine()
     {
+        BlockInputForClose();
         CloseBefore();
         yield return CloseAnim == EUIAnim.Customize ? CloseAnimCustomize() : UIModule.UIAnim(gameObject, CloseAnim);
         m_isDispose = true;

@@ -87,3 +87,24 @@ public class StoryWindow : BaseUI
 public class BrokenWindow : BaseUI
 {
 }
+
+/// <summary>A dialog that scales in and out, whose "Ok" button counts its taps and closes it.</summary>
+public sealed class TapWindow : BaseUI
+{
+    public TapWindow()
+    {
+        OpenAnim = EUIAnim.ScaleIn;
+        CloseAnim = EUIAnim.ScaleOut;
+        CloseAction += () => Closes++;
+    }
+
+    public int Taps { get; private set; }
+
+    public int Closes { get; private set; }
+
+    public override void InitializeComponent() => Get<Zorvik.Engine.CanvasUI.Button>("ok")!.OnClick.AddListener(() =>
+    {
+        Taps++;
+        CloseSelf();
+    });
+}
