@@ -77,8 +77,33 @@ public class FUIManager : BaseInstance<FUIManager>
     {
         var window = GameFrameEntry.GetModule<UIModule>().Show<T>(args);
         NLogger.Log(934, window.gameObject?.Name);
-        window.transform?.SetParent(GRoot.Inst.DisplayObject.SceneObject.Transform, false);
+        if (window.transform is not null)
+        {
+            window.transform.SetParent(GRoot.Inst.DisplayObject.SceneObject.Transform, false);
+        }
+        else
+        {
+            // A first show is still loading its template: the window moves once it is bound.
+            ReparentWhenBound(window);
+        }
+
         return window;
+    }
+
+    private static async void ReparentWhenBound(BaseUI window)
+    {
+        try
+        {
+            await MainLoopResume.Resume(window.Await());
+            if (!window.m_isDispose && window.transform is { } bound)
+            {
+                bound.SetParent(GRoot.Inst.DisplayObject.SceneObject.Transform, false);
+            }
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            CLog.Error("FUIManager: the canvas window " + window.GetType().Name + " could not be moved under the package UI: " + e.Message);
+        }
     }
 
     /// <summary>Disposes every cached window whose resource name is not <paramref name="exceptName"/> (empty: every one).</summary>
