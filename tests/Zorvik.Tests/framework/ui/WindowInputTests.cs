@@ -13,7 +13,12 @@ public sealed class WindowInputTests : IDisposable
                             { "type": "GameFramework.UIOutlet", "fields": { "outletInfos": [ { "Name": "ok", "ComponentType": "Button", "Object": { "ref": "TapWindow/Ok" } } ] } } ],
             "children": [ { "name": "Ok", "components": [ { "type": "Zorvik.Engine.CanvasUI.RectTransform", "fields": { "sizeDelta": [300, 300] } },
                                                         { "type": "Zorvik.Engine.CanvasUI.Image" }, { "type": "Zorvik.Engine.CanvasUI.Button" } ] } ] } ] }
-        """)));
+        """)), UITestHost.MainAtlas(), new FixtureBundle(new BundleWriter("ui/fixtures/spritewindow.template.bundle").AddTemplate("SpriteWindow", """
+        { "objects": [ { "name": "SpriteWindow", "components": [ { "type": "Zorvik.Engine.CanvasUI.RectTransform" } ],
+            "children": [
+              { "name": "Gone", "components": [ { "type": "Zorvik.Engine.CanvasUI.RectTransform" }, { "type": "Zorvik.Engine.CanvasUI.Image", "fields": { "sprite": "main/no_such_sprite" } } ] },
+              { "name": "Panel", "components": [ { "type": "Zorvik.Engine.CanvasUI.RectTransform" }, { "type": "Zorvik.Engine.CanvasUI.Image", "fields": { "sprite": "main/panel_bg" } } ] } ] } ] }
+        """), new[] { "uiatlas/main.spriteatlas.bundle" }));
 
     public WindowInputTests() => host.Host.Window.Resize(720, 1280);
 
@@ -49,5 +54,17 @@ public sealed class WindowInputTests : IDisposable
 
         Assert.Equal(1, window.Taps);
         Assert.Equal(1, window.Closes);
+    }
+
+    [Fact]
+    public void TemplateNamingAMissingSprite_OpensWithThatImageEmpty_AndLogsTheSpritesName()
+    {
+        var window = host.Module.Show<SpriteWindow>();
+        host.StepUntil(() => window.gameObject is not null);
+
+        var images = window.gameObject!.GetComponentsInChildren<Zorvik.Engine.CanvasUI.Image>();
+        Assert.Null(images.Single(i => i.SceneObject.Name == "Gone").Sprite);
+        Assert.NotNull(images.Single(i => i.SceneObject.Name == "Panel").Sprite);
+        Assert.Contains(host.Errors, e => e.Contains("unknown asset 'main/no_such_sprite'", StringComparison.Ordinal) && e.Contains("'SpriteWindow/Gone'", StringComparison.Ordinal));
     }
 }

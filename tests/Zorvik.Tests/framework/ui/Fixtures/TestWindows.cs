@@ -108,3 +108,8 @@ public sealed class TapWindow : BaseUI
         CloseSelf();
     });
 }
+
+/// <summary>A plain window whose template names one sprite its atlas lacks.</summary>
+public sealed class SpriteWindow : BaseUI
+{
+}
