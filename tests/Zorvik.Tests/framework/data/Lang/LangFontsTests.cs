@@ -26,15 +26,21 @@ public sealed class LangFontsTests : IDisposable
     /// <summary>The languages the game's scene offers, and Vietnamese, which the Latin face also covers.</summary>
     public static TheoryData<ELangType> OfferedLanguages()
     {
-        var scene = File.ReadAllText(Path.Combine(Content, "scenes", "MineGameMain.scene.json"));
-        var library = Regex.Match(scene, "\"langLibrary\"\\s*:\\s*\"([^\"]*)\"").Groups[1].Value;
         var data = new TheoryData<ELangType>();
-        foreach (var name in library.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries).Append("Vi"))
+        foreach (var language in SceneLibrary().Append(ELangType.Vi))
         {
-            data.Add(Enum.Parse<ELangType>(name));
+            data.Add(language);
         }
 
         return data;
+    }
+
+    /// <summary>The library set of the shipped bootstrap scene.</summary>
+    private static List<ELangType> SceneLibrary()
+    {
+        var scene = File.ReadAllText(Path.Combine(Content, "scenes", "MineGameMain.scene.json"));
+        var library = Regex.Match(scene, "\"langLibrary\"\\s*:\\s*\"([^\"]*)\"").Groups[1].Value;
+        return library.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries).Select(Enum.Parse<ELangType>).ToList();
     }
 
     [Theory]
@@ -166,5 +172,21 @@ public sealed class LangFontsTests : IDisposable
         Assert.Equal('中', coverage.Resolve('中'));
         Assert.Equal(' ', coverage.Resolve(0x2003));
         Assert.Equal(new[] { 0x1F600 }, coverage.Missing);
+    }
+
+    /// <summary>
+    /// A language the scene offers has a text in every row: Vietnamese and Arabic, whose columns
+    /// the game's table does not carry, stay out of the offered set.
+    /// </summary>
+    [Fact]
+    public void OfferedLanguages_HaveATextInEveryRowOfTheGamesTable()
+    {
+        var rows = LanguageColumns.ReadRows<LangData>(File.ReadAllText(Path.Combine(Content, "bundles/data/config/LanguageConfig.json")), "LanguageConfig");
+        var offered = SceneLibrary();
+
+        Assert.DoesNotContain(ELangType.AR, offered);
+        Assert.Equal(12, offered.Count);
+        var empty = offered.SelectMany(l => rows.Where(r => string.IsNullOrEmpty(LangModule.CellOf(r, l))).Select(r => $"{l}: {r.id}")).ToList();
+        Assert.True(empty.Count == 0, string.Join(", ", empty));
     }
 }
