@@ -10,11 +10,10 @@ characters (the font coverage test names the ones that are missing), and commit 
 
 Characters come from every cell of every row of the language tables and the name tables
 (robot nicknames, team names), from the string literals of the framework's fixed texts, plus
-CJK punctuation, full-width forms, the kana, the replacement character, and the everyday
-repertoire of each CJK script (the first levels of the national character sets and the Hangul
-syllables of KS X 1001), because other players' names and typed text can bring any of those.
-Rarer characters are added to the loaded font only if a face has them; the rest draw as the
-replacement character.
+CJK punctuation, full-width forms, the kana, and the everyday repertoire of each CJK script
+(the first levels of the national character sets and the Hangul syllables of KS X 1001),
+because other players' names and typed text can bring any of those. The game adds a character
+to its loaded fonts when a text brings it and a face has it; the rest draw as a question mark.
 """
 
 import json
@@ -41,7 +40,7 @@ LANGUAGE_TABLES = [
 TEXT_SOURCES = [
     "src/Zorvik/framework/data/Lang/FrameworkTexts.cs",
 ]
-ALWAYS = [range(0x3000, 0x3040), range(0x3040, 0x3100), range(0xFF00, 0xFFF0), range(0xFFFD, 0xFFFE)]
+ALWAYS = [range(0x3000, 0x3040), range(0x3040, 0x3100), range(0xFF00, 0xFFF0)]
 
 
 def national_sets():
