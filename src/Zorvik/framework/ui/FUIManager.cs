@@ -95,6 +95,11 @@ public class FUIManager : BaseInstance<FUIManager>
         try
         {
             await MainLoopResume.Resume(window.Await());
+            if (Zorvik.Engine.Hosting.EngineRuntime.Current is not { IsShutDown: false })
+            {
+                return;
+            }
+
             if (!window.m_isDispose && window.transform is { } bound)
             {
                 bound.SetParent(GRoot.Inst.DisplayObject.SceneObject.Transform, false);
@@ -102,7 +107,10 @@ public class FUIManager : BaseInstance<FUIManager>
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            CLog.Error("FUIManager: the canvas window " + window.GetType().Name + " could not be moved under the package UI: " + e.Message);
+            if (Zorvik.Engine.Hosting.EngineRuntime.Current is { IsShutDown: false })
+            {
+                CLog.Error("FUIManager: the canvas window " + window.GetType().Name + " could not be moved under the package UI: " + e.Message);
+            }
         }
     }
 

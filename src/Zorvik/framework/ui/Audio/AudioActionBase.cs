@@ -90,10 +90,11 @@ public abstract class AudioActionBase
         {
             OnStartCall();
         }
-        else if (!IsFinished)
+        else if (!IsFinished && Zorvik.Engine.Hosting.EngineRuntime.Current is { IsShutDown: false })
         {
             // No clip (missing or unreadable): the action ends here, freeing its frame handle and
-            // volume subscription, and its node goes on to the next request.
+            // volume subscription, and its node goes on to the next request. A load that ended
+            // with the run answers nothing too; then there is no node left to tell.
             OnEndCall();
             Dispose();
         }
