@@ -16,6 +16,9 @@ namespace GameFramework;
 /// </summary>
 public abstract partial class BaseUI : UIObject
 {
+    /// <summary>Where the window's object goes once its template is bound, instead of its layer node (set by a show that moves it elsewhere).</summary>
+    internal Transform? PlaceOnBind { get; set; }
+
     /// <summary>The name of the sorting layer of windows on the <see cref="EUINode.UIWindow"/> layer.</summary>
     public const string WindowSortingLayer = "UIWindow";
 
@@ -247,6 +250,11 @@ public abstract partial class BaseUI : UIObject
         }
 
         initGameObject(instance);
+        if (PlaceOnBind is { IsDestroyed: false } place)
+        {
+            instance.Transform.SetParent(place, false);
+        }
+
         if (UINode == EUINode.UIWindow)
         {
             SetupWindowCanvas(instance);

@@ -83,35 +83,11 @@ public class FUIManager : BaseInstance<FUIManager>
         }
         else
         {
-            // A first show is still loading its template: the window moves once it is bound.
-            ReparentWhenBound(window);
+            // A first show is still loading its template: the window goes there once it is bound.
+            window.PlaceOnBind = GRoot.Inst.DisplayObject.SceneObject.Transform;
         }
 
         return window;
-    }
-
-    private static async void ReparentWhenBound(BaseUI window)
-    {
-        try
-        {
-            await MainLoopResume.Resume(window.Await());
-            if (Zorvik.Engine.Hosting.EngineRuntime.Current is not { IsShutDown: false })
-            {
-                return;
-            }
-
-            if (!window.m_isDispose && window.transform is { } bound)
-            {
-                bound.SetParent(GRoot.Inst.DisplayObject.SceneObject.Transform, false);
-            }
-        }
-        catch (Exception e) when (e is not OutOfMemoryException)
-        {
-            if (Zorvik.Engine.Hosting.EngineRuntime.Current is { IsShutDown: false })
-            {
-                CLog.Error("FUIManager: the canvas window " + window.GetType().Name + " could not be moved under the package UI: " + e.Message);
-            }
-        }
     }
 
     /// <summary>Disposes every cached window whose resource name is not <paramref name="exceptName"/> (empty: every one).</summary>
