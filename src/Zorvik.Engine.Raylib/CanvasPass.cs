@@ -92,6 +92,9 @@ internal sealed class CanvasPass : IScreenPass, IDisposable
     /// <summary>The texture will not be drawn again (its bundle unloaded).</summary>
     public void Release(Rendering.Texture2D texture) => textures.Release(texture);
 
+    /// <summary>The GPU copy of a texture, uploaded on first use; world sprites share the canvas's copies.</summary>
+    public uint TextureId(Rendering.Texture2D texture) => textures.Get(texture);
+
     public void Dispose()
     {
         textures.Dispose();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text;
 using Raylib_cs;
+using Zorvik.Engine.Diagnostics;
 using Zorvik.Engine.Fonts;
 using RL = Raylib_cs.Raylib;
 
@@ -16,31 +17,15 @@ namespace Zorvik.Engine.Raylib;
 internal sealed class LoadedFont : IDisposable
 {
     private readonly LoadedFace[] faces;
-    private readonly Dictionary<int, int> faceOf = new();
+    private readonly GlyphCoverage coverage;
+    private readonly string name;
 
-    public LoadedFont(IReadOnlyList<string> paths, int[] codepoints)
+    public LoadedFont(string name, IReadOnlyList<string> paths, int[] codepoints)
     {
+        this.name = name;
         var files = paths.Select(FontFile.Read).ToArray();
         var lead = files[0];
-        var perFace = new List<int>[files.Length];
-        for (var i = 0; i < files.Length; i++)
-        {
-            perFace[i] = new List<int>();
-        }
-
-        foreach (var c in codepoints)
-        {
-            for (var i = 0; i < files.Length; i++)
-            {
-                if (files[i].Has(c))
-                {
-                    faceOf[c] = i;
-                    perFace[i].Add(c);
-                    break;
-                }
-            }
-        }
-
+        coverage = new GlyphCoverage(files, codepoints);
         faces = new LoadedFace[files.Length];
         for (var i = 0; i < files.Length; i++)
         {
@@ -48,7 +33,7 @@ internal sealed class LoadedFont : IDisposable
             // the lead face's, then move it so its baseline lands on the lead face's.
             var scale = files[i].LineHeightEms / lead.LineHeightEms;
             var drop = lead.BaselineFraction - (scale * files[i].BaselineFraction);
-            faces[i] = new LoadedFace(paths[i], perFace[i].ToArray(), scale, drop);
+            faces[i] = new LoadedFace(paths[i], coverage.CodepointsOf(i), scale, drop);
         }
 
         // Rasterise one size now so a broken file fails at load, not at the first draw.
@@ -58,12 +43,41 @@ internal sealed class LoadedFont : IDisposable
         }
     }
 
+    /// <summary>
+    /// Makes the faces hold every character of <paramref name="text"/> that one of them has:
+    /// a face that gains some is reloaded (its atlases are rebuilt at their next use).
+    /// </summary>
+    public void Cover(string text)
+    {
+        if (!coverage.Cover(text, out var newlyMissing) && !newlyMissing)
+        {
+            return;
+        }
+
+        if (newlyMissing)
+        {
+            Log.Warning($"Font '{name}' has no glyph for {string.Join(" ", coverage.Missing.Select(c => $"U+{c:X4}"))}; drawing '{char.ConvertFromUtf32(coverage.Replacement)}' there.");
+        }
+
+        for (var i = 0; i < faces.Length; i++)
+        {
+            if (coverage.IsDirty(i))
+            {
+                // Draws already batched may use the old atlas: send them before it goes.
+                Rlgl.DrawRenderBatchActive();
+                faces[i].Reload(coverage.CodepointsOf(i));
+                coverage.MarkClean(i);
+            }
+        }
+    }
+
     public Vector2 Measure(string text, float size)
     {
+        Cover(text);
         var width = 0f;
         foreach (var rune in text.EnumerateRunes())
         {
-            width += Advance(rune.Value, size, out _, out _);
+            width += Advance(coverage.Resolve(rune.Value), size, out _, out _);
         }
 
         return new Vector2(width, size);
@@ -72,24 +86,17 @@ internal sealed class LoadedFont : IDisposable
     /// <summary>Draws a line with its top-left corner at <paramref name="topLeft"/> (window pixels, y down).</summary>
     public void Draw(string text, Vector2 topLeft, float size, Color tint)
     {
+        Cover(text);
         var x = MathF.Round(topLeft.X);
         var y = MathF.Round(topLeft.Y);
         foreach (var rune in text.EnumerateRunes())
         {
-            var advance = Advance(rune.Value, size, out var face, out var font);
-            if (face is not null)
+            var codepoint = coverage.Resolve(rune.Value);
+            var advance = Advance(codepoint, size, out var face, out var font);
+            if (face is not null && !Rune.IsWhiteSpace(rune))
             {
-                if (!Rune.IsWhiteSpace(rune))
-                {
-                    var faceSize = size * face.Scale;
-                    RL.DrawTextCodepoint(font, rune.Value, new Vector2(x, MathF.Round(y + (face.Drop * size))), faceSize, tint);
-                }
-            }
-            else if (!Rune.IsControl(rune))
-            {
-                // A code point the font was not loaded with shows as an empty box.
-                var box = new Rectangle(x + (size * 0.08f), y + (size * 0.2f), advance - (size * 0.16f), size * 0.62f);
-                RL.DrawRectangleLinesEx(box, MathF.Max(1f, size * 0.06f), tint);
+                var faceSize = size * face.Scale;
+                RL.DrawTextCodepoint(font, codepoint, new Vector2(x, MathF.Round(y + (face.Drop * size))), faceSize, tint);
             }
 
             x += advance;
@@ -99,14 +106,16 @@ internal sealed class LoadedFont : IDisposable
     /// <summary>The boxes of the drawn glyphs as <see cref="Draw"/> places them from a top-left of (0, 0), y down.</summary>
     public unsafe void Glyphs(string text, float size, List<Devices.GlyphBox> into)
     {
+        Cover(text);
         into.Clear();
         var x = 0f;
         foreach (var rune in text.EnumerateRunes())
         {
-            var advance = Advance(rune.Value, size, out var face, out var font);
+            var codepoint = coverage.Resolve(rune.Value);
+            var advance = Advance(codepoint, size, out var face, out var font);
             if (face is not null && !Rune.IsWhiteSpace(rune))
             {
-                var index = RL.GetGlyphIndex(font, rune.Value);
+                var index = RL.GetGlyphIndex(font, codepoint);
                 var glyph = font.Glyphs[index];
                 var rec = font.Recs[index];
                 var scale = size * face.Scale / font.BaseSize;
@@ -126,6 +135,7 @@ internal sealed class LoadedFont : IDisposable
     /// <summary>The atlas texture and the rectangle in it (padding included) of a code point at a pixel size.</summary>
     public unsafe bool GlyphSource(int codepoint, float size, out Texture2D texture, out Rectangle source)
     {
+        codepoint = coverage.Resolve(codepoint);
         Advance(codepoint, size, out var face, out var font);
         texture = default;
         source = default;
@@ -159,7 +169,8 @@ internal sealed class LoadedFont : IDisposable
             return 0f;
         }
 
-        if (!faceOf.TryGetValue(codepoint, out var index))
+        var index = coverage.FaceOf(codepoint);
+        if (index < 0)
         {
             return size * 0.6f;
         }
@@ -188,8 +199,8 @@ internal sealed class LoadedFont : IDisposable
         private const long AtlasPixelBudget = 8_000_000;
 
         private readonly string path;
-        private readonly int[] codepoints;
-        private readonly int[] sizes;
+        private int[] codepoints;
+        private int[] sizes;
         private readonly Dictionary<int, Font> atlases = new();
 
         public LoadedFace(string path, int[] codepoints, float scale, float drop)
@@ -198,8 +209,15 @@ internal sealed class LoadedFont : IDisposable
             this.codepoints = codepoints;
             Scale = scale;
             Drop = drop;
-            var count = Math.Max(codepoints.Length, 1);
-            sizes = AtlasSizes.Where(s => count * (long)s * s <= AtlasPixelBudget).DefaultIfEmpty(AtlasSizes[0]).ToArray();
+            sizes = SizesFor(codepoints);
+        }
+
+        /// <summary>Takes a wider set of code points; the atlases are made again as they are asked for.</summary>
+        public void Reload(int[] wider)
+        {
+            Dispose();
+            codepoints = wider;
+            sizes = SizesFor(wider);
         }
 
         /// <summary>Pixel size of this face for one pixel of the font's size.</summary>
@@ -207,6 +225,12 @@ internal sealed class LoadedFont : IDisposable
 
         /// <summary>How far below the line's top, in font sizes, this face's glyph boxes start.</summary>
         public float Drop { get; }
+
+        private static int[] SizesFor(int[] codepoints)
+        {
+            var count = Math.Max(codepoints.Length, 1);
+            return AtlasSizes.Where(s => count * (long)s * s <= AtlasPixelBudget).DefaultIfEmpty(AtlasSizes[0]).ToArray();
+        }
 
         public void Validate()
         {

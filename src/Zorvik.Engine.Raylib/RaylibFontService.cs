@@ -23,7 +23,7 @@ public sealed class RaylibFontService : IFontService
         FontFaces.Check(name, facePaths);
 
         var wanted = codepoints.Where(Rune.IsValid).Distinct().Order().ToArray();
-        var font = new LoadedFont(facePaths, wanted);
+        var font = new LoadedFont(name, facePaths, wanted);
         if (fonts.Remove(name, out var old))
         {
             old.Dispose();
@@ -77,6 +77,7 @@ public sealed class RaylibFontService : IFontService
             return;
         }
 
+        font.Cover(glyphs);
         var perGlyph = vertices.Length / count;
         var start = 0;
         foreach (var rune in glyphs.EnumerateRunes())

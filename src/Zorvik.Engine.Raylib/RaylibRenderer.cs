@@ -36,7 +36,7 @@ public sealed class RaylibRenderer : IRenderer
         canvasPass = new CanvasPass(fonts);
 
         // Stable, so layers with equal sort orders keep the order they are listed in here.
-        IScreenPass[] layers = [new WorldParticlePass(), canvasPass, new ScreenTextPass(fonts)];
+        IScreenPass[] layers = [new WorldParticlePass(), new WorldSpritePass(canvasPass), canvasPass, new ScreenTextPass(fonts)];
         screenPasses = layers.OrderBy(p => p.SortOrder).ToArray();
     }
 

@@ -320,6 +320,8 @@ internal static class ContentPacker
     /// <summary>Asks each registry in turn: the bundle's own assets, then those of its dependencies.</summary>
     private sealed class ChainResolver(IReadOnlyList<AssetRegistry> registries) : IAssetResolver
     {
+        public bool MissingSpriteFails => true;
+
         public Asset? Find(string name, Type type)
         {
             foreach (var registry in registries)

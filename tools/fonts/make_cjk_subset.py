@@ -8,8 +8,12 @@ characters (the font coverage test names the ones that are missing), and commit 
     apt-get install -y fonts-noto-cjk python3-fonttools
     /usr/bin/python3 tools/fonts/make_cjk_subset.py
 
-Characters come from every cell of every row of the language tables and from the string
-literals of the framework's fixed texts, plus CJK punctuation, full-width forms and the kana.
+Characters come from every cell of every row of the language tables and the name tables
+(robot nicknames, team names), from the string literals of the framework's fixed texts, plus
+CJK punctuation, full-width forms, the kana, and the everyday repertoire of each CJK script
+(the first levels of the national character sets and the Hangul syllables of KS X 1001),
+because other players' names and typed text can bring any of those. The game adds a character
+to its loaded fonts when a text brings it and a face has it; the rest draw as a question mark.
 """
 
 import json
@@ -29,12 +33,32 @@ TARGET = ROOT / "content/fonts/NotoSansCJKsc-Bold-Subset.otf"
 LANGUAGE_TABLES = [
     "content/bundles/data/config/LanguageConfig.json",
     "src/Zorvik/framework/data/Lang/BuiltIn/GFLanguageConfig.json",
+    "content/bundles/data/config/NicknameConfig.json",
+    "content/bundles/data/config/TeamConfig.json",
 ]
 # C# files whose string literals are texts the game shows.
 TEXT_SOURCES = [
     "src/Zorvik/framework/data/Lang/FrameworkTexts.cs",
 ]
 ALWAYS = [range(0x3000, 0x3040), range(0x3040, 0x3100), range(0xFF00, 0xFFF0)]
+
+
+def national_sets():
+    """The everyday characters of each CJK script, read off the national encodings' tables."""
+    def decode(codec, lead, trail):
+        for a in lead:
+            for b in trail:
+                try:
+                    text = bytes([a, b]).decode(codec)
+                except UnicodeDecodeError:
+                    continue
+                if len(text) == 1:
+                    yield ord(text)
+
+    yield from decode("gb2312", range(0xB0, 0xD8), range(0xA1, 0xFF))          # GB 2312 level 1
+    yield from decode("big5", range(0xA4, 0xC7), list(range(0x40, 0x7F)) + list(range(0xA1, 0xFF)))  # Big5 common
+    yield from decode("euc_jp", range(0xB0, 0xD0), range(0xA1, 0xFF))          # JIS X 0208 level 1
+    yield from decode("euc_kr", range(0xB0, 0xC9), range(0xA1, 0xFF))          # KS X 1001 Hangul
 
 
 def table_text(path):
@@ -64,6 +88,7 @@ def main():
             wanted.update(ord(c) for c in text)
     for block in ALWAYS:
         wanted.update(block)
+    wanted.update(national_sets())
 
     collection = TTCollection(str(SOURCE))
     font = next(f for f in collection.fonts if f["name"].getDebugName(4) == FACE)

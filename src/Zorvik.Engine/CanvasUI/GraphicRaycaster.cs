@@ -3,12 +3,16 @@ using Zorvik.Engine.Rendering;
 
 namespace Zorvik.Engine.CanvasUI;
 
-/// <summary>Lets the event system hit the graphics of the canvas on its object.</summary>
+/// <summary>
+/// Lets the event system hit the graphics of the canvas on its object, or, on an object without
+/// a canvas, of the nearest canvas above it: a raycaster is never without the canvas it serves,
+/// so one put on a canvas's child (a full-screen blocker) still blocks.
+/// </summary>
 public sealed class GraphicRaycaster : Behaviour
 {
     private Canvas? canvas;
 
-    public Canvas? Canvas => canvas is { IsDestroyed: false } ? canvas : canvas = GetComponent<Canvas>();
+    public Canvas? Canvas => canvas is { IsDestroyed: false } && ReferenceEquals(canvas.SceneObject, SceneObject) ? canvas : canvas = GetComponentInParent<Canvas>();
 
     /// <summary>The camera of a screen-space camera canvas; null for an overlay.</summary>
     public Camera? EventCamera => Canvas is { RenderMode: RenderMode.ScreenSpaceCamera } c ? c.WorldCamera : null;

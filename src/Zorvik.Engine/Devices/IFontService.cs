@@ -8,11 +8,11 @@ public interface IFontService : IDisposable
     /// <summary>
     /// Loads (or reloads) a font under a name from one or more TTF/OTF files with exactly these
     /// code points: each code point is drawn from the first file that has it, so a Latin face can
-    /// lead and a CJK face fill in. Code points no file has draw as a box.
+    /// lead and a CJK face fill in. Code points no file has draw as a replacement character; those a file has but the set lacks are added when a text brings them.
     /// </summary>
     void Load(string name, IReadOnlyList<string> facePaths, IReadOnlyCollection<int> codepoints);
 
-    /// <summary>Loads (or reloads) a TTF file under a name with exactly these code points; missing ones draw as a box.</summary>
+    /// <summary>Loads (or reloads) a TTF file under a name with these code points; see the chain form.</summary>
     void Load(string name, string path, IReadOnlyCollection<int> codepoints) => Load(name, new[] { path }, codepoints);
 
     /// <summary>Makes <paramref name="alias"/> draw with the font loaded as <paramref name="name"/>, now and after it is reloaded.</summary>

@@ -71,6 +71,14 @@ internal static class FrameCollector
             }
         }
 
+        foreach (var sprite in registry.Sprites)
+        {
+            if (sprite.IsDrawable)
+            {
+                frame.Sprites.Add(new SpriteDraw(sprite.Sprite!, sprite.Transform.LocalToWorldMatrix, sprite.Color, sprite.SceneObject.Layer));
+            }
+        }
+
         foreach (var t in registry.Texts)
         {
             if (t.IsDrawable)

@@ -24,6 +24,9 @@ public sealed class RenderFrame
     /// <summary>Particle systems the 3D view shows, in the order they were collected; each camera draws those whose layer its culling mask holds.</summary>
     public List<Effects.ParticleBatch> Particles { get; } = new();
 
+    /// <summary>The world sprites to draw, in attachment order.</summary>
+    public List<SpriteDraw> Sprites { get; } = new();
+
     /// <summary>What the canvases draw over the cameras, refilled each frame.</summary>
     public CanvasUI.CanvasDrawList Canvas { get; } = new();
 
@@ -48,6 +51,7 @@ public sealed class RenderFrame
         CameraDepths.Clear();
         Meshes.Clear();
         Particles.Clear();
+        Sprites.Clear();
         Texts.Clear();
         order.Clear();
     }

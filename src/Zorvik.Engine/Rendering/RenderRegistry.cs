@@ -16,6 +16,8 @@ internal sealed class RenderRegistry
 
     public SlotList<ScreenText> Texts { get; } = NewList<ScreenText>();
 
+    public SlotList<SpriteRenderer> Sprites { get; } = NewList<SpriteRenderer>();
+
     public SlotList<Effects.ParticleSystem> Particles { get; } = NewList<Effects.ParticleSystem>();
 
     private static SlotList<T> NewList<T>()

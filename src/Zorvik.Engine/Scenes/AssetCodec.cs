@@ -23,7 +23,19 @@ internal class AssetCodec : ValueCodec
                 throw place.Fail($"asset '{name}' cannot be looked up: no asset resolver was given for this document");
             }
 
-            var asset = reader.Assets.Find(name, type) ?? FromAtlas(reader.Assets, name, type) ?? throw place.Fail($"unknown asset '{name}' of type {type.Name}");
+            var asset = reader.Assets.Find(name, type) ?? FromAtlas(reader.Assets, name, type);
+            if (asset is null)
+            {
+                var unknown = place.Fail($"unknown asset '{name}' of type {type.Name}");
+                if (type != typeof(Rendering.Sprite) || reader.Assets.MissingSpriteFails)
+                {
+                    throw unknown;
+                }
+
+                Diagnostics.Log.Error(unknown.Message + "; the picture is left empty");
+                return ConstantPlan.Null;
+            }
+
             return new ConstantPlan(asset);
         }
 

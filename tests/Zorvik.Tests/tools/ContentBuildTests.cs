@@ -64,6 +64,7 @@ public sealed class ContentBuildTests : IDisposable
         { "Odd.scene.json", """{ "objects": [ { "name": "Root", "components": [ { "type": "NoSuchComponent" } ] } ] }""", "content/Odd.scene.json: object 'Root', component 'NoSuchComponent': unknown component type 'NoSuchComponent'" },
         { "Shop.scene.json", """{ "objects": [ { "name": "Counter", "components": [ { "type": "Zorvik.Engine.Rendering.MeshRenderer", "fields": { "material": "Gold" } } ] } ] }""", "content/Shop.scene.json: object 'Counter', component 'Zorvik.Engine.Rendering.MeshRenderer', field 'material': unknown asset 'Gold'" },
         { "Box.template.json", """{ "objects": [ { "name": "A" }, { "name": "B" } ] }""", "content/Box.template.json: a template has exactly one root object" },
+        { "Pic.template.json", """{ "objects": [ { "name": "Pic", "components": [ { "type": "Zorvik.Engine.CanvasUI.Image", "fields": { "sprite": "main/gone" } } ] } ] }""", "content/Pic.template.json: object 'Pic', component 'Zorvik.Engine.CanvasUI.Image', field 'sprite': unknown asset 'main/gone'" },
         { "Picture.png", "not packed", "content/Picture.png: no asset kind for this file type" },
     };
 

@@ -16,6 +16,9 @@ namespace GameFramework;
 /// </summary>
 public abstract partial class BaseUI : UIObject
 {
+    /// <summary>Where the window's object goes once its template is bound, instead of its layer node (set by a show that moves it elsewhere).</summary>
+    internal Transform? PlaceOnBind { get; set; }
+
     /// <summary>The name of the sorting layer of windows on the <see cref="EUINode.UIWindow"/> layer.</summary>
     public const string WindowSortingLayer = "UIWindow";
 
@@ -248,6 +251,11 @@ public abstract partial class BaseUI : UIObject
         }
 
         initGameObject(instance);
+        if (PlaceOnBind is { IsDestroyed: false } place)
+        {
+            instance.Transform.SetParent(place, false);
+        }
+
         if (UINode == EUINode.UIWindow)
         {
             SetupWindowCanvas(instance);
@@ -255,6 +263,11 @@ public abstract partial class BaseUI : UIObject
 
         closeLoading();
         Refresh();
+        if (OpenAnim != EUIAnim.None)
+        {
+            BlockInput();
+        }
+
         UpdateManager.Instance.StartRoutine(OpenAnimRoutine(instance));
     }
 
@@ -274,12 +287,14 @@ public abstract partial class BaseUI : UIObject
     private IEnumerator OpenAnimRoutine(SceneObject instance)
     {
         yield return OpenAnim == EUIAnim.Customize ? OpenAnimCustomize() : UIModule.UIAnim(instance, OpenAnim);
+        UnblockInput();
         OpenLater();
         MsgDispatcher.SendMessage(GlobalEventType.OpenUI, new object?[] { this });
     }
 
     private IEnumerator CloseRoutine()
     {
+        BlockInputForClose();
         CloseBefore();
         yield return CloseAnim == EUIAnim.Customize ? CloseAnimCustomize() : UIModule.UIAnim(gameObject, CloseAnim);
         m_isDispose = true;

@@ -77,7 +77,16 @@ public class FUIManager : BaseInstance<FUIManager>
     {
         var window = GameFrameEntry.GetModule<UIModule>().Show<T>(args);
         NLogger.Log(934, window.gameObject?.Name);
-        window.transform?.SetParent(GRoot.Inst.DisplayObject.SceneObject.Transform, false);
+        if (window.transform is not null)
+        {
+            window.transform.SetParent(GRoot.Inst.DisplayObject.SceneObject.Transform, false);
+        }
+        else
+        {
+            // A first show is still loading its template: the window goes there once it is bound.
+            window.PlaceOnBind = GRoot.Inst.DisplayObject.SceneObject.Transform;
+        }
+
         return window;
     }
 

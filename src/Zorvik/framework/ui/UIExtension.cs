@@ -117,6 +117,28 @@ public static class UIExtension
     }
 
     /// <summary>
+    /// Sets a world sprite's picture from an atlas, as <see cref="SetSprite"/> does for an image;
+    /// a name the atlas lacks falls back to its "Default" only in <see cref="UIAtlas.PublickBg"/>.
+    /// <paramref name="autoSetSize"/> has no effect: a world sprite takes its size from its picture.
+    /// </summary>
+    public static async void SetSpriteImage(SpriteRenderer? img, string spriteName, string uiAtlas, bool autoSetSize = false)
+    {
+        _ = autoSetSize;
+        if (img is null)
+        {
+            return;
+        }
+
+        var atlas = await GameFrameEntry.GetModule<AssetbundleModule>().LoadSpriteAtlas(uiAtlas);
+        if (!img || atlas is null)
+        {
+            return;
+        }
+
+        img.Sprite = atlas.GetSprite(spriteName) ?? (uiAtlas == UIAtlas.PublickBg ? atlas.GetSprite("Default") : null);
+    }
+
+    /// <summary>
     /// Sets the image's sprite from a loaded texture bundle. An image destroyed while the texture
     /// loads is left alone, as the other setters do.
     /// </summary>

@@ -276,8 +276,11 @@ public class UIModule : GameFrameModule
         });
     }
 
-    /// <summary>The node of a layer under the root; the canvas itself, with one error, when the root has none.</summary>
-    public Transform _GetUINode(string name)
+    /// <summary>
+    /// The node of a layer under the root; the canvas itself, with one error, when the root has
+    /// none; nothing (objects then go to the scene's top) when there is no canvas either.
+    /// </summary>
+    public Transform? _GetUINode(string name)
     {
         if (UINodeCache.TryGetValue(name, out var cached))
         {
@@ -288,7 +291,11 @@ public class UIModule : GameFrameModule
         if (found is null || found.Parent != UIRoot!.Transform)
         {
             CLog.Error("未找到UI节点:" + name);
-            found = canvas!.Transform;
+            found = canvas ? canvas!.Transform : null;
+            if (found is null)
+            {
+                return null;
+            }
         }
 
         UINodeCache[name] = found;

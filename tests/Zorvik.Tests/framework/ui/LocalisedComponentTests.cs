@@ -23,13 +23,16 @@ public sealed class LocalisedComponentTests : IDisposable
 
     public void Dispose() => host.Dispose();
 
-    private (UILangText Lang, Text Text) Label(string key, bool active = true)
+    private (UILangText Lang, Text Text) Label(string key, bool active = true) => Label<UILangText>(key, active);
+
+    private (T Lang, Text Text) Label<T>(string key, bool active = true)
+        where T : UILangText
     {
         var so = new SceneObject("Label");
         so.Transform.SetParent(host.Module.UIRoot!.Transform, false);
         so.AddComponent<RectTransform>();
         var text = so.AddComponent<Text>();
-        var component = so.AddComponent<UILangText>();
+        var component = so.AddComponent<T>();
         component.Key = key;
         so.SetActive(active);
         return (component, text);
@@ -71,5 +74,19 @@ public sealed class LocalisedComponentTests : IDisposable
 
         Assert.Equal("こんにちは", shown.Value);
         Assert.Equal("Bye", hidden.Value);
+    }
+
+    [Fact]
+    public void TMPLangText_FollowsTheKeyStartAndALanguageChange_AsTheCanvasTextDoes()
+    {
+        var (component, text) = Label<TMPLangText>("hello");
+        Assert.Equal("Hello", text.Value);
+        host.Step();
+
+        lang.LangType = ELangType.JA;
+        Assert.Equal("こんにちは", text.Value);
+        component.Key = "bye";
+        Assert.Equal("さようなら", component.Value);
+        Assert.Single(host.Module.canvas!.GetComponentsInChildren<IUILang>(), c => ReferenceEquals(c, component));
     }
 }

@@ -56,4 +56,42 @@ public sealed class TransitionAnimaTests : IDisposable
         Assert.False(TransitionAnima.I.Overlay.GetComponent<GraphicRaycaster>()!.Enabled);
         Assert.Equal(9999, TransitionAnima.I.GetComponent<Canvas>()!.SortingOrder);
     }
+
+    [Fact]
+    public void Hide_TheOverlaySwallowsEveryTapOnAButtonUnderIt()
+    {
+        host.Window.Resize(720, 1280);
+        var root = new Zorvik.Engine.Objects.SceneObject("Canvas");
+        root.AddComponent<Canvas>();
+        root.AddComponent<CanvasScaler>();
+        root.AddComponent<GraphicRaycaster>();
+        var so = new Zorvik.Engine.Objects.SceneObject("button");
+        so.Transform.SetParent(root.Transform, false);
+        so.AddComponent<RectTransform>().SizeDelta = new System.Numerics.Vector2(200f, 200f);
+        so.AddComponent<Image>();
+        var clicks = 0;
+        so.AddComponent<Button>().OnClick.AddListener(() => clicks++);
+
+        void Tap()
+        {
+            host.Input.MoveMouse(360f, 640f);
+            host.Input.PressMouse();
+            host.Step();
+            host.Input.ReleaseMouse();
+            host.Step();
+        }
+
+        Tap();
+        Assert.Equal(1, clicks);
+
+        TransitionAnima.I.Hide(null);
+        for (var i = 0; i < 5; i++)
+        {
+            Tap();
+        }
+
+        host.Step(40);
+        Tap();
+        Assert.Equal(1, clicks);
+    }
 }

@@ -12,7 +12,13 @@ namespace Zorvik.Tests.Framework.UI;
 
 public sealed class UIExtensionTests : KernelTestBase
 {
-    private readonly UITestHost host = new(Atlas("PublickIcon", "Default", "coin"), Atlas("Other", "coin"));
+    private readonly UITestHost host = new(
+        Atlas("PublickIcon", "Default", "coin"),
+        Atlas("Other", "coin"),
+        Atlas("PublickBK", "Default", "coin"),
+        new FixtureBundle(new BundleWriter("ui/fixtures/atlaslist.template.bundle").AddTemplate("AtlasList", """
+            { "objects": [ { "name": "AtlasList", "components": [ { "type": "GameFramework.SpriteAtlasList", "fields": { "AtlasList": [ "PublickIcon", "Other" ] } } ] } ] }
+            """), new[] { "uiatlas/publickicon.spriteatlas.bundle", "uiatlas/other.spriteatlas.bundle" }));
 
     [Theory]
     [InlineData("PublickIcon", "coin", "coin")]
@@ -44,6 +50,46 @@ public sealed class UIExtensionTests : KernelTestBase
         {
             Assert.Equal(new Vector2(4f, 2f), image.RectTransform.Rect.Size);
         }
+    }
+
+    [Theory]
+    [InlineData("PublickBK", "coin", "coin")]
+    [InlineData("PublickBK", "missing", "Default")]
+    [InlineData("PublickIcon", "missing", null)]
+    [InlineData("Other", "coin", "coin")]
+    public void SetSpriteImage_ByAtlasAndName_FallsBackToDefaultOnlyInThePublicBackgrounds(string atlas, string sprite, string? expected)
+    {
+        var renderer = new SceneObject("Picture").AddComponent<SpriteRenderer>();
+        renderer.Sprite = Sprite.Create(new Texture2D("kept", 1, 1, new byte[4]), new PixelRect(0, 0, 1, 1), Vector2.Zero, "kept");
+
+        host.OnMainLoop(() => UIExtension.SetSpriteImage(renderer, sprite, atlas, autoSetSize: true));
+        host.StepUntil(() => renderer.Sprite?.Name != "kept");
+
+        Assert.Equal(expected, renderer.Sprite?.Name);
+    }
+
+    [Fact]
+    public void SetSpriteImage_RendererDestroyedWhileTheAtlasLoads_IsLeftAlone()
+    {
+        var renderer = new SceneObject("Picture").AddComponent<SpriteRenderer>();
+        host.OnMainLoop(() => UIExtension.SetSpriteImage(renderer, "coin", "Other"));
+        EngineObject.Destroy(renderer.SceneObject);
+        host.Step(5);
+
+        Assert.Null(renderer.Sprite);
+        UIExtension.SetSpriteImage(null, "coin", "Other");
+    }
+
+    [Fact]
+    public async Task SpriteAtlasList_FromAScene_HoldsItsAtlases()
+    {
+        Task<SceneObject>? load = null;
+        host.OnMainLoop(() => load = GameFrameEntry.GetModule<AssetbundleModule>().LoadPrefab("ui/fixtures/atlaslist"));
+        host.StepUntil(() => load!.IsCompleted);
+
+        var list = (await load!).GetComponent<SpriteAtlasList>()!;
+        Assert.Equal(new[] { "PublickIcon", "Other" }, list.AtlasList.Select(a => a.Name));
+        Assert.NotNull(list.AtlasList[0].GetSprite("coin"));
     }
 
     [Fact]

@@ -27,7 +27,7 @@ public sealed class WindowModuleTests : IDisposable
         Assert.True(module.IsInitialized);
         Assert.Same(host.CanvasObject.Transform, module.UIRoot!.Transform.Parent);
         Assert.Equal((Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero), (module.UIRoot.AnchorMin, module.UIRoot.AnchorMax, module.UIRoot.OffsetMin, module.UIRoot.OffsetMax));
-        Assert.Equal("UIWindow", module._GetUINode("UIWindow").SceneObject.Name);
+        Assert.Equal("UIWindow", module._GetUINode("UIWindow")!.SceneObject.Name);
         Assert.True(SortingLayer.GetLayerValueFromID(SortingLayer.NameToID(EffectModule.TopLayer)) > SortingLayer.GetLayerValueFromID(SortingLayer.NameToID(BaseUI.WindowSortingLayer)));
         Assert.NotNull(module.Loading);
         Assert.NotNull(module.UICamera);
@@ -176,7 +176,7 @@ public sealed class WindowModuleTests : IDisposable
         Assert.Empty(UIModule.ReportUIList);
         Assert.Null(window.gameObject);
         Assert.DoesNotContain("OpenUI:WindowA", events);
-        Assert.Empty(host.Module._GetUINode("UIWindow").SceneObject.Transform.Children);
+        Assert.Empty(host.Module._GetUINode("UIWindow")!.SceneObject.Transform.Children);
     }
 
     [Fact]
@@ -221,5 +221,27 @@ public sealed class WindowModuleTests : IDisposable
         Assert.InRange(took, seconds, seconds + 0.1f);
         var scale = window.transform!.LocalScale.X;
         Assert.Equal(anim == EUIAnim.ScaleOut ? 0f : 1f, scale, 3);
+    }
+
+    [Fact]
+    public void ShowUGUI_FirstShow_MovesTheWindowUnderThePackageRootOnceItIsBound()
+    {
+        var window = FUIManager.Instance.ShowUGUI<WindowA>();
+        host.StepUntil(() => events.Count > 0);
+
+        Assert.Same(Zorvik.Engine.PackageUI.GRoot.Inst.DisplayObject.SceneObject.Transform, window.transform!.Parent);
+    }
+
+    [Fact]
+    public void NoCanvasTagged_LayerNode_IsNothing_AndAWindowStillOpens()
+    {
+        host.Module.canvas = null;
+        host.Module.UIRoot = null;
+        host.Module.UINodeCache.Clear();
+
+        Assert.Null(host.Module._GetUINode("UIWindow"));
+        var window = host.Module.Show<WindowB>();
+        host.StepUntil(() => window.gameObject is not null);
+        Assert.Contains("未找到UI节点:UIWindow", host.Errors);
     }
 }

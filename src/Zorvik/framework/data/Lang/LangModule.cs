@@ -175,6 +175,9 @@ public class LangModule : GameFrameModule
     {
         langTable = table ?? throw new ArgumentNullException(nameof(table));
         isLangTableLoaded = true;
+
+        // The language may have been chosen before its texts arrived: the fonts follow the texts.
+        LangFonts.Refresh(this);
     }
 
     /// <summary>Installs the picture table; the module keeps the caller's map.</summary>
@@ -325,6 +328,7 @@ public class LangModule : GameFrameModule
         if (!isLangTableLoaded && LoadTable(LangTableAsset, "Lang:设置多语言数据", "语言表", langTable, static r => r.id))
         {
             isLangTableLoaded = true;
+            LangFonts.Refresh(this);
         }
     }
 

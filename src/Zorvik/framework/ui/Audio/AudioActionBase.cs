@@ -80,9 +80,8 @@ public abstract class AudioActionBase
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            // A clip that cannot be loaded ends this play; the action stays idle as without a clip.
             CLog.Error("Audio: the sound " + s_AudioId + " could not be played: " + e.Message);
-            return;
+            source = null;
         }
         finally
         {
@@ -92,6 +91,14 @@ public abstract class AudioActionBase
         if (source)
         {
             OnStartCall();
+        }
+        else if (!IsFinished && Zorvik.Engine.Hosting.EngineRuntime.Current is { IsShutDown: false })
+        {
+            // No clip (missing or unreadable): the action ends here, freeing its frame handle and
+            // volume subscription, and its node goes on to the next request. A load that ended
+            // with the run answers nothing too; then there is no node left to tell.
+            OnEndCall();
+            Dispose();
         }
     }
 

@@ -81,12 +81,14 @@ public class AudioSequence : AudioCompositeBase
             return;
         }
 
-        if (s_AudioQueue.Count == 0)
+        // Queued before it plays: an action that ends at once (its clip is missing) finds itself
+        // at the head and hands over to the next.
+        var first = s_AudioQueue.Count == 0;
+        s_AudioQueue.Enqueue(action);
+        if (first)
         {
             action.Play();
         }
-
-        s_AudioQueue.Enqueue(action);
     }
 
     private void OnEnd(int guid)

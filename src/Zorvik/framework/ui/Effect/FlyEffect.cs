@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Zorvik.Engine.Objects;
 using Zorvik.Engine.Tweening;
@@ -35,5 +36,22 @@ public class FlyEffect : BaseEffect
             Stop();
             onComplete?.Invoke(this);
         });
+        UpdateManager.Instance.StartRoutine(WatchFlight());
+    }
+
+    /// <summary>An object destroyed in flight takes its tween with it: the effect then ends here instead.</summary>
+    private IEnumerator WatchFlight()
+    {
+        while (!m_isDispose)
+        {
+            if (!gameObject)
+            {
+                Dispose();
+                onComplete?.Invoke(this);
+                yield break;
+            }
+
+            yield return null;
+        }
     }
 }

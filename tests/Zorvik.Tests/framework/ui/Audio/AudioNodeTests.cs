@@ -151,4 +151,34 @@ public sealed class AudioNodeTests : AudioTestBase
         Assert.Equal(Enumerable.Range(2001, 18), ids);
         Assert.Equal(new[] { 2005, 2006, 2007 }, AudioParams.AUDIO_COMBO_GROUP);
     }
+
+    /// <summary>A row of <paramref name="type"/> whose clip is missing from the bundles.</summary>
+    private AudioData Broken(int id, AudioActionType type)
+    {
+        var row = Row(id, type, 1f);
+        row.ResPath = "Audio/missing" + id + ".wav";
+        return row;
+    }
+
+    [Theory]
+    [InlineData(AudioActionType.Once)]
+    [InlineData(AudioActionType.Fade)]
+    [InlineData(AudioActionType.LoopFade)]
+    public void MissingClip_EndsItsActionAndFreesIt_SoTheSingleNodePlaysOn_AndASequenceGoesToTheNext(AudioActionType type)
+    {
+        Init(Broken(1, type), Row(2, AudioActionType.Once, 0.5f), Row(3, AudioActionType.Once, 0.5f));
+        var handles = UpdateManager.Instance.IndexDict.Count;
+
+        Player.Play(AudioCompositeType.Single, [1]);
+        Step();
+        Assert.Equal(handles, UpdateManager.Instance.IndexDict.Count);
+        Assert.False(MsgDispatcher.HasEventListener(AudioManager.GlobalVolumeChange));
+
+        Player.Play(AudioCompositeType.Single, [2]);
+        Assert.Equal(new[] { "2" }, Device.Played.Select(v => v.Clip.Name));
+
+        Player.Play(AudioCompositeType.Sequence, [1, 3]);
+        Step();
+        Assert.Equal(new[] { "2", "3" }, Device.Played.Select(v => v.Clip.Name));
+    }
 }

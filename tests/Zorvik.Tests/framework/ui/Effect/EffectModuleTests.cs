@@ -162,6 +162,20 @@ public sealed class EffectModuleTests : IDisposable
     }
 
     [Fact]
+    public void Fly_ObjectDestroyedInFlight_EndsTheEffectAndLeavesTheTable()
+    {
+        var uid = Module.Show(9, Vector3.Zero, Vector3.Zero, new Vector3(0, 300, 0), 0.5f, null, -1, -1);
+        var spark = Loaded(uid)[0];
+        host.Host.Step(5);
+
+        EngineObject.Destroy(spark);
+        host.Host.Step(3);
+
+        Assert.Null(Module.Get(uid));
+        Assert.Empty(Module.EffectDict);
+    }
+
+    [Fact]
     public void Show_UnknownId_LogsTheErrorAndAnswersNoEffect()
     {
         Assert.Equal(0, Module.Show(42, null));

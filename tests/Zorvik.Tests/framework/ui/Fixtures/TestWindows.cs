@@ -103,3 +103,29 @@ public class HelperWindow : BaseUI
         Bind("missing", () => Pings--);
     }
 }
+
+/// <summary>A dialog that scales in and out, whose "Ok" button counts its taps and closes it.</summary>
+public sealed class TapWindow : BaseUI
+{
+    public TapWindow()
+    {
+        OpenAnim = EUIAnim.ScaleIn;
+        CloseAnim = EUIAnim.ScaleOut;
+        CloseAction += () => Closes++;
+    }
+
+    public int Taps { get; private set; }
+
+    public int Closes { get; private set; }
+
+    public override void InitializeComponent() => Get<Zorvik.Engine.CanvasUI.Button>("ok")!.OnClick.AddListener(() =>
+    {
+        Taps++;
+        CloseSelf();
+    });
+}
+
+/// <summary>A plain window whose template names one sprite its atlas lacks.</summary>
+public sealed class SpriteWindow : BaseUI
+{
+}

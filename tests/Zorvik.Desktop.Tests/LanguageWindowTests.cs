@@ -1,0 +1,138 @@
+using System.Text.RegularExpressions;
+
+namespace Zorvik.Desktop.Tests;
+
+/// <summary>
+/// The real game in each language its scene offers, chosen as a returning player's stored choice
+/// ("ELangType" in the data folder's settings): level 1's HUD, the dialogs after the win and the
+/// settings dialog over level 2's HUD are each captured and kept, and the game must draw every
+/// character of them from its faces. A character no loaded face has is drawn as the replacement
+/// character and logged once as "has no glyph for"; the font layer draws no box at all.
+/// </summary>
+public sealed class LanguageWindowTests : IDisposable
+{
+    private const string Win = "MainMenu/GameWinUI";
+    private const string Roulette = "MainMenu/GameStarUI";
+    private const string Ready = "MainMenu/GameReadyUI";
+    private const string Hud = "GamePlayUI";
+    private const string Settings = "MainMenu/GameSettingUI";
+
+    /// <summary>The language names in the order of their stored numbers.</summary>
+    private static readonly string[] LanguageOrder = { "ZH_CN", "ZH_TW", "EN", "JA", "KO", "RU", "SP", "Fr", "Po", "Ge", "AR", "It", "Ma", "Vi" };
+
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "zorvik-lang-" + Guid.NewGuid().ToString("N"));
+
+    public LanguageWindowTests() => Directory.CreateDirectory(folder);
+
+    /// <summary>The library set of the shipped bootstrap scene, by the language names it lists.</summary>
+    public static TheoryData<string> OfferedLanguages()
+    {
+        var scene = File.ReadAllText(Path.Combine(RepositoryRoot(), "content", "scenes", "MineGameMain.scene.json"));
+        var library = Regex.Match(scene, "\"langLibrary\"\\s*:\\s*\"([^\"]*)\"").Groups[1].Value;
+        var data = new TheoryData<string>();
+        foreach (var name in library.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries))
+        {
+            data.Add(name);
+        }
+
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(OfferedLanguages))]
+    public async Task Game_InAnOfferedLanguage_DrawsTheHudAndDialogsWithoutAMissingGlyph(string language)
+    {
+        if (!VirtualDisplay.CanStart)
+        {
+            return;
+        }
+
+        var value = Array.IndexOf(LanguageOrder, language);
+        var data = Path.Combine(folder, "data-" + language);
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "settings.json"), $$"""{ "ints": { "ELangType": {{value}} }, "floats": {}, "strings": {} }""");
+
+        using var display = VirtualDisplay.Start();
+        using var run = GameWindowRun.Start(display, folder, "lang-" + language, "--frames", "1000000", "--data-dir", data);
+        run.WaitForLine("当前场景 ZorvikGame", TimeSpan.FromSeconds(60));
+        Assert.True(run.Logged("APP主动设置的语言:" + value), run.Log);
+        run.FindWindow();
+        Assert.True(Wait.For(() => LevelOneByMouse.Busy(run.Capture()) > 3000, TimeSpan.FromSeconds(20)), "level 1 shows no items");
+        await Task.Delay(1500);
+        run.Shot("hud-level1");
+
+        await LevelOneByMouse.Clear(run);
+        Assert.True(Wait.For(() => Steady(run, WinShown) || Steady(run, RouletteShown), TimeSpan.FromSeconds(40)), "no dialog followed the cleared level");
+        if (!Steady(run, WinShown))
+        {
+            run.Shot("roulette");
+            run.Click(LayoutPoints.Center(Roulette, "BtnGet"));
+            Assert.True(Wait.For(() => Steady(run, WinShown), TimeSpan.FromSeconds(20)), "the win dialog did not follow the roulette");
+        }
+
+        run.Shot("win");
+        run.Click(LayoutPoints.Center(Win, "BtnNext"));
+        Assert.True(Wait.For(() => Steady(run, ScreenLooks.TimedHud) || Steady(run, ReadyShown), TimeSpan.FromSeconds(40)), "Next did not lead into level 2");
+        if (Steady(run, ReadyShown))
+        {
+            run.Shot("ready");
+            run.Click(LayoutPoints.Center(Ready, "StartGame"));
+        }
+
+        Assert.True(Wait.For(() => Steady(run, ScreenLooks.TimedHud), TimeSpan.FromSeconds(30)), "level 2's HUD did not show");
+        run.Shot("hud-level2");
+        run.Click(LayoutPoints.Center(Hud, "BtnPause"));
+        Assert.True(Wait.For(() => Steady(run, SettingsShown), TimeSpan.FromSeconds(15)), "the pause button did not open the settings");
+        run.Shot("settings");
+
+        Assert.False(run.HasExited, run.Log);
+        Assert.DoesNotContain(run.Lines, l => l.Contains("has no glyph for", StringComparison.Ordinal));
+        Assert.DoesNotContain(run.Lines, l => l.Contains("Font '", StringComparison.Ordinal) && l.Contains("could not be loaded", StringComparison.Ordinal));
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    private static bool WinShown(PngImage s) =>
+        ScreenLooks.Dialog(s, Win, ("BtnNext", ScreenLooks.IsGreen), ("BtnHome", ScreenLooks.IsBlue));
+
+    private static bool RouletteShown(PngImage s) =>
+        ScreenLooks.Dialog(s, Roulette, ("BtnAd", ScreenLooks.IsGreen));
+
+    private static bool ReadyShown(PngImage s) =>
+        ScreenLooks.Dialog(s, Ready, ("StartGame", ScreenLooks.IsGreen));
+
+    private static bool SettingsShown(PngImage s) =>
+        ScreenLooks.Dialog(s, Settings, ("BtnContinue", ScreenLooks.IsGreen), ("BtnReset", ScreenLooks.IsOrange), ("BtnHome", ScreenLooks.IsBlue));
+
+    /// <summary>Whether the screen shows as <paramref name="shows"/> says in two captures a moment apart (a dialog still scaling in is not yet what it will be).</summary>
+    private static bool Steady(GameWindowRun run, Func<PngImage, bool> shows)
+    {
+        if (!shows(run.Capture()))
+        {
+            return false;
+        }
+
+        Task.Delay(400).Wait();
+        return shows(run.Capture());
+    }
+
+    private static string RepositoryRoot()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Zorvik.slnx")))
+        {
+            dir = dir.Parent;
+        }
+
+        return dir?.FullName ?? throw new InvalidOperationException("The repository root was not found above the test's folder.");
+    }
+}
