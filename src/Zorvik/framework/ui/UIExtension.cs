@@ -121,15 +121,18 @@ public static class UIExtension
     /// a name the atlas lacks falls back to its "Default" only in <see cref="UIAtlas.PublickBg"/>.
     /// <paramref name="autoSetSize"/> has no effect: a world sprite takes its size from its picture.
     /// </summary>
-    public static async void SetSpriteImage(SpriteRenderer? img, string spriteName, string uiAtlas, bool autoSetSize = false)
+    public static void SetSpriteImage(SpriteRenderer? img, string spriteName, string uiAtlas, bool autoSetSize = false)
     {
         _ = autoSetSize;
-        if (img is null)
+        if (img is not null)
         {
-            return;
+            MainLoopResume.Forget(SetSpriteImageWhenLoaded(img, spriteName, uiAtlas), "UIExtension: the sprite " + spriteName);
         }
+    }
 
-        var atlas = await GameFrameEntry.GetModule<AssetbundleModule>().LoadSpriteAtlas(uiAtlas);
+    private static async Task SetSpriteImageWhenLoaded(SpriteRenderer img, string spriteName, string uiAtlas)
+    {
+        var atlas = await MainLoopResume.Resume(GameFrameEntry.GetModule<AssetbundleModule>().LoadSpriteAtlas(uiAtlas));
         if (!img || atlas is null)
         {
             return;
