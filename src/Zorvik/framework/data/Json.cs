@@ -72,9 +72,9 @@ public class Json
         {
             DataType.OBJECT => GetObjT(type, node),
             DataType.ARRAY => ToListOrArray(type, node),
-            DataType.BOOL => string.Equals(node.ToString().ToLowerInvariant(), "true", StringComparison.Ordinal),
+            DataType.BOOL => node.TryBool(out var flag) ? flag : string.Equals(node.ToString().ToLowerInvariant(), "true", StringComparison.Ordinal),
             DataType.STRING => node.ToString(),
-            DataType.NUMBER => ParseNumber(type, node.ToString()),
+            DataType.NUMBER => NodeNumber(type, node),
             DataType.DICTIONARY => ToDictionary(type, node),
             _ => null,
         };
@@ -401,6 +401,42 @@ public class Json
         return JsonTools.GetDataType(keyType) == DataType.NUMBER ? ParseNumber(keyType, text) : text;
     }
 
+    /// <summary>
+    /// The node's number as the type, as if its text were parsed: a number read from a short
+    /// token (or a whole one below 10^15) has a text that parses back to the same value, so the
+    /// text is skipped; integers still refuse fractions and values out of range through the text.
+    /// </summary>
+    private static object NodeNumber(Type type, JsonData node)
+    {
+        if (node.TryExactNumber(out var number))
+        {
+            if (type == typeof(int))
+            {
+                if (number == Math.Floor(number) && number >= int.MinValue && number <= int.MaxValue)
+                {
+                    return (int)number;
+                }
+            }
+            else if (type == typeof(long))
+            {
+                if (number == Math.Floor(number) && Math.Abs(number) < 1e15)
+                {
+                    return (long)number;
+                }
+            }
+            else if (type == typeof(float))
+            {
+                return (float)number;
+            }
+            else if (type == typeof(double))
+            {
+                return number;
+            }
+        }
+
+        return ParseNumber(type, node.ToString());
+    }
+
     /// <summary>Integers by integer parsing (so "2.5" and "1E+20" fail), floats through a 64-bit float.</summary>
     private static object ParseNumber(Type type, string text)
     {
@@ -436,7 +472,7 @@ public class Json
     {
         try
         {
-            return ParseNumber(field.FieldType, child.ToString());
+            return NodeNumber(field.FieldType, child);
         }
         catch (FormatException e)
         {
