@@ -22,7 +22,7 @@ public class JsonData
     // stores under any other key. The first two are private, so the switch to the table is unseen.
     private object? store;
     private int count;
-    private int memberCount;
+    private byte memberCount;
 
     // Set by the reader when the number's text has at most 15 characters, so the 15-digit
     // text of the value parses back to the same value and mapping may skip the text.
@@ -229,7 +229,8 @@ public class JsonData
             store = members;
         }
 
-        members[memberCount++] = new Member(name, child);
+        members[memberCount] = new Member(name, child);
+        memberCount++;
     }
 
     /// <summary>Turns the private forms into the table a caller may see and change.</summary>
