@@ -109,6 +109,10 @@ public class Json
             {
                 case DataType.DICTIONARY when child.GetObjDict().Count == 0:
                     continue;
+                case DataType.NUMBER when member.SetNumber is { } setNumber && child.TryExactNumber(out var number) && Fits(member.Field.FieldType, number):
+                    // The common case, without a box per member.
+                    setNumber(record, number);
+                    continue;
                 case DataType.NUMBER:
                     member.Set(record, NumberMember(member.Field, type, child));
                     continue;
@@ -326,7 +330,7 @@ public class Json
     {
         if (ListElementType(type) is { } listElement)
         {
-            var list = (IList)Activator.CreateInstance(typeof(List<>).MakeGenericType(listElement))!;
+            var list = (IList)Activator.CreateInstance(typeof(List<>).MakeGenericType(listElement), node.Count)!;
             for (var i = 0; i < node.Count; i++)
             {
                 if (GetT(listElement, node.Get(i)) is { } element)
@@ -412,33 +416,38 @@ public class Json
     /// </summary>
     private static object NodeNumber(Type type, JsonData node)
     {
-        if (node.TryExactNumber(out var number))
+        if (node.TryExactNumber(out var number) && Fits(type, number))
         {
             if (type == typeof(int))
             {
-                if (number == Math.Floor(number) && number >= int.MinValue && number <= int.MaxValue)
-                {
-                    return (int)number;
-                }
+                return (int)number;
             }
-            else if (type == typeof(long))
+
+            if (type == typeof(long))
             {
-                if (number == Math.Floor(number) && Math.Abs(number) < 1e15)
-                {
-                    return (long)number;
-                }
+                return (long)number;
             }
-            else if (type == typeof(float))
-            {
-                return (float)number;
-            }
-            else if (type == typeof(double))
-            {
-                return number;
-            }
+
+            return type == typeof(float) ? (float)number : number;
         }
 
         return ParseNumber(type, node.ToString());
+    }
+
+    /// <summary>Whether the exact number converts to the type as its text would parse: integers only when whole and in range.</summary>
+    private static bool Fits(Type type, double number)
+    {
+        if (type == typeof(int))
+        {
+            return number == Math.Floor(number) && number >= int.MinValue && number <= int.MaxValue;
+        }
+
+        if (type == typeof(long))
+        {
+            return number == Math.Floor(number) && Math.Abs(number) < 1e15;
+        }
+
+        return type == typeof(float) || type == typeof(double);
     }
 
     /// <summary>Integers by integer parsing (so "2.5" and "1E+20" fail), floats through a 64-bit float.</summary>
@@ -526,6 +535,7 @@ public class Json
             Kind = JsonTools.GetDataType(fieldType);
             Skip = Kind == DataType.OTHER || (Kind == DataType.ARRAY && ListElementType(fieldType) is null && !IsPlainArray(fieldType));
             Set = Skip ? field.SetValue : Setter(owner, field);
+            SetNumber = Kind == DataType.NUMBER ? NumberSetter(owner, field) : null;
         }
 
         public FieldInfo Field { get; }
@@ -536,6 +546,31 @@ public class Json
         public bool Skip { get; }
 
         public Action<object, object?> Set { get; }
+
+        /// <summary>For a number member of a class: stores a number already known to fit, converted to the field's type.</summary>
+        public Action<object, double>? SetNumber { get; }
+
+        private static Action<object, double>? NumberSetter(Type owner, FieldInfo field)
+        {
+            if (!owner.IsClass || field.IsInitOnly || field.DeclaringType is null)
+            {
+                return null;
+            }
+
+            try
+            {
+                var record = Expression.Parameter(typeof(object), "record");
+                var value = Expression.Parameter(typeof(double), "value");
+                var assign = Expression.Assign(
+                    Expression.Field(Expression.Convert(record, field.DeclaringType), field),
+                    Expression.Convert(value, field.FieldType));
+                return Expression.Lambda<Action<object, double>>(assign, record, value).Compile();
+            }
+            catch (Exception e) when (e is ArgumentException or InvalidOperationException or NotSupportedException)
+            {
+                return null;
+            }
+        }
 
         /// <summary>
         /// A compiled assignment for a writable field of a class; a null stores the field type's
