@@ -22,6 +22,8 @@ public sealed class StaticStateTests
         ["GameFramework.ModuleTypes.Factories"] = "module classes of the loaded code by name: code, the same for every run, and safe across threads",
         ["GameFramework.ModuleTypes.Scanned"] = "the assemblies already searched for module classes, guarded by a lock",
         ["GameFramework.TimeHelper.dayHourMinuteSecond"] = "thread-static result buffer that the next call overwrites; runs on other threads never see it",
+        ["GameFramework.Tools.Json.ListElements"] = "reflection cache of each list type's element type, the same for every run and concurrent",
+        ["GameFramework.Tools.Json.RecordPlan.Plans"] = "reflection cache of each record type's member kinds and setters, the same for every run and concurrent",
         ["GameFramework.Tools.JsonTools.FieldCache"] = "reflection cache of each type's public fields, the same for every run and concurrent",
         ["GameFramework.Utility.Text.cachedBuffer"] = "thread-static scratch buffer, emptied on every use",
         ["ZAZIRA.ReportJsonWriter.Properties"] = "reflection cache of each analytics record type's properties, the same for every run and concurrent",

@@ -1,5 +1,7 @@
 using System.Collections;
+using System.Collections.Concurrent;
 using System.Globalization;
+using System.Linq.Expressions;
 using System.Reflection;
 using System.Text;
 
@@ -72,9 +74,9 @@ public class Json
         {
             DataType.OBJECT => GetObjT(type, node),
             DataType.ARRAY => ToListOrArray(type, node),
-            DataType.BOOL => string.Equals(node.ToString().ToLowerInvariant(), "true", StringComparison.Ordinal),
+            DataType.BOOL => node.TryBool(out var flag) ? flag : string.Equals(node.ToString().ToLowerInvariant(), "true", StringComparison.Ordinal),
             DataType.STRING => node.ToString(),
-            DataType.NUMBER => ParseNumber(type, node.ToString()),
+            DataType.NUMBER => NodeNumber(type, node),
             DataType.DICTIONARY => ToDictionary(type, node),
             _ => null,
         };
@@ -83,40 +85,46 @@ public class Json
     /// <summary>A new record filled member by member; missing or null members keep their constructed defaults.</summary>
     public static object? GetObjT(Type type, JsonData? node)
     {
-        var fields = JsonTools.PublicFields(type);
-        if (node is null || fields.Length == 0)
+        var plan = RecordPlan.For(type);
+        if (node is null || plan.Members.Length == 0)
         {
             return null;
         }
 
         var record = Activator.CreateInstance(type)!;
-        foreach (var field in fields)
+        foreach (var member in plan.Members)
         {
-            var child = node.Get(field.Name);
+            if (member.Skip)
+            {
+                continue;
+            }
+
+            var child = node.Get(member.Field.Name);
             if (child is null)
             {
                 continue;
             }
 
-            var fieldType = field.FieldType;
-            switch (JsonTools.GetDataType(fieldType))
+            switch (member.Kind)
             {
-                case DataType.ARRAY when ListElementType(fieldType) is null && !IsPlainArray(fieldType):
                 case DataType.DICTIONARY when child.GetObjDict().Count == 0:
-                case DataType.OTHER:
+                    continue;
+                case DataType.NUMBER when member.SetNumber is { } setNumber && child.TryExactNumber(out var number) && Fits(member.Field.FieldType, number):
+                    // The common case, without a box per member.
+                    setNumber(record, number);
                     continue;
                 case DataType.NUMBER:
-                    field.SetValue(record, NumberMember(field, type, child));
+                    member.Set(record, NumberMember(member.Field, type, child));
                     continue;
                 case DataType.DICTIONARY:
-                    if (GetT(fieldType, child) is { } map)
+                    if (GetT(member.Field.FieldType, child) is { } map)
                     {
-                        field.SetValue(record, map);
+                        member.Set(record, map);
                     }
 
                     continue;
                 default:
-                    field.SetValue(record, GetT(fieldType, child));
+                    member.Set(record, GetT(member.Field.FieldType, child));
                     continue;
             }
         }
@@ -322,7 +330,7 @@ public class Json
     {
         if (ListElementType(type) is { } listElement)
         {
-            var list = (IList)Activator.CreateInstance(typeof(List<>).MakeGenericType(listElement))!;
+            var list = (IList)Activator.CreateInstance(typeof(List<>).MakeGenericType(listElement), node.Count)!;
             for (var i = 0; i < node.Count; i++)
             {
                 if (GetT(listElement, node.Get(i)) is { } element)
@@ -401,6 +409,47 @@ public class Json
         return JsonTools.GetDataType(keyType) == DataType.NUMBER ? ParseNumber(keyType, text) : text;
     }
 
+    /// <summary>
+    /// The node's number as the type, as if its text were parsed: a number read from a short
+    /// token (or a whole one below 10^15) has a text that parses back to the same value, so the
+    /// text is skipped; integers still refuse fractions and values out of range through the text.
+    /// </summary>
+    private static object NodeNumber(Type type, JsonData node)
+    {
+        if (node.TryExactNumber(out var number) && Fits(type, number))
+        {
+            if (type == typeof(int))
+            {
+                return (int)number;
+            }
+
+            if (type == typeof(long))
+            {
+                return (long)number;
+            }
+
+            return type == typeof(float) ? (float)number : number;
+        }
+
+        return ParseNumber(type, node.ToString());
+    }
+
+    /// <summary>Whether the exact number converts to the type as its text would parse: integers only when whole and in range.</summary>
+    private static bool Fits(Type type, double number)
+    {
+        if (type == typeof(int))
+        {
+            return number == Math.Floor(number) && number >= int.MinValue && number <= int.MaxValue;
+        }
+
+        if (type == typeof(long))
+        {
+            return number == Math.Floor(number) && Math.Abs(number) < 1e15;
+        }
+
+        return type == typeof(float) || type == typeof(double);
+    }
+
     /// <summary>Integers by integer parsing (so "2.5" and "1E+20" fail), floats through a 64-bit float.</summary>
     private static object ParseNumber(Type type, string text)
     {
@@ -436,7 +485,7 @@ public class Json
     {
         try
         {
-            return ParseNumber(field.FieldType, child.ToString());
+            return NodeNumber(field.FieldType, child);
         }
         catch (FormatException e)
         {
@@ -445,7 +494,9 @@ public class Json
     }
 
     /// <summary>E when a new List&lt;E&gt; can stand for the type (List&lt;E&gt; itself or an interface it implements).</summary>
-    private static Type? ListElementType(Type type)
+    private static Type? ListElementType(Type type) => ListElements.GetOrAdd(type, FindListElementType);
+
+    private static Type? FindListElementType(Type type)
     {
         if (!type.IsGenericType || type.GetGenericArguments().Length != 1)
         {
@@ -457,4 +508,100 @@ public class Json
     }
 
     private static bool IsPlainArray(Type type) => type.IsArray && type.GetArrayRank() == 1;
+
+    private static readonly ConcurrentDictionary<Type, Type?> ListElements = new();
+
+    /// <summary>A record type's members with their kinds and setters, worked out once per type.</summary>
+    private sealed class RecordPlan
+    {
+        private static readonly ConcurrentDictionary<Type, RecordPlan> Plans = new();
+
+        private RecordPlan(Type type)
+        {
+            Members = JsonTools.PublicFields(type).Select(field => new MemberPlan(type, field)).ToArray();
+        }
+
+        public MemberPlan[] Members { get; }
+
+        public static RecordPlan For(Type type) => Plans.GetOrAdd(type, static t => new RecordPlan(t));
+    }
+
+    private sealed class MemberPlan
+    {
+        public MemberPlan(Type owner, FieldInfo field)
+        {
+            Field = field;
+            var fieldType = field.FieldType;
+            Kind = JsonTools.GetDataType(fieldType);
+            Skip = Kind == DataType.OTHER || (Kind == DataType.ARRAY && ListElementType(fieldType) is null && !IsPlainArray(fieldType));
+            Set = Skip ? field.SetValue : Setter(owner, field);
+            SetNumber = Kind == DataType.NUMBER ? NumberSetter(owner, field) : null;
+        }
+
+        public FieldInfo Field { get; }
+
+        public string Kind { get; }
+
+        /// <summary>Members the mapping never fills: kinds without a text form, and lists no new List can stand for.</summary>
+        public bool Skip { get; }
+
+        public Action<object, object?> Set { get; }
+
+        /// <summary>For a number member of a class: stores a number already known to fit, converted to the field's type.</summary>
+        public Action<object, double>? SetNumber { get; }
+
+        private static Action<object, double>? NumberSetter(Type owner, FieldInfo field)
+        {
+            if (!owner.IsClass || field.IsInitOnly || field.DeclaringType is null)
+            {
+                return null;
+            }
+
+            try
+            {
+                var record = Expression.Parameter(typeof(object), "record");
+                var value = Expression.Parameter(typeof(double), "value");
+                var assign = Expression.Assign(
+                    Expression.Field(Expression.Convert(record, field.DeclaringType), field),
+                    Expression.Convert(value, field.FieldType));
+                return Expression.Lambda<Action<object, double>>(assign, record, value).Compile();
+            }
+            catch (Exception e) when (e is ArgumentException or InvalidOperationException or NotSupportedException)
+            {
+                return null;
+            }
+        }
+
+        /// <summary>
+        /// A compiled assignment for a writable field of a class; a null stores the field type's
+        /// default, as reflection does. Fields of value-type records, whose box must be changed in
+        /// place, and read-only fields keep reflection.
+        /// </summary>
+        private static Action<object, object?> Setter(Type owner, FieldInfo field)
+        {
+            if (!owner.IsClass || field.IsInitOnly || field.DeclaringType is null)
+            {
+                return field.SetValue;
+            }
+
+            try
+            {
+                var record = Expression.Parameter(typeof(object), "record");
+                var value = Expression.Parameter(typeof(object), "value");
+                var fieldType = field.FieldType;
+                Expression converted = fieldType.IsValueType
+                    ? Expression.Condition(
+                        Expression.Equal(value, Expression.Constant(null)),
+                        Expression.Default(fieldType),
+                        Expression.Convert(value, fieldType))
+                    : Expression.Convert(value, fieldType);
+                var assign = Expression.Assign(Expression.Field(Expression.Convert(record, field.DeclaringType), field), converted);
+                return Expression.Lambda<Action<object, object?>>(assign, record, value).Compile();
+            }
+            catch (Exception e) when (e is ArgumentException or InvalidOperationException or NotSupportedException)
+            {
+                return field.SetValue;
+            }
+        }
+    }
 }

@@ -10,30 +10,35 @@ namespace GameFramework.Tools;
 /// </summary>
 public class JsonData
 {
-    /// <summary>Up to this many names a scan of <see cref="keys"/> is cheapest; past it a set answers "seen already".</summary>
+    /// <summary>Up to this many names a scan of the names is cheapest; past it a set answers "seen already".</summary>
     private const int ScannedKeys = 8;
 
-    // Both made on first use: most nodes of a document are scalars and never hold children.
-    private Dictionary<object, JsonData?>? objDict;
-    private List<string>? keys;
-    private HashSet<string>? keySet;
     private string type = string.Empty;
-    private int count;
     private object? value;
 
+    // The children, in one of three forms, made on first use (most nodes are scalars):
+    // a List<JsonData> of array elements as read, a Member[] of object members as read, or a
+    // Children table (map plus name list) once a caller reaches for the map or the names, or
+    // stores under any other key. The first two are private, so the switch to the table is unseen.
+    private object? store;
+    private int count;
+    private byte memberCount;
+
+    // Set by the reader when the number's text has at most 15 characters, so the 15-digit
+    // text of the value parses back to the same value and mapping may skip the text.
+    private bool exactNumber;
+
     public int Count => count;
-
-    private Dictionary<object, JsonData?> Children => objDict ??= new Dictionary<object, JsonData?>();
-
-    private List<string> Keys => keys ??= new List<string>();
 
     public string Type => type;
 
     public JsonData? this[object key]
     {
         get => Get(key);
-        set => Children[key] = value;
+        set => Table.Map[key] = value;
     }
+
+    private Children Table => store as Children ?? Materialize();
 
     public void SetType(string kind) => type = kind;
 
@@ -41,12 +46,19 @@ public class JsonData
     public void SetValue(object? scalar)
     {
         value = scalar;
+        exactNumber = false;
         type = scalar is null ? string.Empty : JsonTools.KindOf(scalar);
     }
 
     /// <summary>Makes the node an array of the given nodes, stored under their positions.</summary>
     public void SetValue(IList<JsonData> items)
     {
+        if (store is null)
+        {
+            SetItems(new List<JsonData>(items));
+            return;
+        }
+
         type = DataType.ARRAY;
         count = items.Count;
         for (var i = 0; i < items.Count; i++)
@@ -58,33 +70,40 @@ public class JsonData
     /// <summary>Stores a child under a member name or position, replacing an earlier one; the key's text joins <see cref="GetKeys"/> once.</summary>
     public void SetValue(object key, JsonData? child)
     {
-        Children[key] = child;
-        var names = Keys;
-        var name = Convert.ToString(key, CultureInfo.InvariantCulture) ?? string.Empty;
-        if (names.Count < ScannedKeys)
+        if (key is string name && (store is null || store is Member[]))
         {
-            if (!names.Contains(name))
-            {
-                names.Add(name);
-            }
-
+            AddMember(name, child);
             return;
         }
 
-        // Arrays store every position here too, so a scan per element would make reading quadratic.
-        // The list is handed out by GetKeys; a caller that changed it gets a set rebuilt from it.
-        if (keySet is null || keySet.Count != names.Count)
-        {
-            keySet = new HashSet<string>(names, StringComparer.Ordinal);
-        }
-
-        if (keySet.Add(name))
-        {
-            names.Add(name);
-        }
+        Table.Add(key, child);
     }
 
-    public JsonData? Get(object key) => objDict?.GetValueOrDefault(key);
+    public JsonData? Get(object key)
+    {
+        switch (store)
+        {
+            case null:
+                return null;
+            case List<JsonData> items:
+                return key is int position && (uint)position < (uint)items.Count ? items[position] : null;
+            case Member[] members:
+                if (key is string name)
+                {
+                    for (var i = 0; i < memberCount; i++)
+                    {
+                        if (string.Equals(members[i].Name, name, StringComparison.Ordinal))
+                        {
+                            return members[i].Child;
+                        }
+                    }
+                }
+
+                return null;
+            default:
+                return ((Children)store).Map.GetValueOrDefault(key);
+        }
+    }
 
     /// <summary>The elements of an array node: nodes made from a list value, else the stored children in position order.</summary>
     public List<JsonData>? GetList()
@@ -109,7 +128,7 @@ public class JsonData
 
         for (var i = 0; i < count; i++)
         {
-            if (objDict?.GetValueOrDefault(i) is { } child)
+            if (Get(i) is { } child)
             {
                 result.Add(child);
             }
@@ -119,9 +138,9 @@ public class JsonData
     }
 
     /// <summary>Member names in insertion order, for object nodes only.</summary>
-    public List<string>? GetKeys() => type == DataType.OBJECT ? Keys : null;
+    public List<string>? GetKeys() => type == DataType.OBJECT ? Table.Names : null;
 
-    public Dictionary<object, JsonData?> GetObjDict() => Children;
+    public Dictionary<object, JsonData?> GetObjDict() => Table.Map;
 
     public override string ToString() => value is null ? string.Empty : JsonText.ValueText(value);
 
@@ -138,4 +157,145 @@ public class JsonData
         DataType.NUMBER => ToFloat(),
         _ => ToString(),
     };
+
+    /// <summary>The reader's number: the value, and whether its text is short enough to skip the text when mapping.</summary>
+    internal void SetNumber(double number, bool exact)
+    {
+        value = number;
+        type = DataType.NUMBER;
+        exactNumber = exact;
+    }
+
+    /// <summary>The value when it is a number whose 15-digit text parses back to it.</summary>
+    internal bool TryExactNumber(out double number)
+    {
+        if (value is double d && (exactNumber || (d == Math.Floor(d) && Math.Abs(d) < 1e15)))
+        {
+            number = d;
+            return true;
+        }
+
+        number = 0;
+        return false;
+    }
+
+    internal bool TryBool(out bool flag)
+    {
+        if (value is bool b)
+        {
+            flag = b;
+            return true;
+        }
+
+        flag = false;
+        return false;
+    }
+
+    /// <summary>Makes a fresh node an array that owns the given list of non-null elements.</summary>
+    internal void SetItems(List<JsonData> items)
+    {
+        type = DataType.ARRAY;
+        count = items.Count;
+        store = items;
+    }
+
+    private void AddMember(string name, JsonData? child)
+    {
+        var members = (Member[]?)store;
+        if (members is null)
+        {
+            store = members = new Member[4];
+        }
+
+        for (var i = 0; i < memberCount; i++)
+        {
+            if (string.Equals(members[i].Name, name, StringComparison.Ordinal))
+            {
+                members[i].Child = child;
+                return;
+            }
+        }
+
+        if (memberCount == ScannedKeys)
+        {
+            // Past a handful of names the table's set keeps adding linear.
+            Materialize().Add(name, child);
+            return;
+        }
+
+        if (memberCount == members.Length)
+        {
+            Array.Resize(ref members, members.Length * 2);
+            store = members;
+        }
+
+        members[memberCount] = new Member(name, child);
+        memberCount++;
+    }
+
+    /// <summary>Turns the private forms into the table a caller may see and change.</summary>
+    private Children Materialize()
+    {
+        var table = new Children();
+        switch (store)
+        {
+            case List<JsonData> items:
+                for (var i = 0; i < items.Count; i++)
+                {
+                    table.Add(i, items[i]);
+                }
+
+                break;
+            case Member[] members:
+                for (var i = 0; i < memberCount; i++)
+                {
+                    table.Add(members[i].Name, members[i].Child);
+                }
+
+                memberCount = 0;
+                break;
+        }
+
+        store = table;
+        return table;
+    }
+
+    private struct Member(string name, JsonData? child)
+    {
+        public readonly string Name = name;
+        public JsonData? Child = child;
+    }
+
+    private sealed class Children
+    {
+        public readonly Dictionary<object, JsonData?> Map = new();
+        public readonly List<string> Names = new();
+        private HashSet<string>? nameSet;
+
+        public void Add(object key, JsonData? child)
+        {
+            Map[key] = child;
+            var name = Convert.ToString(key, CultureInfo.InvariantCulture) ?? string.Empty;
+            if (Names.Count < ScannedKeys)
+            {
+                if (!Names.Contains(name))
+                {
+                    Names.Add(name);
+                }
+
+                return;
+            }
+
+            // The list is handed out by GetKeys; a caller that changed it gets a set rebuilt from it.
+            if (nameSet is null || nameSet.Count != Names.Count)
+            {
+                nameSet = new HashSet<string>(Names, StringComparer.Ordinal);
+            }
+
+            if (nameSet.Add(name))
+            {
+                Names.Add(name);
+            }
+        }
+    }
 }

@@ -1,3 +1,5 @@
+using System.Buffers;
+using System.Globalization;
 using System.Text;
 
 namespace GameFramework.Tools;
@@ -14,6 +16,14 @@ public class JsonHelper
     public const int MaxDepth = 256;
 
     private const int End = -1;
+
+    /// <summary>Distinct member names kept per reading; records repeat a few names many times.</summary>
+    private const int MaxNames = 256;
+
+    private static readonly SearchValues<char> QuotedStops = SearchValues.Create("\"\\\r\n");
+    private static readonly SearchValues<char> BareStops = SearchValues.Create("\",}]\r\n");
+
+    private Dictionary<string, string>? names;
 
     private readonly string text;
 
@@ -102,6 +112,43 @@ public class JsonHelper
     /// </summary>
     private string ReadKey()
     {
+        // The usual form, a quoted name right before its colon, is cut from the text once.
+        if (current == '"')
+        {
+            var rest = text.AsSpan(position);
+            var close = rest.IndexOfAny(QuotedStops);
+            if (close >= 0 && rest[close] == '"' && close + 1 < rest.Length && rest[close + 1] == ':')
+            {
+                var name = Name(rest[..close].Trim());
+                position += close + 2;
+                current = ':';
+                return name;
+            }
+        }
+
+        return ReadKeySlowly();
+    }
+
+    private string Name(ReadOnlySpan<char> span)
+    {
+        names ??= new Dictionary<string, string>(StringComparer.Ordinal);
+        var lookup = names.GetAlternateLookup<ReadOnlySpan<char>>();
+        if (lookup.TryGetValue(span, out var known))
+        {
+            return known;
+        }
+
+        var name = span.ToString();
+        if (names.Count < MaxNames)
+        {
+            names[name] = name;
+        }
+
+        return name;
+    }
+
+    private string ReadKeySlowly()
+    {
         var name = scratch.Clear();
         var quoted = false;
         while (current != End && (quoted || (current != ':' && current != '}')))
@@ -151,6 +198,11 @@ public class JsonHelper
                 return null;
         }
 
+        if (current != End && TryReadNumber(out var number))
+        {
+            return number;
+        }
+
         var token = (current == End ? string.Empty : ((char)current).ToString()) + ReadBare();
         if (token is "}" or "]")
         {
@@ -159,10 +211,80 @@ public class JsonHelper
             return null;
         }
 
-        return Scalar(JsonText.ParseDouble(token.Trim()));
+        var trimmed = token.Trim();
+        var node = new JsonData();
+        node.SetNumber(JsonText.ParseDouble(trimmed), trimmed.Length <= 15);
+        return node;
+    }
+
+    /// <summary>
+    /// A number token without line breaks, parsed straight from the text. False leaves the
+    /// scanner untouched for the general reading, which also raises on a bad token.
+    /// </summary>
+    private bool TryReadNumber(out JsonData? node)
+    {
+        node = null;
+        var start = position - 1;
+        var rest = text.AsSpan(position);
+        var stop = rest.IndexOfAny(BareStops);
+        if (stop >= 0 && rest[stop] is '\r' or '\n')
+        {
+            return false;
+        }
+
+        if (stop == 0 && current is '}' or ']')
+        {
+            // A member without a value: let the enclosing reader see the bracket again.
+            return false;
+        }
+
+        var token = text.AsSpan(start, (stop < 0 ? rest.Length : stop) + 1).Trim();
+        if (!double.TryParse(token, NumberStyles.Float, CultureInfo.InvariantCulture, out var number))
+        {
+            return false;
+        }
+
+        if (stop < 0)
+        {
+            position = length;
+            current = End;
+        }
+        else
+        {
+            var c = rest[stop];
+            // Closing brackets stay for the enclosing reader; a quote or comma is consumed.
+            position += c is '}' or ']' ? stop : stop + 1;
+            current = c;
+        }
+
+        node = new JsonData();
+        node.SetNumber(number, token.Length <= 15);
+        return true;
     }
 
     private string ReadQuoted()
+    {
+        // Without escapes or line breaks the text is cut from the source once.
+        var rest = text.AsSpan(position);
+        var stop = rest.IndexOfAny(QuotedStops);
+        if (stop < 0)
+        {
+            position = length;
+            current = End;
+            return rest.ToString();
+        }
+
+        if (rest[stop] == '"')
+        {
+            position += stop + 1;
+            current = '"';
+            return rest[..stop].ToString();
+        }
+
+        return ReadQuotedSlowly();
+    }
+
+    private string ReadQuotedSlowly()
     {
         var result = scratch.Clear();
         while (true)
@@ -240,7 +362,7 @@ public class JsonHelper
         }
 
         var node = new JsonData();
-        node.SetValue(items);
+        node.SetItems(items);
         depth--;
         return node;
     }
