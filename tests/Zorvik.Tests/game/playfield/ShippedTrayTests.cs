@@ -36,6 +36,97 @@ public sealed class ShippedTrayTests : IDisposable
         });
     }
 
+    [Theory]
+    [InlineData(-3000f, -4000f)]
+    [InlineData(5000f, 480f)]
+    [InlineData(270f, 9000f)]
+    [InlineData(-900f, 480f)]
+    public void DragFarOutsideTheWindow_TheAnchorStaysInsideAndTheItemLandsInTheTray(float x, float y)
+    {
+        using var player = new LevelPlayer(data);
+        player.Game.RunToGame();
+        player.WaitForLevel(8);
+        var (tray, joint) = (Tray(), SceneObject.Find("PropAction/CatchJoint")!.Transform);
+        var item = player.Items.MaxBy(i => i.Transform.Position.Y)!;
+
+        var anchors = Drag(player, item, new Vector2(x, y), () => joint.Position);
+        player.Game.Step(180);
+
+        Assert.All(anchors, a => Assert.False(tray.IsOutside(a), $"anchor at {a}"));
+        Assert.False(tray.IsOutside(item.Transform.Position), $"item at {item.Transform.Position}");
+        Assert.Equal(8, player.Items.Count);
+        Assert.DoesNotContain(player.Game.Logs.Messages(Zorvik.Engine.Diagnostics.LogLevel.Warning), w => w.Contains("left the tray", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void WrongKindOnThePairingPlace_IsKickedBackOntoTheHeap()
+    {
+        using var player = new LevelPlayer(data);
+        player.Game.RunToGame();
+        player.WaitForLevel(8);
+        var area = SceneObject.Find("ExitTrigger")!.GetComponent<ExitTrigger>()!;
+        var first = player.Items.MaxBy(i => i.Transform.Position.Y)!;
+        player.DragToPairingArea(first);
+        player.Wait(() => area.leftObj == first, 60);
+        var wrong = player.Items.Where(i => i.SceneObject.Name != first.SceneObject.Name).MaxBy(i => i.Transform.Position.Y)!;
+
+        player.DragToPairingArea(wrong);
+        player.Game.Step(240);
+
+        // Back on the heap: inside the borders, off the pairing area, and on the items' layer again.
+        var at = wrong.Transform.Position;
+        Assert.Equal(first, area.leftObj);
+        Assert.False(Tray().IsOutside(at), $"kicked to {at}");
+        Assert.True(at.Z > area.Transform.Position.Z + 4.5f, $"kicked to {at}");
+        Assert.Equal(ItemState.Normal, wrong.State);
+        Assert.Equal(Consts.LAYER_ITEMS, wrong.SceneObject.Layer);
+    }
+
+    [Fact]
+    public void ItemOutOfTheTray_IsPutBackOntoTheHeapWithAWarning()
+    {
+        using var player = new LevelPlayer(data);
+        player.Game.RunToGame();
+        player.WaitForLevel(8);
+        var item = player.Items[0];
+
+        item.Transform.Position = new Vector3(60f, 1f, 0f);
+        player.Game.Step(120);
+
+        Assert.False(Tray().IsOutside(item.Transform.Position), $"item at {item.Transform.Position}");
+        Assert.Contains(player.Game.Logs.Messages(Zorvik.Engine.Diagnostics.LogLevel.Warning), w => w.Contains("left the tray", StringComparison.Ordinal) && w.Contains(item.SceneObject.Name, StringComparison.Ordinal));
+    }
+
+    private static GameContent Tray() => SceneObject.Find(GameContent.ObjectName)!.GetComponent<GameContent>()!;
+
+    /// <summary>Presses on the item, slides to a screen point, holds there and lets go; what <paramref name="watch"/> read each frame.</summary>
+    private static List<Vector3> Drag(LevelPlayer player, Item item, Vector2 to, Func<Vector3> watch)
+    {
+        var seen = new List<Vector3>();
+        var from = LevelPlayer.ScreenOf(item.Transform.Position);
+        var input = player.Game.Host.Input;
+        input.MoveMouse(from.X, from.Y);
+        input.PressMouse();
+        player.Game.Step();
+        for (var i = 1; i <= 30; i++)
+        {
+            var p = Vector2.Lerp(from, to, i / 30f);
+            input.MoveMouse(p.X, p.Y);
+            player.Game.Step();
+            seen.Add(watch());
+        }
+
+        for (var i = 0; i < 30; i++)
+        {
+            player.Game.Step();
+            seen.Add(watch());
+        }
+
+        input.ReleaseMouse();
+        player.Game.Step();
+        return seen;
+    }
+
     public void Dispose()
     {
         try
