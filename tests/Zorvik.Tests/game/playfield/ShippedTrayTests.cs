@@ -97,6 +97,29 @@ public sealed class ShippedTrayTests : IDisposable
         Assert.Contains(player.Game.Logs.Messages(Zorvik.Engine.Diagnostics.LogLevel.Warning), w => w.Contains("left the tray", StringComparison.Ordinal) && w.Contains(item.SceneObject.Name, StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void ItemLetGoOverThePairingPlace_IsSeatedAtOnce()
+    {
+        using var player = new LevelPlayer(data);
+        player.Game.RunToGame();
+        player.WaitForLevel(8);
+        var area = SceneObject.Find("ExitTrigger")!.GetComponent<ExitTrigger>()!;
+        var item = player.Items.MaxBy(i => i.Transform.Position.Y)!;
+
+        // The finger goes where the player sees the left place, and lets go there.
+        var trace = Drag(player, item, LevelPlayer.ScreenOf(area.LeftPos!.Position), () => item.Transform.Position);
+        var frames = 0;
+        while (area.leftObj != item && frames < 120)
+        {
+            player.Game.Step();
+            frames++;
+        }
+
+        Assert.InRange(frames, 0, 3);
+        player.Game.Step(15);
+        Assert.True(Vector3.Distance(item.Transform.Position, area.LeftPos!.Position + item._offset) < 0.05f, $"at {item.Transform.Position}");
+    }
+
     private static GameContent Tray() => SceneObject.Find(GameContent.ObjectName)!.GetComponent<GameContent>()!;
 
     /// <summary>Presses on the item, slides to a screen point, holds there and lets go; what <paramref name="watch"/> read each frame.</summary>
