@@ -167,6 +167,23 @@ public sealed partial class ItemContentTests : IClassFixture<ItemContentTests.Sh
         Assert.True(faults.Count == 0, string.Join(Environment.NewLine, faults));
     }
 
+    [Theory]
+    [InlineData("ExitBase")]
+    [InlineData("ExitDoor")]
+    [InlineData("ExitPlace")]
+    public void PairingArea_Model_HasNoNearBlackPartToShowWhenTheLeavesOpen(string model)
+    {
+        var path = Path.Combine(ContentBuildTests.RepositoryContent(), "field", "models", model + ".model.json");
+        using var recipe = System.Text.Json.JsonDocument.Parse(File.ReadAllText(path));
+        foreach (var part in recipe.RootElement.GetProperty("parts").EnumerateArray())
+        {
+            var hex = part.GetProperty("color").GetString()!;
+            var (r, g, b) = (Convert.ToInt32(hex.Substring(1, 2), 16), Convert.ToInt32(hex.Substring(3, 2), 16), Convert.ToInt32(hex.Substring(5, 2), 16));
+            var luma = ((0.299 * r) + (0.587 * g) + (0.114 * b)) / 255.0;
+            Assert.True(luma > 0.3, $"{model}: a part of {hex} (luma {luma:F2})");
+        }
+    }
+
     private static float MeanDifference(byte[] a, byte[] b)
     {
         long sum = 0;
