@@ -422,7 +422,7 @@ dialog("GameStarUI", ["BtnGet", "BtnAd", "Bar", "pointers", "pointer", "TxtStar"
             node("pointer", rect(pos=(0, 70), size=(56, 56)), image("dialogs/marker", raycast=False))]),
         dyn("TxtMuti", rect(pos=(0, -60), size=(300, 70)), 56, "#E0741A", value="x2", edge="#FFFFFF"),
         video_button("BtnAd", 1010, "green", (0, -170), (440, 116), "Multiply"),
-        node("BtnGet", rect(pos=(0, -335), size=(340, 76)), text("", 34, "#6B7199"), {"type": CUI + "Button"}, lang("No, thanks"))], title_key="Great!")])
+        node("BtnGet", rect(pos=(0, -335), size=(340, 76)), text("", 34, "#6B7199", raycast=True), {"type": CUI + "Button"}, lang("No, thanks"))], title_key="Great!")])
 
 # ---------------------------------------------------------------------------------------------
 # After-level animations: the piggy bank and the star flight.
