@@ -393,7 +393,8 @@ def chest_row(y, slider, progress, box, sprite, dot, count, key):
                 dyn(count, stretch(), 26, value="0")])])])
 
 dialog("GameWinUI", ["TxtWin", "BtnNext", "BtnHome", "ProgressStarChest", "TxtStarChestProgress", "ImgStarChest", "StarRedPoint", "StarNum",
-                     "ProgressLevelChest", "TxtLevelChestProgress", "ImgLevelChest", "LevelRedPoint", "LevenNum", "OutBg", "InBg"], [
+                     "ProgressLevelChest", "TxtLevelChestProgress", "ImgLevelChest", "LevelRedPoint", "LevenNum", "OutBg", "InBg",
+                     "StarLeft", "StarMid", "StarRight"], [
     panel((660, 880), (0, 20), "TxtWin", [
         node("Glow", rect(pos=(0, 250), size=(360, 360)), image("main/glow", "#FFE36BA0", raycast=False)),
         node("StarLeft", rect(pos=(-120, 230), size=(110, 110)), image("main/star", raycast=False)),
