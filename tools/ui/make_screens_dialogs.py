@@ -129,6 +129,11 @@ dialogs = {"sprites": [
         {"shape": "polygon", "points": [[14, 36], [30, 36], [52, 16], [52, 80], [30, 60], [14, 60]], "rounding": 3, "fill": "#3F8CF2"},
         {"shape": "line", "points": [[64, 34], [70, 48], [64, 62]], "width": 6, "fill": "#3F8CF2"},
         {"shape": "line", "points": [[74, 24], [84, 48], [74, 72]], "width": 6, "fill": "#3F8CF2"}]},
+    # The speaker muted: its waves give way to a red cross, so the row shows the choice made.
+    {"name": "sound_off", "size": [96, 96], "shapes": [
+        {"shape": "polygon", "points": [[14, 36], [30, 36], [52, 16], [52, 80], [30, 60], [14, 60]], "rounding": 3, "fill": "#8E96B8"},
+        {"shape": "line", "points": [[62, 34], [86, 62]], "width": 7, "fill": "#F0434F"},
+        {"shape": "line", "points": [[86, 34], [62, 62]], "width": 7, "fill": "#F0434F"}]},
     {"name": "vibrate", "size": [96, 96], "shapes": [
         {"shape": "roundRect", "rect": [32, 14, 32, 68], "radius": 8, "fill": "#3F8CF2"},
         {"shape": "roundRect", "rect": [37, 22, 22, 46], "radius": 4, "fill": "#FFFFFF"},
