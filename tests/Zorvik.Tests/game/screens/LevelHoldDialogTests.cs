@@ -132,6 +132,20 @@ public sealed class LevelHoldDialogTests
     }
 
     [Fact]
+    public void GetHPUI_HeartsMissing_OpensWithTheTimeToTheNextHeartNeverZero()
+    {
+        using var host = new DialogHost();
+        host.Model.HpValue = 2;
+        host.Model.InitHpRecoveryTime();
+
+        var hearts = host.Open<GetHPUI>(WindowType.Normal);
+
+        var shown = DialogHost.TextOf(hearts, "DownTime");
+        Assert.Matches(@"^\d\d:\d\d$", shown);
+        Assert.NotEqual("00:00", shown);
+    }
+
+    [Fact]
     public void GetHPUI_WatchedVideo_GivesOneHeartClosesAndThenRunsTheOpenersCallback()
     {
         using var host = new DialogHost();
