@@ -131,6 +131,18 @@ public sealed class AfterLevelDialogTests
         Assert.Equal("2", DialogHost.TextOf(win, "StarNum"));
     }
 
+    [Fact]
+    public void Little_StarUI_ShowsTheLevelsStarsOnce()
+    {
+        using var host = new DialogHost();
+        Zorvik3D.GameControl.I.CurLevelGetStarCount = 14;
+
+        var flight = host.Open<Little_StarUI>(3);
+
+        Assert.Equal("X3", DialogHost.TextOf(flight, "Multi_num"));
+        Assert.Single(flight.gameObject!.Transform.GetComponentsInChildren<Text>(true), t => t.Value.Contains("14", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData(0, 0)]
     [InlineData(2, 2)]
