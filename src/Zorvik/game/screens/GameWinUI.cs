@@ -25,7 +25,7 @@ public partial class GameWinUI : LevelDialogUI
     public Sequence? LeveLboxRotateSequence;
 
     /// <summary>The three stars of the title, lit left to right.</summary>
-    public static readonly string[] LevelStars = { "StarLeft", "StarMid", "StarRight" };
+    public static IReadOnlyList<string> LevelStars => new[] { "StarLeft", "StarMid", "StarRight" };
 
     public static readonly Color LitStar = new(1f, 1f, 1f, 1f);
 
@@ -181,9 +181,10 @@ public partial class GameWinUI : LevelDialogUI
     /// </summary>
     public void ShowLevelStars()
     {
-        for (var i = 0; i < LevelStars.Length; i++)
+        var stars = LevelStars;
+        for (var i = 0; i < stars.Count; i++)
         {
-            if (Get<Image>(LevelStars[i]) is { } star)
+            if (Get<Image>(stars[i]) is { } star)
             {
                 star.Color = i < endStartCount ? LitStar : UnlitStar;
             }

@@ -41,6 +41,7 @@ public sealed class ShippedTrayTests : IDisposable
     [InlineData(5000f, 480f)]
     [InlineData(270f, 9000f)]
     [InlineData(-900f, 480f)]
+    [InlineData(9000f, 9000f)]
     public void DragFarOutsideTheWindow_TheAnchorStaysInsideAndTheItemLandsInTheTray(float x, float y)
     {
         using var player = new LevelPlayer(data);
@@ -56,6 +57,13 @@ public sealed class ShippedTrayTests : IDisposable
         Assert.False(tray.IsOutside(item.Transform.Position), $"item at {item.Transform.Position}");
         Assert.Equal(8, player.Items.Count);
         Assert.DoesNotContain(player.Game.Logs.Messages(Zorvik.Engine.Diagnostics.LogLevel.Warning), w => w.Contains("left the tray", StringComparison.Ordinal));
+
+        // Where it came to rest, a touch on it picks it again.
+        var picker = SceneObject.FindObjectOfType<DoubleControl>()!;
+        var screen = LevelPlayer.ScreenOf(item.Transform.Position);
+        player.Game.Host.Input.MoveMouse(screen.X, screen.Y);
+        player.Game.Step();
+        Assert.True(picker.getObjByMousePoint(screen) == item.SceneObject, $"the item at {item.Transform.Position} (screen {screen}) cannot be picked");
     }
 
     [Fact]
