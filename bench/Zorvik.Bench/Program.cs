@@ -13,7 +13,7 @@ namespace Zorvik.Bench;
 /// of their medians, and with
 /// <c>-- joints</c> the spring-drive experiment, with <c>-- json</c> the JSON text tool against System.Text.Json; <c>-- level|bare|level-vs-bare|bare-vs-bare --items N --frames F
 /// [--heaps H] [--item-rule] [--headless] [--screenshot PATH]</c> the level benchmark (<see cref="Level.LevelBenchmark"/>, each mode against its reference), and with
-/// <c>-- greedy [--from A --to B] [--spring-only]</c> a greedy player on the level rows A to B (1 to 200) of the basic mode, with the game's drag joints (spring and hinge) or the spring alone.
+/// <c>-- greedy [--from A --to B]</c> a greedy player on the level rows A to B (1 to 200) of the basic mode, in the shipped game and level scene.
 /// </summary>
 internal static class Program
 {
@@ -105,7 +105,7 @@ internal static class Program
 
                 return 0;
             case "greedy":
-                return GreedyPlayerBenchmark.Run(Console.Out, RepositoryRoot(), Option(args, "--from", 1), Option(args, "--to", 200), !args.Contains("--spring-only"));
+                return GreedyPlayerBenchmark.Run(Console.Out, RepositoryRoot(), Option(args, "--from", 1), Option(args, "--to", 200));
             default:
                 Console.Error.WriteLine($"Unknown mode '{args[0]}': use jitter, physics, physics-vs-jitter, level, bare, level-vs-bare, bare-vs-bare, json, joints or greedy.");
                 return 2;

@@ -19,7 +19,9 @@ MODELS = {
     "ExitBase": [
         cap((0, 0.05, 0), (0.3, 5.2, 4.6), "#8E7CE0", rot=(0, 0, 90)),
         cap((0, 0.1, 0), (0.3, 5.0, 4.2), "#A898F0", rot=(0, 0, 90)),
-        box((0, 0.2, 0), (3.7, 0.16, 3.0), "#2D2A35"),
+        # The pit is a rounded hollow in the panel's own violet: a flat near-black one showed as a
+        # dark rectangle each time the leaves opened on a clear.
+        cap((0, 0.16, 0), (0.16, 3.8, 3.0), "#6E5CCB", rot=(0, 0, 90)),
     ],
     "ExitPlace": [
         cyl((0, 0, 0), (3.8, 0.2, 3.8), "#FFFFFF", seg=40),

@@ -258,7 +258,8 @@ def rocket():
     for a in (30, 150, 270):
         r = math.radians(a)
         p.append(box((0.3 * math.cos(r), -0.3, 0.3 * math.sin(r)), (0.3, 0.34, 0.05), "red", rot=(0, -a, 0)))
-    return p, [cap((0, 0.0, 0), (0.52, 0.7, 0.52), "white")]
+    # Fins as a flat foot: on a round end alone it would rock for ever.
+    return p, [cap((0, 0.1, 0), (0.52, 0.62, 0.52), "white"), box((0, -0.36, 0), (0.6, 0.2, 0.6), "white")]
 
 
 @item("transport_4", "transport", "sailboat: blue tub hull, brown mast, big white sail, red flag")

@@ -2,13 +2,14 @@
 """Writes the level tables of the configuration bundle.
 
 The curve: the first levels are gentle (four kinds, a pair of each, a long clock); from there the
-item groups and the kinds rise smoothly while the clock grows more slowly than the work: it is
-the time a quick player needs (QUICK_SECONDS_PER_GROUP, measured by the greedy player of
-bench/Zorvik.Bench, `-- greedy`) plus a margin that falls gently from level to level, so the time
-such a player has left at the win falls gently and the seconds a level allows per pair shrink
-from about 25 to about 2.5. New kinds arrive one every two levels until all forty are in play.
-Variant B is a little kinder, variant C a little sharper; the find-mode table has the same rows
-without riddles. Level 1 keeps its own clock (it is not counted down).
+item groups and the kinds rise smoothly while the clock grows with the work: it is the time a
+player's hand needs on the shipped scene (PLAYER_SECONDS_PER_GROUP and PLAYER_START_SECONDS,
+measured by the greedy player of bench/Zorvik.Bench, `-- greedy`, which drags at about 1.5 s a
+pair through the game's own picker) plus a margin that falls gently from level to level, so the
+time such a player has left at the win falls gently. New kinds arrive one every two levels until
+all forty are in play. Variant B is a little kinder, variant C a little sharper (their clock
+factor scales the margin only, so every row stays winnable without props); the find-mode table
+has the same rows without riddles. Level 1 keeps its own clock (it is not counted down).
 
 Run from the repository root:  python3 tools/levels/make_level_tables.py
 """
@@ -48,14 +49,17 @@ def smooth(level, start, end, span):
     return start + (end - start) * t
 
 
-# What the greedy player needs per pair of items, and its first look at the heap.
-QUICK_SECONDS_PER_GROUP = 0.95
-QUICK_START_SECONDS = 1.0
+# What the greedy player needs on the shipped scene per pair of items (its looks, drags, the
+# kinds it drops that do not match and the items it waits for included), and for the rest of a
+# level (the heap settling, the first look, the last pair's clearing): a fit over its wins.
+PLAYER_SECONDS_PER_GROUP = 2.8
+PLAYER_START_SECONDS = 40.0
 
 
 def margin(level):
-    """The seconds a quick player has left at the win: 120 early, falling gently towards 90."""
-    return smooth(level, 120.0, 90.0, 80)
+    """The seconds such a player has left at the win: 80 early, falling gently towards 45,
+    above the spread of its times (about 20 s either way at 40 pairs)."""
+    return smooth(level, 80.0, 45.0, 80)
 
 
 def row(level, unlocks, ease):
@@ -65,8 +69,8 @@ def row(level, unlocks, ease):
     if level == 1:
         duration = int(round((groups * 14.0 * ease["clock"] + 25) / 5.0) * 5)
     else:
-        need = groups * QUICK_SECONDS_PER_GROUP + QUICK_START_SECONDS
-        duration = int(round((need + margin(level)) * ease["clock"] / 5.0) * 5)
+        need = groups * PLAYER_SECONDS_PER_GROUP + PLAYER_START_SECONDS
+        duration = int(round((need + margin(level) * ease["clock"]) / 5.0) * 5)
     return {
         "id": level,
         "duration": duration,

@@ -129,6 +129,11 @@ dialogs = {"sprites": [
         {"shape": "polygon", "points": [[14, 36], [30, 36], [52, 16], [52, 80], [30, 60], [14, 60]], "rounding": 3, "fill": "#3F8CF2"},
         {"shape": "line", "points": [[64, 34], [70, 48], [64, 62]], "width": 6, "fill": "#3F8CF2"},
         {"shape": "line", "points": [[74, 24], [84, 48], [74, 72]], "width": 6, "fill": "#3F8CF2"}]},
+    # The speaker muted: its waves give way to a red cross, so the row shows the choice made.
+    {"name": "sound_off", "size": [96, 96], "shapes": [
+        {"shape": "polygon", "points": [[14, 36], [30, 36], [52, 16], [52, 80], [30, 60], [14, 60]], "rounding": 3, "fill": "#8E96B8"},
+        {"shape": "line", "points": [[62, 34], [86, 62]], "width": 7, "fill": "#F0434F"},
+        {"shape": "line", "points": [[86, 34], [62, 62]], "width": 7, "fill": "#F0434F"}]},
     {"name": "vibrate", "size": [96, 96], "shapes": [
         {"shape": "roundRect", "rect": [32, 14, 32, 68], "radius": 8, "fill": "#3F8CF2"},
         {"shape": "roundRect", "rect": [37, 22, 22, 46], "radius": 4, "fill": "#FFFFFF"},
@@ -393,7 +398,8 @@ def chest_row(y, slider, progress, box, sprite, dot, count, key):
                 dyn(count, stretch(), 26, value="0")])])])
 
 dialog("GameWinUI", ["TxtWin", "BtnNext", "BtnHome", "ProgressStarChest", "TxtStarChestProgress", "ImgStarChest", "StarRedPoint", "StarNum",
-                     "ProgressLevelChest", "TxtLevelChestProgress", "ImgLevelChest", "LevelRedPoint", "LevenNum", "OutBg", "InBg"], [
+                     "ProgressLevelChest", "TxtLevelChestProgress", "ImgLevelChest", "LevelRedPoint", "LevenNum", "OutBg", "InBg",
+                     "StarLeft", "StarMid", "StarRight"], [
     panel((660, 880), (0, 20), "TxtWin", [
         node("Glow", rect(pos=(0, 250), size=(360, 360)), image("main/glow", "#FFE36BA0", raycast=False)),
         node("StarLeft", rect(pos=(-120, 230), size=(110, 110)), image("main/star", raycast=False)),
@@ -422,7 +428,7 @@ dialog("GameStarUI", ["BtnGet", "BtnAd", "Bar", "pointers", "pointer", "TxtStar"
             node("pointer", rect(pos=(0, 70), size=(56, 56)), image("dialogs/marker", raycast=False))]),
         dyn("TxtMuti", rect(pos=(0, -60), size=(300, 70)), 56, "#E0741A", value="x2", edge="#FFFFFF"),
         video_button("BtnAd", 1010, "green", (0, -170), (440, 116), "Multiply"),
-        node("BtnGet", rect(pos=(0, -335), size=(340, 76)), text("", 34, "#6B7199"), {"type": CUI + "Button"}, lang("No, thanks"))], title_key="Great!")])
+        node("BtnGet", rect(pos=(0, -335), size=(340, 76)), text("", 34, "#6B7199", raycast=True), {"type": CUI + "Button"}, lang("No, thanks"))], title_key="Great!")])
 
 # ---------------------------------------------------------------------------------------------
 # After-level animations: the piggy bank and the star flight.

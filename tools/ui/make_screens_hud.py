@@ -218,7 +218,14 @@ def ice_slot(pos):
     slot["children"].append(node("Zorvik_Effect_bingdong", at((0.5, 0.5), (0, 0), (10, 10)), PARTICLES))
     return slot
 
-hud = node("GamePlayUI", stretch(), outlet("GamePlayUI", HUD_OUTLETS), children=[
+# The first level's tutorial hand glides from the marked item to the pairing place (the target is
+# placed over the place when the hand starts), in the HUD's own space.
+FIELD_HAND = {"type": "Zorvik3D.GamePlayMono", "fields": {
+    "Hand": {"ref": "GamePlayUI/hand", "component": "RectTransform"},
+    "handtarget": {"ref": "GamePlayUI/HandTarget", "component": "RectTransform"},
+    "UIHelper": {"ref": "GamePlayUI", "component": "RectTransform"}}}
+
+hud = node("GamePlayUI", stretch(), outlet("GamePlayUI", HUD_OUTLETS), FIELD_HAND, children=[
     frost_layer(),
     marker("BorderTop", (0.5, 1), (0, -262)),
     marker("BorderBottom", (0.5, 0), (0, 200)),
@@ -229,6 +236,7 @@ hud = node("GamePlayUI", stretch(), outlet("GamePlayUI", HUD_OUTLETS), children=
     combo_row(),
     props_bar([prop_slot("PropNotice", notice_names, (-110, 110), "hud/icon_hint", "NoticeIcon"), ice_slot((110, 110))]),
     node("hand", at((0.5, 0.5), (0, 0), (96, 112), (0.3, 0.9)), image("hud/hand", raycast=False), active=False),
+    node("HandTarget", at((0.5, 0.5), (0, 0), (10, 10))),
 ] + mask_and_stars())
 write("content/ui/GamePlayUI.template.json", hud)
 

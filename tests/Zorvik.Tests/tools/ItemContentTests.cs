@@ -125,6 +125,65 @@ public sealed partial class ItemContentTests : IClassFixture<ItemContentTests.Sh
         }
     }
 
+    [Fact]
+    public void EveryItem_DroppedOnTheFloorAnyWayUp_ComesToRestUprightAndAnswersARayFromAbove()
+    {
+        using var host = new HeadlessHost();
+        build.Open("model/items.bundle");
+        Physics3D.Gravity = new Vector3(0f, -20f, 0f);
+        var floor = new Zorvik.Engine.Objects.SceneObject("Floor");
+        floor.Transform.Position = new Vector3(0f, -1f, 0f);
+        floor.AddComponent<BoxCollider>().Size = new Vector3(4000f, 2f, 40f);
+        var faults = new List<string>();
+        var x = -1900f;
+        foreach (var key in build.Keys)
+        {
+            var template = build.Open($"prefabs/{key}.template.bundle").LoadAsset<Template>(key)!;
+            foreach (var tilt in new[] { Vector3.Zero, new Vector3(90f, 0f, 0f), new Vector3(0f, 0f, 90f), new Vector3(35f, 20f, 50f), new Vector3(180f, 0f, 0f) })
+            {
+                var item = template.Instantiate();
+                item.Transform.Position = new Vector3(x, 3f, 0f);
+                item.Transform.LocalEulerAngles = tilt;
+                x += 8f;
+                item.AddComponent<Zorvik3D.Item>();
+                host.Step(210);
+                var (at, turned) = (item.Transform.Position, item.Transform.Rotation);
+                host.Step(30);
+
+                // At rest: over the last half second it went less than a tenth of a unit and turned less than 3°.
+                var moved = Vector3.Distance(at, item.Transform.Position);
+                var turn = 2f * MathF.Acos(MathF.Min(1f, MathF.Abs(Quaternion.Dot(turned, item.Transform.Rotation)))) * 180f / MathF.PI;
+                var up = Vector3.Transform(Vector3.UnitY, item.Transform.Rotation).Y;
+                var seen = Physics3D.Raycast(new Zorvik.Engine.Mathematics.Ray(item.Transform.Position + new Vector3(0f, 40f, 0f), -Vector3.UnitY), out var hit, 60f) && hit.SceneObject == item;
+                if (moved > 0.1f || turn > 3f || up < 0.9f || !seen)
+                {
+                    faults.Add($"{key} dropped at {tilt}: moved {moved:F3}, turned {turn:F1}°, up {up:F2}, ray from above {(seen ? "hits" : "misses")}");
+                }
+
+                item.SetActive(false);
+            }
+        }
+
+        Assert.True(faults.Count == 0, string.Join(Environment.NewLine, faults));
+    }
+
+    [Theory]
+    [InlineData("ExitBase")]
+    [InlineData("ExitDoor")]
+    [InlineData("ExitPlace")]
+    public void PairingArea_Model_HasNoNearBlackPartToShowWhenTheLeavesOpen(string model)
+    {
+        var path = Path.Combine(ContentBuildTests.RepositoryContent(), "field", "models", model + ".model.json");
+        using var recipe = System.Text.Json.JsonDocument.Parse(File.ReadAllText(path));
+        foreach (var part in recipe.RootElement.GetProperty("parts").EnumerateArray())
+        {
+            var hex = part.GetProperty("color").GetString()!;
+            var (r, g, b) = (Convert.ToInt32(hex.Substring(1, 2), 16), Convert.ToInt32(hex.Substring(3, 2), 16), Convert.ToInt32(hex.Substring(5, 2), 16));
+            var luma = ((0.299 * r) + (0.587 * g) + (0.114 * b)) / 255.0;
+            Assert.True(luma > 0.3, $"{model}: a part of {hex} (luma {luma:F2})");
+        }
+    }
+
     private static float MeanDifference(byte[] a, byte[] b)
     {
         long sum = 0;

@@ -162,7 +162,8 @@ public class DoubleControl : ItemPicker
         // anchor to infinity and the physics with it; the anchor then stays where it is.
         if (!IsUseNotice && CatchJoint && float.IsFinite(p.X) && float.IsFinite(p.Z))
         {
-            CatchJoint!.Transform.Position = p + new Vector3(0f, JOINT_HEIGHT, -_offsetZ);
+            var anchor = p + new Vector3(0f, JOINT_HEIGHT, -_offsetZ);
+            CatchJoint!.Transform.Position = gameContent ? gameContent!.KeepInside(anchor, GameContent.AnchorInset) : anchor;
         }
 
         if (catchObj)

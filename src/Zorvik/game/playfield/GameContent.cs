@@ -43,6 +43,26 @@ public class GameContent : Behaviour
     public bool _shellReady = true;
     public Sequence? _autoSequence;
 
+    /// <summary>How far inside the fitted borders the drag anchor stays: about half an item.</summary>
+    public const float AnchorInset = 1.5f;
+
+    /// <summary>How far past a border (or below the floor) an item counts as out of the tray.</summary>
+    public const float EscapeMargin = 2f;
+
+    /// <summary>Height above the floor from which an item that got out falls back onto the heap.</summary>
+    public const float ReturnHeight = 12f;
+
+    // The fitted borders on the floor (x across, z along the depth); unset until the first fit.
+    private bool _fitted;
+    private float _minX;
+    private float _maxX;
+    private float _minZ;
+    private float _maxZ;
+    private Transform? _container;
+
+    /// <summary>Whether the tray has been fitted to the play area yet.</summary>
+    public bool Fitted => _fitted;
+
     protected override void Awake()
     {
         groundPlane = new Plane3D(Directions.Up, Vector3.Zero);
@@ -77,6 +97,12 @@ public class GameContent : Behaviour
         var r = screenToPlaneProjection(Flat(area[3]));
         var p = screenToPlaneProjection(Flat(area[4]));
 
+        _minX = MathF.Min(l.X, r.X);
+        _maxX = MathF.Max(l.X, r.X);
+        _minZ = MathF.Min(t.Z, b.Z);
+        _maxZ = MathF.Max(t.Z, b.Z);
+        _fitted = float.IsFinite(_minX) && float.IsFinite(_maxX) && float.IsFinite(_minZ) && float.IsFinite(_maxZ) && _minX < _maxX && _minZ < _maxZ;
+
         MoveCollider(0, t);
         MoveCollider(1, b);
         MoveCollider(2, l);
@@ -99,6 +125,76 @@ public class GameContent : Behaviour
             b + new Vector3(0f, 0f, SafeAreaHeight / 2f),
             t - new Vector3(0f, 0f, SafeAreaHeight / 4f),
         });
+    }
+
+    /// <summary>
+    /// The point kept <paramref name="inset"/> inside the fitted borders (height unchanged): a drag
+    /// anchor past a wall would pull its item over or through it. Unchanged before the first fit.
+    /// </summary>
+    public Vector3 KeepInside(Vector3 point, float inset)
+    {
+        if (!_fitted)
+        {
+            return point;
+        }
+
+        var x = Math.Clamp(point.X, _minX + inset, MathF.Max(_minX + inset, _maxX - inset));
+        var z = Math.Clamp(point.Z, _minZ + inset, MathF.Max(_minZ + inset, _maxZ - inset));
+        return new Vector3(x, point.Y, z);
+    }
+
+    /// <summary>Whether a point lies out of the tray: past a fitted border by the margin, or below the floor.</summary>
+    public bool IsOutside(Vector3 point) =>
+        _fitted && (point.Y < -EscapeMargin || point.X < _minX - EscapeMargin || point.X > _maxX + EscapeMargin || point.Z < _minZ - EscapeMargin || point.Z > _maxZ + EscapeMargin);
+
+    /// <summary>
+    /// An item that still got out of the tray would leave its kind unpaired and the level unwinnable:
+    /// it is put back onto the heap, with a warning, so that the cause can be found.
+    /// </summary>
+    protected override void FixedUpdate()
+    {
+        if (!_fitted)
+        {
+            return;
+        }
+
+        if (!_container)
+        {
+            _container = SceneObject.Find("container")?.Transform;
+            if (!_container)
+            {
+                return;
+            }
+        }
+
+        var children = _container!.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            // A held item hangs on an anchor kept inside, and seated ones are placed by the pairing area.
+            if (!child.SceneObject.ActiveSelf || !IsOutside(child.Position) || child.SceneObject.GetComponent<Item>() is not { State: ItemState.Normal } item)
+            {
+                continue;
+            }
+
+            PutBack(item);
+        }
+    }
+
+    private void PutBack(Item item)
+    {
+        var from = item.Transform.Position;
+        var heap = new Vector3((_minX + _maxX) / 2f, ReturnHeight, (_minZ + _maxZ) / 2f);
+        item.Transform.Position = heap;
+        if (item.Body is { } body)
+        {
+            body.IsKinematic = false;
+            body.Velocity = Vector3.Zero;
+        }
+
+        item.SceneObject.Layer = Consts.LAYER_ITEMS;
+        // Written whatever the log switch says: an item getting out is a fault to find.
+        Zorvik.Engine.Diagnostics.Log.Warning(CLog.ObjectsToString(new object?[] { "An item left the tray and was put back onto the heap:", item.SceneObject.Name, "from", from }));
     }
 
     public void riseShell()

@@ -87,12 +87,20 @@ public class GamePlayMono : Behaviour
     private void StartTutorial()
     {
         // Without the marked item the tutorial waits; the position is taken once, when it shows.
+        // No shipped item carries the tag (items must keep theirs to be picked), so the item the
+        // first level's spawner placed last stands in for it.
         var marked = SceneObject.FindWithTag("Tag2");
+        if (marked is null && DataManagerPool.Instance.GetModel<GameModel>()?.curobj is { } placed && placed && placed.ActiveInHierarchy)
+        {
+            marked = placed;
+        }
+
         if (marked is null)
         {
             return;
         }
 
+        PlaceTargetOverThePairingPlace();
         targetPos = handtarget?.Transform.Position ?? Vector3.Zero;
         NLogger.Log(1, "targetPos:" + targetPos);
         curobj = marked;
@@ -105,6 +113,18 @@ public class GamePlayMono : Behaviour
 
         flag = false;
         Refresh();
+    }
+
+    /// <summary>The HUD cannot know where the level camera shows the pairing place: the target is put over its left place.</summary>
+    private void PlaceTargetOverThePairingPlace()
+    {
+        if (handtarget is null || UIHelper is null || SceneObject.Find("ExitTrigger")?.GetComponent<ExitTrigger>() is not { LeftPos: { } place })
+        {
+            return;
+        }
+
+        var local = CalWorldPositionToLocalRect(UIHelper, place.Position);
+        handtarget.AnchoredPosition = new Vector2(local.X, local.Y);
     }
 
     private void ShowHand(bool visible)

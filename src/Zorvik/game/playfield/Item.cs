@@ -28,6 +28,24 @@ public class Item : Behaviour
     /// </summary>
     public const float CatchSpeedLimit = 40f;
 
+    /// <summary>Angular drag of a loose item, so that round ones stop rolling.</summary>
+    public const float RestAngularDrag = 2f;
+
+    /// <summary>An item whose up axis is further than about 8° from the vertical is turned back up.</summary>
+    public const float UprightCosine = 0.99f;
+
+    /// <summary>Only slower than this (units a second) is an item righted: not while it falls or is pushed.</summary>
+    public const float RightingSpeed = 2f;
+
+    /// <summary>The righting turn (radians a second) of an item on its side.</summary>
+    public const float RightingRate = 6f;
+
+    /// <summary>Share of the way from an item's spin to the righting turn taken each physics step.</summary>
+    public const float RestEasing = 0.2f;
+
+    /// <summary>An upright item spinning slower than this (radians a second) is left alone.</summary>
+    public const float RestSpin = 0.02f;
+
     private const string NormalShaderBundle = "shader/hz01.shader";
     private const string OutlineShaderBundle = "shader/stenciloutline.shader";
 
@@ -122,7 +140,60 @@ public class Item : Behaviour
         rigidVspeed = _rigidBody.Velocity;
         _rigidBody.IsKinematic = false;
         _initDamping = _rigidBody.Drag;
+
+        // Round shapes (spheres, capsules) would roll and rock on the flat floor for ever.
+        _rigidBody.AngularDrag = MathF.Max(_rigidBody.AngularDrag, RestAngularDrag);
         isLimitSpeed = GameLoadAndStar.seceneName != GloabalDesc.ThreeAllElit;
+    }
+
+    /// <summary>
+    /// A loose item that has nearly stopped is kept upright like a weighted toy: the models face up
+    /// to the camera, and one lying on its side (a round animal most of all) shows an unreadable
+    /// blob that rocks on its curved collider. The turn grows with the tilt, so a level item feels none.
+    /// </summary>
+    protected override void FixedUpdate()
+    {
+        if (State != ItemState.Normal || _rigidBody is not { IsKinematic: false } body)
+        {
+            return;
+        }
+
+        if (body.Velocity.LengthSquared() > RightingSpeed * RightingSpeed)
+        {
+            return;
+        }
+
+        // A slow item creeping on a curved collider is braked across the floor; its fall is left alone.
+        var velocity = body.Velocity;
+        if ((velocity.X * velocity.X) + (velocity.Z * velocity.Z) > 1e-6f)
+        {
+            body.Velocity = new Vector3(velocity.X * (1f - RestEasing), velocity.Y, velocity.Z * (1f - RestEasing));
+        }
+
+        var up = Vector3.Transform(Vector3.UnitY, Transform.Rotation);
+        var spin = body.AngularVelocity;
+        if (up.Y > UprightCosine && spin.LengthSquared() < RestSpin * RestSpin)
+        {
+            return;
+        }
+
+        if (body.IsSleeping())
+        {
+            body.WakeUp();
+        }
+
+        // The turn wanted grows with the sine of the tilt (the cross product's length), and is none
+        // once nearly upright. The spin is eased towards it, which also damps the rocking of a
+        // curved collider, so the item settles instead of wobbling.
+        var upright = up.Y > UprightCosine;
+        var axis = upright ? Vector3.Zero : Vector3.Cross(up, Vector3.UnitY);
+        if (!upright && (up.Y < 0f || axis.LengthSquared() < 1e-4f))
+        {
+            // Lying on its top it has its centre to lift over an edge: twice the turn.
+            axis = 2f * (axis.LengthSquared() < 1e-4f ? Vector3.Transform(Vector3.UnitX, Transform.Rotation) : Vector3.Normalize(axis));
+        }
+
+        body.AngularVelocity = spin + (((axis * RightingRate) - spin) * RestEasing);
     }
 
     protected override void Update()

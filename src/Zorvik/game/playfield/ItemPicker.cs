@@ -76,8 +76,9 @@ public class ItemPicker : Behaviour
     public Vector3 screenToPlaneProjection(Vector3 position) => ProjectOnPlane(SceneCamera, groundPlane, position);
 
     /// <summary>
-    /// The camera's screen-to-world point at the depth where the ray through the screen point meets
-    /// the plane; positive infinities when it does not meet it (or there is no camera).
+    /// Where the ray through the screen point meets the plane; positive infinities when it does not
+    /// meet it (or there is no camera). The ray starts on the near plane, so its hit distance is no
+    /// depth from the camera: taken as one, a near plane of 10 lifted every point about 8 units.
     /// </summary>
     internal static Vector3 ProjectOnPlane(Camera? camera, Plane3D plane, Vector3 position)
     {
@@ -88,7 +89,7 @@ public class ItemPicker : Behaviour
 
         var ray = camera.ScreenPointToRay(position);
         return plane.Raycast(ray, out var enter)
-            ? camera.ScreenToWorldPoint(new Vector3(position.X, position.Y, enter))
+            ? ray.GetPoint(enter)
             : new Vector3(float.PositiveInfinity);
     }
 

@@ -12,6 +12,12 @@ namespace Zorvik3D.UI.MainMenu;
 /// </summary>
 public partial class GameSettingUI : LevelDialogUI
 {
+    public const string DialogsAtlas = "dialogs";
+
+    public const string SoundIcon = "sound";
+
+    public const string MutedIcon = "sound_off";
+
     public bool fromBanner;
 
     public GameSettingUI()
@@ -30,6 +36,7 @@ public partial class GameSettingUI : LevelDialogUI
         Bind("BtnContinue", onClickClose);
         Bind("BtnHome", onClickHome);
         Bind("BtnReset", onClickRestart);
+        ShowMuteIcon(mute);
         mute?.OnValueChanged.AddListener(isOn => onMuteChange(isOn, mute));
         shake?.OnValueChanged.AddListener(isOn => onShakeChange(isOn, shake));
     }
@@ -105,6 +112,14 @@ public partial class GameSettingUI : LevelDialogUI
     {
         ClickSound();
         AudioManager.Instance.SetGameVolume(toggle.IsOn ? 0f : 1f);
+        ShowMuteIcon(toggle);
+    }
+
+    /// <summary>The speaker beside the mute switch shows the choice: its waves while sound plays, a cross when muted.</summary>
+    private static void ShowMuteIcon(Toggle? toggle)
+    {
+        var icon = toggle?.Transform.Parent?.Find("Icon")?.SceneObject.GetComponent<Image>();
+        UIExtension.SetSprite(icon, toggle is { IsOn: true } ? MutedIcon : SoundIcon, DialogsAtlas);
     }
 
     public void onShakeChange(bool isOn, Toggle toggle)

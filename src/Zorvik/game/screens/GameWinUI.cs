@@ -24,6 +24,16 @@ public partial class GameWinUI : LevelDialogUI
     public Sequence? StarboxRotateSequence;
     public Sequence? LeveLboxRotateSequence;
 
+    /// <summary>The three stars of the title, lit left to right.</summary>
+    public static IReadOnlyList<string> LevelStars => new[] { "StarLeft", "StarMid", "StarRight" };
+
+    public static readonly Color LitStar = new(1f, 1f, 1f, 1f);
+
+    public static readonly Color UnlitStar = new(0.35f, 0.37f, 0.5f, 0.55f);
+
+    /// <summary>Whether a chest screen opens a waiting chest; it comes with the shop.</summary>
+    public static bool ChestScreenOpens => false;
+
     private Tweener? starTween;
     private Tweener? levelTween;
 
@@ -43,8 +53,18 @@ public partial class GameWinUI : LevelDialogUI
         SetText("TxtWin", Lang("Level XX Clear").Replace("XX", (CurLevel - 1).ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal));
         refreshStarChest();
         refreshLevelChest();
-        Bind("ImgStarChest", () => Control.onClickStarChest(true));
-        Bind("ImgLevelChest", () => Control.onClickLevelChest(true));
+        ShowLevelStars();
+        if (ChestScreenOpens)
+        {
+            Bind("ImgStarChest", () => Control.onClickStarChest(true));
+            Bind("ImgLevelChest", () => Control.onClickLevelChest(true));
+        }
+        else
+        {
+            SetTappable("ImgStarChest", false);
+            SetTappable("ImgLevelChest", false);
+        }
+
         Listen(GameEvent.USE_STAR_BOX_WIN, SetStarRedPoing);
         Listen(GameEvent.USE_LEVEL_BOX_WIN, SetLevelRedPoing);
         StarrotateBox = Get<RectTransform>("ImgStarChest");
@@ -66,7 +86,11 @@ public partial class GameWinUI : LevelDialogUI
     {
         endStartCount = Control.CurLevelGetStarCount;
         startStartCount = (gameModel?.GetCurStartsCount() ?? 0) - endStartCount;
-        var before = Control.CheckchestNum(true, startStartCount);
+
+        // The chest walk counts the stars past the chests already reached; handed the player's
+        // whole count it filled those chests again (29/60 with one chest waiting where 9/60 with
+        // two is right). The reached chests not yet opened are the ones waiting.
+        var before = Control.CheckchestNum(true, Math.Max(0, startStartCount - StarsInReachedChests()));
         if (before is not { Count: > 0 })
         {
             return;
@@ -75,7 +99,7 @@ public partial class GameWinUI : LevelDialogUI
         var last = before[^1];
         var progress = last.Count > 1 ? last[1] : 0;
         var cost = last.Count > 0 ? last[0] : 0;
-        StarBoxNum = Math.Max(0, before.Count - 1);
+        StarBoxNum = WaitingStarChests();
         var after = Control.CheckchestNum(true, progress + endStartCount);
         if (SliderOf("ProgressStarChest") is { } slider)
         {
@@ -151,6 +175,22 @@ public partial class GameWinUI : LevelDialogUI
             });
     }
 
+    /// <summary>
+    /// Lights as many of the three stars as the level gave (after the roulette): a level that
+    /// earned none showed three all the same.
+    /// </summary>
+    public void ShowLevelStars()
+    {
+        var stars = LevelStars;
+        for (var i = 0; i < stars.Count; i++)
+        {
+            if (Get<Image>(stars[i]) is { } star)
+            {
+                star.Color = i < endStartCount ? LitStar : UnlitStar;
+            }
+        }
+    }
+
     public void refreshLevelChest()
     {
         var chest = gameModel?.getCurLevelChestConfig();
@@ -221,10 +261,14 @@ public partial class GameWinUI : LevelDialogUI
 
     public void SetLevelRedPoing(object?[]? args) => SetLeveLRedPoing(IsOne(args));
 
+    /// <summary>
+    /// The chests wobble to be tapped while some are waiting, but only once a chest screen can open
+    /// them: until then a wobbling chest promised what a tap did not do.
+    /// </summary>
     public void RorateBox()
     {
-        RotateLevel(LevelBoxNum > 0);
-        RotateStar(StarBoxNum > 0);
+        RotateLevel(ChestScreenOpens && LevelBoxNum > 0);
+        RotateStar(ChestScreenOpens && StarBoxNum > 0);
     }
 
     public void RotateStar(bool Go) => Rotate(StarboxRotateSequence, StarrotateBox, Go, "星星宝箱开始转动", "星星宝箱停止转动");
@@ -297,6 +341,55 @@ public partial class GameWinUI : LevelDialogUI
         sequence.TimeScale = 1f;
         sequence.SetLoops(-1);
         sequence.Pause();
+    }
+
+    private void SetTappable(string name, bool tappable)
+    {
+        if (Get<Button>(name) is { } button)
+        {
+            button.Interactable = tappable;
+        }
+    }
+
+    /// <summary>Stars that went into the star chests reached so far (the repeating last one counted once).</summary>
+    private int StarsInReachedChests()
+    {
+        var sum = 0;
+        if (gameModel is null)
+        {
+            return sum;
+        }
+
+        gameModel.initPropConfig();
+        foreach (var row in gameModel.starChestList)
+        {
+            if (row.id <= gameModel.StarChestId_Show)
+            {
+                sum += row.itemvalue;
+            }
+        }
+
+        return sum;
+    }
+
+    /// <summary>Star chests reached and not yet opened.</summary>
+    private int WaitingStarChests()
+    {
+        var count = 0;
+        if (gameModel is null)
+        {
+            return count;
+        }
+
+        foreach (var row in gameModel.starChestList)
+        {
+            if (row.id > gameModel.UnlockedStarChestId && row.id <= gameModel.StarChestId_Show)
+            {
+                count++;
+            }
+        }
+
+        return count;
     }
 
     private static void Rotate(Sequence? sequence, RectTransform? box, bool go, string start, string stop)

@@ -45,7 +45,9 @@ public partial class GetHPUI : LevelDialogUI
         SetText("HPCount", (model?.HpValue ?? 0).ToString(CultureInfo.InvariantCulture));
         SetText("Price_HP_Count", (model?.MAX_HP() ?? 0).ToString(CultureInfo.InvariantCulture));
         SetText("Price", (model?.GetPropPrice_OnNum(1, HeartItemId) ?? 0).ToString(CultureInfo.InvariantCulture));
-        SetText("DownTime", model?.HPTIME ?? string.Empty);
+        // The time left of the running period, as each second then shows it: the model's own
+        // count-down text reads "00:00" until its timer has ticked, which showed with hearts missing.
+        SetText("DownTime", model is null ? string.Empty : TimeUtil.GetLastHpTime(model.HP_Calculated_Recovery_Speed));
         ShowVideoOffer(video);
         gameCountDownTimer = GameFrameEntry.GetModule<TimeModule>().AddEngineEverySecondTimer(false, () => secondCountDownAction(gameCountDownTimer, 0));
         Windows.Close<GameSettingUI>();

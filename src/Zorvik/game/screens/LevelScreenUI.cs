@@ -289,13 +289,15 @@ public abstract class LevelScreenUI : BaseUI
             return;
         }
 
+        // A desktop window that loses focus keeps running frames, so the level is paused behind
+        // the mask at once: waiting for the focus to come back left the clock running meanwhile.
+        Windows.Show<GameMaskUI>();
         if (args is { Length: > 0 } && args[0] is true)
         {
             SendLevelReport<game_background>(static (manager, record) => manager.NewReport_game_background(record));
             return;
         }
 
-        Windows.Show<GameMaskUI>();
         SendLevelReport<game_foreground>(static (manager, record) => manager.NewReport_game_foreground(record));
     }
 

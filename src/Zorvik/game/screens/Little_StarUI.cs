@@ -42,7 +42,9 @@ public partial class Little_StarUI : LevelDialogUI
         UIExtension.SetSprite(Get<Image>("Multi_icon"), Multi.ToString(CultureInfo.InvariantCulture) + "_icon", "win");
         SetText("Multi_num", "X" + Multi.ToString(CultureInfo.InvariantCulture));
         SetText("Star", Control.CurLevelGetStarCount.ToString(CultureInfo.InvariantCulture));
-        SetText("TxtStar", Control.CurLevelGetStarCount.ToString(CultureInfo.InvariantCulture));
+
+        // The count rides on the flying star alone: written below it as well, it showed twice.
+        SetText("TxtStar", string.Empty);
         After(1.5f, show);
     }
 

@@ -101,7 +101,10 @@ public sealed class AfterLevelDialogTests
         Assert.Equal("2", DialogHost.TextOf(win, "StarNum"));
         Assert.Equal("3/12", DialogHost.TextOf(win, "TxtStarChestProgress"));
         Assert.True(DialogHost.Shown(win, "StarRedPoint"));
-        Assert.True(win.StarboxRotateSequence!.IsPlaying);
+
+        // No chest screen opens a chest yet: the waiting chest does not wobble nor take taps.
+        Assert.False(win.StarboxRotateSequence!.IsPlaying);
+        Assert.False(win.Get<Button>("ImgStarChest")!.Interactable);
 
         win.SetStarRedPoing(new object?[] { "0" });
         win.SetStarRedPoing(new object?[] { "0" });
@@ -109,6 +112,52 @@ public sealed class AfterLevelDialogTests
         Assert.False(DialogHost.Shown(win, "StarRedPoint"));
         Assert.False(win.StarboxRotateSequence.IsPlaying);
         Assert.Equal(Quaternion.Identity, win.StarrotateBox!.Transform.LocalRotation);
+    }
+
+    [Fact]
+    public void GameWinUI_StarsPastAReachedChest_CountOnFromThatChest()
+    {
+        // 25 stars before: the first chest (20) reached and not opened, 5 of 40 towards the second.
+        using var host = new DialogHost();
+        host.Model.CurLevel = 12;
+        host.Model.StarChestId_Show = 4001;
+        host.Model.Stars = 25 + 44;
+        Zorvik3D.GameControl.I.CurLevelGetStarCount = 44;
+
+        var win = host.Open<GameWinUI>();
+        host.StepSeconds(4.5);
+
+        Assert.Equal("9/60", DialogHost.TextOf(win, "TxtStarChestProgress"));
+        Assert.Equal("2", DialogHost.TextOf(win, "StarNum"));
+    }
+
+    [Fact]
+    public void Little_StarUI_ShowsTheLevelsStarsOnce()
+    {
+        using var host = new DialogHost();
+        Zorvik3D.GameControl.I.CurLevelGetStarCount = 14;
+
+        var flight = host.Open<Little_StarUI>(3);
+
+        Assert.Equal("X3", DialogHost.TextOf(flight, "Multi_num"));
+        Assert.Single(flight.gameObject!.Transform.GetComponentsInChildren<Text>(true), t => t.Value.Contains("14", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(2, 2)]
+    [InlineData(17, 3)]
+    public void GameWinUI_Stars_AreLitAsTheLevelGaveThem(int won, int lit)
+    {
+        using var host = new DialogHost();
+        host.Model.CurLevel = 5;
+        host.Model.Stars = won;
+        Zorvik3D.GameControl.I.CurLevelGetStarCount = won;
+
+        var win = host.Open<GameWinUI>();
+
+        Assert.Equal(lit, GameWinUI.LevelStars.Count(s => win.Get<Image>(s)!.Color == GameWinUI.LitStar));
+        Assert.Equal(3 - lit, GameWinUI.LevelStars.Count(s => win.Get<Image>(s)!.Color == GameWinUI.UnlitStar));
     }
 
     [Theory]

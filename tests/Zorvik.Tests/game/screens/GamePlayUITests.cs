@@ -215,17 +215,18 @@ public sealed class GamePlayUITests : IDisposable
     }
 
     [Fact]
-    public void ComingBack_DuringPlay_OpensTheMask_ButNotWhilePaused()
+    public void FocusLost_DuringPlay_OpensThePauseMaskAtOnce_ButNotWhilePaused()
     {
         OpenHud(30);
 
+        HudHost.Control.GameState = GameState.Paused;
         MsgDispatcher.SendMessage(GlobalEventType.GamePause, new object?[] { true });
         Assert.Null(host.Module.GetUI<GameMaskUI>());
-        HudHost.Control.GameState = GameState.Paused;
-        MsgDispatcher.SendMessage(GlobalEventType.GamePause, new object?[] { false });
-        Assert.Null(host.Module.GetUI<GameMaskUI>());
         HudHost.Control.GameState = GameState.Gaming;
-        MsgDispatcher.SendMessage(GlobalEventType.GamePause, new object?[] { false });
+
+        // The window keeps drawing frames without focus: the mask, which holds the level paused
+        // until it is tapped, opens when the focus goes, not when it comes back.
+        MsgDispatcher.SendMessage(GlobalEventType.GamePause, new object?[] { true });
         Assert.NotNull(host.Module.GetUI<GameMaskUI>());
     }
 

@@ -127,6 +127,40 @@ public sealed class LevelHoldDialogTests
     }
 
     [Fact]
+    public void GameSettingUI_MuteSwitched_TheSpeakerBesideItShowsTheChoice()
+    {
+        using var host = new DialogHost();
+        GlobalData.MusicGameVolume = 1f;
+        var settings = host.Open<GameSettingUI>();
+        var mute = settings.Get<Toggle>("ToggleMute")!;
+        var icon = mute.Transform.Parent!.Find("Icon")!.SceneObject.GetComponent<Image>()!;
+        host.Step(5);
+        Assert.Equal(GameSettingUI.SoundIcon, icon.Sprite?.Name);
+
+        mute.IsOn = true;
+        host.Step(5);
+        Assert.Equal(GameSettingUI.MutedIcon, icon.Sprite?.Name);
+
+        mute.IsOn = false;
+        host.Step(5);
+        Assert.Equal(GameSettingUI.SoundIcon, icon.Sprite?.Name);
+    }
+
+    [Fact]
+    public void GetHPUI_HeartsMissing_OpensWithTheTimeToTheNextHeartNeverZero()
+    {
+        using var host = new DialogHost();
+        host.Model.HpValue = 2;
+        host.Model.InitHpRecoveryTime();
+
+        var hearts = host.Open<GetHPUI>(WindowType.Normal);
+
+        var shown = DialogHost.TextOf(hearts, "DownTime");
+        Assert.Matches(@"^\d\d:\d\d$", shown);
+        Assert.NotEqual("00:00", shown);
+    }
+
+    [Fact]
     public void GetHPUI_WatchedVideo_GivesOneHeartClosesAndThenRunsTheOpenersCallback()
     {
         using var host = new DialogHost();
