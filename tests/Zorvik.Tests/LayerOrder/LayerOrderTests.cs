@@ -160,6 +160,7 @@ public sealed class LayerOrderTests
         [
             "Zorvik3D.AssetLoad -> Zorvik3D.ConfigMgr",
             "Zorvik3D.AssetLoad -> Zorvik3D.LevelFacts",
+            "Zorvik3D.GamePlayMono -> Zorvik3D.GameModel",
             "Zorvik3D.MirelFindAssetLoad -> Zorvik3D.LevelFacts",
             "Zorvik3D.ZorvikTAssetLoad -> Zorvik3D.LevelFacts",
             "Zorvik3D.AssetLoad -> Zorvik3D.GameModel",
