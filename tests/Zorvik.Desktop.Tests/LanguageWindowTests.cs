@@ -1,5 +1,7 @@
 using System.Text.RegularExpressions;
 
+using static Zorvik.Desktop.Tests.LevelScreens;
+
 namespace Zorvik.Desktop.Tests;
 
 /// <summary>
@@ -11,11 +13,6 @@ namespace Zorvik.Desktop.Tests;
 /// </summary>
 public sealed class LanguageWindowTests : IDisposable
 {
-    private const string Win = "MainMenu/GameWinUI";
-    private const string Roulette = "MainMenu/GameStarUI";
-    private const string Ready = "MainMenu/GameReadyUI";
-    private const string Hud = "GamePlayUI";
-    private const string Settings = "MainMenu/GameSettingUI";
 
     /// <summary>The language names in the order of their stored numbers.</summary>
     private static readonly string[] LanguageOrder = { "ZH_CN", "ZH_TW", "EN", "JA", "KO", "RU", "SP", "Fr", "Po", "Ge", "AR", "It", "Ma", "Vi" };
@@ -62,25 +59,11 @@ public sealed class LanguageWindowTests : IDisposable
         run.Shot("hud-level1");
 
         await LevelOneByMouse.Clear(run);
-        Assert.True(Wait.For(() => Steady(run, WinShown) || Steady(run, RouletteShown), TimeSpan.FromSeconds(40)), "no dialog followed the cleared level");
-        if (!Steady(run, WinShown))
+        LevelScreens.OnIntoLevelTwo(run, (name, shows, limit) =>
         {
-            run.Shot("roulette");
-            run.Click(LayoutPoints.Center(Roulette, "BtnGet"));
-            Assert.True(Wait.For(() => Steady(run, WinShown), TimeSpan.FromSeconds(20)), "the win dialog did not follow the roulette");
-        }
-
-        run.Shot("win");
-        run.Click(LayoutPoints.Center(Win, "BtnNext"));
-        Assert.True(Wait.For(() => Steady(run, ScreenLooks.TimedHud) || Steady(run, ReadyShown), TimeSpan.FromSeconds(40)), "Next did not lead into level 2");
-        if (Steady(run, ReadyShown))
-        {
-            run.Shot("ready");
-            run.Click(LayoutPoints.Center(Ready, "StartGame"));
-        }
-
-        Assert.True(Wait.For(() => Steady(run, ScreenLooks.TimedHud), TimeSpan.FromSeconds(30)), "level 2's HUD did not show");
-        run.Shot("hud-level2");
+            Assert.True(Wait.For(() => Steady(run, shows), limit), name + " did not show");
+            run.Shot(name);
+        });
         run.Click(LayoutPoints.Center(Hud, "BtnPause"));
         Assert.True(Wait.For(() => Steady(run, SettingsShown), TimeSpan.FromSeconds(15)), "the pause button did not open the settings");
         run.Shot("settings");
@@ -99,30 +82,6 @@ public sealed class LanguageWindowTests : IDisposable
         catch (IOException)
         {
         }
-    }
-
-    private static bool WinShown(PngImage s) =>
-        ScreenLooks.Dialog(s, Win, ("BtnNext", ScreenLooks.IsGreen), ("BtnHome", ScreenLooks.IsBlue));
-
-    private static bool RouletteShown(PngImage s) =>
-        ScreenLooks.Dialog(s, Roulette, ("BtnAd", ScreenLooks.IsGreen));
-
-    private static bool ReadyShown(PngImage s) =>
-        ScreenLooks.Dialog(s, Ready, ("StartGame", ScreenLooks.IsGreen));
-
-    private static bool SettingsShown(PngImage s) =>
-        ScreenLooks.Dialog(s, Settings, ("BtnContinue", ScreenLooks.IsGreen), ("BtnReset", ScreenLooks.IsOrange), ("BtnHome", ScreenLooks.IsBlue));
-
-    /// <summary>Whether the screen shows as <paramref name="shows"/> says in two captures a moment apart (a dialog still scaling in is not yet what it will be).</summary>
-    private static bool Steady(GameWindowRun run, Func<PngImage, bool> shows)
-    {
-        if (!shows(run.Capture()))
-        {
-            return false;
-        }
-
-        Task.Delay(400).Wait();
-        return shows(run.Capture());
     }
 
     private static string RepositoryRoot()

@@ -1,3 +1,5 @@
+using static Zorvik.Desktop.Tests.LevelScreens;
+
 namespace Zorvik.Desktop.Tests;
 
 /// <summary>
@@ -11,14 +13,6 @@ namespace Zorvik.Desktop.Tests;
 /// </summary>
 public sealed class LevelJourneyWindowTests : IDisposable
 {
-    private const string Win = "MainMenu/GameWinUI";
-    private const string Roulette = "MainMenu/GameStarUI";
-    private const string Ready = "MainMenu/GameReadyUI";
-    private const string Hud = "GamePlayUI";
-    private const string Settings = "MainMenu/GameSettingUI";
-    private const string Timeout = "MainMenu/TimeoutUI";
-    private const string Fail = "MainMenu/GameFailUI";
-    private const string Home = "StartStandInUI";
 
     // Long enough for the screens checked before the clock is let run out (level 2, the pause and
     // Continue), each captured at two sizes, on a loaded machine.
@@ -43,26 +37,8 @@ public sealed class LevelJourneyWindowTests : IDisposable
 
         await LevelOneByMouse.Clear(run);
 
-        // After the win: the star roulette when the flow shows it (Get keeps the stars), then the win dialog.
-        Assert.True(Wait.For(() => Steady(run, WinShown) || Steady(run, RouletteShown), TimeSpan.FromSeconds(40)), "no dialog followed the cleared level");
-        if (!Steady(run, WinShown))
-        {
-            See(run, "roulette", RouletteShown);
-            run.Click(LayoutPoints.Center(Roulette, "BtnGet"));
-        }
-
-        See(run, "win", WinShown, TimeSpan.FromSeconds(20));
-        run.Click(LayoutPoints.Center(Win, "BtnNext"));
-
-        // Level 2, through its start dialog when the flow shows one.
-        Assert.True(Wait.For(() => Steady(run, ScreenLooks.TimedHud) || Steady(run, ReadyShown), TimeSpan.FromSeconds(40)), "Next did not lead into level 2");
-        if (Steady(run, ReadyShown))
-        {
-            See(run, "ready", ReadyShown);
-            run.Click(LayoutPoints.Center(Ready, "StartGame"));
-        }
-
-        See(run, "level2", ScreenLooks.TimedHud, TimeSpan.FromSeconds(30));
+        // After the win, through the dialogs into level 2.
+        LevelScreens.OnIntoLevelTwo(run, (name, shows, limit) => See(run, name, shows, limit));
         Assert.True(ClockMoves(run, TimeSpan.FromSeconds(5)), "level 2's clock does not run");
 
         // The pause button holds the clock under the settings; Continue lets it run on.
@@ -77,7 +53,7 @@ public sealed class LevelJourneyWindowTests : IDisposable
 
         // Level 2 runs out of time (all but a few of its seconds still to come).
         See(run, "timeout", TimeoutShown, TimeSpan.FromSeconds(LevelTwoSeconds + 30));
-        run.Click(LayoutPoints.Center(Timeout, "BtnClose"));
+        run.Click(LayoutPoints.Center(LevelScreens.Timeout, "BtnClose"));
         See(run, "fail", FailShown, TimeSpan.FromSeconds(20));
         run.Click(LayoutPoints.Center(Fail, "BtnHome"));
         See(run, "home", HomeShown, TimeSpan.FromSeconds(30));
@@ -99,40 +75,6 @@ public sealed class LevelJourneyWindowTests : IDisposable
         catch (IOException)
         {
         }
-    }
-
-    private static bool WinShown(PngImage s) =>
-        ScreenLooks.Dialog(s, Win, ("BtnNext", ScreenLooks.IsGreen), ("BtnHome", ScreenLooks.IsBlue));
-
-    private static bool RouletteShown(PngImage s) =>
-        ScreenLooks.Dialog(s, Roulette, ("BtnAd", ScreenLooks.IsGreen));
-
-    private static bool ReadyShown(PngImage s) =>
-        ScreenLooks.Dialog(s, Ready, ("StartGame", ScreenLooks.IsGreen));
-
-    private static bool SettingsShown(PngImage s) =>
-        ScreenLooks.Dialog(s, Settings, ("BtnContinue", ScreenLooks.IsGreen), ("BtnReset", ScreenLooks.IsOrange), ("BtnHome", ScreenLooks.IsBlue));
-
-    private static bool TimeoutShown(PngImage s) =>
-        ScreenLooks.Dialog(s, Timeout, ("BtnContinue", ScreenLooks.IsGreen))
-        && ScreenLooks.Share(s, Timeout, "Clock", ScreenLooks.IsBlue, 0.1) > 0.1;
-
-    private static bool FailShown(PngImage s) =>
-        ScreenLooks.Dialog(s, Fail, ("BtnReset", ScreenLooks.IsGreen), ("BtnHome", ScreenLooks.IsBlue));
-
-    private static bool HomeShown(PngImage s) =>
-        !ScreenLooks.Dimmed(s) && ScreenLooks.Share(s, Home, "Play", ScreenLooks.IsGreen) > 0.35;
-
-    /// <summary>Whether the screen shows as <paramref name="shows"/> says in two captures a moment apart: a dialog that is still scaling in is not yet what it will be.</summary>
-    private static bool Steady(GameWindowRun run, Func<PngImage, bool> shows)
-    {
-        if (!shows(run.Capture()))
-        {
-            return false;
-        }
-
-        Task.Delay(400).Wait();
-        return shows(run.Capture());
     }
 
     /// <summary>Whether the HUD's clock shows another time within <paramref name="limit"/>.</summary>

@@ -6,30 +6,13 @@ namespace GameFramework;
 // The small helpers every canvas window reaches for, kept apart from the window's lifecycle.
 public abstract partial class BaseUI
 {
-    private List<(string Name, MsgDispatcher.EventHandler Handler)>? heard;
+    private readonly ListenerList heard = new();
 
     /// <summary>Listens to an event until the window is disposed, whatever closed it.</summary>
-    protected void Listen(string name, MsgDispatcher.EventHandler handler)
-    {
-        (heard ??= new()).Add((name, handler));
-        MsgDispatcher.AddEventListener(name, handler);
-    }
+    protected void Listen(string name, MsgDispatcher.EventHandler handler) => heard.Add(name, handler);
 
     /// <summary>Takes every listener of <see cref="Listen"/> away, once; disposal does it at the latest.</summary>
-    protected void StopListening()
-    {
-        if (heard is null)
-        {
-            return;
-        }
-
-        foreach (var (name, handler) in heard)
-        {
-            MsgDispatcher.RemoveEventListener(name, handler);
-        }
-
-        heard = null;
-    }
+    protected void StopListening() => heard.RemoveAll();
 
     /// <summary>Runs <paramref name="action"/> on clicks of the button of that outlet name, when there is one.</summary>
     protected void Bind(string name, Action action) => Bind(Get<Button>(name), action);

@@ -5,36 +5,26 @@ namespace GameFramework;
 // The small helpers every package window reaches for, kept apart from the window's lifecycle.
 public partial class FBaseUI
 {
-    private List<(string Name, MsgDispatcher.EventHandler Handler)>? heard;
+    private readonly ListenerList heard = new();
 
     /// <summary>Listens to an event until the window's view is disposed, whatever disposed it.</summary>
     protected void Listen(string name, MsgDispatcher.EventHandler handler)
     {
-        if (heard is null)
+        if (heard.IsEmpty)
         {
-            heard = new();
             _mainView?.OnDisposed.Add(StopListening);
         }
 
-        heard.Add((name, handler));
-        MsgDispatcher.AddEventListener(name, handler);
+        heard.Add(name, handler);
     }
 
     /// <summary>Takes every listener of <see cref="Listen"/> away, once; the view's disposal does it at the latest.</summary>
     protected void StopListening()
     {
-        if (heard is null)
+        if (heard.RemoveAll())
         {
-            return;
+            _mainView?.OnDisposed.Remove(StopListening);
         }
-
-        foreach (var (name, handler) in heard)
-        {
-            MsgDispatcher.RemoveEventListener(name, handler);
-        }
-
-        heard = null;
-        _mainView?.OnDisposed.Remove(StopListening);
     }
 
     /// <summary>Runs <paramref name="action"/> on clicks of the descendant of that name, when there is one.</summary>

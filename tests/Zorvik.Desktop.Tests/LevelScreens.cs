@@ -1,0 +1,79 @@
+namespace Zorvik.Desktop.Tests;
+
+/// <summary>
+/// The level screens as the window tests see them: their layouts, how each looks in a capture,
+/// and the road from a cleared level 1 into level 2's HUD, as a player clicks it.
+/// </summary>
+internal static class LevelScreens
+{
+    public const string Win = "MainMenu/GameWinUI";
+    public const string Roulette = "MainMenu/GameStarUI";
+    public const string Ready = "MainMenu/GameReadyUI";
+    public const string Hud = "GamePlayUI";
+    public const string Settings = "MainMenu/GameSettingUI";
+    public const string Timeout = "MainMenu/TimeoutUI";
+    public const string Fail = "MainMenu/GameFailUI";
+    public const string Home = "StartStandInUI";
+
+    public static bool WinShown(PngImage s) =>
+        ScreenLooks.Dialog(s, Win, ("BtnNext", ScreenLooks.IsGreen), ("BtnHome", ScreenLooks.IsBlue));
+
+    public static bool RouletteShown(PngImage s) =>
+        ScreenLooks.Dialog(s, Roulette, ("BtnAd", ScreenLooks.IsGreen));
+
+    public static bool ReadyShown(PngImage s) =>
+        ScreenLooks.Dialog(s, Ready, ("StartGame", ScreenLooks.IsGreen));
+
+    public static bool SettingsShown(PngImage s) =>
+        ScreenLooks.Dialog(s, Settings, ("BtnContinue", ScreenLooks.IsGreen), ("BtnReset", ScreenLooks.IsOrange), ("BtnHome", ScreenLooks.IsBlue));
+
+    public static bool TimeoutShown(PngImage s) =>
+        ScreenLooks.Dialog(s, Timeout, ("BtnContinue", ScreenLooks.IsGreen))
+        && ScreenLooks.Share(s, Timeout, "Clock", ScreenLooks.IsBlue, 0.1) > 0.1;
+
+    public static bool FailShown(PngImage s) =>
+        ScreenLooks.Dialog(s, Fail, ("BtnReset", ScreenLooks.IsGreen), ("BtnHome", ScreenLooks.IsBlue));
+
+    public static bool HomeShown(PngImage s) =>
+        !ScreenLooks.Dimmed(s) && ScreenLooks.Share(s, Home, "Play", ScreenLooks.IsGreen) > 0.35;
+
+    /// <summary>Whether the screen shows as <paramref name="shows"/> says in two captures a moment apart: a dialog that is still scaling in is not yet what it will be.</summary>
+    public static bool Steady(GameWindowRun run, Func<PngImage, bool> shows)
+    {
+        if (!shows(run.Capture()))
+        {
+            return false;
+        }
+
+        Task.Delay(400).Wait();
+        return shows(run.Capture());
+    }
+
+    /// <summary>
+    /// From a cleared level 1 into level 2's HUD: the star roulette when the flow shows it (Get
+    /// keeps the stars), the win dialog and its Next, level 2's start dialog when the flow shows
+    /// one, and level 2's HUD. <paramref name="seen"/> waits, within the time it is given, for
+    /// each screen ("roulette", "win", "ready", "level2") and keeps it.
+    /// </summary>
+    public static void OnIntoLevelTwo(GameWindowRun run, Action<string, Func<PngImage, bool>, TimeSpan> seen)
+    {
+        Assert.True(Wait.For(() => Steady(run, WinShown) || Steady(run, RouletteShown), TimeSpan.FromSeconds(40)), "no dialog followed the cleared level");
+        if (!Steady(run, WinShown))
+        {
+            seen("roulette", RouletteShown, TimeSpan.FromSeconds(15));
+            run.Click(LayoutPoints.Center(Roulette, "BtnGet"));
+        }
+
+        seen("win", WinShown, TimeSpan.FromSeconds(20));
+        run.Click(LayoutPoints.Center(Win, "BtnNext"));
+
+        Assert.True(Wait.For(() => Steady(run, ScreenLooks.TimedHud) || Steady(run, ReadyShown), TimeSpan.FromSeconds(40)), "Next did not lead into level 2");
+        if (Steady(run, ReadyShown))
+        {
+            seen("ready", ReadyShown, TimeSpan.FromSeconds(15));
+            run.Click(LayoutPoints.Center(Ready, "StartGame"));
+        }
+
+        seen("level2", ScreenLooks.TimedHud, TimeSpan.FromSeconds(30));
+    }
+}
