@@ -34,10 +34,15 @@ internal static class DesktopApp
             UseShellExecute = false,
         };
 
+        // xvfb-run is handed an authority file of ours: with a folder of its own, a failure to
+        // remove that folder afterwards replaced the game's exit code with its own (5).
+        string? authority = null;
         if (window && !Display.HasDisplay)
         {
+            authority = Path.Combine(Path.GetTempPath(), "zorvik-xauth-" + Guid.NewGuid().ToString("N"));
+            File.WriteAllBytes(authority, []);
             start.FileName = Display.XvfbRun ?? throw new InvalidOperationException(Display.WhyNot);
-            foreach (var a in new[] { "-a", "-s", Display.XvfbScreen, dotnet })
+            foreach (var a in new[] { "-a", "-f", authority, "-s", Display.XvfbScreen, dotnet })
             {
                 start.ArgumentList.Add(a);
             }
@@ -53,7 +58,17 @@ internal static class DesktopApp
             start.ArgumentList.Add(a);
         }
 
-        return RunToEnd(start, "Zorvik.Desktop " + string.Join(' ', args), TimeLimit);
+        try
+        {
+            return RunToEnd(start, "Zorvik.Desktop " + string.Join(' ', args), TimeLimit);
+        }
+        finally
+        {
+            if (authority is not null)
+            {
+                File.Delete(authority);
+            }
+        }
     }
 
     /// <summary>
