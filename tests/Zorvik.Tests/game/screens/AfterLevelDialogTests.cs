@@ -132,6 +132,34 @@ public sealed class AfterLevelDialogTests
     }
 
     [Fact]
+    public void GameWinUI_OpenedStraightAfterAnEarlyLevel_RunsTheLevelsStarsIntoTheBar()
+    {
+        // The first levels open the win dialog at once, with no roulette to settle the stars:
+        // the stars the level gave (3 before it, 5 from its combos) must still run into the bar.
+        using var host = new DialogHost();
+        var control = Zorvik3D.GameControl.I;
+        host.Model.CurLevel = 3;
+        host.Model.Stars = 3 + 5;
+        control.StarCount = 5;
+        Assert.True(control.IsShowSavingUITime());
+
+        control.ThePassGame();
+        host.Step(2);
+        var win = host.Windows.GetUI<GameWinUI>()!;
+        host.Game.StepUntil(() => win.gameObject is not null);
+        var bar = win.Get<Slider>("ProgressStarChest")!;
+        Assert.Equal("3/20", DialogHost.TextOf(win, "TxtStarChestProgress"));
+
+        host.StepSeconds(1);
+        Assert.InRange(bar.Value, 3.5f, 7.5f);
+        host.StepSeconds(1.5);
+
+        Assert.Equal("8/20", DialogHost.TextOf(win, "TxtStarChestProgress"));
+        Assert.Equal(8f, bar.Value);
+        Assert.Equal(3, GameWinUI.LevelStars.Count(s => win.Get<Image>(s)!.Color == GameWinUI.LitStar));
+    }
+
+    [Fact]
     public void Little_StarUI_ShowsTheLevelsStarsOnce()
     {
         using var host = new DialogHost();
