@@ -32,6 +32,42 @@ public sealed class AfterLevelDialogTests
     }
 
     [Theory]
+    [InlineData(20)]
+    [InlineData(50)]
+    public void Little_PigUI_TheFewCoinsOfTheFirstLevels_ShowAsASolidPieceOfTheBar(int coins)
+    {
+        // 20 and 50 of 600 coins: the bar's shown part must be mostly fill, not the thin tip of
+        // a stretched rounded end that reads as an empty bar beside the number.
+        using var host = new DialogHost();
+        host.Model.PigcionMax = 600;
+        host.Model.PigCion = coins;
+        host.Model.GetCurLevelConfig().PigCionCount = 0;
+
+        var pig = host.Open<Little_PigUI>();
+        host.Step(2);
+        var fill = pig.Get<Image>("ProgressFill")!;
+        Assert.Equal(coins / 600f, fill.FillAmount, 4);
+
+        // Sample the shown part (the left fill amount of the rectangle) one layout unit apart.
+        var sprite = fill.Sprite!;
+        var texture = sprite.Texture;
+        var size = new Vector2(fill.RectTransform.Rect.Width, fill.RectTransform.Rect.Height);
+        var (covered, samples) = (0, 0);
+        for (var x = 0.5f; x < size.X * fill.FillAmount; x++)
+        {
+            for (var y = 0.5f; y < size.Y; y++)
+            {
+                var px = (int)(sprite.Rect.X + (x / size.X * sprite.Rect.Width));
+                var py = (int)(sprite.Rect.Y + (y / size.Y * sprite.Rect.Height));
+                covered += texture.Pixels[(((py * texture.Width) + px) * Zorvik.Engine.Rendering.Texture2D.BytesPerPixel) + 3] > 128 ? 1 : 0;
+                samples++;
+            }
+        }
+
+        Assert.True(covered >= samples * 0.6f, $"{coins} coins: {covered} of {samples} samples of the shown fill are drawn");
+    }
+
+    [Theory]
     [InlineData(-300f, 2)]
     [InlineData(-190f, 3)]
     [InlineData(-120f, 4)]
