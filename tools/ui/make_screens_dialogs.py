@@ -116,6 +116,12 @@ dialogs = {"sprites": [
         {"shape": "roundRect", "rect": [60, 26, 34, 8], "radius": 4, "fill": "#A83A5A"},
         {"shape": "roundRect", "rect": [44, 104, 16, 20], "radius": 6, "fill": "#E86A8C"},
         {"shape": "roundRect", "rect": [92, 104, 16, 20], "radius": 6, "fill": "#E86A8C"}]},
+    # The piggy bank's fill is cut off by its fill amount rather than sliced, so it is drawn at the
+    # bar's own size: a stretched small bar turned its rounded end into a long taper, and the few
+    # coins of the first levels showed as an empty bar.
+    {"name": "pig_fill", "size": [500, 48], "shapes": [
+        {"shape": "roundRect", "rect": [1, 1, 498, 46], "radius": 23, "fill": shade("#9BEA5E", "#49BE2C")},
+        {"shape": "roundRect", "rect": [14, 7, 460, 11], "radius": 5.5, "fill": "#FFFFFF60"}]},
     {"name": "marker", "size": [64, 64], "shapes": [
         {"shape": "polygon", "points": [[8, 6], [56, 6], [32, 58]], "rounding": 4, "fill": shade("#FFFFFF", "#E6EDFF"), "stroke": "#3B3F6B", "strokeWidth": 5, "shadow": drop(2, 3)}]},
     {"name": "switch_track", "size": [112, 60], "border": [30, 30, 30, 30], "shapes": [
@@ -443,7 +449,7 @@ dialog("Little_PigUI", ["Zorvik_Effect_xz_jb01", "Zorvik_Effect_xz_jb02", "jb_ma
             node("CoinB", rect(pos=(0, 14), size=(64, 64)), image("main/coin", raycast=False)),
             node("CoinC", rect(pos=(60, 0), size=(64, 64)), image("main/coin", raycast=False))]),
         node("Bar", rect(pos=(0, -110), size=(500, 48)), image("main/progress_bg", sliced=True, raycast=False), children=[
-            node("ProgressFill", stretch(), {"type": CUI + "Image", "fields": {"sprite": "main/progress_fill", "color": "#FFFFFF", "raycastTarget": False, "type": "Filled", "fillMethod": "Horizontal", "fillAmount": 0}}),
+            node("ProgressFill", stretch(), {"type": CUI + "Image", "fields": {"sprite": "dialogs/pig_fill", "color": "#FFFFFF", "raycastTarget": False, "type": "Filled", "fillMethod": "Horizontal", "fillAmount": 0}}),
         ]),
         node("ArrowCount", rect(pos=(-250, -50), size=(140, 60)), children=[
             dyn("GoldCount", rect(pos=(0, 14), size=(140, 50)), 40, edge="#8A4A10", value="0"),

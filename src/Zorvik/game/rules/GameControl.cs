@@ -363,6 +363,9 @@ public partial class GameControl : ControlBase<GameControl>, IControl
         var windows = GameFrameEntry.GetModule<UIModule>();
         if (IsShowSavingUITime())
         {
+            // No roulette settles the stars on this road: the ones the level gave stand as
+            // credited, or the win dialog would have nothing to run into its star bar.
+            CurLevelGetStarCount = StarCount;
             CloseMask(false);
             if (Model is { } model)
             {

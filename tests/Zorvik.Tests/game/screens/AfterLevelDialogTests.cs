@@ -32,6 +32,42 @@ public sealed class AfterLevelDialogTests
     }
 
     [Theory]
+    [InlineData(20)]
+    [InlineData(50)]
+    public void Little_PigUI_TheFewCoinsOfTheFirstLevels_ShowAsASolidPieceOfTheBar(int coins)
+    {
+        // 20 and 50 of 600 coins: the bar's shown part must be mostly fill, not the thin tip of
+        // a stretched rounded end that reads as an empty bar beside the number.
+        using var host = new DialogHost();
+        host.Model.PigcionMax = 600;
+        host.Model.PigCion = coins;
+        host.Model.GetCurLevelConfig().PigCionCount = 0;
+
+        var pig = host.Open<Little_PigUI>();
+        host.Step(2);
+        var fill = pig.Get<Image>("ProgressFill")!;
+        Assert.Equal(coins / 600f, fill.FillAmount, 4);
+
+        // Sample the shown part (the left fill amount of the rectangle) one layout unit apart.
+        var sprite = fill.Sprite!;
+        var texture = sprite.Texture;
+        var size = new Vector2(fill.RectTransform.Rect.Width, fill.RectTransform.Rect.Height);
+        var (covered, samples) = (0, 0);
+        for (var x = 0.5f; x < size.X * fill.FillAmount; x++)
+        {
+            for (var y = 0.5f; y < size.Y; y++)
+            {
+                var px = (int)(sprite.Rect.X + (x / size.X * sprite.Rect.Width));
+                var py = (int)(sprite.Rect.Y + (y / size.Y * sprite.Rect.Height));
+                covered += texture.Pixels[(((py * texture.Width) + px) * Zorvik.Engine.Rendering.Texture2D.BytesPerPixel) + 3] > 128 ? 1 : 0;
+                samples++;
+            }
+        }
+
+        Assert.True(covered >= samples * 0.6f, $"{coins} coins: {covered} of {samples} samples of the shown fill are drawn");
+    }
+
+    [Theory]
     [InlineData(-300f, 2)]
     [InlineData(-190f, 3)]
     [InlineData(-120f, 4)]
@@ -129,6 +165,34 @@ public sealed class AfterLevelDialogTests
 
         Assert.Equal("9/60", DialogHost.TextOf(win, "TxtStarChestProgress"));
         Assert.Equal("2", DialogHost.TextOf(win, "StarNum"));
+    }
+
+    [Fact]
+    public void GameWinUI_OpenedStraightAfterAnEarlyLevel_RunsTheLevelsStarsIntoTheBar()
+    {
+        // The first levels open the win dialog at once, with no roulette to settle the stars:
+        // the stars the level gave (3 before it, 5 from its combos) must still run into the bar.
+        using var host = new DialogHost();
+        var control = Zorvik3D.GameControl.I;
+        host.Model.CurLevel = 3;
+        host.Model.Stars = 3 + 5;
+        control.StarCount = 5;
+        Assert.True(control.IsShowSavingUITime());
+
+        control.ThePassGame();
+        host.Step(2);
+        var win = host.Windows.GetUI<GameWinUI>()!;
+        host.Game.StepUntil(() => win.gameObject is not null);
+        var bar = win.Get<Slider>("ProgressStarChest")!;
+        Assert.Equal("3/20", DialogHost.TextOf(win, "TxtStarChestProgress"));
+
+        host.StepSeconds(1);
+        Assert.InRange(bar.Value, 3.5f, 7.5f);
+        host.StepSeconds(1.5);
+
+        Assert.Equal("8/20", DialogHost.TextOf(win, "TxtStarChestProgress"));
+        Assert.Equal(8f, bar.Value);
+        Assert.Equal(3, GameWinUI.LevelStars.Count(s => win.Get<Image>(s)!.Color == GameWinUI.LitStar));
     }
 
     [Fact]
