@@ -346,9 +346,9 @@ internal static partial class FolderReferences
 
                     break;
                 case HandleKind.MethodSpecification:
-                    var specification = reader.GetMethodSpecification((MethodSpecificationHandle)handle);
-                    Entity(specification.Method);
-                    specification.DecodeSignature(this, null);
+                    var instantiation = reader.GetMethodSpecification((MethodSpecificationHandle)handle);
+                    Entity(instantiation.Method);
+                    instantiation.DecodeSignature(this, null);
                     break;
             }
         }
