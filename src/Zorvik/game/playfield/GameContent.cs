@@ -218,7 +218,38 @@ public class GameContent : Behaviour
     public void onGameRestart(object?[]? args) => riseShell();
 
     /// <summary>The banner changed the layout: the slot bar backdrop follows its reference collider.</summary>
-    public void BannerResolut(object?[]? paramas) => MoveSlotBackdrop();
+    public void BannerResolut(object?[]? paramas)
+    {
+        if (LeaveBannerStrip())
+        {
+            onSizeChange(null);
+        }
+
+        MoveSlotBackdrop();
+    }
+
+    /// <summary>
+    /// Draws the field above the banner advert's strip at the bottom of the view, so that no part
+    /// of the tray or the pairing place lies under the advert or under the prop buttons the HUD
+    /// lifts above it; true when the view changed (the borders are then fitted again).
+    /// </summary>
+    private bool LeaveBannerStrip()
+    {
+        var share = ZAZIRA.AdsManager.Instance?.GetBannerSizeScale(1) ?? 0f;
+        if (SceneCamera is null || share <= 0f || share >= 1f)
+        {
+            return false;
+        }
+
+        var view = new Vector4(0f, share, 1f, 1f - share);
+        if (SceneCamera.ViewportRect == view)
+        {
+            return false;
+        }
+
+        SceneCamera.ViewportRect = view;
+        return true;
+    }
 
     public void MoveDoor(float offset_y)
     {

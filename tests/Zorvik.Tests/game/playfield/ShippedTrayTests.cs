@@ -36,6 +36,26 @@ public sealed class ShippedTrayTests : IDisposable
         });
     }
 
+    [Fact]
+    public void BannerShown_TheFieldIsDrawnAboveItsStrip_AndTheBordersAreFittedThere()
+    {
+        using var player = new LevelPlayer(data);
+        player.Game.Sdk.BannerShare = 0.08f;
+        player.Game.RunToGame();
+        player.WaitForLevel(8);
+        var tray = Tray();
+
+        Assert.Equal(new Vector4(0f, 0.08f, 1f, 0.92f), tray.SceneCamera!.ViewportRect);
+        var exit = LevelPlayer.ScreenOf(SceneObject.Find("ExitTrigger")!.Transform.Position);
+        Assert.True(exit.Y > 0.08f * Zorvik.Engine.Rendering.Screen.Height, $"the pairing place is drawn at {exit}, under the banner");
+        var p = tray.screenToPlaneProjection(new Vector3(LevelPlayer.ScreenOf(new Vector3(-9f, 0f, 15f)), 0f));
+        Assert.True(Vector3.Distance(new Vector3(-9f, 0f, 15f), p) < 0.01f, $"projected to {p}");
+        Assert.All(tray.Colliders.Take(4), c => Assert.InRange(c!.Transform.Position.Y, -0.01f, 0.01f));
+        var (bottom, left, right) = (tray.Colliders[1]!.Transform.Position, tray.Colliders[2]!.Transform.Position, tray.Colliders[3]!.Transform.Position);
+        Assert.All(player.Items, i => Assert.InRange(i.Transform.Position.X, left.X, right.X));
+        Assert.All(player.Items, i => Assert.True(i.Transform.Position.Z >= bottom.Z, $"{i.Transform.Position} below the fitted bottom {bottom}"));
+    }
+
     [Theory]
     [InlineData(-3000f, -4000f)]
     [InlineData(5000f, 480f)]

@@ -62,6 +62,11 @@ internal sealed class TestSdk : IPublisherSdk
 
     public void HideBanner() => BannerHides++;
 
+    /// <summary>The share of the view's height a banner takes (0: none, as without the platform).</summary>
+    public float BannerShare { get; set; }
+
+    public float GetBannerSizeScale(int pos) => BannerShare;
+
     public bool IsOpenRemoveAds() => AdsRemoved;
 
     public int GetRemoveAdsState() => AdsRemoved ? 1 : 0;
