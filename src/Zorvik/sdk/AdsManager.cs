@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using System.Text.Json;
 using GameFramework;
 using Zorvik.Engine.Hosting;
 using Zorvik.Engine.Routines;
@@ -163,8 +162,9 @@ public partial class AdsManager
     /// </summary>
     public void afterVideo(string? data)
     {
-        var videoFlag = Key(data, "videoFlag");
-        var result = Key(data, "result");
+        var payload = Read(data);
+        var videoFlag = SdkPayload.Text(payload, "videoFlag");
+        var result = SdkPayload.Text(payload, "result");
         EngineLog.Info("Ads:解析视频回调：videoFlag[" + videoFlag + "] result[" + result + "] ");
         if (pendingVideoRequest == 0)
         {
@@ -192,7 +192,7 @@ public partial class AdsManager
     /// <summary>The platform's report that the readiness of videos changed ("status" "2": ready).</summary>
     public void setVideoButtonStatus(string? data)
     {
-        var status = Key(data, "status");
+        var status = SdkPayload.Text(Read(data), "status");
         EngineLog.Info("Ads:收到插件视频按钮状态：status[" + status + "]");
         if (!ZAZIRAManager.IsInitialised)
         {
@@ -260,7 +260,7 @@ public partial class AdsManager
     public void nativeInterstitialResultCallback(string? data)
     {
         CLog.Log("Ads:收到插屏打开结果回调：" + data);
-        m_InterstPlayCallBack?.Invoke(Key(data, "result") == "1");
+        m_InterstPlayCallBack?.Invoke(SdkPayload.Text(Read(data), "result") == "1");
     }
 
     /// <summary>The platform's answer that the interstitial closed.</summary>
@@ -274,28 +274,15 @@ public partial class AdsManager
 
     private static string FlagText(VideFlag flag) => ((int)flag).ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>A key of a platform payload as text; a payload that is no JSON object reads every key as the empty text.</summary>
-    private static string Key(string? data, string key)
+    /// <summary>A platform payload; one that is not JSON reads with every key missing, and is reported.</summary>
+    private static IReadOnlyDictionary<string, string> Read(string? data)
     {
-        if (string.IsNullOrEmpty(data))
-        {
-            return string.Empty;
-        }
-
-        try
-        {
-            using var json = JsonDocument.Parse(data);
-            if (json.RootElement.ValueKind == JsonValueKind.Object && json.RootElement.TryGetProperty(key, out var value))
-            {
-                return value.ValueKind == JsonValueKind.String ? value.GetString() ?? string.Empty : value.ToString();
-            }
-        }
-        catch (JsonException)
+        if (!SdkPayload.TryParse(data, out var payload))
         {
             CLog.Error("Ads: the platform's answer is not a JSON object: " + data);
         }
 
-        return string.Empty;
+        return payload;
     }
 
     private bool RunTimeReached()

@@ -10,10 +10,21 @@ internal static class SdkPayload
 {
     public static IReadOnlyDictionary<string, string> Parse(string? data)
     {
+        TryParse(data, out var payload);
+        return payload;
+    }
+
+    /// <summary>
+    /// Reads a payload as <see cref="Parse"/> does; false when there is a text that is not JSON at
+    /// all, which the caller may report (an empty payload, or JSON that is no object, is no fault).
+    /// </summary>
+    public static bool TryParse(string? data, out IReadOnlyDictionary<string, string> payload)
+    {
         var map = new Dictionary<string, string>(StringComparer.Ordinal);
+        payload = map;
         if (string.IsNullOrEmpty(data))
         {
-            return map;
+            return true;
         }
 
         try
@@ -21,20 +32,20 @@ internal static class SdkPayload
             using var json = JsonDocument.Parse(data);
             if (json.RootElement.ValueKind != JsonValueKind.Object)
             {
-                return map;
+                return true;
             }
 
             foreach (var member in json.RootElement.EnumerateObject())
             {
                 map.TryAdd(member.Name, member.Value.ValueKind == JsonValueKind.String ? member.Value.GetString() ?? string.Empty : member.Value.GetRawText());
             }
+
+            return true;
         }
         catch (JsonException)
         {
-            // An unreadable payload reads as an empty one.
+            return false;
         }
-
-        return map;
     }
 
     /// <summary>The text under a key; the empty text when it is missing.</summary>

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using GameFramework;
 using Zorvik.Engine.Hosting;
 using Zorvik.Engine.Objects;
@@ -135,25 +134,11 @@ public partial class ZAZIRAManager : Behaviour
 
     private static string GameNameOf(string? payload)
     {
-        if (string.IsNullOrEmpty(payload))
-        {
-            return string.Empty;
-        }
-
-        try
-        {
-            using var json = JsonDocument.Parse(payload);
-            if (json.RootElement.ValueKind == JsonValueKind.Object
-                && json.RootElement.TryGetProperty("gameName", out var name))
-            {
-                return name.ValueKind == JsonValueKind.String ? name.GetString() ?? string.Empty : name.ToString();
-            }
-        }
-        catch (JsonException)
+        if (!SdkPayload.TryParse(payload, out var message))
         {
             CLog.Error("The start-game message is not a JSON object; it names no game.");
         }
 
-        return string.Empty;
+        return SdkPayload.Text(message, "gameName");
     }
 }
