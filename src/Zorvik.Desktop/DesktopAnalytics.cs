@@ -40,10 +40,7 @@ internal sealed class DesktopAnalytics
 
         Append(writer =>
         {
-            writer.WriteString("style", "old");
-            writer.WriteString("call", call);
-            writer.WriteString("key", key);
-            writer.WriteString("label", label);
+            OldStyle(writer, call, key, label);
             writer.WriteNumber("count", count);
             writer.WriteBoolean("once", once);
         });
@@ -52,13 +49,18 @@ internal sealed class DesktopAnalytics
     /// <summary>An old-style duration in milliseconds; the label is empty when none was given.</summary>
     public void Duration(string call, string key, string label, int ms) => Append(writer =>
     {
+        OldStyle(writer, call, key, label);
+        writer.WriteNumber("ms", ms);
+        writer.WriteBoolean("once", false);
+    });
+
+    private static void OldStyle(Utf8JsonWriter writer, string call, string key, string label)
+    {
         writer.WriteString("style", "old");
         writer.WriteString("call", call);
         writer.WriteString("key", key);
         writer.WriteString("label", label);
-        writer.WriteNumber("ms", ms);
-        writer.WriteBoolean("once", false);
-    });
+    }
 
     /// <summary>A new-style event; its properties are the game's JSON object, kept character for character (null when it sent none).</summary>
     public void NewEvent(string call, string eventId, string? jsonProperties, bool once)
