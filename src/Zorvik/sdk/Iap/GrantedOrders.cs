@@ -5,23 +5,27 @@ using Zorvik.Engine.IO;
 namespace ZAZIRA.Iap;
 
 /// <summary>
-/// The ids of the orders granted on this install, in the user-data folder (the game name +
-/// "IapGrantedOrders.json"), saved atomically with a backup on every addition. An unreadable file
-/// is moved aside and reported, and its backup is used.
+/// The orders granted on this install, each with its store product, in the user-data folder (the
+/// game name + "IapGrantedOrders.json"), saved atomically with a backup on every addition. An
+/// unreadable file is moved aside and reported, and its backup is used.
 /// </summary>
 public sealed class GrantedOrders
 {
     public const string FileSuffix = "IapGrantedOrders.json";
 
-    private readonly HashSet<string> ids;
-    private readonly List<string> order;
+    private readonly Dictionary<string, string> products;
+    private readonly List<Entry> entries;
     private readonly string path;
 
-    private GrantedOrders(string path, List<string> read)
+    private GrantedOrders(string path, List<Entry> read)
     {
         this.path = path;
-        order = read;
-        ids = new HashSet<string>(read, StringComparer.Ordinal);
+        entries = read;
+        products = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var entry in read)
+        {
+            products.TryAdd(entry.order, entry.product);
+        }
     }
 
     public static string FilePath
@@ -33,48 +37,53 @@ public sealed class GrantedOrders
         }
     }
 
-    public int Count => ids.Count;
+    public int Count => products.Count;
 
     public static GrantedOrders Load()
     {
         var path = FilePath;
-        List<string>? read = null;
+        List<Entry>? read = null;
         SafeFile.ReadAllText(path, text => TryRead(text, out read));
         if (read is null && SafeFile.ReadAllText(path) is { } restored)
         {
             TryRead(restored, out read);
         }
 
-        return new GrantedOrders(path, read ?? new List<string>());
+        return new GrantedOrders(path, read ?? new List<Entry>());
     }
 
-    public bool Contains(string orderId) => ids.Contains(orderId);
+    public bool Contains(string orderId) => products.ContainsKey(orderId);
 
-    /// <summary>Adds an order id and saves at once.</summary>
-    public void Add(string orderId)
+    /// <summary>Whether some order of the store product was granted.</summary>
+    public bool HasProduct(string productID) => products.ContainsValue(productID);
+
+    /// <summary>Adds a granted order and saves at once.</summary>
+    public void Add(string orderId, string productID)
     {
-        if (!ids.Add(orderId))
+        if (!products.TryAdd(orderId, productID))
         {
             return;
         }
 
-        order.Add(orderId);
+        entries.Add(new Entry { order = orderId, product = productID });
         var folder = Path.GetDirectoryName(path);
         if (!string.IsNullOrEmpty(folder))
         {
             Directory.CreateDirectory(folder);
         }
 
-        SafeFile.WriteAllText(path, JsonSerializer.Serialize(order));
+        SafeFile.WriteAllText(path, JsonSerializer.Serialize(entries, Options));
     }
 
-    private static bool TryRead(string text, out List<string>? read)
+    private static readonly JsonSerializerOptions Options = new() { IncludeFields = true };
+
+    private static bool TryRead(string text, out List<Entry>? read)
     {
         read = null;
         try
         {
-            read = JsonSerializer.Deserialize<List<string>>(text);
-            if (read is null || read.Any(string.IsNullOrEmpty))
+            read = JsonSerializer.Deserialize<List<Entry>>(text, Options);
+            if (read is null || read.Any(e => e is null || string.IsNullOrEmpty(e.order)))
             {
                 read = null;
                 return false;
@@ -86,5 +95,11 @@ public sealed class GrantedOrders
         {
             return false;
         }
+    }
+
+    private sealed class Entry
+    {
+        public string order = string.Empty;
+        public string product = string.Empty;
     }
 }

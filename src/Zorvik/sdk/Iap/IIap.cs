@@ -47,7 +47,7 @@ public abstract class IIap
     /// <summary>Whether purchases can be made: the store takes payments and the product table is loaded.</summary>
     public bool IsPurchaseAvailable => isSupportPay && isInitialized && !IsTableBroken;
 
-    /// <summary>The ids of orders already granted on this install.</summary>
+    /// <summary>The orders already granted on this install.</summary>
     public GrantedOrders Granted => granted ??= GrantedOrders.Load();
 
     /// <summary>Where the product table is read from; the shipped assets' folder of the game.</summary>
@@ -145,7 +145,7 @@ public abstract class IIap
         var productID = currProductID;
         // A second success message of the same order is then one for no order in progress.
         currOrderId = string.Empty;
-        var delivered = Grant(orderId, () => OnProductBought(productID));
+        var delivered = Grant(orderId, productID, () => OnProductBought(productID));
         if (delivered)
         {
             ShowToast(GameFrameWorkLang.Get(GameFrameWorkLang.GameFrameWorkLangKey.IapBuySuc));
@@ -190,7 +190,7 @@ public abstract class IIap
 
             if (isFixOrders)
             {
-                if (Grant(order.orderId, () => OnFixOrders(new List<string> { order.productID })))
+                if (Grant(order.orderId, order.productID, () => OnFixOrders(new List<string> { order.productID })))
                 {
                     IapManager.FixOrderResultByPlatStatic(order.orderId, "1", string.Empty);
                 }
@@ -203,7 +203,7 @@ public abstract class IIap
                 continue;
             }
 
-            var delivered = !order.IsUndelivered || Grant(order.orderId, () => OnFailedOrders(new List<string> { order.productID }));
+            var delivered = !order.IsUndelivered || Grant(order.orderId, order.productID, () => OnFailedOrders(new List<string> { order.productID }));
             if (delivered)
             {
                 IapManager.BuySuccessCallBackFormUserStatic(order.orderId);
@@ -225,7 +225,8 @@ public abstract class IIap
 
         foreach (var order in orders)
         {
-            if (string.IsNullOrEmpty(order.orderId) || Granted.Contains(order.orderId))
+            // Owned already: this order, or another order of the same product, was granted here.
+            if (string.IsNullOrEmpty(order.orderId) || Granted.Contains(order.orderId) || Granted.HasProduct(order.productID))
             {
                 continue;
             }
@@ -236,7 +237,7 @@ public abstract class IIap
                 continue;
             }
 
-            Grant(order.orderId, () => OnRestoreOrders(new List<string> { order.productID }));
+            Grant(order.orderId, order.productID, () => OnRestoreOrders(new List<string> { order.productID }));
         }
 
         ShowToast(GameFrameWorkLang.Get(GameFrameWorkLang.GameFrameWorkLangKey.IapRestoreSuc));
@@ -499,7 +500,7 @@ public abstract class IIap
 
     // Grants through the subclass unless the order was granted before; the order's id is saved
     // as soon as the grant returned. False when the grant threw: the order is then not acknowledged.
-    private bool Grant(string orderId, Action grant)
+    private bool Grant(string orderId, string productID, Action grant)
     {
         if (Granted.Contains(orderId))
         {
@@ -517,7 +518,7 @@ public abstract class IIap
             return false;
         }
 
-        Granted.Add(orderId);
+        Granted.Add(orderId, productID);
         return true;
     }
 
