@@ -55,7 +55,8 @@ public static class ContentBuild
         }
         catch (System.Xml.XmlException e)
         {
-            throw new ContentBuildException($"{Display(sourceDir, file)}: line {e.LineNumber}: {e.Message}", e);
+            var line = e.LineNumber > 0 ? $"line {e.LineNumber}: " : string.Empty;
+            throw new ContentBuildException($"{Display(sourceDir, file)}: {line}{e.Message}", e);
         }
     }
 
