@@ -6,7 +6,7 @@ namespace Zorvik.Desktop;
 internal static class CommandLine
 {
     public const string Usage =
-        "Usage: Zorvik.Desktop [--data-dir DIR] [--debug] [--scene NAME] [--frames N [--screenshot FILE.png]]";
+        "Usage: Zorvik.Desktop [--data-dir DIR] [--debug] [--scene NAME] [--frames N [--screenshot FILE.png]] [--store normal|fail|unfinished|late|noorder|noack|closed]";
 
     /// <summary>The options, or throws <see cref="CommandLineException"/> saying what is wrong.</summary>
     public static LaunchOptions Parse(IReadOnlyList<string> args)
@@ -37,6 +37,9 @@ internal static class CommandLine
                     break;
                 case "--screenshot":
                     options = options with { ScreenshotPath = PngValue(name, Value(args, ref i)) };
+                    break;
+                case "--store":
+                    options = options with { StoreMode = StoreValue(name, Value(args, ref i)) };
                     break;
                 default:
                     throw new CommandLineException($"Unknown argument '{name}'.");
@@ -71,6 +74,16 @@ internal static class CommandLine
         }
 
         return frames;
+    }
+
+    private static DesktopStoreMode StoreValue(string name, string value)
+    {
+        if (!Enum.TryParse<DesktopStoreMode>(value, ignoreCase: true, out var mode) || !Enum.IsDefined(mode) || value.Any(char.IsDigit))
+        {
+            throw new CommandLineException($"'{name}' needs one of normal, fail, unfinished, late, noorder, noack or closed, not '{value}'.");
+        }
+
+        return mode;
     }
 
     private static string SceneValue(string name, string value)

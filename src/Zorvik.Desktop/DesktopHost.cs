@@ -36,7 +36,7 @@ internal static class DesktopHost
         {
             HostFonts.Load();
             HostScenes.Register(SceneManager.BuiltIn);
-            GameEntry.Start(runtime, new DesktopSdk { Clipboard = window.SetClipboardText }, new GameStartOptions
+            GameEntry.Start(runtime, new DesktopSdk { Clipboard = window.SetClipboardText, StoreMode = options.StoreMode }, new GameStartOptions
             {
                 FirstScene = options.SceneName,
                 Failed = (title, message) =>

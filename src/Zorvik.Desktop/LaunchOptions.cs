@@ -17,4 +17,7 @@ internal sealed record LaunchOptions
 
     /// <summary>Save the last frame here as a PNG (only with <see cref="Frames"/>).</summary>
     public string? ScreenshotPath { get; init; }
+
+    /// <summary>How the stand-in store answers purchases.</summary>
+    public DesktopStoreMode StoreMode { get; init; } = DesktopStoreMode.Normal;
 }

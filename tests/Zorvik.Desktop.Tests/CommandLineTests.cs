@@ -13,6 +13,8 @@ public class CommandLineTests
     [InlineData("'--screenshot' needs '--frames N'", "--screenshot", "shot.png")]
     [InlineData("must end in '.png'", "--frames", "2", "--screenshot", "shot.bmp")]
     [InlineData("'--debug' is given more than once", "--debug", "--debug")]
+    [InlineData("'--store' needs one of normal, fail", "--store", "sometimes")]
+    [InlineData("'--store' needs one of normal, fail", "--store", "3")]
     public void Executable_BadArguments_ExplainsAndExitsWithTwo(string expected, params string[] args)
     {
         var run = DesktopApp.Run(false, args);

@@ -23,7 +23,41 @@ public static class ContentBuild
     {
         var list = ContentList.Read(sourceDir);
         var bundles = ContentPacker.Pack(sourceDir, list, previewFolder);
-        return WriteTree(outputDir, platform, list.Game, bundles, list.ResourceVersion, ShippedLayout.Release);
+        foreach (var file in list.LooseFiles)
+        {
+            CheckLooseFile(sourceDir, file);
+        }
+
+        var result = WriteTree(outputDir, platform, list.Game, bundles, list.ResourceVersion, ShippedLayout.Release);
+        foreach (var file in list.LooseFiles)
+        {
+            SafeFile.WriteAllBytesWithoutBackup(Path.Combine(result.GameFolder, Path.GetFileName(file)), File.ReadAllBytes(file));
+        }
+
+        return result;
+    }
+
+    // A loose XML file must be well formed, read as the game reads it: no document type, no entities.
+    private static void CheckLooseFile(string sourceDir, string file)
+    {
+        if (!file.EndsWith(".xml", StringComparison.OrdinalIgnoreCase))
+        {
+            throw new ContentBuildException($"{Display(sourceDir, file)}: a loose file must be an .xml table.");
+        }
+
+        try
+        {
+            var settings = new System.Xml.XmlReaderSettings { DtdProcessing = System.Xml.DtdProcessing.Prohibit, XmlResolver = null };
+            using var reader = System.Xml.XmlReader.Create(file, settings);
+            while (reader.Read())
+            {
+            }
+        }
+        catch (System.Xml.XmlException e)
+        {
+            var line = e.LineNumber > 0 ? $"line {e.LineNumber}: " : string.Empty;
+            throw new ContentBuildException($"{Display(sourceDir, file)}: {line}{e.Message}", e);
+        }
     }
 
     /// <summary>

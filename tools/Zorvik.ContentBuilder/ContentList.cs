@@ -9,9 +9,14 @@ namespace Zorvik.ContentBuilder;
 ///   "bundles": [ { "name": "data/config", "folders": [ "bundles/data/config" ], "files": [], "dependencies": [] } ] }
 /// </code>
 /// A folder packs the files directly inside it, in name order, after the listed files.
+/// "looseFiles" (optional) names files copied as they are beside the bundle list, for the game
+/// to read without a bundle (the store's product table).
 /// </summary>
 public sealed record ContentList(string Game, int ResourceVersion, IReadOnlyList<BundleSpec> Bundles)
 {
+    /// <summary>Full paths of the files copied beside the bundle list.</summary>
+    public IReadOnlyList<string> LooseFiles { get; init; } = Array.Empty<string>();
+
     public const string FileName = "bundles.json";
 
     private static readonly JsonDocumentOptions Options = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
@@ -83,7 +88,8 @@ public sealed record ContentList(string Game, int ResourceVersion, IReadOnlyList
             }
 
             Check(specs, display);
-            return new ContentList(game, version, specs);
+            var loose = Strings(root, "looseFiles", display, "the list").Select(f => Source(sourceDir, f, display, "looseFiles", folder: false)).ToArray();
+            return new ContentList(game, version, specs) { LooseFiles = loose };
         }
     }
 

@@ -101,3 +101,21 @@ loding = node("LodingUI", stretch(), canvas_group(), outlet("LodingUI", [("capti
     node("Title", rect((0, 0.62), (1, 0.62), (0, 0), (0, 220)), text("Zorvik", 150), gradient("#FFFFFF", "#FFD23F", 0.6), shadow("#3D1F6B73", (0, -7))),
     node("Caption", rect((0, 0.38), (1, 0.38), (0, 0), (0, 80)), text("Loading\u2026", 44, "#FFFFFFE6"))])
 write("content/ui/LodingUI.template.json", loding)
+
+# The desktop store's payment question, drawn above every layer and the loading overlay: the
+# product and its price, Cancel and Buy.
+store = node("StoreConfirmUI", stretch(), *layer_canvas(6000), canvas_group(), outlet("StoreConfirmUI", [
+        ("content", "Text", "Panel/content"), ("price", "Text", "Panel/price"), ("btnBuy", "Button", "Panel/btnBuy"), ("btnCancel", "Button", "Panel/btnCancel")]),
+    children=[
+        node("Mask", stretch(), image("main/white", "#1B1F4AA6")),
+        node("Panel", rect(size=(620, 600), pos=(0, 20)), image("main/panel_bg", sliced=True), children=[
+            node("Header", rect((0.5, 1), (0.5, 1), (0, -8), (420, 104)), image("main/title_bar", sliced=True, raycast=False), children=[
+                node("CoinLeft", rect(pos=(-120, 4), size=(60, 60)), image("main/coin", raycast=False)),
+                node("Bag", rect(pos=(0, 6), size=(80, 80)), image("main/coin", raycast=False)),
+                node("CoinRight", rect(pos=(120, 4), size=(60, 60)), image("main/coin", raycast=False))]),
+            node("Inner", stretch(40, 170, 40, 100), image("main/panel_inner", sliced=True, raycast=False)),
+            node("content", stretch(64, 260, 64, 116), text("", 44, INK)),
+            node("price", stretch(64, 186, 64, 330), text("", 40, "#2C7A1C")),
+            button("btnCancel", "btn_orange", (-140, -220), (250, 112), "Cancel", "#B85A0E"),
+            button("btnBuy", "btn_green", (140, -220), (250, 112), "Buy", "#2C7A1C")])])
+write("content/ui/StoreConfirmUI.template.json", store)

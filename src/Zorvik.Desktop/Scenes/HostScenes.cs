@@ -23,6 +23,7 @@ internal static class HostScenes
         scenes.Register(PackageFixture, PackageFixtureScene.Build);
         scenes.Register(MeshEffectsFixture, MeshEffectsFixtureScene.Build);
         DialogFixtureScene.Register(scenes);
+        PurchaseFixtureScene.Register(scenes);
         scenes.Register(HudFixture, HudFixtureScene.Basic);
         scenes.Register(TripleHudFixture, HudFixtureScene.Triple);
         scenes.Register(FindHudFixture, HudFixtureScene.Find);

@@ -51,4 +51,40 @@ internal static class SdkPayload
     /// <summary>The text under a key; the empty text when it is missing.</summary>
     public static string Text(IReadOnlyDictionary<string, string> payload, string key) =>
         payload.TryGetValue(key, out var value) ? value : string.Empty;
+
+    /// <summary>
+    /// A payload holding a JSON array of objects, each read as <see cref="Parse"/> reads one, in
+    /// order; an element that is no object is skipped, and a payload that is no array is an empty list.
+    /// </summary>
+    public static IReadOnlyList<IReadOnlyDictionary<string, string>> ParseList(string? data)
+    {
+        var list = new List<IReadOnlyDictionary<string, string>>();
+        if (string.IsNullOrEmpty(data))
+        {
+            return list;
+        }
+
+        try
+        {
+            using var json = JsonDocument.Parse(data);
+            if (json.RootElement.ValueKind != JsonValueKind.Array)
+            {
+                return list;
+            }
+
+            foreach (var element in json.RootElement.EnumerateArray())
+            {
+                if (element.ValueKind == JsonValueKind.Object)
+                {
+                    list.Add(Parse(element.GetRawText()));
+                }
+            }
+        }
+        catch (JsonException)
+        {
+            list.Clear();
+        }
+
+        return list;
+    }
 }

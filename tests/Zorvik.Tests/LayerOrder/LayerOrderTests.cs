@@ -42,6 +42,7 @@ public sealed class LayerOrderTests
     private const string BridgeDraws = "The video-ad buttons and the desktop's ad overlay are the bridge's interface parts: they draw, toast and sound with the framework's UI.";
     private const string BridgeKeepsItsFiles = "The bridge's cache files (the logged-in user, the cached commodities, the analytics counters) are written in the user-data folder with the framework's JSON and cipher.";
     private const string BridgeKeepsConsent = "The permission requests and the tracking-consent entry keep their thresholds, flags and reward in the user store.";
+    private const string PurchasesShowAndKeep = "The purchase procedure reads its product table from the shipped assets, shows the framework's waiting screen, confirm and toasts with the framework's texts, and keeps its granted orders in the user-data folder.";
     private const string DataReadThroughResources = "Tables, texts, the user store and the models' local files are read through the resource layer (bundles, game paths, local data files).";
     private const string LanguageRefreshesWindows = "A change of language refreshes the texts of the open windows.";
     private const string ToastForwardsToTheGame = "The toast entry forwards to the game's tip windows and to the alert dialogs of both toolkits, masking the level under an alert.";
@@ -136,6 +137,16 @@ public sealed class LayerOrderTests
             "ZAZIRA.IDFA.IDFAHelper -> GameFramework.UserDataPrefs",
             "ZAZIRA.Permission.IdfaPermissionRequest -> GameFramework.GlobalData",
             "ZAZIRA.Permission.PushPermissionRequest -> GameFramework.GlobalData",
+        ],
+        [PurchasesShowAndKeep] =
+        [
+            "ZAZIRA.Iap.GrantedOrders -> GameFramework.AppSetting",
+            "ZAZIRA.Iap.GrantedOrders -> GameFramework.GamePath",
+            "ZAZIRA.Iap.IIap -> GameFramework.AppSetting",
+            "ZAZIRA.Iap.IIap -> GameFramework.ConfirmTips",
+            "ZAZIRA.Iap.IIap -> GameFramework.GameFrameWorkLang",
+            "ZAZIRA.Iap.IIap -> GameFramework.Toast",
+            "ZAZIRA.Iap.IapNewProcedureBase -> GameFramework.GameFrameWorkLang",
         ],
         [DataReadThroughResources] =
         [

@@ -115,6 +115,28 @@ public sealed class ContentBuildTests : IDisposable
         Assert.Contains(expected, e.Message, StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData("<Products><P GameKey=\"a\" productID=\"b\" productType=\"1\"/></Products>", null)]
+    [InlineData("<Products><P GameKey=\"a\"></Products>", "content/t/ProductConfigs.xml: line 1")]
+    [InlineData("<!DOCTYPE Products [<!ENTITY x \"b\">]><Products/>", "content/t/ProductConfigs.xml: For security reasons DTD is prohibited")]
+    public void Run_LooseTable_IsCopiedBesideTheList_OnlyWhenWellFormedWithoutADocumentType(string table, string? expected)
+    {
+        var content = Content(
+            ("bundles.json", """{ "game": "Zorvik3D", "looseFiles": [ "t/ProductConfigs.xml" ], "bundles": [ { "name": "a", "files": [ "a.json" ] } ] }"""),
+            ("a.json", "[]"),
+            ("t/ProductConfigs.xml", table));
+
+        if (expected is null)
+        {
+            ContentBuild.Run(content, temp["out"], "Linux");
+            Assert.Equal(table, File.ReadAllText(temp["out/Linux/Zorvik3D/ProductConfigs.xml"]));
+            return;
+        }
+
+        var e = Assert.Throws<ContentBuildException>(() => ContentBuild.Run(content, temp["out"], "Linux"));
+        Assert.Contains(expected, e.Message, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void WriteTree_PlainLayout_WritesATwoFieldHeaderInPlainTextAndBundlesWithoutHeader()
     {
