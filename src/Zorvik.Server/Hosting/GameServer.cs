@@ -64,7 +64,7 @@ public sealed class GameServer : IAsyncDisposable
             builder.WebHost.ConfigureKestrel(kestrel =>
             {
                 kestrel.AddServerHeader = false;
-                kestrel.Limits.MaxRequestBodySize = options.MaxBodyBytes + 1L;
+                kestrel.Limits.MaxRequestBodySize = (long)options.MaxBodyBytes * Endpoints.DrainFactor;
                 foreach (var address in listen)
                 {
                     kestrel.Listen(address.Ip, address.Port, endpoint =>

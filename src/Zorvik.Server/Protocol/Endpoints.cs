@@ -91,29 +91,33 @@ public static class Endpoints
         await WriteAsync(context, reply);
     }
 
+    /// <summary>How far past the limit a body is still read (and dropped) so its sender gets the refusal as an answer;
+    /// the connection of a larger one is cut by the listener.</summary>
+    public const int DrainFactor = 4;
+
     private static async Task<ReadOnlyMemory<byte>> ReadBodyAsync(HttpContext context, int limit)
     {
         var request = context.Request;
-        if (request.ContentLength > limit)
-        {
-            throw new RefusedException(ReplyCode.TooLarge, $"the body is larger than {limit} bytes");
-        }
-
         var buffer = new ArrayBufferWriter<byte>((int)Math.Min(request.ContentLength ?? 4096, limit) + 1);
+        var tooLarge = request.ContentLength > limit;
         while (true)
         {
-            var memory = buffer.GetMemory(4096);
+            var memory = tooLarge ? buffer.GetMemory(4096)[..4096] : buffer.GetMemory(4096);
             var read = await request.Body.ReadAsync(memory, context.RequestAborted);
             if (read == 0)
             {
-                return buffer.WrittenMemory;
+                return tooLarge
+                    ? throw new RefusedException(ReplyCode.TooLarge, $"the body is larger than {limit} bytes")
+                    : buffer.WrittenMemory;
+            }
+
+            if (tooLarge)
+            {
+                continue;
             }
 
             buffer.Advance(read);
-            if (buffer.WrittenCount > limit)
-            {
-                throw new RefusedException(ReplyCode.TooLarge, $"the body is larger than {limit} bytes");
-            }
+            tooLarge = buffer.WrittenCount > limit;
         }
     }
 
