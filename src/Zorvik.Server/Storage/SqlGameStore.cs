@@ -9,7 +9,7 @@ public sealed class SqlGameStore(SqlDialect dialect) : IGameStore
     /// <summary>Tokens kept per user: a login on another device does not end the first one's session.</summary>
     private const int TokensPerUser = 8;
 
-    private readonly SemaphoreSlim? _writeGate = dialect.SerializesWrites ? new SemaphoreSlim(1, 1) : null;
+    private readonly BatchedWriter? _writer = dialect.SerializesWrites ? new BatchedWriter(dialect.OpenWriterAsync) : null;
 
     public string Name => dialect.Name;
 
@@ -216,29 +216,26 @@ public sealed class SqlGameStore(SqlDialect dialect) : IGameStore
 
     public async ValueTask DisposeAsync()
     {
+        if (_writer is not null)
+        {
+            await _writer.DisposeAsync();
+        }
+
         await dialect.DisposeAsync();
-        _writeGate?.Dispose();
     }
 
     private async Task<T> WriteAsync<T>(Func<DbConnection, DbTransaction, Task<T>> work, CancellationToken cancel)
     {
-        if (_writeGate is not null)
+        if (_writer is not null)
         {
-            await _writeGate.WaitAsync(cancel);
+            return await _writer.WriteAsync(work, cancel);
         }
 
-        try
-        {
-            await using var connection = await dialect.OpenAsync(cancel);
-            await using var transaction = await connection.BeginTransactionAsync(cancel);
-            var result = await work(connection, transaction);
-            await transaction.CommitAsync(cancel);
-            return result;
-        }
-        finally
-        {
-            _writeGate?.Release();
-        }
+        await using var connection = await dialect.OpenAsync(cancel);
+        await using var transaction = await connection.BeginTransactionAsync(cancel);
+        var result = await work(connection, transaction);
+        await transaction.CommitAsync(cancel);
+        return result;
     }
 
     private async Task<T> ReadAsync<T>(Func<DbConnection, Task<T>> work, CancellationToken cancel)
