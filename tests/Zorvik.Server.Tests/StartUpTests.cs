@@ -89,6 +89,49 @@ public sealed class StartUpTests
         Assert.Equal(0, answer.GetProperty("code").GetInt32());
     }
 
+    /// <summary>A main loop's context that never runs what is posted to it, as a game frame that waits on the start would.</summary>
+    private sealed class StalledContext : SynchronizationContext
+    {
+        public override void Post(SendOrPostCallback d, object? state)
+        {
+        }
+    }
+
+    [Fact]
+    public async Task StartAndStop_CalledOnAMainLoopThatIsNotRunning_StillFinish()
+    {
+        await using var site = await StoreSite.CreateAsync(StoreKind.Sqlite);
+        var previous = SynchronizationContext.Current;
+        Task<GameServer> starting;
+        SynchronizationContext.SetSynchronizationContext(new StalledContext());
+        try
+        {
+            starting = GameServer.StartAsync(new GameServerOptions { DatabasePath = site.DatabasePath });
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previous);
+        }
+
+        var server = await starting.WaitAsync(TimeSpan.FromSeconds(30));
+        using var http = new HttpClient { BaseAddress = server.BaseAddress };
+        Assert.Contains("\"code\":0", await http.GetStringAsync("mini-data/sys/nowTime"), StringComparison.Ordinal);
+
+        SynchronizationContext.SetSynchronizationContext(new StalledContext());
+        Task stopping;
+        try
+        {
+            stopping = server.StopAsync();
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previous);
+        }
+
+        await stopping.WaitAsync(TimeSpan.FromSeconds(30));
+        await server.DisposeAsync(); // a second stop is the first one's
+    }
+
     [Fact]
     public async Task AnUnreadableDatabaseFile_IsMovedAside_AndANewOneIsMade()
     {
