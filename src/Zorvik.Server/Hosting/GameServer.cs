@@ -66,6 +66,9 @@ public sealed class GameServer : IAsyncDisposable
             await store.InitializeAsync(cancel);
 
             var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { ApplicationName = typeof(GameServer).Assembly.GetName().Name });
+            // Only the options given here configure the server: no settings file of the working folder and no
+            // environment section can add a listener (and so slip past the loopback rule) or change a bound.
+            builder.Configuration.Sources.Clear();
             builder.Logging.ClearProviders();
             builder.Services.AddSingleton(loggers);
             builder.Services.AddSingleton<IHostLifetime, QuietLifetime>();
