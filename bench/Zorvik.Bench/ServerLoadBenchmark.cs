@@ -133,7 +133,10 @@ internal static class ServerLoadBenchmark
 
         var p50 = Percentile(latencies, 0.50);
         var p99 = Percentile(latencies, 0.99);
-        var rate = string.Create(CultureInfo.InvariantCulture, $"{requests / elapsed:F0} requests/s over {elapsed:F1} s, p50 {p50:F2} ms, p99 {p99:F2} ms");
+        var knocks = players.SelectMany(player => player.KnockLatencies).ToArray();
+        Array.Sort(knocks);
+        var rate = string.Create(CultureInfo.InvariantCulture,
+            $"{requests / elapsed:F0} requests/s over {elapsed:F1} s, p50 {p50:F2} ms, p99 {p99:F2} ms (knocks alone p50 {Percentile(knocks, 0.5):F2} ms, p99 {Percentile(knocks, 0.99):F2} ms)");
         var line = string.Create(CultureInfo.InvariantCulture, $"clients={clients} requests={requests} errors={errors} lost={lost} p50_ms={p50:F2} p99_ms={p99:F2}");
         return new Result(rate, line, errors > 0 || lost > 0 || problems.Count > 0);
     }
@@ -222,6 +225,8 @@ internal static class ServerLoadBenchmark
 
         public List<double> Latencies { get; } = new(4096);
 
+        public List<double> KnockLatencies { get; } = new(2048);
+
         public async Task RoundAsync(HttpClient http, bool measure)
         {
             var level = ++_level;
@@ -255,7 +260,13 @@ internal static class ServerLoadBenchmark
 
             if (measure)
             {
-                Latencies.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+                var millis = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+                Latencies.Add(millis);
+                if (path == "knock")
+                {
+                    KnockLatencies.Add(millis);
+                }
+
                 if (!ok)
                 {
                     Errors++;

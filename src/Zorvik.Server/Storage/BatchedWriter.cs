@@ -4,9 +4,8 @@ using System.Threading.Channels;
 namespace Zorvik.Server.Storage;
 
 /// <summary>The one writer of a database that allows one writer at a time (SQLite). Writes queue here; the writer takes
-/// every write waiting, runs each under a savepoint of one transaction and commits them together, so many requests share
-/// one commit (and one flush to disk). A write is answered only after its commit; one that fails is rolled back to its
-/// savepoint and fails alone.</summary>
+/// every write waiting and commits them in one transaction, so many requests share one commit (and one flush to disk).
+/// A write is answered only after its commit; one that fails is undone and fails alone.</summary>
 public sealed class BatchedWriter : IAsyncDisposable
 {
     private const int MaxBatch = 256;
@@ -72,40 +71,41 @@ public sealed class BatchedWriter : IAsyncDisposable
         }
     }
 
+    /// <summary>Runs the batch in one transaction. Should any write fail, the whole transaction is undone and each write
+    /// runs again alone, so the failing one fails by itself and the others are stored.</summary>
     private static async Task RunBatchAsync(DbConnection connection, List<Write> batch)
     {
-        await using var transaction = await connection.BeginTransactionAsync();
-        var succeeded = new List<Write>(batch.Count);
-        foreach (var write in batch)
+        try
         {
-            await ExecuteAsync(connection, transaction, "SAVEPOINT one_write");
-            try
+            await using var transaction = await connection.BeginTransactionAsync();
+            foreach (var write in batch)
             {
                 await write.RunAsync(connection, transaction);
-                await ExecuteAsync(connection, transaction, "RELEASE SAVEPOINT one_write");
-                succeeded.Add(write);
             }
-            catch (Exception error) when (error is not OutOfMemoryException)
+
+            await transaction.CommitAsync();
+        }
+        catch (Exception) when (batch.Count > 1)
+        {
+            foreach (var write in batch)
             {
-                await ExecuteAsync(connection, transaction, "ROLLBACK TO SAVEPOINT one_write");
-                await ExecuteAsync(connection, transaction, "RELEASE SAVEPOINT one_write");
-                write.Fail(error);
+                try
+                {
+                    await RunBatchAsync(connection, [write]);
+                }
+                catch (Exception error)
+                {
+                    write.Fail(error);
+                }
             }
+
+            return;
         }
 
-        await transaction.CommitAsync();
-        foreach (var write in succeeded)
+        foreach (var write in batch)
         {
             write.Complete();
         }
-    }
-
-    private static async Task ExecuteAsync(DbConnection connection, DbTransaction transaction, string sql)
-    {
-        await using var command = connection.CreateCommand();
-        command.Transaction = transaction;
-        command.CommandText = sql;
-        await command.ExecuteNonQueryAsync();
     }
 
     public async ValueTask DisposeAsync()
