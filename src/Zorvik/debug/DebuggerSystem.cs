@@ -25,6 +25,9 @@ public sealed class DebuggerSystem : Behaviour
     public const string WindowTitle = "<b>游戏日志系统</b>";
     public const string CloseLabel = "<b>关闭</b>";
 
+    /// <summary>The Chinese of the debugger's own labels, for a GUI font that carries only a common set.</summary>
+    public const string FixedTexts = IconTitle + WindowTitle + CloseLabel + "游戏日志总览贴图材质动画音频序列化敬请期待正式包资源是否加密发布渠道输入对应的数值多数据用空格分开选择测试功能方法名参数跳关格式关卡等级加道具数量当前已经注册过";
+
     public static readonly GuiRect DefaultIconRect = new(10f, 10f, 100f, 100f);
     public static readonly GuiRect DefaultWindowRect = new(10f, 10f, 640f, 600f);
     public const float DefaultWindowScale = 1f;
