@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using System.Globalization;
 using System.Text.RegularExpressions;
 using GameFramework;
@@ -16,11 +17,11 @@ public static class GmReflection
     private static readonly Regex Whitespace = new("\\s+", RegexOptions.CultureInvariant, TimeSpan.FromSeconds(1));
 
     /// <summary>The commands by name: their argument count and what they do with the arguments.</summary>
-    private static readonly Dictionary<string, (int Arguments, Action<string[]> Run)> Commands = new(StringComparer.Ordinal)
+    private static readonly FrozenDictionary<string, (int Arguments, Action<string[]> Run)> Commands = new Dictionary<string, (int Arguments, Action<string[]> Run)>(StringComparer.Ordinal)
     {
         [nameof(LogViewCustomFunc.AddItem)] = (2, a => LogViewCustomFunc.AddItem(a[0], a[1])),
         [nameof(LogViewCustomFunc.JumpLevel)] = (1, a => LogViewCustomFunc.JumpLevel(a[0])),
-    };
+    }.ToFrozenDictionary(StringComparer.Ordinal);
 
     /// <summary>The names of the commands a line may call.</summary>
     public static IReadOnlyCollection<string> CommandNames => Commands.Keys;

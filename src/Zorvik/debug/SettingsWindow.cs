@@ -18,7 +18,7 @@ public sealed class SettingsWindow : ScrollableDebuggerWindowBase
     public const string WindowHeightKey = "Debugger.Window.Height";
     public const string WindowScaleKey = "Debugger.Window.Scale";
 
-    private static readonly string[] PresetLabels = ["0.5x", "1.0x", "1.5x", "2.0x", "2.5x", "3.0x", "3.5x", "4.0x"];
+    private static readonly System.Collections.Immutable.ImmutableArray<string> PresetLabels = ["0.5x", "1.0x", "1.5x", "2.0x", "2.5x", "3.0x", "3.5x", "4.0x"];
 
     private float m_LastIconX;
     private float m_LastIconY;
