@@ -25,8 +25,9 @@ public sealed unsafe class RaylibImmediateGui : IImmediateGui, IInputSource, IDi
     private readonly IntPtr context;
     private readonly Texture2D fontTexture;
     private readonly Stopwatch clock = Stopwatch.StartNew();
-    private readonly Dictionary<string, (string Plain, Color32? Color)> plainTexts = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<string, (string Plain, Color32? Color, string Id)> plainTexts = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<int, Vector2> scrollAnswers = new();
+    private readonly Dictionary<(string Title, int Id), string> windowTitles = new();
     private readonly Dictionary<int, GuiRect> windowAnswers = new();
     private readonly List<Row> rows = new();
     private readonly List<(Vector2 Min, Vector2 Max)> windowAreas = new();
@@ -38,6 +39,8 @@ public sealed unsafe class RaylibImmediateGui : IImmediateGui, IInputSource, IDi
     private int scrollId;
     private bool drawPending;
     private bool pointerTaken;
+    private MouseButtons guiHeld;
+    private float guiWheel;
 
     /// <param name="window">The window drawn into.</param>
     /// <param name="inner">The window's input device.</param>
@@ -101,6 +104,10 @@ public sealed unsafe class RaylibImmediateGui : IImmediateGui, IInputSource, IDi
     {
         var snapshot = inner.Poll();
         lastInput = snapshot;
+
+        // The GUI reads the buttons as the device saw them; the game may get them less the GUI's press.
+        guiHeld = snapshot.Held | snapshot.Pressed;
+        guiWheel = snapshot.Wheel;
         var view = window.Letterbox;
         var point = new Vector2(snapshot.MousePosition.X, view.Height - snapshot.MousePosition.Y);
         var over = false;
@@ -203,7 +210,14 @@ public sealed unsafe class RaylibImmediateGui : IImmediateGui, IInputSource, IDi
             ImGui.SetNextWindowSize(new Vector2(rect.Width, rect.Height) * scale);
         }
 
-        ImGui.Begin(Plain(title).Plain + "###debugger" + id.ToString(System.Globalization.CultureInfo.InvariantCulture), ImGuiWindowFlags.NoCollapse | ImGuiWindowFlags.NoSavedSettings);
+        if (!windowTitles.TryGetValue((title, id), out var label))
+        {
+            // The id after "###" keeps one window whatever its title (the icon and the full window are one).
+            label = Plain(title).Plain + "###debugger" + id.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            windowTitles[(title, id)] = label;
+        }
+
+        ImGui.Begin(label, ImGuiWindowFlags.NoCollapse | ImGuiWindowFlags.NoSavedSettings);
         var position = ImGui.GetWindowPos();
         var size = ImGui.GetWindowSize();
         windowAreas.Add((position, position + size));
@@ -217,7 +231,7 @@ public sealed unsafe class RaylibImmediateGui : IImmediateGui, IInputSource, IDi
     public void Label(string text, float width = 0f)
     {
         Place(width);
-        var (plain, color) = Plain(text);
+        var (plain, color, _) = Plain(text);
         if (color is { } c)
         {
             ImGui.PushStyleColor(ImGuiCol.Text, c.Packed);
@@ -237,7 +251,7 @@ public sealed unsafe class RaylibImmediateGui : IImmediateGui, IInputSource, IDi
     public bool Toggle(bool value, string text, float width = 0f, float height = 0f)
     {
         Place(width);
-        var (plain, color) = Plain(text);
+        var (_, color, id) = Plain(text);
         ImGui.PushID(++widgetId);
         if (color is { } c)
         {
@@ -247,9 +261,9 @@ public sealed unsafe class RaylibImmediateGui : IImmediateGui, IInputSource, IDi
         var now = value;
         if (width > 0f || height > 0f)
         {
-            ImGui.Checkbox(plain, ref now);
+            ImGui.Checkbox(id, ref now);
         }
-        else if (ImGui.Selectable(plain, value))
+        else if (ImGui.Selectable(id, value))
         {
             now = !value;
         }
@@ -391,14 +405,14 @@ public sealed unsafe class RaylibImmediateGui : IImmediateGui, IInputSource, IDi
     private bool ButtonCore(string text, float width, float height, bool repeat)
     {
         Place(width);
-        var (plain, color) = Plain(text);
+        var (_, color, id) = Plain(text);
         ImGui.PushID(++widgetId);
         if (color is { } c)
         {
             ImGui.PushStyleColor(ImGuiCol.Text, c.Packed);
         }
 
-        var pressed = ImGui.Button(plain, new Vector2(width * scale, height * scale));
+        var pressed = ImGui.Button(id, new Vector2(width * scale, height * scale));
         if (repeat)
         {
             pressed |= ImGui.IsItemActive();
@@ -441,7 +455,7 @@ public sealed unsafe class RaylibImmediateGui : IImmediateGui, IInputSource, IDi
             }
 
             ImGui.PushID(++widgetId);
-            if (ImGui.Button(plain, new Vector2(0f, height * scale * 0.6f)))
+            if (ImGui.Button(Plain(labels[i]).Id, new Vector2(0f, height * scale * 0.6f)))
             {
                 chosen = i;
             }
@@ -468,7 +482,9 @@ public sealed unsafe class RaylibImmediateGui : IImmediateGui, IInputSource, IDi
         var row = rows[^1];
         if (!row.First)
         {
-            ImGui.SameLine(row.NextX > 0f ? row.NextX : 0f);
+            // The next column, or just after the last item where that one ran wider than its column.
+            var lastEnd = ImGui.GetItemRectMax().X - ImGui.GetWindowPos().X + ImGui.GetScrollX() + ImGui.GetStyle().ItemSpacing.X;
+            ImGui.SameLine(Math.Max(row.NextX, lastEnd));
         }
 
         var start = ImGui.GetCursorPosX();
@@ -476,7 +492,9 @@ public sealed unsafe class RaylibImmediateGui : IImmediateGui, IInputSource, IDi
         row.NextX = width > 0f ? start + (width * scale) : 0f;
     }
 
-    private (string Plain, Color32? Color) Plain(string text)
+    // A control's ImGui label: its plain text, with an id that does not follow the text (a
+    // button whose text changes while it is held, as the frame-rate button's does, stays the same button).
+    private (string Plain, Color32? Color, string Id) Plain(string text)
     {
         if (!plainTexts.TryGetValue(text, out var plain))
         {
@@ -486,7 +504,7 @@ public sealed unsafe class RaylibImmediateGui : IImmediateGui, IInputSource, IDi
             }
 
             var stripped = RichText.Plain(text, out var color);
-            plain = (stripped, color);
+            plain = (stripped, color, stripped + "###w");
             plainTexts[text] = plain;
         }
 
@@ -502,11 +520,11 @@ public sealed unsafe class RaylibImmediateGui : IImmediateGui, IInputSource, IDi
         }
 
         io.AddMousePosEvent(input.MousePosition.X, view.Height - input.MousePosition.Y);
-        io.AddMouseButtonEvent(0, (input.Held & MouseButtons.Left) != 0 || (input.Pressed & MouseButtons.Left) != 0);
-        io.AddMouseButtonEvent(1, (input.Held & MouseButtons.Right) != 0);
-        if (input.Wheel != 0f)
+        io.AddMouseButtonEvent(0, (guiHeld & MouseButtons.Left) != 0);
+        io.AddMouseButtonEvent(1, (guiHeld & MouseButtons.Right) != 0);
+        if (guiWheel != 0f)
         {
-            io.AddMouseWheelEvent(0f, input.Wheel);
+            io.AddMouseWheelEvent(0f, guiWheel);
         }
 
         foreach (var ch in input.TypedText)
