@@ -12,7 +12,7 @@ namespace Zorvik.Bench;
 /// <c>-- physics-vs-jitter --items N --frames F</c> both stepped in turn in one run with the ratio
 /// of their medians, and with
 /// <c>-- joints</c> the spring-drive experiment, with <c>-- json</c> the JSON text tool against System.Text.Json; <c>-- level|bare|level-vs-bare|bare-vs-bare --items N --frames F
-/// [--heaps H] [--item-rule] [--headless] [--screenshot PATH]</c> the level benchmark (<see cref="Level.LevelBenchmark"/>, each mode against its reference), and with
+/// [--heaps H] [--item-rule] [--headless] [--debug] [--screenshot PATH]</c> the level benchmark (<see cref="Level.LevelBenchmark"/>, each mode against its reference), and with
 /// <c>-- greedy [--from A --to B]</c> a greedy player on the level rows A to B (1 to 200) of the basic mode, in the shipped game and level scene.
 /// </summary>
 internal static class Program
@@ -92,6 +92,7 @@ internal static class Program
             case "bare":
             case "level-vs-bare":
             case "bare-vs-bare":
+                Level.LevelBenchmark.DebugTools = Array.IndexOf(args, "--debug") >= 0;
                 return Level.LevelBenchmark.Run(args[0], items, frames, Option(args, "--heaps", 7), Array.IndexOf(args, "--headless") >= 0, Array.IndexOf(args, "--item-rule") >= 0, Text(args, "--screenshot"), RepositoryRoot());
             case "json":
                 JsonReadBenchmark.Run(Console.Out);

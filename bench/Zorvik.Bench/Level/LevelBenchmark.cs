@@ -23,6 +23,9 @@ namespace Zorvik.Bench.Level;
 /// Both sides first pour levels of their own that are thrown away, for a number of frames and at
 /// least a few seconds, so both are timed with their code compiled to its final tier. Each side's
 /// allocation on the main thread is counted over the second half of each heap.
+/// With <c>--debug</c> the game's side runs as a <c>--debug</c> run of the game does, with the
+/// in-game debugger installed and closed (its frame-rate icon drawn every frame), to set the level
+/// frame's cost with the debug tools beside its cost without them.
 /// With <c>--screenshot PATH</c>, <c>level</c> draws the settled heap into PATH instead (and every
 /// mesh in full detail into PATH-full.png).
 /// </summary>
@@ -56,6 +59,9 @@ internal static class LevelBenchmark
 {
     private const int WarmUpFrames = 240;
 
+    /// <summary>The game's side runs as a --debug run does, with the in-game debugger (closed, its icon shown).</summary>
+    public static bool DebugTools { get; set; }
+
     private static readonly TimeSpan WarmUpTime = TimeSpan.FromSeconds(3);
 
     private enum Side
@@ -78,7 +84,7 @@ internal static class LevelBenchmark
         using var content = new LevelContent(repositoryRoot);
         var plan = new LevelPlan(items, content.Kinds);
         var shells = ShellPlacements(content);
-        using var devices = headless ? null : new WindowDevices();
+        using var devices = headless ? null : new WindowDevices(repositoryRoot);
         try
         {
             if (mode == "level" && screenshot is not null)
@@ -386,13 +392,18 @@ internal static class LevelBenchmark
     /// <summary>The window and its drawing devices, opened once and shared by every engine run of the process.</summary>
     private sealed class WindowDevices : IDisposable
     {
-        public WindowDevices()
+        public WindowDevices(string repositoryRoot)
         {
             Window = new RaylibWindow("Zorvik level benchmark", LevelPlan.Width, LevelPlan.Height) { TargetFrameRate = 0 };
             Fonts = new RaylibFontService();
             Renderer = new RaylibRenderer(Window, Fonts);
             Input = new RaylibInput(Window);
+            Gui = new RaylibImmediateGui(Window, Input, CommonGameModule.Debugger.DebuggerSystem.FixedTexts, Path.Combine(repositoryRoot, "content", "fonts", "Comfortaa-Bold.ttf"), Path.Combine(repositoryRoot, "content", "fonts", "NotoSansCJKsc-Bold-Subset.otf"));
+            Renderer.Overlay = Gui;
         }
+
+        /// <summary>The debug tools' GUI, in the runs that have them (it draws only a frame that ran a pass).</summary>
+        public RaylibImmediateGui Gui { get; }
 
         public RaylibWindow Window { get; }
 
@@ -404,6 +415,7 @@ internal static class LevelBenchmark
 
         public void Dispose()
         {
+            Gui.Dispose();
             Renderer.Dispose();
             Fonts.Dispose();
             Window.Dispose();
@@ -501,9 +513,10 @@ internal static class LevelBenchmark
 
         public GameRun(LevelContent content, LevelPlan plan, WindowDevices? devices, bool pour = true)
         {
+            var debug = pour && DebugTools;
             if (devices is null)
             {
-                host = new HeadlessHost(dataFolder, randomSeed: 1);
+                host = new HeadlessHost(dataFolder, debugMode: debug, randomSeed: 1);
                 runtime = host.Runtime;
             }
             else
@@ -513,12 +526,19 @@ internal static class LevelBenchmark
                     DataDirectory = dataFolder,
                     Clock = clock,
                     RandomSeed = 1,
-                    Devices = new DeviceSet(devices.Window, devices.Renderer, devices.Input, new SilentAudioDevice(), devices.Fonts),
+                    Devices = new DeviceSet(devices.Window, devices.Renderer, debug ? devices.Gui : devices.Input, new SilentAudioDevice(), devices.Fonts, debug ? devices.Gui : null),
+                    DebugMode = debug,
                 });
             }
 
             runtime.MakeCurrent();
             Zorvik3D.GameComposition.DriveModules();
+            if (debug)
+            {
+                // The debugger as a --debug run has it, closed: its frame-rate icon drawn each frame.
+                CommonGameModule.Debugger.DebuggerSystem.Install();
+            }
+
             if (pour)
             {
                 GameLevel.Build(content, plan);
