@@ -11,7 +11,7 @@ namespace Zorvik.Bench;
 /// <c>-- physics --items N --frames F</c> the same tray on the engine's physics, with
 /// <c>-- physics-vs-jitter --items N --frames F</c> both stepped in turn in one run with the ratio
 /// of their medians, and with
-/// <c>-- joints</c> the spring-drive experiment, with <c>-- json</c> the JSON text tool against System.Text.Json; <c>-- level|bare|level-vs-bare|bare-vs-bare --items N --frames F
+/// <c>-- joints</c> the spring-drive experiment, with <c>-- json</c> the JSON text tool against System.Text.Json; <c>-- level|bare|level-vs-bare|bare-vs-bare|debug-vs-level --items N --frames F
 /// [--heaps H] [--item-rule] [--headless] [--debug] [--screenshot PATH]</c> the level benchmark (<see cref="Level.LevelBenchmark"/>, each mode against its reference), and with
 /// <c>-- greedy [--from A --to B]</c> a greedy player on the level rows A to B (1 to 200) of the basic mode, in the shipped game and level scene.
 /// </summary>
@@ -92,6 +92,7 @@ internal static class Program
             case "bare":
             case "level-vs-bare":
             case "bare-vs-bare":
+            case "debug-vs-level":
                 Level.LevelBenchmark.DebugTools = Array.IndexOf(args, "--debug") >= 0;
                 return Level.LevelBenchmark.Run(args[0], items, frames, Option(args, "--heaps", 7), Array.IndexOf(args, "--headless") >= 0, Array.IndexOf(args, "--item-rule") >= 0, Text(args, "--screenshot"), RepositoryRoot());
             case "json":
@@ -108,7 +109,7 @@ internal static class Program
             case "greedy":
                 return GreedyPlayerBenchmark.Run(Console.Out, RepositoryRoot(), Option(args, "--from", 1), Option(args, "--to", 200));
             default:
-                Console.Error.WriteLine($"Unknown mode '{args[0]}': use jitter, physics, physics-vs-jitter, level, bare, level-vs-bare, bare-vs-bare, json, joints or greedy.");
+                Console.Error.WriteLine($"Unknown mode '{args[0]}': use jitter, physics, physics-vs-jitter, level, bare, level-vs-bare, bare-vs-bare, debug-vs-level, json, joints or greedy.");
                 return 2;
         }
     }

@@ -25,7 +25,8 @@ namespace Zorvik.Bench.Level;
 /// allocation on the main thread is counted over the second half of each heap.
 /// With <c>--debug</c> the game's side runs as a <c>--debug</c> run of the game does, with the
 /// in-game debugger installed and closed (its frame-rate icon drawn every frame), to set the level
-/// frame's cost with the debug tools beside its cost without them.
+/// frame's cost with the debug tools beside its cost without them; <c>debug-vs-level</c> pairs
+/// the game with the closed debugger against the game without it, heap for heap.
 /// With <c>--screenshot PATH</c>, <c>level</c> draws the settled heap into PATH instead (and every
 /// mesh in full detail into PATH-full.png).
 /// </summary>
@@ -69,6 +70,7 @@ internal static class LevelBenchmark
         Game,
         Bare,
         Primitive,
+        DebugGame,
     }
 
     public static int Run(string mode, int items, int frames, int heaps, bool headless, bool itemRule, string? screenshot, string repositoryRoot)
@@ -89,12 +91,12 @@ internal static class LevelBenchmark
         {
             if (mode == "level" && screenshot is not null)
             {
-                using (var warm = new GameRun(content, plan, devices))
+                using (var warm = new GameRun(content, plan, devices, debug: DebugTools))
                 {
                     warm.Frames(WarmUpFrames);
                 }
 
-                using var run = new GameRun(content, plan, devices);
+                using var run = new GameRun(content, plan, devices, debug: DebugTools);
                 Console.WriteLine(Triangles(plan));
 
                 // The heap held still, drawn as the game draws it and then with every mesh in full detail.
@@ -124,6 +126,7 @@ internal static class LevelBenchmark
                 "level" => (Side.Game, Side.Primitive),
                 "bare" => (Side.Bare, Side.Primitive),
                 "bare-vs-bare" => (Side.Bare, Side.Bare),
+                "debug-vs-level" => (Side.DebugGame, Side.Game),
                 _ => (Side.Game, Side.Bare),
             };
             return Paired(content, plan, shells, devices, frames, headless, heaps, first, second, itemRule);
@@ -149,7 +152,7 @@ internal static class LevelBenchmark
         var warmUpClock = System.Diagnostics.Stopwatch.StartNew();
         for (var warmUp = 0; warmUp < 2 || warmUpClock.Elapsed < WarmUpTime; warmUp++)
         {
-            using var recipes = first == Side.Game ? null : new GameRun(content, plan, null, pour: false);
+            using var recipes = first is Side.Game or Side.DebugGame ? null : new GameRun(content, plan, null, pour: false);
             using var warmFirst = Open(first, content, plan, shells, devices, headless, itemRule);
             using var warmSecond = Open(second, content, plan, shells, devices, headless, itemRule);
             for (var f = 0; f < warmUpFrames; f++)
@@ -167,7 +170,7 @@ internal static class LevelBenchmark
             var heapPlan = h == 0 ? plan : new LevelPlan(plan.Count, content.Kinds, LevelPlan.DefaultSeed + h);
             GC.Collect();
             GC.WaitForPendingFinalizers();
-            using (var recipes = first == Side.Game ? null : new GameRun(content, heapPlan, null, pour: false))
+            using (var recipes = first is Side.Game or Side.DebugGame ? null : new GameRun(content, heapPlan, null, pour: false))
             {
                 using var firstSide = Open(first, content, heapPlan, shells, devices, headless, itemRule);
                 using var secondSide = Open(second, content, heapPlan, shells, devices, headless, itemRule);
@@ -343,14 +346,16 @@ internal static class LevelBenchmark
 
     private static IPairedSide Open(Side side, LevelContent content, LevelPlan plan, List<System.Numerics.Matrix4x4> shells, WindowDevices? devices, bool headless, bool itemRule) => side switch
     {
-        Side.Game => new GameRun(content, plan, devices),
+        Side.Game => new GameRun(content, plan, devices, debug: DebugTools),
+        Side.DebugGame => new GameRun(content, plan, devices, debug: true),
         Side.Primitive => new BareSide(plan, shells, headless, itemRule, primitive: true),
         _ => new BareSide(plan, shells, headless, itemRule),
     };
 
     private static string Name(Side side, bool itemRule) => side switch
     {
-        Side.Game => "game",
+        Side.Game => DebugTools ? "game with the debugger" : "game",
+        Side.DebugGame => "game with the debugger",
         Side.Primitive => itemRule ? "primitive with the item rule" : "primitive",
         _ => itemRule ? "bare with the item rule" : "bare",
     };
@@ -511,9 +516,9 @@ internal static class LevelBenchmark
         private readonly ManualClock clock = new();
         private readonly string dataFolder = Path.Combine(Path.GetTempPath(), "zorvik-bench-data-" + Guid.NewGuid().ToString("N"));
 
-        public GameRun(LevelContent content, LevelPlan plan, WindowDevices? devices, bool pour = true)
+        public GameRun(LevelContent content, LevelPlan plan, WindowDevices? devices, bool pour = true, bool debug = false)
         {
-            var debug = pour && DebugTools;
+            debug &= pour;
             if (devices is null)
             {
                 host = new HeadlessHost(dataFolder, debugMode: debug, randomSeed: 1);

@@ -115,6 +115,7 @@ public sealed class ConsoleWindow : IDebuggerWindow
         }
 
         m_PreviousSink = EngineLog.Sink;
+        m_Capture.MainThread = Environment.CurrentManagedThreadId;
         EngineLog.Sink = new TeeLogSink(m_PreviousSink, m_Capture);
     }
 
@@ -166,8 +167,12 @@ public sealed class ConsoleWindow : IDebuggerWindow
         }
     }
 
+    /// <summary>Takes in the messages that other threads logged since the last call; the host calls it every frame.</summary>
+    public void Pump() => m_Capture.Drain();
+
     public void RefreshCount()
     {
+        Pump();
         m_InfoCount = 0;
         m_WarningCount = 0;
         m_ErrorCount = 0;
@@ -224,6 +229,7 @@ public sealed class ConsoleWindow : IDebuggerWindow
             return;
         }
 
+        Pump();
         results.Clear();
         results.AddRange(m_LogNodes);
     }
@@ -242,6 +248,7 @@ public sealed class ConsoleWindow : IDebuggerWindow
             return;
         }
 
+        Pump();
         results.Clear();
         var skip = Math.Max(0, m_LogNodes.Count - count);
         foreach (var node in m_LogNodes)
@@ -408,12 +415,28 @@ public sealed class ConsoleWindow : IDebuggerWindow
     private sealed class CaptureSink : ILogSink
     {
         private readonly ConsoleWindow console;
+        private readonly System.Collections.Concurrent.ConcurrentQueue<(LogLevel Level, string Message)> fromOtherThreads = new();
         private bool writing;
 
         public CaptureSink(ConsoleWindow console) => this.console = console;
 
+        /// <summary>The thread the console lives on; lines from any other wait there for <see cref="Drain"/>.</summary>
+        public int MainThread { get; set; }
+
         public void Write(LogLevel level, string message)
         {
+            if (Environment.CurrentManagedThreadId != MainThread)
+            {
+                // A request's callback or a loader on another thread: kept for the main thread,
+                // so the list is only ever changed where it is drawn. A bounded backlog.
+                if (fromOtherThreads.Count < 1000)
+                {
+                    fromOtherThreads.Enqueue((level, message ?? string.Empty));
+                }
+
+                return;
+            }
+
             // Lines written outside a live run (after shutdown), or while a line is being taken, are not kept.
             if (writing || Zorvik.Engine.Hosting.EngineRuntime.Current is not { IsShutDown: false })
             {
@@ -428,6 +451,14 @@ public sealed class ConsoleWindow : IDebuggerWindow
             finally
             {
                 writing = false;
+            }
+        }
+
+        public void Drain()
+        {
+            while (!writing && fromOtherThreads.TryDequeue(out var line))
+            {
+                Write(line.Level, line.Message);
             }
         }
 

@@ -201,6 +201,7 @@ public sealed class DebuggerSystem : Behaviour
             return;
         }
 
+        m_ConsoleWindow.Pump();
         m_FpsCounter?.Update(Time.DeltaTime, Time.UnscaledDeltaTime);
         m_DebuggerManager.Update(Time.DeltaTime, Time.UnscaledDeltaTime);
     }

@@ -76,6 +76,11 @@ public sealed class DebuggerTests
         var evicted = ReferencePool.GetAllReferencePoolInfos().Single(p => p.Type == typeof(LogNode));
         Assert.True(evicted.UnusedReferenceCount + evicted.ReleaseReferenceCount > 0);
 
+        // A line logged on another thread waits for the main thread.
+        Task.Run(() => Log.Info("from a worker")).Wait();
+        console.GetRecentLogs(recent);
+        Assert.Equal("from a worker", recent[^1].LogMessage);
+
         console.GetRecentLogs(recent, 0);
         Assert.Contains(host.Errors, e => e.StartsWith("Count is invalid.", StringComparison.Ordinal));
     }
