@@ -77,7 +77,9 @@ public sealed class DebuggerTests
         Assert.True(evicted.UnusedReferenceCount + evicted.ReleaseReferenceCount > 0);
 
         // A line logged on another thread waits for the main thread.
-        Task.Run(() => Log.Info("from a worker")).Wait();
+        var worker = new Thread(() => Log.Info("from a worker"));
+        worker.Start();
+        Assert.True(worker.Join(TimeSpan.FromSeconds(10)));
         console.GetRecentLogs(recent);
         Assert.Equal("from a worker", recent[^1].LogMessage);
 
