@@ -11,8 +11,8 @@ namespace Zorvik.Bench;
 /// <c>-- physics --items N --frames F</c> the same tray on the engine's physics, with
 /// <c>-- physics-vs-jitter --items N --frames F</c> both stepped in turn in one run with the ratio
 /// of their medians, and with
-/// <c>-- joints</c> the spring-drive experiment, with <c>-- json</c> the JSON text tool against System.Text.Json; <c>-- level|bare|level-vs-bare|bare-vs-bare --items N --frames F
-/// [--heaps H] [--item-rule] [--headless] [--screenshot PATH]</c> the level benchmark (<see cref="Level.LevelBenchmark"/>, each mode against its reference), and with
+/// <c>-- joints</c> the spring-drive experiment, with <c>-- json</c> the JSON text tool against System.Text.Json; <c>-- level|bare|level-vs-bare|bare-vs-bare|debug-vs-level --items N --frames F
+/// [--heaps H] [--item-rule] [--headless] [--debug] [--screenshot PATH]</c> the level benchmark (<see cref="Level.LevelBenchmark"/>, each mode against its reference), and with
 /// <c>-- greedy [--from A --to B]</c> a greedy player on the level rows A to B (1 to 200) of the basic mode, in the shipped game and level scene, and with
 /// <c>-- server [--clients N --seconds S]</c> the game server under load on loopback (<see cref="ServerLoadBenchmark"/>).
 /// </summary>
@@ -93,6 +93,8 @@ internal static class Program
             case "bare":
             case "level-vs-bare":
             case "bare-vs-bare":
+            case "debug-vs-level":
+                Level.LevelBenchmark.DebugTools = Array.IndexOf(args, "--debug") >= 0;
                 return Level.LevelBenchmark.Run(args[0], items, frames, Option(args, "--heaps", 7), Array.IndexOf(args, "--headless") >= 0, Array.IndexOf(args, "--item-rule") >= 0, Text(args, "--screenshot"), RepositoryRoot());
             case "json":
                 JsonReadBenchmark.Run(Console.Out);
@@ -110,7 +112,7 @@ internal static class Program
             case "server":
                 return ServerLoadBenchmark.RunAsync(Option(args, "--clients", 200), Option(args, "--seconds", 10)).GetAwaiter().GetResult();
             default:
-                Console.Error.WriteLine($"Unknown mode '{args[0]}': use jitter, physics, physics-vs-jitter, level, bare, level-vs-bare, bare-vs-bare, json, joints, greedy or server.");
+                Console.Error.WriteLine($"Unknown mode '{args[0]}': use jitter, physics, physics-vs-jitter, level, bare, level-vs-bare, bare-vs-bare, debug-vs-level, json, joints, greedy or server.");
                 return 2;
         }
     }

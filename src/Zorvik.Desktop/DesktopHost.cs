@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using CommonGameModule.Debugger;
 using Zorvik.Desktop.Scenes;
 using Zorvik.Engine.Devices;
 using Zorvik.Engine.Diagnostics;
@@ -24,10 +25,15 @@ internal static class DesktopHost
         using var fonts = new RaylibFontService();
         using var renderer = new RaylibRenderer(window, fonts);
         using var audio = RaylibAudioDevice.OpenOrSilent();
+        var input = new RaylibInput(window);
+
+        // The debug tools' GUI exists only with --debug; it also keeps its own clicks from the game.
+        using var gui = options.Debug ? new RaylibImmediateGui(window, input, DebuggerSystem.FixedTexts, HostFonts.DefaultFontPath, HostFonts.CjkFontPath) : null;
+        renderer.Overlay = gui;
         var runtime = new EngineRuntime(new EngineOptions
         {
             DataDirectory = options.DataDirectory,
-            Devices = new DeviceSet(window, renderer, new RaylibInput(window), audio, fonts),
+            Devices = new DeviceSet(window, renderer, gui ?? (IInputSource)input, audio, fonts, gui),
             DebugMode = options.Debug,
         });
 
@@ -36,6 +42,7 @@ internal static class DesktopHost
         {
             HostFonts.Load();
             HostScenes.Register(SceneManager.BuiltIn);
+            DebuggerSystem.Install();
             GameEntry.Start(runtime, new DesktopSdk { Clipboard = window.SetClipboardText, StoreMode = options.StoreMode }, new GameStartOptions
             {
                 FirstScene = options.SceneName,

@@ -50,6 +50,9 @@ public sealed class RaylibRenderer : IRenderer
         set => batcher.CoarseBelowPixels = Math.Max(0f, value);
     }
 
+    /// <summary>The debug tools' GUI, drawn over everything else (and into screenshots); null without them.</summary>
+    public RaylibImmediateGui? Overlay { get; set; }
+
     /// <summary>The path of the last screenshot that was saved, or null while none has been.</summary>
     public string? LastSavedCapture { get; private set; }
 
@@ -81,6 +84,8 @@ public sealed class RaylibRenderer : IRenderer
         {
             pass.Draw(frame, view);
         }
+
+        Overlay?.Draw(view);
 
         if (capturePath is not null)
         {

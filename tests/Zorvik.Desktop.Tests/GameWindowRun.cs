@@ -119,6 +119,15 @@ internal sealed class GameWindowRun : IDisposable
         Mouse.Click(x, y, TimeSpan.FromMilliseconds(120));
     }
 
+    /// <summary>Presses and lets go of keys one after another, named as X names their key symbols.</summary>
+    public void PressKeys(params string[] keysyms)
+    {
+        foreach (var key in keysyms)
+        {
+            Mouse.PressKey(key);
+        }
+    }
+
     /// <summary>Drags from one point of the game view to another as a finger would, holding at the end.</summary>
     public void Drag((double X, double Y) from, (double X, double Y) to) =>
         Mouse.Drag(At(from), At(to), 24, TimeSpan.FromMilliseconds(400));

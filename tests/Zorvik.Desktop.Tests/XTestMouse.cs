@@ -98,6 +98,23 @@ internal sealed class XTestMouse : IDisposable
         XFlush(display);
     }
 
+    /// <summary>Presses and lets go of one key, named as X names its key symbol ("5", "BackSpace", "End"), held for a few frames.</summary>
+    public void PressKey(string keysym)
+    {
+        var code = XKeysymToKeycode(display, XStringToKeysym(keysym));
+        if (code == 0)
+        {
+            throw new InvalidOperationException($"The display has no key for '{keysym}'.");
+        }
+
+        XTestFakeKeyEvent(display, code, true, 0);
+        XFlush(display);
+        Task.Delay(80).Wait();
+        XTestFakeKeyEvent(display, code, false, 0);
+        XFlush(display);
+        Task.Delay(80).Wait();
+    }
+
     /// <summary>Presses at <paramref name="from"/>, slides to <paramref name="to"/> in even steps a frame or two apart, holds there and lets go.</summary>
     public void Drag((int X, int Y) from, (int X, int Y) to, int steps, TimeSpan hold)
     {
@@ -205,6 +222,15 @@ internal sealed class XTestMouse : IDisposable
 
     [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
     private delegate int XErrorHandler(IntPtr display, IntPtr error);
+
+    [DllImport("libX11.so.6", CharSet = CharSet.Ansi, BestFitMapping = false, ThrowOnUnmappableChar = true)]
+    private static extern ulong XStringToKeysym([MarshalAs(UnmanagedType.LPStr)] string name);
+
+    [DllImport("libX11.so.6")]
+    private static extern byte XKeysymToKeycode(IntPtr display, ulong keysym);
+
+    [DllImport("libXtst.so.6")]
+    private static extern int XTestFakeKeyEvent(IntPtr display, uint keycode, [MarshalAs(UnmanagedType.Bool)] bool press, ulong delay);
 
     [DllImport("libXtst.so.6")]
     private static extern int XTestFakeMotionEvent(IntPtr display, int screen, int x, int y, ulong delay);

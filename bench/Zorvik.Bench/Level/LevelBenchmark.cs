@@ -23,6 +23,10 @@ namespace Zorvik.Bench.Level;
 /// Both sides first pour levels of their own that are thrown away, for a number of frames and at
 /// least a few seconds, so both are timed with their code compiled to its final tier. Each side's
 /// allocation on the main thread is counted over the second half of each heap.
+/// With <c>--debug</c> the game's side runs as a <c>--debug</c> run of the game does, with the
+/// in-game debugger installed and closed (its frame-rate icon drawn every frame), to set the level
+/// frame's cost with the debug tools beside its cost without them; <c>debug-vs-level</c> pairs
+/// the game with the closed debugger against the game without it, heap for heap.
 /// With <c>--screenshot PATH</c>, <c>level</c> draws the settled heap into PATH instead (and every
 /// mesh in full detail into PATH-full.png).
 /// </summary>
@@ -56,6 +60,9 @@ internal static class LevelBenchmark
 {
     private const int WarmUpFrames = 240;
 
+    /// <summary>The game's side runs as a --debug run does, with the in-game debugger (closed, its icon shown).</summary>
+    public static bool DebugTools { get; set; }
+
     private static readonly TimeSpan WarmUpTime = TimeSpan.FromSeconds(3);
 
     private enum Side
@@ -63,6 +70,7 @@ internal static class LevelBenchmark
         Game,
         Bare,
         Primitive,
+        DebugGame,
     }
 
     public static int Run(string mode, int items, int frames, int heaps, bool headless, bool itemRule, string? screenshot, string repositoryRoot)
@@ -78,17 +86,17 @@ internal static class LevelBenchmark
         using var content = new LevelContent(repositoryRoot);
         var plan = new LevelPlan(items, content.Kinds);
         var shells = ShellPlacements(content);
-        using var devices = headless ? null : new WindowDevices();
+        using var devices = headless ? null : new WindowDevices(repositoryRoot);
         try
         {
             if (mode == "level" && screenshot is not null)
             {
-                using (var warm = new GameRun(content, plan, devices))
+                using (var warm = new GameRun(content, plan, devices, debug: DebugTools))
                 {
                     warm.Frames(WarmUpFrames);
                 }
 
-                using var run = new GameRun(content, plan, devices);
+                using var run = new GameRun(content, plan, devices, debug: DebugTools);
                 Console.WriteLine(Triangles(plan));
 
                 // The heap held still, drawn as the game draws it and then with every mesh in full detail.
@@ -118,6 +126,7 @@ internal static class LevelBenchmark
                 "level" => (Side.Game, Side.Primitive),
                 "bare" => (Side.Bare, Side.Primitive),
                 "bare-vs-bare" => (Side.Bare, Side.Bare),
+                "debug-vs-level" => (Side.DebugGame, Side.Game),
                 _ => (Side.Game, Side.Bare),
             };
             return Paired(content, plan, shells, devices, frames, headless, heaps, first, second, itemRule);
@@ -143,7 +152,7 @@ internal static class LevelBenchmark
         var warmUpClock = System.Diagnostics.Stopwatch.StartNew();
         for (var warmUp = 0; warmUp < 2 || warmUpClock.Elapsed < WarmUpTime; warmUp++)
         {
-            using var recipes = first == Side.Game ? null : new GameRun(content, plan, null, pour: false);
+            using var recipes = first is Side.Game or Side.DebugGame ? null : new GameRun(content, plan, null, pour: false);
             using var warmFirst = Open(first, content, plan, shells, devices, headless, itemRule);
             using var warmSecond = Open(second, content, plan, shells, devices, headless, itemRule);
             for (var f = 0; f < warmUpFrames; f++)
@@ -161,7 +170,7 @@ internal static class LevelBenchmark
             var heapPlan = h == 0 ? plan : new LevelPlan(plan.Count, content.Kinds, LevelPlan.DefaultSeed + h);
             GC.Collect();
             GC.WaitForPendingFinalizers();
-            using (var recipes = first == Side.Game ? null : new GameRun(content, heapPlan, null, pour: false))
+            using (var recipes = first is Side.Game or Side.DebugGame ? null : new GameRun(content, heapPlan, null, pour: false))
             {
                 using var firstSide = Open(first, content, heapPlan, shells, devices, headless, itemRule);
                 using var secondSide = Open(second, content, heapPlan, shells, devices, headless, itemRule);
@@ -337,14 +346,16 @@ internal static class LevelBenchmark
 
     private static IPairedSide Open(Side side, LevelContent content, LevelPlan plan, List<System.Numerics.Matrix4x4> shells, WindowDevices? devices, bool headless, bool itemRule) => side switch
     {
-        Side.Game => new GameRun(content, plan, devices),
+        Side.Game => new GameRun(content, plan, devices, debug: DebugTools),
+        Side.DebugGame => new GameRun(content, plan, devices, debug: true),
         Side.Primitive => new BareSide(plan, shells, headless, itemRule, primitive: true),
         _ => new BareSide(plan, shells, headless, itemRule),
     };
 
     private static string Name(Side side, bool itemRule) => side switch
     {
-        Side.Game => "game",
+        Side.Game => DebugTools ? "game with the debugger" : "game",
+        Side.DebugGame => "game with the debugger",
         Side.Primitive => itemRule ? "primitive with the item rule" : "primitive",
         _ => itemRule ? "bare with the item rule" : "bare",
     };
@@ -386,13 +397,18 @@ internal static class LevelBenchmark
     /// <summary>The window and its drawing devices, opened once and shared by every engine run of the process.</summary>
     private sealed class WindowDevices : IDisposable
     {
-        public WindowDevices()
+        public WindowDevices(string repositoryRoot)
         {
             Window = new RaylibWindow("Zorvik level benchmark", LevelPlan.Width, LevelPlan.Height) { TargetFrameRate = 0 };
             Fonts = new RaylibFontService();
             Renderer = new RaylibRenderer(Window, Fonts);
             Input = new RaylibInput(Window);
+            Gui = new RaylibImmediateGui(Window, Input, CommonGameModule.Debugger.DebuggerSystem.FixedTexts, Path.Combine(repositoryRoot, "content", "fonts", "Comfortaa-Bold.ttf"), Path.Combine(repositoryRoot, "content", "fonts", "NotoSansCJKsc-Bold-Subset.otf"));
+            Renderer.Overlay = Gui;
         }
+
+        /// <summary>The debug tools' GUI, in the runs that have them (it draws only a frame that ran a pass).</summary>
+        public RaylibImmediateGui Gui { get; }
 
         public RaylibWindow Window { get; }
 
@@ -404,6 +420,7 @@ internal static class LevelBenchmark
 
         public void Dispose()
         {
+            Gui.Dispose();
             Renderer.Dispose();
             Fonts.Dispose();
             Window.Dispose();
@@ -499,11 +516,12 @@ internal static class LevelBenchmark
         private readonly ManualClock clock = new();
         private readonly string dataFolder = Path.Combine(Path.GetTempPath(), "zorvik-bench-data-" + Guid.NewGuid().ToString("N"));
 
-        public GameRun(LevelContent content, LevelPlan plan, WindowDevices? devices, bool pour = true)
+        public GameRun(LevelContent content, LevelPlan plan, WindowDevices? devices, bool pour = true, bool debug = false)
         {
+            debug &= pour;
             if (devices is null)
             {
-                host = new HeadlessHost(dataFolder, randomSeed: 1);
+                host = new HeadlessHost(dataFolder, debugMode: debug, randomSeed: 1);
                 runtime = host.Runtime;
             }
             else
@@ -513,12 +531,19 @@ internal static class LevelBenchmark
                     DataDirectory = dataFolder,
                     Clock = clock,
                     RandomSeed = 1,
-                    Devices = new DeviceSet(devices.Window, devices.Renderer, devices.Input, new SilentAudioDevice(), devices.Fonts),
+                    Devices = new DeviceSet(devices.Window, devices.Renderer, debug ? devices.Gui : devices.Input, new SilentAudioDevice(), devices.Fonts, debug ? devices.Gui : null),
+                    DebugMode = debug,
                 });
             }
 
             runtime.MakeCurrent();
             Zorvik3D.GameComposition.DriveModules();
+            if (debug)
+            {
+                // The debugger as a --debug run has it, closed: its frame-rate icon drawn each frame.
+                CommonGameModule.Debugger.DebuggerSystem.Install();
+            }
+
             if (pour)
             {
                 GameLevel.Build(content, plan);

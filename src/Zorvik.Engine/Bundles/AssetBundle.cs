@@ -185,6 +185,18 @@ public sealed class AssetBundle
 
     internal Asset? Cached(int at) => loaded[at];
 
+    /// <summary>The assets of the bundle loaded so far; asking loads none (the debugger's memory pages count them).</summary>
+    public IEnumerable<Asset> LoadedAssets()
+    {
+        foreach (var asset in loaded)
+        {
+            if (asset is not null)
+            {
+                yield return asset;
+            }
+        }
+    }
+
     internal byte[] ReadBytes(int at) => archive.Read(archive.Index.Assets[at]);
 
     /// <summary>Loads an asset at once: from the cache, else from its bytes.</summary>

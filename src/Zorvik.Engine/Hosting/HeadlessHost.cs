@@ -34,7 +34,7 @@ public sealed class HeadlessHost : IDisposable
             DataDirectory = dataDirectory,
             StreamingAssetsDirectory = streamingAssetsDirectory ?? Path.Combine(dataDirectory, "StreamingAssets"),
             Clock = Clock,
-            Devices = new DeviceSet(Window, Renderer, Input, Audio, Fonts),
+            Devices = new DeviceSet(Window, Renderer, Input, Audio, Fonts, Gui),
             DebugMode = debugMode,
             PlatformName = platformName,
             RandomSeed = randomSeed,
@@ -54,6 +54,9 @@ public sealed class HeadlessHost : IDisposable
     public SilentAudioDevice Audio { get; }
 
     public HeadlessFontService Fonts { get; }
+
+    /// <summary>The immediate-mode GUI of the debug tools, recording what each pass drew.</summary>
+    public ImmediateGui.HeadlessImmediateGui Gui { get; } = new();
 
     public string DataDirectory => Runtime.Application.PersistentDataPath;
 

@@ -1,17 +1,79 @@
 using Zorvik.Engine.Hosting;
+using Zorvik.Engine.Objects;
 
 namespace TKRN.Lib.Console;
 
-// Least form until the debug tools are built: the custom functions are kept, in order, for the report extension to list.
-
-/// <summary>The report extension's list of custom functions, each a name (its help text) and a handler of the typed text.</summary>
+/// <summary>
+/// The GM panel of the on-screen log viewer. The desktop has no such viewer, so the panel's
+/// set-up finds none and the panel stays inert for the run: every registration is ignored,
+/// as it is wherever the viewer is missing.
+/// </summary>
 public static class ReportExtensionGameCustom
 {
-    private static readonly RunLocal<List<KeyValuePair<string, Action<string>>>> FunctionsState = new(static () => new());
+    /// <summary>The scene object the log viewer lives on, where a host has one.</summary>
+    public const string LogViewerObjectName = "Reporter";
 
-    /// <summary>The functions registered in this run, in order.</summary>
-    public static IReadOnlyList<KeyValuePair<string, Action<string>>> Functions => FunctionsState.Value;
+    private static readonly RunLocal<PanelState> StateCell = new(static () => new PanelState());
 
-    public static void AddFunction(string functionName, Action<string> functionCallBack) =>
-        FunctionsState.Value.Add(new KeyValuePair<string, Action<string>>(functionName, functionCallBack));
+    private static PanelState State => StateCell.Value;
+
+    /// <summary>The rows in registration order; empty while the panel is inert.</summary>
+    public static IReadOnlyList<DebugCostomControlData> GameCustomDatas => (IReadOnlyList<DebugCostomControlData>?)State.GameCustomDatas ?? Array.Empty<DebugCostomControlData>();
+
+    public static void OnInit()
+    {
+        var state = State;
+        if (state.isInit)
+        {
+            return;
+        }
+
+        state.isInit = true;
+        if (SceneObject.Find(LogViewerObjectName) is null)
+        {
+            return;
+        }
+
+        state.GameCustomDatas = new List<DebugCostomControlData>();
+        state.GameCustomDatasAc = new Dictionary<Action<string>, DebugCostomControlData>();
+        GameFramework.MsgDispatcher.AddEventListener(GameFramework.GlobalEventType.ExitGame, OnExitGame);
+    }
+
+    /// <summary>Adds a test function while the viewer's panel exists; a callback it already holds keeps its one row.</summary>
+    public static void AddFunction(string functionName, Action<string> functionCallBack)
+    {
+        OnInit();
+        var state = State;
+        if (state.GameCustomDatas is null || state.GameCustomDatasAc!.ContainsKey(functionCallBack))
+        {
+            return;
+        }
+
+        var row = new DebugCostomControlData(functionName, functionCallBack);
+        state.GameCustomDatas.Add(row);
+        state.GameCustomDatasAc.Add(functionCallBack, row);
+    }
+
+    public static void SetFunName(Action<string> func, string name)
+    {
+        if (State.GameCustomDatasAc is { } map && map.TryGetValue(func, out var row))
+        {
+            row.functionName = name;
+        }
+    }
+
+    public static void RemoveAll()
+    {
+        State.GameCustomDatas?.Clear();
+        State.GameCustomDatasAc?.Clear();
+    }
+
+    public static void OnExitGame(object?[]? args) => RemoveAll();
+
+    private sealed class PanelState
+    {
+        public bool isInit;
+        public List<DebugCostomControlData>? GameCustomDatas;
+        public Dictionary<Action<string>, DebugCostomControlData>? GameCustomDatasAc;
+    }
 }

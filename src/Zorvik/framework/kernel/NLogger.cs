@@ -2,10 +2,15 @@ using GameFramework;
 
 namespace TKRN.Lib.Console;
 
-// Least form until the debug tools are built: the labelled console line, without the label.
-
-/// <summary>The game's labelled console logger; labels sort lines in the console and are not written.</summary>
+/// <summary>
+/// The game's labelled logger over the framework log channel. The label marks the caller's area
+/// and changes nothing: neither the text, nor the channel, nor whether the line is written.
+/// </summary>
 public class NLogger : CLog
 {
+    /// <summary>An information line in blue; written only while the channel shows its log. Braces in the text are kept as they are.</summary>
     public static void Log(int label, string? text) => CLog.Log("<color=blue>" + text + "</color>");
+
+    /// <summary>An error line, unchanged and always written ("null" for a null text). The text comes first here.</summary>
+    public static void LogError(string? text, int label) => CLog.Error(text ?? "null");
 }
