@@ -50,6 +50,7 @@ public sealed class LayerOrderTests
     private const string RulesOpenScreens = "The level controller and the game states open, find and close the level's windows by class, the window module's typed way; naming them instead would lose the compile-time check and gain nothing today.";
     private const string StartProcedure = "The game's start procedure opens the home screen, marks the bootstrap's game as entered and registers the GM commands with the debug tools.";
     private const string GrantsThroughPurchases = "Rewards and subscriptions are granted through the shop's purchase model.";
+    private const string TransfersUseDataTools = "The web-request and download managers make their agents' helper objects with the framework's helper factory and write request records with its JSON tool.";
     private const string StarsCountForGuild = "A level's stars count for the guild's weekly battle.";
 
     /// <summary>Today's upward references, "From -> To" by full type name, under their reason.</summary>
@@ -240,6 +241,12 @@ public sealed class LayerOrderTests
         [GrantsThroughPurchases] =
         [
             "Zorvik3D.GameControl -> Zorvik3D.PurchaseModel",
+        ],
+        [TransfersUseDataTools] =
+        [
+            "GameFramework.WebRequest.WebRequestManager -> GameFramework.Tools.Json",
+            "GameFramework.WebRequest.WebRequestManager -> GameFramework.Helper",
+            "GameFramework.Download.DownloadManager -> GameFramework.Helper",
         ],
         [StarsCountForGuild] =
         [

@@ -88,7 +88,11 @@ public class F_DownPatchRes : FsmBase
         dicTaskPatch.Clear();
         foreach (var element in list)
         {
-            var serialId = DownloadManager.Instance.AddDownload(PatchFile(element), PatchHelper.ResWebUrl + element.ObfuscatorName, DownloadPriority, null, MaxBytes(element));
+            // With the list's size and hash the file is checked before it replaces anything, and a
+            // part left by a failed pass is continued by the next one.
+            var serialId = element.MD5.Length == 0
+                ? DownloadManager.Instance.AddDownload(PatchFile(element), PatchHelper.ResWebUrl + element.ObfuscatorName, DownloadPriority, null, MaxBytes(element))
+                : DownloadManager.Instance.AddDownload(PatchFile(element), PatchHelper.ResWebUrl + element.ObfuscatorName, DownloadPriority, null, MaxBytes(element), element.MD5);
             dicTaskPatch[serialId] = element;
         }
 
@@ -123,6 +127,12 @@ public class F_DownPatchRes : FsmBase
         CLog.Log("PatchSystem:DownPatch下载失败事件" + e.SerialId.ToString(CultureInfo.InvariantCulture) + e.ErrorMessage + PatchHelper.ForLog(e.DownloadUri));
         if (dicTaskPatch.Remove(e.SerialId, out var element))
         {
+            if (e.ErrorMessage?.StartsWith(DownloadAgent.CheckFailedText, StringComparison.Ordinal) == true)
+            {
+                // Refused by the hash check before it replaced anything: the same verification failure as after a move.
+                CLog.Warning("PatchSystem:[" + element.EName + "]文件校验失败");
+            }
+
             dicFailTask.Add(element);
             CheckDownTask();
         }

@@ -20,24 +20,29 @@ public sealed class EngineWebRequestAgentHelper : WebRequestAgentHelperBase
 
     public override void Request(string webRequestUri, Dictionary<string, string>? httpHead)
     {
-        if (WebRequestAgentHelperComplete is null || WebRequestAgentHelperError is null)
-        {
-            CLog.Error("Web request agent helper handler is invalid.");
-            return;
-        }
-
+        RequireListeners();
         Send(EngineWebRequest.Get(webRequestUri), httpHead);
     }
 
     public override void Request(string webRequestUri, byte[] postData, Dictionary<string, string>? httpHead)
     {
-        if (WebRequestAgentHelperComplete is null || WebRequestAgentHelperError is null)
-        {
-            return;
-        }
-
+        RequireListeners();
         var request = new EngineWebRequest(webRequestUri, EngineWebRequest.MethodPost) { UploadData = postData, DownloadHandler = new DownloadHandlerBuffer() };
         Send(request, httpHead);
+    }
+
+    /// <summary>
+    /// Without listeners nobody would hear the end: the request is refused (logged, and thrown to
+    /// the agent, which fails its task at once), for a POST as for a GET.
+    /// </summary>
+    private void RequireListeners()
+    {
+        if (WebRequestAgentHelperComplete is null || WebRequestAgentHelperError is null)
+        {
+            const string message = "Web request agent helper handler is invalid.";
+            CLog.Error(message);
+            throw new GameFrameworkException(message);
+        }
     }
 
     public override void Reset()

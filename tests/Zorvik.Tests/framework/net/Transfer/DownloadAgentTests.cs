@@ -3,7 +3,7 @@ using GameFramework.Download;
 using Zorvik.Engine.Diagnostics;
 using Zorvik.Tests.Framework.Kernel;
 
-namespace Zorvik.Tests.Framework.Resources.Transfer;
+namespace Zorvik.Tests.Framework.Net.Transfer;
 
 public sealed class DownloadAgentTests : KernelTestBase
 {

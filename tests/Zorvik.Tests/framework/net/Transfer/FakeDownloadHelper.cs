@@ -1,6 +1,6 @@
 using GameFramework.Download;
 
-namespace Zorvik.Tests.Framework.Resources.Transfer;
+namespace Zorvik.Tests.Framework.Net.Transfer;
 
 /// <summary>A download helper driven by the test: it records what it was asked and raises the events it is told to.</summary>
 internal sealed class FakeDownloadHelper : IDownloadAgentHelper
@@ -18,6 +18,8 @@ internal sealed class FakeDownloadHelper : IDownloadAgentHelper
     public void Download(string downloadUri, object? userData) => Calls.Add("Download " + downloadUri);
 
     public void Download(string downloadUri, int fromPosition, object? userData) => Calls.Add($"Download {downloadUri} from {fromPosition}");
+
+    public void Download(string downloadUri, int fromPosition, int toPosition, object? userData) => Calls.Add($"Download {downloadUri} from {fromPosition} to {toPosition}");
 
     public void Reset() => Calls.Add("Reset");
 

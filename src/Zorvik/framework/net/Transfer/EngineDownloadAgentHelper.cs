@@ -14,6 +14,7 @@ public sealed class EngineDownloadAgentHelper : DownloadAgentHelperBase
 
     private readonly byte[] cachedBytes = new byte[CachedBytesLength];
     private EngineWebRequest? webRequest;
+    private bool ranged;
 
     public override event EventHandler<DownloadAgentHelperUpdateBytesEventArgs>? DownloadAgentHelperUpdateBytes;
 
@@ -31,7 +32,7 @@ public sealed class EngineDownloadAgentHelper : DownloadAgentHelperBase
             return;
         }
 
-        Send(new EngineWebRequest(downloadUri));
+        Send(new EngineWebRequest(downloadUri), ranged: false);
     }
 
     public override void Download(string downloadUri, int fromPosition, object? userData)
@@ -43,7 +44,20 @@ public sealed class EngineDownloadAgentHelper : DownloadAgentHelperBase
 
         var request = new EngineWebRequest(downloadUri);
         request.SetRequestHeader("Range", string.Format(CultureInfo.InvariantCulture, "bytes={0}-", fromPosition));
-        Send(request);
+        Send(request, ranged: true);
+    }
+
+    public override void Download(string downloadUri, int fromPosition, int toPosition, object? userData)
+    {
+        if (!HasHandlers)
+        {
+            CLog.Error("Download agent helper handler is invalid.");
+            return;
+        }
+
+        var request = new EngineWebRequest(downloadUri);
+        request.SetRequestHeader("Range", string.Format(CultureInfo.InvariantCulture, "bytes={0}-{1}", fromPosition, toPosition));
+        Send(request, ranged: true);
     }
 
     public override void Reset()
@@ -69,13 +83,21 @@ public sealed class EngineDownloadAgentHelper : DownloadAgentHelperBase
 
         // Told once: the request is let go of before anyone hears of its end.
         webRequest = null;
-        if (request.Result == WebRequestResult.Success)
+        if (request.Result == WebRequestResult.Success && ranged && request.ResponseCode != 206)
+        {
+            // A server that ignored the range sent the whole file: appended to the part it would
+            // make a file of the right look and the wrong bytes.
+            DownloadAgentHelperError?.Invoke(this, DownloadAgentHelperErrorEventArgs.Create(true, string.Format(CultureInfo.InvariantCulture, "Range not honoured: answer {0} instead of 206", request.ResponseCode)));
+        }
+        else if (request.Result == WebRequestResult.Success)
         {
             DownloadAgentHelperComplete?.Invoke(this, DownloadAgentHelperCompleteEventArgs.Create(request.DownloadedBytes));
         }
         else
         {
-            DownloadAgentHelperError?.Invoke(this, DownloadAgentHelperErrorEventArgs.Create(request.ResponseCode == 416, request.Error));
+            // Only a broken-off transfer leaves a part worth continuing; an error answer or a body
+            // that could not be taken (416, too long, a wrong length) is dropped with its part.
+            DownloadAgentHelperError?.Invoke(this, DownloadAgentHelperErrorEventArgs.Create(request.ResponseCode == 416 || request.Result != WebRequestResult.ConnectionError, request.Error));
         }
     }
 
@@ -85,8 +107,9 @@ public sealed class EngineDownloadAgentHelper : DownloadAgentHelperBase
         DownloadAgentHelperUpdateBytes is not null && DownloadAgentHelperUpdateLength is not null
         && DownloadAgentHelperComplete is not null && DownloadAgentHelperError is not null;
 
-    private void Send(EngineWebRequest request)
+    private void Send(EngineWebRequest request, bool ranged)
     {
+        this.ranged = ranged;
         webRequest?.Dispose();
         request.MaxBodyBytes = MaxBodyBytes;
         request.DownloadHandler = new Receiver(this, cachedBytes);

@@ -1,7 +1,7 @@
 using GameFramework;
 using PoolTaskStatus = GameFramework.TaskStatus;
 
-namespace Zorvik.Tests.Framework.Resources.Transfer;
+namespace Zorvik.Tests.Framework.Net.Transfer;
 
 public sealed class TaskPoolTests
 {

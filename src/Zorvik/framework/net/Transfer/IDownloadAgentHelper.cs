@@ -22,7 +22,10 @@ public interface IDownloadAgentHelper
 
     void Download(string downloadUri, object? userData);
 
+    /// <summary>The rest of the file from <paramref name="fromPosition"/>; an answer that does not continue there is an error that deletes the part.</summary>
     void Download(string downloadUri, int fromPosition, object? userData);
+
+    void Download(string downloadUri, int fromPosition, int toPosition, object? userData);
 
     void Reset();
 

@@ -45,18 +45,29 @@ public sealed class WebRequestAgent : ITaskAgent<WebRequestTask>
         task = webRequestTask ?? throw new GameFrameworkException("Task is invalid.");
         task.Status = WebRequestTaskStatus.Doing;
         WebRequestAgentStart?.Invoke(this);
+        waitTime = 0f;
         var postData = task.GetPostData();
-        helper.MaxBodyBytes = task.MaxBodyBytes;
-        if (postData is null)
+        try
         {
-            helper.Request(task.WebRequestUri!, task.HttpHead);
+            helper.MaxBodyBytes = task.MaxBodyBytes;
+            if (postData is null)
+            {
+                helper.Request(task.WebRequestUri!, task.HttpHead);
+            }
+            else
+            {
+                helper.Request(task.WebRequestUri!, postData, task.HttpHead);
+            }
         }
-        else
+        catch (Exception exception) when (exception is GameFrameworkException or ArgumentException or InvalidOperationException or UriFormatException)
         {
-            helper.Request(task.WebRequestUri!, postData, task.HttpHead);
+            // A request that could not be sent ends now, with the reason, rather than at its time-out.
+            if (task.Status == WebRequestTaskStatus.Doing)
+            {
+                Fail(exception.Message);
+            }
         }
 
-        waitTime = 0f;
         return StartTaskStatus.CanResume;
     }
 

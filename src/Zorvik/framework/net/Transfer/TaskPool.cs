@@ -126,6 +126,46 @@ public sealed class TaskPool<T>
         workingAgents.Clear();
     }
 
+    /// <summary>The working or waiting task of that serial id, or null.</summary>
+    public T? GetTask(int serialId)
+    {
+        foreach (var agent in workingAgents)
+        {
+            if (agent.Task is { } task && task.SerialId == serialId)
+            {
+                return task;
+            }
+        }
+
+        foreach (var task in waitingTasks)
+        {
+            if (task.SerialId == serialId)
+            {
+                return task;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Adds every working task, then every waiting one, to <paramref name="into"/>.</summary>
+    public void GetAllTasks(List<T> into)
+    {
+        ArgumentNullException.ThrowIfNull(into);
+        foreach (var agent in workingAgents)
+        {
+            if (agent.Task is { } task)
+            {
+                into.Add(task);
+            }
+        }
+
+        foreach (var task in waitingTasks)
+        {
+            into.Add(task);
+        }
+    }
+
     /// <summary>True when a working agent's task or a waiting task has that serial id.</summary>
     public bool HaveDownTask(int serialId)
     {

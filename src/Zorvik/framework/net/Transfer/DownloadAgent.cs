@@ -4,19 +4,25 @@ namespace GameFramework.Download;
 
 /// <summary>
 /// Works one <see cref="DownloadTask"/> at a time through its helper: streams the received bytes
-/// into "path.download" beside the target, checks the byte count at the end and only then moves
-/// the file onto the target path; a failed download leaves no part behind. The task fails with "Timeout" when no byte arrived for the
-/// task's time-out (unscaled seconds), however long the whole download takes. Main thread only.
+/// into "path.download" beside the target, checks the byte count (and the task's expected length
+/// and MD5, when it has them) at the end and only then moves the file onto the target path. A
+/// download whose hash is known keeps its part when it fails and continues it at its next start
+/// (a ranged request for the rest); any other part is deleted, since nothing could tell a stale
+/// part from a good one. The task fails with "Timeout" when no byte arrived for the task's
+/// time-out (unscaled seconds), however long the whole download takes. Main thread only.
 /// </summary>
 public sealed class DownloadAgent : ITaskAgent<DownloadTask>, IDisposable
 {
+    /// <summary>The start of the failure message of a finished file whose length or MD5 is not the expected one.</summary>
+    public const string CheckFailedText = "Check failed";
+
     private readonly IDownloadAgentHelper helper;
     private DownloadTask? task;
     private FileStream? fileStream;
     private int waitFlushSize;
     private float waitTime;
 
-    // Always 0 here: a partly downloaded file is never resumed, every download starts from byte 0.
+    // The bytes of a part continued from an earlier attempt; 0 for a fresh download.
     private int startLength;
     private int downloadedLength;
     private int savedLength;
@@ -70,7 +76,9 @@ public sealed class DownloadAgent : ITaskAgent<DownloadTask>, IDisposable
         var downloadFile = string.Format(CultureInfo.InvariantCulture, "{0}.download", task.DownloadPath);
         try
         {
-            if (File.Exists(downloadFile))
+            var kept = File.Exists(downloadFile) ? new FileInfo(downloadFile).Length : 0;
+            var resume = task.CanResume && kept > 0 && kept < int.MaxValue && (task.ExpectedLength <= 0 || kept < task.ExpectedLength);
+            if (!resume && File.Exists(downloadFile))
             {
                 File.Delete(downloadFile);
             }
@@ -81,9 +89,9 @@ public sealed class DownloadAgent : ITaskAgent<DownloadTask>, IDisposable
                 Directory.CreateDirectory(folder);
             }
 
-            fileStream = new FileStream(downloadFile, FileMode.Create, FileAccess.Write);
-            savedLength = 0;
-            startLength = 0;
+            fileStream = new FileStream(downloadFile, resume ? FileMode.Append : FileMode.Create, FileAccess.Write);
+            startLength = resume ? (int)kept : 0;
+            savedLength = startLength;
             downloadedLength = 0;
             DownloadAgentStart?.Invoke(this);
             helper.MaxBodyBytes = task.MaxBodyBytes;
@@ -213,6 +221,12 @@ public sealed class DownloadAgent : ITaskAgent<DownloadTask>, IDisposable
         helper.Reset();
         CloseFile();
         var downloadFile = string.Format(CultureInfo.InvariantCulture, "{0}.download", task!.DownloadPath);
+        if (Mismatch(downloadFile) is { } mismatch)
+        {
+            Fail(true, mismatch);
+            return;
+        }
+
         try
         {
             if (File.Exists(task.DownloadPath))
@@ -253,9 +267,8 @@ public sealed class DownloadAgent : ITaskAgent<DownloadTask>, IDisposable
         CloseFile();
         var current = task!;
 
-        // Whatever the helper asks: a part is never resumed here (every download starts from byte 0),
-        // so one kept would only be left behind beside the target.
-        _ = deleteDownloading;
+        // A part is kept only where its next start can continue it and check the result.
+        if (deleteDownloading || !current.CanResume)
         {
             var downloadFile = string.Format(CultureInfo.InvariantCulture, "{0}.download", current.DownloadPath);
             try
@@ -280,6 +293,32 @@ public sealed class DownloadAgent : ITaskAgent<DownloadTask>, IDisposable
         {
             // Even when a listener throws, the pool must collect the task, or it would wait for ever.
             current.Done = true;
+        }
+    }
+
+    /// <summary>Why the finished part is not the file the task expects, or null when it is (or nothing is expected).</summary>
+    private string? Mismatch(string downloadFile)
+    {
+        var current = task!;
+        if (current.ExpectedLength > 0 && savedLength != current.ExpectedLength)
+        {
+            return string.Format(CultureInfo.InvariantCulture, CheckFailedText + ": {0} bytes where {1} were expected", savedLength, current.ExpectedLength);
+        }
+
+        if (string.IsNullOrEmpty(current.ExpectedMd5))
+        {
+            return null;
+        }
+
+        try
+        {
+            using var stream = File.OpenRead(downloadFile);
+            var hash = Convert.ToHexStringLower(System.Security.Cryptography.MD5.HashData(stream));
+            return string.Equals(hash, current.ExpectedMd5, StringComparison.OrdinalIgnoreCase) ? null : CheckFailedText + ": MD5 " + hash + " where " + current.ExpectedMd5 + " was expected";
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            return exception.Message;
         }
     }
 

@@ -20,6 +20,8 @@ public abstract class DownloadAgentHelperBase : Behaviour, IDownloadAgentHelper
 
     public abstract void Download(string downloadUri, int fromPosition, object? userData);
 
+    public abstract void Download(string downloadUri, int fromPosition, int toPosition, object? userData);
+
     public abstract void Reset();
 
     public abstract void Shutdown();

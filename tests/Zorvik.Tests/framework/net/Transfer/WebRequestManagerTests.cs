@@ -4,7 +4,7 @@ using GameFramework.WebRequest;
 using Zorvik.Engine.Diagnostics;
 using Zorvik.Tests.Support;
 
-namespace Zorvik.Tests.Framework.Resources.Transfer;
+namespace Zorvik.Tests.Framework.Net.Transfer;
 
 public sealed class WebRequestManagerTests : TransferTest
 {

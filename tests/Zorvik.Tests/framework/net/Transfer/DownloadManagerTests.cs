@@ -1,6 +1,6 @@
 using GameFramework.Download;
 
-namespace Zorvik.Tests.Framework.Resources.Transfer;
+namespace Zorvik.Tests.Framework.Net.Transfer;
 
 public sealed class DownloadManagerTests : TransferTest
 {

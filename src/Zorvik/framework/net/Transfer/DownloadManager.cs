@@ -76,7 +76,24 @@ public sealed class DownloadManager : Behaviour
 
     public int AddDownload(string downloadPath, string downloadUri, int priority) => AddDownload(downloadPath, downloadUri, priority, null);
 
+    public int AddDownload(string downloadPath, string downloadUri, object? userData) => AddDownload(downloadPath, downloadUri, 0, userData);
+
     public int AddDownload(string downloadPath, string downloadUri, int priority, object? userData) => AddDownload(downloadPath, downloadUri, priority, userData, 0);
+
+    /// <summary>
+    /// A download that is moved into place only with this length and MD5 (hexadecimal); a part
+    /// left by a failed attempt is continued at its next start. The answer may not be longer than
+    /// the length.
+    /// </summary>
+    public int AddDownload(string downloadPath, string downloadUri, int priority, object? userData, long expectedLength, string expectedMd5)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(expectedMd5);
+        var serialId = AddDownload(downloadPath, downloadUri, priority, userData, expectedLength);
+        var task = taskPool.GetTask(serialId)!;
+        task.ExpectedLength = expectedLength;
+        task.ExpectedMd5 = expectedMd5;
+        return serialId;
+    }
 
     /// <summary>A download whose file may be at most <paramref name="maxBodyBytes"/> long (0: any); a longer answer fails at once.</summary>
     public int AddDownload(string downloadPath, string downloadUri, int priority, object? userData, long maxBodyBytes)
@@ -109,6 +126,47 @@ public sealed class DownloadManager : Behaviour
     public bool HaveDownTask(int serialId) => taskPool.HaveDownTask(serialId);
 
     public void ChangeDownTaskPriority(int serialId, int priority) => taskPool.ChangeTaskPriority(serialId, priority);
+
+    /// <summary>While true the pool does no work.</summary>
+    public bool Paused
+    {
+        get => taskPool.Paused;
+        set => taskPool.Paused = value;
+    }
+
+    /// <summary>Drops the download (no event is raised) and forgets its address. False when none has that id.</summary>
+    public bool RemoveDownload(int serialId)
+    {
+        if (taskPool.GetTask(serialId) is { } task)
+        {
+            Forget(task);
+        }
+
+        return taskPool.RemoveTask(serialId);
+    }
+
+    /// <summary>Drops every download (no event is raised).</summary>
+    public void RemoveAllDownloads()
+    {
+        taskPool.RemoveAllTasks();
+        uriRegister.Clear();
+    }
+
+    /// <summary>Working downloads first, then waiting ones, each with its local path.</summary>
+    public TaskInfo[] GetAllDownloadInfos() => taskPool.GetAllTaskInfos();
+
+    /// <summary>Drops every download, shuts the agents down and destroys the manager's object.</summary>
+    public void Shutdown()
+    {
+        RemoveAllDownloads();
+        taskPool.Shutdown();
+        if (Live.Value == this)
+        {
+            Live.Value = null;
+        }
+
+        Destroy(SceneObject);
+    }
 
     /// <summary>Puts a helper to work in a new agent of the pool.</summary>
     public void AddDownloadAgentHelper(IDownloadAgentHelper downloadAgentHelper)

@@ -2,7 +2,7 @@ using GameFramework;
 using GameFramework.WebRequest;
 using Zorvik.Tests.Framework.Kernel;
 
-namespace Zorvik.Tests.Framework.Resources.Transfer;
+namespace Zorvik.Tests.Framework.Net.Transfer;
 
 public sealed class WebRequestAgentTests : KernelTestBase
 {

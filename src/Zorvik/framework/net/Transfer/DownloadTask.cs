@@ -36,6 +36,15 @@ public sealed class DownloadTask : TaskBase
     /// <summary>The longest answer this task takes, in bytes; 0 takes any.</summary>
     public long MaxBodyBytes { get; set; }
 
+    /// <summary>The length the finished file must have before it is moved into place; 0 when unknown.</summary>
+    public long ExpectedLength { get; set; }
+
+    /// <summary>The MD5 (hexadecimal) the finished file must have before it is moved into place; null when unknown.</summary>
+    public string? ExpectedMd5 { get; set; }
+
+    /// <summary>A part left by an earlier attempt may be continued: only when the whole file's hash is known, so a stale part can never become the file.</summary>
+    public bool CanResume => !string.IsNullOrEmpty(ExpectedMd5);
+
     public override string? Description => downloadPath;
 
     public static DownloadTask Create(string downloadPath, string downloadUri, int priority, int flushSize, float timeout, object? userData, Action<int, GameFrameworkEventArgs>? resultCallBack)
@@ -61,5 +70,7 @@ public sealed class DownloadTask : TaskBase
         timeout = 0f;
         userData = null;
         MaxBodyBytes = 0;
+        ExpectedLength = 0;
+        ExpectedMd5 = null;
     }
 }

@@ -3,7 +3,7 @@ using Zorvik.Engine.Diagnostics;
 using Zorvik.Engine.Hosting;
 using Zorvik.Tests.Support;
 
-namespace Zorvik.Tests.Framework.Resources.Transfer;
+namespace Zorvik.Tests.Framework.Net.Transfer;
 
 /// <summary>A headless engine run beside a loopback file server, with the log captured and a folder for downloads.</summary>
 public abstract class TransferTest : IDisposable
