@@ -2,7 +2,7 @@ using Zorvik.Engine.Hosting;
 
 namespace GameFramework.Login;
 
-/// <summary>The framework side of a login procedure. Least form until the login is built: the current account type.</summary>
+/// <summary>The framework side of a login procedure: the current account type, the procedure's start and the SDK's login answer.</summary>
 public abstract class ILoginProcedure
 {
     private static readonly RunLocal<AccountType> AccountTypeState = new(static () => AccountType.None);
@@ -14,8 +14,9 @@ public abstract class ILoginProcedure
         set => AccountTypeState.Value = value;
     }
 
-    /// <summary>The SDK login answer: the code (0 when not a number) and the user text; the procedure decides what they mean.</summary>
-    public virtual void loginCallback(int code, string userInfo)
-    {
-    }
+    /// <summary>Builds the procedure against the server at <paramref name="baseUrl"/>.</summary>
+    public abstract void Init(string baseUrl);
+
+    /// <summary>The SDK login answer: the code (1 is success) and the user text.</summary>
+    public abstract void loginCallback(int code, string userInfo);
 }
