@@ -17,4 +17,13 @@ internal sealed record LaunchOptions
 
     /// <summary>Save the last frame here as a PNG (only with <see cref="Frames"/>).</summary>
     public string? ScreenshotPath { get; init; }
+
+    /// <summary>The game server (a release build's); when null and not <see cref="Offline"/>, the host starts one of its own.</summary>
+    public string? ServerUrl { get; init; }
+
+    /// <summary>The game server of a test build; the release one when null.</summary>
+    public string? TestServerUrl { get; init; }
+
+    /// <summary>No game server at all: none is started and the network paths fail.</summary>
+    public bool Offline { get; init; }
 }

@@ -27,6 +27,26 @@ public static class ServerConst
     /// <summary>The game server's data service (login and player data).</summary>
     public static string ServerRootURL_Login => Current.Value.Login;
 
+    /// <summary>True once the host has said where the game server is (or that the built-in roots stand).</summary>
+    public static bool IsConfigured => Current.Value.Configured;
+
+    /// <summary>Runs <paramref name="action"/> once the server's roots are known: at once when they are, else when the host sets them (the desktop's own server starts after the first frame).</summary>
+    public static void WhenConfigured(Action action)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        var roots = Current.Value;
+        if (roots.Configured)
+        {
+            action();
+            return;
+        }
+
+        roots.Waiting.Add(action);
+    }
+
+    /// <summary>No server of the host's own: the built-in roots stand, and requests to them fail where nothing answers.</summary>
+    public static void UseBuiltInRoots() => Configured(Current.Value);
+
     /// <summary>Points this run at a game server: <paramref name="releaseServer"/> for a release build, <paramref name="testServer"/> (or the release one) otherwise; each is the server's address without a root path.</summary>
     public static void UseServer(string releaseServer, string? testServer)
     {
@@ -37,6 +57,7 @@ public static class ServerConst
         roots.Internet = release + RankRootPath;
         roots.InternetTest = test + RankRootPath;
         roots.Login = release + DataRootPath;
+        Configured(roots);
     }
 
     public static string GetServersRootURL() => GlobalDataRelease() ? ServerRootURL_Internet : ServerRootURL_Internet_Test;
@@ -48,10 +69,25 @@ public static class ServerConst
         _ => string.Empty,
     };
 
+    private static void Configured(Roots roots)
+    {
+        roots.Configured = true;
+        var waiting = roots.Waiting.ToArray();
+        roots.Waiting.Clear();
+        foreach (var action in waiting)
+        {
+            action();
+        }
+    }
+
     private static bool GlobalDataRelease() => GameFramework.GlobalData.IsReleaseVersion;
 
     private sealed class Roots
     {
+        public bool Configured { get; set; }
+
+        public List<Action> Waiting { get; } = new();
+
         public string IntranetTest { get; set; } = "http://localhost:8081" + RankRootPath;
 
         public string Internet { get; set; } = "https://localhost:8445" + RankRootPath;
