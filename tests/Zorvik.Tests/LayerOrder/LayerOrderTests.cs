@@ -55,6 +55,7 @@ public sealed class LayerOrderTests
     private const string ClientFeedsModels = "The HTTP client and the data-version sync list, reload and feed the data models, keep the user's version file in the user's folder, read the release switch and write records with the framework's JSON tool.";
     private const string LoginAsksTheBridge = "The login asks the publisher bridge for the network, the device id and the SDK login, keeps the login user file, and stores the server's user id in the user store.";
     private const string LoginMarksRegistered = "The game's login procedure marks the player registered in the player's data and the bootstrap's game as entered.";
+    private const string NoticeReadsLanguage = "The anti-addiction notice shows only on simplified-Chinese devices, with the framework's built-in text, widened for a notch.";
     private const string StarsCountForGuild = "A level's stars count for the guild's weekly battle.";
 
     /// <summary>Today's upward references, "From -> To" by full type name, under their reason.</summary>
@@ -308,6 +309,12 @@ public sealed class LayerOrderTests
         [
             "CommonGameModule.Login.RadaLoginProcedure -> Zorvik3D.GameControl",
             "CommonGameModule.Login.RadaLoginProcedure -> Zorvik3D.MineGameMain",
+        ],
+        [NoticeReadsLanguage] =
+        [
+            "GameFramework.Login.AntiAddiction -> GameFramework.AppSetting",
+            "GameFramework.Login.AntiAddiction -> GameFramework.GameFrameWorkLang",
+            "GameFramework.Login.AntiAddiction -> GameFramework.LangModule",
         ],
         [StarsCountForGuild] =
         [
