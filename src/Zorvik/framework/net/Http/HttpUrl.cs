@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Globalization;
 using Zorvik.Engine.Hosting;
 using Zorvik3D;
@@ -11,7 +12,7 @@ namespace GameFramework.Net.Http;
 /// </summary>
 public static class HttpUrl
 {
-    private static readonly string[] Paths =
+    private static readonly ImmutableArray<string> Paths =
     [
         string.Empty, string.Empty,
         "/sys/nowTime", "/auth/login", "/data/private/update", "/data/private/getall", "/data/private/get",
