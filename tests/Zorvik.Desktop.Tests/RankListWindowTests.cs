@@ -33,6 +33,23 @@ public sealed class RankListWindowTests : IDisposable
     }
 
     [VirtualDisplayFact]
+    public async Task HomeScreen_ServerGiven_ShowsItsRowsAndStartsNoServerOfItsOwn()
+    {
+        await using var server = await Zorvik.Server.Hosting.GameServer.StartAsync(new Zorvik.Server.Hosting.GameServerOptions { DatabasePath = Path.Combine(folder, "given.db") });
+        var data = Path.Combine(folder, "given");
+        PlayerAtLevel(data, 3);
+        using var display = VirtualDisplay.Start();
+        using var run = GameWindowRun.Start(display, folder, "net-given", "--frames", "1000000", "--data-dir", data, "--server", server.BaseAddress.GetLeftPart(UriPartial.Authority));
+        run.WaitForLine("Game server: http://127.0.0.1:", TimeSpan.FromSeconds(60));
+        run.FindWindow();
+
+        Assert.True(Wait.For(() => TextLines(run.Capture()) >= 1 + 5, TimeSpan.FromSeconds(30)), "the home screen shows no rank rows\n" + run.Log);
+        run.Shot("home");
+        Assert.False(File.Exists(Path.Combine(data, "server.db")));
+        Assert.Equal(0, run.CountLogged("Game server started"));
+    }
+
+    [VirtualDisplayFact]
     public void HomeScreen_Offline_StartsNoServerAndTheListSaysItGotNoAnswer()
     {
         var data = Path.Combine(folder, "offline");
