@@ -13,7 +13,8 @@ namespace Zorvik.Bench;
 /// of their medians, and with
 /// <c>-- joints</c> the spring-drive experiment, with <c>-- json</c> the JSON text tool against System.Text.Json; <c>-- level|bare|level-vs-bare|bare-vs-bare --items N --frames F
 /// [--heaps H] [--item-rule] [--headless] [--screenshot PATH]</c> the level benchmark (<see cref="Level.LevelBenchmark"/>, each mode against its reference), and with
-/// <c>-- greedy [--from A --to B]</c> a greedy player on the level rows A to B (1 to 200) of the basic mode, in the shipped game and level scene.
+/// <c>-- greedy [--from A --to B]</c> a greedy player on the level rows A to B (1 to 200) of the basic mode, in the shipped game and level scene, and with
+/// <c>-- server [--clients N --seconds S]</c> the game server under load on loopback (<see cref="ServerLoadBenchmark"/>).
 /// </summary>
 internal static class Program
 {
@@ -106,8 +107,10 @@ internal static class Program
                 return 0;
             case "greedy":
                 return GreedyPlayerBenchmark.Run(Console.Out, RepositoryRoot(), Option(args, "--from", 1), Option(args, "--to", 200));
+            case "server":
+                return ServerLoadBenchmark.RunAsync(Option(args, "--clients", 200), Option(args, "--seconds", 10)).GetAwaiter().GetResult();
             default:
-                Console.Error.WriteLine($"Unknown mode '{args[0]}': use jitter, physics, physics-vs-jitter, level, bare, level-vs-bare, bare-vs-bare, json, joints or greedy.");
+                Console.Error.WriteLine($"Unknown mode '{args[0]}': use jitter, physics, physics-vs-jitter, level, bare, level-vs-bare, bare-vs-bare, json, joints, greedy or server.");
                 return 2;
         }
     }

@@ -63,8 +63,8 @@ public sealed class StartUpTests
         Assert.Contains("loopback", Assert.Throws<ArgumentException>(() => ServerSettings.Read(["--urls", "http://0.0.0.0:80"], new Hashtable())).Message, StringComparison.Ordinal);
     }
 
-    [Fact]
-    public async Task WithACertificate_TheServerAnswersOverHttps()
+    /// <summary>A self-signed certificate for 127.0.0.1, exported and loaded again so the key is one the TLS layer can use.</summary>
+    private static X509Certificate2 MakeCertificate(out byte[] pfx, out string pem, out string keyPem)
     {
         using var key = RSA.Create(2048);
         var request = new CertificateRequest("CN=127.0.0.1", key, HashAlgorithmName.SHA256, RSASignaturePadding.Pkcs1);
@@ -72,8 +72,36 @@ public sealed class StartUpTests
         names.AddIpAddress(IPAddress.Loopback);
         request.CertificateExtensions.Add(names.Build());
         using var made = request.CreateSelfSigned(DateTimeOffset.Now.AddDays(-1), DateTimeOffset.Now.AddDays(1));
-        // Exported and loaded again, so the key is one the TLS layer can use.
-        using var certificate = X509CertificateLoader.LoadPkcs12(made.Export(X509ContentType.Pfx), null);
+        pfx = made.Export(X509ContentType.Pfx, "secret words");
+        pem = made.ExportCertificatePem();
+        keyPem = key.ExportPkcs8PrivateKeyPem();
+        return X509CertificateLoader.LoadPkcs12(pfx, "secret words");
+    }
+
+    [Fact]
+    public async Task Settings_WithACertificateFile_ListenOverHttpsOnEveryAddressByDefault()
+    {
+        using var certificate = MakeCertificate(out var pfx, out var pem, out var keyPem);
+        await using var site = await StoreSite.CreateAsync(StoreKind.Sqlite);
+        var pfxPath = Path.Combine(site.Folder, "server.pfx");
+        await File.WriteAllBytesAsync(pfxPath, pfx);
+        await File.WriteAllTextAsync(Path.Combine(site.Folder, "server.pem"), pem);
+        await File.WriteAllTextAsync(Path.Combine(site.Folder, "server.key"), keyPem);
+
+        var fromPfx = ServerSettings.Read(["--cert", pfxPath], new Hashtable { ["ZORVIK_SERVER_CERT_PASSWORD"] = "secret words" });
+        Assert.Equal([ServerSettings.DefaultSecureUrl], fromPfx.Urls);
+        Assert.Equal(certificate.Thumbprint, fromPfx.Certificate?.Thumbprint);
+
+        var environment = new Hashtable { ["ZORVIK_SERVER_CERT"] = Path.Combine(site.Folder, "server.pem"), ["ZORVIK_SERVER_CERT_KEY"] = Path.Combine(site.Folder, "server.key") };
+        var fromPem = ServerSettings.Read(["--urls", "https://127.0.0.1:8445"], environment);
+        Assert.Equal(certificate.Thumbprint, fromPem.Certificate?.Thumbprint);
+        Assert.True(fromPem.Certificate?.HasPrivateKey);
+    }
+
+    [Fact]
+    public async Task WithACertificate_TheServerAnswersOverHttps()
+    {
+        using var certificate = MakeCertificate(out _, out _, out _);
         await using var site = await StoreSite.CreateAsync(StoreKind.Sqlite);
 
         await using var server = await GameServer.StartAsync(new GameServerOptions
@@ -87,6 +115,49 @@ public sealed class StartUpTests
         using var http = new HttpClient(handler) { BaseAddress = server.BaseAddress };
         var answer = JsonDocument.Parse(await http.GetStringAsync("mini-data/sys/nowTime")).RootElement;
         Assert.Equal(0, answer.GetProperty("code").GetInt32());
+    }
+
+    /// <summary>A main loop's context that never runs what is posted to it, as a game frame that waits on the start would.</summary>
+    private sealed class StalledContext : SynchronizationContext
+    {
+        public override void Post(SendOrPostCallback d, object? state)
+        {
+        }
+    }
+
+    [Fact]
+    public async Task StartAndStop_CalledOnAMainLoopThatIsNotRunning_StillFinish()
+    {
+        await using var site = await StoreSite.CreateAsync(StoreKind.Sqlite);
+        var previous = SynchronizationContext.Current;
+        Task<GameServer> starting;
+        SynchronizationContext.SetSynchronizationContext(new StalledContext());
+        try
+        {
+            starting = GameServer.StartAsync(new GameServerOptions { DatabasePath = site.DatabasePath });
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previous);
+        }
+
+        var server = await starting.WaitAsync(TimeSpan.FromSeconds(30));
+        using var http = new HttpClient { BaseAddress = server.BaseAddress };
+        Assert.Contains("\"code\":0", await http.GetStringAsync("mini-data/sys/nowTime"), StringComparison.Ordinal);
+
+        SynchronizationContext.SetSynchronizationContext(new StalledContext());
+        Task stopping;
+        try
+        {
+            stopping = server.StopAsync();
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previous);
+        }
+
+        await stopping.WaitAsync(TimeSpan.FromSeconds(30));
+        await server.DisposeAsync(); // a second stop is the first one's
     }
 
     [Fact]

@@ -20,7 +20,8 @@ public sealed class GameServer : IAsyncDisposable
 
     private readonly WebApplication _app;
     private readonly IGameStore _store;
-    private int _stopped;
+    private readonly Lock _gate = new();
+    private Task? _stopping;
 
     private GameServer(WebApplication app, IGameStore store, Uri baseAddress, string storeName)
     {
@@ -42,9 +43,16 @@ public sealed class GameServer : IAsyncDisposable
     /// <summary>"SQLite" or "PostgreSQL".</summary>
     public string StoreName { get; }
 
-    public static async Task<GameServer> StartAsync(GameServerOptions options, CancellationToken cancel = default)
+    /// <summary>Opens the store and starts listening. Runs on the thread pool, so a caller's synchronization context
+    /// (the game's main loop) never has to run the server's continuations.</summary>
+    public static Task<GameServer> StartAsync(GameServerOptions options, CancellationToken cancel = default)
     {
         ArgumentNullException.ThrowIfNull(options);
+        return Task.Run(() => StartOnPoolAsync(options, cancel), cancel);
+    }
+
+    private static async Task<GameServer> StartOnPoolAsync(GameServerOptions options, CancellationToken cancel)
+    {
         var listen = ListenAddress.ParseAll(options.Urls, options.Certificate is not null);
         var loggers = options.LoggerFactory ?? NullLoggerFactory.Instance;
         var log = loggers.CreateLogger("Zorvik.Server");
@@ -58,6 +66,9 @@ public sealed class GameServer : IAsyncDisposable
             await store.InitializeAsync(cancel);
 
             var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { ApplicationName = typeof(GameServer).Assembly.GetName().Name });
+            // Only the options given here configure the server: no settings file of the working folder and no
+            // environment section can add a listener (and so slip past the loopback rule) or change a bound.
+            builder.Configuration.Sources.Clear();
             builder.Logging.ClearProviders();
             builder.Services.AddSingleton(loggers);
             builder.Services.AddSingleton<IHostLifetime, QuietLifetime>();
@@ -97,17 +108,28 @@ public sealed class GameServer : IAsyncDisposable
     /// <summary>Ends when the server has been stopped (by <see cref="StopAsync"/> or the host).</summary>
     public Task WaitForShutdownAsync(CancellationToken cancel = default) => _app.WaitForShutdownAsync(cancel);
 
-    public async Task StopAsync(CancellationToken cancel = default)
+    /// <summary>Stops listening, lets the requests in hand finish and closes the store; a later call waits for the same stop.</summary>
+    public Task StopAsync(CancellationToken cancel = default)
     {
-        if (Interlocked.Exchange(ref _stopped, 1) != 0)
+        lock (_gate)
         {
-            return;
+            return _stopping ??= StopOnPoolAsync(cancel);
         }
-
-        await _app.StopAsync(cancel);
-        await _app.DisposeAsync();
-        await _store.DisposeAsync();
     }
+
+    private Task StopOnPoolAsync(CancellationToken cancel) =>
+        Task.Run(async () =>
+        {
+            try
+            {
+                await _app.StopAsync(cancel);
+                await _app.DisposeAsync();
+            }
+            finally
+            {
+                await _store.DisposeAsync();
+            }
+        }, CancellationToken.None);
 
     public async ValueTask DisposeAsync() => await StopAsync();
 

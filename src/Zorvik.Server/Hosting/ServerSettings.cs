@@ -7,11 +7,15 @@ namespace Zorvik.Server.Hosting;
 public static class ServerSettings
 {
     public const string DefaultUrl = "http://127.0.0.1:8081";
+
+    /// <summary>Where a server with a certificate listens when no address is given: every address, over HTTPS.</summary>
+    public const string DefaultSecureUrl = "https://0.0.0.0:8445";
     public const string DefaultDatabase = "zorvik-server.db";
 
     public const string Usage =
         "Zorvik.Server [--urls URL[;URL...]] [--db FILE] [--pg CONNECTION] [--cert FILE [--cert-key FILE]]\n" +
-        "  --urls      addresses to listen on (default " + DefaultUrl + "); plain http only on loopback   env ZORVIK_SERVER_URLS\n" +
+        "  --urls      addresses to listen on (default " + DefaultUrl + ", with a certificate " + DefaultSecureUrl + ");\n" +
+        "              plain http only on loopback                                                    env ZORVIK_SERVER_URLS\n" +
         "  --db        the SQLite file, created on first start (default " + DefaultDatabase + ")            env ZORVIK_SERVER_DB\n" +
         "  --pg        a PostgreSQL connection string; keeps the data there instead                      env ZORVIK_SERVER_PG\n" +
         "  --cert      the certificate for https: a .pfx, or a .pem with --cert-key                       env ZORVIK_SERVER_CERT\n" +
@@ -68,7 +72,7 @@ public static class ServerSettings
             throw new ArgumentException("--cert-key needs --cert");
         }
 
-        var urls = values.GetValueOrDefault("--urls", DefaultUrl)
+        var urls = values.GetValueOrDefault("--urls", certificate is null ? DefaultUrl : DefaultSecureUrl)
             .Split([';', ','], StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         // Checked here, so a wrong address is told before anything is opened.
         ListenAddress.ParseAll(urls, certificate is not null);

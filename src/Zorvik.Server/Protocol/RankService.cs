@@ -1,3 +1,6 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using Zorvik.Server.Storage;
 using Zorvik.Server.Trust;
 
 namespace Zorvik.Server.Protocol;
@@ -47,27 +50,7 @@ public static class RankService
         }
 
         var result = await call.Store.QueryAsync(Secrets.RankSecretHash(uid), page, count, call.Cancel);
-        var list = result.Rows.Select((row, i) => new
-        {
-            no = page * count + i + 1,
-            score = row.Score,
-            // The asker sees its own entry under its own id, so its name reads the same as on its own screen.
-            ext = new
-            {
-                avatar = string.Empty,
-                nick = row.Nick,
-                uid = row.PublicId == result.OwnPublicId ? uid : row.PublicId,
-            },
-        }).ToList();
-        return Reply.Ok(new
-        {
-            category = PermanentCategory,
-            name = PermanentName,
-            page,
-            count,
-            no = result.OwnPlace,
-            list,
-        });
+        return Reply.Ok(new RankAnswer(page, count, uid, result));
     }
 
     /// <summary>The per-install id: 16 to 64 letters, digits, '-' or '_' (a random 128-bit id fits), never a robot's.</summary>
@@ -96,5 +79,44 @@ public static class RankService
         {
             throw new RefusedException(ReplyCode.BadRequest, $"only the list {PermanentCategory} \"{PermanentName}\" is kept");
         }
+    }
+}
+
+/// <summary>The data of a list answer: {category, name, page, count, no, list: [{no, score, ext: {avatar, nick, uid}}]}.
+/// The asker sees its own entry under its own id, so its name reads the same as on its own screen.</summary>
+[JsonConverter(typeof(RankAnswerWriter))]
+public sealed record RankAnswer(int Page, int Count, string AskerUid, RankPage Result);
+
+/// <summary>Writes a list answer field by field: a hundred entries a query, many queries a second, and no object per entry.</summary>
+public sealed class RankAnswerWriter : JsonConverter<RankAnswer>
+{
+    public override RankAnswer Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options) =>
+        throw new NotSupportedException("A list answer is only written.");
+
+    public override void Write(Utf8JsonWriter writer, RankAnswer value, JsonSerializerOptions options)
+    {
+        writer.WriteStartObject();
+        writer.WriteNumber("category", RankService.PermanentCategory);
+        writer.WriteString("name", RankService.PermanentName);
+        writer.WriteNumber("page", value.Page);
+        writer.WriteNumber("count", value.Count);
+        writer.WriteNumber("no", value.Result.OwnPlace);
+        writer.WriteStartArray("list");
+        var no = value.Page * value.Count;
+        foreach (var row in value.Result.Rows)
+        {
+            writer.WriteStartObject();
+            writer.WriteNumber("no", ++no);
+            writer.WriteNumber("score", row.Score);
+            writer.WriteStartObject("ext");
+            writer.WriteString("avatar", string.Empty);
+            writer.WriteString("nick", row.Nick);
+            writer.WriteString("uid", row.PublicId == value.Result.OwnPublicId ? value.AskerUid : row.PublicId);
+            writer.WriteEndObject();
+            writer.WriteEndObject();
+        }
+
+        writer.WriteEndArray();
+        writer.WriteEndObject();
     }
 }

@@ -20,6 +20,9 @@ public abstract class SqlDialect : IAsyncDisposable
 
     public abstract ValueTask<DbConnection> OpenAsync(CancellationToken cancel);
 
+    /// <summary>The connection of the one writer, when <see cref="SerializesWrites"/>.</summary>
+    public virtual ValueTask<DbConnection> OpenWriterAsync(CancellationToken cancel) => OpenAsync(cancel);
+
     public virtual Task PrepareAsync(CancellationToken cancel) => Task.CompletedTask;
 
     public virtual ValueTask DisposeAsync() => ValueTask.CompletedTask;
@@ -46,20 +49,18 @@ public sealed class SqliteDialect(string path, ILogger log) : SqlDialect
     public override async ValueTask<DbConnection> OpenAsync(CancellationToken cancel)
     {
         var connection = new SqliteConnection(_connectionString);
-        try
-        {
-            await connection.OpenAsync(cancel);
-            await using var pragma = connection.CreateCommand();
-            // FULL: a commit is on disk before the request that made it is answered.
-            pragma.CommandText = "PRAGMA busy_timeout = 10000; PRAGMA synchronous = FULL;";
-            await pragma.ExecuteNonQueryAsync(cancel);
-            return connection;
-        }
-        catch
-        {
-            await connection.DisposeAsync();
-            throw;
-        }
+        await connection.OpenAsync(cancel);
+        return connection;
+    }
+
+    public override async ValueTask<DbConnection> OpenWriterAsync(CancellationToken cancel)
+    {
+        var connection = await OpenAsync(cancel);
+        await using var pragma = connection.CreateCommand();
+        // FULL: a commit is on disk before any request it holds is answered.
+        pragma.CommandText = "PRAGMA synchronous = FULL;";
+        await pragma.ExecuteNonQueryAsync(cancel);
+        return connection;
     }
 
     public override async Task PrepareAsync(CancellationToken cancel)

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Data.Common;
 
 namespace Zorvik.Server.Storage;
@@ -9,7 +10,15 @@ public sealed class SqlGameStore(SqlDialect dialect) : IGameStore
     /// <summary>Tokens kept per user: a login on another device does not end the first one's session.</summary>
     private const int TokensPerUser = 8;
 
-    private readonly SemaphoreSlim? _writeGate = dialect.SerializesWrites ? new SemaphoreSlim(1, 1) : null;
+    private const int MaxKeptPages = 64;
+
+    private readonly BatchedWriter? _writer = dialect.SerializesWrites ? new BatchedWriter(dialect.OpenWriterAsync) : null;
+
+    // Pages are kept only where this process is the one writer: with PostgreSQL other servers may write the list too.
+    private readonly ConcurrentDictionary<(int Page, int Count), (long Generation, IReadOnlyList<RankRow> Rows)>? _pages =
+        dialect.SerializesWrites ? new() : null;
+
+    private long _rankGeneration;
 
     public string Name => dialect.Name;
 
@@ -163,8 +172,9 @@ public sealed class SqlGameStore(SqlDialect dialect) : IGameStore
             return 0;
         }, cancel);
 
-    public Task KnockAsync(string secretHash, string publicId, int score, long nowMs, CancellationToken cancel) =>
-        WriteAsync(async (connection, transaction) =>
+    public async Task KnockAsync(string secretHash, string publicId, int score, long nowMs, CancellationToken cancel)
+    {
+        await WriteAsync(async (connection, transaction) =>
         {
             await Exec(cancel, connection, transaction,
                     "INSERT INTO rank_entry (secret_hash, public_id, nick, score, reached_ms, robot) VALUES (@secret, @id, '', @score, @now, 0) " +
@@ -173,72 +183,90 @@ public sealed class SqlGameStore(SqlDialect dialect) : IGameStore
             return 0;
         }, cancel);
 
+        // After the commit: every query that starts from here on reads the list anew.
+        Interlocked.Increment(ref _rankGeneration);
+    }
+
     public Task<RankPage> QueryAsync(string secretHash, int page, int count, CancellationToken cancel) =>
         ReadAsync(async connection =>
         {
             var ownPlace = 0;
             string? ownId = null;
-            int ownScore = 0;
-            long ownReached = 0;
-            await using (var command = Run(connection, null, "SELECT score, reached_ms, public_id FROM rank_entry WHERE secret_hash = @secret", ("secret", secretHash)))
+            await using (var command = Run(connection, null,
+                             "SELECT own.public_id, (SELECT COUNT(*) FROM rank_entry AS ahead WHERE ahead.score > own.score OR (ahead.score = own.score AND " +
+                             "(ahead.reached_ms < own.reached_ms OR (ahead.reached_ms = own.reached_ms AND ahead.public_id < own.public_id)))) " +
+                             "FROM rank_entry AS own WHERE own.secret_hash = @secret",
+                             ("secret", secretHash)))
             await using (var reader = await command.ExecuteReaderAsync(cancel))
             {
                 if (await reader.ReadAsync(cancel))
                 {
-                    ownScore = reader.GetInt32(0);
-                    ownReached = reader.GetInt64(1);
-                    ownId = reader.GetString(2);
+                    ownId = reader.GetString(0);
+                    ownPlace = (int)reader.GetInt64(1) + 1;
                 }
             }
 
-            if (ownId is not null)
-            {
-                var ahead = await Scalar(cancel, connection, null,
-                    "SELECT COUNT(*) FROM rank_entry WHERE score > @score OR (score = @score AND (reached_ms < @reached OR (reached_ms = @reached AND public_id < @id)))",
-                    ("score", ownScore), ("reached", ownReached), ("id", ownId));
-                ownPlace = Convert.ToInt32(ahead, System.Globalization.CultureInfo.InvariantCulture) + 1;
-            }
-
-            var rows = new List<RankRow>(count);
-            await using (var command = Run(connection, null,
-                             "SELECT public_id, nick, score, robot FROM rank_entry ORDER BY score DESC, reached_ms, public_id LIMIT @count OFFSET @skip",
-                             ("count", count), ("skip", (long)page * count)))
-            await using (var reader = await command.ExecuteReaderAsync(cancel))
-            {
-                while (await reader.ReadAsync(cancel))
-                {
-                    rows.Add(new RankRow(reader.GetString(0), reader.GetString(1), reader.GetInt32(2), reader.GetInt32(3) != 0));
-                }
-            }
-
-            return new RankPage(ownPlace, ownId, rows);
+            return new RankPage(ownPlace, ownId, await PageAsync(connection, page, count, cancel));
         }, cancel);
+
+    /// <summary>One page of the list. With a single writer in this process, a page read is kept until the next knock
+    /// commits, so the many queries between two commits share one read.</summary>
+    private async Task<IReadOnlyList<RankRow>> PageAsync(DbConnection connection, int page, int count, CancellationToken cancel)
+    {
+        // Read before the rows: a page stored under it is never older than what a commit before it wrote.
+        var generation = Volatile.Read(ref _rankGeneration);
+        if (_pages is not null && _pages.TryGetValue((page, count), out var kept) && kept.Generation == generation)
+        {
+            return kept.Rows;
+        }
+
+        var rows = new List<RankRow>(count);
+        await using (var command = Run(connection, null,
+                         "SELECT public_id, nick, score, robot FROM rank_entry ORDER BY score DESC, reached_ms, public_id LIMIT @count OFFSET @skip",
+                         ("count", count), ("skip", (long)page * count)))
+        await using (var reader = await command.ExecuteReaderAsync(cancel))
+        {
+            while (await reader.ReadAsync(cancel))
+            {
+                rows.Add(new RankRow(reader.GetString(0), reader.GetString(1), reader.GetInt32(2), reader.GetInt32(3) != 0));
+            }
+        }
+
+        if (_pages is not null)
+        {
+            if (_pages.Count > MaxKeptPages)
+            {
+                _pages.Clear();
+            }
+
+            _pages.AddOrUpdate((page, count), (generation, rows), (_, old) => old.Generation > generation ? old : (generation, rows));
+        }
+
+        return rows;
+    }
 
     public async ValueTask DisposeAsync()
     {
+        if (_writer is not null)
+        {
+            await _writer.DisposeAsync();
+        }
+
         await dialect.DisposeAsync();
-        _writeGate?.Dispose();
     }
 
     private async Task<T> WriteAsync<T>(Func<DbConnection, DbTransaction, Task<T>> work, CancellationToken cancel)
     {
-        if (_writeGate is not null)
+        if (_writer is not null)
         {
-            await _writeGate.WaitAsync(cancel);
+            return await _writer.WriteAsync(work, cancel);
         }
 
-        try
-        {
-            await using var connection = await dialect.OpenAsync(cancel);
-            await using var transaction = await connection.BeginTransactionAsync(cancel);
-            var result = await work(connection, transaction);
-            await transaction.CommitAsync(cancel);
-            return result;
-        }
-        finally
-        {
-            _writeGate?.Release();
-        }
+        await using var connection = await dialect.OpenAsync(cancel);
+        await using var transaction = await connection.BeginTransactionAsync(cancel);
+        var result = await work(connection, transaction);
+        await transaction.CommitAsync(cancel);
+        return result;
     }
 
     private async Task<T> ReadAsync<T>(Func<DbConnection, Task<T>> work, CancellationToken cancel)
