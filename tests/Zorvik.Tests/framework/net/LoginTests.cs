@@ -142,6 +142,41 @@ public sealed class LoginTests : NetTest
         Assert.Equal(1, Entered().Count(s => s == nameof(CutoverLoginSynData)));
     }
 
+    [Theory]
+    [InlineData(LoginFailCode.SynData)]
+    [InlineData(LoginFailCode.SDKCutoverLogin)]
+    [InlineData(LoginFailCode.ServerCutoverLogin)]
+    public void TimeOut_StateWithoutItsAnswer_FailsWithItsOwnCodeAfterThirtySeconds(LoginFailCode code)
+    {
+        if (code == LoginFailCode.SynData)
+        {
+            // The server goes as soon as it has answered the login: the version question gets no answer.
+            MsgDispatcher.AddEventListener(HttpNetAcion.ReceiveLoginEvent, _ => StopServer());
+        }
+
+        procedure.CheckServerConnection();
+        RunUntil(() => State == (code == LoginFailCode.SynData ? nameof(LoginSynData) : nameof(LoginSuccess)));
+        if (code != LoginFailCode.SynData)
+        {
+            loginSdk.SdkLogin = true;
+            procedure.CutoverLogin();
+            if (code == LoginFailCode.ServerCutoverLogin)
+            {
+                // A tourist of an earlier run: its token is not known, so the bind has no proof and is refused.
+                procedure.LastToken = null;
+                procedure.loginCallback(1, "{userId=account-" + loginSdk.DeviceId + ", type=1}");
+                RunUntil(() => State == nameof(LoginServer) && procedure.useInfo.Token is not null);
+                procedure.m_Fsm!.FireEvent(this, LoginFSMEvent.LoginBindResult, true);
+            }
+        }
+
+        var waiting = State;
+        RunUntil(() => State == nameof(IdelState), frameSeconds: 0.5);
+
+        Assert.Contains(Logged.Messages(LogLevel.Info), m => m.StartsWith("Login:登陆流程失败：" + code, StringComparison.Ordinal));
+        Assert.NotEqual(nameof(IdelState), waiting);
+    }
+
     [Fact]
     public void LoginSuccess_LeftAndEnteredAgainTwice_ACutoverEntersTheSdkStateOnce()
     {
