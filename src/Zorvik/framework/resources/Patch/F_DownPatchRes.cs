@@ -86,8 +86,16 @@ public class F_DownPatchRes : FsmBase
     {
         DownloadCount += 1;
         dicTaskPatch.Clear();
+        var refused = new List<PatchElement>();
         foreach (var element in list)
         {
+            if (PathUnder(PatchDefine.PrePatchAseetsPath, element.ObfuscatorName) is null)
+            {
+                CLog.Error("PatchSystem: bundle refused, its file would lie outside the patch folder: " + element.EName);
+                refused.Add(element);
+                continue;
+            }
+
             // With the list's size and hash the file is checked before it replaces anything, and a
             // part left by a failed pass is continued by the next one.
             var serialId = element.MD5.Length == 0
@@ -97,6 +105,25 @@ public class F_DownPatchRes : FsmBase
         }
 
         dicFailTask.Clear();
+        dicFailTask.AddRange(refused);
+        if (dicTaskPatch.Count == 0)
+        {
+            // Nothing was queued, so no download event will come to end this pass.
+            CheckDownTask();
+        }
+    }
+
+    /// <summary>The canonical path of <paramref name="name"/> in <paramref name="folder"/>, or null when it would lie anywhere but directly in it.</summary>
+    internal static string? PathUnder(string folder, string name)
+    {
+        if (string.IsNullOrEmpty(folder) || string.IsNullOrEmpty(name))
+        {
+            return null;
+        }
+
+        var root = Path.GetFullPath(folder);
+        var path = Path.GetFullPath(Path.Combine(root, name));
+        return string.Equals(Path.GetDirectoryName(path)?.TrimEnd(Path.DirectorySeparatorChar), root.TrimEnd(Path.DirectorySeparatorChar), StringComparison.Ordinal) ? path : null;
     }
 
     private void OnDownloadSuccess(object? sender, DownloadSuccessEventArgs e)
