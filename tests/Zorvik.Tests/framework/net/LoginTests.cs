@@ -198,6 +198,20 @@ public sealed class LoginTests : NetTest
     }
 
     [Fact]
+    public void LoginControl_SwitchedOff_CheckServerConnectionOnlyLogsAndNoUserIdIsNoBinding()
+    {
+        LoginControl.I.NeedLogin = false;
+
+        LoginControl.I.CheckServerConnection(null);
+        Frame();
+
+        Assert.Equal(nameof(IdelState), State);
+        Assert.Contains(Logged.Messages(LogLevel.Info), m => m.Contains("检查服务器连接+LoginControl+CheckServerConnection", StringComparison.Ordinal));
+        Assert.False(LoginControl.I.IsBindAccount());
+        Assert.Equal(AccountType.None, ILoginProcedure.accountType);
+    }
+
+    [Fact]
     public void CutoverLogin_EmptyServerUserId_WarnsAndStays()
     {
         Util.SaveLoginUserInfo(new LoginUserData { type = "0", userId = "someone" });
