@@ -6,7 +6,7 @@ namespace Zorvik.Desktop;
 internal static class CommandLine
 {
     public const string Usage =
-        "Usage: Zorvik.Desktop [--data-dir DIR] [--debug] [--scene NAME] [--frames N [--screenshot FILE.png]] [--store normal|fail|unfinished|late|noorder|noack|closed]";
+        "Usage: Zorvik.Desktop [--data-dir DIR] [--debug] [--scene NAME] [--frames N [--screenshot FILE.png]] [--store normal|fail|unfinished|late|noorder|noack|closed] [--server URL [--test-server URL] | --offline]";
 
     /// <summary>The options, or throws <see cref="CommandLineException"/> saying what is wrong.</summary>
     public static LaunchOptions Parse(IReadOnlyList<string> args)
@@ -41,6 +41,15 @@ internal static class CommandLine
                 case "--store":
                     options = options with { StoreMode = StoreValue(name, Value(args, ref i)) };
                     break;
+                case "--server":
+                    options = options with { ServerUrl = ServerValue(name, Value(args, ref i)) };
+                    break;
+                case "--test-server":
+                    options = options with { TestServerUrl = ServerValue(name, Value(args, ref i)) };
+                    break;
+                case "--offline":
+                    options = options with { Offline = true };
+                    break;
                 default:
                     throw new CommandLineException($"Unknown argument '{name}'.");
             }
@@ -51,7 +60,34 @@ internal static class CommandLine
             throw new CommandLineException("'--screenshot' needs '--frames N': the screenshot is of the last frame.");
         }
 
+        if (options.Offline && (options.ServerUrl is not null || options.TestServerUrl is not null))
+        {
+            throw new CommandLineException("'--offline' runs without a game server: it cannot be given with '--server' or '--test-server'.");
+        }
+
+        if (options.TestServerUrl is not null && options.ServerUrl is null)
+        {
+            throw new CommandLineException("'--test-server' needs '--server': the release server is the one a release build uses.");
+        }
+
         return options;
+    }
+
+    /// <summary>An http(s) address of a server, without a query; plain http only to this machine, since the login token travels with it.</summary>
+    private static string ServerValue(string name, string value)
+    {
+        if (!Uri.TryCreate(value, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps)
+            || !string.IsNullOrEmpty(uri.Query) || !string.IsNullOrEmpty(uri.Fragment) || !string.IsNullOrEmpty(uri.UserInfo))
+        {
+            throw new CommandLineException($"'{name}' needs the http or https address of a game server, such as 'https://example.org:8445', not '{value}'.");
+        }
+
+        if (uri.Scheme == Uri.UriSchemeHttp && !uri.IsLoopback)
+        {
+            throw new CommandLineException($"'{name}' takes plain http only for this machine (127.0.0.1, localhost); use https for '{uri.Host}'.");
+        }
+
+        return uri.GetLeftPart(UriPartial.Path).TrimEnd('/');
     }
 
     private static string Value(IReadOnlyList<string> args, ref int i)

@@ -38,6 +38,7 @@ internal static class DesktopHost
         });
 
         var startFailed = false;
+        using var gameServer = new InProcessServer(options, runtime.Application.PersistentDataPath);
         try
         {
             HostFonts.Load();
@@ -52,7 +53,8 @@ internal static class DesktopHost
                     startFailed = true;
                 },
             });
-            RunFrames(runtime, window, renderer, options);
+            gameServer.Configure();
+            RunFrames(runtime, window, renderer, options, gameServer);
         }
         finally
         {
@@ -69,7 +71,7 @@ internal static class DesktopHost
         return startFailed ? Program.ExitFailed : Program.ExitOk;
     }
 
-    private static void RunFrames(EngineRuntime runtime, RaylibWindow window, RaylibRenderer renderer, LaunchOptions options)
+    private static void RunFrames(EngineRuntime runtime, RaylibWindow window, RaylibRenderer renderer, LaunchOptions options, InProcessServer gameServer)
     {
         // Ctrl+C or a polite kill ends the loop like the close button, so the game still gets to save.
         var interrupted = false;
@@ -91,6 +93,7 @@ internal static class DesktopHost
 
             runtime.RunFrame();
             frames++;
+            gameServer.AfterFrame(frames);
             if (frames == options.Frames)
             {
                 break;

@@ -20,4 +20,13 @@ internal sealed record LaunchOptions
 
     /// <summary>How the stand-in store answers purchases.</summary>
     public DesktopStoreMode StoreMode { get; init; } = DesktopStoreMode.Normal;
+
+    /// <summary>The game server (a release build's); when null and not <see cref="Offline"/>, the host starts one of its own.</summary>
+    public string? ServerUrl { get; init; }
+
+    /// <summary>The game server of a test build; the release one when null.</summary>
+    public string? TestServerUrl { get; init; }
+
+    /// <summary>No game server at all: none is started and the network paths fail.</summary>
+    public bool Offline { get; init; }
 }

@@ -15,6 +15,10 @@ public class CommandLineTests
     [InlineData("'--debug' is given more than once", "--debug", "--debug")]
     [InlineData("'--store' needs one of normal, fail", "--store", "sometimes")]
     [InlineData("'--store' needs one of normal, fail", "--store", "3")]
+    [InlineData("needs the http or https address", "--server", "ftp://127.0.0.1/")]
+    [InlineData("plain http only for this machine", "--server", "http://example.org:8081")]
+    [InlineData("cannot be given with '--server'", "--offline", "--server", "https://example.org")]
+    [InlineData("'--test-server' needs '--server'", "--test-server", "https://example.org")]
     public void Executable_BadArguments_ExplainsAndExitsWithTwo(string expected, params string[] args)
     {
         var run = DesktopApp.Run(false, args);
@@ -22,5 +26,17 @@ public class CommandLineTests
         Assert.True(run.ExitCode == 2, run.ToString());
         Assert.Contains(expected, run.Errors, StringComparison.Ordinal);
         Assert.Contains("Usage: Zorvik.Desktop", run.Errors, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("https://example.org:8445/", "https://example.org:8445", null)]
+    [InlineData("http://127.0.0.1:5000", "http://127.0.0.1:5000", "https://test.example.org")]
+    public void Parse_ServerAddresses_AreKeptWithoutTheirLastSlash(string server, string kept, string? test)
+    {
+        var args = test is null ? new[] { "--server", server } : new[] { "--server", server, "--test-server", test };
+
+        var options = CommandLine.Parse(args);
+
+        Assert.Equal((kept, test, false), (options.ServerUrl, options.TestServerUrl, options.Offline));
     }
 }

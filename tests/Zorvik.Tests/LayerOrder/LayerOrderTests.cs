@@ -51,6 +51,12 @@ public sealed class LayerOrderTests
     private const string RulesOpenScreens = "The level controller and the game states open, find and close the level's windows by class, the window module's typed way; naming them instead would lose the compile-time check and gain nothing today.";
     private const string StartProcedure = "The game's start procedure opens the home screen, marks the bootstrap's game as entered and registers the GM commands with the debug tools.";
     private const string GrantsThroughPurchases = "Rewards and subscriptions are granted through the shop's purchase model.";
+    private const string TransfersUseDataTools = "The web-request and download managers make their agents' helper objects with the framework's helper factory and write request records with its JSON tool.";
+    private const string ServerRecordsAreShared = "The game server's answer records and the data-version records are the local-data layer's: one record per answer kind, shared with the patch road.";
+    private const string ClientFeedsModels = "The HTTP client and the data-version sync list, reload and feed the data models, keep the user's version file in the user's folder, read the release switch and write records with the framework's JSON tool.";
+    private const string LoginAsksTheBridge = "The login asks the publisher bridge for the network, the device id and the SDK login, keeps the login user file, and stores the server's user id in the user store.";
+    private const string LoginMarksRegistered = "The game's login procedure marks the player registered in the player's data and the bootstrap's game as entered.";
+    private const string NoticeReadsLanguage = "The anti-addiction notice shows only on simplified-Chinese devices, with the framework's built-in text, widened for a notch.";
     private const string StarsCountForGuild = "A level's stars count for the guild's weekly battle.";
 
     /// <summary>Today's upward references, "From -> To" by full type name, under their reason.</summary>
@@ -251,6 +257,75 @@ public sealed class LayerOrderTests
         [GrantsThroughPurchases] =
         [
             "Zorvik3D.GameControl -> Zorvik3D.PurchaseModel",
+        ],
+        [TransfersUseDataTools] =
+        [
+            "GameFramework.WebRequest.WebRequestManager -> GameFramework.Tools.Json",
+            "GameFramework.WebRequest.WebRequestManager -> GameFramework.Helper",
+            "GameFramework.Download.DownloadManager -> GameFramework.Helper",
+        ],
+        [ServerRecordsAreShared] =
+        [
+            "CommonGameModule.Login.ResponseCutoverLoginData -> GameFramework.Net.Http.IResponseData",
+            "GameFramework.GameData.GameDataVersionMgr -> GameFramework.GameData.GameDataVersion",
+            "GameFramework.GameData.GameDataVersionMgr -> GameFramework.GameData.PlayerDataRecord",
+            "GameFramework.Net.Http.HttpManager -> GameFramework.Net.Http.IResponseData",
+            "GameFramework.Net.Http.HttpNetAcion -> GameFramework.GameData.PlayerDataRecord",
+            "GameFramework.Net.Http.HttpNetAcion -> GameFramework.Net.Http.BindLoginResponse",
+            "GameFramework.Net.Http.HttpNetAcion -> GameFramework.Net.Http.DataVersionResponse",
+            "GameFramework.Net.Http.HttpNetAcion -> GameFramework.Net.Http.IResponseData",
+            "GameFramework.Net.Http.HttpNetAcion -> GameFramework.Net.Http.PlayerDataResponse",
+            "GameFramework.Net.Http.HttpNetAcion -> GameFramework.Net.Http.ServerTimeResponse",
+            "GameFramework.Net.Http.ResponseLoginInfo -> GameFramework.Net.Http.IResponseData",
+        ],
+        [ClientFeedsModels] =
+        [
+            "GameFramework.GameData.GameDataVersionMgr -> GameFramework.DataManagerBase",
+            "GameFramework.GameData.GameDataVersionMgr -> GameFramework.DataManagerPool",
+            "GameFramework.GameData.GameDataVersionMgr -> GameFramework.GlobalData",
+            "GameFramework.GameData.GameDataVersionMgr -> GameFramework.Tools.Json",
+            "GameFramework.GameData.GameDataVersionMgr -> GameFramework.UserDataPrefs",
+            "GameFramework.Net.Http.HttpManager -> GameFramework.DataManagerBase",
+            "GameFramework.Net.Http.HttpManager -> GameFramework.DataManagerPool",
+            "GameFramework.Net.Http.HttpManager -> GameFramework.Tools.Json",
+            "GameFramework.Net.Http.HttpNetAcion -> GameFramework.DataManagerBase",
+            "GameFramework.Net.Http.HttpNetAcion -> GameFramework.DataManagerPool",
+            "GameFramework.Net.Http.HttpNetAcion -> GameFramework.Tools.Json",
+            "Zorvik3D.ServerConst -> GameFramework.GlobalData",
+            "GameFramework.GameData.GameDataVersionMgr -> GameFramework.GamePath",
+            "GameFramework.GameData.GameDataVersionMgr -> GameFramework.LocalDataFile",
+            "GameFramework.GameData.GameDataVersionMgr -> GameFramework.PathNames",
+        ],
+        [LoginAsksTheBridge] =
+        [
+            "CommonGameModule.Login.CutoverLoginSynData -> GameFramework.Tools.Json",
+            "CommonGameModule.Login.LoginProcedureBase -> GameFramework.GlobalData",
+            "CommonGameModule.Login.LoginProcedureBase -> GameFramework.UserDataPrefs",
+            "CommonGameModule.Login.LoginServer -> GameFramework.GlobalData",
+            "Zorvik3D.LoginControl -> GameFramework.GlobalData",
+            "CommonGameModule.Login.CheckServerConnection -> ZAZIRA.SDKToolManager",
+            "CommonGameModule.Login.CutoverLoginSynData -> GameFramework.Login.LoginUserData",
+            "CommonGameModule.Login.LoginProcedureBase -> GameFramework.Login.LoginUserData",
+            "CommonGameModule.Login.LoginProcedureBase -> ZAZIRA.AppInfoManager",
+            "CommonGameModule.Login.LoginProcedureBase -> ZAZIRA.AppUserManager",
+            "CommonGameModule.Login.LoginProcedureBase -> ZAZIRA.Util",
+            "CommonGameModule.Login.LoginSDK -> GameFramework.Login.LoginUserData",
+            "CommonGameModule.Login.LoginSDK -> ZAZIRA.AppInfoManager",
+            "CommonGameModule.Login.LoginSDK -> ZAZIRA.AppUserManager",
+            "CommonGameModule.Login.LoginSDK -> ZAZIRA.Util",
+            "CommonGameModule.Login.LoginServer -> GameFramework.Login.LoginUserData",
+            "CommonGameModule.Login.LoginUseInfo -> GameFramework.Login.LoginUserData",
+        ],
+        [LoginMarksRegistered] =
+        [
+            "CommonGameModule.Login.RadaLoginProcedure -> Zorvik3D.GameControl",
+            "CommonGameModule.Login.RadaLoginProcedure -> Zorvik3D.MineGameMain",
+        ],
+        [NoticeReadsLanguage] =
+        [
+            "GameFramework.Login.AntiAddiction -> GameFramework.AppSetting",
+            "GameFramework.Login.AntiAddiction -> GameFramework.GameFrameWorkLang",
+            "GameFramework.Login.AntiAddiction -> GameFramework.LangModule",
         ],
         [StarsCountForGuild] =
         [

@@ -174,6 +174,10 @@ public sealed class AppUserManagerTests : IDisposable
     {
         public List<(int, string)> Answers { get; } = new();
 
+        public override void Init(string baseUrl)
+        {
+        }
+
         public override void loginCallback(int code, string userInfo) => Answers.Add((code, userInfo));
     }
 

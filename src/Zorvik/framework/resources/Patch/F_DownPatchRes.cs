@@ -86,13 +86,44 @@ public class F_DownPatchRes : FsmBase
     {
         DownloadCount += 1;
         dicTaskPatch.Clear();
+        var refused = new List<PatchElement>();
         foreach (var element in list)
         {
-            var serialId = DownloadManager.Instance.AddDownload(PatchFile(element), PatchHelper.ResWebUrl + element.ObfuscatorName, DownloadPriority, null, MaxBytes(element));
+            if (PathUnder(PatchDefine.PrePatchAseetsPath, element.ObfuscatorName) is null)
+            {
+                CLog.Error("PatchSystem: bundle refused, its file would lie outside the patch folder: " + element.EName);
+                refused.Add(element);
+                continue;
+            }
+
+            // With the list's size and hash the file is checked before it replaces anything, and a
+            // part left by a failed pass is continued by the next one.
+            var serialId = element.MD5.Length == 0
+                ? DownloadManager.Instance.AddDownload(PatchFile(element), PatchHelper.ResWebUrl + element.ObfuscatorName, DownloadPriority, null, MaxBytes(element))
+                : DownloadManager.Instance.AddDownload(PatchFile(element), PatchHelper.ResWebUrl + element.ObfuscatorName, DownloadPriority, null, MaxBytes(element), element.MD5);
             dicTaskPatch[serialId] = element;
         }
 
         dicFailTask.Clear();
+        dicFailTask.AddRange(refused);
+        if (dicTaskPatch.Count == 0)
+        {
+            // Nothing was queued, so no download event will come to end this pass.
+            CheckDownTask();
+        }
+    }
+
+    /// <summary>The canonical path of <paramref name="name"/> in <paramref name="folder"/>, or null when it would lie anywhere but directly in it.</summary>
+    internal static string? PathUnder(string folder, string name)
+    {
+        if (string.IsNullOrEmpty(folder) || string.IsNullOrEmpty(name))
+        {
+            return null;
+        }
+
+        var root = Path.GetFullPath(folder);
+        var path = Path.GetFullPath(Path.Combine(root, name));
+        return string.Equals(Path.GetDirectoryName(path)?.TrimEnd(Path.DirectorySeparatorChar), root.TrimEnd(Path.DirectorySeparatorChar), StringComparison.Ordinal) ? path : null;
     }
 
     private void OnDownloadSuccess(object? sender, DownloadSuccessEventArgs e)
@@ -123,6 +154,12 @@ public class F_DownPatchRes : FsmBase
         CLog.Log("PatchSystem:DownPatch下载失败事件" + e.SerialId.ToString(CultureInfo.InvariantCulture) + e.ErrorMessage + PatchHelper.ForLog(e.DownloadUri));
         if (dicTaskPatch.Remove(e.SerialId, out var element))
         {
+            if (e.ErrorMessage?.StartsWith(DownloadAgent.CheckFailedText, StringComparison.Ordinal) == true)
+            {
+                // Refused by the hash check before it replaced anything: the same verification failure as after a move.
+                CLog.Warning("PatchSystem:[" + element.EName + "]文件校验失败");
+            }
+
             dicFailTask.Add(element);
             CheckDownTask();
         }

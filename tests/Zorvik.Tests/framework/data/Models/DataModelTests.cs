@@ -82,7 +82,7 @@ public sealed class DataModelTests : IDisposable
         model.OnSave();
 
         Assert.Contains("\"level\":7", LocalDataFile.Read("ProgressModel", true), StringComparison.Ordinal);
-        Assert.Equal(1, GameDataVersionMgr.Instance.VersionOf("ProgressModel"));
+        Assert.Equal(2, GameDataVersionMgr.Instance.VersionOf("ProgressModel"));
         Assert.Contains("\"level\":7", HttpManager.Instance.PendingUploads["ProgressModel"], StringComparison.Ordinal);
     }
 
