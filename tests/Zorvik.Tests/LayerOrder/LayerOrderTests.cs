@@ -52,6 +52,8 @@ public sealed class LayerOrderTests
     private const string StartProcedure = "The game's start procedure opens the home screen, marks the bootstrap's game as entered and registers the GM commands with the debug tools.";
     private const string GrantsThroughPurchases = "Rewards and subscriptions are granted through the shop's purchase model.";
     private const string StarsCountForGuild = "A level's stars count for the guild's weekly battle.";
+    private const string HomeReadsSubscription = "The home screen's VIP icon asks the purchase model whether the subscription's product is still on sale.";
+    private const string GuildRewardsShowAsChest = "The guild's rewards are shown in the chest reward dialog of the menu.";
 
     /// <summary>Today's upward references, "From -> To" by full type name, under their reason.</summary>
     private static readonly Dictionary<string, string[]> Allowed = new()
@@ -158,6 +160,14 @@ public sealed class LayerOrderTests
         [LanguageRefreshesWindows] =
         [
             "GameFramework.LangModule -> GameFramework.UIModule",
+        ],
+        [HomeReadsSubscription] =
+        [
+            "Zorvik3D.UI.MainMenu.MainMenuUI -> Zorvik3D.PurchaseModel",
+        ],
+        [GuildRewardsShowAsChest] =
+        [
+            "GameFramework.UITool -> Zorvik3D.UI.MainMenu.CollecBoxUI",
         ],
         [ToastForwardsToTheGame] =
         [

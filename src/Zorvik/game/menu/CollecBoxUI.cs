@@ -21,9 +21,17 @@ public class CollecBoxUI : BaseUI
     public const string TemplatesPath = "Templates";
 
     /// <summary>The first anchor point of each layout, by prize count (1 to 5).</summary>
-    private static readonly int[] FirstPoint = { 0, 1, 2, 4, 7, 11 };
+    private static ReadOnlySpan<int> FirstPoint => [0, 1, 2, 4, 7, 11];
 
-    private static readonly string[] Panels = { "Panel_one", "Panel_tow", "Panel_three", "Panel_Four", "Panel_Five" };
+    /// <summary>The layout of 1 to 5 prizes.</summary>
+    private static string PanelName(int count) => count switch
+    {
+        1 => "Panel_one",
+        2 => "Panel_tow",
+        3 => "Panel_three",
+        4 => "Panel_Four",
+        _ => "Panel_Five",
+    };
 
     private readonly List<SceneObject> prizes = new();
     private readonly List<int> timers = new();
@@ -175,9 +183,9 @@ public class CollecBoxUI : BaseUI
     {
         var count = prizeList.Count;
         CLog.Log(count.ToString(CultureInfo.InvariantCulture));
-        for (var i = 0; i < Panels.Length; i++)
+        for (var i = 1; i <= 5; i++)
         {
-            SetShown(Panels[i], i == count - 1);
+            SetShown(PanelName(i), i == count);
         }
 
         var templates = transform?.Find(TemplatesPath);

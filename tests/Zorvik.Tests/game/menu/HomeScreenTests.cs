@@ -207,12 +207,14 @@ public sealed class HomeScreenTests : IDisposable
         var text = home.Get<Text>("TxtCountDown")!;
         host.Windows.Close<MainMenuUI>();
         host.Game.StepUntil(() => home.m_isDispose);
+        var errors = host.Errors.Count();
 
+        // A timer left running would tick on a screen whose parts are gone, each tick an error line.
         host.StepSeconds(2.5);
 
         Assert.Equal(before, text.Value);
         Assert.Equal(-1, home._hpRecoveryTimer);
-        Assert.DoesNotContain(host.Errors, e => e.Contains("MainMenuUI", StringComparison.Ordinal));
+        Assert.Equal(errors, host.Errors.Count());
     }
 
     public void Dispose() => host.Dispose();
