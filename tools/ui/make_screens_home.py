@@ -203,15 +203,15 @@ home_root = node("MainMenuUI", stretch(), children=[
     node("Rays", rect(pos=(0, 175), size=(720, 720)), image("home/ray", raycast=False)),
     node("FillBg", rect(pos=(0, 175), size=(560, 560)), image("main/glow", "#FFFFFFA0", raycast=False)),
     node("TopBg", top, children=[
-        btn("BtnHp", rect((0, 0.5), (0, 0.5), (166, 0), (252, 80)), "home/pill", sliced=True, children=[
-            node("HpIcon", rect((0, 0.5), (0, 0.5), (22, 2), (96, 96)), image("main/heart", raycast=False)),
-            dyn("TxtHp", rect((0, 0.5), (0, 0.5), (22, 4), (80, 60)), 40, edge="#B8232F", value="5"),
-            dyn("TxtCountDown", stretch(78, 6, 44, 6), 34, INK, value="Full"),
-            btn("HPAdd", rect((1, 0.5), (1, 0.5), (-6, 0), (60, 60)), "home/plus")]),
-        btn("BtnCoin", rect((0, 0.5), (0, 0.5), (436, 0), (236, 80)), "home/pill", sliced=True, children=[
-            node("CoinIcon", rect((0, 0.5), (0, 0.5), (16, 0), (86, 86)), image("main/coin", raycast=False)),
-            dyn("TxtCoin", stretch(64, 6, 44, 6), 36, INK, value="0"),
-            btn("CoinAdd", rect((1, 0.5), (1, 0.5), (-6, 0), (60, 60)), "home/plus")]),
+        btn("BtnHp", rect((0, 0.5), (0, 0.5), (172, 0), (244, 80)), "home/pill", sliced=True, children=[
+            node("HpIcon", rect((0, 0.5), (0, 0.5), (18, 2), (96, 96)), image("main/heart", raycast=False)),
+            dyn("TxtHp", rect((0, 0.5), (0, 0.5), (18, 4), (80, 60)), 40, edge="#B8232F", value="5"),
+            dyn("TxtCountDown", stretch(70, 6, 62, 6), 34, INK, value="Full"),
+            btn("HPAdd", rect((1, 0.5), (1, 0.5), (-36, 0), (56, 56)), "home/plus")]),
+        btn("BtnCoin", rect((0, 0.5), (0, 0.5), (464, 0), (232, 80)), "home/pill", sliced=True, children=[
+            node("CoinIcon", rect((0, 0.5), (0, 0.5), (10, 0), (86, 86)), image("main/coin", raycast=False)),
+            dyn("TxtCoin", stretch(56, 6, 62, 6), 36, INK, value="0"),
+            btn("CoinAdd", rect((1, 0.5), (1, 0.5), (-36, 0), (56, 56)), "home/plus")]),
         btn("BtnSetting", rect((1, 0.5), (1, 0.5), (-62, 0), (96, 96)), "home/gear"),
         btn("BtnStore", rect((1, 0.5), (1, 0.5), (-62, 0), (2, 2)), "main/white", color="#FFFFFF00")]),
     node("Title", rect((0, 1), (1, 1), (0, -236), (0, 150)), text("Zorvik", 124), gradient("#FFFFFF", "#FFD23F", 0.6), shadow("#3D1F6B73", (0, -7))),
@@ -285,14 +285,17 @@ window(home_root, [
 # The bottom tab bar: the shop, the home screen and the guild, in that order.
 
 TAB_W = 200
+# The switching moves a tab's button to its own height above the tab's point at rest and to one
+# and a half heights when selected: the point lies 30 units under the bar, so a resting button
+# sits in the bar and a selected one stands out above it.
 def tab(n, x, icon, key):
-    return node("Tab" + n, rect((0.5, 0), (0.5, 0), (x, 0), (TAB_W, 150)), children=[
-        node("Toggle" + n, stretch(), image("main/white", "#FFFFFF01"), {"type": CUI + "Toggle", "fields": {"isOn": n == "Home"}}),
-        node("Button" + n, rect((0.5, 0), (0.5, 0), (0, 0), (168, 100)), children=[
+    return node("Tab" + n, rect((0.5, 0), (0.5, 0), (x, -30), (TAB_W, 0)), children=[
+        node("Toggle" + n, rect(pos=(0, 100), size=(TAB_W, 150)), image("main/white", "#FFFFFF01"), {"type": CUI + "Toggle", "fields": {"isOn": n == "Home"}}),
+        node("Button" + n, rect(pos=(0, 100), size=(168, 110)), children=[
             node("bg1", stretch(), image("home/tab_off", sliced=True, raycast=False)),
             node("bg2", stretch(), image("home/tab_on", sliced=True, raycast=False), active=False),
-            node("Img" + n, rect(pos=(0, 14), size=(72, 72)), image("home/" + icon, raycast=False)),
-            label("Label", rect((0, 0), (1, 0), (0, 16), (0, 34)), key, 28, edge="#2456B0")])])
+            node("Img" + n, rect(pos=(0, 18), size=(64, 64)), image("home/" + icon, raycast=False)),
+            label("Label", rect((0, 0), (1, 0), (0, 17), (0, 30)), key, 26, edge="#2456B0")])])
 
 bar_root = node("TagUI", stretch(), children=[
     node("Bottom", rect((0, 0), (1, 0), (0, 75), (0, 150)), image("home/tab_bar", sliced=True), children=[
