@@ -35,6 +35,31 @@ public sealed class TabBarTests : IDisposable
     }
 
     [Fact]
+    public void AnotherDelayedCallAskedRightAfterTheHomeOpens_TheBarStillComes_AndTheShopIsAskedForItsGift()
+    {
+        var home = host.Windows.Show<MainMenuUI>(1);
+        var opened = false;
+        MsgDispatcher.EventHandler watch = a => opened |= a is { Length: > 0 } && ReferenceEquals(a[0], home);
+        MsgDispatcher.AddEventListener(GlobalEventType.OpenUI, watch);
+        host.Game.StepUntil(() => opened);
+        MsgDispatcher.RemoveEventListener(GlobalEventType.OpenUI, watch);
+        var gifts = 0;
+        MsgDispatcher.AddEventListener(GameEvent.SHOPUI_SHOWSOMEONEGIFT, _ => gifts++);
+
+        // Within the bar's tenth of a second: the no-ads entry asks for its own delayed call.
+        home.onClickNoADSBtn();
+        host.StepSeconds(0.5);
+
+        Assert.Equal(1, gifts);
+        var tabs = host.Windows.GetUI<TagUI>();
+        Assert.NotNull(tabs);
+        Assert.NotNull(tabs!.gameObject);
+
+        // The home screen's argument is the tab the bar starts on: index 1, the home tab.
+        Assert.Equal(1, tabs.MultiWindows!.SelectedIndex());
+    }
+
+    [Fact]
     public void ShopTab_TappedOrAskedForOnShortCoins_WithoutAShopYet_ToastsAndHandsBackToTheHomeTab()
     {
         var (home, tabs) = host.OpenHomeWithTabs();
