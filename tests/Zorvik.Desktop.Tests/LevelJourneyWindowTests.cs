@@ -59,11 +59,10 @@ public sealed class LevelJourneyWindowTests : IDisposable
         See(run, "home", HomeShown, TimeSpan.FromSeconds(30));
 
         Assert.False(run.HasExited, run.Log);
-        // Two windows the road opens have no layout yet (the gift dialog of the items level 2
-        // unlocks, and the home screen, for which a stand-in shows); every other error counts.
+        // One window the road opens has no layout yet (the gift dialog of the items level 2
+        // unlocks); every other error counts.
         Assert.DoesNotContain(run.Lines, l => l.Contains("[error]", StringComparison.Ordinal)
-            && !l.Contains("ui/mainmenu/giftopenui", StringComparison.OrdinalIgnoreCase)
-            && !l.Contains("ui/mainmenu/mainmenuui", StringComparison.OrdinalIgnoreCase));
+            && !l.Contains("ui/mainmenu/giftopenui", StringComparison.OrdinalIgnoreCase));
     }
 
     public void Dispose()

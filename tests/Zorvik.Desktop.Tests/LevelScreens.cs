@@ -13,7 +13,7 @@ internal static class LevelScreens
     public const string Settings = "MainMenu/GameSettingUI";
     public const string Timeout = "MainMenu/TimeoutUI";
     public const string Fail = "MainMenu/GameFailUI";
-    public const string Home = "StartStandInUI";
+    public const string Home = "MainMenu/MainMenuUI";
 
     public static bool WinShown(PngImage s) =>
         ScreenLooks.Dialog(s, Win, ("BtnNext", ScreenLooks.IsGreen), ("BtnHome", ScreenLooks.IsBlue));
@@ -34,8 +34,11 @@ internal static class LevelScreens
     public static bool FailShown(PngImage s) =>
         ScreenLooks.Dialog(s, Fail, ("BtnReset", ScreenLooks.IsGreen), ("BtnHome", ScreenLooks.IsBlue));
 
+    /// <summary>The home screen with nothing over it: its green Start button and the tab bar's marked home tab.</summary>
     public static bool HomeShown(PngImage s) =>
-        !ScreenLooks.Dimmed(s) && ScreenLooks.Share(s, Home, "Play", ScreenLooks.IsGreen) > 0.35;
+        !ScreenLooks.Dimmed(s)
+        && ScreenLooks.Share(s, Home, "BtnStart", ScreenLooks.IsGreen) > 0.35
+        && ScreenLooks.Share(s, "MainMenu/TagUI", "ButtonHome", ScreenLooks.IsBlue, 0.1) > 0.2;
 
     /// <summary>Whether the screen shows as <paramref name="shows"/> says in two captures a moment apart: a dialog that is still scaling in is not yet what it will be.</summary>
     public static bool Steady(GameWindowRun run, Func<PngImage, bool> shows)

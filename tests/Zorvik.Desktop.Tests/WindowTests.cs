@@ -65,12 +65,12 @@ public sealed class WindowTests : IDisposable
         Assert.Contains("LoadingUIOpen", run.Output, StringComparison.Ordinal);
         var image = PngImage.Load(Screenshot);
 
-        // A blue-to-violet gradient behind the white title, and the caption below it.
+        // A blue-to-violet gradient behind the light title (white fading to yellow), and the caption below it.
         var top = image[image.Width / 2, 2];
         var bottom = image[image.Width / 2, image.Height - 3];
         Assert.True(top.B > 200 && top.R < 160 && bottom.B > 200 && bottom.R > top.R, $"background is {top} at the top and {bottom} at the bottom");
         var title = image.Region(0.15, 0.3, 0.85, 0.45).ToList();
-        Assert.InRange(title.Count(p => p.IsNearWhite), title.Count / 20, title.Count / 2);
+        Assert.InRange(title.Count(p => p.Luminance > 185), title.Count / 20, title.Count / 2);
         Assert.Contains(image.Region(0.3, 0.58, 0.7, 0.66), p => p.IsNearWhite);
     }
 

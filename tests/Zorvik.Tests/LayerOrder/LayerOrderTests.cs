@@ -58,6 +58,8 @@ public sealed class LayerOrderTests
     private const string LoginMarksRegistered = "The game's login procedure marks the player registered in the player's data and the bootstrap's game as entered.";
     private const string NoticeReadsLanguage = "The anti-addiction notice shows only on simplified-Chinese devices, with the framework's built-in text, widened for a notch.";
     private const string StarsCountForGuild = "A level's stars count for the guild's weekly battle.";
+    private const string HomeReadsSubscription = "The home screen's VIP icon asks the purchase model whether the subscription's product is still on sale.";
+    private const string GuildRewardsShowAsChest = "The guild's rewards are shown in the chest reward dialog of the menu.";
 
     /// <summary>Today's upward references, "From -> To" by full type name, under their reason.</summary>
     private static readonly Dictionary<string, string[]> Allowed = new()
@@ -164,6 +166,14 @@ public sealed class LayerOrderTests
         [LanguageRefreshesWindows] =
         [
             "GameFramework.LangModule -> GameFramework.UIModule",
+        ],
+        [HomeReadsSubscription] =
+        [
+            "Zorvik3D.UI.MainMenu.MainMenuUI -> Zorvik3D.PurchaseModel",
+        ],
+        [GuildRewardsShowAsChest] =
+        [
+            "GameFramework.UITool -> Zorvik3D.UI.MainMenu.CollecBoxUI",
         ],
         [ToastForwardsToTheGame] =
         [

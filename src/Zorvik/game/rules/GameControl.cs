@@ -31,11 +31,10 @@ public partial class GameControl : ControlBase<GameControl>, IControl
     /// <summary>The game state machine, created in <see cref="OnInit"/>.</summary>
     private ZorvikProcedure? _zorvikProceValue;
 
-    /// <summary>Seconds of real time before <see cref="customFun"/> runs; 0 or less when none is pending.</summary>
-    public float triggerTime;
-
-    /// <summary>The one pending delayed call.</summary>
-    public Action? customFun;
+    /// <summary>The pending delayed calls, in the order they were asked for; each keeps its own time.</summary>
+    private readonly List<DelayedCall> _delayedCalls = new();
+    private readonly List<DelayedCall> _dueCalls = new();
+    private int _lastDelayedCallId;
 
     private GameModel? _model;
     private int _comboCount;
@@ -105,17 +104,7 @@ public partial class GameControl : ControlBase<GameControl>, IControl
             model.TotalGameDuration += (int)(realElapseSeconds * 1000f);
         }
 
-        if (triggerTime > 0f)
-        {
-            triggerTime -= realElapseSeconds;
-            if (triggerTime <= 0f)
-            {
-                triggerTime = 0f;
-                var call = customFun;
-                customFun = null;
-                call?.Invoke();
-            }
-        }
+        RunDelayedCalls(realElapseSeconds);
     }
 
     public void OnDispose()
@@ -125,12 +114,28 @@ public partial class GameControl : ControlBase<GameControl>, IControl
         OnDisposeMeta();
     }
 
-    /// <summary>Runs <paramref name="callBack"/> once after <paramref name="time"/> seconds of real time; a new request replaces a pending one.</summary>
-    public void AddDelaFunc(float time, Action? callBack)
+    /// <summary>
+    /// Runs <paramref name="callBack"/> once after <paramref name="time"/> seconds of real time.
+    /// Calls queue: one asked for while another is pending runs as well (a single pending call
+    /// let a later request drop the tab bar's opening). Calls due in the same frame run in the
+    /// order they were asked for. The id removes the call before it runs.
+    /// </summary>
+    public int AddDelaFunc(float time, Action? callBack)
     {
-        customFun = callBack;
-        triggerTime = time;
+        var id = ++_lastDelayedCallId;
+        if (callBack is not null)
+        {
+            _delayedCalls.Add(new DelayedCall(id, time, callBack));
+        }
+
+        return id;
     }
+
+    /// <summary>Forgets a delayed call that has not run yet; an unknown or spent id does nothing.</summary>
+    public void RemoveDelaFunc(int id) => _delayedCalls.RemoveAll(c => c.Id == id);
+
+    /// <summary>Whether a delayed call of that id still waits.</summary>
+    public bool HasDelaFunc(int id) => _delayedCalls.Exists(c => c.Id == id);
 
     /// <summary>Whether a level may be entered; without a heart offers hearts (screen or toast).</summary>
     public bool CheckGameEnter()
@@ -143,6 +148,9 @@ public partial class GameControl : ControlBase<GameControl>, IControl
 
         return hearts > 0;
     }
+
+    /// <summary>Whether a level start would be taken now: only while the game waits in its prepare state.</summary>
+    public bool CanStartLevel => _zorvikProceValue?.m_Fsm?.CurrentState is null or GamePrepareState;
 
     /// <summary>Starts a level of the current level number; the play mode in force decides the scene.</summary>
     public void StartGame(string? gameName)
@@ -398,6 +406,51 @@ public partial class GameControl : ControlBase<GameControl>, IControl
         StarCount = multi * stars;
         CurLevelGetStarCount = multi * stars;
         Model?.ChangeStar(added);
+    }
+
+    private void RunDelayedCalls(float realElapseSeconds)
+    {
+        if (_delayedCalls.Count == 0)
+        {
+            return;
+        }
+
+        for (var i = 0; i < _delayedCalls.Count; i++)
+        {
+            var call = _delayedCalls[i];
+            call.Left -= realElapseSeconds;
+            if (call.Left <= 0f)
+            {
+                _dueCalls.Add(call);
+            }
+        }
+
+        if (_dueCalls.Count == 0)
+        {
+            return;
+        }
+
+        foreach (var call in _dueCalls)
+        {
+            _delayedCalls.Remove(call);
+        }
+
+        // A due call may ask for another; that one waits for its own time from the next frame.
+        for (var i = 0; i < _dueCalls.Count; i++)
+        {
+            _dueCalls[i].Action();
+        }
+
+        _dueCalls.Clear();
+    }
+
+    private sealed class DelayedCall(int id, float left, Action action)
+    {
+        public int Id { get; } = id;
+
+        public float Left { get; set; } = left;
+
+        public Action Action { get; } = action;
     }
 
     /// <summary>Leaves the level for the home screen.</summary>

@@ -139,19 +139,23 @@ public sealed class GameControlTests
     }
 
     [Fact]
-    public void AddDelaFunc_TwiceWithinTheDelay_RunsOnlyTheSecondOnceItsTimeIsUp()
+    public void AddDelaFunc_CallsAskedCloseTogether_EachRunsOnceAtItsTimeInOrder_AndARemovedOneNever()
     {
         using var field = new FieldHost();
         var ran = new List<string>();
-        GameControl.I.AddDelaFunc(1f, () => ran.Add("first"));
-        GameControl.I.AddDelaFunc(2f, () => ran.Add("second"));
+        GameControl.I.AddDelaFunc(0.1f, () => ran.Add("tabs"));
+        GameControl.I.AddDelaFunc(0.05f, () => ran.Add("gift"));
+        GameControl.I.AddDelaFunc(0.1f, () => ran.Add("after tabs"));
+        var dropped = GameControl.I.AddDelaFunc(0.05f, () => ran.Add("removed"));
+        GameControl.I.RemoveDelaFunc(dropped);
 
-        GameControl.I.Updata(1.5f, 1.5f);
-        Assert.Empty(ran);
-        GameControl.I.Updata(1f, 1f);
+        GameControl.I.Updata(0.06f, 0.06f);
+        Assert.Equal(new[] { "gift" }, ran);
+        GameControl.I.Updata(0.06f, 0.06f);
         GameControl.I.Updata(1f, 1f);
 
-        Assert.Equal(new[] { "second" }, ran);
+        Assert.Equal(new[] { "gift", "tabs", "after tabs" }, ran);
+        Assert.False(GameControl.I.HasDelaFunc(dropped));
     }
 
     [Theory]

@@ -38,14 +38,16 @@ public sealed class GameFlowTests : IDisposable
             again.Game.RunToGame();
             Assert.Equal(2, again.Model.CurLevel);
 
-            // A returning player is sent home; while the game has no home screen a least one stands in, and starts level 2.
+            // A returning player is sent home, whose Start leads through level 2's start dialog into the level.
             var windows = GameFrameEntry.GetModule<UIModule>();
-            again.Game.StepUntil(() => windows.GetUI<StartStandInUI>() is { gameObject: not null });
+            again.Game.StepUntil(() => windows.GetUI<MainMenuUI>() is { gameObject: not null });
             var hearts = again.Model.HpValue;
-            windows.GetUI<StartStandInUI>()!.OnPlay();
+            windows.GetUI<MainMenuUI>()!.onClickGameReady();
+            again.Game.StepUntil(() => windows.GetUI<GameReadyUI>() is { gameObject: not null, IsInputBlocked: false });
+            windows.GetUI<GameReadyUI>()!.onClickStartGame();
             again.WaitForLevel(2);
             Assert.Equal(hearts - 1, again.Model.HpValue);
-            Assert.Null(windows.GetUI<StartStandInUI>());
+            Assert.Null(windows.GetUI<MainMenuUI>());
         }
     }
 
@@ -83,8 +85,8 @@ public sealed class GameFlowTests : IDisposable
         windows.GetUI<TimeoutUI>()!.onClickClose();
         player.Game.StepUntil(() => windows.GetUI<GameFailUI>() is { gameObject: not null });
         windows.GetUI<GameFailUI>()!.onClickHome();
-        player.Game.StepUntil(() => windows.GetUI<StartStandInUI>() is { gameObject: not null });
-        Assert.Equal("GameModule.Game.GamePrepareState", LevelPlayer.Control.GetGameState());
+        player.Game.StepUntil(() => windows.GetUI<MainMenuUI>() is { gameObject: not null });
+        player.Game.StepUntil(() => LevelPlayer.Control.GetGameState() == "GameModule.Game.GamePrepareState");
         Assert.Equal(0, player.Model.HpValue);
     }
 

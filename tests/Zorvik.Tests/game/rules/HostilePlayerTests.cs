@@ -79,8 +79,11 @@ public sealed class HostilePlayerTests : IDisposable
         player.Game.RunToGame();
         Assert.Equal(200, player.Model.CurLeveCfg!.id);
 
-        player.Game.StepUntil(() => GameFrameEntry.GetModule<UIModule>().GetUI<StartStandInUI>() is { gameObject: not null });
-        GameFrameEntry.GetModule<UIModule>().GetUI<StartStandInUI>()!.OnPlay();
+        var windows = GameFrameEntry.GetModule<UIModule>();
+        player.Game.StepUntil(() => windows.GetUI<MainMenuUI>() is { gameObject: not null });
+        windows.GetUI<MainMenuUI>()!.onClickGameReady();
+        player.Game.StepUntil(() => windows.GetUI<GameReadyUI>() is { gameObject: not null, IsInputBlocked: false });
+        windows.GetUI<GameReadyUI>()!.onClickStartGame();
         player.Game.StepUntil(() => control.GameState == GameState.Gaming);
         Assert.Equal(198, control.GetCurentLevelConfig()!.id);
         control.OnGameSuccess();
