@@ -43,6 +43,18 @@ public class JsonHelper
     /// <summary>The root object or array, or null when the text starts with anything else.</summary>
     public static JsonData? GetJsonData(string text) => new JsonHelper(text).ReadRoot();
 
+    /// <summary>
+    /// The one value at <paramref name="position"/>, read as it would be inside a document at that
+    /// nesting depth; the position moves past what was read.
+    /// </summary>
+    internal static JsonData? ReadValueAt(string text, ref int position, int depth)
+    {
+        var reader = new JsonHelper(text) { position = position, depth = depth };
+        var node = reader.ReadValue();
+        position = reader.position;
+        return node;
+    }
+
     private JsonData? ReadRoot()
     {
         NextNonBlank();
