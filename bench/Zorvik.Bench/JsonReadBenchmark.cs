@@ -104,16 +104,17 @@ internal static class JsonReadBenchmark
         return result;
     }
 
+    /// <summary>
+    /// The least time and the least allocation of three readings: System.Text.Json's allocation
+    /// varies from reading to reading (its pooled buffers), and its least is the strict reference.
+    /// </summary>
     private static (double Millis, double Megabytes) Best(Action step)
     {
         var best = Measure(step);
         for (var i = 0; i < 2; i++)
         {
             var reading = Measure(step);
-            if (reading.Millis < best.Millis)
-            {
-                best = reading;
-            }
+            best = (Math.Min(best.Millis, reading.Millis), Math.Min(best.Megabytes, reading.Megabytes));
         }
 
         return best;

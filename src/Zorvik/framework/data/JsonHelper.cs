@@ -108,7 +108,7 @@ public class JsonHelper
                     break;
                 }
 
-                node.SetValue(name, ReadValue());
+                ReadMember(node, name);
             }
 
             NextNonBlank();
@@ -116,6 +116,31 @@ public class JsonHelper
 
         depth--;
         return node;
+    }
+
+    /// <summary>A member's value; a plain text or number is kept as its place in the text, the rest as a node.</summary>
+    private void ReadMember(JsonData node, string name)
+    {
+        NextNonBlank();
+        if (current == '"')
+        {
+            var rest = text.AsSpan(position);
+            var stop = rest.IndexOfAny(QuotedStops);
+            if (stop >= 0 && rest[stop] == '"')
+            {
+                node.SetLazyMember(name, text, position, stop);
+                position += stop + 1;
+                current = '"';
+                return;
+            }
+        }
+        else if (current is not ('{' or '[' or 't' or 'T' or 'f' or 'F' or 'n' or 'N' or End) && TryNumberToken(out var start, out var tokenLength))
+        {
+            node.SetLazyMember(name, text, start, ~tokenLength);
+            return;
+        }
+
+        node.SetValue(name, ReadValueHere());
     }
 
     /// <summary>
@@ -188,6 +213,11 @@ public class JsonHelper
     private JsonData? ReadValue()
     {
         NextNonBlank();
+        return ReadValueHere();
+    }
+
+    private JsonData? ReadValueHere()
+    {
         return current switch
         {
             '{' => ReadObject(),
@@ -236,7 +266,21 @@ public class JsonHelper
     private bool TryReadNumber(out JsonData? node)
     {
         node = null;
-        var start = position - 1;
+        if (!TryNumberToken(out var start, out var tokenLength))
+        {
+            return false;
+        }
+
+        node = new JsonData();
+        node.SetNumber(double.Parse(text.AsSpan(start, tokenLength), NumberStyles.Float, CultureInfo.InvariantCulture), tokenLength <= 15);
+        return true;
+    }
+
+    /// <summary>The place of a number token that parses (blanks before it are already skipped), the scanner moved past it as above.</summary>
+    private bool TryNumberToken(out int start, out int tokenLength)
+    {
+        start = position - 1;
+        tokenLength = 0;
         var rest = text.AsSpan(position);
         var stop = rest.IndexOfAny(BareStops);
         if (stop >= 0 && rest[stop] is '\r' or '\n')
@@ -251,11 +295,12 @@ public class JsonHelper
         }
 
         var token = text.AsSpan(start, (stop < 0 ? rest.Length : stop) + 1).Trim();
-        if (!double.TryParse(token, NumberStyles.Float, CultureInfo.InvariantCulture, out var number))
+        if (!double.TryParse(token, NumberStyles.Float, CultureInfo.InvariantCulture, out _))
         {
             return false;
         }
 
+        tokenLength = token.Length;
         if (stop < 0)
         {
             position = length;
@@ -269,8 +314,6 @@ public class JsonHelper
             current = c;
         }
 
-        node = new JsonData();
-        node.SetNumber(number, token.Length <= 15);
         return true;
     }
 
