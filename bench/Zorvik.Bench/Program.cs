@@ -11,7 +11,8 @@ namespace Zorvik.Bench;
 /// <c>-- physics --items N --frames F</c> the same tray on the engine's physics, with
 /// <c>-- physics-vs-jitter --items N --frames F</c> both stepped in turn in one run with the ratio
 /// of their medians, and with
-/// <c>-- joints</c> the spring-drive experiment, with <c>-- json</c> the JSON text tool against System.Text.Json; <c>-- level|bare|level-vs-bare|bare-vs-bare --items N --frames F
+/// <c>-- joints</c> the spring-drive experiment, with <c>-- json</c> the JSON text tool against System.Text.Json, with
+/// <c>-- startup [--runs R] [--game PATH]</c> (under xvfb-run) the shipped game's start-up in a window against a bare Raylib-cs window's; <c>-- level|bare|level-vs-bare|bare-vs-bare --items N --frames F
 /// [--heaps H] [--item-rule] [--headless] [--screenshot PATH]</c> the level benchmark (<see cref="Level.LevelBenchmark"/>, each mode against its reference), and with
 /// <c>-- greedy [--from A --to B]</c> a greedy player on the level rows A to B (1 to 200) of the basic mode, in the shipped game and level scene.
 /// </summary>
@@ -96,6 +97,10 @@ internal static class Program
             case "json":
                 JsonReadBenchmark.Run(Console.Out);
                 return 0;
+            case "startup":
+                return WindowStartUpBenchmark.Run(Console.Out, RepositoryRoot(), Option(args, "--runs", 5), Text(args, "--game"));
+            case "bare-window":
+                return WindowStartUpBenchmark.RunBareWindow();
             case "joints":
                 foreach (var (spring, damper) in new[] { (50f, 5f), (500f, 20f), (5000f, 50f) })
                 {
@@ -107,7 +112,7 @@ internal static class Program
             case "greedy":
                 return GreedyPlayerBenchmark.Run(Console.Out, RepositoryRoot(), Option(args, "--from", 1), Option(args, "--to", 200));
             default:
-                Console.Error.WriteLine($"Unknown mode '{args[0]}': use jitter, physics, physics-vs-jitter, level, bare, level-vs-bare, bare-vs-bare, json, joints or greedy.");
+                Console.Error.WriteLine($"Unknown mode '{args[0]}': use jitter, physics, physics-vs-jitter, level, bare, level-vs-bare, bare-vs-bare, json, startup, joints or greedy.");
                 return 2;
         }
     }

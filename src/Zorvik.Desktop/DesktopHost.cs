@@ -34,7 +34,6 @@ internal static class DesktopHost
         var startFailed = false;
         try
         {
-            HostFonts.Load();
             HostScenes.Register(SceneManager.BuiltIn);
             GameEntry.Start(runtime, new DesktopSdk { Clipboard = window.SetClipboardText }, new GameStartOptions
             {
@@ -62,6 +61,13 @@ internal static class DesktopHost
         return startFailed ? Program.ExitFailed : Program.ExitOk;
     }
 
+    /// <summary>
+    /// The frame after which the faces are read: the first frame loads the loader scene at its end
+    /// and the second draws the loader's cover, which has no text. Read before, they were most of
+    /// the time between the window and the first frame the player sees.
+    /// </summary>
+    private const int FontsAfterFrame = 2;
+
     private static void RunFrames(EngineRuntime runtime, RaylibWindow window, RaylibRenderer renderer, LaunchOptions options)
     {
         // Ctrl+C or a polite kill ends the loop like the close button, so the game still gets to save.
@@ -84,6 +90,11 @@ internal static class DesktopHost
 
             runtime.RunFrame();
             frames++;
+            if (frames == FontsAfterFrame)
+            {
+                HostFonts.Load();
+            }
+
             if (frames == options.Frames)
             {
                 break;
