@@ -37,8 +37,12 @@ internal static class WindowStartUpBenchmark
     private const string LoadingScreenLine = "LoadingUIOpen";
     private const string FirstPlayableLine = "当前场景 ZorvikGame";
 
-    /// <summary>Runs the shipped game built in the repository, or the one at <paramref name="gamePath"/> (another build, to compare).</summary>
-    public static int Run(TextWriter output, string repositoryRoot, int rounds, string? gamePath)
+    /// <summary>
+    /// Runs the shipped game built in the repository, or the one at <paramref name="gamePath"/>;
+    /// with <paramref name="versusPath"/> another build (an earlier one, say) runs in each round
+    /// too, so the two are compared under the same load.
+    /// </summary>
+    public static int Run(TextWriter output, string repositoryRoot, int rounds, string? gamePath, string? versusPath)
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
@@ -53,40 +57,70 @@ internal static class WindowStartUpBenchmark
             return 2;
         }
 
+        if (versusPath is not null && !File.Exists(versusPath))
+        {
+            Console.Error.WriteLine($"No game to compare with at '{versusPath}'.");
+            return 2;
+        }
+
         using var screen = new ScreenProbe();
 
-        // One untimed pair first, so both start from warm files and a warm runtime.
+        // One untimed round first, so every process starts from warm files and a warm runtime.
         _ = Bare(screen);
         _ = Game(screen, game);
+        if (versusPath is not null)
+        {
+            _ = Game(screen, versusPath);
+        }
+
         var bare = new List<double>();
         var games = new List<GameRun>();
+        var versus = new List<GameRun>();
         for (var i = 0; i < rounds; i++)
         {
             bare.Add(Bare(screen));
             games.Add(Game(screen, game));
+            if (versusPath is not null)
+            {
+                versus.Add(Game(screen, versusPath));
+            }
         }
 
         var bareMs = Median(bare);
-        var firstFrame = Median(games.Select(g => g.FirstVisible));
-        var loading = Median(games.Select(g => g.Lines.GetValueOrDefault(LoadingScreenLine, double.NaN)));
-        var playable = Median(games.Select(g => g.Lines.GetValueOrDefault(FirstPlayableLine, double.NaN)));
-
-        output.WriteLine($"Start-up in a window: {rounds} runs each of the shipped game and of a bare Raylib-cs window, alternating; ms from the launch of the process, medians.");
+        output.WriteLine($"Start-up in a window: {rounds} runs each of the shipped game{(versusPath is null ? string.Empty : ", of the game to compare with (versus)")} and of a bare Raylib-cs window, alternating; ms from the launch of the process, medians.");
         output.WriteLine();
         output.WriteLine("| step | ms (median) | runs |");
         output.WriteLine("|---|---:|---|");
         output.WriteLine(Row("bare window: first frame on screen", bareMs, bare));
-        output.WriteLine(Row("game: first frame on screen that is not black", firstFrame, games.Select(g => g.FirstVisible)));
-        foreach (var milestone in Milestones)
+        foreach (var (label, runs) in versusPath is null ? new[] { ("game", games) } : new[] { ("game", games), ("versus", versus) })
         {
-            var times = games.Select(g => g.Lines.GetValueOrDefault(milestone, double.NaN)).ToList();
-            output.WriteLine(Row("game log: " + milestone, Median(times), times));
+            output.WriteLine(Row(label + ": first frame on screen that is not black", Median(runs.Select(g => g.FirstVisible)), runs.Select(g => g.FirstVisible)));
+            foreach (var milestone in Milestones)
+            {
+                var times = runs.Select(g => g.Lines.GetValueOrDefault(milestone, double.NaN)).ToList();
+                output.WriteLine(Row(label + " log: " + milestone, Median(times), times));
+            }
         }
 
         output.WriteLine();
-        var line = string.Format(
+        if (versusPath is not null)
+        {
+            output.WriteLine(Summary("start-up window versus", bareMs, versus));
+        }
+
+        output.WriteLine(Summary("start-up window", bareMs, games));
+        return 0;
+    }
+
+    private static string Summary(string label, double bareMs, List<GameRun> runs)
+    {
+        var firstFrame = Median(runs.Select(g => g.FirstVisible));
+        var loading = Median(runs.Select(g => g.Lines.GetValueOrDefault(LoadingScreenLine, double.NaN)));
+        var playable = Median(runs.Select(g => g.Lines.GetValueOrDefault(FirstPlayableLine, double.NaN)));
+        return string.Format(
             CultureInfo.InvariantCulture,
-            "start-up window: bare_window_ms={0:F0} first_not_black_ms={1:F0} loading_screen_ms={2:F0} first_playable_ms={3:F0} first_not_black_vs_bare={4:F2} loading_screen_vs_bare={5:F2} first_playable_vs_bare={6:F2}",
+            "{0}: bare_window_ms={1:F0} first_not_black_ms={2:F0} loading_screen_ms={3:F0} first_playable_ms={4:F0} first_not_black_vs_bare={5:F2} loading_screen_vs_bare={6:F2} first_playable_vs_bare={7:F2}",
+            label,
             bareMs,
             firstFrame,
             loading,
@@ -94,8 +128,6 @@ internal static class WindowStartUpBenchmark
             firstFrame / bareMs,
             loading / bareMs,
             playable / bareMs);
-        output.WriteLine(line);
-        return 0;
     }
 
     /// <summary>The child side of the reference: a bare window that clears to white every frame, for a few seconds.</summary>
