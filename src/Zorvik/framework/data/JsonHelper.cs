@@ -149,6 +149,12 @@ public class JsonHelper
     /// </summary>
     private string ReadKey()
     {
+        // An object's first name follows its "{", which is no part of the name either way.
+        if (current == '{' && position < length && text[position] == '"')
+        {
+            current = text[position++];
+        }
+
         // The usual form, a quoted name right before its colon, is cut from the text once.
         if (current == '"')
         {
