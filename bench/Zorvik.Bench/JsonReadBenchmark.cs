@@ -28,8 +28,10 @@ internal static class JsonReadBenchmark
             var text = Json.ToJson(Document(Elements));
             var half = Json.ToJson(Document(Elements / 2));
 
-            // One untimed pass settles the JIT; each reading is then the best of three.
+            // One untimed pass of each road settles the JIT (a record no longer reads through the
+            // tree); each reading is then the best of three.
             _ = Json.ToObject<UserData>(half);
+            _ = Json.ToObject(half);
 
             var halfTree = Best(() => Json.ToObject(half));
             var tree = Best(() => Json.ToObject(text));
