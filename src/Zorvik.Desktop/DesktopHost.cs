@@ -34,6 +34,13 @@ internal static class DesktopHost
         var startFailed = false;
         try
         {
+            // The game's loader draws only its cover at first; a scene asked for by name may show text at once.
+            var fontsAfterFrame = options.SceneName == LaunchOptions.DefaultScene ? FontsAfterFrame : 0;
+            if (fontsAfterFrame == 0)
+            {
+                HostFonts.Load();
+            }
+
             HostScenes.Register(SceneManager.BuiltIn);
             GameEntry.Start(runtime, new DesktopSdk { Clipboard = window.SetClipboardText }, new GameStartOptions
             {
@@ -44,7 +51,7 @@ internal static class DesktopHost
                     startFailed = true;
                 },
             });
-            RunFrames(runtime, window, renderer, options);
+            RunFrames(runtime, window, renderer, options, fontsAfterFrame);
         }
         finally
         {
@@ -62,13 +69,14 @@ internal static class DesktopHost
     }
 
     /// <summary>
-    /// The frame after which the faces are read: the first frame loads the loader scene at its end
-    /// and the second draws the loader's cover, which has no text. Read before, they were most of
-    /// the time between the window and the first frame the player sees.
+    /// The frame after which the faces are read when the game starts from its loader: the first
+    /// frame loads the loader scene at its end and the second draws the loader's cover, which has
+    /// no text. Read before, they were most of the time between the window and the first frame the
+    /// player sees.
     /// </summary>
     private const int FontsAfterFrame = 2;
 
-    private static void RunFrames(EngineRuntime runtime, RaylibWindow window, RaylibRenderer renderer, LaunchOptions options)
+    private static void RunFrames(EngineRuntime runtime, RaylibWindow window, RaylibRenderer renderer, LaunchOptions options, int fontsAfterFrame)
     {
         // Ctrl+C or a polite kill ends the loop like the close button, so the game still gets to save.
         var interrupted = false;
@@ -90,7 +98,7 @@ internal static class DesktopHost
 
             runtime.RunFrame();
             frames++;
-            if (frames == FontsAfterFrame)
+            if (frames == fontsAfterFrame)
             {
                 HostFonts.Load();
             }
