@@ -28,8 +28,10 @@ internal static class JsonReadBenchmark
             var text = Json.ToJson(Document(Elements));
             var half = Json.ToJson(Document(Elements / 2));
 
-            // One untimed pass settles the JIT; each reading is then the best of three.
+            // One untimed pass of each road settles the JIT (a record no longer reads through the
+            // tree); each reading is then the best of three.
             _ = Json.ToObject<UserData>(half);
+            _ = Json.ToObject(half);
 
             var halfTree = Best(() => Json.ToObject(half));
             var tree = Best(() => Json.ToObject(text));
@@ -104,16 +106,17 @@ internal static class JsonReadBenchmark
         return result;
     }
 
+    /// <summary>
+    /// The least time and the least allocation of three readings: System.Text.Json's allocation
+    /// varies from reading to reading (its pooled buffers), and its least is the strict reference.
+    /// </summary>
     private static (double Millis, double Megabytes) Best(Action step)
     {
         var best = Measure(step);
         for (var i = 0; i < 2; i++)
         {
             var reading = Measure(step);
-            if (reading.Millis < best.Millis)
-            {
-                best = reading;
-            }
+            best = (Math.Min(best.Millis, reading.Millis), Math.Min(best.Megabytes, reading.Megabytes));
         }
 
         return best;

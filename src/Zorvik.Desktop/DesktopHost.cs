@@ -41,7 +41,13 @@ internal static class DesktopHost
         using var gameServer = new InProcessServer(options, runtime.Application.PersistentDataPath);
         try
         {
-            HostFonts.Load();
+            // The game's loader draws only its cover at first; a scene asked for by name may show text at once.
+            var fontsAfterFrame = options.SceneName == LaunchOptions.DefaultScene ? FontsAfterFrame : 0;
+            if (fontsAfterFrame == 0)
+            {
+                HostFonts.Load();
+            }
+
             HostScenes.Register(SceneManager.BuiltIn);
             DebuggerSystem.Install();
             GameEntry.Start(runtime, new DesktopSdk { Clipboard = window.SetClipboardText, StoreMode = options.StoreMode }, new GameStartOptions
@@ -54,7 +60,7 @@ internal static class DesktopHost
                 },
             });
             gameServer.Configure();
-            RunFrames(runtime, window, renderer, options, gameServer);
+            RunFrames(runtime, window, renderer, options, gameServer, fontsAfterFrame);
         }
         finally
         {
@@ -71,7 +77,15 @@ internal static class DesktopHost
         return startFailed ? Program.ExitFailed : Program.ExitOk;
     }
 
-    private static void RunFrames(EngineRuntime runtime, RaylibWindow window, RaylibRenderer renderer, LaunchOptions options, InProcessServer gameServer)
+    /// <summary>
+    /// The frame after which the faces are read when the game starts from its loader: the first
+    /// frame loads the loader scene at its end and the second draws the loader's cover, which has
+    /// no text. Read before, they were most of the time between the window and the first frame the
+    /// player sees.
+    /// </summary>
+    private const int FontsAfterFrame = 2;
+
+    private static void RunFrames(EngineRuntime runtime, RaylibWindow window, RaylibRenderer renderer, LaunchOptions options, InProcessServer gameServer, int fontsAfterFrame)
     {
         // Ctrl+C or a polite kill ends the loop like the close button, so the game still gets to save.
         var interrupted = false;
@@ -93,6 +107,11 @@ internal static class DesktopHost
 
             runtime.RunFrame();
             frames++;
+            if (frames == fontsAfterFrame)
+            {
+                HostFonts.Load();
+            }
+
             gameServer.AfterFrame(frames);
             if (frames == options.Frames)
             {

@@ -240,7 +240,7 @@ internal sealed class LoadedFont : IDisposable
             }
         }
 
-        public Font Atlas(float size)
+        public unsafe Font Atlas(float size)
         {
             var pick = sizes[^1];
             foreach (var s in sizes)
@@ -257,15 +257,50 @@ internal sealed class LoadedFont : IDisposable
                 return font;
             }
 
-            font = RL.LoadFontEx(path, pick, codepoints, codepoints.Length);
+            font = LoadMipmapped(path, pick, codepoints);
             if (!RL.IsFontValid(font) || font.GlyphCount == 0 || font.Texture.Id == RL.GetFontDefault().Texture.Id)
             {
+                if (font.Glyphs is not null)
+                {
+                    RL.UnloadFont(font);
+                }
+
                 throw new InvalidDataException($"Font file '{Path.GetFileName(path)}' could not be read as a TrueType font.");
             }
 
-            RL.GenTextureMipmaps(ref font.Texture);
             RL.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
             atlases[pick] = font;
+            return font;
+        }
+
+        /// <summary>
+        /// The face's glyphs at one pixel size in one atlas texture, as raylib's own font loading
+        /// makes it, with the mipmaps made from the atlas image before it goes up: made by the GL
+        /// driver they cost a pause of their own on the first atlas of a run (most of a font's load).
+        /// </summary>
+        private static unsafe Font LoadMipmapped(string path, int size, int[] codepoints)
+        {
+            var file = File.ReadAllBytes(path);
+            var font = new Font { BaseSize = size, GlyphCount = codepoints.Length };
+            fixed (byte* data = file)
+            fixed (int* points = codepoints)
+            {
+                font.Glyphs = RL.LoadFontData(data, file.Length, size, points, codepoints.Length, FontType.Default);
+            }
+
+            if (font.Glyphs is null)
+            {
+                return font;
+            }
+
+            // The padding raylib's loading leaves around each glyph.
+            font.GlyphPadding = 4;
+            Rectangle* recs = null;
+            var atlas = RL.GenImageFontAtlas(font.Glyphs, &recs, font.GlyphCount, size, font.GlyphPadding, 0);
+            font.Recs = recs;
+            AtlasMipmaps.Add(ref atlas);
+            font.Texture = RL.LoadTextureFromImage(atlas);
+            RL.UnloadImage(atlas);
             return font;
         }
 

@@ -12,7 +12,7 @@ namespace GameFramework.Tools;
 /// arrays, maps, numbers, texts, flags) as compact text, reads such text into <see cref="JsonData"/>
 /// trees, and maps a tree onto a new record. It reads what it writes; it is not a general parser.
 /// </summary>
-public class Json
+public partial class Json
 {
     // Holds no state, so every run may share it.
     public static Json Instance { get; } = new();
@@ -59,6 +59,12 @@ public class Json
     /// <summary>A new T from the text, or default when it cannot be read. Mapping errors raise <see cref="FormatException"/> naming the member.</summary>
     public static T? ToObject<T>(string? text)
     {
+        // Texts in the tool's own form map straight onto the record; any other goes through the tree.
+        if (text is not null && RecordReader.TryRead(StripLineBreaks(text), typeof(T), out var direct))
+        {
+            return direct is T read ? read : default;
+        }
+
         var root = ToObject(text);
         return GetT(typeof(T), root) is T value ? value : default;
     }
@@ -99,37 +105,40 @@ public class Json
                 continue;
             }
 
-            var child = node.Get(member.Field.Name);
-            if (child is null)
+            if (node.Get(member.Field.Name) is { } child)
             {
-                continue;
-            }
-
-            switch (member.Kind)
-            {
-                case DataType.DICTIONARY when child.GetObjDict().Count == 0:
-                    continue;
-                case DataType.NUMBER when member.SetNumber is { } setNumber && child.TryExactNumber(out var number) && Fits(member.Field.FieldType, number):
-                    // The common case, without a box per member.
-                    setNumber(record, number);
-                    continue;
-                case DataType.NUMBER:
-                    member.Set(record, NumberMember(member.Field, type, child));
-                    continue;
-                case DataType.DICTIONARY:
-                    if (GetT(member.Field.FieldType, child) is { } map)
-                    {
-                        member.Set(record, map);
-                    }
-
-                    continue;
-                default:
-                    member.Set(record, GetT(member.Field.FieldType, child));
-                    continue;
+                MapMember(record, type, member, child);
             }
         }
 
         return record;
+    }
+
+    /// <summary>One member's node onto the record; an empty map keeps the member's constructed default.</summary>
+    private static void MapMember(object record, Type type, MemberPlan member, JsonData child)
+    {
+        switch (member.Kind)
+        {
+            case DataType.DICTIONARY when child.GetObjDict().Count == 0:
+                return;
+            case DataType.NUMBER when member.SetNumber is { } setNumber && child.TryExactNumber(out var number) && Fits(member.Field.FieldType, number):
+                // The common case, without a box per member.
+                setNumber(record, number);
+                return;
+            case DataType.NUMBER:
+                member.Set(record, NumberMember(member.Field, type, child));
+                return;
+            case DataType.DICTIONARY:
+                if (GetT(member.Field.FieldType, child) is { } map)
+                {
+                    member.Set(record, map);
+                }
+
+                return;
+            default:
+                member.Set(record, GetT(member.Field.FieldType, child));
+                return;
+        }
     }
 
     /// <summary>Removes every carriage return or line feed, and a space that directly follows one.</summary>
@@ -416,22 +425,24 @@ public class Json
     /// </summary>
     private static object NodeNumber(Type type, JsonData node)
     {
-        if (node.TryExactNumber(out var number) && Fits(type, number))
+        return node.TryExactNumber(out var number) && Fits(type, number) ? NumberOf(type, number) : ParseNumber(type, node.ToString());
+    }
+
+    /// <summary>A number known to fit, as the type.</summary>
+    private static object NumberOf(Type type, double number)
+    {
+        if (type == typeof(int))
         {
-            if (type == typeof(int))
-            {
-                return (int)number;
-            }
-
-            if (type == typeof(long))
-            {
-                return (long)number;
-            }
-
-            return type == typeof(float) ? (float)number : number;
+            return (int)number;
         }
 
-        return ParseNumber(type, node.ToString());
+        if (type == typeof(long))
+        {
+            return (long)number;
+        }
+
+        // Boxed apart: one conditional would box the float as a double, which no float member or list takes.
+        return type == typeof(float) ? (object)(float)number : number;
     }
 
     /// <summary>Whether the exact number converts to the type as its text would parse: integers only when whole and in range.</summary>
@@ -522,6 +533,21 @@ public class Json
         }
 
         public MemberPlan[] Members { get; }
+
+        /// <summary>The member of that name, looked for from where the last one was found (members come in order), or -1.</summary>
+        public int Find(ReadOnlySpan<char> name, int from)
+        {
+            for (var n = 0; n < Members.Length; n++)
+            {
+                var i = from + n < Members.Length ? from + n : from + n - Members.Length;
+                if (name.SequenceEqual(Members[i].Field.Name))
+                {
+                    return i;
+                }
+            }
+
+            return -1;
+        }
 
         public static RecordPlan For(Type type) => Plans.GetOrAdd(type, static t => new RecordPlan(t));
     }

@@ -21,6 +21,9 @@ public class JsonData
     // Children table (map plus name list) once a caller reaches for the map or the names, or
     // stores under any other key. The first two are private, so the switch to the table is unseen.
     private object? store;
+
+    // The text that lazy members' values are cut from (see Member), for object nodes the reader made.
+    private string? source;
     private int count;
     private byte memberCount;
 
@@ -94,7 +97,7 @@ public class JsonData
                     {
                         if (string.Equals(members[i].Name, name, StringComparison.Ordinal))
                         {
-                            return members[i].Child;
+                            return Child(members, i);
                         }
                     }
                 }
@@ -191,6 +194,35 @@ public class JsonData
         return false;
     }
 
+    /// <summary>
+    /// A member whose value is a text or number of the read text, kept as its place there until
+    /// someone asks for it: most members of a big document are never looked at as nodes.
+    /// <paramref name="length"/> is the text's length, or the complement (~) of the number token's.
+    /// </summary>
+    internal void SetLazyMember(string name, string text, int start, int length)
+    {
+        if (store is not null && store is not Member[])
+        {
+            Table.Add(name, Scalar(text, start, length));
+            return;
+        }
+
+        source = text;
+        AddMember(name, null);
+        var members = store as Member[];
+        for (var i = 0; members is not null && i < memberCount; i++)
+        {
+            if (string.Equals(members[i].Name, name, StringComparison.Ordinal))
+            {
+                members[i] = new Member(name, null, start, length);
+                return;
+            }
+        }
+
+        // Past a handful of names the member went to the table.
+        Table.Map[name] = Scalar(text, start, length);
+    }
+
     /// <summary>Makes a fresh node an array that owns the given list of non-null elements.</summary>
     internal void SetItems(List<JsonData> items)
     {
@@ -211,7 +243,7 @@ public class JsonData
         {
             if (string.Equals(members[i].Name, name, StringComparison.Ordinal))
             {
-                members[i].Child = child;
+                members[i] = new Member(name, child);
                 return;
             }
         }
@@ -249,7 +281,7 @@ public class JsonData
             case Member[] members:
                 for (var i = 0; i < memberCount; i++)
                 {
-                    table.Add(members[i].Name, members[i].Child);
+                    table.Add(members[i].Name, Child(members, i));
                 }
 
                 memberCount = 0;
@@ -260,10 +292,41 @@ public class JsonData
         return table;
     }
 
-    private struct Member(string name, JsonData? child)
+    /// <summary>The member's node, made from its place in the text the first time it is asked for.</summary>
+    private JsonData? Child(Member[] members, int i)
+    {
+        ref var member = ref members[i];
+        if (member.Start >= 0)
+        {
+            member = new Member(member.Name, Scalar(source!, member.Start, member.Length));
+        }
+
+        return member.Child;
+    }
+
+    private static JsonData Scalar(string text, int start, int length)
+    {
+        var node = new JsonData();
+        if (length >= 0)
+        {
+            node.SetValue(text.Substring(start, length));
+        }
+        else
+        {
+            var token = text.AsSpan(start, ~length);
+            node.SetNumber(double.Parse(token, NumberStyles.Float, CultureInfo.InvariantCulture), token.Length <= 15);
+        }
+
+        return node;
+    }
+
+    /// <summary>A name with its node, or (Start at 0 or more) with its value's place in the text.</summary>
+    private readonly struct Member(string name, JsonData? child, int start = -1, int length = 0)
     {
         public readonly string Name = name;
-        public JsonData? Child = child;
+        public readonly JsonData? Child = child;
+        public readonly int Start = start;
+        public readonly int Length = length;
     }
 
     private sealed class Children

@@ -43,6 +43,18 @@ public class JsonHelper
     /// <summary>The root object or array, or null when the text starts with anything else.</summary>
     public static JsonData? GetJsonData(string text) => new JsonHelper(text).ReadRoot();
 
+    /// <summary>
+    /// The one value at <paramref name="position"/>, read as it would be inside a document at that
+    /// nesting depth; the position moves past what was read.
+    /// </summary>
+    internal static JsonData? ReadValueAt(string text, ref int position, int depth)
+    {
+        var reader = new JsonHelper(text) { position = position, depth = depth };
+        var node = reader.ReadValue();
+        position = reader.position;
+        return node;
+    }
+
     private JsonData? ReadRoot()
     {
         NextNonBlank();
@@ -96,7 +108,7 @@ public class JsonHelper
                     break;
                 }
 
-                node.SetValue(name, ReadValue());
+                ReadMember(node, name);
             }
 
             NextNonBlank();
@@ -106,12 +118,43 @@ public class JsonHelper
         return node;
     }
 
+    /// <summary>A member's value; a plain text or number is kept as its place in the text, the rest as a node.</summary>
+    private void ReadMember(JsonData node, string name)
+    {
+        NextNonBlank();
+        if (current == '"')
+        {
+            var rest = text.AsSpan(position);
+            var stop = rest.IndexOfAny(QuotedStops);
+            if (stop >= 0 && rest[stop] == '"')
+            {
+                node.SetLazyMember(name, text, position, stop);
+                position += stop + 1;
+                current = '"';
+                return;
+            }
+        }
+        else if (current is not ('{' or '[' or 't' or 'T' or 'f' or 'F' or 'n' or 'N' or End) && TryNumberToken(out var start, out var tokenLength))
+        {
+            node.SetLazyMember(name, text, start, ~tokenLength);
+            return;
+        }
+
+        node.SetValue(name, ReadValueHere());
+    }
+
     /// <summary>
     /// A member name up to its colon. Quotes and "{" are not part of it; inside quotes a colon,
     /// a brace or an escaped character belongs to the name.
     /// </summary>
     private string ReadKey()
     {
+        // An object's first name follows its "{", which is no part of the name either way.
+        if (current == '{' && position < length && text[position] == '"')
+        {
+            current = text[position++];
+        }
+
         // The usual form, a quoted name right before its colon, is cut from the text once.
         if (current == '"')
         {
@@ -176,6 +219,11 @@ public class JsonHelper
     private JsonData? ReadValue()
     {
         NextNonBlank();
+        return ReadValueHere();
+    }
+
+    private JsonData? ReadValueHere()
+    {
         return current switch
         {
             '{' => ReadObject(),
@@ -224,7 +272,21 @@ public class JsonHelper
     private bool TryReadNumber(out JsonData? node)
     {
         node = null;
-        var start = position - 1;
+        if (!TryNumberToken(out var start, out var tokenLength))
+        {
+            return false;
+        }
+
+        node = new JsonData();
+        node.SetNumber(double.Parse(text.AsSpan(start, tokenLength), NumberStyles.Float, CultureInfo.InvariantCulture), tokenLength <= 15);
+        return true;
+    }
+
+    /// <summary>The place of a number token that parses (blanks before it are already skipped), the scanner moved past it as above.</summary>
+    private bool TryNumberToken(out int start, out int tokenLength)
+    {
+        start = position - 1;
+        tokenLength = 0;
         var rest = text.AsSpan(position);
         var stop = rest.IndexOfAny(BareStops);
         if (stop >= 0 && rest[stop] is '\r' or '\n')
@@ -239,11 +301,12 @@ public class JsonHelper
         }
 
         var token = text.AsSpan(start, (stop < 0 ? rest.Length : stop) + 1).Trim();
-        if (!double.TryParse(token, NumberStyles.Float, CultureInfo.InvariantCulture, out var number))
+        if (!double.TryParse(token, NumberStyles.Float, CultureInfo.InvariantCulture, out _))
         {
             return false;
         }
 
+        tokenLength = token.Length;
         if (stop < 0)
         {
             position = length;
@@ -257,8 +320,6 @@ public class JsonHelper
             current = c;
         }
 
-        node = new JsonData();
-        node.SetNumber(number, token.Length <= 15);
         return true;
     }
 

@@ -31,6 +31,21 @@ public class JsonNodeStorageTests
     }
 
     [Fact]
+    public void ReadObject_PlainMembers_AreOneNodeEachTheCallerCanChange()
+    {
+        var node = Json.ToObject("{\"a\":1.5,\"b\":\"x\",\"a\":\"again\",\"c\":{\"d\":2},\"c\":-3,\"e\": 12345678901234567 }")!;
+
+        var a = node.Get("a")!;
+        Assert.Same(a, node.Get("a"));
+        Assert.Equal(("string", "again"), (a.Type, a.ToString()));
+        Assert.Equal(("number", "-3"), (node.Get("c")!.Type, node.Get("c")!.ToString()));
+        Assert.Equal("1.23456789012346E+16", node.Get("e")!.ToString());
+        a.SetValue("changed");
+        Assert.Equal("{\"a\":\"changed\",\"b\":\"x\",\"c\":-3,\"e\":1.23456789012346E+16}", Json.ToJson(node));
+        Assert.Same(a, node.GetObjDict()["a"]);
+    }
+
+    [Fact]
     public void GetObjT_MemberWithoutTextForm_KeepsItsConstructedDefault()
     {
         var record = Json.ToObject<WithChoice>("{\"Choice\":0,\"Count\":4}")!;

@@ -50,6 +50,7 @@ public class UserDataPrefs
             return;
         }
 
+        variables.EnsureCapacity(list.Count);
         foreach (var entry in list)
         {
             if (entry is not null && !string.IsNullOrEmpty(entry.Key))
