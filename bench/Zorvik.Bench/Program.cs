@@ -11,7 +11,7 @@ namespace Zorvik.Bench;
 /// <c>-- physics --items N --frames F</c> the same tray on the engine's physics, with
 /// <c>-- physics-vs-jitter --items N --frames F</c> both stepped in turn in one run with the ratio
 /// of their medians, and with
-/// <c>-- joints</c> the spring-drive experiment, with <c>-- json</c> the JSON text tool against System.Text.Json; <c>-- level|bare|level-vs-bare|bare-vs-bare --items N --frames F
+/// <c>-- joints</c> the spring-drive experiment, with <c>-- json</c> the JSON text tool against System.Text.Json, with <c>-- dialog</c> what opening and closing the level's pause dialog allocates, the first time and later; <c>-- level|bare|level-vs-bare|bare-vs-bare --items N --frames F
 /// [--heaps H] [--item-rule] [--headless] [--screenshot PATH]</c> the level benchmark (<see cref="Level.LevelBenchmark"/>, each mode against its reference), and with
 /// <c>-- greedy [--from A --to B]</c> a greedy player on the level rows A to B (1 to 200) of the basic mode, in the shipped game and level scene.
 /// </summary>
@@ -96,6 +96,8 @@ internal static class Program
             case "json":
                 JsonReadBenchmark.Run(Console.Out);
                 return 0;
+            case "dialog":
+                return DialogBenchmark.Run(Console.Out, RepositoryRoot());
             case "joints":
                 foreach (var (spring, damper) in new[] { (50f, 5f), (500f, 20f), (5000f, 50f) })
                 {
@@ -107,7 +109,7 @@ internal static class Program
             case "greedy":
                 return GreedyPlayerBenchmark.Run(Console.Out, RepositoryRoot(), Option(args, "--from", 1), Option(args, "--to", 200));
             default:
-                Console.Error.WriteLine($"Unknown mode '{args[0]}': use jitter, physics, physics-vs-jitter, level, bare, level-vs-bare, bare-vs-bare, json, joints or greedy.");
+                Console.Error.WriteLine($"Unknown mode '{args[0]}': use jitter, physics, physics-vs-jitter, level, bare, level-vs-bare, bare-vs-bare, json, dialog, joints or greedy.");
                 return 2;
         }
     }
