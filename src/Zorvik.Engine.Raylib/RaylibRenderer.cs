@@ -112,7 +112,7 @@ public sealed class RaylibRenderer : IRenderer
     // The window is cleared black for its letterbox bars and what no camera paints; when the first
     // camera clears to a colour over the whole window, that clear already covers every pixel, and a
     // second pass over a multisampled window is a good share of a software-drawn frame.
-    private static bool FirstCameraFillsWindow(RenderFrame frame, Letterbox view)
+    internal static bool FirstCameraFillsWindow(RenderFrame frame, Letterbox view)
     {
         if (frame.Cameras.Count == 0 || view.X != 0 || view.Top != 0 || view.Width != view.WindowWidth || view.Height != view.WindowHeight)
         {
