@@ -334,7 +334,7 @@ internal static class GreedyPlayerBenchmark
     }
 
     /// <summary>The platform answers the loader's start-game message on the next frame and offers no videos.</summary>
-    private sealed class BenchSdk : IPublisherSdk
+    internal sealed class BenchSdk : IPublisherSdk
     {
         public void StartGameActionAdded(ZAZIRAManager manager) => manager.StartRoutine(Answer());
 

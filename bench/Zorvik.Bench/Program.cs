@@ -11,7 +11,7 @@ namespace Zorvik.Bench;
 /// <c>-- physics --items N --frames F</c> the same tray on the engine's physics, with
 /// <c>-- physics-vs-jitter --items N --frames F</c> both stepped in turn in one run with the ratio
 /// of their medians, and with
-/// <c>-- joints</c> the spring-drive experiment, with <c>-- json</c> the JSON text tool against System.Text.Json, with
+/// <c>-- joints</c> the spring-drive experiment, with <c>-- json</c> the JSON text tool against System.Text.Json, with <c>-- dialog</c> what opening and closing the level's pause dialog allocates, the first time and later, with
 /// <c>-- startup [--runs R] [--game PATH] [--versus PATH]</c> (under xvfb-run) the shipped game's start-up in a window against a bare Raylib-cs window's; <c>-- level|bare|level-vs-bare|bare-vs-bare|debug-vs-level --items N --frames F
 /// [--heaps H] [--item-rule] [--headless] [--debug] [--screenshot PATH]</c> the level benchmark (<see cref="Level.LevelBenchmark"/>, each mode against its reference), and with
 /// <c>-- greedy [--from A --to B]</c> a greedy player on the level rows A to B (1 to 200) of the basic mode, in the shipped game and level scene, and with
@@ -104,6 +104,8 @@ internal static class Program
                 return WindowStartUpBenchmark.Run(Console.Out, RepositoryRoot(), Option(args, "--runs", 5), Text(args, "--game"), Text(args, "--versus"));
             case "bare-window":
                 return WindowStartUpBenchmark.RunBareWindow();
+            case "dialog":
+                return DialogBenchmark.Run(Console.Out, RepositoryRoot());
             case "joints":
                 foreach (var (spring, damper) in new[] { (50f, 5f), (500f, 20f), (5000f, 50f) })
                 {
@@ -117,7 +119,7 @@ internal static class Program
             case "server":
                 return ServerLoadBenchmark.RunAsync(Option(args, "--clients", 200), Option(args, "--seconds", 10)).GetAwaiter().GetResult();
             default:
-                Console.Error.WriteLine($"Unknown mode '{args[0]}': use jitter, physics, physics-vs-jitter, level, bare, level-vs-bare, bare-vs-bare, debug-vs-level, json, startup, joints, greedy or server.");
+                Console.Error.WriteLine($"Unknown mode '{args[0]}': use jitter, physics, physics-vs-jitter, level, bare, level-vs-bare, bare-vs-bare, debug-vs-level, json, startup, dialog, joints, greedy or server.");
                 return 2;
         }
     }

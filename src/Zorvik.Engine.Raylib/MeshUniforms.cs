@@ -29,7 +29,9 @@ internal sealed class MeshUniforms
     {
         shader.Set(tint, RaylibColors.ToVector(color));
         shader.Set(ambient, RaylibColors.ToVector3(lighting.Ambient));
-        shader.Set(lightDirection, lighting.Direction);
+        // Normalised here once rather than for every pixel in the shader.
+        var direction = lighting.Direction;
+        shader.Set(lightDirection, direction.LengthSquared() > 1e-12f ? System.Numerics.Vector3.Normalize(direction) : direction);
         shader.Set(lightColor, RaylibColors.ToVector3(lighting.LightColor, lighting.Intensity));
         shader.Set(cameraPosition, camera);
     }

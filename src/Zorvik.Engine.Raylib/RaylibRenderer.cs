@@ -75,7 +75,11 @@ public sealed class RaylibRenderer : IRenderer
     {
         var view = window.Letterbox;
         RL.BeginDrawing();
-        RL.ClearBackground(Raylib_cs.Color.Black);
+        if (!FirstCameraFillsWindow(frame, view))
+        {
+            RL.ClearBackground(Raylib_cs.Color.Black);
+        }
+
         Rlgl.DrawRenderBatchActive();
         cameraPass.Draw(frame, view);
 
@@ -108,6 +112,23 @@ public sealed class RaylibRenderer : IRenderer
         canvasPass.Dispose();
         batcher.Dispose();
         painter.Dispose();
+    }
+
+    // The window is cleared black for its letterbox bars and what no camera paints; when the first
+    // camera clears to a colour over the whole window, that clear already covers every pixel, and a
+    // second pass over a multisampled window is a good share of a software-drawn frame.
+    internal static bool FirstCameraFillsWindow(RenderFrame frame, Letterbox view)
+    {
+        if (frame.Cameras.Count == 0 || view.X != 0 || view.Top != 0 || view.Width != view.WindowWidth || view.Height != view.WindowHeight)
+        {
+            return false;
+        }
+
+        var camera = frame.Cameras[0];
+        var rect = camera.Viewport;
+        return camera.Clear == CameraClearFlags.SolidColor
+            && MathF.Round(rect.X) <= 0f && MathF.Round(rect.Y) <= 0f
+            && MathF.Round(rect.X + rect.Width) >= view.Width && MathF.Round(rect.Y + rect.Height) >= view.Height;
     }
 
     private static void RestoreTwoDimensionalState()

@@ -22,6 +22,7 @@ public sealed class RaylibWindow : IWindow
     public RaylibWindow(string title, int width = DefaultWidth, int height = DefaultHeight)
     {
         this.title = title;
+        NativeHeap.KeepFreedMemory();
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow);
         RL.InitWindow(width, height, title);

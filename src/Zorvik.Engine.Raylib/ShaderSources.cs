@@ -86,12 +86,14 @@ internal static class ShaderSources
         {
             vec4 base = fragColor * uTint;
             vec3 n = normalize(fragNormal);
-            vec3 toLight = -normalize(uLightDirection);
             vec3 toEye = normalize(uCameraPosition - fragWorld);
 
-            // Wrapped diffuse: the shadow side still reads as rounded instead of going flat.
-            float diffuse = clamp((dot(n, toLight) + 0.3) / 1.3, 0.0, 1.0);
-            float rim = pow(1.0 - clamp(dot(n, toEye), 0.0, 1.0), 3.0) * 0.45;
+            // Wrapped diffuse: the shadow side still reads as rounded instead of going flat. The
+            // light's direction arrives normalised, and the rim's cube is two products: a software
+            // rasteriser runs this for every pixel, where a normalize or a pow per pixel shows.
+            float diffuse = clamp((dot(n, -uLightDirection) + 0.3) / 1.3, 0.0, 1.0);
+            float edge = 1.0 - clamp(dot(n, toEye), 0.0, 1.0);
+            float rim = edge * edge * edge * 0.45;
 
             vec3 color = base.rgb * (uAmbient + uLightColor * diffuse);
             color += rim * mix(base.rgb, vec3(1.0), 0.6) * (0.35 + 0.65 * diffuse);

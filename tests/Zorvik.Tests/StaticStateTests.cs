@@ -21,6 +21,7 @@ public sealed class StaticStateTests
         ["GameFramework.InputManager.TouchPlatforms"] = "fixed names of the touch platforms, only read",
         ["GameFramework.ModuleTypes.Factories"] = "module classes of the loaded code by name: code, the same for every run, and safe across threads",
         ["GameFramework.ModuleTypes.Scanned"] = "the assemblies already searched for module classes, guarded by a lock",
+        ["GameFramework.ModuleTypes.Names"] = "each module class's qualified name, made from the class alone: the same for every run, and concurrent",
         ["GameFramework.TimeHelper.dayHourMinuteSecond"] = "thread-static result buffer that the next call overwrites; runs on other threads never see it",
         ["GameFramework.Tools.Json.ListElements"] = "reflection cache of each list type's element type, the same for every run and concurrent",
         ["GameFramework.Tools.Json.RecordPlan.Plans"] = "reflection cache of each record type's member kinds and setters, the same for every run and concurrent",

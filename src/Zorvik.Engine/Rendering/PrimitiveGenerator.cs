@@ -31,6 +31,9 @@ internal static class PrimitiveGenerator
             case PrimitiveShape.Box:
                 Box(buffer, color);
                 break;
+            case PrimitiveShape.Sphere when IsGeodesic(part, around):
+                Geodesic(buffer, color);
+                break;
             case PrimitiveShape.Sphere:
                 Sphere(buffer, around, color);
                 break;
@@ -66,6 +69,7 @@ internal static class PrimitiveGenerator
         return part.shape switch
         {
             PrimitiveShape.Box => 12,
+            PrimitiveShape.Sphere when IsGeodesic(part, s) => GeodesicTriangles,
             PrimitiveShape.Sphere => s * ((2 * Math.Max(2, s / 2)) - 2),
             PrimitiveShape.Capsule => s * 4 * Math.Max(1, s / 4),
             PrimitiveShape.Cylinder => 4 * s,
@@ -78,6 +82,92 @@ internal static class PrimitiveGenerator
     /// <summary>The segment count <paramref name="part"/> names, clamped; <paramref name="fallback"/> when it names none.</summary>
     public static int Segments(ModelPart part, int fallback) =>
         part.segments <= 0 ? fallback : Math.Clamp(part.segments, 3, MaxSegments);
+
+    /// <summary>
+    /// A sphere lowered to 12 segments by the triangle budget is built as a once-divided
+    /// icosahedron instead: 80 triangles where 12 segments around take 120, its vertices spread
+    /// as evenly (neighbours about 32 degrees apart against 30), so its outline is as round from
+    /// every side; six of its vertices lie on the axes, so its bounds are the sphere's. A recipe
+    /// that names its segments keeps the facets it asked for.
+    /// </summary>
+    private static bool IsGeodesic(ModelPart part, int segments) =>
+        segments == GeodesicSegments && (part.segments <= 0 || part.segments > MeshBuilder.FacetedSegments);
+
+    private const int GeodesicSegments = 12;
+    private const int GeodesicTriangles = 80;
+
+    private static void Geodesic(MeshBuffer buffer, Color color)
+    {
+        // The icosahedron's twelve corners: (0, ±1, ±φ), (±1, ±φ, 0), (±φ, 0, ±1); its edges are 2 long.
+        var phi = (1f + MathF.Sqrt(5f)) * 0.5f;
+        Vector3[] corners =
+        [
+            new(0f, 1f, phi), new(0f, 1f, -phi), new(0f, -1f, phi), new(0f, -1f, -phi),
+            new(1f, phi, 0f), new(-1f, phi, 0f), new(1f, -phi, 0f), new(-1f, -phi, 0f),
+            new(phi, 0f, 1f), new(phi, 0f, -1f), new(-phi, 0f, 1f), new(-phi, 0f, -1f),
+        ];
+
+        var first = buffer.VertexCount;
+        foreach (var corner in corners)
+        {
+            var n = Vector3.Normalize(corner);
+            buffer.AddVertex(n * Radius, n, color);
+        }
+
+        // Each face split in four at its edges' midpoints, pushed out onto the sphere; a midpoint is shared by the two faces of its edge.
+        var midpoints = new Dictionary<(int, int), int>();
+        int Midpoint(int a, int b)
+        {
+            var key = a < b ? (a, b) : (b, a);
+            if (!midpoints.TryGetValue(key, out var index))
+            {
+                var n = Vector3.Normalize(corners[a] + corners[b]);
+                index = buffer.AddVertex(n * Radius, n, color);
+                midpoints[key] = index;
+            }
+
+            return index;
+        }
+
+        for (var a = 0; a < corners.Length; a++)
+        {
+            for (var b = a + 1; b < corners.Length; b++)
+            {
+                for (var c = b + 1; c < corners.Length; c++)
+                {
+                    if (!IsEdge(corners[a], corners[b]) || !IsEdge(corners[b], corners[c]) || !IsEdge(corners[a], corners[c]))
+                    {
+                        continue;
+                    }
+
+                    var ab = Midpoint(a, b);
+                    var bc = Midpoint(b, c);
+                    var ca = Midpoint(c, a);
+                    AddOutward(buffer, first + a, ab, ca);
+                    AddOutward(buffer, ab, first + b, bc);
+                    AddOutward(buffer, ca, bc, first + c);
+                    AddOutward(buffer, ab, bc, ca);
+                }
+            }
+        }
+
+        static bool IsEdge(Vector3 p, Vector3 q) => MathF.Abs(Vector3.DistanceSquared(p, q) - 4f) < 1e-3f;
+    }
+
+    // A triangle of a shape around the origin, wound clockwise seen from outside.
+    private static void AddOutward(MeshBuffer buffer, int a, int b, int c)
+    {
+        var pa = buffer.Positions[a];
+        var face = Vector3.Cross(buffer.Positions[b] - pa, buffer.Positions[c] - pa);
+        if (Vector3.Dot(face, pa + buffer.Positions[b] + buffer.Positions[c]) >= 0f)
+        {
+            buffer.AddTriangle(a, b, c);
+        }
+        else
+        {
+            buffer.AddTriangle(a, c, b);
+        }
+    }
 
     private static void Box(MeshBuffer buffer, Color color)
     {

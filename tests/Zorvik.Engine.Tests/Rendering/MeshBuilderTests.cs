@@ -164,6 +164,38 @@ public class MeshBuilderTests
         Assert.Equal(MeshBuilder.Build(alone).TriangleCount, MeshBuilder.Build(alone, 2).TriangleCount);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(24)]
+    public void Build_SphereLoweredToTwelveSegments_IsAGeodesicOfTheSphereBoundsFacingOut(int named)
+    {
+        // Alone on the coarse copy's budget a sphere gets 12 segments: a once-divided icosahedron.
+        var recipe = new ModelRecipe();
+        recipe.Parts.Add(new ModelPart { shape = PrimitiveShape.Sphere, segments = named, position = new Vector3(1f, 0f, 0f), scale = new Vector3(2f, 1f, 1f) });
+        var mesh = MeshBuilder.Build(recipe, 2);
+
+        Assert.Equal(80, mesh.TriangleCount);
+        Assert.Equal(42, mesh.Vertices.Length);
+        AssertClose(new Vector3(0f, -0.5f, -0.5f), mesh.BoundsMin);
+        AssertClose(new Vector3(2f, 0.5f, 0.5f), mesh.BoundsMax);
+        for (var t = 0; t < mesh.Indices.Length; t += 3)
+        {
+            int a = mesh.Indices[t], b = mesh.Indices[t + 1], c = mesh.Indices[t + 2];
+            var face = Vector3.Cross(mesh.Vertices[b] - mesh.Vertices[a], mesh.Vertices[c] - mesh.Vertices[a]);
+            Assert.True(Vector3.Dot(face, mesh.Normals[a] + mesh.Normals[b] + mesh.Normals[c]) > 0f, $"triangle {t / 3} winds against its normals");
+        }
+
+        foreach (var v in mesh.Vertices)
+        {
+            var onUnit = (v - new Vector3(1f, 0f, 0f)) / new Vector3(1f, 0.5f, 0.5f);
+            Assert.InRange(onUnit.Length(), 1f - Tolerance, 1f + Tolerance);
+        }
+
+        // A sphere that names 12 segments asked for those facets and keeps them.
+        recipe.Parts[0].segments = 12;
+        Assert.Equal(12 * 10, MeshBuilder.Build(recipe, 2).TriangleCount);
+    }
+
     [Fact]
     public void Build_RecipeOfManyRoundParts_StaysWithinTheBudgetAndSpendsItOnItsLargestParts()
     {

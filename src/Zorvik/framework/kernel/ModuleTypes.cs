@@ -12,6 +12,7 @@ public static class ModuleTypes
 {
     private static readonly ConcurrentDictionary<string, Func<GameFrameModule>> Factories = new(StringComparer.Ordinal);
     private static readonly HashSet<Assembly> Scanned = new();
+    private static readonly ConcurrentDictionary<Type, string> Names = new();
 
     public static void Register<T>()
         where T : GameFrameModule, new() => Factories[QualifiedName(typeof(T))] = static () => new T();
@@ -29,8 +30,8 @@ public static class ModuleTypes
         return Factories.TryGetValue(qualifiedName, out factory!);
     }
 
-    /// <summary>"{namespace}.{class name}".</summary>
-    public static string QualifiedName(Type type) => $"{type.Namespace}.{type.Name}";
+    /// <summary>"{namespace}.{class name}", made once per class: every module lookup asks for it.</summary>
+    public static string QualifiedName(Type type) => Names.GetOrAdd(type, static t => $"{t.Namespace}.{t.Name}");
 
     private static void ScanLoadedAssemblies()
     {

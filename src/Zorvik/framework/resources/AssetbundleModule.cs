@@ -30,6 +30,9 @@ public class AssetbundleModule : GameFrameModule
     private Dictionary<string, Sprite>? spriteCache;
     private Dictionary<string, Texture2D>? textureCache;
     private readonly Dictionary<string, Asset?> assetCache = new(StringComparer.Ordinal);
+
+    // Finished loads by the names they were asked by (an atlas by the atlas suffix and its short name).
+    private readonly Dictionary<(string, string), Task> finishedLoads = new();
     private readonly WaitForEndOfFrame endOfFrame = new();
 
     public override int Priority => 120;
@@ -62,11 +65,34 @@ public class AssetbundleModule : GameFrameModule
         spriteCache?.Clear();
         textureCache?.Clear();
         assetCache.Clear();
+        finishedLoads.Clear();
         AssetBundleManager.Shutdown();
         IsInitialized = false;
     }
 
-    public async Task<T?> LoadAsset<T>(string assetBundleName, string assetName)
+    /// <summary>
+    /// The asset; once it has loaded, its finished load is answered again for the same two names,
+    /// so what a window or a sound asks for each time (its atlas, its clip) builds no bundle names
+    /// and no task once it is there. A load that found nothing is tried again next time.
+    /// </summary>
+    public Task<T?> LoadAsset<T>(string assetBundleName, string assetName)
+        where T : Asset =>
+        finishedLoads.TryGetValue((assetBundleName, assetName), out var loaded) && loaded is Task<T?> same
+            ? same
+            : KeepIfFound((assetBundleName, assetName), LoadAssetOnce<T>(assetBundleName, assetName));
+
+    private Task<T?> KeepIfFound<T>((string, string) key, Task<T?> load)
+        where T : Asset
+    {
+        if (load.IsCompletedSuccessfully && load.Result is not null)
+        {
+            finishedLoads[key] = load;
+        }
+
+        return load;
+    }
+
+    private async Task<T?> LoadAssetOnce<T>(string assetBundleName, string assetName)
         where T : Asset
     {
         var bundleName = assetBundleName.ToLowerInvariant() + AppSetting.ExtName;
@@ -88,8 +114,11 @@ public class AssetbundleModule : GameFrameModule
         return NewInstance(template, assetBundleName);
     }
 
+    /// <summary>The atlas of that name, its finished load answered again by that name once it has loaded (see <see cref="LoadAsset{T}"/>).</summary>
     public Task<SpriteAtlas?> LoadSpriteAtlas(string assetBundleName) =>
-        LoadAsset<SpriteAtlas>(AppSetting.UIAtlasDir + assetBundleName + AtlasFileExtension, LastPart(assetBundleName));
+        finishedLoads.TryGetValue((AtlasFileExtension, assetBundleName), out var loaded) && loaded is Task<SpriteAtlas?> atlas
+            ? atlas
+            : KeepIfFound((AtlasFileExtension, assetBundleName), LoadAsset<SpriteAtlas>(AppSetting.UIAtlasDir + assetBundleName + AtlasFileExtension, LastPart(assetBundleName)));
 
     public Task<Material?> LoadMaterial(string assetBundleName) =>
         LoadAsset<Material>("Materials/" + assetBundleName + MaterialFileExtension, LastPart(assetBundleName));

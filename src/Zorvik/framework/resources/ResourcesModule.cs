@@ -31,6 +31,7 @@ public class ResourcesModule : GameFrameModule
     private readonly HashSet<ResLoader> runningLoaders = new();
     private readonly Dictionary<string, ResLoader> loaders = new(StringComparer.Ordinal);
     private readonly Dictionary<string, ResourcesInfo> loadedBundles = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string> templateBundles = new(StringComparer.Ordinal);
 
     /// <summary>The bundles this module is downloading, by download serial id: each is checked by the bundle service when it arrives.</summary>
     private readonly Dictionary<int, string> downloading = new();
@@ -115,6 +116,7 @@ public class ResourcesModule : GameFrameModule
         waitingLoaders.Clear();
         loadedBundles.Clear();
         loaders.Clear();
+        templateBundles.Clear();
     }
 
     /// <summary>Loads the bundle named <paramref name="name"/> in lower case with the bundle suffix.</summary>
@@ -122,8 +124,17 @@ public class ResourcesModule : GameFrameModule
         QueueAsset(name.ToLowerInvariant() + BundleFileExtension, onComplete, args);
 
     /// <summary>Loads the template bundle of <paramref name="name"/> ("UI/UIRoot" lives in "ui/uiroot.template.bundle").</summary>
-    public ResLoader LoadPrefab(string name, LoadAssetCompleteHandler? onComplete, object?[]? args = null) =>
-        LoadAsset(name + TemplateFileExtension, onComplete, args);
+    public ResLoader LoadPrefab(string name, LoadAssetCompleteHandler? onComplete, object?[]? args = null)
+    {
+        // A window asks for its template each time it opens: the bundle name is made once per name.
+        if (!templateBundles.TryGetValue(name, out var bundle))
+        {
+            bundle = (name + TemplateFileExtension).ToLowerInvariant() + BundleFileExtension;
+            templateBundles[name] = bundle;
+        }
+
+        return QueueAsset(bundle, onComplete, args);
+    }
 
     /// <summary>Loads the bundle named <paramref name="name"/> in lower case, nothing appended.</summary>
     public ResLoader LoadAssetNoExtName(string name, LoadAssetCompleteHandler? onComplete, object?[]? args = null) =>

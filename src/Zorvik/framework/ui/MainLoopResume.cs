@@ -25,6 +25,9 @@ internal static class MainLoopResume
 {
     internal static Awaitable<T> Resume<T>(Task<T> load) => new(load, EngineRuntime.Require().SynchronizationContext);
 
+    /// <summary>Whether an await of <paramref name="load"/> would go on at once, in place: it has succeeded, and this is the main loop.</summary>
+    internal static bool IsReadyHere(Task load) => load.IsCompletedSuccessfully && EngineRuntime.Require().SynchronizationContext.IsMainThread;
+
     // A continuation task, not an async helper awaiting with ConfigureAwait(false): such an
     // await finishing on the main loop may not go on in place under the loop's context, so it
     // went through the thread pool, and the frames a test steps meanwhile outran it.

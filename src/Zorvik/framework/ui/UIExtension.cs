@@ -95,15 +95,28 @@ public static class UIExtension
     /// <summary>Sets the image's sprite from the atlas once it has loaded; "PublickIcon" falls back to its sprite "Default".</summary>
     public static void SetSprite(Image? img, string spriteName, string uiAtlas, bool autoSetSize = false)
     {
-        if (img is not null)
+        if (img is null)
         {
-            MainLoopResume.Forget(SetSpriteWhenLoaded(img, spriteName, uiAtlas, autoSetSize), "UIExtension: the sprite " + spriteName);
+            return;
         }
+
+        // A window sets its pictures each time it opens: from an atlas already loaded the sprite is
+        // set here and now, as the await below would go on in place, with no task or label made for it.
+        var load = GameFrameEntry.GetModule<AssetbundleModule>().LoadSpriteAtlas(uiAtlas);
+        if (MainLoopResume.IsReadyHere(load))
+        {
+            ApplySprite(img, load.Result, spriteName, uiAtlas, autoSetSize);
+            return;
+        }
+
+        MainLoopResume.Forget(SetSpriteWhenLoaded(img, load, spriteName, uiAtlas, autoSetSize), "UIExtension: the sprite " + spriteName);
     }
 
-    private static async Task SetSpriteWhenLoaded(Image img, string spriteName, string uiAtlas, bool autoSetSize)
+    private static async Task SetSpriteWhenLoaded(Image img, Task<SpriteAtlas?> load, string spriteName, string uiAtlas, bool autoSetSize) =>
+        ApplySprite(img, await MainLoopResume.Resume(load), spriteName, uiAtlas, autoSetSize);
+
+    private static void ApplySprite(Image img, SpriteAtlas? atlas, string spriteName, string uiAtlas, bool autoSetSize)
     {
-        var atlas = await MainLoopResume.Resume(GameFrameEntry.GetModule<AssetbundleModule>().LoadSpriteAtlas(uiAtlas));
         if (!img || atlas is null)
         {
             return;
@@ -124,15 +137,26 @@ public static class UIExtension
     public static void SetSpriteImage(SpriteRenderer? img, string spriteName, string uiAtlas, bool autoSetSize = false)
     {
         _ = autoSetSize;
-        if (img is not null)
+        if (img is null)
         {
-            MainLoopResume.Forget(SetSpriteImageWhenLoaded(img, spriteName, uiAtlas), "UIExtension: the sprite " + spriteName);
+            return;
         }
+
+        var load = GameFrameEntry.GetModule<AssetbundleModule>().LoadSpriteAtlas(uiAtlas);
+        if (MainLoopResume.IsReadyHere(load))
+        {
+            ApplySpriteImage(img, load.Result, spriteName, uiAtlas);
+            return;
+        }
+
+        MainLoopResume.Forget(SetSpriteImageWhenLoaded(img, load, spriteName, uiAtlas), "UIExtension: the sprite " + spriteName);
     }
 
-    private static async Task SetSpriteImageWhenLoaded(SpriteRenderer img, string spriteName, string uiAtlas)
+    private static async Task SetSpriteImageWhenLoaded(SpriteRenderer img, Task<SpriteAtlas?> load, string spriteName, string uiAtlas) =>
+        ApplySpriteImage(img, await MainLoopResume.Resume(load), spriteName, uiAtlas);
+
+    private static void ApplySpriteImage(SpriteRenderer img, SpriteAtlas? atlas, string spriteName, string uiAtlas)
     {
-        var atlas = await MainLoopResume.Resume(GameFrameEntry.GetModule<AssetbundleModule>().LoadSpriteAtlas(uiAtlas));
         if (!img || atlas is null)
         {
             return;

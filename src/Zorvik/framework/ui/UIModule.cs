@@ -39,6 +39,9 @@ public class UIModule : GameFrameModule
     public Dictionary<string, Transform> UINodeCache = new(StringComparer.Ordinal);
 
     private readonly Dictionary<string, BaseUI> uiList = new(StringComparer.Ordinal);
+
+    // "UI/" + a window's path, made once per path rather than each time the window opens.
+    private readonly Dictionary<string, string> templateNames = new(StringComparer.Ordinal);
     private Canvas? canvasComponent;
     private SceneObject? loading;
 
@@ -263,7 +266,13 @@ public class UIModule : GameFrameModule
     /// <summary>Loads the template "UI/" + <paramref name="path"/>, places it stretched over the node of <paramref name="node"/> and hands it over; null when it cannot be loaded.</summary>
     public void LoadUI(string path, string node, Action<SceneObject?> loadComplete)
     {
-        GameFrameEntry.GetModule<ResourcesModule>().LoadPrefab("UI/" + path, info =>
+        if (!templateNames.TryGetValue(path, out var template))
+        {
+            template = "UI/" + path;
+            templateNames[path] = template;
+        }
+
+        GameFrameEntry.GetModule<ResourcesModule>().LoadPrefab(template, info =>
         {
             var instance = info?.Instantiate();
             if (instance is not null)

@@ -52,6 +52,32 @@ public sealed class UIExtensionTests : KernelTestBase
         }
     }
 
+    [Fact]
+    public void SetSprite_FromAnAtlasAlreadyLoaded_SetsThePictureAtOnceAllocatingNothing()
+    {
+        var image = new SceneObject("Icon").AddComponent<Image>();
+        Task<Zorvik.Engine.Rendering.SpriteAtlas?>? load = null;
+        host.OnMainLoop(() => load = GameFrameEntry.GetModule<AssetbundleModule>().LoadSpriteAtlas("Other"));
+        host.StepUntil(() => load!.IsCompleted);
+
+        // Once to warm the path; then the picture is set in place, with no task, label or name made for it.
+        string? setAtOnce = null;
+        long allocated = -1;
+        host.OnMainLoop(() =>
+        {
+            UIExtension.SetSprite(image, "coin", "Other");
+            UIExtension.SetSprite(image, "coin", "Other");
+            image.Sprite = null;
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            UIExtension.SetSprite(image, "coin", "Other");
+            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            setAtOnce = image.Sprite?.Name;
+        });
+
+        Assert.Equal("coin", setAtOnce);
+        Assert.Equal(0, allocated);
+    }
+
     [Theory]
     [InlineData("PublickBK", "coin", "coin")]
     [InlineData("PublickBK", "missing", "Default")]

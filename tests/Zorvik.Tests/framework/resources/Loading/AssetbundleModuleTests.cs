@@ -50,6 +50,37 @@ public sealed class AssetbundleModuleTests : IDisposable
     }
 
     [Fact]
+    public void LoadAsset_AlreadyLoaded_AnswersItsFinishedLoadWithoutAllocatingAndAMissIsTriedAgain()
+    {
+        var atlas = Run(host.Assets.LoadSpriteAtlas("main"));
+        var again = host.Assets.LoadSpriteAtlas("main");
+        var clip = Run(host.Assets.LoadAsset<TextAsset>("sound/ui/click.wav", "click"));
+
+        // Each path once before it is counted: a first call sets up what the runtime needs for it.
+        for (var warm = 0; warm < 2; warm++)
+        {
+            _ = host.Assets.LoadSpriteAtlas("main");
+            _ = host.Assets.LoadAsset<TextAsset>("sound/ui/click.wav", "click");
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var atlasHit = host.Assets.LoadSpriteAtlas("main");
+        var clipHit = host.Assets.LoadAsset<TextAsset>("sound/ui/click.wav", "click");
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Same(again, atlasHit);
+        Assert.True(atlasHit.IsCompletedSuccessfully && clipHit.IsCompletedSuccessfully);
+        Assert.Same(atlas, Run(atlasHit));
+        Assert.Same(clip, Run(clipHit));
+        Assert.Equal(0, allocated);
+
+        // Nothing found is not kept: each ask looks again, and says so again.
+        Assert.Null(Run(host.Assets.LoadAsset<TextAsset>("sound/ui/click.wav", "nothing")));
+        Assert.Null(Run(host.Assets.LoadAsset<TextAsset>("sound/ui/click.wav", "nothing")));
+        Assert.Equal(2, host.Errors.Count(e => e == "加载资源失败:sound/ui/click.wav.bundle  AssName:nothing"));
+    }
+
+    [Fact]
     public void LoadAsset_Missing_IsNullWithTheError()
     {
         Assert.Null(Run(host.Assets.LoadAsset<TextAsset>("sound/ui/click.wav", "nothing")));

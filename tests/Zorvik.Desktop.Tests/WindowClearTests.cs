@@ -1,0 +1,27 @@
+using System.Numerics;
+using Zorvik.Engine.Mathematics;
+using Zorvik.Engine.Raylib;
+using Zorvik.Engine.Rendering;
+
+namespace Zorvik.Desktop.Tests;
+
+public class WindowClearTests
+{
+    // Only a first camera that paints every pixel of the window spares the window its black clear:
+    // letterbox bars, a smaller viewport or a camera that clears depth alone still need it.
+    [Theory]
+    [InlineData(540, 960, 0f, 0f, 540f, 960f, CameraClearFlags.SolidColor, true)]
+    [InlineData(540, 960, -0.2f, 0f, 540.4f, 960f, CameraClearFlags.SolidColor, true)]
+    [InlineData(1280, 960, 0f, 0f, 540f, 960f, CameraClearFlags.SolidColor, false)]
+    [InlineData(540, 1200, 0f, 0f, 540f, 960f, CameraClearFlags.SolidColor, false)]
+    [InlineData(540, 960, 0f, 100f, 540f, 860f, CameraClearFlags.SolidColor, false)]
+    [InlineData(540, 960, 0f, 0f, 540f, 960f, CameraClearFlags.DepthOnly, false)]
+    public void FirstCameraFillsWindow_OnlyWhenItsColourClearCoversEveryPixel(int windowWidth, int windowHeight, float x, float y, float width, float height, CameraClearFlags clear, bool fills)
+    {
+        var frame = new RenderFrame();
+        frame.Cameras.Add(new CameraView(Matrix4x4.Identity, Matrix4x4.Identity, Vector3.Zero, new PixelRect(x, y, width, height), clear, Color.White, -1));
+
+        Assert.Equal(fills, RaylibRenderer.FirstCameraFillsWindow(frame, Letterbox.Fit(windowWidth, windowHeight)));
+        Assert.False(RaylibRenderer.FirstCameraFillsWindow(new RenderFrame(), Letterbox.Fit(windowWidth, windowHeight)));
+    }
+}
