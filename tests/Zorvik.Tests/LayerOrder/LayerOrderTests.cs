@@ -95,6 +95,9 @@ public sealed class LayerOrderTests
             "ZAZIRA.AdsManager -> GameFramework.GlobalData",
             "ZAZIRA.ReportManager -> GameFramework.AppSetting",
             "ZAZIRA.ZAZIRAManager -> GameFramework.AppSetting",
+            "ZAZIRA.SDKToolManager -> GameFramework.AppSetting",
+            "ZAZIRA.SDKToolManager -> GameFramework.GlobalData",
+            "ZAZIRA.SDKToolManager -> GameFramework.LangModule",
             "ZAZIRA.AppUserManager -> GameFramework.AppSetting",
             "ZAZIRA.AppUserManager -> GameFramework.GlobalData",
             "ZAZIRA.ReportManager -> GameFramework.GlobalData",
@@ -110,13 +113,13 @@ public sealed class LayerOrderTests
         [BridgeDraws] =
         [
             "ZAZIRA.SdkAdOverlay -> GameFramework.AssetbundleModule",
-            "ZAZIRA.ZAZIRAManager -> GameFramework.Toast",
             "ZAZIRA.ZAZIRAManager -> GameFramework.GameFrameWorkLang",
-            "GameFramework.Tools.FGUIVideoBtn -> GameFramework.Toast",
             "GameFramework.Tools.FGUIVideoBtn -> GameFramework.UIAudioManager",
             "GameFramework.Tools.UIVideoBtn -> GameFramework.UIAudioManager",
             "ZAZIRA.SdkAdOverlay -> GameFramework.UIExtension",
             "ZAZIRA.SdkAdOverlay -> GameFramework.UIModule",
+            "ZAZIRA.AdsManager -> GameFramework.UIExtension",
+            "ZAZIRA.AdsManager -> GameFramework.UIModule",
         ],
         [BridgeKeepsItsFiles] =
         [

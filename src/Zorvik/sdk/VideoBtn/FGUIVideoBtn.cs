@@ -88,7 +88,7 @@ public class FGUIVideoBtn : Behaviour, IFGUIButton
 
         if (!SDKExtension.IsOpen(SDKOpenFunction.VideoIsReady, false))
         {
-            Toast.Instance.FShow(GameFrameWorkLang.Get(GameFrameWorkLang.GameFrameWorkLangKey.VideoNoReady), true);
+            ZAZIRA.SDKToolManager.Instance.ShowToast(GameFrameWorkLang.Get(GameFrameWorkLang.GameFrameWorkLangKey.VideoNoReady));
         }
 
         PlayAudio();
