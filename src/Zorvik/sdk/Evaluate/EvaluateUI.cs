@@ -218,7 +218,7 @@ public sealed class EvaluateUI
             }
 
             root.Transform.SetParent(ui._GetUINode(EUINode.UIMessage.ToString()), false);
-            var scale = ui.UIRoot?.SceneObject.GetComponent<CanvasScaler>()?.ReferenceResolution.X == 720f ? 0.66f : 1f;
+            var scale = ui.UIRoot?.SceneObject.GetComponentInParent<CanvasScaler>()?.ReferenceResolution.X == 720f ? 0.66f : 1f;
             root.Transform.LocalScale = new Vector3(scale, scale, 1f);
             UIModule.Stretch(root);
             uiRoot = root;
