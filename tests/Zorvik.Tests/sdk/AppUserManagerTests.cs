@@ -101,6 +101,7 @@ public sealed class AppUserManagerTests : IDisposable
         { "显示评价失败----今天已经弹出了评价了", _ => GlobalData.LastShowEvaluateUIDay = 0 },
         { "显示评价失败----评价开关被关闭", s => s.EvaluateOpen = false },
         { "显示评价失败----pingjia2020在线参数为0", s => s.OnlineParams["pingjia2020"] = "0" },
+        { "显示评价失败----开了审核", s => s.DesignMode = 1 },
         { "显示评价失败----时长还未达到", _ => AppUserManager.Instance.SetFirstEvaluateTimes(100_000f) },
         { "显示激励评价失败----该用户是自然量用户", s => (s.OnlineParams["pingjia2020"], s.Organic) = ("3.4", 0) },
         { "显示激励评价失败----激励评价流程未赋值，请调用:SetDriveEvaluateProcedure", s => (s.OnlineParams["pingjia2020"], s.Organic) = ("3.5", 1) },
