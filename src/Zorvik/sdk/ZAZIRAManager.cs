@@ -39,7 +39,7 @@ public partial class ZAZIRAManager : Behaviour
     public static readonly IReadOnlyList<string> EngineGameNames = new[] { "Zorvik3D" };
 
     /// <summary>The payload key of back-pressed messages.</summary>
-    public static string VideoCallBackCode = "code";
+    public const string VideoCallBackCode = "code";
 
     private Action<string>? onBackPressed;
     private Action<string>? StartGame;
