@@ -102,6 +102,8 @@ public sealed class LayerOrderTests
             "ZAZIRA.AppUserManager -> GameFramework.GlobalData",
             "ZAZIRA.Evaluate.EvaluateUI -> GameFramework.GlobalData",
             "ZAZIRA.Evaluate.EvaluateUI -> GameFramework.UserDataPrefs",
+            "ZAZIRA.IDriveEvaluateProcedure -> GameFramework.GlobalData",
+            "ZAZIRA.IDriveEvaluateProcedure -> GameFramework.UserDataPrefs",
             "ZAZIRA.ReportManager -> GameFramework.GlobalData",
             "GameFramework.Tools.VideoBtnReports -> GameFramework.AppSetting",
             "GameFramework.SDK.VideoBtnManager -> GameFramework.ConfigRead",

@@ -51,6 +51,8 @@ public sealed class AppServicesSdk : IPublisherSdk
 
     public bool IsShowEvaluate() => Record("isShowEvaluate", EvaluateOpen);
 
+    public void ShowEvaluate() => Calls.Add("showEvaluate");
+
     public int GetOrganicInstallStatic() => Record("getOrganicInstallStatic", Organic);
 
     public void ShowExitDialog() => Calls.Add("showExitDialog");

@@ -140,9 +140,36 @@ public sealed class AppUserManagerTests : IDisposable
 
         Assert.True(AppUserManager.ShowEvaluate_M(null));
         AppUserManager.Instance.DriveEvaluateUserChoise(4);
+        AppUserManager.Instance.DriveEvaluateUserChoise(5);
 
-        Assert.Equal(new[] { "start 3.5", "stars 4" }, flow.Calls);
+        // "3.5" asks for five stars: four open no store page and earn no reward; a second choice is ignored.
+        Assert.Equal(new[] { "open new3Point5 5", "close" }, flow.Calls);
+        Assert.Equal(1, GlobalData.IsShowEvaluate);
+        Assert.DoesNotContain("showEvaluate", sdk.Calls);
         Assert.Contains("使用激励评价", CodeLines);
+    }
+
+    [Fact]
+    public void RewardedFlow_AHighRatingOpensTheStore_AndRewardsFiveRealSecondsLater()
+    {
+        var flow = new RecordingFlow();
+        sdk.OnlineParams["pingjia2020"] = "3.4";
+        sdk.Organic = 2;
+        AppUserManager.Instance.SetDriveEvaluateProcedure(flow);
+        Assert.True(AppUserManager.ShowEvaluate_M(null));
+
+        AppUserManager.Instance.DriveEvaluateUserChoise(4);
+        host.Host.Step(60 * 4);
+        Assert.Equal(new[] { "open new3Point4 4", "close" }, flow.Calls);
+        host.Host.Step(60 * 2);
+
+        Assert.Equal(new[] { "open new3Point4 4", "close", "reward" }, flow.Calls);
+        Assert.Single(sdk.Calls, "showEvaluate");
+
+        // A later pass through the bootstrap forgets the flow.
+        ZAZIRAManager.InitSDK();
+        ZAZIRAManager.InitSDK();
+        Assert.Null(AppUserManager.Instance.driveEvaluate);
     }
 
     [Fact]
@@ -182,8 +209,10 @@ public sealed class AppUserManagerTests : IDisposable
     {
         public List<string> Calls { get; } = new();
 
-        public void StartDriveEvaluate(string style) => Calls.Add("start " + style);
+        public override void OpenDirveEvaluateUI() => Calls.Add("open " + style + " " + minStars);
 
-        public void OnUserChoice(int starNum) => Calls.Add("stars " + starNum);
+        public override void SendReward() => Calls.Add("reward");
+
+        public override void CloseDirveEvaluateUI() => Calls.Add("close");
     }
 }
