@@ -101,6 +101,24 @@ public sealed class DesktopAppInfoTests : IDisposable
     }
 
     [Fact]
+    public void RemovedAdverts_StayRemovedAfterARestart_UntilRestored()
+    {
+        var sdk = new DesktopSdk();
+        Assert.Equal((false, 0, DesktopBanner.HeightShare), (sdk.IsOpenRemoveAds(), sdk.GetRemoveAdsState(), sdk.GetBannerSizeScale(1)));
+        sdk.SetRemoveAds();
+
+        host.Dispose();
+        host = new HeadlessHost(Path.Combine(folder, "data"));
+        var restarted = new DesktopSdk();
+        Assert.Equal((true, 1, 0f), (restarted.IsOpenRemoveAds(), restarted.GetRemoveAdsState(), restarted.GetBannerSizeScale(1)));
+
+        restarted.SetRestoreAds();
+        host.Dispose();
+        host = new HeadlessHost(Path.Combine(folder, "data"));
+        Assert.False(new DesktopSdk().IsOpenRemoveAds());
+    }
+
+    [Fact]
     public void Share_CopiesTheTextAndShowsAToast_PagesShowAToastNamingThem()
     {
         var clipboard = new List<string>();

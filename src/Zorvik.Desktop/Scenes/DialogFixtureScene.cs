@@ -16,6 +16,8 @@ namespace Zorvik.Desktop.Scenes;
 /// ("DesktopDialog_" followed by the window class). It logs "DialogShown:" and the class once open.
 /// "DesktopAdVideo" then asks for a rewarded video, logs "AdShown" when the advert player is on
 /// screen and "VideoAnswered:" with whether it was watched when the player closes it.
+/// "DesktopRateUs_" followed by a rate-us style's parameter text opens the rate-us dialog in that
+/// style instead, and logs "RateUsShown:" with the style once it is on screen.
 /// </summary>
 internal static class DialogFixtureScene
 {
@@ -44,9 +46,20 @@ internal static class DialogFixtureScene
     /// <summary>The star roulette with a rewarded video asked of the desktop SDK over it, as its video button asks.</summary>
     public const string AdVideo = "DesktopAdVideo";
 
+    public const string RateUsPrefix = "DesktopRateUs_";
+
+    /// <summary>The rate-us styles a fixture can open: stars, three buttons, a question.</summary>
+    public static readonly IReadOnlyList<string> RateUsStyles = new[] { "2.5", "1", "2.51" };
+
     public static void Register(BuiltInSceneSource scenes)
     {
         scenes.Register(AdVideo, scene => Build(scene, nameof(GameStarUI), video: true));
+        foreach (var style in RateUsStyles)
+        {
+            var chosen = style;
+            scenes.Register(RateUsPrefix + chosen, scene => Build(scene, string.Empty, rateUs: chosen));
+        }
+
         foreach (var name in Dialogs.Keys)
         {
             var dialog = name;
@@ -54,13 +67,14 @@ internal static class DialogFixtureScene
         }
     }
 
-    private static void Build(Scene scene, string dialog, bool video = false)
+    private static void Build(Scene scene, string dialog, bool video = false, string? rateUs = null)
     {
         _ = scene;
         UIFixtureKit.AddCameraAndCanvas();
         var starter = new SceneObject("DialogFixture").AddComponent<Starter>();
         starter.Dialog = dialog;
         starter.Video = video;
+        starter.RateUs = rateUs;
     }
 
     private sealed class Starter : Behaviour
@@ -68,6 +82,8 @@ internal static class DialogFixtureScene
         public string Dialog { get; set; } = string.Empty;
 
         public bool Video { get; set; }
+
+        public string? RateUs { get; set; }
 
         protected override void Start() => StartRoutine(Run());
 
@@ -98,6 +114,14 @@ internal static class DialogFixtureScene
                 model.AddProp(GameReadyUI.MagnetId, 3);
                 model.PigcionMax = 600;
                 model.PigCion = 420;
+            }
+
+            if (RateUs is not null)
+            {
+                ZAZIRA.Evaluate.EvaluateUI.ShowEvaluateUI(RateUs, null);
+                yield return UIFixtureKit.Until(() => ZAZIRA.Evaluate.EvaluateUI.instance?.Root is not null);
+                Log.Info("RateUsShown:" + RateUs);
+                yield break;
             }
 
             Dialogs[Dialog](GameFrameEntry.GetModule<UIModule>());

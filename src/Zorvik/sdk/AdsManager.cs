@@ -8,12 +8,10 @@ using EngineLog = Zorvik.Engine.Diagnostics.Log;
 
 namespace ZAZIRA;
 
-// The feed (native) advert is not here: nothing in this game opens one.
-
 /// <summary>
 /// The game's one entry to advertising: the banner, interstitials under a first-show time,
 /// rewarded videos with a one-second throttle whose result goes once to the caller of the
-/// request, and the remove-ads state. The platform (<see cref="IPublisherSdk"/>) shows them and
+/// request, the feed advert and the remove-ads state. The platform (<see cref="IPublisherSdk"/>) shows them and
 /// answers with messages to this object.
 /// </summary>
 public partial class AdsManager

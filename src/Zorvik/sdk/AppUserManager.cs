@@ -263,17 +263,15 @@ public class AppUserManager
         return true;
     }
 
-    // The rate-us dialog is not part of this build yet: a version-package build answers as if it
-    // opened (it never opens one), any other refuses rather than claim a dialog it did not show.
+    // A version-package build answers as if it opened, without a dialog; any other opens it.
     private static bool OpenRateUs(string? style, Action? closeBackCall)
     {
-        _ = closeBackCall;
-        if (AppSetting.IsVersionPackage)
+        if (!AppSetting.IsVersionPackage)
         {
-            return true;
+            Evaluate.EvaluateUI.ShowEvaluateUI(style, closeBackCall);
         }
 
-        return Refuse("显示评价失败----no rate-us dialog for style [" + style + "]");
+        return true;
     }
 
     private static bool Refuse(string why)

@@ -39,3 +39,20 @@ public partial interface IPublisherSdk
     /// <summary>The platform's video status code.</summary>
     int GetVideoStatus() => 0;
 }
+
+// The feed advert's members; a platform without feed adverts has none to show (status 0).
+public partial interface IPublisherSdk
+{
+    int GetAdsStatusStatic(int scene, int id) => 0;
+
+    /// <summary>Lays a feed-advert widget over the rectangles (left, top from the top, width, height); its id.</summary>
+    int ShowAdsStatic(int scene, int id, int[] rootRect, int[] pictureRect, int[] footerRect, int[] titleColor, int[] actionBackgroundColor, int[] actionColor) => -1;
+
+    void RemoveAdsWidgetStatic(int index)
+    {
+    }
+
+    void SetAdsVisibleStatic(int index, bool visible)
+    {
+    }
+}

@@ -22,6 +22,12 @@ public sealed class SdkAdOverlay : Behaviour
     public const float InterstitialSeconds = 3f;
     public const string ObjectName = "SdkAdOverlay";
 
+    /// <summary>Sent when an advert takes the window; the running level holds still until <see cref="ClosedEvent"/>.</summary>
+    public const string ShownEvent = "SdkAdOverlayShown";
+
+    /// <summary>Sent when the advert on screen ends (closed, replaced or torn down).</summary>
+    public const string ClosedEvent = "SdkAdOverlayClosed";
+
     private static readonly RunLocal<SdkAdOverlay?> CurrentState = new();
 
     private Action<bool>? videoEnded;
@@ -35,6 +41,7 @@ public sealed class SdkAdOverlay : Behaviour
     private float spin;
     private bool ended;
     private int shownSeconds = -1;
+    private bool holding;
 
     /// <summary>The overlay on screen, or null.</summary>
     public static SdkAdOverlay? Current
@@ -78,11 +85,7 @@ public sealed class SdkAdOverlay : Behaviour
 
         ended = true;
         var watched = Remaining <= 0f;
-        if (Current == this)
-        {
-            Current = null;
-        }
-
+        Release();
         Destroy(SceneObject);
         if (IsVideo)
         {
@@ -91,6 +94,27 @@ public sealed class SdkAdOverlay : Behaviour
         else
         {
             interstitialClosed?.Invoke();
+        }
+    }
+
+    // Torn down without a close (a scene change): the hold on the level ends all the same.
+    protected override void OnDestroy()
+    {
+        Release();
+        base.OnDestroy();
+    }
+
+    private void Release()
+    {
+        if (Current == this)
+        {
+            Current = null;
+        }
+
+        if (holding)
+        {
+            holding = false;
+            MsgDispatcher.SendMessage(ClosedEvent);
         }
     }
 
@@ -143,6 +167,8 @@ public sealed class SdkAdOverlay : Behaviour
         overlay.Build(root);
         overlay.Show();
         Current = overlay;
+        overlay.holding = true;
+        MsgDispatcher.SendMessage(ShownEvent);
         return overlay;
     }
 

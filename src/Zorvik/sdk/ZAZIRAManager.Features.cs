@@ -131,18 +131,63 @@ public partial class ZAZIRAManager
     /// <summary>Overwrites the cached answer of a feature.</summary>
     public void SetSDKFunctionState(SDKOpenFunction function, bool state) => dicFunctionState[function] = state;
 
-    internal static bool TryCachedState(SDKOpenFunction function, out bool state)
+    /// <summary>The cached answer of a feature; asked of its manager when none is cached or when <paramref name="IsRefresh"/>.</summary>
+    public bool GetSDKOpenFunctionState(SDKOpenFunction function, bool IsRefresh)
     {
-        state = false;
-        return m_Instance is { } manager && manager.dicFunctionState.TryGetValue(function, out state);
+        if (!IsRefresh && dicFunctionState.TryGetValue(function, out var cached))
+        {
+            return cached;
+        }
+
+        var state = AskState(function);
+        SetSDKFunctionState(function, state);
+        return state;
     }
 
-    internal static void CacheState(SDKOpenFunction function, bool state)
+    // The query of each feature; with the SDK switched off each answers 0 or false, so only the
+    // features open on a zero answer (and those a version package opens first) are open.
+    private static bool AskState(SDKOpenFunction function)
     {
-        if (m_Instance is { } manager)
+        var info = AppInfoManager.Instance;
+        var user = AppUserManager.Instance;
+        var tools = SDKToolManager.Instance;
+        return function switch
         {
-            manager.dicFunctionState[function] = state;
+            SDKOpenFunction.InstallVersion => info.IsInstallVersion(),
+            SDKOpenFunction.FirstStartVer => info.IsFirstStartVer(),
+            SDKOpenFunction.IsWifi => info.IsWifi(),
+            SDKOpenFunction.isRootSystem => info.IsRootSystem(),
+            SDKOpenFunction.ShowMoreGameStatic => info.ShowMoreGameStatic(),
+            SDKOpenFunction.AdsVideo => VideoState(static ads => ads.IsCanShowVideo()),
+            SDKOpenFunction.DesignMode => info.GetDesignModeStatic() == 0,
+            SDKOpenFunction.ShowShare => user.IsShowShare_Override(),
+            SDKOpenFunction.ShowLogin => user.ShowLogin_Override(),
+            SDKOpenFunction.ShowFeedback => user.IsShowFeedback(),
+            SDKOpenFunction.GDPRUser => user.IsRequestLocationInEeaOrUnknownStatic(),
+            SDKOpenFunction.ShowPolicy => tools.IsShowPolicy(),
+            SDKOpenFunction.ShowUserProtocol => tools.IsShowPolicy(),
+            SDKOpenFunction.ShowRealName => tools.IsShowRealNameRegistration(),
+            SDKOpenFunction.ShowContactInfo => tools.IsShowContactInformation(),
+            SDKOpenFunction.VideoIsReady => VideoState(static ads => ads.isVideoReady()),
+            SDKOpenFunction.ShowEvaluate => user.IsShowEvaluate(),
+            SDKOpenFunction.ShowGameBanHao => tools.GetGameBanHaoType() == 0,
+            SDKOpenFunction.isSupportIap => IapManager.IsSupportPayStatic(),
+            SDKOpenFunction.isNeedResotre => IapManager.IsNeedResotreStatic(),
+            SDKOpenFunction.ShowOppoGameCenter => tools.CanShowOppoGameCenterStatic(),
+            _ => false,
+        };
+    }
+
+    // Before the SDK is set up (a host without it) videos count as offered and ready, so that the
+    // video buttons show; with the SDK switched off only a version package offers them.
+    private static bool VideoState(Func<AdsManager, bool> ask)
+    {
+        if (IsIgnoreSDK)
+        {
+            return AppSetting.IsVersionPackage;
         }
+
+        return AdsManager.Instance is not { } ads || ask(ads);
     }
 
     // The click actions are set at the end of the first frame; buttons bound earlier get theirs then.
@@ -150,6 +195,16 @@ public partial class ZAZIRAManager
     {
         yield return new WaitForEndOfFrame();
         AddFunctionAction(SDKOpenFunction.AdsVideo, AdsVideoFunction);
+        AddFunctionAction(SDKOpenFunction.ShowShare, static () => { });
+        AddFunctionAction(SDKOpenFunction.ShowLogin, static () => AppUserManager.Instance.LoginComStatic(1));
+        AddFunctionAction(SDKOpenFunction.ShowFeedback, static () => AppUserManager.Instance.ShowFeedback());
+        AddFunctionAction(SDKOpenFunction.GDPRUser, static () => AppUserManager.Instance.ShowGDPRDialogStatic());
+        AddFunctionAction(SDKOpenFunction.ShowPolicy, static () => SDKToolManager.Instance.GotoPrivacyPolicyStatic());
+        AddFunctionAction(SDKOpenFunction.ShowUserProtocol, static () => SDKToolManager.Instance.GotoTermsServiceStatic());
+        AddFunctionAction(SDKOpenFunction.ShowGameBanHao, static () => SDKToolManager.Instance.ShowGameBanHao());
+        AddFunctionAction(SDKOpenFunction.isNeedResotre, static () => IapManager.StartRestoreStatic());
+        AddFunctionAction(SDKOpenFunction.ShowOppoGameCenter, static () => SDKToolManager.Instance.OpenOppoGameCenterStatic());
+        SDKToolManager.Instance.WarnOfDebugBuild();
     }
 
     private void AddFunctionAction(SDKOpenFunction function, Action action)
@@ -169,7 +224,7 @@ public partial class ZAZIRAManager
     {
         if (!CloseAdsTips && !SDKExtension.IsOpen(SDKOpenFunction.VideoIsReady, false))
         {
-            Toast.Instance.FShow(GameFrameWorkLang.Get(GameFrameWorkLang.GameFrameWorkLangKey.VideoNoReady), true);
+            SDKToolManager.Instance.ShowToast(GameFrameWorkLang.Get(GameFrameWorkLang.GameFrameWorkLangKey.VideoNoReady));
         }
     }
 }

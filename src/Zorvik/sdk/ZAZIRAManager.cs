@@ -6,13 +6,12 @@ using EngineLog = Zorvik.Engine.Diagnostics.Log;
 
 namespace ZAZIRA;
 
-// Least form until the SDK bridge is built: the SDK scene object, the manager set-up, the
-// start-game message, the back key and the debug restart key.
-
 /// <summary>
 /// The spine of the SDK bridge: the one scene object the platform talks to. It creates the SDK
-/// managers, hands the platform's start-game request to whoever registered for it, and turns the
-/// back key into the event "AndroidBackKey".
+/// managers, keeps the table of SDK features and the buttons bound to them, hands the platform's
+/// start-game request to whoever registered for it (for this game's own names only), turns the
+/// back key into the event "AndroidBackKey" and the platform's exit dialog, and, in a debug run,
+/// offers the test-mode gesture and the restart key B.
 /// </summary>
 public partial class ZAZIRAManager : Behaviour
 {
@@ -36,8 +35,22 @@ public partial class ZAZIRAManager : Behaviour
         set => PlatformState.Value = value;
     }
 
+    /// <summary>The games the platform may start here: this game's own names, nothing else.</summary>
+    public static readonly IReadOnlyList<string> EngineGameNames = new[] { "Zorvik3D" };
+
+    /// <summary>The payload key of back-pressed messages.</summary>
+    public const string VideoCallBackCode = "code";
+
+    private Action<string>? onBackPressed;
     private Action<string>? StartGame;
     private bool IsInstance;
+
+    /// <summary>Receives the code of the platform's back-pressed messages.</summary>
+    public event Action<string>? BackPressed
+    {
+        add => onBackPressed += value;
+        remove => onBackPressed -= value;
+    }
 
     /// <summary>While true the back key is not handled.</summary>
     public bool IsIgnoreBackKey { get; set; }
@@ -76,9 +89,11 @@ public partial class ZAZIRAManager : Behaviour
                 ads.IsOpenAdsRepory = false;
             }
 
+            AppUserManager.Instance.SetDriveEvaluateProcedure(null);
             return;
         }
 
+        SDKToolManager.EnableCrashHandler();
         AdsManager.Create();
         IapManager.Create();
         ReportManager.Create();
@@ -99,7 +114,10 @@ public partial class ZAZIRAManager : Behaviour
         platform?.StartGameActionAdded(this);
     }
 
-    /// <summary>The platform's start-game message: a JSON object whose "gameName" names the game (empty when absent).</summary>
+    /// <summary>
+    /// The platform's start-game message: a JSON object whose "gameName" names the game. Only a
+    /// name on <see cref="EngineGameNames"/> is handed on; the message comes from outside.
+    /// </summary>
     public void showEngineGame(string? payload)
     {
         CLog.Log("收到平台层启动游戏需求:" + payload);
@@ -109,7 +127,54 @@ public partial class ZAZIRAManager : Behaviour
             return;
         }
 
-        StartGame(GameNameOf(payload));
+        var gameName = GameNameOf(payload);
+        if (!EngineGameNames.Contains(gameName, StringComparer.Ordinal))
+        {
+            CLog.Error("Start-game message ignored: the game name '" + gameName + "' is not one of this game's names.");
+            return;
+        }
+
+        StartGame(gameName);
+    }
+
+    /// <summary>The platform's back key: hands the message's code to whoever listens.</summary>
+    public void onBackPressedCallback(string? data)
+    {
+        var payload = SdkPayload.Parse(data);
+        var code = SdkPayload.Text(payload, VideoCallBackCode);
+        CLog.Log("解析的PressedCallbackdic为:" + string.Join(",", payload.Select(static p => p.Key + "=" + p.Value)));
+        CLog.Log("PressedCallback Code: " + code);
+        if (code.Length == 0)
+        {
+            CLog.Log("callback data invalid");
+            return;
+        }
+
+        onBackPressed?.Invoke(code);
+    }
+
+    /// <summary>The same message from the other platform.</summary>
+    public void onBackPressedCallbackIOS(string? data) => onBackPressedCallback(data);
+
+    /// <summary>The screen changed size: the feed advert is placed again.</summary>
+    public void notifyScreenSizeChanged(string? data)
+    {
+        CLog.Log("notifyScreenSizeChanged:" + data);
+        AdsManager.Instance?.NotifyScreenSizeChanged();
+    }
+
+    /// <summary>The app is about to lose the focus.</summary>
+    public void applicationWillResignActive() => MsgDispatcher.SendMessage(GlobalEventType.ApplicationWillResignActive);
+
+    /// <summary>Destroys the SDK scene object and forgets the manager; the next <see cref="Instance"/> makes a new one.</summary>
+    public void Shutdown()
+    {
+        Destroy(SceneObject);
+        IsInstance = false;
+        if (m_Instance == this)
+        {
+            m_Instance = null;
+        }
     }
 
     protected override void Update()
@@ -125,11 +190,18 @@ public partial class ZAZIRAManager : Behaviour
             SDKToolManager.Instance.ShowExitDialog();
         }
 
-        // Restarting the game from a key is a test hook: only with the host's debug switch.
-        if (Input.GetKeyDown(KeyCode.B) && (EngineRuntime.Current?.Options.DebugMode ?? false))
+        // The restart key and the test-mode gesture are test hooks: only with the host's debug switch.
+        if (!(EngineRuntime.Current?.Options.DebugMode ?? false))
+        {
+            return;
+        }
+
+        if (Input.GetKeyDown(KeyCode.B))
         {
             GameFrameEntry.StartGame(AppSetting.MineGameName, string.Empty);
         }
+
+        CheckTestMode();
     }
 
     private static string GameNameOf(string? payload)

@@ -37,9 +37,9 @@ public sealed class LayerOrderTests
     private const string LoopTimerPausesForVideos = "A loop timer stands still while a rewarded video plays (the global video flag).";
     private const string LogicModuleOwnsModels = "The game's logic module opens and releases the data models with its own start and end.";
     private const string PoolLoadsItsTemplates = "The scene-object pool loads the templates it copies from bundles.";
-    private const string BridgeReadsSettings = "The bridge reads the app's settings and flags, and its video buttons the framework's texts.";
+    private const string BridgeReadsSettings = "The bridge reads the app's settings and flags (the rate-us dialog also keeps its counts in the user store), and its video buttons the framework's texts.";
     private const string ReportsKeepCounters = "The report manager's counters (level models, first opening, once-only events) live in the player's models and the user store.";
-    private const string BridgeDraws = "The video-ad buttons and the desktop's ad overlay are the bridge's interface parts: they draw, toast and sound with the framework's UI.";
+    private const string BridgeDraws = "The video-ad buttons, the desktop's ad overlay, the rate-us dialog and the feed advert's layout are the bridge's interface parts: they draw, toast and sound with the framework's UI, load their layouts and read their texts.";
     private const string BridgeKeepsItsFiles = "The bridge's cache files (the logged-in user, the cached commodities, the analytics counters) are written in the user-data folder with the framework's JSON and cipher.";
     private const string BridgeKeepsConsent = "The permission requests and the tracking-consent entry keep their thresholds, flags and reward in the user store.";
     private const string PurchasesShowAndKeep = "The purchase procedure reads its product table from the shipped assets, shows the framework's waiting screen, confirm and toasts with the framework's texts, and keeps its granted orders in the user-data folder.";
@@ -104,10 +104,17 @@ public sealed class LayerOrderTests
             "ZAZIRA.AdsManager -> GameFramework.GlobalData",
             "ZAZIRA.ReportManager -> GameFramework.AppSetting",
             "ZAZIRA.ZAZIRAManager -> GameFramework.AppSetting",
+            "ZAZIRA.SDKToolManager -> GameFramework.AppSetting",
+            "ZAZIRA.SDKToolManager -> GameFramework.GlobalData",
+            "ZAZIRA.SDKToolManager -> GameFramework.LangModule",
             "ZAZIRA.AppUserManager -> GameFramework.AppSetting",
             "ZAZIRA.AppUserManager -> GameFramework.GlobalData",
+            "ZAZIRA.Evaluate.EvaluateUI -> GameFramework.GlobalData",
+            "ZAZIRA.Evaluate.EvaluateUI -> GameFramework.UserDataPrefs",
+            "ZAZIRA.IDriveEvaluateProcedure -> GameFramework.GlobalData",
+            "ZAZIRA.IDriveEvaluateProcedure -> GameFramework.UserDataPrefs",
             "ZAZIRA.ReportManager -> GameFramework.GlobalData",
-            "GameFramework.Tools.UIVideoBtn -> GameFramework.AppSetting",
+            "GameFramework.Tools.VideoBtnReports -> GameFramework.AppSetting",
             "GameFramework.SDK.VideoBtnManager -> GameFramework.ConfigRead",
             "GameFramework.SDK.VideoBtnManager -> GameFramework.Resources.ResourcesInfo",
         ],
@@ -119,13 +126,21 @@ public sealed class LayerOrderTests
         [BridgeDraws] =
         [
             "ZAZIRA.SdkAdOverlay -> GameFramework.AssetbundleModule",
-            "ZAZIRA.ZAZIRAManager -> GameFramework.Toast",
             "ZAZIRA.ZAZIRAManager -> GameFramework.GameFrameWorkLang",
-            "GameFramework.Tools.FGUIVideoBtn -> GameFramework.Toast",
             "GameFramework.Tools.FGUIVideoBtn -> GameFramework.UIAudioManager",
             "GameFramework.Tools.UIVideoBtn -> GameFramework.UIAudioManager",
+            "GameFramework.Tools.ModelVideoBtn -> GameFramework.UIAudioManager",
             "ZAZIRA.SdkAdOverlay -> GameFramework.UIExtension",
             "ZAZIRA.SdkAdOverlay -> GameFramework.UIModule",
+            "ZAZIRA.AdsManager -> GameFramework.UIExtension",
+            "ZAZIRA.Evaluate.EvaluateUI -> GameFramework.IUIoutlet",
+            "ZAZIRA.Evaluate.EvaluateUI -> GameFramework.OutletInfo",
+            "ZAZIRA.Evaluate.EvaluateUI -> GameFramework.UIModule",
+            "ZAZIRA.Evaluate.EvaluateUI -> GameFramework.EUINode",
+            "ZAZIRA.Evaluate.EvaluateUI -> GameFramework.Resources.ResourcesModule",
+            "ZAZIRA.Evaluate.EvaluateUI -> GameFramework.Resources.ResourcesInfo",
+            "ZAZIRA.Evaluate.EvaluateUI -> GameFramework.GameFrameWorkLang",
+            "ZAZIRA.AdsManager -> GameFramework.UIModule",
         ],
         [BridgeKeepsItsFiles] =
         [

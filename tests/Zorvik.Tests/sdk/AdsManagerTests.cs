@@ -216,6 +216,33 @@ public sealed class AdsManagerTests
     }
 
     [Fact]
+    public void PackageVideoButton_ReportsItsShowingTapAndAFailedVideo_AndIsTrackedAgainAfterIt()
+    {
+        using var host = new DialogHost();
+        VideoBtnManager.SetVideoBtnData(new Dictionary<int, VideoBtnData>
+        {
+            [1005] = new() { id = 1005, showType = BtnShowType.MultipleShow, AudioId = -1, ReportLable = "more_time" },
+        });
+        var video = new SceneObject("Btn").AddComponent<FGUIVideoBtn>();
+        video.SetData(new object?[] { null, 1005 });
+        host.Sdk.Reports.Clear();
+
+        video.SceneObject.SetActive(false);
+        video.SceneObject.SetActive(true);
+        host.StepSeconds(1.2);
+        Assert.Equal(new[] { "video_show", "track1", "track2" }, VideoReports(host));
+        Assert.Equal((BtnState.Active, BtnReportState.Ready), (video.btnstate, video.btnReportState));
+
+        host.Sdk.Reports.Clear();
+        video.OnClick();
+        host.StepSeconds(0.3);
+        TestSdk.AnswerVideo(false);
+        host.StepSeconds(1.2);
+
+        Assert.Equal(new[] { "track3", "video_click", "video_play", "video_fail", "track1", "track2" }, VideoReports(host));
+    }
+
+    [Fact]
     public void ButtonBoundBeforeTheFeatureActionsAreSet_GetsItsClickWhenTheyAre()
     {
         using var host = new StartUpHost();

@@ -22,6 +22,11 @@ public sealed class AppServicesSdk : IPublisherSdk
 
     public int Network { get; set; } = 1;
 
+    /// <summary>The platform's design mode; not 0 while the app is under store review.</summary>
+    public int DesignMode { get; set; }
+
+    public int GetDesignModeStatic() => DesignMode;
+
     public bool EvaluateOpen { get; set; } = true;
 
     public int Organic { get; set; }
@@ -45,6 +50,8 @@ public sealed class AppServicesSdk : IPublisherSdk
     public void ShareText(string title, string content, string url) => Calls.Add("shareText(" + title + "|" + content + "|" + url + ")");
 
     public bool IsShowEvaluate() => Record("isShowEvaluate", EvaluateOpen);
+
+    public void ShowEvaluate() => Calls.Add("showEvaluate");
 
     public int GetOrganicInstallStatic() => Record("getOrganicInstallStatic", Organic);
 

@@ -101,6 +101,7 @@ public sealed class AppUserManagerTests : IDisposable
         { "显示评价失败----今天已经弹出了评价了", _ => GlobalData.LastShowEvaluateUIDay = 0 },
         { "显示评价失败----评价开关被关闭", s => s.EvaluateOpen = false },
         { "显示评价失败----pingjia2020在线参数为0", s => s.OnlineParams["pingjia2020"] = "0" },
+        { "显示评价失败----开了审核", s => s.DesignMode = 1 },
         { "显示评价失败----时长还未达到", _ => AppUserManager.Instance.SetFirstEvaluateTimes(100_000f) },
         { "显示激励评价失败----该用户是自然量用户", s => (s.OnlineParams["pingjia2020"], s.Organic) = ("3.4", 0) },
         { "显示激励评价失败----激励评价流程未赋值，请调用:SetDriveEvaluateProcedure", s => (s.OnlineParams["pingjia2020"], s.Organic) = ("3.5", 1) },
@@ -139,9 +140,36 @@ public sealed class AppUserManagerTests : IDisposable
 
         Assert.True(AppUserManager.ShowEvaluate_M(null));
         AppUserManager.Instance.DriveEvaluateUserChoise(4);
+        AppUserManager.Instance.DriveEvaluateUserChoise(5);
 
-        Assert.Equal(new[] { "start 3.5", "stars 4" }, flow.Calls);
+        // "3.5" asks for five stars: four open no store page and earn no reward; a second choice is ignored.
+        Assert.Equal(new[] { "open new3Point5 5", "close" }, flow.Calls);
+        Assert.Equal(1, GlobalData.IsShowEvaluate);
+        Assert.DoesNotContain("showEvaluate", sdk.Calls);
         Assert.Contains("使用激励评价", CodeLines);
+    }
+
+    [Fact]
+    public void RewardedFlow_AHighRatingOpensTheStore_AndRewardsFiveRealSecondsLater()
+    {
+        var flow = new RecordingFlow();
+        sdk.OnlineParams["pingjia2020"] = "3.4";
+        sdk.Organic = 2;
+        AppUserManager.Instance.SetDriveEvaluateProcedure(flow);
+        Assert.True(AppUserManager.ShowEvaluate_M(null));
+
+        AppUserManager.Instance.DriveEvaluateUserChoise(4);
+        host.Host.Step(60 * 4);
+        Assert.Equal(new[] { "open new3Point4 4", "close" }, flow.Calls);
+        host.Host.Step(60 * 2);
+
+        Assert.Equal(new[] { "open new3Point4 4", "close", "reward" }, flow.Calls);
+        Assert.Single(sdk.Calls, "showEvaluate");
+
+        // A later pass through the bootstrap forgets the flow.
+        ZAZIRAManager.InitSDK();
+        ZAZIRAManager.InitSDK();
+        Assert.Null(AppUserManager.Instance.driveEvaluate);
     }
 
     [Fact]
@@ -185,8 +213,10 @@ public sealed class AppUserManagerTests : IDisposable
     {
         public List<string> Calls { get; } = new();
 
-        public void StartDriveEvaluate(string style) => Calls.Add("start " + style);
+        public override void OpenDirveEvaluateUI() => Calls.Add("open " + style + " " + minStars);
 
-        public void OnUserChoice(int starNum) => Calls.Add("stars " + starNum);
+        public override void SendReward() => Calls.Add("reward");
+
+        public override void CloseDirveEvaluateUI() => Calls.Add("close");
     }
 }

@@ -22,7 +22,7 @@ public sealed class PermissionTests : IDisposable
 
     private IEnumerable<string> Lines => host.LogLines.Messages();
 
-    // review: store review on (the design-mode feature not open: here the SDK switched off);
+    // review: store review on (the platform's design mode set, so the design-mode feature is closed);
     // online: "IDFA_touchtime"; state: the device's tracking state; then a home opening.
     public static TheoryData<bool, string?, int, int, float, bool> IdfaCases => new()
     {
@@ -49,7 +49,7 @@ public sealed class PermissionTests : IDisposable
     [MemberData(nameof(IdfaCases))]
     public void The_tracking_prompt_is_asked_only_past_its_thresholds_and_only_while_undecided(bool review, string? online, int state, int opens, float seconds, bool asked)
     {
-        AppSetting.IsIgnoreSDK = review;
+        sdk.DesignMode = review ? 1 : 0;
         if (online is not null)
         {
             sdk.OnlineParams[IdfaPermissionRequest.OnlineParam] = online;
@@ -83,7 +83,7 @@ public sealed class PermissionTests : IDisposable
     [Fact]
     public void Under_review_the_prompt_is_asked_at_every_due_opening_without_a_record()
     {
-        AppSetting.IsIgnoreSDK = true;
+        sdk.DesignMode = 1;
         var request = new ScriptedIdfaRequest { State = 1 };
         PermissionMgr.Define(PermissionType.IDFA, request);
 
@@ -197,7 +197,8 @@ public sealed class PermissionTests : IDisposable
         Assert.True(PermissionMgr.UserNotificationPermission);
 
         sdk.NotificationsAllowed = 0;
-        AppSetting.IsIgnoreSDK = true;
+        sdk.DesignMode = 1;
+        SDKExtension.IsOpen(SDKOpenFunction.DesignMode, true);
         Assert.False(new PushPermissionRequest().isNeedRequestPermission);
     }
 
@@ -233,6 +234,11 @@ public sealed class PermissionTests : IDisposable
         public Dictionary<string, string> OnlineParams { get; } = new(StringComparer.Ordinal);
 
         public int NotificationsAllowed { get; set; }
+
+        /// <summary>The platform's design mode; not 0 while the app is under store review.</summary>
+        public int DesignMode { get; set; }
+
+        public int GetDesignModeStatic() => DesignMode;
 
         public void StartGameActionAdded(ZAZIRAManager manager)
         {

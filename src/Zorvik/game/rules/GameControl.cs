@@ -93,6 +93,8 @@ public partial class GameControl : ControlBase<GameControl>, IControl
         OnInitMeta();
         MsgDispatcher.AddEventListener(GameEvent.RESTART_GAME, onRestartGame);
         MsgDispatcher.AddEventListener(GlobalEventType.GamePause, onGamePause);
+        MsgDispatcher.AddEventListener(SdkAdOverlay.ShownEvent, onAdvertShown);
+        MsgDispatcher.AddEventListener(SdkAdOverlay.ClosedEvent, onAdvertClosed);
         _zorvikProceValue = new ZorvikProcedure();
         _zorvikProceValue.Init();
     }
@@ -111,6 +113,8 @@ public partial class GameControl : ControlBase<GameControl>, IControl
     {
         MsgDispatcher.RemoveEventListener(GameEvent.RESTART_GAME, onRestartGame);
         MsgDispatcher.RemoveEventListener(GlobalEventType.GamePause, onGamePause);
+        MsgDispatcher.RemoveEventListener(SdkAdOverlay.ShownEvent, onAdvertShown);
+        MsgDispatcher.RemoveEventListener(SdkAdOverlay.ClosedEvent, onAdvertClosed);
         OnDisposeMeta();
     }
 
@@ -232,6 +236,19 @@ public partial class GameControl : ControlBase<GameControl>, IControl
             model.IsPaused = true;
         }
     }
+
+    /// <summary>The hold an advert on screen keeps on the running level: its clock and physics stand still.</summary>
+    public const string AdvertHoldFlag = "SdkAdvert";
+
+    private void onAdvertShown(object?[]? args)
+    {
+        if (GameState is GameState.Gaming or GameState.Paused)
+        {
+            Pause(AdvertHoldFlag);
+        }
+    }
+
+    private void onAdvertClosed(object?[]? args) => Resume(AdvertHoldFlag);
 
     /// <summary>Releases the hold <paramref name="flag"/>; the level runs again when no hold is left.</summary>
     public void Resume(string flag)

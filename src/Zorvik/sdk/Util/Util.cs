@@ -13,7 +13,7 @@ namespace ZAZIRA;
 /// game's cached commodities). Nothing here raises to the caller, and no log line carries the
 /// user's data.
 /// </summary>
-public static class Util
+public static partial class Util
 {
     public const string SaveFileName = "LoginUserInfo.txt";
 

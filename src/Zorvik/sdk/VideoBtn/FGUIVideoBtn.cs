@@ -1,5 +1,7 @@
+using System.Collections;
 using GameFramework.SDK;
 using Zorvik.Engine.Objects;
+using Zorvik.Engine.Routines;
 using Zorvik.Engine.PackageUI;
 using ZAZIRA;
 
@@ -9,7 +11,7 @@ namespace GameFramework.Tools;
 /// The rewarded-video behaviour of a package button: it carries a video id and its row of the
 /// video-button table, follows the readiness of videos through the event "VideoButtonStatus" and
 /// the page of the button's state controller, and on a tap plays the video when one is ready,
-/// telling its listeners whether it was watched.
+/// telling its listeners whether it was watched. It sends the same reports as the canvas kind.
 /// </summary>
 public class FGUIVideoBtn : Behaviour, IFGUIButton
 {
@@ -20,6 +22,8 @@ public class FGUIVideoBtn : Behaviour, IFGUIButton
     public VideoBtnData? videoBtnData;
 
     public bool IsCanShowAdsVideo = true;
+
+    public BtnReportState btnReportState = BtnReportState.None;
 
     /// <summary>Invoked on every tap that reaches the ads logic, with true when the tap starts a video.</summary>
     public VideoBtnEvent? BtnOnClick;
@@ -32,6 +36,8 @@ public class FGUIVideoBtn : Behaviour, IFGUIButton
     public BtnState btnstate = BtnState.Hide;
 
     private MsgDispatcher.EventHandler? statusHandler;
+
+    private string Label => videoBtnData?.ReportLable ?? string.Empty;
 
     /// <summary>Arguments: the state controller (may be null) and the boxed int video id.</summary>
     public void SetData(object?[]? args)
@@ -64,6 +70,10 @@ public class FGUIVideoBtn : Behaviour, IFGUIButton
         {
             SceneObject.SetActive(false);
         }
+        else if (btnState == BtnState.Active && btnReportState == BtnReportState.Create)
+        {
+            VideoIsReadyReport();
+        }
 
         ChangeState((int)btnState);
     }
@@ -88,14 +98,16 @@ public class FGUIVideoBtn : Behaviour, IFGUIButton
 
         if (!SDKExtension.IsOpen(SDKOpenFunction.VideoIsReady, false))
         {
-            Toast.Instance.FShow(GameFrameWorkLang.Get(GameFrameWorkLang.GameFrameWorkLangKey.VideoNoReady), true);
+            ZAZIRA.SDKToolManager.Instance.ShowToast(GameFrameWorkLang.Get(GameFrameWorkLang.GameFrameWorkLangKey.VideoNoReady));
         }
 
+        VideoClickReport();
         PlayAudio();
         var active = btnstate == BtnState.Active;
         BtnOnClick?.Invoke(active);
         if (active)
         {
+            VideoBtnReports.Play(Label);
             AdsManager.Instance?.ShowVide(row.videFlag, VideoCallBack);
         }
     }
@@ -114,10 +126,16 @@ public class FGUIVideoBtn : Behaviour, IFGUIButton
             return true;
         }
 
+        CreateVideoReport();
         var ready = SDKExtension.IsOpen(SDKOpenFunction.VideoIsReady, true);
         SceneObject.SetActive(ready);
         btnstate = ready ? BtnState.Active : BtnState.ActiveNotClick;
         ChangeState((int)btnstate);
+        if (ready)
+        {
+            VideoIsReadyReport();
+        }
+
         return ready;
     }
 
@@ -125,8 +143,64 @@ public class FGUIVideoBtn : Behaviour, IFGUIButton
 
     public void AddVideoPlayCallBack(Action<bool> listener) => (VideoPlayCallBack ??= new VideoBtnEvent()).AddListener(listener);
 
+    /// <summary>The show report: shown with or without a ready video, or shown as unavailable.</summary>
+    public void VideoBtnShow(bool IsAvailable) => VideoBtnReports.Show(Label, IsAvailable);
+
     /// <summary>The ads manager's completion of a video this button started.</summary>
-    public void VideoCallBack(string videFlag, bool success) => VideoPlayCallBack?.Invoke(success);
+    public void VideoCallBack(string videFlag, bool success)
+    {
+        if (videoBtnData?.showType == BtnShowType.MultipleShow)
+        {
+            // Tracked as newly created after each finished video.
+            btnReportState = BtnReportState.None;
+            StartRoutine(DelayReport(1f));
+        }
+
+        if (success)
+        {
+            ReportVideoPlayOver();
+        }
+        else
+        {
+            VideoBtnReports.Fail(Label);
+        }
+
+        VideoPlayCallBack?.Invoke(success);
+    }
+
+    public void VideoClickReport() => VideoBtnReports.Click(Label);
+
+    public void CreateVideoReport()
+    {
+        VideoBtnReports.Created();
+        btnReportState = BtnReportState.Create;
+    }
+
+    public void VideoIsReadyReport()
+    {
+        VideoBtnReports.Ready();
+        btnReportState = BtnReportState.Ready;
+    }
+
+    public void ReportVideoPlayOver() => VideoBtnReports.PlayOver(videoBtnData, CustomizeReport);
+
+    public void ReportEvent(string key, string label, int count) => ReportManager.Instance?.ReportEvent(key, label, count);
+
+    /// <summary>Called instead of the labelled success report when the row has no label.</summary>
+    public virtual void CustomizeReport()
+    {
+    }
+
+    /// <summary>After <paramref name="seconds"/> of game time, tracks the button as created (and ready when a video is).</summary>
+    public IEnumerator DelayReport(float seconds)
+    {
+        yield return new WaitForSeconds(seconds);
+        CreateVideoReport();
+        if (SDKExtension.IsOpen(SDKOpenFunction.VideoIsReady, false))
+        {
+            VideoIsReadyReport();
+        }
+    }
 
     /// <summary>The SDK's status text: "0" hides, "1" shows without playing, "2" makes the button ready.</summary>
     public void VideoButtonStatus(object?[]? Args)
@@ -169,6 +243,26 @@ public class FGUIVideoBtn : Behaviour, IFGUIButton
     {
         statusHandler = VideoButtonStatus;
         MsgDispatcher.AddEventListener(GlobalEventType.VideoButtonStatus, statusHandler);
+    }
+
+    // Enabled with a row: the show report, and (unless shown on condition) the created and ready
+    // tracking a second later.
+    protected override void OnEnable()
+    {
+        if (videoBtnData is null)
+        {
+            return;
+        }
+
+        if (AutoCallBtnShow)
+        {
+            VideoBtnShow(true);
+        }
+
+        if (videoBtnData.showType != BtnShowType.Condition)
+        {
+            StartRoutine(DelayReport(1f));
+        }
     }
 
     protected override void Start() =>

@@ -72,23 +72,7 @@ public class UIVideoBtn : Button, IHVXVideoBtn
     }
 
     /// <summary>The show report: shown with or without a ready video, or shown as unavailable.</summary>
-    public void VideoBtnShow(bool IsAvailable)
-    {
-        var label = Label;
-        var reports = ReportManager.Instance;
-        if (!IsAvailable)
-        {
-            reports?.NewReportVideoUnable(label);
-        }
-        else if (AdsManager.Instance?.isVideoReady() ?? false)
-        {
-            reports?.NewReportVideoShow(label);
-        }
-        else
-        {
-            reports?.NewReportVideoNoAds(label);
-        }
-    }
+    public void VideoBtnShow(bool IsAvailable) => VideoBtnReports.Show(Label, IsAvailable);
 
     public void AddVideoBtnEvent(Action<bool> listener) => (BtnOnClick ??= new VideoBtnEvent()).AddListener(listener);
 
@@ -169,7 +153,7 @@ public class UIVideoBtn : Button, IHVXVideoBtn
         base.OnPointerClick(eventData);
         if (active)
         {
-            ReportManager.Instance?.NewReportVideoPlay(Label);
+            VideoBtnReports.Play(Label);
             AdsManager.Instance?.ShowVide(videoBtnData.videFlag, VideoCallBack);
         }
     }
@@ -190,51 +174,28 @@ public class UIVideoBtn : Button, IHVXVideoBtn
         }
         else
         {
-            ReportManager.Instance?.NewReportVideoFail(Label);
+            VideoBtnReports.Fail(Label);
         }
 
         VideoPlayCallBack?.Invoke(success);
     }
 
-    public void VideoClickReport()
-    {
-        ReportManager.Instance?.TrackVideo(3);
-        ReportManager.Instance?.NewReportVideoClick(Label);
-    }
+    public void VideoClickReport() => VideoBtnReports.Click(Label);
 
     public void CreateVideoReport()
     {
-        ReportManager.Instance?.TrackVideo(1);
+        VideoBtnReports.Created();
         btnReportState = BtnReportState.Create;
     }
 
     public void VideoIsReadyReport()
     {
-        ReportManager.Instance?.TrackVideo(2);
+        VideoBtnReports.Ready();
         btnReportState = BtnReportState.Ready;
     }
 
     /// <summary>A watched video: the success report, the old-style key of its purpose, then the labelled event (or the button's own hook without a label).</summary>
-    public void ReportVideoPlayOver()
-    {
-        ReportManager.Instance?.NewReportVideoSuccess(Label);
-        var key = videoBtnData?.videFlag switch
-        {
-            VideFlag.Flag2 => ReportDefine.Videoalive,
-            VideFlag.Flag3 => ReportDefine.VideoUnlock,
-            _ => ReportDefine.Videoreward,
-        };
-        var game = AppSetting.MineGameName;
-        ReportEvent(key, game, 1);
-        if (string.IsNullOrEmpty(videoBtnData?.ReportLable))
-        {
-            CustomizeReport();
-        }
-        else
-        {
-            ReportEvent(key + "_" + game, videoBtnData.ReportLable, 1);
-        }
-    }
+    public void ReportVideoPlayOver() => VideoBtnReports.PlayOver(videoBtnData, CustomizeReport);
 
     public void ReportEvent(string key, string label, int count) => ReportManager.Instance?.ReportEvent(key, label, count);
 

@@ -39,7 +39,7 @@ public sealed class HomeScreenTests : IDisposable
     {
         var home = host.OpenHome();
         host.Model.HpValue = 0;
-        ZAZIRAManager.CacheState(SDKOpenFunction.AdsVideo, videos);
+        ZAZIRAManager.Instance.SetSDKFunctionState(SDKOpenFunction.AdsVideo, videos);
 
         home.onClickGameReady();
         host.Step(5);

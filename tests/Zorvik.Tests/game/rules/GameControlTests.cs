@@ -33,6 +33,33 @@ public sealed class GameControlTests
     }
 
     [Fact]
+    public void AnAdvertOnScreen_HoldsTheRunningLevel_UntilItEnds()
+    {
+        using var game = new Zorvik.Tests.Game.Screens.DialogHost();
+        var control = GameControl.I;
+        control.GameState = GameState.Gaming;
+
+        var video = ZAZIRA.SdkAdOverlay.ShowVideo(_ => { });
+        Assert.Equal((GameState.Paused, false), (control.GameState, Physics3D.AutoSimulation));
+        Assert.Contains(GameControl.AdvertHoldFlag, control.PauseFlags);
+
+        // A second advert replaces the first; one hold is left for the one on screen.
+        var interstitial = ZAZIRA.SdkAdOverlay.ShowInterstitial(() => { });
+        Assert.Single(control.PauseFlags, GameControl.AdvertHoldFlag);
+        video.Close();
+        game.StepSeconds(3.5);
+        interstitial.Close();
+
+        Assert.Equal((GameState.Gaming, true), (control.GameState, Physics3D.AutoSimulation));
+        Assert.Empty(control.PauseFlags);
+
+        // Outside a level an advert holds nothing.
+        control.GameState = GameState.GameWin;
+        ZAZIRA.SdkAdOverlay.ShowVideo(_ => { }).Close();
+        Assert.Equal(GameState.GameWin, control.GameState);
+    }
+
+    [Fact]
     public void OnComboTrigger_AtTheCapAndOnTimeout_AddsTheCapAgainThenClearsTheDisplayWithoutStars()
     {
         using var field = new FieldHost();

@@ -156,12 +156,12 @@ public sealed class StartUpSequenceTests
         using var host = new StartUpHost();
         host.StepUntil(() => GameFrameEntry.HaveModule<VersionMondule>() is { IsInitialized: true });
 
-        TestSdk.SendStartGame("OtherGame");
+        TestSdk.SendStartGame(StartUpHost.GameName);
         host.RunToGame();
 
         Assert.Equal(StartUpHost.GameName, GlobalData.MineAppName);
         Assert.Equal(StartUpHost.GameName, AppSetting.MineGameName);
-        Assert.Contains(host.Logs.Messages(LogLevel.Warning), l => l.Contains("'OtherGame' ignored: a game is already starting", StringComparison.Ordinal));
+        Assert.Contains(host.Logs.Messages(LogLevel.Warning), l => l.Contains("'" + StartUpHost.GameName + "' ignored: a game is already starting", StringComparison.Ordinal));
         Assert.Empty(host.Failures);
     }
 

@@ -1,0 +1,107 @@
+using static Zorvik.Desktop.Tests.LevelScreens;
+
+namespace Zorvik.Desktop.Tests;
+
+/// <summary>
+/// The desktop SDK's adverts in the real game and window, by mouse alone, in one game process:
+/// level 1 is cleared by drags, level 2 (a copy of the game with its clock cut short) runs out
+/// of time, the time-out dialog's video button plays a rewarded video, and closing it after its
+/// count-down grants the dialog's reward (the level goes on with more time); levels 2 and 3 are
+/// then cleared, and the win dialog's Next after level 3 shows an interstitial before level 4.
+/// </summary>
+public sealed class AdvertWindowTests : IDisposable
+{
+    private const int LevelTwoSeconds = 12;
+
+    // Design point (720×1280, from the top-left) of the advert player's close button.
+    private static readonly (double X, double Y) AdvertClose = (590.0 / 720, 205.0 / 1280);
+
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "zorvik-rewarded-" + Guid.NewGuid().ToString("N"));
+
+    public AdvertWindowTests() => Directory.CreateDirectory(folder);
+
+    private const string PauseMask = "MainMenu/GameMaskUI";
+
+    private static bool PauseMaskShown(PngImage s) => ScreenLooks.Dialog(s, PauseMask, ("BtnContinue", ScreenLooks.IsGreen));
+
+    /// <summary>The advert player over the game: its dark backdrop at the edges, its light card in the middle, the green progress bar filling.</summary>
+    private static bool AdvertShown(PngImage s)
+    {
+        var edge = s.Region(0, 0.3, 0.04, 0.7).Average(p => p.Luminance);
+        var card = s.Region(0.2, 0.62, 0.8, 0.7).Average(p => p.Luminance);
+        return edge < 60 && card > 170;
+    }
+
+    [VirtualDisplayFact]
+    public async Task TimeoutDialogsVideo_GrantsMoreTime_AndTheWinAfterLevelThreeShowsAnInterstitial()
+    {
+        var game = TestGameFolder.Make(Path.Combine(folder, "short-clock"), content => TestGameFolder.LevelClock(content, 2, LevelTwoSeconds));
+        using var display = VirtualDisplay.Start();
+        using var run = GameWindowRun.StartAt(display, game, folder, "sdkmgr", "--frames", "1000000", "--data-dir", Path.Combine(folder, "data"));
+        run.WaitForLine("当前场景 ZorvikGame", TimeSpan.FromSeconds(60));
+        run.FindWindow();
+        Assert.True(Wait.For(() => LevelOneByMouse.Busy(run.Capture()) > 3000, TimeSpan.FromSeconds(20)), "level 1 shows no items");
+        await Task.Delay(1500);
+
+        await LevelOneByMouse.Clear(run);
+        OnIntoLevelTwo(run, (name, shows, limit) => Assert.True(Wait.For(() => Steady(run, shows), limit), name + " is not on screen"));
+
+        Assert.True(Wait.For(() => Steady(run, TimeoutShown), TimeSpan.FromSeconds(LevelTwoSeconds + 30)), "level 2 did not run out of time");
+        run.Click(LayoutPoints.Center(LevelScreens.Timeout, "BtnContinue"));
+        Assert.True(Wait.For(() => Steady(run, AdvertShown), TimeSpan.FromSeconds(10)), "the video did not start");
+        run.Shot("video-playing");
+
+        // Watched to the end of its count-down, then closed: the reward is granted.
+        await Task.Delay(TimeSpan.FromSeconds(6));
+        run.Shot("video-watched");
+        run.Click(AdvertClose);
+        Assert.True(Wait.For(() => Steady(run, ScreenLooks.TimedHud), TimeSpan.FromSeconds(15)), "the level did not go on after the video");
+        run.Shot("video-rewarded");
+        var before = ScreenLooks.Clock(run.Capture());
+        Assert.True(Wait.For(() => ScreenLooks.Changed(before, ScreenLooks.Clock(run.Capture())) > 20, TimeSpan.FromSeconds(5)), "the clock does not run after the reward");
+        Assert.Contains(run.Lines, l => l.Contains("result[0]", StringComparison.Ordinal));
+        Assert.False(Steady(run, FailShown));
+
+        // On through levels 2 and 3; the win dialog's Next after level 3 shows an interstitial.
+        await LevelOneByMouse.Clear(run);
+        OnIntoLevelTwo(run, (name, shows, limit) => Assert.True(Wait.For(() => Steady(run, shows), limit), name + " is not on screen after level 2"));
+        await LevelOneByMouse.Clear(run);
+        Assert.True(Wait.For(() => Steady(run, WinShown) || Steady(run, RouletteShown), TimeSpan.FromSeconds(40)), "no dialog followed level 3");
+        if (!Steady(run, WinShown))
+        {
+            run.Click(LayoutPoints.Center(Roulette, "BtnGet"));
+        }
+
+        Assert.True(Wait.For(() => Steady(run, WinShown), TimeSpan.FromSeconds(20)), "level 3's win dialog is not on screen");
+        run.Click(LayoutPoints.Center(Win, "BtnNext"));
+        Assert.True(Wait.For(() => Steady(run, AdvertShown), TimeSpan.FromSeconds(10)), "no interstitial after level 3's win");
+        run.Shot("interstitial");
+
+        // Its close button comes once its count-down has run out; then level 4 starts.
+        await Task.Delay(TimeSpan.FromSeconds(4));
+        run.Shot("interstitial-ended");
+        run.Click(AdvertClose);
+        Assert.True(Wait.For(() => !AdvertShown(run.Capture()), TimeSpan.FromSeconds(5)), "the interstitial did not close");
+        // The level the interstitial came over waits under its pause mask until the player goes on.
+        var masked = Wait.For(() => Steady(run, PauseMaskShown), TimeSpan.FromSeconds(40));
+        run.Shot("after-interstitial");
+        Assert.True(masked, "level 4's pause mask did not follow the interstitial");
+        var held = ScreenLooks.Clock(run.Capture());
+        await Task.Delay(2000);
+        Assert.True(ScreenLooks.Changed(held, ScreenLooks.Clock(run.Capture())) < 10, "level 4's clock ran under the pause mask");
+        run.Click(LayoutPoints.Center(PauseMask, "BtnContinue"));
+        Assert.True(Wait.For(() => Steady(run, ScreenLooks.TimedHud), TimeSpan.FromSeconds(15)), "Continue did not lead into level 4");
+        Assert.False(run.HasExited, run.Log);
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}
