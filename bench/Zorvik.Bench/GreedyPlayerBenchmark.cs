@@ -40,7 +40,7 @@ internal static class GreedyPlayerBenchmark
         {
             var streaming = Path.Combine(folder, "StreamingAssets");
             ContentBuild.Run(Path.Combine(repositoryRoot, "content"), streaming, "Headless");
-            output.WriteLine("Greedy player: the shipped game and level scene, items dragged with the mouse through the game's picker onto the pairing place (about 1.5 s a pair), the row's clock, no props.");
+            output.WriteLine("Greedy player: the shipped game and level scene with the desktop banner's strip, items dragged with the mouse through the game's picker onto the pairing place (about 1.5 s a pair), the row's clock, no props.");
             output.WriteLine();
             output.WriteLine("level  items  clock s  left s  result");
             Log.Sink = sink;
@@ -48,6 +48,11 @@ internal static class GreedyPlayerBenchmark
             GameEntry.Start(host.Runtime, new BenchSdk(), new GameStartOptions { Failed = (_, message) => throw new InvalidOperationException(message) });
             StepUntil(host, () => MineGameMain.EnterGame, "the game");
             StepUntil(host, () => GameControl.I.GameState == GameState.Gaming && Items().Count > 0, "level 1");
+            var view = SceneObject.FindWithTag("Tag1")!.GetComponent<Camera>()!.ViewportRect;
+            if (Math.Abs(view.Y - BenchSdk.BannerShare) > 1e-4f)
+            {
+                throw new InvalidOperationException("the level camera does not leave the banner's strip: its view starts at " + view.Y.ToString(CultureInfo.InvariantCulture));
+            }
 
             var results = new List<LevelResult>();
             for (var level = from; level <= to; level++)
@@ -91,7 +96,7 @@ internal static class GreedyPlayerBenchmark
         var lost = results.Where(r => !r.Won).Select(r => r.Level.ToString(CultureInfo.InvariantCulture)).ToList();
         output.WriteLine(string.Format(
             CultureInfo.InvariantCulture,
-            "greedy on the shipped scene: {0}/{1} levels won; least time left {2} s (level {3}); not won: {4}; items that left the tray: {5}",
+            "greedy on the shipped scene, banner shown: {0}/{1} levels won; least time left {2} s (level {3}); not won: {4}; items that left the tray: {5}",
             won,
             results.Count,
             worst?.Left ?? 0,
@@ -333,10 +338,19 @@ internal static class GreedyPlayerBenchmark
             Escaped > 0 ? "; " + Escaped.ToString(CultureInfo.InvariantCulture) + " item(s) left the tray" : string.Empty);
     }
 
-    /// <summary>The platform answers the loader's start-game message on the next frame and offers no videos.</summary>
+    /// <summary>
+    /// The platform answers the loader's start-game message on the next frame and offers no
+    /// videos. Its banner takes the desktop banner's share of the view, so the level field and the
+    /// HUD are laid out as the shipped desktop game lays them out.
+    /// </summary>
     private sealed class BenchSdk : IPublisherSdk
     {
+        // The shipped desktop banner's share (Zorvik.Desktop's DesktopBanner.HeightShare).
+        public const float BannerShare = 0.08f;
+
         public void StartGameActionAdded(ZAZIRAManager manager) => manager.StartRoutine(Answer());
+
+        public float GetBannerSizeScale(int pos) => BannerShare;
 
         private static IEnumerator Answer()
         {
