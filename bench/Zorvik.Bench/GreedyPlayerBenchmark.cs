@@ -140,7 +140,14 @@ internal static class GreedyPlayerBenchmark
             }
         }
 
-        var expected = poured;
+        // A heap of another size than its row's pairs (poured twice, or another level's) is a
+        // fault of its own: the level is reported as lost with both counts.
+        var expected = 2 * model.GetCurLevelConfig().itemCount;
+        if (poured != expected)
+        {
+            return new LevelResult(level, poured, model.GetCurLevelConfig().duration, -1, false, "poured " + poured.ToString(CultureInfo.InvariantCulture) + " items for " + expected.ToString(CultureInfo.InvariantCulture), 0);
+        }
+
         var clock = model.GetCurLevelConfig().duration;
         var warnings = sink.Messages(LogLevel.Warning).Count(w => w.Contains("left the tray", StringComparison.Ordinal));
         var picker = SceneObject.FindObjectOfType<DoubleControl>() ?? throw new InvalidOperationException("no drag picker");
