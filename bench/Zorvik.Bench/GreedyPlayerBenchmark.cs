@@ -167,8 +167,15 @@ internal static class GreedyPlayerBenchmark
             PlayOnAfterWin(host);
         }
 
-        var escaped = sink.Messages(LogLevel.Warning).Count(w => w.Contains("left the tray", StringComparison.Ordinal)) - warnings;
+        var escapes = sink.Messages(LogLevel.Warning).Where(w => w.Contains("left the tray", StringComparison.Ordinal)).Skip(warnings).ToList();
+        var escaped = escapes.Count;
         var note = won ? string.Empty : control.GameState == GameState.Gaming ? "not cleared: " + Leftovers(picker) : "lost by the clock";
+        if (escaped > 0)
+        {
+            // Where it got out: the put-back line names the item and the place.
+            note += (note.Length > 0 ? "; " : string.Empty) + escapes[0];
+        }
+
         return new LevelResult(level, expected, clock, won ? left : -1, won, note, escaped);
     }
 
@@ -342,7 +349,7 @@ internal static class GreedyPlayerBenchmark
             Clock,
             Won ? Left.ToString(CultureInfo.InvariantCulture) : "-",
             Won ? "won" : "LOST " + Note,
-            Escaped > 0 ? "; " + Escaped.ToString(CultureInfo.InvariantCulture) + " item(s) left the tray" : string.Empty);
+            Escaped > 0 ? "; " + Escaped.ToString(CultureInfo.InvariantCulture) + " item(s) left the tray" + (Won ? " (" + Note + ")" : string.Empty) : string.Empty);
     }
 
     /// <summary>
