@@ -129,8 +129,19 @@ internal static class GreedyPlayerBenchmark
         StepUntil(host, () => control.GameState == GameState.Gaming && Items().Count > 0 && SceneObject.Find("ExitTrigger") is not null, () => "level " + level + " (" + control.GetGameState() + ")");
         StepUntil(host, () => GameFrameEntry.GetModule<UIModule>().UIList.Values.All(w => w.IsLoadedOrDisposed), "the screens of level " + level);
 
-        // The heap is poured as its items load: it is complete once its count stands for a second.
-        var poured = 0;
+        // The heap is poured as its items load, a new kind's from its bundle on a loader thread:
+        // it is waited for in real time (frames here take none), then stands for a second,
+        // so a heap poured twice shows too. A heap of another size than its row's pairs (poured
+        // twice, or another level's) is a fault of its own: the level is reported as lost with both counts.
+        var expected = 2 * model.GetCurLevelConfig().itemCount;
+        for (var deadline = Environment.TickCount64 + 30_000; Items().Count < expected && Environment.TickCount64 < deadline;)
+        {
+            // At the pace of a real frame, so the level's clock runs no faster than the player's.
+            host.Step();
+            Task.Delay(16).Wait();
+        }
+
+        var poured = Items().Count;
         for (var still = 0; still < 60; still++)
         {
             host.Step();
@@ -140,9 +151,6 @@ internal static class GreedyPlayerBenchmark
             }
         }
 
-        // A heap of another size than its row's pairs (poured twice, or another level's) is a
-        // fault of its own: the level is reported as lost with both counts.
-        var expected = 2 * model.GetCurLevelConfig().itemCount;
         if (poured != expected)
         {
             return new LevelResult(level, poured, model.GetCurLevelConfig().duration, -1, false, "poured " + poured.ToString(CultureInfo.InvariantCulture) + " items for " + expected.ToString(CultureInfo.InvariantCulture), 0);
