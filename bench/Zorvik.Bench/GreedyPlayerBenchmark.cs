@@ -177,7 +177,8 @@ internal static class GreedyPlayerBenchmark
 
         var escapes = sink.Messages(LogLevel.Warning).Where(w => w.Contains("left the tray", StringComparison.Ordinal)).Skip(warnings).ToList();
         var escaped = escapes.Count;
-        var note = won ? string.Empty : control.GameState == GameState.Gaming ? "not cleared: " + Leftovers(picker) : "lost by the clock";
+        var note = won ? string.Empty : control.GameState == GameState.Gaming ? "not cleared: " + Leftovers(picker)
+            : control.TimeRemaining <= 0 ? "lost by the clock" : "stopped in " + control.GetGameState() + " (" + control.GameState + ") with " + control.TimeRemaining.ToString(CultureInfo.InvariantCulture) + " s left";
         if (escaped > 0)
         {
             // Where it got out: the put-back line names the item and the place.
