@@ -40,7 +40,7 @@ internal static class GreedyPlayerBenchmark
         {
             var streaming = Path.Combine(folder, "StreamingAssets");
             ContentBuild.Run(Path.Combine(repositoryRoot, "content"), streaming, "Headless");
-            output.WriteLine("Greedy player: the shipped game and level scene, items dragged with the mouse through the game's picker onto the pairing place (about 1.5 s a pair), the row's clock, no props.");
+            output.WriteLine("Greedy player: the shipped game and level scene with the desktop banner's strip, items dragged with the mouse through the game's picker onto the pairing place (about 1.5 s a pair), the row's clock, no props.");
             output.WriteLine();
             output.WriteLine("level  items  clock s  left s  result");
             Log.Sink = sink;
@@ -48,6 +48,11 @@ internal static class GreedyPlayerBenchmark
             GameEntry.Start(host.Runtime, new BenchSdk(), new GameStartOptions { Failed = (_, message) => throw new InvalidOperationException(message) });
             StepUntil(host, () => MineGameMain.EnterGame, "the game");
             StepUntil(host, () => GameControl.I.GameState == GameState.Gaming && Items().Count > 0, "level 1");
+            var view = SceneObject.FindWithTag("Tag1")!.GetComponent<Camera>()!.ViewportRect;
+            if (Math.Abs(view.Y - BenchSdk.BannerShare) > 1e-4f)
+            {
+                throw new InvalidOperationException("the level camera does not leave the banner's strip: its view starts at " + view.Y.ToString(CultureInfo.InvariantCulture));
+            }
 
             var results = new List<LevelResult>();
             for (var level = from; level <= to; level++)
@@ -91,7 +96,7 @@ internal static class GreedyPlayerBenchmark
         var lost = results.Where(r => !r.Won).Select(r => r.Level.ToString(CultureInfo.InvariantCulture)).ToList();
         output.WriteLine(string.Format(
             CultureInfo.InvariantCulture,
-            "greedy on the shipped scene: {0}/{1} levels won; least time left {2} s (level {3}); not won: {4}; items that left the tray: {5}",
+            "greedy on the shipped scene, banner shown: {0}/{1} levels won; least time left {2} s (level {3}); not won: {4}; items that left the tray: {5}",
             won,
             results.Count,
             worst?.Left ?? 0,
@@ -124,8 +129,19 @@ internal static class GreedyPlayerBenchmark
         StepUntil(host, () => control.GameState == GameState.Gaming && Items().Count > 0 && SceneObject.Find("ExitTrigger") is not null, () => "level " + level + " (" + control.GetGameState() + ")");
         StepUntil(host, () => GameFrameEntry.GetModule<UIModule>().UIList.Values.All(w => w.IsLoadedOrDisposed), "the screens of level " + level);
 
-        // The heap is poured as its items load: it is complete once its count stands for a second.
-        var poured = 0;
+        // The heap is poured as its items load, a new kind's from its bundle on a loader thread:
+        // it is waited for in real time (frames here take none), then stands for a second,
+        // so a heap poured twice shows too. A heap of another size than its row's pairs (poured
+        // twice, or another level's) is a fault of its own: the level is reported as lost with both counts.
+        var expected = 2 * model.GetCurLevelConfig().itemCount;
+        for (var deadline = Environment.TickCount64 + 30_000; Items().Count < expected && Environment.TickCount64 < deadline;)
+        {
+            // At the pace of a real frame, so the level's clock runs no faster than the player's.
+            host.Step();
+            Task.Delay(16).Wait();
+        }
+
+        var poured = Items().Count;
         for (var still = 0; still < 60; still++)
         {
             host.Step();
@@ -135,7 +151,11 @@ internal static class GreedyPlayerBenchmark
             }
         }
 
-        var expected = poured;
+        if (poured != expected)
+        {
+            return new LevelResult(level, poured, model.GetCurLevelConfig().duration, -1, false, "poured " + poured.ToString(CultureInfo.InvariantCulture) + " items for " + expected.ToString(CultureInfo.InvariantCulture), 0);
+        }
+
         var clock = model.GetCurLevelConfig().duration;
         var warnings = sink.Messages(LogLevel.Warning).Count(w => w.Contains("left the tray", StringComparison.Ordinal));
         var picker = SceneObject.FindObjectOfType<DoubleControl>() ?? throw new InvalidOperationException("no drag picker");
@@ -155,8 +175,16 @@ internal static class GreedyPlayerBenchmark
             PlayOnAfterWin(host);
         }
 
-        var escaped = sink.Messages(LogLevel.Warning).Count(w => w.Contains("left the tray", StringComparison.Ordinal)) - warnings;
-        var note = won ? string.Empty : control.GameState == GameState.Gaming ? "not cleared: " + Leftovers(picker) : "lost by the clock";
+        var escapes = sink.Messages(LogLevel.Warning).Where(w => w.Contains("left the tray", StringComparison.Ordinal)).Skip(warnings).ToList();
+        var escaped = escapes.Count;
+        var note = won ? string.Empty : control.GameState == GameState.Gaming ? "not cleared: " + Leftovers(picker)
+            : control.TimeRemaining <= 0 ? "lost by the clock" : "stopped in " + control.GetGameState() + " (" + control.GameState + ") with " + control.TimeRemaining.ToString(CultureInfo.InvariantCulture) + " s left";
+        if (escaped > 0)
+        {
+            // Where it got out: the put-back line names the item and the place.
+            note += (note.Length > 0 ? "; " : string.Empty) + escapes[0];
+        }
+
         return new LevelResult(level, expected, clock, won ? left : -1, won, note, escaped);
     }
 
@@ -330,13 +358,22 @@ internal static class GreedyPlayerBenchmark
             Clock,
             Won ? Left.ToString(CultureInfo.InvariantCulture) : "-",
             Won ? "won" : "LOST " + Note,
-            Escaped > 0 ? "; " + Escaped.ToString(CultureInfo.InvariantCulture) + " item(s) left the tray" : string.Empty);
+            Escaped > 0 ? "; " + Escaped.ToString(CultureInfo.InvariantCulture) + " item(s) left the tray" + (Won ? " (" + Note + ")" : string.Empty) : string.Empty);
     }
 
-    /// <summary>The platform answers the loader's start-game message on the next frame and offers no videos.</summary>
+    /// <summary>
+    /// The platform answers the loader's start-game message on the next frame and offers no
+    /// videos. Its banner takes the desktop banner's share of the view, so the level field and the
+    /// HUD are laid out as the shipped desktop game lays them out.
+    /// </summary>
     internal sealed class BenchSdk : IPublisherSdk
     {
+        // The shipped desktop banner's share (Zorvik.Desktop's DesktopBanner.HeightShare).
+        public const float BannerShare = 0.08f;
+
         public void StartGameActionAdded(ZAZIRAManager manager) => manager.StartRoutine(Answer());
+
+        public float GetBannerSizeScale(int pos) => BannerShare;
 
         private static IEnumerator Answer()
         {

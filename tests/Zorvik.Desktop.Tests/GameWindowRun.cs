@@ -132,6 +132,13 @@ internal sealed class GameWindowRun : IDisposable
     public void Drag((double X, double Y) from, (double X, double Y) to) =>
         Mouse.Drag(At(from), At(to), 24, TimeSpan.FromMilliseconds(400));
 
+    /// <summary>
+    /// Drags from the first point of the game view through the others, resting a moment at each,
+    /// and lets go at the last; points may lie outside the view and the window.
+    /// </summary>
+    public void DragThrough(params (double X, double Y)[] points) =>
+        Mouse.DragThrough(points.Select(At).ToList(), 14, TimeSpan.FromMilliseconds(350));
+
     /// <summary>What the game view shows now (the letterbox bars left out).</summary>
     public PngImage Capture()
     {

@@ -8,14 +8,11 @@ namespace Zorvik.Desktop.Tests;
 /// </summary>
 internal static class LevelOneByMouse
 {
-    // Where the first level's items lie and where the pairing area is, as fractions of the game
-    // view (from the top-left): two rows of four, the pairs side by side, the area below them.
-    private static readonly double[] ItemX = { 127.0 / 540, 222.0 / 540, 317.0 / 540, 411.0 / 540 };
-    private static readonly double[] ItemY = { 398.0 / 960, 540.0 / 960 };
-    private static readonly (double X, double Y) Area = (0.5, 780.0 / 960);
+    /// <summary>The pairing area, where the level camera shows it.</summary>
+    public static (double X, double Y) Area => LevelScenePoints.PairingPlace;
 
-    /// <summary>The place of item <paramref name="i"/> (0 to 7: pairs in order, row by row).</summary>
-    public static (double X, double Y) Item(int i) => (ItemX[i % 4], ItemY[i / 4]);
+    /// <summary>The place of item <paramref name="i"/> (0 to 7: pairs in order, row by row), where the level camera shows it.</summary>
+    public static (double X, double Y) Item(int i) => LevelScenePoints.Item(i);
 
     /// <summary>
     /// Drags the pairs in order (calling <paramref name="afterPair"/> after each), then drags again

@@ -138,6 +138,36 @@ internal sealed class XTestMouse : IDisposable
         XFlush(display);
     }
 
+    /// <summary>
+    /// Presses at the first point and slides through the others in turn, <paramref name="steps"/>
+    /// even steps a leg, resting <paramref name="hold"/> at each point reached before going on,
+    /// and lets go at the last.
+    /// </summary>
+    public void DragThrough(IReadOnlyList<(int X, int Y)> points, int steps, TimeSpan hold)
+    {
+        XTestFakeMotionEvent(display, -1, points[0].X, points[0].Y, 0);
+        XFlush(display);
+        Task.Delay(100).Wait();
+        XTestFakeButtonEvent(display, 1, true, 0);
+        XFlush(display);
+        Task.Delay(120).Wait();
+        for (var leg = 1; leg < points.Count; leg++)
+        {
+            var (from, to) = (points[leg - 1], points[leg]);
+            for (var i = 1; i <= steps; i++)
+            {
+                XTestFakeMotionEvent(display, -1, from.X + ((to.X - from.X) * i / steps), from.Y + ((to.Y - from.Y) * i / steps), 0);
+                XFlush(display);
+                Task.Delay(30).Wait();
+            }
+
+            Task.Delay(hold).Wait();
+        }
+
+        XTestFakeButtonEvent(display, 1, false, 0);
+        XFlush(display);
+    }
+
     /// <summary>What the screen shows in a rectangle now, rows from the top.</summary>
     public PngImage Capture(int x, int y, int width, int height)
     {

@@ -40,24 +40,22 @@ common = {"sprites": [
     close_sprite("guanbi_purble", "#5B2CA8", "#C59BFF", "#8A4FE6"),
 ]}
 
-# Digits as strokes in a 40 x 56 box, for the multiplier badges.
-DIGITS = {
-    "2": [[0, 12], [8, 2], [30, 2], [38, 12], [38, 20], [0, 54], [40, 54]],
-    "3": [[2, 6], [12, 2], [30, 2], [38, 12], [36, 22], [20, 27], [36, 32], [40, 42], [32, 54], [10, 54], [0, 48]],
-    "4": [[30, 56], [30, 2], [0, 38], [40, 38]],
-    "5": [[38, 2], [6, 2], [2, 26], [26, 22], [38, 32], [38, 46], [28, 54], [8, 54], [0, 48]],
+# The multiplier badges: a burst in the colour of the multiplier's segment on the roulette's bar.
+# They carry no number of their own: the star flight writes the multiplier across the badge, and
+# a number drawn in as well read twice.
+BADGE_COLOURS = {
+    "2": ("#9AD8FF", "#4FA8F0", "#2F7FC8"),
+    "3": ("#B8F08A", "#6CC83A", "#3F9A1E"),
+    "4": ("#FFE36B", "#FF9A2E", "#E0741A"),
+    "5": ("#FFB0A8", "#F0605A", "#C23A36"),
 }
 
-def digit(d, x, y, scale, width, color):
-    return {"shape": "line", "points": [[x + px * scale, y + py * scale] for px, py in DIGITS[d]], "width": width, "fill": color}
-
 def multi_icon(n):
+    top, bottom, rim = BADGE_COLOURS[n]
     return {"name": n + "_icon", "size": [128, 128], "shapes": [
-        {"shape": "star", "center": [64, 66], "radius": 60, "points": 12, "inner": 0.82, "fill": "#E0741A", "shadow": drop(4, 6)},
-        {"shape": "star", "center": [64, 62], "radius": 60, "points": 12, "inner": 0.82, "fill": shade("#FFE36B", "#FF9A2E"), "stroke": "#E0741A", "strokeWidth": 4},
-        {"shape": "line", "points": [[30, 54], [50, 80]], "width": 9, "fill": "#FFFFFF"},
-        {"shape": "line", "points": [[50, 54], [30, 80]], "width": 9, "fill": "#FFFFFF"},
-        digit(n, 62, 36, 0.95, 10, "#FFFFFF")]}
+        {"shape": "star", "center": [64, 66], "radius": 60, "points": 12, "inner": 0.82, "fill": rim, "shadow": drop(4, 6)},
+        {"shape": "star", "center": [64, 62], "radius": 60, "points": 12, "inner": 0.82, "fill": shade(top, bottom), "stroke": rim, "strokeWidth": 4},
+        {"shape": "ellipse", "center": [46, 40], "radii": [14, 8], "fill": "#FFFFFF70"}]}
 
 win = {"sprites": [multi_icon(n) for n in ("2", "3", "4", "5")]}
 
@@ -461,7 +459,7 @@ dialog("Little_StarUI", ["Star", "Zorvik_Effect_xz", "Multi_icon", "Multi_num", 
     node("ImgStar", rect((0, 1), (0, 1), (86, -150), (80, 80)), image("main/star", "#FFFFFF00", raycast=False)),
     node("Zorvik_Effect_xz", rect(pos=(0, 120), size=(520, 520)), image("main/glow", "#FFE36BC0", raycast=False)),
     node("Multi_icon", rect(pos=(0, 400), size=(200, 200)), image("win/2_icon", raycast=False)),
-    dyn("Multi_num", rect(pos=(0, 270), size=(300, 90)), 76, "#FFE36B", edge="#B85A0E", value="X2"),
+    dyn("Multi_num", rect(pos=(0, 400), size=(200, 110)), 72, "#FFFFFF", edge="#7A3A08", value="X2"),
     node("win_Star", rect(pos=(0, 100), size=(220, 220)), image("main/star", raycast=False)),
     dyn("Star", rect(pos=(0, 100), size=(220, 100)), 64, edge="#B85A0E", value="0"),
     dyn("TxtStar", rect(pos=(0, -80), size=(400, 80)), 48, value="0", edge="#2456B0")], mask="#1B1F4AC8")

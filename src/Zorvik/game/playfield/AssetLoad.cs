@@ -415,7 +415,10 @@ public class AssetLoad : Behaviour
     {
     }
 
-    /// <summary>Hands the tray's items back to their pools and builds the level again on the same lattice.</summary>
+    /// <summary>
+    /// Hands the tray's items back to their pools and builds the level started now (the same one,
+    /// or the next after a win) on the same lattice.
+    /// </summary>
     public void onGameRestart(object?[]? args)
     {
         if (Container)
@@ -427,6 +430,7 @@ public class AssetLoad : Behaviour
         }
 
         pour++;
+        facts = LevelFacts.Current;
         NLogger.Log(933, "onGameRestart：" + _regularBornPos.Count);
         ResetRegularBornPos();
         loadGame();

@@ -60,6 +60,9 @@ public class GameContent : Behaviour
     private float _maxZ;
     private Transform? _container;
 
+    // Whether this scene's level was poured: the edges are announced on the first fit only.
+    private bool _announced;
+
     /// <summary>Whether the tray has been fitted to the play area yet.</summary>
     public bool Fitted => _fitted;
 
@@ -82,7 +85,12 @@ public class GameContent : Behaviour
     /// <summary>The floor point under a screen point; positive infinities when the ray misses the floor.</summary>
     public Vector3 screenToPlaneProjection(Vector3 position) => ItemPicker.ProjectOnPlane(SceneCamera, groundPlane, position);
 
-    /// <summary>Fits the tray to the play area of the player model, then announces the spawn rectangle and the edges.</summary>
+    /// <summary>
+    /// Fits the tray to the play area of the player model, in the view left above the banner's
+    /// strip; the first fit of the scene then announces the spawn rectangle and the edges, which
+    /// pour the level. A later fit only moves the borders: announced again, the heap was poured a
+    /// second time over the first.
+    /// </summary>
     public void onSizeChange(object?[]? args)
     {
         var area = DataManagerPool.Instance.GetModel<GameModel>()?.GameArea;
@@ -90,6 +98,8 @@ public class GameContent : Behaviour
         {
             return;
         }
+
+        LeaveBannerStrip();
 
         var t = screenToPlaneProjection(Flat(area[0]));
         var b = screenToPlaneProjection(Flat(area[1]));
@@ -117,6 +127,12 @@ public class GameContent : Behaviour
             MathF.Min(t.Z, b.Z) + (1.2f * SafeAreaHeight),
             MathF.Abs(r.X - l.X) - (2f * SafeAreaWidth),
             MathF.Abs(t.Z - b.Z) - (2f * SafeAreaHeight));
+        if (_announced)
+        {
+            return;
+        }
+
+        _announced = true;
         MsgDispatcher.SendMessage(GameEvent.PHYSICS_READY, new object?[] { rect });
         MsgDispatcher.SendMessage(GameEvent.INIT_POS, new object?[]
         {
@@ -217,10 +233,14 @@ public class GameContent : Behaviour
 
     public void onGameRestart(object?[]? args) => riseShell();
 
-    /// <summary>The banner changed the layout: the slot bar backdrop follows its reference collider.</summary>
+    /// <summary>
+    /// The banner changed the layout: the field leaves its strip (fitted again if it was fitted
+    /// already; the HUD's first fit comes after its banner, on a play area not stored yet) and the
+    /// slot bar backdrop follows its reference collider.
+    /// </summary>
     public void BannerResolut(object?[]? paramas)
     {
-        if (LeaveBannerStrip())
+        if (LeaveBannerStrip() && _announced)
         {
             onSizeChange(null);
         }

@@ -292,7 +292,8 @@ public partial class GameControl
 
     /// <summary>
     /// The progress the win screen animates: for the star chest, [value, stars applied] per
-    /// chest filled by <paramref name="StartCount"/> stars; for the level chest, [level,
+    /// chest filled by <paramref name="StartCount"/> stars counted from the first chest not
+    /// opened; for the level chest, [level,
     /// progress, span, pending] per chest passed and one for the chest in progress. Passed
     /// chests are marked shown and saved.
     /// </summary>
@@ -499,40 +500,52 @@ public partial class GameControl
         }
     }
 
+    /// <summary>
+    /// Walks the star chests from the first one not opened, the last one repeating without end:
+    /// [cost, cost] for each chest <paramref name="startCount"/> stars reach, then [cost, stars
+    /// left] for the chest in progress. The stars are the player's balance, which opening a chest
+    /// spends, so a chest is reached exactly when it can be opened; counting from the chests
+    /// marked shown could not count the repeats of the last chest, which has one id.
+    /// </summary>
     private static void StarChestProgress(GameModel model, int startCount, List<List<int>> result)
     {
         var rows = model.starChestList;
-        for (var i = 0; i < rows.Count;)
+        if (rows.Count == 0)
+        {
+            return;
+        }
+
+        var i = rows.FindIndex(r => r.id > model.UnlockedStarChestId);
+        if (i < 0)
+        {
+            i = rows.Count - 1;
+        }
+
+        while (true)
         {
             var row = rows[i];
             var value = row.itemvalue;
-            var last = i == rows.Count - 1;
-            if (row.id > model.data!._starChestId_Show || last)
+            if (startCount < value)
             {
-                // A chest not shown yet fills only when the stars exceed it; the last chest,
-                // which repeats, already closes when they reach it.
-                var closes = row.id > model.data._starChestId_Show ? startCount < value : startCount <= value;
-                if (closes)
-                {
-                    result.Add(new List<int> { value, startCount });
-                    return;
-                }
-
-                result.Add(new List<int> { value, value });
-                model.StarChestId_Show = row.id;
-                model.OnSave();
-
-                // A chest worth nothing would never use up the stars.
-                if (value <= 0)
-                {
-                    return;
-                }
-
-                startCount -= value;
-                continue;
+                result.Add(new List<int> { value, startCount });
+                return;
             }
 
-            i++;
+            result.Add(new List<int> { value, value });
+            if (row.id > model.StarChestId_Show)
+            {
+                model.StarChestId_Show = row.id;
+                model.OnSave();
+            }
+
+            // A chest worth nothing would never use up the stars.
+            if (value <= 0)
+            {
+                return;
+            }
+
+            startCount -= value;
+            i = Math.Min(i + 1, rows.Count - 1);
         }
     }
 

@@ -212,6 +212,9 @@ public partial class GameControl : ControlBase<GameControl>, IControl
         CloseMask(false);
         if (model is not null && (model.CurLevel == 1 || model.HpValue > 0))
         {
+            // A restart starts a level in the scene that stands: again the same one, or the next
+            // after a win (Next), so its facts are taken now.
+            LevelFacts.Start();
             MsgDispatcher.SendMessage(GameEvent.RESTART_GAME);
             return;
         }

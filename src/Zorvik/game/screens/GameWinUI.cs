@@ -87,10 +87,11 @@ public partial class GameWinUI : LevelDialogUI
         endStartCount = Control.CurLevelGetStarCount;
         startStartCount = (gameModel?.GetCurStartsCount() ?? 0) - endStartCount;
 
-        // The chest walk counts the stars past the chests already reached; handed the player's
-        // whole count it filled those chests again (29/60 with one chest waiting where 9/60 with
-        // two is right). The reached chests not yet opened are the ones waiting.
-        var before = Control.CheckchestNum(true, Math.Max(0, startStartCount - StarsInReachedChests()));
+        // Both walks count the balance from the first chest not opened: the chests the stars
+        // before this level reach are the ones waiting, and this level's stars run on from the
+        // chest in progress (handed only the stars past the chests marked shown, the walk lost the
+        // repeats of the last chest and, once chests were opened, the stars towards the next).
+        var before = Control.CheckchestNum(true, Math.Max(0, startStartCount));
         if (before is not { Count: > 0 })
         {
             return;
@@ -99,8 +100,9 @@ public partial class GameWinUI : LevelDialogUI
         var last = before[^1];
         var progress = last.Count > 1 ? last[1] : 0;
         var cost = last.Count > 0 ? last[0] : 0;
-        StarBoxNum = WaitingStarChests();
-        var after = Control.CheckchestNum(true, progress + endStartCount);
+        StarBoxNum = before.Count - 1;
+        var after = Control.CheckchestNum(true, Math.Max(0, startStartCount) + endStartCount);
+        after.RemoveRange(0, Math.Min(StarBoxNum, after.Count));
         if (SliderOf("ProgressStarChest") is { } slider)
         {
             slider.MinValue = 0;
@@ -349,47 +351,6 @@ public partial class GameWinUI : LevelDialogUI
         {
             button.Interactable = tappable;
         }
-    }
-
-    /// <summary>Stars that went into the star chests reached so far (the repeating last one counted once).</summary>
-    private int StarsInReachedChests()
-    {
-        var sum = 0;
-        if (gameModel is null)
-        {
-            return sum;
-        }
-
-        gameModel.initPropConfig();
-        foreach (var row in gameModel.starChestList)
-        {
-            if (row.id <= gameModel.StarChestId_Show)
-            {
-                sum += row.itemvalue;
-            }
-        }
-
-        return sum;
-    }
-
-    /// <summary>Star chests reached and not yet opened.</summary>
-    private int WaitingStarChests()
-    {
-        var count = 0;
-        if (gameModel is null)
-        {
-            return count;
-        }
-
-        foreach (var row in gameModel.starChestList)
-        {
-            if (row.id > gameModel.UnlockedStarChestId && row.id <= gameModel.StarChestId_Show)
-            {
-                count++;
-            }
-        }
-
-        return count;
     }
 
     private static void Rotate(Sequence? sequence, RectTransform? box, bool go, string start, string stop)

@@ -46,6 +46,24 @@ public sealed class ResourceManagerTests : IDisposable
     }
 
     [Fact]
+    public void Get_APooledInstanceDestroyedMeanwhile_IsSkippedForALiveOne()
+    {
+        var live = Get();
+        var dead = Get();
+        Pools.RecycleResource(live);
+        Pools.RecycleResource(dead);
+        EngineObject.DestroyImmediate(dead);
+
+        var handed = new List<SceneObject>();
+        Pools.GetResourceByBundleName(LoadResourceType.Prefab, "cube", handed.Add);
+        Pools.GetResourceByBundleName(LoadResourceType.Prefab, "cube", handed.Add);
+        host.StepUntil(() => handed.Count == 2);
+
+        Assert.Same(live, handed[0]);
+        Assert.All(handed, o => Assert.True(o));
+    }
+
+    [Fact]
     public void Recycle_AnInstanceChangedMeanwhile_ComesBackWithItsCreationScaleAndRotation()
     {
         var cube = Get();

@@ -56,6 +56,35 @@ public sealed class ShippedTrayTests : IDisposable
         Assert.All(player.Items, i => Assert.True(i.Transform.Position.Z >= bottom.Z, $"{i.Transform.Position} below the fitted bottom {bottom}"));
     }
 
+    [Fact]
+    public void BannerShown_EachLevelIsPouredOnce_AfterNextAndFromHome()
+    {
+        // Fitting the borders again for the banner's strip poured the heap a second time over the
+        // first; Next, a restart in the standing scene, poured the level before it again; and
+        // entering from home, the pool handed out items destroyed with an earlier scene.
+        using var player = new LevelPlayer(data);
+        player.Game.Sdk.BannerShare = 0.08f;
+        player.Game.RunToGame();
+        player.WaitForLevel(8);
+        Assert.Equal(8, player.Items.Count);
+
+        player.ClearTray();
+        player.PlayOnAfterWin();
+        player.WaitForLevel();
+        Assert.Equal(2, player.Model.CurLevel);
+        var twos = 2 * player.Model.GetCurLevelConfig().itemCount;
+        player.Game.StepUntil(() => player.Items.Count >= twos);
+        player.Game.Step(60);
+        Assert.Equal(twos, player.Items.Count);
+
+        LevelPlayer.Control.GoBackHomeUI();
+        player.Game.StepUntil(() => LevelPlayer.Control.GetGameState().EndsWith("GamePrepareState", StringComparison.Ordinal));
+        LevelPlayer.Control.StartGame(string.Empty);
+        player.WaitForLevel(twos);
+        player.Game.Step(60);
+        Assert.Equal(twos, player.Items.Count);
+    }
+
     [Theory]
     [InlineData(-3000f, -4000f)]
     [InlineData(5000f, 480f)]

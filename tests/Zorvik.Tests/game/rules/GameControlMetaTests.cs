@@ -46,20 +46,22 @@ public sealed class GameControlMetaTests : IDisposable
 
     public static TheoryData<int, int, int[][]> StarChests => new()
     {
-        // chests shown before, stars, expected entries
+        // last chest opened, stars (the balance), expected entries
         { 0, 35, new[] { new[] { 10, 10 }, new[] { 20, 20 }, new[] { 20, 5 } } },
         { 0, 25, new[] { new[] { 10, 10 }, new[] { 20, 15 } } },
+        { 4001, 25, new[] { new[] { 20, 20 }, new[] { 20, 5 } } },
         { 4002, 45, new[] { new[] { 20, 20 }, new[] { 20, 20 }, new[] { 20, 5 } } },
-        { 4002, 40, new[] { new[] { 20, 20 }, new[] { 20, 20 } } },
+        { 4002, 40, new[] { new[] { 20, 20 }, new[] { 20, 20 }, new[] { 20, 0 } } },
+        { 0, 10, new[] { new[] { 10, 10 }, new[] { 20, 0 } } },
         { 0, 0, new[] { new[] { 10, 0 } } },
     };
 
     [Theory]
     [MemberData(nameof(StarChests))]
-    public void CheckchestNum_StarChest_FillsEachChestAndTheLastRepeats(int shown, int stars, int[][] expected)
+    public void CheckchestNum_StarChest_FillsEachChestFromTheFirstNotOpenedAndTheLastRepeats(int opened, int stars, int[][] expected)
     {
         using var host = new MetaHost(temp["data"], TwoStarChests);
-        host.Model.StarChestId_Show = shown;
+        host.Model.UnlockedStarChestId = opened;
 
         var result = GameControl.I.CheckchestNum(true, stars);
 

@@ -167,6 +167,28 @@ public sealed class AfterLevelDialogTests
         Assert.Equal("2", DialogHost.TextOf(win, "StarNum"));
     }
 
+    [Theory]
+    // Past the table (20+40+60+80+100): one repeat of the last chest and 30 towards the next
+    // before, 80 more: two repeats reached, 10 of 100, seven chests waiting.
+    [InlineData(0, 300 + 100 + 30, 80, "10/100", "7")]
+    // The first two chests opened (their 60 stars spent): 25 of 60 towards the third, 45 more.
+    [InlineData(4002, 25, 45, "10/80", "1")]
+    public void GameWinUI_RepeatsOfTheLastChestAndOpenedChests_CountFromTheBalance(int opened, int before, int won, string progress, string waiting)
+    {
+        using var host = new DialogHost();
+        host.Model.CurLevel = 150;
+        host.Model.UnlockedStarChestId = opened;
+        host.Model.StarChestId_Show = opened == 0 ? 4005 : opened;
+        host.Model.Stars = before + won;
+        Zorvik3D.GameControl.I.CurLevelGetStarCount = won;
+
+        var win = host.Open<GameWinUI>();
+        host.StepSeconds(6.5);
+
+        Assert.Equal(progress, DialogHost.TextOf(win, "TxtStarChestProgress"));
+        Assert.Equal(waiting, DialogHost.TextOf(win, "StarNum"));
+    }
+
     [Fact]
     public void GameWinUI_OpenedStraightAfterAnEarlyLevel_RunsTheLevelsStarsIntoTheBar()
     {

@@ -65,21 +65,29 @@ public class ResourceManager
 
     /// <summary>
     /// Hands the last pooled instance of the bundle to <paramref name="callback"/> at once (still
-    /// inactive, under the root), or loads a new one. A failed load calls nothing.
+    /// inactive, under the root), or loads a new one. A failed load calls nothing. Instances
+    /// destroyed while pooled (with the scene they waited in) are dropped: handed out, the field
+    /// skipped them and the heap came up short by one item each.
     /// </summary>
     public void GetResourceByBundleName(LoadResourceType type, string bundleName, Action<SceneObject>? callback)
     {
-        if (resourcePool.TryGetValue(bundleName, out var list) && list.Count > 0)
+        if (resourcePool.TryGetValue(bundleName, out var list))
         {
-            var obj = list[^1];
-            callback?.Invoke(obj);
-            list.RemoveAt(list.Count - 1);
-            if (list.Count == 0)
+            while (list.Count > 0)
             {
-                resourcePool.Remove(bundleName);
-            }
+                var obj = list[^1];
+                list.RemoveAt(list.Count - 1);
+                if (list.Count == 0)
+                {
+                    resourcePool.Remove(bundleName);
+                }
 
-            return;
+                if (obj)
+                {
+                    callback?.Invoke(obj);
+                    return;
+                }
+            }
         }
 
         if (type == LoadResourceType.Prefab)
