@@ -39,6 +39,8 @@ internal static class DialogFixtureScene
         [nameof(GameStarUI)] = m => m.Show<GameStarUI>(),
         [nameof(Little_PigUI)] = m => m.Show<Little_PigUI>(),
         [nameof(Little_StarUI)] = m => m.Show<Little_StarUI>(3),
+        [nameof(SettingUI)] = m => m.Show<SettingUI>(),
+        [nameof(ShareUI)] = m => m.Show<ShareUI>(),
     };
 
     /// <summary>The star roulette with a rewarded video asked of the desktop SDK over it, as its video button asks.</summary>
