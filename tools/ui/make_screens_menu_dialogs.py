@@ -66,12 +66,12 @@ def switch_row(y, icon_name, icon, key, toggle):
 def login_button(name, colour, x, icon, key, mask, get):
     # No icon: the providers' names need the whole face of the button.
     _ = icon
-    return button(name, colour, (x, -15), (244, 100), key, fs=34, extra=[
+    return button(name, colour, (x, -45), (244, 100), key, fs=34, extra=[
         node(mask, stretch(), image("main/round_white", "#1B1F4A55", sliced=True, raycast=False), active=False),
         node(get, rect((1, 1), (1, 1), (-10, -10), (44, 44)), image("main/red_dot", raycast=False), active=False)])
 
 def link_button(name, x, key):
-    return node(name, rect(pos=(x, -262), size=(134, 74)), image("main/round_white", "#FFFFFF", sliced=True), {"type": CUI + "Button"}, children=[
+    return node(name, rect(pos=(x, -290), size=(134, 74)), image("main/round_white", "#FFFFFF", sliced=True), {"type": CUI + "Button"}, children=[
         label("Label", stretch(6, 8, 6, 8), key, 24, "#2456B0")])
 
 help_panel = node("HelpPanel", stretch(), image("common/gg_tk_wtk", sliced=True), active=False, children=[
@@ -84,12 +84,12 @@ help_panel = node("HelpPanel", stretch(), image("common/gg_tk_wtk", sliced=True)
 dialog("SettingUI",
        ["closeSetting_Btn", "Game_Guide", "team_Guide", "FaceBook", "Google", "closeHelp_Btn", "Event", "GDPRUser", "HelpBtn",
         "AudioToggle", "vibrates", "Unvibrates", "OutBg", "InBg", "HelpPanel", "HelpInBg", "FBMask", "GPMask", "FBGet", "GPGet"],
-       [panel((640, 820), (0, 10), "Title", [
-           switch_row(225, "Icon", "dialogs/sound", "Mute", "AudioToggle"),
-           switch_row(105, "Unvibrates", "dialogs/vibrate", "No vibration", "vibrates"),
+       [panel((640, 760), (0, 10), "Title", [
+           switch_row(195, "Icon", "dialogs/sound", "Mute", "AudioToggle"),
+           switch_row(75, "Unvibrates", "dialogs/vibrate", "No vibration", "vibrates"),
            login_button("FaceBook", "blue", -130, "menudlg/user", "Facebook", "FBMask", "FBGet"),
            login_button("Google", "red", 130, "menudlg/mail", "Google", "GPMask", "GPGet"),
-           button("HelpBtn", "orange", (0, -138), (360, 100), "Help", icon="menudlg/help", fs=38),
+           button("HelpBtn", "orange", (0, -168), (360, 100), "Help", icon="menudlg/help", fs=38),
            link_button("Event", -213, "Feedback"),
            link_button("Game_Guide", -71, "Privacy"),
            link_button("team_Guide", 71, "Terms"),

@@ -89,7 +89,10 @@ internal static class DialogFixtureScene
             yield return UIFixtureKit.Until(() => loaded);
             GameComposition.Rules();
             GameComposition.Texts();
-            GameFrameEntry.GetModule<LangModule>().LangType = ELangType.EN;
+            // English unless the data folder holds a player's own choice of language.
+            var stored = Zorvik.Engine.Platform.Application.Settings.GetInt(LangModule.StoredLanguageKey, -1);
+            GameFrameEntry.GetModule<LangModule>().LangType = stored >= 0 ? (ELangType)stored : ELangType.EN;
+
             GameComposition.Folders();
             GameComposition.PlayerData();
             if (DataManagerPool.Instance.GetModel<GameModel>() is { } model)
@@ -104,6 +107,7 @@ internal static class DialogFixtureScene
 
             Dialogs[Dialog](GameFrameEntry.GetModule<UIModule>());
             yield return UIFixtureKit.Until(() => GameFrameEntry.GetModule<UIModule>().GetUI(Dialog)?.gameObject is not null);
+            Log.Info("DialogLanguage:" + GameFrameEntry.GetModule<LangModule>().LangType);
             Log.Info("DialogShown:" + Dialog);
             if (Video)
             {

@@ -79,6 +79,7 @@ public class SettingUI : LevelDialogUI
     {
         ClickSound();
         AudioManager.Instance.SetGameVolume(isOn ? 0f : 1f);
+        StoreNow();
         ShowSpeaker();
     }
 
@@ -86,6 +87,7 @@ public class SettingUI : LevelDialogUI
     {
         ClickSound();
         GlobalData.Vibration = isOn ? 0 : 1;
+        StoreNow();
         NLogger.Log(1, "这是震动");
     }
 
@@ -108,6 +110,9 @@ public class SettingUI : LevelDialogUI
     public void onClickHelpBtn() => SetShown("HelpPanel", false);
 
     private void closeRegister(object?[]? args) => CloseSelf();
+
+    /// <summary>A switch is written to the device at once, not only when the game goes, so that a crash cannot undo it.</summary>
+    private static void StoreNow() => UserDataPrefs.OnSave();
 
     /// <summary>The speaker beside the sound switch shows the choice, as the level's settings do.</summary>
     private void ShowSpeaker()
