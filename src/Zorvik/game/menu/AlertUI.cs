@@ -9,7 +9,7 @@ namespace Zorvik3D.UI.MainMenu;
 /// run the opener's callbacks, and a close image. It is opened through the toast service, which
 /// takes one level of the input mask; the alert gives that level back when it closes.
 /// </summary>
-public partial class AlertUI
+public class AlertUI : BaseUI
 {
     public DialogInfo? dialogInfo;
 

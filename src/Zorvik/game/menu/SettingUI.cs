@@ -14,7 +14,7 @@ namespace Zorvik3D.UI.MainMenu;
 public class SettingUI : LevelDialogUI
 {
     /// <summary>The SDK-gated buttons, left to right, with the feature each one shows for.</summary>
-    public static readonly (string Name, SDKOpenFunction Function)[] SdkButtons =
+    private readonly (string Name, SDKOpenFunction Function)[] sdkButtons =
     {
         ("Event", SDKOpenFunction.ShowFeedback),
         ("Game_Guide", SDKOpenFunction.ShowPolicy),
@@ -51,7 +51,7 @@ public class SettingUI : LevelDialogUI
         Bind("closeHelp_Btn", onClickHelpBtn);
 
         var shown = new List<Button>();
-        foreach (var (name, function) in SdkButtons)
+        foreach (var (name, function) in sdkButtons)
         {
             if (Get<Button>(name) is { } button)
             {
