@@ -74,6 +74,13 @@ public sealed class MenuDialogWindowTests : IDisposable
         Assert.True(Wait.For(() => StoredVolume(data) == 1, TimeSpan.FromSeconds(10)), "stored volume " + StoredVolume(data));
         run.Shot("720-sound-on");
 
+        // The help panel opens over the dialog in place and closes again.
+        run.Click(LayoutPoints.Center(Settings, "HelpBtn"));
+        Assert.True(Wait.For(() => LevelScreens.Steady(run, s => ScreenLooks.Share(s, Settings, "FaceBook", ScreenLooks.IsBlue) < 0.05), TimeSpan.FromSeconds(10)), "the help panel did not open");
+        run.Shot("720-help");
+        run.Click(LayoutPoints.Center(Settings, "closeHelp_Btn"));
+        Assert.True(Wait.For(() => LevelScreens.Steady(run, Shown), TimeSpan.FromSeconds(10)), "the help panel did not close");
+
         Assert.False(run.HasExited, run.Log);
         Assert.DoesNotContain(run.Lines, l => l.Contains("[error]", StringComparison.Ordinal));
     }

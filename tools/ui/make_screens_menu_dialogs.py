@@ -78,7 +78,12 @@ help_panel = node("HelpPanel", stretch(), image("common/gg_tk_wtk", sliced=True)
     node("HelpInBg", stretch(34, 40, 34, 112), image("common/gg_tk_ndb", sliced=True, raycast=False)),
     node("Header", rect((0.5, 1), (0.5, 1), (0, -6), (440, 108)), image("main/title_bar", sliced=True, raycast=False), children=[
         label("Title", stretch(24, 18, 24, 10), "Help", 50, edge="#2456B0")]),
-    label("HelpText", stretch(70, 80, 70, 150), "Help text", 34, INK, align="UpperLeft"),
+    label("HelpText", stretch(70, 330, 70, 150), "Help text", 34, INK, align="UpperLeft"),
+    # What a level is about: items in pairs, stars to win and coins to spend.
+    node("Pair", rect(pos=(0, -150), size=(480, 170)), image("main/round_white", "#FFFFFFCC", sliced=True, raycast=False), children=[
+        node("Magnet", rect(pos=(-150, 0), size=(120, 120)), image("dialogs/prop_magnet", raycast=False)),
+        node("Star", rect(pos=(0, 0), size=(120, 120)), image("main/star", raycast=False)),
+        node("Coin", rect(pos=(150, 0), size=(110, 110)), image("main/coin", raycast=False))]),
     close_button("closeHelp_Btn", (-36, -36))])
 
 dialog("SettingUI",
