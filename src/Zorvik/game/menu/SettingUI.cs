@@ -67,7 +67,10 @@ public class SettingUI : LevelDialogUI
         Listen(GameEvent.REGISTER_SUCCEED, closeRegister);
     }
 
-    public override void SetSprite() => SetDialogSkin("closeSetting_Btn");
+    /// <summary>The home screen's dialogs keep their layout's art whatever mode was played last.</summary>
+    public override void SetSprite()
+    {
+    }
 
     public void onClickClose()
     {

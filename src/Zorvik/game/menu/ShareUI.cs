@@ -64,7 +64,10 @@ public class ShareUI : LevelDialogUI
         Windows.Show<TipTextUI>();
     }
 
-    public override void SetSprite() => SetDialogSkin("BtnClose");
+    /// <summary>The home screen's dialogs keep their layout's art whatever mode was played last.</summary>
+    public override void SetSprite()
+    {
+    }
 
     public override void OpenLater()
     {

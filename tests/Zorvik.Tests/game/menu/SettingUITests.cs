@@ -92,6 +92,15 @@ public sealed class SettingUITests
     }
 
     [Fact]
+    public void AfterATripleLevel_TheHomeDialogsKeepTheirOwnArt()
+    {
+        using var host = new DialogHost();
+        GameLoadAndStar.seceneName = GloabalDesc.ThreeAllElit;
+        Assert.Equal("gg_tk_wtk", host.Open<SettingUI>().Get<Image>("OutBg")!.Sprite?.Name);
+        Assert.Equal("gg_tk_wtk", host.Open<ShareUI>().Get<Image>("OutBg")!.Sprite?.Name);
+    }
+
+    [Fact]
     public void ASignInThatSucceeds_ClosesTheDialog_AndItsMaskLevelIsReleasedOnce()
     {
         using var host = new DialogHost();
