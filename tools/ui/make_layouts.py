@@ -95,12 +95,7 @@ loading = node("LoadingUI", stretch(), image("main/white", "#1B1F4A8C"), canvas_
     node("Spinner", rect(size=(150, 150)), image("main/spinner", raycast=False), spin())])
 write("content/ui/LoadingUI.template.json", loading)
 
-# The bootstrap's loading window: the sky backdrop, the title and a caption.
-loding = node("LodingUI", stretch(), canvas_group(), outlet("LodingUI", [("caption", "Text", "Caption")]), children=[
-    node("Backdrop", stretch(), image("main/bg_sky", raycast=False)),
-    node("Title", rect((0, 0.62), (1, 0.62), (0, 0), (0, 220)), text("Zorvik", 150), gradient("#FFFFFF", "#FFD23F", 0.6), shadow("#3D1F6B73", (0, -7))),
-    node("Caption", rect((0, 0.38), (1, 0.38), (0, 0), (0, 80)), text("Loading\u2026", 44, "#FFFFFFE6"))])
-write("content/ui/LodingUI.template.json", loding)
+# The bootstrap's loading window, LodingUI, is written by make_screens_menu_dialogs.py.
 
 # The desktop store's payment question, drawn above every layer and the loading overlay: the
 # product and its price, Cancel and Buy.

@@ -41,6 +41,8 @@ internal static class DialogFixtureScene
         [nameof(GameStarUI)] = m => m.Show<GameStarUI>(),
         [nameof(Little_PigUI)] = m => m.Show<Little_PigUI>(),
         [nameof(Little_StarUI)] = m => m.Show<Little_StarUI>(3),
+        [nameof(SettingUI)] = m => m.Show<SettingUI>(),
+        [nameof(ShareUI)] = m => m.Show<ShareUI>(),
     };
 
     /// <summary>The star roulette with a rewarded video asked of the desktop SDK over it, as its video button asks.</summary>
@@ -103,7 +105,10 @@ internal static class DialogFixtureScene
             yield return UIFixtureKit.Until(() => loaded);
             GameComposition.Rules();
             GameComposition.Texts();
-            GameFrameEntry.GetModule<LangModule>().LangType = ELangType.EN;
+            // English unless the data folder holds a player's own choice of language.
+            var stored = Zorvik.Engine.Platform.Application.Settings.GetInt(LangModule.StoredLanguageKey, -1);
+            GameFrameEntry.GetModule<LangModule>().LangType = stored >= 0 ? (ELangType)stored : ELangType.EN;
+
             GameComposition.Folders();
             GameComposition.PlayerData();
             if (DataManagerPool.Instance.GetModel<GameModel>() is { } model)
@@ -126,6 +131,7 @@ internal static class DialogFixtureScene
 
             Dialogs[Dialog](GameFrameEntry.GetModule<UIModule>());
             yield return UIFixtureKit.Until(() => GameFrameEntry.GetModule<UIModule>().GetUI(Dialog)?.gameObject is not null);
+            Log.Info("DialogLanguage:" + GameFrameEntry.GetModule<LangModule>().LangType);
             Log.Info("DialogShown:" + Dialog);
             if (Video)
             {

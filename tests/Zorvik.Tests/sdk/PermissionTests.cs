@@ -148,6 +148,7 @@ public sealed class PermissionTests : IDisposable
         { "bad", "4_10", 4, 10f, "4_10" },
         { "bad", "also bad", 1, 0f, string.Empty },
         { "bad", string.Empty, 1, 0f, string.Empty },
+        { "1_2_3", "3_30", 3, 30f, "3_30" },
         { null, "4_10", 1, 0f, "4_10" },
         { string.Empty, "4_10", 1, 0f, "4_10" },
     };

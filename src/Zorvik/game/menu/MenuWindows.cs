@@ -29,6 +29,8 @@ public static class MenuWindows
         [nameof(GetHPUI)] = static (w, a) => w.Show<GetHPUI>(a),
         [nameof(GameReadyUI)] = static (w, a) => w.Show<GameReadyUI>(a),
         [nameof(CollecBoxUI)] = static (w, a) => w.Show<CollecBoxUI>(a),
+        [nameof(SettingUI)] = static (w, a) => w.Show<SettingUI>(a),
+        [nameof(ShareUI)] = static (w, a) => w.Show<ShareUI>(a),
     };
 
     /// <summary>Whether a window of that name can be opened.</summary>

@@ -11,10 +11,14 @@ namespace Zorvik.Tests.Game.Screens;
 /// </summary>
 internal sealed class DialogHost : IDisposable
 {
-    private readonly StartUpHost game = new();
+    private readonly StartUpHost game;
 
-    public DialogHost()
+    /// <param name="dataDirectory">An earlier run's data folder, for a game started again on its saves.</param>
+    /// <param name="sdk">Set on the SDK before the game starts.</param>
+    public DialogHost(string? dataDirectory = null, Action<TestSdk>? sdk = null)
     {
+        game = new StartUpHost(dataDirectory: dataDirectory);
+        sdk?.Invoke(game.Sdk);
         game.RunToGame();
 
         // A new player is taken into level 1 at once; the dialogs are tried by a player of level 5

@@ -31,6 +31,16 @@ internal sealed class TestSdk : IPublisherSdk
     /// <summary>The online configuration parameters it answers; others are not set.</summary>
     public Dictionary<string, string> OnlineParams { get; } = new(StringComparer.Ordinal);
 
+    /// <summary>The contents of every share sheet opened.</summary>
+    public List<string> Shares { get; } = new();
+
+    /// <summary>Whether the SDK offers its feedback page.</summary>
+    public bool Feedback { get; set; }
+
+    public void ShareText(string title, string content, string url) => Shares.Add(content);
+
+    public bool IsShowFeedback() => Feedback;
+
     public string? GetOnlineConfigParams(string param) => OnlineParams.TryGetValue(param, out var value) ? value : null;
 
     public bool IsShowVideo() => true;
