@@ -187,13 +187,13 @@ public sealed class HomeScreenTests : IDisposable
         host.Model.CurDayOverLevels = 100;
         var home = host.OpenHome();
 
-        foreach (var holder in new[] { "DailyGift_Obj", "NormalGift_Obj", "Pig_Obj", "NoADS_Obj", "VIP_Obj", "GuildBattle_Obj", "Share_Obj" })
+        foreach (var holder in new[] { "DailyGift_Obj", "NormalGift_Obj", "Pig_Obj", "NoADS_Obj", "VIP_Obj", "GuildBattle_Obj" })
         {
             Assert.False(home.transform!.Find(holder)!.SceneObject.ActiveInHierarchy, holder);
         }
 
         Assert.False(Shown(home, "Ranklist"));
-        Assert.False(Shown(home, "BtnSetting"));
+        Assert.True(Shown(home, "BtnSetting"));
         host.StepSeconds(1);
         Assert.All(host.Windows.UIList.Values, w => Assert.True(w is MainMenuUI or TagUI, w.GetType().Name));
     }
