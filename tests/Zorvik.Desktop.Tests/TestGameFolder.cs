@@ -41,6 +41,28 @@ internal static class TestGameFolder
         }
     }
 
+    /// <summary>
+    /// Gives level <paramref name="level"/> the first level's size (its pairs and kinds, no new
+    /// kind and no tutorial) in every variant of the level table, so that its items come from the
+    /// kinds already loaded, in the order asked, onto the first level's places, and a test clears
+    /// it with the first level's drags.
+    /// </summary>
+    public static void LevelLikeTheFirst(string content, int level)
+    {
+        foreach (var table in new[] { "LevelsConfig", "LevelsBConfig", "LevelsCConfig" })
+        {
+            var path = Path.Combine(content, "bundles", "data", "config", table + ".json");
+            var rows = JsonNode.Parse(File.ReadAllText(path))!.AsArray();
+            var first = rows.Single(r => (int)r!["id"]! == 1)!;
+            var row = rows.Single(r => (int)r!["id"]! == level)!;
+            row["itemCount"] = (int)first["itemCount"]!;
+            row["itemTypeCount"] = (int)first["itemTypeCount"]!;
+            row["IsNewHand"] = 0;
+            row["unlockedItems"] = new JsonArray();
+            File.WriteAllText(path, rows.ToJsonString());
+        }
+    }
+
     private static void CopyFolder(string from, string to, string? skip)
     {
         Directory.CreateDirectory(to);
