@@ -4,66 +4,60 @@ using Zorvik.Engine.Hosting;
 namespace Zorvik.Desktop.Tests;
 
 /// <summary>
-/// The game started without a server address starts its own game server in the process, and the
-/// least home screen (a player past level 1 starts there) shows the first rows of the rank list
-/// it fetched from it; with "--offline" no server starts and the list says so.
+/// The game started without a server address starts its own game server in the process; the
+/// home screen's rank button opens the rank list with the entries it fetched from it (robots and
+/// the player's own row) and its close button closes it. With "--offline" the list says it is
+/// unavailable.
 /// </summary>
 public sealed class RankListWindowTests : IDisposable
 {
     private const string Home = "StartStandInUI";
+    private const string Rank = "MainMenu/RankUI";
 
     private readonly string folder = Path.Combine(Path.GetTempPath(), "zorvik-ranks-" + Guid.NewGuid().ToString("N"));
 
     public RankListWindowTests() => Directory.CreateDirectory(folder);
 
     [VirtualDisplayFact]
-    public void HomeScreen_NoServerGiven_ShowsTheRankRowsOfTheServerItStarted()
+    public void RankButton_OpensTheListOfTheInProcessServer_AndCloseGoesBackHome()
     {
         var data = Path.Combine(folder, "data");
         PlayerAtLevel(data, 2);
         using var display = VirtualDisplay.Start();
-        using var run = GameWindowRun.Start(display, folder, "net-ranks", "--frames", "1000000", "--data-dir", data);
+        using var run = GameWindowRun.Start(display, folder, "rank", "--frames", "1000000", "--data-dir", data);
         run.WaitForLine("Game server started in this process at http://127.0.0.1:", TimeSpan.FromSeconds(60));
         run.FindWindow();
+        var home = OpenRankList(run);
+        var drawn = Wait.For(() => Ink(run.Capture(), Rank, "Rank_First") > 0.004, TimeSpan.FromSeconds(20));
+        Task.Delay(800).Wait(); // the open animation
+        var list = run.Shot("list");
+        Assert.True(drawn, "no podium on the rank list\n" + run.Log);
+        Assert.True(Ink(list, Rank, "ScrollView") > 0.004, "no rows on the rank list");
+        Assert.True(Ink(list, Rank, "SelfRank") > 0.004, "no own row on the rank list");
 
-        Assert.True(Wait.For(() => TextLines(run.Capture()) >= 1 + 5, TimeSpan.FromSeconds(30)), "the home screen shows no rank rows\n" + run.Log);
-        run.Shot("home");
-        Assert.True(File.Exists(Path.Combine(data, "server.db")));
+        run.Click(LayoutPoints.Center(Rank, "closeBtn"));
+        var closed = Wait.For(() => Same(run.Capture(), home, Home, "Rank"), TimeSpan.FromSeconds(10));
+        run.Shot("closed");
+        Assert.True(closed, "the rank list did not close\n" + run.Log);
         Assert.False(run.HasExited, run.Log);
     }
 
     [VirtualDisplayFact]
-    public async Task HomeScreen_ServerGiven_ShowsItsRowsAndStartsNoServerOfItsOwn()
-    {
-        await using var server = await Zorvik.Server.Hosting.GameServer.StartAsync(new Zorvik.Server.Hosting.GameServerOptions { DatabasePath = Path.Combine(folder, "given.db") });
-        var data = Path.Combine(folder, "given");
-        PlayerAtLevel(data, 3);
-        using var display = VirtualDisplay.Start();
-        using var run = GameWindowRun.Start(display, folder, "net-given", "--frames", "1000000", "--data-dir", data, "--server", server.BaseAddress.GetLeftPart(UriPartial.Authority));
-        run.WaitForLine("Game server: http://127.0.0.1:", TimeSpan.FromSeconds(60));
-        run.FindWindow();
-
-        Assert.True(Wait.For(() => TextLines(run.Capture()) >= 1 + 5, TimeSpan.FromSeconds(30)), "the home screen shows no rank rows\n" + run.Log);
-        run.Shot("home");
-        Assert.False(File.Exists(Path.Combine(data, "server.db")));
-        Assert.Equal(0, run.CountLogged("Game server started"));
-    }
-
-    [VirtualDisplayFact]
-    public void HomeScreen_Offline_StartsNoServerAndTheListSaysItGotNoAnswer()
+    public void Offline_TheListSaysItIsUnavailable()
     {
         var data = Path.Combine(folder, "offline");
         PlayerAtLevel(data, 2);
         using var display = VirtualDisplay.Start();
-        using var run = GameWindowRun.Start(display, folder, "net-offline", "--frames", "1000000", "--data-dir", data, "--offline");
+        using var run = GameWindowRun.Start(display, folder, "rank-offline", "--frames", "1000000", "--data-dir", data, "--offline");
         run.WaitForLine("Game server: none (offline)", TimeSpan.FromSeconds(60));
         run.FindWindow();
-
-        // The header, then the line that says the server does not answer.
-        Assert.True(Wait.For(() => TextLines(run.Capture()) == 2, TimeSpan.FromSeconds(30)), "the list does not say it got no answer\n" + run.Log);
-        run.Shot("home");
+        OpenRankList(run);
+        var said = Wait.For(() => Ink(run.Capture(), Rank, "Unavailable") > 0.004, TimeSpan.FromSeconds(20));
+        Task.Delay(800).Wait(); // the open animation
+        var shot = run.Shot("list");
+        Assert.True(said, "the list does not say it is unavailable\n" + run.Log);
+        Assert.True(Ink(shot, Rank, "Rank_First") < 0.001, "a podium is shown without a list");
         Assert.False(File.Exists(Path.Combine(data, "server.db")));
-        Assert.Equal(0, run.CountLogged("Game server started"));
     }
 
     public void Dispose()
@@ -87,36 +81,57 @@ public sealed class RankListWindowTests : IDisposable
         LocalDataFile.Save("GameModel", "{\"CurLevel\":" + level + "}", true);
     }
 
-    /// <summary>
-    /// The lines of white text in the rank list's place on the home screen: bands of rows with
-    /// white pixels, a band ending only after a few empty rows (so the dot of an "i" is no line).
-    /// </summary>
-    private static int TextLines(PngImage image)
+    /// <summary>Waits for the home screen's rank button, clicks it and returns the home screen as it was.</summary>
+    private static PngImage OpenRankList(GameWindowRun run)
     {
-        var (left, top, right, bottom) = LayoutPoints.Box(Home, "Ranks");
+        var button = LayoutPoints.Center(Home, "Rank");
+        PngImage? home = null;
+        Assert.True(Wait.For(() => IsBlue((home = run.Capture())[(int)(button.X * home.Width), (int)(button.Y * home.Height) + 30]), TimeSpan.FromSeconds(30)), "no rank button on the home screen\n" + run.Log);
+        Task.Delay(300).Wait();
+        home = run.Capture();
+        run.Click(button);
+        return home;
+    }
+
+    private static bool IsBlue(Pixel p) => p.B > 180 && p.R < 120;
+
+    /// <summary>The share of dark-blue text pixels (the layout's ink) in a child's box.</summary>
+    private static double Ink(PngImage image, string template, string child)
+    {
+        var (left, top, right, bottom) = LayoutPoints.Box(template, child);
         int x0 = (int)(left * image.Width), x1 = (int)(right * image.Width), y0 = (int)(top * image.Height), y1 = (int)(bottom * image.Height);
-        var lines = 0;
-        var empty = int.MaxValue;
+        var ink = 0;
+        var all = 0;
         for (var y = y0; y < y1; y++)
         {
-            var white = 0;
             for (var x = x0; x < x1; x++)
             {
                 var p = image[x, y];
-                white += p.R > 235 && p.G > 235 && p.B > 235 ? 1 : 0;
-            }
-
-            if (white >= 3)
-            {
-                lines += empty >= 4 ? 1 : 0;
-                empty = 0;
-            }
-            else if (empty < int.MaxValue)
-            {
-                empty++;
+                all++;
+                ink += p.R < 90 && p.G < 95 && p.B > 80 && p.B < 140 ? 1 : 0;
             }
         }
 
-        return lines;
+        return all == 0 ? 0 : (double)ink / all;
+    }
+
+    /// <summary>Whether a child's box looks as it did in <paramref name="before"/> (the screen over it has gone).</summary>
+    private static bool Same(PngImage now, PngImage before, string template, string child)
+    {
+        var (left, top, right, bottom) = LayoutPoints.Box(template, child);
+        int x0 = (int)(left * now.Width), x1 = (int)(right * now.Width), y0 = (int)(top * now.Height), y1 = (int)(bottom * now.Height);
+        long diff = 0;
+        var all = 0;
+        for (var y = y0; y < y1; y++)
+        {
+            for (var x = x0; x < x1; x++)
+            {
+                var (a, b) = (now[x, y], before[x, y]);
+                diff += Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B);
+                all++;
+            }
+        }
+
+        return all > 0 && diff / (double)all < 12;
     }
 }

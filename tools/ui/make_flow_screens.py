@@ -9,13 +9,13 @@ import sys
 sys.path.insert(0, os.path.dirname(__file__))
 from make_layouts import node, stretch, rect, image, text, shadow, outline, outlet, button, write  # noqa: E402
 
-start = node("StartStandInUI", stretch(), outlet("StartStandInUI", [("level", "Text", "Level"), ("play", "Button", "Play"), ("ranks", "Text", "Ranks")]), children=[
+start = node("StartStandInUI", stretch(), outlet("StartStandInUI", [("level", "Text", "Level"), ("play", "Button", "Play"), ("rank", "Button", "Rank")]), {"type": "Zorvik3D.RankMono"}, children=[
     node("Backdrop", stretch(), image("main/bg_sky", raycast=False)),
     # Where the loading screen and the bootstrap scene put the title, so the three coincide.
     node("Title", rect((0, 0.62), (1, 0.62), (0, 0), (0, 220)), text("Zorvik", 150), shadow("#3D1F6B73", (0, -7))),
     node("Level", rect((0, 0.47), (1, 0.47), (0, 0), (0, 90)), text("Level XX", 60, "#FFFFFF"), outline("#3D4FA8", (0, -4))),
     button("Play", "btn_green", (0, -230), (360, 150), "Play", "#2C8A1C"),
-    # A stand-in of the rank list until the menu has its own screen: a few rows from the game server.
-    node("Ranks", rect((0, 0.86), (1, 0.86), (0, 0), (-80, 300)), text("", 34, "#FFFFFF"), outline("#3D4FA8", (0, -3))),
+    # Opens the rank list; the screen's RankMono submits the player's level shortly after it starts.
+    button("Rank", "btn_blue", (0, -410), (360, 130), "Rank list", "#2456B0"),
 ])
 write("content/ui/StartStandInUI.template.json", start)

@@ -5,8 +5,8 @@ using Zorvik.Engine.CanvasUI;
 namespace Zorvik3D.UI.MainMenu;
 
 /// <summary>
-/// A least home screen: the title, the level the player is on, a button that starts it and the
-/// first rows of the rank list. It stands in for the home screen while the game ships without
+/// A least home screen: the title, the level the player is on, a button that starts it and one
+/// that opens the rank list. It stands in for the home screen while the game ships without
 /// one, and only then.
 /// </summary>
 public class StartStandInUI : BaseUI
@@ -24,10 +24,14 @@ public class StartStandInUI : BaseUI
         }
 
         Get<Button>("play")?.OnClick.AddListener(OnPlay);
-        if (Get<Text>("ranks") is { } ranks)
-        {
-            RankListStandIn.Show(ranks);
-        }
+        Get<Button>("rank")?.OnClick.AddListener(OnRank);
+    }
+
+    /// <summary>Opens the rank list.</summary>
+    public void OnRank()
+    {
+        ClickSound();
+        RankUI.Open();
     }
 
     /// <summary>Starts the player's level when a heart allows it; without one the controller offers hearts.</summary>
