@@ -1,5 +1,4 @@
 using GameFramework;
-using GameFramework.Net.Http;
 using Zorvik.Engine.CanvasUI;
 using Zorvik.Engine.Objects;
 using Zorvik.Server.Hosting;
@@ -24,6 +23,7 @@ public sealed class RankListTests : IDisposable
     {
         Directory.CreateDirectory(folder);
         host = new DialogHost();
+        CLog.SetIsShowLog(true); // the sends and the refusal are read from the log
     }
 
     private static RankModel Ranks => DataManagerPool.Instance.GetModel<RankModel>()!;
@@ -61,9 +61,25 @@ public sealed class RankListTests : IDisposable
         Assert.Equal("1", TextIn(self, "Rank/RankText"));
 
         // A second submit at the same level sends nothing.
-        var sent = host.Heard(() => RankControl.I.setRankDataRequest(), HttpManager.HttpWebRequestErrorEvent);
-        Assert.Empty(sent);
-        Assert.DoesNotContain(host.Game.InfoLines.SkipWhile(l => !l.Contains("[8101]", StringComparison.Ordinal)).Skip(1), l => l.Contains("[8101]", StringComparison.Ordinal));
+        var sent = Submits();
+        Assert.True(sent >= 1);
+        RankControl.I.setRankDataRequest();
+        host.Step(5);
+        Assert.Equal(sent, Submits());
+    }
+
+    [Fact]
+    public void RefusedSubmit_IsLogged_AndKeepsTheLastAcceptedLevel()
+    {
+        StartServer();
+        host.Model.CurLevel = 200_000; // above the service's highest score
+        ServerConst.UseServer(server!.BaseAddress.GetLeftPart(UriPartial.Authority), null);
+        host.Game.StepUntil(() => RankControl.I.Ready);
+
+        RankControl.I.setRankDataRequest();
+        host.Game.StepUntil(() => host.Game.Logs.Messages().Any(l => l.Contains(RankControl.SendFailedLog, StringComparison.Ordinal)));
+
+        Assert.Equal(0, Ranks.LastSynchronizeLevel);
     }
 
     [Fact]
@@ -71,6 +87,7 @@ public sealed class RankListTests : IDisposable
     {
         StartServer();
         host.Model.CurLevel = 3;
+        Ranks.LastSynchronizeLevel = 3; // as if this level were on the server already: nothing is submitted
         ServerConst.UseServer(server!.BaseAddress.GetLeftPart(UriPartial.Authority), null);
         Fetch();
         var rank = host.Open<RankUI>();
@@ -86,12 +103,23 @@ public sealed class RankListTests : IDisposable
         Fetch();
 
         Assert.Equal(97, rank.Rows.Count);
-        Assert.Equal(97, rank.Content!.Transform.ChildCount - first.Count(r => r.gameObject is not null));
+        Assert.Equal(97, rank.Content!.Transform.ChildCount);
         Assert.All(first, r => Assert.DoesNotContain(r, rank.Rows));
 
         // Scrolling to the end after the drawing adds no rows.
         rank.OnScrollRectValueChange(default);
         Assert.Equal(97, rank.Rows.Count);
+
+        // Answers without a page (success without data, or a refusal) keep the list and still redraw it.
+        var held = Ranks.RankRsponseData;
+        foreach (var answer in new[] { "{\"code\":0,\"msg\":\"ok\"}", "{\"code\":400,\"msg\":\"bad\"}" })
+        {
+            var heard = host.Heard(() => RankControl.I.getRankDataResponse(answer), GameEvent.NET_PROTOCOL_GET_RANK_DATA);
+            Assert.Single(heard);
+            Assert.Same(held, Ranks.RankRsponseData);
+            Assert.False(Ranks.Unavailable);
+            Assert.Equal(97, rank.Rows.Count);
+        }
     }
 
     [Fact]
@@ -199,6 +227,8 @@ public sealed class RankListTests : IDisposable
     private static SceneObject Variant(SceneObject row, string name) => Child(row, name);
 
     private static string TextIn(SceneObject parent, string path) => Child(parent, path).GetComponent<Text>()!.Value;
+
+    private int Submits() => host.Game.Logs.Messages().Count(l => l.Contains("Send:[8101]", StringComparison.Ordinal));
 
     private void StartServer() =>
         server = Task.Run(() => GameServer.StartAsync(new GameServerOptions { DatabasePath = Path.Combine(folder, "server.db") })).GetAwaiter().GetResult();
