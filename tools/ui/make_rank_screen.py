@@ -59,7 +59,7 @@ dialog("RankUI", ["closeBtn", "Rank_First", "Rank_Second", "Rank_Third", "Scroll
         node("ScrollView", rect(pos=(0, -105), size=(610, 550)), {"type": CUI + "ScrollRect", "fields": {"horizontal": False, "movementType": "Clamped"}}, children=[
             node("ViewRect", stretch(), {"type": CUI + "RectMask2D"}, image("main/white", "#FFFFFF00"), children=[
                 node("Content", rect((0, 1), (1, 1), (0, 0), (0, 0), pivot=(0.5, 1)))]),
-            row("RankItem", rect((0, 1), (1, 1), (0, -ROW_H / 2), (-16, ROW_H - 10)), active=False, comps=[{"type": CUI + "Button"}])]),
+            row("RankItem", rect((0, 1), (1, 1), (0, -ROW_H / 2), (-16, ROW_H - 10)), active=False, comps=[image("main/white", "#FFFFFF00"), {"type": CUI + "Button"}])]),
         label("Unavailable", rect(pos=(0, 60), size=(560, 200)), "Rank list unavailable", 38, INK),
         row("SelfRank", rect(pos=(0, -450), size=(600, 96)), active=False),
         close_button("closeBtn", (-36, -36))], title_key="Rank list", inner_bottom=40)],
