@@ -198,7 +198,8 @@ def caption(name, value="", y=-66, size=26, color="#FFFFFF", edge="#2B2F5A", wid
 
 L, R = -298, 298
 top = rect((0, 1), (1, 1), (0, -80), (0, 132))
-home_root = node("MainMenuUI", stretch(), children=[
+# The RankMono submits the player's level to the rank list shortly after the home screen starts.
+home_root = node("MainMenuUI", stretch(), {"type": "Zorvik3D.RankMono"}, children=[
     node("BG", stretch(), image("main/bg_sky", raycast=False)),
     node("Rays", rect(pos=(0, 175), size=(720, 720)), image("home/ray", raycast=False)),
     node("FillBg", rect(pos=(0, 175), size=(560, 560)), image("main/glow", "#FFFFFFA0", raycast=False)),

@@ -31,6 +31,8 @@ public static class MenuWindows
         [nameof(CollecBoxUI)] = static (w, a) => w.Show<CollecBoxUI>(a),
         [nameof(SettingUI)] = static (w, a) => w.Show<SettingUI>(a),
         [nameof(ShareUI)] = static (w, a) => w.Show<ShareUI>(a),
+        [nameof(RankUI)] = static (w, a) => w.Show<RankUI>(a),
+        [nameof(OpenBoxUI)] = static (w, a) => w.Show<OpenBoxUI>(a),
     };
 
     /// <summary>Whether a window of that name can be opened.</summary>
