@@ -5,10 +5,6 @@ using GameFramework;
 
 namespace Zorvik3D.UI.MainMenu
 {
-    public partial class BuyPropUI : BaseUI
-    {
-    }
-
     public partial class GiftOpenUI : BaseUI
     {
     }
