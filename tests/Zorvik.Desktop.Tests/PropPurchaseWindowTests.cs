@@ -6,10 +6,11 @@ using static Zorvik.Desktop.Tests.LevelScreens;
 namespace Zorvik.Desktop.Tests;
 
 /// <summary>
-/// The prop purchase dialog in the real window, by mouse alone: a level 8 player with no hint
-/// and 200 coins taps the hint button in the level, the dialog opens over the level with the one
-/// piece for 120 coins (the bundle of 320 is out of reach), and buying it closes the dialog, the
-/// level going on with one hint on its button. Checked at 540×960 and 720×1280.
+/// The prop purchase dialog in the real window, by mouse alone: a level 9 player with no hint
+/// taps the hint button in the level and the dialog opens over it. With 200 coins it offers the
+/// one piece for 120 alone (the bundle of 320 is out of reach), with 400 both; either way the
+/// orange button on the right buys, the dialog closes and the level goes on with the hints on
+/// its button. Checked at 540×960 and 720×1280.
 /// </summary>
 public sealed class PropPurchaseWindowTests : IDisposable
 {
@@ -20,12 +21,17 @@ public sealed class PropPurchaseWindowTests : IDisposable
     public PropPurchaseWindowTests() => Directory.CreateDirectory(folder);
 
     [VirtualDisplayFact]
-    public void HintWithNoneLeft_OpensTheDialogOverTheLevel_AndOnePieceIsBoughtForCoins()
+    public void ShortOfTheBundle_OnePieceIsBought() => BuyFromTheLevel(200);
+
+    [VirtualDisplayFact]
+    public void WithTheCoinsForIt_TheBundleIsBought() => BuyFromTheLevel(400);
+
+    private void BuyFromTheLevel(int coins)
     {
         var data = Path.Combine(folder, "data");
-        WriteRecord(data, "{\"CurLevel\":8,\"HpValue\":5,\"Coin\":200}");
+        WriteRecord(data, "{\"CurLevel\":9,\"HpValue\":5,\"Coin\":" + coins + "}");
         using var display = VirtualDisplay.Start();
-        using var run = GameWindowRun.Start(display, folder, "props", "--frames", "1000000", "--data-dir", data);
+        using var run = GameWindowRun.Start(display, folder, "props-" + coins, "--frames", "1000000", "--data-dir", data);
         run.WaitForLine("模块Initialize完成", TimeSpan.FromSeconds(60));
         Assert.True(Wait.For(() => HasWindow(run), TimeSpan.FromSeconds(30)), "the game's window did not appear");
         Assert.True(Wait.For(() => Steady(run, HomeShown), TimeSpan.FromSeconds(60)), "the home screen did not show");
@@ -44,7 +50,8 @@ public sealed class PropPurchaseWindowTests : IDisposable
         run.Resize(540, 960);
         Shows(run, "dialog-540x960-again", DialogShown, TimeSpan.FromSeconds(10), keep: false);
 
-        // Short of the bundle, the single piece stands alone and its buy button lies on the right.
+        // Short of the bundle, the single piece stands alone and its buy button lies on the right;
+        // with the coins for it, the bundle's does.
         run.Click(LayoutPoints.Center(BuyProp, "BuyProp_3"));
         Assert.True(Wait.For(() => Steady(run, ScreenLooks.TimedHud), TimeSpan.FromSeconds(15)), "buying did not close the dialog over the level");
         run.Shot("after-540x960");

@@ -101,11 +101,13 @@ def window(root, names):
 
 # ---------------------------------------------------------------------------------------------
 # The dialog. The offer cards and buttons sit where the window's layout moves them (on "pos_1" to
-# "pos_5"); the template shows the full layout: one piece and the bundle side by side.
+# "pos_5"); the template shows the full layout: one piece and the bundle side by side. The bundle
+# size is shown as "x3" on its card; "Price_Num" and the video's count ("ADS_Num") are written and
+# kept hidden.
 
 CARD = (250, 290)
 BUTTON = (250, 110)
-POS = {"pos_1": (-140, -250), "pos_2": (140, -250), "pos_3": (-140, 0), "pos_4": (140, 0), "pos_5": (0, 0)}
+POS = {"pos_1": (-140, -250), "pos_2": (140, -250), "pos_3": (-140, -8), "pos_4": (140, -8), "pos_5": (0, -8)}
 
 def card(name, pos, icon, count_name, count_value, price_name, extra=(), active=True):
     return node(name, rect(pos=pos, size=CARD), image("dialogs/prop_slot", sliced=True, raycast=False), active=active, children=[
@@ -131,13 +133,13 @@ header = node("Header", rect((0.5, 1), (0.5, 1), (0, -6), (440, 108)), image("ma
 
 root = node("BuyPropUI", stretch(), children=[
     node("Mask", stretch(), image("main/white", "#1B1F4AA6")),
-    node("OutBg", rect(pos=(0, 20), size=(640, 860)), image("common/gg_tk_wtk", sliced=True), children=[
+    node("OutBg", rect(pos=(0, 20), size=(640, 780)), image("common/gg_tk_wtk", sliced=True), children=[
         node("InBg", stretch(34, 40, 34, 112), image("common/gg_tk_ndb", sliced=True, raycast=False)),
         header,
-        node("GoldBox", rect((0.5, 1), (0.5, 1), (0, -160), (220, 64)), image("main/progress_bg", sliced=True, raycast=False), children=[
+        node("GoldBox", rect((0.5, 1), (0.5, 1), (0, -150), (220, 64)), image("main/progress_bg", sliced=True, raycast=False), children=[
             node("Coin", rect((0, 0.5), (0, 0.5), (32, 0), (64, 64)), image("main/coin", raycast=False)),
             dyn("TxtGold", stretch(68, 4, 14, 4), 36, value="0")]),
-        dyn("des", rect(pos=(0, 200), size=(540, 70)), 32, INK, value=""),
+        dyn("des", rect(pos=(0, 172), size=(540, 60)), 32, INK, value=""),
         *[node(n, rect(pos=p, size=(10, 10))) for n, p in POS.items()],
         node("Offers", rect(pos=(0, 0), size=(0, 0)), children=[
             card("prop_1", POS["pos_5"], "icon_1", "prop_1_Text", "x1", "price_0", active=False),
@@ -147,15 +149,15 @@ root = node("BuyPropUI", stretch(), children=[
                     dyn("discount", rect(pos=(0, 14), size=(100, 44)), 30, edge="#A3202B", value="0%"),
                     label("Off", rect(pos=(0, -18), size=(100, 34)), "OFF", 24, edge="#A3202B")]),
                 node("Price_BG", stretch(), active=False),
-                dyn("Price_Num", rect((0, 1), (0, 1), (40, -26), (60, 40)), 30, INK, value="3")]),
-            node("SlideLine", rect(pos=(0, 0), size=(6, 250)), image("main/white", "#B9C8FA", raycast=False)),
-            node("BuySingleEffect", rect(pos=(0, 0), size=(380, 380)), image("main/glow", "#FFE36B90", raycast=False), active=False)]),
+                node("Price_Num", rect(size=(60, 40)), text("3", 30, INK), active=False)]),
+            node("SlideLine", rect(pos=(0, -8), size=(6, 250)), image("main/white", "#B9C8FA", raycast=False)),
+            node("BuySingleEffect", rect(pos=(0, -8), size=(380, 380)), image("main/glow", "#FFE36B90", raycast=False), active=False)]),
         node("Buttons", rect(pos=(0, 0), size=(0, 0)), children=[
-            buy_button("BuyProp_1", POS["pos_1"], "common/lvanniu", "Buy", "#2C7A1C"),
-            buy_button("BuyProp_3", POS["pos_2"], "common/gg_an", "Buy", "#B85A0E"),
+            buy_button("BuyProp_1", POS["pos_1"], "common/lvanniu", "Buy", "#23285A90"),
+            buy_button("BuyProp_3", POS["pos_2"], "common/gg_an", "Buy", "#23285A90"),
             buy_button("VideoGet", POS["pos_1"], "common/lvanniu", "Free", "#2C7A1C",
                        comp={"type": "GameFramework.Tools.UIVideoBtn", "fields": {"videoID": 0}}, icon="dialogs/video",
-                       extra=[node("ADS_BG", stretch(), active=False), dyn("ADS_Num", rect((1, 1), (1, 1), (-20, -16), (60, 36)), 28, value="x1")])]),
+                       extra=[node("ADS_BG", stretch(), active=False), node("ADS_Num", rect(size=(10, 10)), text("", 24), active=False)])]),
         node("NoticePos", rect(pos=(0, 0), size=(10, 10))),
         node("BackPos", rect(pos=(0, 0), size=(10, 10))),
         node("propResourceRoot", rect(pos=(0, 0), size=(10, 10))),

@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using GameFramework;
 using Zorvik.Tests.Framework.Kernel.StartUp;
 using Zorvik.Tests.Game.Screens;
 using Zorvik3D;
@@ -52,15 +53,16 @@ public sealed class PropPurchaseDialogTests
 
         // Whenever a change is announced, the record on disk already holds both sides of it.
         var seen = new List<(int Coins, int Hints)>();
-        var heard = host.Heard(() => DialogHost.Click(dialog, "BuyProp_3"), GameEvent.PROP_CHANGE, GameEvent.COIN_CHANGED);
-        foreach (var _ in heard)
-        {
-            seen.Add(Saved(host));
-        }
+        MsgDispatcher.EventHandler look = _ => seen.Add(Saved(host));
+        MsgDispatcher.AddEventListener(GameEvent.PROP_CHANGE, look);
+        MsgDispatcher.AddEventListener(GameEvent.COIN_CHANGED, look);
+        DialogHost.Click(dialog, "BuyProp_3");
+        MsgDispatcher.RemoveEventListener(GameEvent.PROP_CHANGE, look);
+        MsgDispatcher.RemoveEventListener(GameEvent.COIN_CHANGED, look);
 
         host.StepUntilClosed(dialog);
         Assert.Equal((80, before + 3), (host.Model.Coins, host.Model.GetPropCount(Hint)));
-        Assert.NotEmpty(heard);
+        Assert.NotEmpty(seen);
         Assert.All(seen, s => Assert.Equal((80, before + 3), s));
         Assert.Equal((80, before + 3), Saved(host));
     }
@@ -171,6 +173,54 @@ public sealed class PropPurchaseDialogTests
         host.Windows.Close<BuyPropUI>();
         host.Step(30);
         Assert.Equal((1, GameState.Gaming, masks), (resumed, control.GameState, control.Use_Mask_Count));
+    }
+
+    [Fact]
+    public void UndoBoughtWithTheSlotBarFull_SendsTheReviveOnceAndCloses()
+    {
+        using var host = new DialogHost();
+        Coins(host, 400);
+        DataManagerPool.Instance.GetModel<SlotItemModel>()!.fail = true;
+        var closed = 0;
+        var dialog = host.Open<BuyPropUI>(BuyPropUI.UndoPropId, (Action)(() => closed++), true);
+
+        var heard = host.Heard(() => DialogHost.Click(dialog, "BuyProp_1"), GameEvent.BUYPROPUI_REVIVE);
+        host.StepUntilClosed(dialog);
+
+        Assert.Single(heard);
+        Assert.Equal((300, 1), (host.Model.Coins, closed));
+    }
+
+    [Fact]
+    public void TripleMode_BuysTheBundleAndStaysOpen_ThenShortOfCoinsGoesToTheSmallShop()
+    {
+        using var host = new DialogHost();
+        var scene = GameLoadAndStar.seceneName;
+        GameLoadAndStar.seceneName = GloabalDesc.ThreeAllElit;
+        try
+        {
+            Coins(host, 300);
+            var before = host.Model.GetPropCount(BuyPropUI.UndoPropId);
+            host.Model.IsPaused = true;
+            var dialog = host.Open<BuyPropUI>(BuyPropUI.UndoPropId, (Action)(() => { }), true);
+
+            DialogHost.Click(dialog, "BuyProp_1");
+            host.Step(30);
+
+            Assert.Same(dialog, host.Windows.GetUI<BuyPropUI>());
+            Assert.Equal((30, before + 3, "30"), (host.Model.Coins, host.Model.GetPropCount(BuyPropUI.UndoPropId), DialogHost.TextOf(dialog, "TxtGold")));
+            Assert.False(host.Model.IsPaused);
+
+            DialogHost.Click(dialog, "BuyProp_1");
+            Assert.NotNull(host.Windows.GetUI<Lite_ShopUI>());
+            Assert.True(host.Model.IsPaused);
+            host.StepUntilClosed(dialog);
+            Assert.Equal(30, host.Model.Coins);
+        }
+        finally
+        {
+            GameLoadAndStar.seceneName = scene;
+        }
     }
 
     private static void Coins(DialogHost host, int coins)
