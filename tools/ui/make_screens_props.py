@@ -142,6 +142,8 @@ root = node("BuyPropUI", stretch(), children=[
         dyn("des", rect(pos=(0, 172), size=(540, 60)), 32, INK, value=""),
         *[node(n, rect(pos=p, size=(10, 10))) for n, p in POS.items()],
         node("Offers", rect(pos=(0, 0), size=(0, 0)), children=[
+            # Behind the single piece's card, as a glow around it.
+            node("BuySingleEffect", rect(pos=(0, -8), size=(380, 380)), image("main/glow", "#FFE36B90", raycast=False), active=False),
             card("prop_1", POS["pos_5"], "icon_1", "prop_1_Text", "x1", "price_0", active=False),
             card("prop_2", POS["pos_3"], "icon_2", "prop_2_Text", "x1", "price_1"),
             card("prop_3", POS["pos_4"], "icon_3", "prop_3_Text", "x3", "price_3", extra=[
@@ -151,7 +153,7 @@ root = node("BuyPropUI", stretch(), children=[
                 node("Price_BG", stretch(), active=False),
                 node("Price_Num", rect(size=(60, 40)), text("3", 30, INK), active=False)]),
             node("SlideLine", rect(pos=(0, -8), size=(6, 250)), image("main/white", "#B9C8FA", raycast=False)),
-            node("BuySingleEffect", rect(pos=(0, -8), size=(380, 380)), image("main/glow", "#FFE36B90", raycast=False), active=False)]),
+            ]),
         node("Buttons", rect(pos=(0, 0), size=(0, 0)), children=[
             buy_button("BuyProp_1", POS["pos_1"], "common/lvanniu", "Buy", "#23285A90"),
             buy_button("BuyProp_3", POS["pos_2"], "common/gg_an", "Buy", "#23285A90"),

@@ -1,6 +1,6 @@
 using GameFramework;
 
-// Windows of screens still to come (the shop, the chest preview and alert windows),
+// Windows of screens still to come (the shop, the new items showcase and alert windows),
 // named here so the flows that open them build; opening one logs that its layout is missing.
 
 namespace Zorvik3D.UI.MainMenu
@@ -14,10 +14,6 @@ namespace Zorvik3D.UI.MainMenu
     }
 
     public partial class Lite_ShopUI : BaseUI
-    {
-    }
-
-    public partial class OpenBoxUI : BaseUI
     {
     }
 
