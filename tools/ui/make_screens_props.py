@@ -1,5 +1,5 @@
 #!/usr/bin/env python3
-"""Writes the prop purchase dialog (BuyPropUI) and its atlas "prop" under content/ui/ (run from
+"""Writes the prop purchase dialog (BuyPropUI), the chest preview (OpenBoxUI) and the atlas "prop" under content/ui/ (run from
 the repository root).
 
 It also adds the dialog's two button images ("lvanniu", "gg_an") to the "common" atlas when they
@@ -169,3 +169,28 @@ window(root, ["Title", "des", "icon_1", "icon_2", "icon_3", "prop_1", "prop_2", 
               "price_1", "price_3", "Price_Num", "discount", "discountBg", "TxtGold", "BuyProp_1", "BuyProp_3", "VideoGet",
               "BuySingleEffect", "SlideLine", "pos_1", "pos_2", "pos_3", "pos_4", "pos_5", "NoticePos", "BackPos",
               "propResourceRoot", "BuyPropCloseBtn", "ADS_Num", "Price_BG", "ADS_BG", "OutBg", "InBg"])
+
+# ---------------------------------------------------------------------------------------------
+# The chest preview: the due chest (level or star) on its glow, with an open button; "open" hands
+# over to the chest reward dialog.
+
+box_root = node("OpenBoxUI", stretch(), children=[
+    node("Mask", stretch(), image("main/white", "#1B1F4AA6")),
+    node("OutBg", rect(pos=(0, 20), size=(600, 700)), image("common/gg_tk_wtk", sliced=True), children=[
+        node("InBg", stretch(34, 40, 34, 112), image("common/gg_tk_ndb", sliced=True, raycast=False)),
+        node("Header", rect((0.5, 1), (0.5, 1), (0, -6), (440, 108)), image("main/title_bar", sliced=True, raycast=False)),
+        # Each chest's picture carries its title, up in the header, so the two come and go together.
+        node("Chest", rect(pos=(0, 40), size=(260, 260)), children=[
+            node("Halo", rect(size=(440, 440)), image("main/glow", "#FFE36BC0", raycast=False)),
+            node("level_icon", stretch(), image("dialogs/chest_blue", raycast=False), children=[
+                node("Badge", rect((1, 0), (1, 0), (-30, 30), (84, 84)), image("main/star", "#8FD3FF", raycast=False)),
+                label("Title", rect(pos=(0, 254), size=(392, 72)), "Level chest", 46, edge="#2456B0")]),
+            node("star_icon", stretch(), image("dialogs/chest", raycast=False), active=False, children=[
+                node("Badge", rect((1, 0), (1, 0), (-30, 30), (84, 84)), image("main/star", raycast=False)),
+                label("Title", rect(pos=(0, 254), size=(392, 72)), "Star chest", 46, edge="#2456B0")])]),
+        node("Mask_OpenBoxUI", stretch(), image("main/white", "#1B1F4A40"), active=False),
+        node("OpenBtn", rect(pos=(0, -230), size=(300, 116)), image("main/btn_green", sliced=True), {"type": CUI + "Button"}, children=[
+            label("Label", stretch(16, 18, 16, 10), "Open", 46, edge="#2C7A1C")]),
+        node("OpenPanelCloseBtn", rect((1, 1), (1, 1), (-36, -36), (88, 88)), image("common/gg_gb"), {"type": CUI + "Button"})]),
+])
+window(box_root, ["OutBg", "InBg", "OpenBtn", "OpenPanelCloseBtn", "star_icon", "level_icon", "Mask_OpenBoxUI"])
