@@ -60,10 +60,21 @@ public sealed class LayerOrderTests
     private const string StarsCountForGuild = "A level's stars count for the guild's weekly battle.";
     private const string HomeReadsSubscription = "The home screen's VIP icon asks the purchase model whether the subscription's product is still on sale.";
     private const string GuildRewardsShowAsChest = "The guild's rewards are shown in the chest reward dialog of the menu.";
+    private const string HomeWindowRegistry = "The home screen's registry of window factories names every window its entries and tab bar open, the shop's among them.";
+    private const string PropButtonsOpenTheShop = "The level screens' and the start dialog's prop buttons open the shop's prop purchase dialog when a prop runs out.";
 
     /// <summary>Today's upward references, "From -> To" by full type name, under their reason.</summary>
     private static readonly Dictionary<string, string[]> Allowed = new()
     {
+        [HomeWindowRegistry] =
+        [
+            "Zorvik3D.UI.MainMenu.MenuWindows -> Zorvik3D.UI.MainMenu.OpenBoxUI",
+        ],
+        [PropButtonsOpenTheShop] =
+        [
+            "Zorvik3D.UI.MainMenu.GameReadyUI -> Zorvik3D.UI.MainMenu.BuyPropUI",
+            "Zorvik3D.UI.MainMenu.LevelScreenUI -> Zorvik3D.UI.MainMenu.BuyPropUI",
+        ],
         [StartUp] =
         [
             "GameFramework.GameFrameEntry -> ZAZIRA.AdsManager",

@@ -1,14 +1,10 @@
 using GameFramework;
 
-// Windows of screens still to come (the shop and the chest preview windows),
+// Windows of screens still to come (the shop and the new items showcase),
 // named here so the flows that open them build; opening one logs that its layout is missing.
 
 namespace Zorvik3D.UI.MainMenu
 {
-    public partial class BuyPropUI : BaseUI
-    {
-    }
-
     public partial class GiftOpenUI : BaseUI
     {
     }
@@ -18,10 +14,6 @@ namespace Zorvik3D.UI.MainMenu
     }
 
     public partial class Lite_ShopUI : BaseUI
-    {
-    }
-
-    public partial class OpenBoxUI : BaseUI
     {
     }
 }

@@ -71,7 +71,7 @@ public sealed class ChestRewardTests : IDisposable
     }
 
     [Fact]
-    public void ReadyLevelChest_TappedOnTheHomeScreen_OpensTheChestItselfAndTheHomeShowsTheNextChest()
+    public void ReadyLevelChest_TappedOnTheHomeScreen_OpensItsPreviewThenTheChestAndTheHomeShowsTheNextChest()
     {
         var model = host.Model;
         var row = model.getCurLevelChestConfig()!;
@@ -81,6 +81,9 @@ public sealed class ChestRewardTests : IDisposable
         var coins = model.Coins;
 
         EventListener.Get(home.Get("LevelReady")!).onClick!(null!);
+        host.Game.StepUntil(() => host.Windows.GetUI<OpenBoxUI>() is { gameObject: not null });
+        host.Step(60);
+        host.Windows.GetUI<OpenBoxUI>()!.onClickOpenBtn();
         host.Game.StepUntil(() => host.Windows.GetUI<CollecBoxUI>() is { gameObject: not null });
         var box = host.Windows.GetUI<CollecBoxUI>()!;
         Assert.NotEmpty(box.list!);

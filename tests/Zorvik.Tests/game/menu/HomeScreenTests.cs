@@ -192,7 +192,7 @@ public sealed class HomeScreenTests : IDisposable
             Assert.False(home.transform!.Find(holder)!.SceneObject.ActiveInHierarchy, holder);
         }
 
-        Assert.False(Shown(home, "Ranklist"));
+        Assert.True(Shown(home, "Ranklist"));
         Assert.True(Shown(home, "BtnSetting"));
         host.StepSeconds(1);
         Assert.All(host.Windows.UIList.Values, w => Assert.True(w is MainMenuUI or TagUI, w.GetType().Name));

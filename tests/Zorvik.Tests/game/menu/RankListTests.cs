@@ -149,7 +149,7 @@ public sealed class RankListTests : IDisposable
         StartServer();
         host.Model.CurLevel = 7;
         ServerConst.UseServer(server!.BaseAddress.GetLeftPart(UriPartial.Authority), null);
-        host.Open<StartStandInUI>();
+        host.Open<MainMenuUI>();
 
         host.Game.StepUntil(() => Ranks.LastSynchronizeLevel == 7);
         Fetch();
