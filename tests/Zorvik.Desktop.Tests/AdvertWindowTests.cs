@@ -7,7 +7,7 @@ namespace Zorvik.Desktop.Tests;
 /// level 1 is cleared by drags, level 2 (a copy of the game with its clock cut short) runs out
 /// of time, the time-out dialog's video button plays a rewarded video, and closing it after its
 /// count-down grants the dialog's reward (the level goes on with more time); levels 2 and 3 are
-/// (in the copy, the size of level 1) then cleared, and the win dialog's Next after level 3 shows an interstitial before level 4.
+/// (in the copy, the size of level 1) then cleared from their heaps, and the win dialog's Next after level 3 shows an interstitial before level 4.
 /// </summary>
 public sealed class AdvertWindowTests : IDisposable
 {
@@ -49,7 +49,6 @@ public sealed class AdvertWindowTests : IDisposable
         await Task.Delay(1500);
 
         await LevelOneByMouse.Clear(run);
-        run.Shot("level-two-cleared");
         OnIntoLevelTwo(run, (name, shows, limit) => Assert.True(Wait.For(() => Steady(run, shows), limit), name + " is not on screen"));
 
         Assert.True(Wait.For(() => Steady(run, TimeoutShown), TimeSpan.FromSeconds(LevelTwoSeconds + 30)), "level 2 did not run out of time");
@@ -69,10 +68,9 @@ public sealed class AdvertWindowTests : IDisposable
         Assert.False(Steady(run, FailShown));
 
         // On through levels 2 and 3; the win dialog's Next after level 3 shows an interstitial.
-        await LevelOneByMouse.Clear(run);
-        run.Shot("level-two-cleared");
+        Assert.True(await HeapByMouse.Clear(run, TimeSpan.FromSeconds(60)), "level 2 was not cleared");
         OnIntoLevelTwo(run, (name, shows, limit) => Assert.True(Wait.For(() => Steady(run, shows), limit), name + " is not on screen after level 2"));
-        await LevelOneByMouse.Clear(run);
+        Assert.True(await HeapByMouse.Clear(run, TimeSpan.FromSeconds(60)), "level 3 was not cleared");
         Assert.True(Wait.For(() => Steady(run, WinShown) || Steady(run, RouletteShown), TimeSpan.FromSeconds(40)), "no dialog followed level 3");
         if (!Steady(run, WinShown))
         {

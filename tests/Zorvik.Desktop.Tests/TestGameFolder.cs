@@ -43,9 +43,8 @@ internal static class TestGameFolder
 
     /// <summary>
     /// Gives level <paramref name="level"/> the first level's size (its pairs and kinds, no new
-    /// kind and no tutorial) in every variant of the level table, so that its items come from the
-    /// kinds already loaded, in the order asked, onto the first level's places, and a test clears
-    /// it with the first level's drags.
+    /// kind and no tutorial) in every variant of the level table: a small heap for a test to clear
+    /// by mouse.
     /// </summary>
     public static void LevelLikeTheFirst(string content, int level)
     {
