@@ -86,7 +86,7 @@ public sealed class RankListWindowTests : IDisposable
     {
         var start = LayoutPoints.Center(Home, "BtnStart");
         PngImage? home = null;
-        Assert.True(Wait.For(() => IsGreen((home = run.Capture())[(int)(start.X * home.Width), (int)(start.Y * home.Height)]), TimeSpan.FromSeconds(30)), "no home screen\n" + run.Log);
+        Assert.True(Wait.For(() => IsGreen((home = run.Capture())[(int)((start.X - 0.2) * home.Width), (int)(start.Y * home.Height)]), TimeSpan.FromSeconds(30)), "no home screen\n" + run.Log);
         Task.Delay(800).Wait(); // the home screen's own opening
         home = run.Capture();
         run.Click(LayoutPoints.Center(Home, "Ranklist"));
