@@ -59,30 +59,12 @@ internal static class SdkPayload
     public static IReadOnlyList<IReadOnlyDictionary<string, string>> ParseList(string? data)
     {
         var list = new List<IReadOnlyDictionary<string, string>>();
-        if (string.IsNullOrEmpty(data))
+        foreach (var element in Util.DataParses(data))
         {
-            return list;
-        }
-
-        try
-        {
-            using var json = JsonDocument.Parse(data);
-            if (json.RootElement.ValueKind != JsonValueKind.Array)
+            if (element is not null)
             {
-                return list;
+                list.Add(element);
             }
-
-            foreach (var element in json.RootElement.EnumerateArray())
-            {
-                if (element.ValueKind == JsonValueKind.Object)
-                {
-                    list.Add(Parse(element.GetRawText()));
-                }
-            }
-        }
-        catch (JsonException)
-        {
-            list.Clear();
         }
 
         return list;
