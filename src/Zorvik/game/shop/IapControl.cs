@@ -76,10 +76,11 @@ public sealed class IapControl : IapProcedureBase
             NLogger.Log(934, "[IapControl 60] SubscriptionResult  gameKey:" + gameKey);
             var (type, param) = GetProductInfo(gameKey);
             SendNonComsumer(param);
-            // The rows are matched by the store id received, as the game key is for the event.
+            // The rows hold game keys: matched by the store id they would never match, and an active
+            // subscription would set no benefit.
             foreach (var row in ConfigMgr.Instance.dicIap.Values)
             {
-                if (row.productID == productID && row.productType == 2)
+                if (row.productID == gameKey && row.productType == 2)
                 {
                     game?.RefreshVipUI(1);
                 }
@@ -108,7 +109,7 @@ public sealed class IapControl : IapProcedureBase
 
             foreach (var row in ConfigMgr.Instance.dicIap.Values)
             {
-                if (row.productID == productID && row.productType == 2)
+                if (row.productID == gameKey && row.productType == 2)
                 {
                     game?.RefreshVipUI(2);
                 }

@@ -160,7 +160,7 @@ public partial class PurchaseModel : DataManagerBase
         }
         else
         {
-            SetIAppShopDatas(gameKey, TimeUtil.severTime);
+            SetIAppShopDatas(gameKey, ServerNow);
             // A state answer delivers an active subscription again; asking once more from here
             // would start the next question with every answer, without end.
             if (!IapControl.Instance.InSubscriptionResult)
@@ -284,12 +284,18 @@ public partial class PurchaseModel : DataManagerBase
         }
 
         // A bought key with no product row has no active period to wait for.
-        return GetIappByID(productID) is not { } row || row.ActiveDay < TicksDayDiff(TimeUtil.severTime, time);
+        return GetIappByID(productID) is not { } row || row.ActiveDay < TicksDayDiff(ServerNow, time);
     }
 
     /// <summary>Ad removal never runs out: true only while the key was never bought.</summary>
     public bool NoADSPruductCanBuy(string? productID) =>
         productID is null || serializeData?.IAppShopDatas is not { } bought || !bought.ContainsKey(productID);
+
+    /// <summary>
+    /// The server time in seconds, or the device clock's while no server time is known (without a
+    /// game server it never is, and every purchase would be stamped 1970 and never run out).
+    /// </summary>
+    public static long ServerNow => TimeUtil.severTime > 0 ? TimeUtil.severTime : TimeUtil.NowUnixSeconds();
 
     /// <summary>Whole days between two Unix times as local dates, plus one.</summary>
     public static int TicksDayDiff(long now, long then) => TimeUtil.TicksDayDiff(now, then) + 1;
