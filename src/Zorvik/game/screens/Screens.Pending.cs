@@ -17,10 +17,6 @@ namespace Zorvik3D.UI.MainMenu
     {
     }
 
-    public partial class Lite_ShopUI : BaseUI
-    {
-    }
-
     public partial class MainMenuUI : BaseUI
     {
     }
