@@ -80,6 +80,12 @@ public sealed class ShopWindowTests : IDisposable
             run.Click(LayoutPoints.Center(Store, "btnBuy"));
             Expect(run, () => LevelScreens.Steady(run, ShopShown) && ScreenLooks.Changed(badge, Badge(run.Capture())) > 20, TimeSpan.FromSeconds(15), "the shop's coins did not change");
             run.Shot("bought");
+
+            // "More" (after the three rows left) lists the whole catalogue, bundles first.
+            var (left, top, right, _) = LayoutPoints.Box(Shop, "Scroll");
+            run.Click(((left + right) / 2, top + ((36 + (3 * 168) + 55) / DesignHeight)));
+            Expect(run, () => LevelScreens.Steady(run, ShopShown) && ScreenLooks.Share(run.Capture(), Shop, "Scroll", ScreenLooks.IsGreen, 0) > 0.02, TimeSpan.FromSeconds(10), "More did not list the catalogue");
+            run.Shot("more");
         }
 
         // The free coins (30) and the pack's 500, as a later run of the game reads them.

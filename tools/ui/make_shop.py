@@ -138,11 +138,11 @@ PROP_ICONS = ["hud/icon_hint", "dialogs/prop_magnet", "hud/icon_freeze", "dialog
 def prop_slots(name, pos, size):
     slots = []
     for i, sprite in enumerate(PROP_ICONS):
-        slots.append(node("Slot" + str(i), rect(size=(78, 78)), image("shop/slot", sliced=True, raycast=False), children=[
-            node("Icon", rect(pos=(0, 6), size=(58, 58)), image(sprite, raycast=False)),
-            dyn("Text", at((0.5, 0), (0, 6), (78, 30)), 26, edge="#3B3F6B", value="x1")]))
+        slots.append(node("Slot" + str(i), rect(size=(72, 72)), image("shop/slot", sliced=True, raycast=False), children=[
+            node("Icon", rect(pos=(0, 6), size=(52, 52)), image(sprite, raycast=False)),
+            dyn("Text", at((0.5, 0), (0, 4), (72, 28)), 24, edge="#3B3F6B", value="x1")]))
     return node(name, at((0, 0.5), pos, size, (0, 0.5)),
-                {"type": CUI + "HorizontalLayoutGroup", "fields": {"spacing": 8, "childAlignment": "MiddleLeft", "childControlWidth": False, "childControlHeight": False, "childForceExpandWidth": False, "childForceExpandHeight": False}},
+                {"type": CUI + "HorizontalLayoutGroup", "fields": {"spacing": 6, "childAlignment": "MiddleLeft", "childControlWidth": False, "childControlHeight": False, "childForceExpandWidth": False, "childForceExpandHeight": False}},
                 children=slots)
 
 # ---------------------------------------------------------------------------------------------
@@ -177,16 +177,16 @@ def prop_row():
         node("Panel", stretch(), children=[
             node("Coin", at((0, 1), (60, -108), (56, 56)), image("main/coin", raycast=False)),
             dyn("price", at((0, 1), (96, -108), (200, 60), (0, 0.5)), 46, "#F5A623", "#8A4B05", "0", "MiddleLeft"),
-            prop_slots("Content", (28, -24), (430, 80)),
-            node("deadline", at((1, 1), (-122, -104), (200, 48)), image("main/round_white", "#3B3F6B30", sliced=True, raycast=False), children=[
+            prop_slots("Content", (28, -70), (384, 76)),
+            node("deadline", at((1, 0), (-110, 40), (190, 44)), image("main/round_white", "#3B3F6B30", sliced=True, raycast=False), children=[
                 dyn("CountDown", stretch(8, 2, 8, 2), 30, INK, value="00:00:00")])]),
         # The bundles: icon, coins and the props.
         node("BlackPanel", stretch(), children=[
             node("Icon_Black", at((0, 0.5), (88, 10), (128, 128)), image("shop/gift_starter", raycast=False)),
             node("Coin_Black", at((0, 1), (200, -108), (56, 56)), image("main/coin", raycast=False), children=[
                 dyn("price_black", at((1, 0.5), (8, 0), (200, 60), (0, 0.5)), 46, "#F5A623", "#8A4B05", "0", "MiddleLeft")]),
-            node("ScrollView_Black", at((0, 0.5), (172, -34), (430, 84), (0, 0.5)), children=[
-                prop_slots("Content_Black", (0, 0), (430, 84))])]),
+            node("ScrollView_Black", at((0, 0.5), (172, -70), (384, 76), (0, 0.5)), children=[
+                prop_slots("Content_Black", (0, 0), (384, 76))])]),
         node("NoADS", at((0, 0.5), (100, 8), (140, 140)), image("shop/no_ads", raycast=False), active=False, children=[
             node("HFGM", at((0.5, 0), (0, -54), (150, 56)), image("main/btn_blue", sliced=True), BUTTON, children=[
                 label("Label", stretch(8, 8, 8, 6), "Restore", 26, edge=EDGES["blue"])])]),
@@ -194,9 +194,9 @@ def prop_row():
             node("DYBuy_btn", stretch(), BUTTON)]),
         node("Hot", at((0, 1), (70, -20), (120, 52)), image("shop/ribbon", sliced=True, raycast=False), children=[
             dyn("Hot_Text", stretch(6, 6, 6, 4), 28, edge="#A3202B", value="HOT")]),
-        node("HP_1H", at((0, 0), (70, 52), (96, 96)), image("main/heart", raycast=False), children=[
-            dyn("HpTime", stretch(0, 8, 0, 14), 30, edge="#B8232F", value="2h")]),
-        buy_button("Buy_Btn", "green", (-122, -52), (212, 104), [dyn("Price", stretch(16, 16, 16, 10), 40, edge=EDGES["green"], value="$1.99")]),
+        node("HP_1H", at((1, 1), (-52, -38), (76, 76)), image("main/heart", raycast=False), children=[
+            dyn("HpTime", stretch(0, 8, 0, 12), 26, edge="#B8232F", value="2h")]),
+        buy_button("Buy_Btn", "green", (-122, -122), (212, 96), anchor=(1, 1), children=[dyn("Price", stretch(16, 16, 16, 10), 40, edge=EDGES["green"], value="$1.99")]),
         # The ad-removal offer at a discount, while the ad gift runs.
         node("BluePanel", stretch(), image("shop/row_blue", sliced=True), active=False, children=[
             node("Icon", at((0, 0.5), (100, 14), (130, 130)), image("shop/no_ads", raycast=False)),

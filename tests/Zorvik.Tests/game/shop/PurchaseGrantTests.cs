@@ -105,7 +105,19 @@ public sealed class PurchaseGrantTests
     [Fact]
     public void StopAfterTheGrantsSave_BeforeTheOrderBookAndTheAcknowledgement_GrantsOnce()
     {
-        var folder = Directory.CreateTempSubdirectory("zorvik-shop-").FullName;
+        var folder = Directory.CreateTempSubdirectory("zorvik-grant-").FullName;
+        try
+        {
+            StopAndRestart(folder);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private static void StopAndRestart(string folder)
+    {
         using (var host = Start(folder))
         {
             var before = Game.Coins;
