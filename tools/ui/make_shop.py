@@ -191,7 +191,7 @@ def prop_row():
             node("HFGM", at((0.5, 0), (0, -54), (150, 56)), image("main/btn_blue", sliced=True), BUTTON, children=[
                 label("Label", stretch(8, 8, 8, 6), "Restore", 26, edge=EDGES["blue"])])]),
         node("DYPanel", at((0.5, 0.5), (0, 0), (10, 10)), active=False, children=[
-            node("DYBuy_btn", stretch(), BUTTON)]),
+            node("DYBuy_btn", stretch(), image("main/white", "#FFFFFF00"), BUTTON)]),
         node("Hot", at((0, 1), (70, -20), (120, 52)), image("shop/ribbon", sliced=True, raycast=False), children=[
             dyn("Hot_Text", stretch(6, 6, 6, 4), 28, edge="#A3202B", value="HOT")]),
         node("HP_1H", at((1, 1), (-52, -38), (76, 76)), image("main/heart", raycast=False), children=[

@@ -51,6 +51,7 @@ public sealed class LayerOrderTests
     private const string RulesOpenScreens = "The level controller and the game states open, find and close the level's windows by class, the window module's typed way; naming them instead would lose the compile-time check and gain nothing today.";
     private const string StartProcedure = "The game's start procedure opens the home screen, marks the bootstrap's game as entered and registers the GM commands with the debug tools.";
     private const string GrantsThroughPurchases = "Rewards and subscriptions are granted through the shop's purchase model.";
+    private const string DialogsOpenTheShop = "A level dialog that finds the player short of coins opens the in-level shop over itself, by its class.";
     private const string StarsCountForGuild = "A level's stars count for the guild's weekly battle.";
 
     /// <summary>Today's upward references, "From -> To" by full type name, under their reason.</summary>
@@ -251,6 +252,11 @@ public sealed class LayerOrderTests
         [GrantsThroughPurchases] =
         [
             "Zorvik3D.GameControl -> Zorvik3D.PurchaseModel",
+        ],
+        [DialogsOpenTheShop] =
+        [
+            "Zorvik3D.UI.MainMenu.GetHPUI -> Zorvik3D.UI.MainMenu.Lite_ShopUI",
+            "Zorvik3D.UI.MainMenu.LevelDialogUI -> Zorvik3D.UI.MainMenu.Lite_ShopUI",
         ],
         [StarsCountForGuild] =
         [

@@ -14,8 +14,16 @@ public class Gift_Prop_PanelItem : ShopRow<Gift_Prop_PanelItem>
 {
     public const string TitleRemoveAds = "Remove ADS";
 
-    /// <summary>Prop ids by slot: hint, magnet, freeze, clock, undo.</summary>
-    public static readonly int[] SlotProps = { 3004, 3001, 3003, 3002, 3005 };
+    /// <summary>The slot of a prop in the rows' prop lists (hint, magnet, freeze, clock, undo); -1 for none.</summary>
+    public static int SlotOf(int propId) => propId switch
+    {
+        3004 => 0,
+        3001 => 1,
+        3003 => 2,
+        3002 => 3,
+        3005 => 4,
+        _ => -1,
+    };
 
     public ShopMessageConfig? config;
 
@@ -240,7 +248,7 @@ public class Gift_Prop_PanelItem : ShopRow<Gift_Prop_PanelItem>
 
         foreach (var entry in row.GetProp ?? Array.Empty<int[]>())
         {
-            var slot = entry is { Length: >= 2 } ? Array.IndexOf(SlotProps, entry[0]) : -1;
+            var slot = entry is { Length: >= 2 } ? SlotOf(entry[0]) : -1;
             if (slot < 0 || slot >= list.Transform.ChildCount)
             {
                 continue;
