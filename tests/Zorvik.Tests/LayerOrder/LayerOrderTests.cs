@@ -57,6 +57,7 @@ public sealed class LayerOrderTests
     private const string LoginAsksTheBridge = "The login asks the publisher bridge for the network, the device id and the SDK login, keeps the login user file, and stores the server's user id in the user store.";
     private const string LoginMarksRegistered = "The game's login procedure marks the player registered in the player's data and the bootstrap's game as entered.";
     private const string NoticeReadsLanguage = "The anti-addiction notice shows only on simplified-Chinese devices, with the framework's built-in text, widened for a notch.";
+    private const string DialogsOpenTheShop = "A level dialog that finds the player short of coins opens the in-level shop over itself, by its class.";
     private const string StarsCountForGuild = "A level's stars count for the guild's weekly battle.";
     private const string HomeReadsSubscription = "The home screen's VIP icon asks the purchase model whether the subscription's product is still on sale.";
     private const string GuildRewardsShowAsChest = "The guild's rewards are shown in the chest reward dialog of the menu.";
@@ -69,6 +70,7 @@ public sealed class LayerOrderTests
         [HomeWindowRegistry] =
         [
             "Zorvik3D.UI.MainMenu.MenuWindows -> Zorvik3D.UI.MainMenu.OpenBoxUI",
+            "Zorvik3D.UI.MainMenu.MenuWindows -> Zorvik3D.UI.MainMenu.ShopUI",
         ],
         [PropButtonsOpenTheShop] =
         [
@@ -362,6 +364,11 @@ public sealed class LayerOrderTests
             "GameFramework.Login.AntiAddiction -> GameFramework.AppSetting",
             "GameFramework.Login.AntiAddiction -> GameFramework.GameFrameWorkLang",
             "GameFramework.Login.AntiAddiction -> GameFramework.LangModule",
+        ],
+        [DialogsOpenTheShop] =
+        [
+            "Zorvik3D.UI.MainMenu.GetHPUI -> Zorvik3D.UI.MainMenu.Lite_ShopUI",
+            "Zorvik3D.UI.MainMenu.LevelDialogUI -> Zorvik3D.UI.MainMenu.Lite_ShopUI",
         ],
         [StarsCountForGuild] =
         [

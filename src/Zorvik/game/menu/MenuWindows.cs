@@ -32,6 +32,7 @@ public static class MenuWindows
         [nameof(SettingUI)] = static (w, a) => w.Show<SettingUI>(a),
         [nameof(ShareUI)] = static (w, a) => w.Show<ShareUI>(a),
         [nameof(RankUI)] = static (w, a) => w.Show<RankUI>(a),
+        [Shop] = static (w, a) => w.Show<ShopUI>(a),
         [nameof(OpenBoxUI)] = static (w, a) => w.Show<OpenBoxUI>(a),
     };
 

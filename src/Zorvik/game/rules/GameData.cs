@@ -86,6 +86,9 @@ public class GameData
     public bool HasBuyActivityNormalGift;
     public bool HasBuyActivityDailyGift;
     public List<string>? attributeNameList = new();
+
+    /// <summary>Store orders whose grant this record holds: saved with the grant, so a grant is never made twice.</summary>
+    public List<string>? GrantedOrderIds = new();
     public int _lastOpenLeveLBox;
 
     public int LastOpenLeveLBox

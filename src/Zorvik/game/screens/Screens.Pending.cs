@@ -1,6 +1,6 @@
 using GameFramework;
 
-// Windows of screens still to come (the shop and the new items showcase),
+// Windows of screens still to come (the gift and new items showcases),
 // named here so the flows that open them build; opening one logs that its layout is missing.
 
 namespace Zorvik3D.UI.MainMenu
@@ -10,10 +10,6 @@ namespace Zorvik3D.UI.MainMenu
     }
 
     public partial class WhiteGiveUI : BaseUI
-    {
-    }
-
-    public partial class Lite_ShopUI : BaseUI
     {
     }
 }

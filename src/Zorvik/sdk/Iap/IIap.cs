@@ -47,6 +47,16 @@ public abstract class IIap
     /// <summary>Whether purchases can be made: the store takes payments and the product table is loaded.</summary>
     public bool IsPurchaseAvailable => isSupportPay && isInitialized && !IsTableBroken;
 
+    /// <summary>
+    /// The order whose grant is running, while the game's grant runs; empty otherwise. The game
+    /// keeps it in the same save as the grant, so that a crash before this procedure's own record
+    /// of it is written cannot grant the order twice.
+    /// </summary>
+    public string GrantingOrderId { get; private set; } = string.Empty;
+
+    /// <summary>Whether the game's own save holds the order as granted; such an order is only acknowledged.</summary>
+    protected virtual bool IsOrderGranted(string orderId) => false;
+
     /// <summary>The orders already granted on this install.</summary>
     public GrantedOrders Granted => granted ??= GrantedOrders.Load();
 
@@ -502,12 +512,13 @@ public abstract class IIap
     // as soon as the grant returned. False when the grant threw: the order is then not acknowledged.
     private bool Grant(string orderId, string productID, Action grant)
     {
-        if (Granted.Contains(orderId))
+        if (Granted.Contains(orderId) || IsOrderGranted(orderId))
         {
             CLog.LogCode("IAP:订单已发放过，只确认 orderId=[" + OrderIds.Short(orderId) + "]");
             return true;
         }
 
+        GrantingOrderId = orderId;
         try
         {
             grant();
@@ -516,6 +527,10 @@ public abstract class IIap
         {
             CLog.Error("IAP: the grant of order " + OrderIds.Short(orderId) + " failed and is not acknowledged: " + e.GetType().Name + ": " + e.Message);
             return false;
+        }
+        finally
+        {
+            GrantingOrderId = string.Empty;
         }
 
         Granted.Add(orderId, productID);

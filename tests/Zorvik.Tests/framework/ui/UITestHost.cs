@@ -23,6 +23,8 @@ internal sealed class UITestHost : IDisposable
     public UITestHost(params FixtureBundle[] extra)
     {
         resources = new ResourcesHost(Bundles(extra));
+        // The game's purchase controller loads the store's product table at start-up, as shipped.
+        File.Copy(Path.Combine(ShippedContent.RepositoryRoot, "content", "streaming", "ProductConfigs.xml"), Path.Combine(resources.StreamingAssets, ResourcesHost.Platform, ResourcesHost.Game, "ProductConfigs.xml"));
         resources.StartModules();
         AppSetting.MineGameName = ResourcesHost.Game;
         CanvasObject = new SceneObject("UICanvas") { Tag = UIModule.CanvasTag };

@@ -60,26 +60,28 @@ public sealed class TabBarTests : IDisposable
     }
 
     [Fact]
-    public void ShopTab_TappedOrAskedForOnShortCoins_WithoutAShopYet_ToastsAndHandsBackToTheHomeTab()
+    public void ShopTab_TappedOrAskedForOnShortCoins_OpensTheShopOnItsTab()
     {
-        var (home, tabs) = host.OpenHomeWithTabs();
+        var (_, tabs) = host.OpenHomeWithTabs();
         var bar = tabs.MultiWindows!;
         var shop = Array.FindIndex(bar.windowCtrs, e => e.name == MenuWindows.Shop);
         var homeTab = bar.SelectedIndex();
         Assert.True(shop >= 0);
 
         bar.Select(shop);
+        host.StepSeconds(0.5);
+        Assert.Equal(shop, bar.SelectedIndex());
+        Assert.True(Marked(bar, shop));
+        Assert.NotNull(host.Windows.GetUI(MenuWindows.Shop));
+
+        bar.Select(homeTab);
+        host.StepSeconds(0.5);
         Assert.Equal(homeTab, bar.SelectedIndex());
 
-        home.onClickStore();
         MsgDispatcher.SendMessage(GameEvent.OPEN_SHOPUIONMISSMONEY);
         host.StepSeconds(0.5);
-
-        Assert.Equal(homeTab, bar.SelectedIndex());
-        Assert.True(Marked(bar, homeTab));
-        Assert.False(Marked(bar, shop));
-        Assert.Null(host.Windows.GetUI(MenuWindows.Shop));
-        Assert.NotNull(host.Windows.GetUI<MainMenuUI>());
+        Assert.Equal(shop, bar.SelectedIndex());
+        Assert.NotNull(host.Windows.GetUI(MenuWindows.Shop));
     }
 
     [Fact]

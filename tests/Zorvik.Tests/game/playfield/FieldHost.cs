@@ -62,8 +62,13 @@ internal sealed class FieldHost : IDisposable
 
     public MemoryLogSink Logs { get; } = new();
 
-    /// <summary>Errors logged, but for the items' shader loads: this run has no bundles to load them from.</summary>
-    public IEnumerable<string> Errors => Logs.Messages(LogLevel.Error).Where(e => !e.StartsWith("加载资源发生错误", StringComparison.Ordinal));
+    /// <summary>
+    /// Errors logged, but for the items' shader loads and the store's product table (with the tip
+    /// window its toast asks for): this run has no bundles or shipped files to load them from.
+    /// </summary>
+    public IEnumerable<string> Errors => Logs.Messages(LogLevel.Error).Where(e => !e.StartsWith("加载资源发生错误", StringComparison.Ordinal)
+        && !e.StartsWith("本地不存在内购配置文件", StringComparison.Ordinal) && !e.StartsWith("加载商品配置表发生错误", StringComparison.Ordinal)
+        && !e.StartsWith("UI template could not be loaded: UI/MainMenu/TipTextUI", StringComparison.Ordinal));
 
     /// <summary>The tray on "GameContent", with the camera and two walls.</summary>
     public GameContent Tray()
