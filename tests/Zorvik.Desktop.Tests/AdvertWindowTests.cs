@@ -68,9 +68,9 @@ public sealed class AdvertWindowTests : IDisposable
         Assert.False(Steady(run, FailShown));
 
         // On through levels 2 and 3; the win dialog's Next after level 3 shows an interstitial.
-        Assert.True(await HeapByMouse.Clear(run, TimeSpan.FromSeconds(60)), "level 2 was not cleared");
+        Assert.True(await HeapByMouse.Clear(run, TimeSpan.FromSeconds(90)), "level 2 was not cleared");
         OnIntoLevelTwo(run, (name, shows, limit) => Assert.True(Wait.For(() => Steady(run, shows), limit), name + " is not on screen after level 2"));
-        Assert.True(await HeapByMouse.Clear(run, TimeSpan.FromSeconds(60)), "level 3 was not cleared");
+        Assert.True(await HeapByMouse.Clear(run, TimeSpan.FromSeconds(90)), "level 3 was not cleared");
         Assert.True(Wait.For(() => Steady(run, WinShown) || Steady(run, RouletteShown), TimeSpan.FromSeconds(40)), "no dialog followed level 3");
         if (!Steady(run, WinShown))
         {

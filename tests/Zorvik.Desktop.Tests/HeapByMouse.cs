@@ -4,9 +4,9 @@ namespace Zorvik.Desktop.Tests;
 /// Clears a poured heap (items dropped at random places of the tray) with the mouse alone, as a
 /// player would: items are the patches of the tray floor that are not the floor's colour; with
 /// the pairing place's seat empty the largest is dragged there, and with an item seated the patch
-/// whose colour is nearest the seated item's. A wrong kind is only kicked back into the heap, so a
-/// wrong guess costs a drag and nothing else; it goes on until the dialogs after the win dim the
-/// tray.
+/// whose colour is nearest the seated item's (the next nearest after a drag that left the seat as
+/// it was). A wrong kind is only kicked back into the heap, so a wrong guess costs a drag and
+/// nothing else; it goes on until the dialogs after the win dim the tray.
 /// </summary>
 internal static class HeapByMouse
 {
@@ -15,6 +15,10 @@ internal static class HeapByMouse
     private const double Right = 0.94;
     private const double Top = 0.2;
     private const double Bottom = 0.68;
+
+    // Below the pairing area's row only the strips beside the prop buttons are floor.
+    private const double LowestFloor = 0.86;
+    private const double BesideProps = 0.22;
 
     // A patch of floor about half an item across.
     private const double CellWidth = 0.04;
@@ -25,6 +29,8 @@ internal static class HeapByMouse
     {
         var deadline = Environment.TickCount64 + (long)limit.TotalMilliseconds;
         var emptySeat = run.Capture();
+        (double R, double G, double B)? before = null;
+        var misses = 0;
         while (Environment.TickCount64 < deadline)
         {
             if (Wait.For(() => ScreenLooks.Dimmed(run.Capture()), TimeSpan.FromSeconds(1.2)))
@@ -40,9 +46,12 @@ internal static class HeapByMouse
             }
 
             var seated = Seated(emptySeat, now);
-            var target = seated is { } colour
-                ? patches.OrderBy(p => Distance(p.Colour, colour)).First()
-                : patches.OrderByDescending(p => p.Cells).First();
+            misses = seated is { } still && before is { } was && Distance(still, was) < 30 ? misses + 1 : 0;
+            before = seated;
+            var order = seated is { } colour
+                ? patches.OrderBy(p => Distance(p.Colour, colour)).ToList()
+                : patches.OrderByDescending(p => p.Cells).ToList();
+            var target = order[misses % order.Count];
             run.Drag((target.X, target.Y), LevelOneByMouse.Area);
             await Task.Delay(900);
         }
@@ -77,13 +86,18 @@ internal static class HeapByMouse
     {
         var floor = FloorColour(image);
         var columns = (int)((Right - Left) / CellWidth);
-        var rows = (int)((Bottom - Top) / CellHeight);
+        var rows = (int)((LowestFloor - Top) / CellHeight);
         var busy = new (double R, double G, double B)?[columns, rows];
         for (var row = 0; row < rows; row++)
         {
             for (var column = 0; column < columns; column++)
             {
                 double left = Left + (column * CellWidth), top = Top + (row * CellHeight);
+                if (top + CellHeight > Bottom && left + CellWidth > BesideProps && left < 1 - BesideProps)
+                {
+                    continue;
+                }
+
                 var region = image.Region(left, top, left + CellWidth, top + CellHeight).ToList();
                 var off = region.Where(p => Math.Abs(p.R - floor.R) + Math.Abs(p.G - floor.G) + Math.Abs(p.B - floor.B) > 70).ToList();
                 if (region.Count > 0 && off.Count > region.Count * 0.3)
