@@ -71,6 +71,9 @@ public class AppUserManager
             return;
         }
 
+        // The notice hides itself when first enabled; the template's copy is switched on after
+        // that, so it is hidden again here until it is shown.
+        notice.SetActive(false);
         notice.Transform.SetParent(sdkObject.Transform, false);
         AntiAddictionPrefab = notice;
         antiAddiction = component;
