@@ -5,6 +5,7 @@ using GameFramework.Login;
 using GameFramework.Resources;
 using Zorvik.Engine.Hosting;
 using Zorvik.Engine.Objects;
+using EngineLog = Zorvik.Engine.Diagnostics.Log;
 
 namespace ZAZIRA;
 
@@ -62,7 +63,8 @@ public class AppUserManager
     {
         if (!sdkObject || notice?.GetComponent<IAntiAddiction>() is not { } component)
         {
-            CLog.Error("防沉迷提示加载失败: " + AntiAddictionResource);
+            // The notice is optional (simplified-Chinese devices only): without it the game goes on.
+            EngineLog.Warning("防沉迷提示加载失败: " + AntiAddictionResource);
             if (notice)
             {
                 EngineObject.Destroy(notice);

@@ -2,6 +2,7 @@ using System.Globalization;
 using GameFramework;
 using GameFramework.Login;
 using ZAZIRA;
+using Zorvik.Engine.Diagnostics;
 using Zorvik.Engine.Objects;
 using Zorvik.Tests.Framework.Kernel.StartUp;
 using Zorvik3D;
@@ -77,7 +78,7 @@ public sealed class AntiAddictionNoticeTests : IDisposable
         users.CloseAntiAddiction();
 
         Assert.Null(users.AntiAddictionPrefab);
-        Assert.Equal(2, game!.Errors.Count(e => e.Contains("防沉迷提示加载失败: AntiAddiction", StringComparison.Ordinal)));
+        Assert.Equal(2, game!.Logs.Messages(LogLevel.Warning).Count(e => e.Contains("防沉迷提示加载失败: AntiAddiction", StringComparison.Ordinal)));
         Assert.Contains("防沉迷提示未加载", game.InfoLines);
         Assert.Equal(0, sdk.Transform.ChildCount);
     }
