@@ -1,7 +1,11 @@
+using System.Collections;
 using System.Globalization;
 using GameFramework;
 using GameFramework.Login;
+using GameFramework.Resources;
 using Zorvik.Engine.Hosting;
+using Zorvik.Engine.Objects;
+using EngineLog = Zorvik.Engine.Diagnostics.Log;
 
 namespace ZAZIRA;
 
@@ -29,6 +33,75 @@ public class AppUserManager
     public Action<int, string>? LoginCallBack;
 
     public static AppUserManager Instance => instance.Value;
+
+    /// <summary>The template that carries the anti-addiction notice.</summary>
+    public const string AntiAddictionResource = "AntiAddiction";
+
+    /// <summary>The notice's scene object, kept under the SDK object for the whole run; none until it has loaded.</summary>
+    public SceneObject? AntiAddictionPrefab;
+
+    private IAntiAddiction? antiAddiction;
+
+    /// <summary>
+    /// Loads the notice from its template and keeps it under <paramref name="sdkObject"/>, which
+    /// survives scene loads. The SDK wakes before the framework's resources are up, so the load
+    /// waits for them. A template that cannot be loaded is logged; the notice then never shows.
+    /// </summary>
+    internal IEnumerator LoadAntiAddiction(SceneObject sdkObject)
+    {
+        ResourcesModule? resources;
+        while ((resources = GameFrameEntry.HaveModule<ResourcesModule>()) is not { IsInitialized: true })
+        {
+            yield return null;
+        }
+
+        resources.LoadPrefab("UI/" + AntiAddictionResource, info => KeepAntiAddiction(sdkObject, info?.Instantiate()));
+    }
+
+    /// <summary>Takes the loaded notice (none when its template could not be loaded) under the SDK object.</summary>
+    internal void KeepAntiAddiction(SceneObject sdkObject, SceneObject? notice)
+    {
+        if (!sdkObject || notice?.GetComponent<IAntiAddiction>() is not { } component)
+        {
+            // The notice is optional (simplified-Chinese devices only): without it the game goes on.
+            EngineLog.Warning("防沉迷提示加载失败: " + AntiAddictionResource);
+            if (notice)
+            {
+                EngineObject.Destroy(notice);
+            }
+
+            return;
+        }
+
+        // The notice hides itself when first enabled; the template's copy is switched on after
+        // that, so it is hidden again here until it is shown.
+        notice.SetActive(false);
+        notice.Transform.SetParent(sdkObject.Transform, false);
+        AntiAddictionPrefab = notice;
+        antiAddiction = component;
+    }
+
+    /// <summary>Places the notice on the message layer over the whole UI root and shows it (the notice decides whether it may).</summary>
+    public void ShowAntiAddiction(bool IsTop, float OffsetY, string ContentCorlor, string txtContent)
+    {
+        if (antiAddiction is null)
+        {
+            CLog.Log("防沉迷提示未加载");
+            return;
+        }
+
+        var windows = GameFrameEntry.GetModule<UIModule>();
+        if (windows._GetUINode("UIMessage") is not { } parent || windows.UIRoot is not { } root)
+        {
+            CLog.Log("防沉迷提示没有可放置的UI节点");
+            return;
+        }
+
+        antiAddiction.InitAntiAddiction(parent, root.Rect, IsTop, OffsetY);
+        antiAddiction.ShowAntiAddiction(ContentCorlor, txtContent);
+    }
+
+    public void CloseAntiAddiction() => antiAddiction?.CloseAntiAddiction();
 
     /// <summary>True for a tourist or account login (account type above 10): the player's data is kept on the game server.</summary>
     public bool IsUseServer => (int)ILoginProcedure.accountType > 10;

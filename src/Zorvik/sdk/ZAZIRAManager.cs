@@ -177,6 +177,9 @@ public partial class ZAZIRAManager : Behaviour
         }
     }
 
+    /// <summary>The anti-addiction notice lives under this object, so it is loaded as the object wakes.</summary>
+    protected override void Awake() => StartRoutine(AppUserManager.Instance.LoadAntiAddiction(SceneObject));
+
     protected override void Update()
     {
         if (!IsInstance)

@@ -39,7 +39,7 @@ public sealed class LayerOrderTests
     private const string PoolLoadsItsTemplates = "The scene-object pool loads the templates it copies from bundles.";
     private const string BridgeReadsSettings = "The bridge reads the app's settings and flags (the rate-us dialog also keeps its counts in the user store), and its video buttons the framework's texts.";
     private const string ReportsKeepCounters = "The report manager's counters (level models, first opening, once-only events) live in the player's models and the user store.";
-    private const string BridgeDraws = "The video-ad buttons, the desktop's ad overlay, the rate-us dialog and the feed advert's layout are the bridge's interface parts: they draw, toast and sound with the framework's UI, load their layouts and read their texts.";
+    private const string BridgeDraws = "The video-ad buttons, the desktop's ad overlay, the rate-us dialog, the anti-addiction notice and the feed advert's layout are the bridge's interface parts: they draw, toast and sound with the framework's UI, load their layouts and read their texts.";
     private const string BridgeKeepsItsFiles = "The bridge's cache files (the logged-in user, the cached commodities, the analytics counters) are written in the user-data folder with the framework's JSON and cipher.";
     private const string BridgeKeepsConsent = "The permission requests and the tracking-consent entry keep their thresholds, flags and reward in the user store.";
     private const string PurchasesShowAndKeep = "The purchase procedure reads its product table from the shipped assets, shows the framework's waiting screen, confirm and toasts with the framework's texts, and keeps its granted orders in the user-data folder.";
@@ -154,6 +154,9 @@ public sealed class LayerOrderTests
             "ZAZIRA.Evaluate.EvaluateUI -> GameFramework.Resources.ResourcesInfo",
             "ZAZIRA.Evaluate.EvaluateUI -> GameFramework.GameFrameWorkLang",
             "ZAZIRA.AdsManager -> GameFramework.UIModule",
+            "ZAZIRA.AppUserManager -> GameFramework.UIModule",
+            "ZAZIRA.AppUserManager -> GameFramework.Resources.ResourcesModule",
+            "ZAZIRA.AppUserManager -> GameFramework.Resources.ResourcesInfo",
         ],
         [BridgeKeepsItsFiles] =
         [

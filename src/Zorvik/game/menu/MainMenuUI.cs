@@ -156,6 +156,7 @@ public partial class MainMenuUI : BaseUI
         StartOfferTimers();
         Refresh();
         MsgDispatcher.SendMessage(GameEvent.CHECK_ADSGIFT_STATE);
+        AppUserManager.Instance.ShowAntiAddiction(false, 0, string.Empty, string.Empty);
     }
 
     public override void Refresh() => RefreshProperties();
@@ -359,18 +360,21 @@ public partial class MainMenuUI : BaseUI
     public void onClickStore()
     {
         ClickSound();
+        AppUserManager.Instance.CloseAntiAddiction();
         MsgDispatcher.SendMessage(GameEvent.OPEN_SHOPUIONMISSMONEY);
     }
 
     public void onClickSetting()
     {
         ClickSound();
+        AppUserManager.Instance.CloseAntiAddiction();
         MenuWindows.Open(MenuWindows.Settings);
     }
 
     public void onClickRank()
     {
         ClickSound();
+        AppUserManager.Instance.CloseAntiAddiction();
         MenuWindows.Open(MenuWindows.Rank);
     }
 
@@ -406,6 +410,7 @@ public partial class MainMenuUI : BaseUI
         PigRotateSequence?.Kill();
         PigRotateSequence = null;
         Windows.Close<TagUI>();
+        AppUserManager.Instance.CloseAntiAddiction();
         base.Dispose();
     }
 
