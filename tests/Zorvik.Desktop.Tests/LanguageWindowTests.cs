@@ -11,34 +11,33 @@ namespace Zorvik.Desktop.Tests;
 /// character of them from its faces. A character no loaded face has is drawn as the replacement
 /// character and logged once as "has no glyph for"; the font layer draws no box at all.
 /// </summary>
-public abstract class LanguageWindowRun : IDisposable
+public sealed class LanguageWindowTests : IDisposable
 {
-    // The languages are shared among three test classes, which the runner runs side by side.
-    private const int Parts = 3;
 
     /// <summary>The language names in the order of their stored numbers.</summary>
     private static readonly string[] LanguageOrder = { "ZH_CN", "ZH_TW", "EN", "JA", "KO", "RU", "SP", "Fr", "Po", "Ge", "AR", "It", "Ma", "Vi" };
 
     private readonly string folder = Path.Combine(Path.GetTempPath(), "zorvik-lang-" + Guid.NewGuid().ToString("N"));
 
-    protected LanguageWindowRun() => Directory.CreateDirectory(folder);
+    public LanguageWindowTests() => Directory.CreateDirectory(folder);
 
-    /// <summary>Every <see cref="Parts"/>-th language of the shipped bootstrap scene's library set, from the <paramref name="part"/>-th on.</summary>
-    public static TheoryData<string> OfferedLanguages(int part)
+    /// <summary>The library set of the shipped bootstrap scene, by the language names it lists.</summary>
+    public static TheoryData<string> OfferedLanguages()
     {
         var scene = File.ReadAllText(Path.Combine(RepositoryRoot(), "content", "scenes", "MineGameMain.scene.json"));
         var library = Regex.Match(scene, "\"langLibrary\"\\s*:\\s*\"([^\"]*)\"").Groups[1].Value;
         var data = new TheoryData<string>();
-        var names = library.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
-        for (var i = part; i < names.Length; i += Parts)
+        foreach (var name in library.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries))
         {
-            data.Add(names[i]);
+            data.Add(name);
         }
 
         return data;
     }
 
-    protected async Task DrawsTheHudAndDialogsWithoutAMissingGlyph(string language)
+    [Theory]
+    [MemberData(nameof(OfferedLanguages))]
+    public async Task Game_InAnOfferedLanguage_DrawsTheHudAndDialogsWithoutAMissingGlyph(string language)
     {
         if (!VirtualDisplay.CanStart)
         {
@@ -95,25 +94,4 @@ public abstract class LanguageWindowRun : IDisposable
 
         return dir?.FullName ?? throw new InvalidOperationException("The repository root was not found above the test's folder.");
     }
-}
-
-public sealed class LanguageWindowTests : LanguageWindowRun
-{
-    [Theory]
-    [MemberData(nameof(OfferedLanguages), 0)]
-    public Task Game_InAnOfferedLanguage_DrawsTheHudAndDialogsWithoutAMissingGlyph(string language) => DrawsTheHudAndDialogsWithoutAMissingGlyph(language);
-}
-
-public sealed class LanguageWindowTests2 : LanguageWindowRun
-{
-    [Theory]
-    [MemberData(nameof(OfferedLanguages), 1)]
-    public Task Game_InAnOfferedLanguage_DrawsTheHudAndDialogsWithoutAMissingGlyph(string language) => DrawsTheHudAndDialogsWithoutAMissingGlyph(language);
-}
-
-public sealed class LanguageWindowTests3 : LanguageWindowRun
-{
-    [Theory]
-    [MemberData(nameof(OfferedLanguages), 2)]
-    public Task Game_InAnOfferedLanguage_DrawsTheHudAndDialogsWithoutAMissingGlyph(string language) => DrawsTheHudAndDialogsWithoutAMissingGlyph(language);
 }
