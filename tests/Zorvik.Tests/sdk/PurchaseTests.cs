@@ -299,7 +299,8 @@ public sealed class PurchaseTests
         host.Seconds(29);
         Assert.False(ConfirmShown());
         host.Seconds(2);
-        Assert.True(ConfirmShown());
+        // The question's layout is read from its bundle the first time it is asked, off the frame.
+        host.Game.StepUntil(ConfirmShown);
         Assert.Equal(GameFrameWorkLang.Get(GameFrameWorkLang.GameFrameWorkLangKey.TimeOutTipes), ConfirmText());
 
         Press("btnTrue");
