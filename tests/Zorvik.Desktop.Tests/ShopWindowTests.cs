@@ -47,7 +47,7 @@ public sealed class ShopWindowTests : IDisposable
             run.WaitForLine("进入到小游戏场景", TimeSpan.FromSeconds(60));
             Assert.True(Wait.For(() => TryFind(run), TimeSpan.FromSeconds(30)), "the game's window did not show");
             Assert.True(Wait.For(() => LevelScreens.Steady(run, LevelScreens.HomeShown), TimeSpan.FromSeconds(60)), "the home screen did not show");
-            run.Click(LayoutPoints.Center(LevelScreens.Home, "Play"));
+            run.Click(LayoutPoints.Center(LevelScreens.Home, "BtnStart"));
             Assert.True(Wait.For(() => LevelScreens.Steady(run, LevelScreens.ReadyShown) || ScreenLooks.TimedHud(run.Capture()), TimeSpan.FromSeconds(30)), "Play did not lead to level 2");
             if (LevelScreens.Steady(run, LevelScreens.ReadyShown))
             {
