@@ -37,13 +37,7 @@ internal static class HudFixtureScene
         private IEnumerator Run()
         {
             yield return UIFixtureKit.StartModules();
-            var loaded = false;
-            ResLoadHelper.LoadAsset(MineGameMain.ConfigBundle, info =>
-            {
-                GameComposition.ReadTables(info);
-                loaded = true;
-            });
-            yield return UIFixtureKit.Until(() => loaded);
+            yield return UIFixtureKit.ReadTables();
             GameComposition.Rules();
             GameComposition.Folders();
             GameComposition.PlayerData();

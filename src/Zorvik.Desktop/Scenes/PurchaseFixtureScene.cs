@@ -60,18 +60,9 @@ internal static class PurchaseFixtureScene
 
         private IEnumerator Run()
         {
-            ZAZIRAManager.InitSDK();
-            UserDataPrefs.OnInit();
-            yield return UIFixtureKit.StartModules();
-            yield return GameComposition.InitializeInTurn(GameFrameEntry.GetModule<TimeModule>(), GameFrameEntry.GetModule<LangModule>(), GameFrameEntry.GetModule<EffectModule>());
+            yield return UIFixtureKit.StartWithSdk();
 
-            var loaded = false;
-            ResLoadHelper.LoadAsset(MineGameMain.ConfigBundle, info =>
-            {
-                GameComposition.ReadTables(info);
-                loaded = true;
-            });
-            yield return UIFixtureKit.Until(() => loaded);
+            yield return UIFixtureKit.ReadTables();
             GameComposition.Rules();
             GameComposition.Texts();
             GameFrameEntry.GetModule<LangModule>().LangType = ELangType.EN;

@@ -4,6 +4,7 @@ using Zorvik.Engine.CanvasUI;
 using Zorvik.Engine.Objects;
 using Zorvik.Engine.Rendering;
 using Zorvik3D;
+using ZAZIRA;
 
 namespace Zorvik.Desktop.Scenes;
 
@@ -41,6 +42,30 @@ internal static class UIFixtureKit
         // The resource modules answer loads once the registry has started, as after the loader.
         GameFrameEntry.Start();
         yield return GameComposition.InitializeInTurn(GameFrameEntry.GetModule<UIModule>());
+    }
+
+    /// <summary>
+    /// The start of the fixtures that show the game's dialogs: the SDK and the player's settings,
+    /// the modules as <see cref="StartModules"/> starts them, then the time, language and effect modules.
+    /// </summary>
+    public static IEnumerator StartWithSdk()
+    {
+        ZAZIRAManager.InitSDK();
+        UserDataPrefs.OnInit();
+        yield return StartModules();
+        yield return GameComposition.InitializeInTurn(GameFrameEntry.GetModule<TimeModule>(), GameFrameEntry.GetModule<LangModule>(), GameFrameEntry.GetModule<EffectModule>());
+    }
+
+    /// <summary>Reads the game's tables from the shipped configuration bundle, waiting for its load.</summary>
+    public static IEnumerator ReadTables()
+    {
+        var loaded = false;
+        ResLoadHelper.LoadAsset(MineGameMain.ConfigBundle, info =>
+        {
+            GameComposition.ReadTables(info);
+            loaded = true;
+        });
+        yield return Until(() => loaded);
     }
 
     /// <summary>Waits frame by frame until <paramref name="condition"/> holds.</summary>
