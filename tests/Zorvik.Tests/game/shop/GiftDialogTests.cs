@@ -312,4 +312,21 @@ public sealed class GiftDialogTests : IDisposable
         host.StepUntilClosed(dialog);
         Assert.Equal(before + 5, host.Model.GetPropCount(prop));
     }
+
+    [Fact]
+    public void FreeGift_OpensOnTheHundredAndFiftiethSecondOfPlay_NotWhilePaused()
+    {
+        using var host = new HudHost(level: 8);
+        host.Duration(600);
+        host.Open<GamePlayUI>();
+        host.Seconds(100);
+        host.Model.IsPaused = true;
+        host.Seconds(60);
+        host.Model.IsPaused = false;
+        host.Seconds(48);
+        Assert.Null(host.Module.GetUI<WhiteGiveUI>());
+
+        host.Seconds(2.25);
+        Assert.NotNull(host.Module.GetUI<WhiteGiveUI>());
+    }
 }
