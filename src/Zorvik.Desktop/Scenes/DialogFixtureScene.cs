@@ -43,6 +43,18 @@ internal static class DialogFixtureScene
         [nameof(Little_StarUI)] = m => m.Show<Little_StarUI>(3),
         [nameof(SettingUI)] = m => m.Show<SettingUI>(),
         [nameof(ShareUI)] = m => m.Show<ShareUI>(),
+        [nameof(DayGrftUI)] = m => m.Show<DayGrftUI>(),
+        [nameof(NormalGiftUI)] = m =>
+        {
+            // The day's activity pack, as the level controller draws one at start-up.
+            if (DataManagerPool.Instance.GetModel<GameModel>() is { } model)
+            {
+                model.ActivityNormalGiftProductID = "ZORVIK.starterpack";
+            }
+
+            return m.Show<NormalGiftUI>();
+        },
+        [nameof(WhiteGiveUI)] = m => m.Show<WhiteGiveUI>(),
     };
 
     /// <summary>The star roulette with a rewarded video asked of the desktop SDK over it, as its video button asks.</summary>

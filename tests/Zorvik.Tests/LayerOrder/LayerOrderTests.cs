@@ -63,6 +63,7 @@ public sealed class LayerOrderTests
     private const string GuildRewardsShowAsChest = "The guild's rewards are shown in the chest reward dialog of the menu.";
     private const string HomeWindowRegistry = "The home screen's registry of window factories names every window its entries and tab bar open, the shop's among them.";
     private const string PropButtonsOpenTheShop = "The level screens' and the start dialog's prop buttons open the shop's prop purchase dialog when a prop runs out.";
+    private const string LevelOffersTheFreeGift = "The level screen opens the shop's free gift dialog after enough seconds of play, by its class.";
 
     /// <summary>Today's upward references, "From -> To" by full type name, under their reason.</summary>
     private static readonly Dictionary<string, string[]> Allowed = new()
@@ -71,6 +72,12 @@ public sealed class LayerOrderTests
         [
             "Zorvik3D.UI.MainMenu.MenuWindows -> Zorvik3D.UI.MainMenu.OpenBoxUI",
             "Zorvik3D.UI.MainMenu.MenuWindows -> Zorvik3D.UI.MainMenu.ShopUI",
+            "Zorvik3D.UI.MainMenu.MenuWindows -> Zorvik3D.UI.MainMenu.DayGrftUI",
+            "Zorvik3D.UI.MainMenu.MenuWindows -> Zorvik3D.UI.MainMenu.NormalGiftUI",
+        ],
+        [LevelOffersTheFreeGift] =
+        [
+            "Zorvik3D.UI.MainMenu.GamePlayUI -> Zorvik3D.UI.MainMenu.WhiteGiveUI",
         ],
         [PropButtonsOpenTheShop] =
         [

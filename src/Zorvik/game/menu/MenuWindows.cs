@@ -34,6 +34,8 @@ public static class MenuWindows
         [nameof(RankUI)] = static (w, a) => w.Show<RankUI>(a),
         [Shop] = static (w, a) => w.Show<ShopUI>(a),
         [nameof(OpenBoxUI)] = static (w, a) => w.Show<OpenBoxUI>(a),
+        [DailyGift] = static (w, a) => w.Show<DayGrftUI>(a),
+        [NormalGift] = static (w, a) => w.Show<NormalGiftUI>(a),
     };
 
     /// <summary>Whether a window of that name can be opened.</summary>

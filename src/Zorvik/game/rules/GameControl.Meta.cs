@@ -79,6 +79,9 @@ public partial class GameControl
         Prop_videoID_Dic = new Dictionary<int, int>(PropVideoIds);
         var model = MetaModel;
         var purchase = MetaPurchase;
+        // A game started on a later date than the offers belong to (the day ended while it was
+        // not running) starts them afresh, as the end-of-day timer would have.
+        model?.StartGiftDay(Time.Now);
         if (model is not null && purchase is not null)
         {
             model.ActivityNormalGiftProductID = purchase.GetNormalGiftProductID();
@@ -197,7 +200,10 @@ public partial class GameControl
         var now = Time.Now;
         var s = (int)(now.Date.AddDays(1).AddSeconds(-1) - now).TotalSeconds;
         StartDayTimer(s < 1 ? 86400 : s);
-        MetaModel?.ResetDailyGiftActivityData();
+
+        // The timer runs out a second before midnight, for the day that starts then; by dates,
+        // so a clock set back since the timer was set re-arms nothing.
+        MetaModel?.StartGiftDay(now.AddSeconds(1));
         MsgDispatcher.SendMessage(GameEvent.DAYTICKSRESET);
     }
 

@@ -85,6 +85,9 @@ public class GameData
     public string ActivityNormalGiftProductID = string.Empty;
     public bool HasBuyActivityNormalGift;
     public bool HasBuyActivityDailyGift;
+
+    /// <summary>The local date ("yyyy-MM-dd") the day's gift offers above belong to; empty before the first day is known.</summary>
+    public string giftDay = string.Empty;
     public List<string>? attributeNameList = new();
 
     /// <summary>Store orders whose grant this record holds: saved with the grant, so a grant is never made twice.</summary>

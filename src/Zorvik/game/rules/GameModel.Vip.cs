@@ -272,6 +272,48 @@ public partial class GameModel
         d.hasOpenNormalGiftUI = false;
     });
 
+    /// <summary>
+    /// Starts the day's gift offers afresh (<see cref="ResetDailyGiftActivityData"/>, one save) when
+    /// <paramref name="day"/> is a later date than the one they belong to, and stamps it. Whole
+    /// dates, compared signed: a clock set back, or the same day again, re-arms nothing. The first
+    /// day known is stamped without a reset. True when the offers were reset.
+    /// </summary>
+    public bool StartGiftDay(DateTime day)
+    {
+        if (data is null)
+        {
+            return false;
+        }
+
+        var date = day.Date;
+        if (!DateTime.TryParseExact(data.giftDay, GiftDayFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var last))
+        {
+            Write(d => d.giftDay = date.ToString(GiftDayFormat, CultureInfo.InvariantCulture));
+            return false;
+        }
+
+        if (date <= last)
+        {
+            return false;
+        }
+
+        SaveField(d =>
+        {
+            d.giftDay = date.ToString(GiftDayFormat, CultureInfo.InvariantCulture);
+            d.CurDayOverLevels = 0;
+            d.ActivityDailyGiftProductID = string.Empty;
+            d.ActivityNormalGiftProductID = string.Empty;
+            d.HasBuyActivityDailyGift = false;
+            d.HasBuyActivityNormalGift = false;
+            d.hasOpenDailyGiftUI = false;
+            d.hasOpenNormalGiftUI = false;
+        });
+        return true;
+    }
+
+    /// <summary>The stored form of <see cref="GameData.giftDay"/>.</summary>
+    public const string GiftDayFormat = "yyyy-MM-dd";
+
     /// <summary>Adds a free-gift record for every shop row with whole minutes and a daily-gift record for every daily row.</summary>
     public void initShopConfig()
     {
