@@ -20,7 +20,7 @@ internal sealed class GuildHost : IDisposable
 
     private readonly ILogSink previousSink;
 
-    public GuildHost(string dataDirectory, DateTime? now = null, int seed = 7, IReadOnlyDictionary<string, string?>? tables = null, ELangType language = ELangType.EN)
+    public GuildHost(string dataDirectory, DateTime? now = null, int seed = 7, IReadOnlyDictionary<string, string?>? tables = null, ELangType language = ELangType.EN, string? user = null)
     {
         previousSink = Log.Sink;
         Log.Sink = Logs;
@@ -29,6 +29,12 @@ internal sealed class GuildHost : IDisposable
         AppSetting.MineGameName = StartUpHost.GameName;
         TimeUtil.severTime = Unix(start);
         LangModule.LangTypeStatic = language;
+        if (user is not null)
+        {
+            UserDataPrefs.OnInit();
+            GlobalData.LoginUserID = user;
+        }
+
         GameComposition.Folders();
         GameComposition.ReadTables(FixtureRecords.Texts(dataDirectory, Tables(tables)));
         GameComposition.Rules();

@@ -117,7 +117,7 @@ public sealed class GuildModelTests
     {
         using var folder = new DataFolder();
         string stored;
-        using (var host = new GuildHost(folder.Path))
+        using (var host = new GuildHost(folder.Path, user: "player1"))
         {
             GuildHost.Control.JoinGuild("2");
             var members = GuildHost.MyGuild.guildNumList;
@@ -128,6 +128,11 @@ public sealed class GuildModelTests
             });
             GuildHost.Model.OnSave();
             stored = GuildHost.Stored;
+
+            // The guild takes no part in server sync: its record is the game's, beside the users' folders.
+            Assert.True(File.Exists(GamePath.Instance.MineGameDataBasePath + "GuildModel.txt"));
+            Assert.NotEqual(GamePath.Instance.MineGameDataBasePath, GamePath.Instance.MineGameDataPath);
+            Assert.False(File.Exists(GamePath.Instance.MineGameDataPath + "GuildModel.txt"));
         }
 
         Assert.Contains("\"isRewardDay\":false", stored, StringComparison.Ordinal);
@@ -137,7 +142,7 @@ public sealed class GuildModelTests
         Assert.Contains("\"contribute\":0", stored, StringComparison.Ordinal);
         Assert.StartsWith("{\"guildHallList\":{", stored, StringComparison.Ordinal);
 
-        using var again = new GuildHost(folder.Path);
+        using var again = new GuildHost(folder.Path, user: "player1");
         var model = GuildHost.Model;
         Assert.True(model.HaveGuild());
         Assert.Equal(new[] { "1773219600", "1773219601" }, model.GetGuildRecord().Select(r => r.timeStamp));
