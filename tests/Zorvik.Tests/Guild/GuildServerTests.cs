@@ -71,6 +71,25 @@ public sealed class GuildServerTests
     }
 
     [Fact]
+    public void FrameInAGuild_BetweenBatches_AllocatesNothing()
+    {
+        using var folder = new DataFolder();
+        using var host = new GuildHost(folder.Path);
+        Control.JoinGuild("11");
+        Control.Updata(0.1f, 0.1f);
+        GuildFakeServer.autoSendTime = GuildFakeServer.autoHelpTime = 1e9f;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 1000; i++)
+        {
+            Control.Updata(1f / 60, 1f / 60);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.InRange(GuildFakeServer.calculaSendTime, 16f, 17.5f);
+    }
+
+    [Fact]
     public void Batches_OfAGuildWhereEveryPickIsThePlayer_SendNoRequests_AndTheHelpsFindNoRequest()
     {
         using var folder = new DataFolder();
