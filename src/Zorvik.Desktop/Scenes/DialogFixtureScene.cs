@@ -43,6 +43,10 @@ internal static class DialogFixtureScene
         [nameof(Little_StarUI)] = m => m.Show<Little_StarUI>(3),
         [nameof(SettingUI)] = m => m.Show<SettingUI>(),
         [nameof(ShareUI)] = m => m.Show<ShareUI>(),
+        [nameof(VIPUI)] = m => m.Show<VIPUI>(),
+        [nameof(DY_GiftUI)] = m => m.Show<DY_GiftUI>(),
+        [nameof(SavingUI)] = m => m.Show<SavingUI>(),
+        [nameof(Saving_Buy_UI)] = m => m.Show<Saving_Buy_UI>(),
     };
 
     /// <summary>The star roulette with a rewarded video asked of the desktop SDK over it, as its video button asks.</summary>

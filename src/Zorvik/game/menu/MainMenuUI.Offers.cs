@@ -3,7 +3,6 @@ using System.Numerics;
 using GameFramework;
 using TKRN.Lib.Console;
 using Zorvik.Engine.Mathematics;
-using Zorvik.Engine.Timing;
 using Zorvik.Engine.Tweening;
 
 namespace Zorvik3D.UI.MainMenu;
@@ -265,7 +264,7 @@ public partial class MainMenuUI
         SetShown("unvip_icon", true);
     }
 
-    /// <summary>The subscriber's gift, once per calendar date.</summary>
+    /// <summary>The subscriber's gift, once per calendar date; a clock set back to an earlier date opens nothing.</summary>
     public void TryShowVIPGift()
     {
         var model = _gameModel;
@@ -276,17 +275,14 @@ public partial class MainMenuUI
             return;
         }
 
-        var today = Time.Now.ToString(GiftDayFormat, CultureInfo.InvariantCulture);
-        CLog.Log(today, model.LastDYGiftTime);
-        if (!string.IsNullOrEmpty(model.LastDYGiftTime) && model.LastDYGiftTime == today)
+        CLog.Log(DY_GiftUI.Today, model.LastDYGiftTime);
+        if (!DY_GiftUI.IsDue(model.LastDYGiftTime))
         {
             return;
         }
 
-        if (MenuWindows.Open(MenuWindows.VipGift) is not null)
-        {
-            model.LastDYGiftTime = today;
-        }
+        // The day is stored with the prize when it is taken, in the same save.
+        MenuWindows.Open(MenuWindows.VipGift);
     }
 
     public void Show_PigFull()

@@ -34,6 +34,10 @@ public static class MenuWindows
         [nameof(RankUI)] = static (w, a) => w.Show<RankUI>(a),
         [Shop] = static (w, a) => w.Show<ShopUI>(a),
         [nameof(OpenBoxUI)] = static (w, a) => w.Show<OpenBoxUI>(a),
+        [Vip] = static (w, a) => w.Show<VIPUI>(a),
+        [VipGift] = static (w, a) => w.Show<DY_GiftUI>(a),
+        [Saving] = static (w, a) => w.Show<SavingUI>(a),
+        [SavingBuy] = static (w, a) => w.Show<Saving_Buy_UI>(a),
     };
 
     /// <summary>Whether a window of that name can be opened.</summary>
