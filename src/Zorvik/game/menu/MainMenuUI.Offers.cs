@@ -3,6 +3,7 @@ using System.Numerics;
 using GameFramework;
 using TKRN.Lib.Console;
 using Zorvik.Engine.Mathematics;
+using Zorvik.Engine.Timing;
 using Zorvik.Engine.Tweening;
 
 namespace Zorvik3D.UI.MainMenu;
@@ -30,6 +31,26 @@ public partial class MainMenuUI
 
     /// <summary>The subscriber's gift is kept per calendar date, not per day of the month.</summary>
     public const string GiftDayFormat = "yyyy-MM-dd";
+
+    /// <summary>Today's calendar date on the device clock, as the subscriber's gift stores it.</summary>
+    public static string GiftDay => Time.Now.ToString(GiftDayFormat, CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// Whether the subscriber's gift of today is still to be had after one taken on
+    /// <paramref name="last"/>: only for a later date, so a clock set back re-arms nothing.
+    /// Anything but a whole date (nothing yet, or an older record's day of the month) counts as
+    /// no gift taken.
+    /// </summary>
+    public static bool IsVipGiftDue(string? last)
+    {
+        if (string.IsNullOrEmpty(last)
+            || !DateTime.TryParseExact(last, GiftDayFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var taken))
+        {
+            return true;
+        }
+
+        return Time.Now.Date > taken.Date;
+    }
 
     public void GetFreeCoinCfg()
     {
@@ -275,8 +296,8 @@ public partial class MainMenuUI
             return;
         }
 
-        CLog.Log(DY_GiftUI.Today, model.LastDYGiftTime);
-        if (!DY_GiftUI.IsDue(model.LastDYGiftTime))
+        CLog.Log(GiftDay, model.LastDYGiftTime);
+        if (!IsVipGiftDue(model.LastDYGiftTime))
         {
             return;
         }

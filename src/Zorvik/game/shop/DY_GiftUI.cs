@@ -1,6 +1,4 @@
-using System.Globalization;
 using GameFramework;
-using Zorvik.Engine.Timing;
 
 namespace Zorvik3D.UI.MainMenu;
 
@@ -31,25 +29,6 @@ public class DY_GiftUI : BaseUI
         GameControl.I.OpenMask();
     }
 
-    /// <summary>Today's calendar date on the device clock, as it is stored.</summary>
-    public static string Today => Time.Now.ToString(MainMenuUI.GiftDayFormat, CultureInfo.InvariantCulture);
-
-    /// <summary>
-    /// Whether the prize of today is still to be had after one taken on <paramref name="last"/>:
-    /// only for a later date. Anything but a whole date (nothing yet, or an older record's day of
-    /// the month) counts as no prize taken.
-    /// </summary>
-    public static bool IsDue(string? last)
-    {
-        if (string.IsNullOrEmpty(last)
-            || !DateTime.TryParseExact(last, MainMenuUI.GiftDayFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var taken))
-        {
-            return true;
-        }
-
-        return Time.Now.Date > taken.Date;
-    }
-
     public override void Initialize()
     {
         _gameModel = DataManagerPool.Instance.GetModel<GameModel>();
@@ -60,11 +39,11 @@ public class DY_GiftUI : BaseUI
     public void GetPrize()
     {
         ClickSound();
-        if (_gameModel is { data: not null } model && IsDue(model.LastDYGiftTime))
+        if (_gameModel is { data: not null } model && MainMenuUI.IsVipGiftDue(model.LastDYGiftTime))
         {
             SavingUI.InOneSave(model, () =>
             {
-                model.LastDYGiftTime = Today;
+                model.LastDYGiftTime = MainMenuUI.GiftDay;
                 model.CoinChange(true, PrizeCoins, false);
                 foreach (var prop in PrizeProps)
                 {
