@@ -13,7 +13,7 @@ public class DY_GiftUI : BaseUI
     public const int PrizeCoins = 300;
 
     /// <summary>The props of the prize, one of each.</summary>
-    public static readonly int[] PrizeProps = { 3001, 3002, 3003, 3004 };
+    public static ReadOnlySpan<int> PrizeProps => new[] { 3001, 3002, 3003, 3004 };
 
     public DYType type = DYType.Year_DY;
 

@@ -210,18 +210,16 @@ public class VIPUI : BaseUI
     /// <summary>The plan whose product row has that game key; null for any other product.</summary>
     public static DYType? PlanOf(string? gameKey)
     {
-        foreach (var plan in Plans)
+        foreach (var row in ConfigMgr.Instance.dicIap.Values)
         {
-            if (ConfigMgr.Instance.dicIap.TryGetValue((int)plan, out var row) && row.productType == 2 && row.productID == gameKey)
+            if (row.productType == 2 && row.productID == gameKey && (DYType)row.id is DYType.Week_DY or DYType.Moon_DY or DYType.Year_DY)
             {
-                return plan;
+                return (DYType)row.id;
             }
         }
 
         return null;
     }
-
-    private static readonly DYType[] Plans = { DYType.Week_DY, DYType.Moon_DY, DYType.Year_DY };
 
     private DYType RecordedPlan => _gameModel?.TryBuyDY()?.DY_type ?? DYType.None;
 
