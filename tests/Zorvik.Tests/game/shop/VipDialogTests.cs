@@ -57,7 +57,7 @@ public sealed class VipDialogTests
         Assert.False(Shown(vip, "ShowTxT") || Shown(vip, "ShowBtn"));
 
         // The year plan chosen and bought: one order for the year's product.
-        DialogHostClick(vip, "Year_Btn");
+        TapCard(vip, "Year_Btn");
         Assert.Equal(("Point_M", "Point_L", "Point_R"), (Slot(vip, "Year_Point"), Slot(vip, "Moon_Point"), Slot(vip, "Week_Point")));
         Assert.Equal(1f, vip.Get("Year_Price")!.Transform.LocalScale.X);
         vip.Get<Button>("BuyBtn")!.OnClick.Invoke();
@@ -165,7 +165,8 @@ public sealed class VipDialogTests
         gift!.GetPrize();
         Assert.Equal(coins + 600, Game.Coins);
 
-        // The clock set back a day (or a prize dialog left open from before) gives nothing more.
+        // The clock set back a day gives nothing more; a record holding only a day of the month
+        // (as older saves do) counts as no prize taken.
         clock.SetNow(day.AddHours(-20));
         Assert.Null(OpenHomeFor<DY_GiftUI>(host));
         Assert.True(MainMenuUI.IsVipGiftDue("14"));
@@ -211,6 +212,6 @@ public sealed class VipDialogTests
     }
 
     /// <summary>A tap on a plan card, which takes it as a click handler, not a button.</summary>
-    private static void DialogHostClick(BaseUI window, string name) =>
+    private static void TapCard(BaseUI window, string name) =>
         EventListener.Get(window.Get(name)!).onClick!(null!);
 }
