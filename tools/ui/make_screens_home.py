@@ -259,10 +259,13 @@ home_root = node("MainMenuUI", stretch(), {"type": "Zorvik3D.RankMono"}, childre
             node("Pig_icon", rect(size=(124, 100)), image("dialogs/piggy", raycast=False)),
             node("Full", rect((1, 1), (1, 1), (-6, -6), (44, 44)), image("home/ready", raycast=False), active=False)])]),
     side("NoADS_Obj", "NoADS", R, -100, "home/noads", children=[caption("ADSGiftCountDown", "")]),
-    node("VIP_Obj", rect(pos=(R, -100), size=(112, 112)), children=[
+    # The crown opens the subscription dialog, under the settings gear, bright for a subscriber.
+    # "VIP_Obj", which the home screen hides as it opens, holds nothing of it.
+    node("VipEntry", rect(pos=(R, 420), size=(112, 112)), children=[
         node("VIP", stretch(), children=[
             btn("vip_icon", stretch(), "home/crown"),
             btn("unvip_icon", stretch(), "home/crown", color="#FFFFFFA0")])]),
+    node("VIP_Obj", rect(pos=(R, 420), size=(112, 112))),
     node("GuildBattle_Obj", rect(pos=(L, -100), size=(112, 112)), active=False, children=[
         btn("BtnGuildBattle", stretch(), "home/tab_guild", children=[
             caption("GuildCountDown", ""),

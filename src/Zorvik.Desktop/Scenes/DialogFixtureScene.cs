@@ -55,6 +55,10 @@ internal static class DialogFixtureScene
             return m.Show<NormalGiftUI>();
         },
         [nameof(WhiteGiveUI)] = m => m.Show<WhiteGiveUI>(),
+        [nameof(VIPUI)] = m => m.Show<VIPUI>(),
+        [nameof(DY_GiftUI)] = m => m.Show<DY_GiftUI>(),
+        [nameof(SavingUI)] = m => m.Show<SavingUI>(),
+        [nameof(Saving_Buy_UI)] = m => m.Show<Saving_Buy_UI>(),
     };
 
     /// <summary>The star roulette with a rewarded video asked of the desktop SDK over it, as its video button asks.</summary>

@@ -74,6 +74,10 @@ public sealed class LayerOrderTests
             "Zorvik3D.UI.MainMenu.MenuWindows -> Zorvik3D.UI.MainMenu.ShopUI",
             "Zorvik3D.UI.MainMenu.MenuWindows -> Zorvik3D.UI.MainMenu.DayGrftUI",
             "Zorvik3D.UI.MainMenu.MenuWindows -> Zorvik3D.UI.MainMenu.NormalGiftUI",
+            "Zorvik3D.UI.MainMenu.MenuWindows -> Zorvik3D.UI.MainMenu.VIPUI",
+            "Zorvik3D.UI.MainMenu.MenuWindows -> Zorvik3D.UI.MainMenu.DY_GiftUI",
+            "Zorvik3D.UI.MainMenu.MenuWindows -> Zorvik3D.UI.MainMenu.SavingUI",
+            "Zorvik3D.UI.MainMenu.MenuWindows -> Zorvik3D.UI.MainMenu.Saving_Buy_UI",
         ],
         [LevelOffersTheFreeGift] =
         [

@@ -32,6 +32,26 @@ public partial class MainMenuUI
     /// <summary>The subscriber's gift is kept per calendar date, not per day of the month.</summary>
     public const string GiftDayFormat = "yyyy-MM-dd";
 
+    /// <summary>Today's calendar date on the device clock, as the subscriber's gift stores it.</summary>
+    public static string GiftDay => Time.Now.ToString(GiftDayFormat, CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// Whether the subscriber's gift of today is still to be had after one taken on
+    /// <paramref name="last"/>: only for a later date, so a clock set back re-arms nothing.
+    /// Anything but a whole date (nothing yet, or an older record's day of the month) counts as
+    /// no gift taken.
+    /// </summary>
+    public static bool IsVipGiftDue(string? last)
+    {
+        if (string.IsNullOrEmpty(last)
+            || !DateTime.TryParseExact(last, GiftDayFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var taken))
+        {
+            return true;
+        }
+
+        return Time.Now.Date > taken.Date;
+    }
+
     public void GetFreeCoinCfg()
     {
         FreeCoinGift = null;
@@ -265,7 +285,7 @@ public partial class MainMenuUI
         SetShown("unvip_icon", true);
     }
 
-    /// <summary>The subscriber's gift, once per calendar date.</summary>
+    /// <summary>The subscriber's gift, once per calendar date; a clock set back to an earlier date opens nothing.</summary>
     public void TryShowVIPGift()
     {
         var model = _gameModel;
@@ -276,17 +296,14 @@ public partial class MainMenuUI
             return;
         }
 
-        var today = Time.Now.ToString(GiftDayFormat, CultureInfo.InvariantCulture);
-        CLog.Log(today, model.LastDYGiftTime);
-        if (!string.IsNullOrEmpty(model.LastDYGiftTime) && model.LastDYGiftTime == today)
+        CLog.Log(GiftDay, model.LastDYGiftTime);
+        if (!IsVipGiftDue(model.LastDYGiftTime))
         {
             return;
         }
 
-        if (MenuWindows.Open(MenuWindows.VipGift) is not null)
-        {
-            model.LastDYGiftTime = today;
-        }
+        // The day is stored with the prize when it is taken, in the same save.
+        MenuWindows.Open(MenuWindows.VipGift);
     }
 
     public void Show_PigFull()

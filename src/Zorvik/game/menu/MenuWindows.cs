@@ -36,6 +36,10 @@ public static class MenuWindows
         [nameof(OpenBoxUI)] = static (w, a) => w.Show<OpenBoxUI>(a),
         [DailyGift] = static (w, a) => w.Show<DayGrftUI>(a),
         [NormalGift] = static (w, a) => w.Show<NormalGiftUI>(a),
+        [Vip] = static (w, a) => w.Show<VIPUI>(a),
+        [VipGift] = static (w, a) => w.Show<DY_GiftUI>(a),
+        [Saving] = static (w, a) => w.Show<SavingUI>(a),
+        [SavingBuy] = static (w, a) => w.Show<Saving_Buy_UI>(a),
     };
 
     /// <summary>Whether a window of that name can be opened.</summary>

@@ -187,10 +187,14 @@ public sealed class HomeScreenTests : IDisposable
         host.Model.CurDayOverLevels = 100;
         var home = host.OpenHome();
 
-        foreach (var holder in new[] { "Pig_Obj", "NoADS_Obj", "VIP_Obj", "GuildBattle_Obj" })
+        foreach (var holder in new[] { "NoADS_Obj", "VIP_Obj", "GuildBattle_Obj" })
         {
             Assert.False(home.transform!.Find(holder)!.SceneObject.ActiveInHierarchy, holder);
         }
+
+        // The piggy bank and the crown have their windows.
+        Assert.True(home.transform!.Find("Pig_Obj")!.SceneObject.ActiveInHierarchy);
+        Assert.True(Shown(home, "unvip_icon"));
 
         Assert.True(Shown(home, "Ranklist"));
         Assert.True(Shown(home, "BtnSetting"));
