@@ -256,7 +256,7 @@ def guild_items():
             comp("progressBar", "HelpBar", [122, 104], [250, 30]),
             pill("helpNumBg", [384, 100], [96, 38], fill="#3B3F7A"),
             text("txt_helpNum", [384, 100], [96, 38], font_size=26),
-            comp("btn_help", "ui://Common/BtnGreen", [494, 34], [130, 84], title="Help", gear=gear("chatObj", "otherChat")),
+            comp("btn_help", "ui://Common/BtnGreen", [494, 34], [130, 84], title="Help teammate", gear=gear("chatObj", "otherChat")),
         ],
     }
     # A member of the weekly battle: medal or place, name and stars.
