@@ -38,12 +38,12 @@ internal sealed class GuildScreens : IDisposable
 
     public void Step(int frames = 1) => menu.Step(frames);
 
-    /// <summary>Opens the window and steps until its view is there.</summary>
+    /// <summary>Opens the window and steps until its view is there and its opening transitions are over (a view still fading in takes no touch).</summary>
     public T Open<T>(params object?[] args)
         where T : FBaseUI, new()
     {
         var window = FUIManager.Instance.Show<T>(args);
-        menu.Game.StepUntil(() => window._mainView is not null);
+        menu.Game.StepUntil(() => window._mainView is { } view && view.Transitions.All(t => !t.Playing));
         return window;
     }
 
