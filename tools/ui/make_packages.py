@@ -419,17 +419,19 @@ def guild_windows():
             image("goalStar", "ui://Common/star", [598, y0 + 268], [72, 72], group="win", relations=middle),
             text("goalTip", [60, y0 + 380], [600, 50], "Collect 250000 stars together!", font_size=28, color=INK, group="win", relations=middle),
             lst("List_rank", [80, y0 + 440], [560, 430], "GuildBattleItem", 10, group="win", relations=middle),
+            text("rewardTip", [60, y0 + 920], [600, 70], "Rewards on Monday and Tuesday", font_size=28, color=GREY_INK, group="win",
+                 gear=gear("battleType", "比赛中"), relations=middle),
             comp("btn_receive", "ui://Common/BtnGreen", [210, y0 + 900], [300, 104], title="Receive", group="win", relations=middle),
         ],
     }
     # One guild's details, with the button that joins it or, for the player's own, leaves it.
-    d0 = 230
+    d0 = 210
     lines = [("leaderName", "Leader"), ("teamLevel", "Team level"), ("WeeklyHelp", "Weekly helps"),
              ("LimitLevel", "Level needed"), ("RecruitType", "Recruiting")]
     details_children = [
         mask,
         {"type": "group", "name": "Adapter"},
-        comp("frame", "ui://Common/WindowFrame", [50, d0], [620, 820], pivot=[0.5, 0.5], title="Team info", group="Adapter", relations=middle),
+        comp("frame", "ui://Common/WindowFrame", [50, d0], [620, 840], pivot=[0.5, 0.5], title="Team info", group="Adapter", relations=middle),
         image("emblem", "tab_guild", [90, d0 + 130], [120, 120], group="Adapter", relations=middle),
         text("teamName", [224, d0 + 134], [400, 64], font_size=40, color=INK, align="left", singleLine=True, group="Adapter", relations=middle),
         pill("numBg", [224, d0 + 204], [150, 46], fill="#3B3F7A", group="Adapter", relations=middle),
@@ -437,7 +439,7 @@ def guild_windows():
     ]
     for i, (name, label) in enumerate(lines):
         details_children.append(comp(name, "GuildDetailLine", [110, d0 + 280 + i * 74], [500, 70], title=label, group="Adapter", relations=middle))
-    details_children.append(comp("btn_join", "GuildJoinButton", [210, d0 + 670], [300, 104], group="Adapter", relations=middle))
+    details_children.append(comp("btn_join", "GuildJoinButton", [210, d0 + 712], [300, 104], group="Adapter", relations=middle))
     details = {
         "name": "GuildIDetailsUI", "size": [720, 1280], "opaque": True,
         "controllers": [{"name": "joinType", "pages": ["Join", "noJoin"], "selected": 1}],
