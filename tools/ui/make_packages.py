@@ -242,6 +242,15 @@ def guild_items():
             image("bar", "ui://Common/progress_fill", [0, 0], [250, 30]),
         ],
     }
+    # The guild's stars against the goal, drawn at the battle window's width.
+    star_bar = {
+        "name": "GuildStarBar", "extension": "ProgressBar", "size": [540, 48], "progress": {"titleType": "ValueAndMax", "max": 250000},
+        "children": [
+            image("bgImg", "ui://Common/progress_bg", [0, 0], [540, 48], relations=[{"types": ["Size"]}]),
+            image("bar", "ui://Common/progress_fill", [0, 0], [540, 48]),
+            text("title", [0, 0], [540, 48], font_size=30, stroke=2, relations=[{"types": ["Size"]}]),
+        ],
+    }
     # A request for lives in the guild chat: the player's own in yellow without a help button.
     chat = {
         "name": "GuildChatItem", "size": [640, 150],
@@ -320,7 +329,7 @@ def guild_items():
             text("joinTitle", [0, 0], [300, 94], "Join", font_size=40, stroke=3, stroke_color=EDGES["btn_green"], gear=gear("joinType", "noJoin")),
         ],
     }
-    return [tab, row, member, help_bar, chat, battle_row, detail, field, request, join]
+    return [tab, row, member, help_bar, star_bar, chat, battle_row, detail, field, request, join]
 
 
 def guild_pages():
@@ -404,7 +413,7 @@ def guild_windows():
         "children": [
             mask,
             {"type": "group", "name": "win"},
-            comp("frame", "ui://Common/WindowFrame", [30, y0], [660, 1060], pivot=[0.5, 0.5], title="Team Battle", group="win", relations=middle),
+            comp("frame", "ui://Common/WindowFrame", [30, y0], [660, 1030], pivot=[0.5, 0.5], title="Team Battle", group="win", relations=middle),
             {"type": "graph", "name": "contentFrame", "xy": [60, y0 + 120], "size": [600, 250], "shape": "roundRect", "corner": 28,
              "fillColor": "#FFFFFF", "lineSize": 3, "lineColor": "#D3DDFB", "group": "win", "relations": middle},
             image("trophy", "trophy", [84, y0 + 142], [112, 112], group="win", relations=middle),
@@ -415,7 +424,7 @@ def guild_windows():
                  gear=gear("battleType", "可领奖"), relations=middle),
             text("txt_finished", [212, y0 + 198], [420, 50], "The season has ended", font_size=28, color=GREY_INK, align="left", group="win",
                  gear=gear("battleType", "已领奖"), relations=middle),
-            comp("progressBar", "ui://Common/ProgressBar", [90, y0 + 280], [540, 48], max=250000, value=0, group="win", relations=middle),
+            comp("progressBar", "GuildStarBar", [90, y0 + 280], [540, 48], group="win", relations=middle),
             image("goalStar", "ui://Common/star", [598, y0 + 268], [72, 72], group="win", relations=middle),
             text("goalTip", [60, y0 + 380], [600, 50], "Collect 250000 stars together!", font_size=28, color=INK, group="win", relations=middle),
             lst("List_rank", [80, y0 + 440], [560, 430], "GuildBattleItem", 10, group="win", relations=middle),

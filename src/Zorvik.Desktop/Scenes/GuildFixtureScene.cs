@@ -13,15 +13,16 @@ namespace Zorvik.Desktop.Scenes;
 /// One guild window on the shipped package, tables and texts over the blue backdrop: the
 /// modules and the player's data start as in <see cref="DialogFixtureScene"/>, the packages
 /// load as the loader loads them, and the window of the scene's name opens ("DesktopGuild_"
-/// followed by "List", "Team", "Chat", "Battle" or "Details"). Every window but the list is
-/// seen by a member of guild 3 with a few requests for hearts in its chat. It logs
+/// followed by "List", "Search", "Team", "Chat", "Battle", "Reward" or "Details"). Every window
+/// but the list and the search is seen by a member of guild 3 with a few requests for hearts in
+/// its chat; "Reward" is the battle on the Monday after a season that reached its goal. It logs
 /// "GuildShown:" and the name once the window is there.
 /// </summary>
 internal static class GuildFixtureScene
 {
     public const string Prefix = "DesktopGuild_";
 
-    public static readonly IReadOnlyList<string> Windows = new[] { "List", "Team", "Chat", "Battle", "Details" };
+    public static readonly IReadOnlyList<string> Windows = new[] { "List", "Search", "Team", "Chat", "Battle", "Reward", "Details" };
 
     public static void Register(BuiltInSceneSource scenes)
     {
@@ -67,21 +68,39 @@ internal static class GuildFixtureScene
             yield return UIFixtureKit.Until(() => loaded == 2);
             UITool.ChangeToFUI();
 
-            if (Window != "List")
+            if (Window is not ("List" or "Search"))
             {
                 JoinWithRequests();
+            }
+
+            if (Window == "Reward")
+            {
+                RewardDay();
             }
 
             FBaseUI window = Window switch
             {
                 "List" => FUIManager.Instance.Show<FGuildHallUI>(),
+                "Search" => FUIManager.Instance.Show<FGuildHallUI>(FGuildHallUI.PageSearch),
                 "Team" => FUIManager.Instance.Show<FGuildHallUI>(),
                 "Chat" => FUIManager.Instance.Show<FGuildHallUI>(FGuildHallUI.PageChat),
-                "Battle" => FUIManager.Instance.Show<FGuildBattleUI>(),
+                "Battle" or "Reward" => FUIManager.Instance.Show<FGuildBattleUI>(),
                 _ => FUIManager.Instance.Show<FGuildIDetailsUI>("3"),
             };
             yield return UIFixtureKit.Until(() => window._mainView is not null);
             Log.Info("GuildShown:" + Window);
+        }
+
+        // The Monday after this week's season, which the guild won.
+        private static void RewardDay()
+        {
+            var now = DateTimeOffset.UtcNow;
+            var monday = now.AddDays(-(((int)now.DayOfWeek + 6) % 7)).Date.AddHours(12);
+            var guilds = DataManagerPool.Instance.GetModel<GuildModel>()!;
+            var week = guilds.guildData!.weekEffetData;
+            week.dataWeekIndex = TimeUtil.GetWeekOfYear(0);
+            TimeUtil.severTime = new DateTimeOffset(monday.AddDays(7), TimeSpan.Zero).ToUnixTimeSeconds();
+            guilds.GetGuildById(guilds.GetUserInfo().guilId)!.allStar = 262400;
         }
 
         // A member of guild 3 who asked for hearts and whose mates asked too, some already helped.
