@@ -128,9 +128,9 @@ def uipublic():
 
 HOME = os.path.join(ROOT, "content", "ui", "atlas", "home.sprites.json")
 HUD = os.path.join(ROOT, "content", "ui", "atlas", "hud.sprites.json")
-# The guild screens sit between the tab host's top bar and its bottom menu.
-GUILD_TOP = 136
-GUILD_BOTTOM = 1124
+# The guild screens sit between the tab host's top bar (160 high) and its bottom menu (from 1120 down).
+GUILD_TOP = 168
+GUILD_BOTTOM = 1114
 GREY_INK = "#7A80B0"
 SELF_FILL = "#FFE9A8"
 

@@ -45,6 +45,14 @@ public sealed class GuildHallTests : IDisposable
         // Medals on the first three rows, places written from the fourth on.
         Assert.Equal(new[] { "1", "2", "3", "none" }, rows.Take(4).Select(r => Page(r, "RANK")));
         Assert.Equal("4", Text(rows[3], "txt_rank"));
+
+        // Leaving takes the hall back to the list of every guild.
+        GuildControl.I.QuitGuild("7");
+
+        Assert.Equal(new[] { Lang("Teams List"), Lang("Search") }, Rows(hall.tb_menu!).Select(r => r.Text));
+        Assert.Equal(FGuildHallUI.PageList, hall.ViewCtrl.SelectedPage);
+        Assert.Equal("noJoin", hall.hadJoin.SelectedPage);
+        Assert.False(hall.GuildJoinView!.InternalVisible);
     }
 
     [Fact]
