@@ -88,7 +88,7 @@ public class GiftOpenUI : LevelDialogUI
         }
     }
 
-    /// <summary>Puts item i of the player model's showcase list into slot i of the showcase object, at half its size.</summary>
+    /// <summary>Puts item i of the player model's showcase list into slot i of the showcase object, at half its size in the slot's own scale (the middle slot is the larger).</summary>
     public void FindParent()
     {
         var showcase = SceneObject.FindWithTag(ShowcaseTag);
@@ -102,7 +102,7 @@ public class GiftOpenUI : LevelDialogUI
         for (var i = 0; i < slots.ChildCount && i < objs.Count; i++)
         {
             var item = objs[i].Transform;
-            item.SetParent(slots.GetChild(i));
+            item.SetParent(slots.GetChild(i), false);
             item.LocalPosition = Vector3.Zero;
             item.Rotation = Quaternion.Identity;
             item.LocalScale *= 0.5f;
@@ -157,12 +157,6 @@ public class GiftOpenUI : LevelDialogUI
             if (copy.GetComponent<Rigidbody>() is { } body)
             {
                 EngineObject.DestroyImmediate(body);
-            }
-
-            // A showcase copy is no piece of the level: nothing picks, counts or moves it.
-            if (copy.GetComponent<Item>() is { } item)
-            {
-                item.Enabled = false;
             }
 
             loaded.Add(copy);
