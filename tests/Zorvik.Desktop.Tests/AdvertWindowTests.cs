@@ -40,6 +40,9 @@ public sealed class AdvertWindowTests : IDisposable
             TestGameFolder.LevelClock(content, 2, LevelTwoSeconds);
             TestGameFolder.LevelLikeTheFirst(content, 2);
             TestGameFolder.LevelLikeTheFirst(content, 3);
+
+            // Level 4 is only entered under the interstitial's pause mask: no showcase of new items over it.
+            TestGameFolder.LevelLikeTheFirst(content, 4);
         });
         using var display = VirtualDisplay.Start();
         using var run = GameWindowRun.StartAt(display, game, folder, "sdkmgr", "--frames", "1000000", "--data-dir", Path.Combine(folder, "data"));
