@@ -6,17 +6,20 @@ namespace Zorvik.Engine.Raylib;
 /// <summary>
 /// The 3D pass of each camera of the frame, in the frame's camera order: inside the camera's
 /// viewport, its clear, then its opaque meshes queue by queue (batched, nearest first), then its
-/// blended ones back to front. Meshes wholly outside the camera's view are not drawn.
+/// blended ones back to front. Meshes wholly outside the camera's view are not drawn. A camera
+/// with a render texture draws the same way into the texture's own frame buffer.
 /// </summary>
 internal sealed class CameraPass : IRenderPass
 {
     private readonly MeshPainter painter;
     private readonly MeshBatcher batcher;
+    private readonly RenderTargets targets;
 
-    public CameraPass(MeshPainter painter, MeshBatcher batcher)
+    public CameraPass(MeshPainter painter, MeshBatcher batcher, RenderTargets targets)
     {
         this.painter = painter;
         this.batcher = batcher;
+        this.targets = targets;
     }
 
     public void Draw(RenderFrame frame, Letterbox view)
@@ -30,6 +33,24 @@ internal sealed class CameraPass : IRenderPass
     private void DrawCamera(RenderFrame frame, int index, Letterbox view)
     {
         var camera = frame.Cameras[index];
+        if (camera.Target is not { } target)
+        {
+            DrawCamera(frame, index, view.X, view.Bottom, view.Width, view.Height);
+            return;
+        }
+
+        var buffer = targets.Get(target);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableFramebuffer(buffer.Id);
+        DrawCamera(frame, index, 0, 0, target.Width, target.Height);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableFramebuffer();
+    }
+
+    // Draws into the rectangle of (originX, originY, limitWidth, limitHeight) device pixels of the bound frame buffer.
+    private void DrawCamera(RenderFrame frame, int index, int originX, int originY, int limitWidth, int limitHeight)
+    {
+        var camera = frame.Cameras[index];
 
         // The camera's rectangle is in game-view pixels with y up, as OpenGL's window coordinates are.
         // The viewport keeps the whole rectangle (its aspect is the projection's); the scissor keeps
@@ -39,24 +60,26 @@ internal sealed class CameraPass : IRenderPass
         var y = (int)MathF.Round(rect.Y);
         var width = (int)MathF.Round(rect.Width);
         var height = (int)MathF.Round(rect.Height);
-        var x0 = Math.Clamp(x, 0, view.Width);
-        var y0 = Math.Clamp(y, 0, view.Height);
-        var x1 = Math.Clamp(x + width, 0, view.Width);
-        var y1 = Math.Clamp(y + height, 0, view.Height);
+        var x0 = Math.Clamp(x, 0, limitWidth);
+        var y0 = Math.Clamp(y, 0, limitHeight);
+        var x1 = Math.Clamp(x + width, 0, limitWidth);
+        var y1 = Math.Clamp(y + height, 0, limitHeight);
         if (x1 <= x0 || y1 <= y0)
         {
             return;
         }
 
-        Rlgl.Viewport(view.X + x, view.Bottom + y, width, height);
+        Rlgl.Viewport(originX + x, originY + y, width, height);
         Rlgl.EnableScissorTest();
-        Rlgl.Scissor(view.X + x0, view.Bottom + y0, x1 - x0, y1 - y0);
+        Rlgl.Scissor(originX + x0, originY + y0, x1 - x0, y1 - y0);
         Rlgl.EnableDepthMask();
         switch (camera.Clear)
         {
             case CameraClearFlags.SolidColor:
-                var (r, g, b, _) = camera.Background.ToBytes();
-                Rlgl.ClearColor(r, g, b, 255);
+                // The window is opaque; a render texture keeps the background's alpha, so a raw
+                // image over a dialog shows only what the camera drew.
+                var (r, g, b, a) = camera.Background.ToBytes();
+                Rlgl.ClearColor(r, g, b, camera.Target is null ? (byte)255 : a);
                 Rlgl.ClearScreenBuffers();
                 break;
             case CameraClearFlags.DepthOnly:

@@ -15,10 +15,14 @@ internal sealed class CanvasPass : IScreenPass, IDisposable
     private const int VerticesPerChunk = 3 * 1000;
 
     private readonly RaylibFontService fonts;
-    private readonly CanvasTextures textures = new();
+    private readonly CanvasTextures textures;
     private CanvasLookShader? lookShader;
 
-    public CanvasPass(RaylibFontService fonts) => this.fonts = fonts;
+    public CanvasPass(RaylibFontService fonts, RenderTargets targets)
+    {
+        this.fonts = fonts;
+        textures = new CanvasTextures(targets);
+    }
 
     public int SortOrder => 0;
 

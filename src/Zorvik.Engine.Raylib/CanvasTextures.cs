@@ -5,16 +5,25 @@ namespace Zorvik.Engine.Raylib;
 
 /// <summary>
 /// GPU copies of the textures canvases draw: uploaded on first use and again when the
-/// texture's version changes; dropped when the texture's bundle unloads or at shutdown.
+/// texture's version changes; dropped when the texture's bundle unloads or at shutdown. The
+/// colour of a render texture is not uploaded: it is the device picture its camera draws.
 /// </summary>
 internal sealed class CanvasTextures : IDisposable
 {
     private readonly Dictionary<Rendering.Texture2D, (Texture2D Gpu, int Version)> uploaded = new(ReferenceEqualityComparer.Instance);
+    private readonly RenderTargets targets;
+
+    public CanvasTextures(RenderTargets targets) => this.targets = targets;
 
     public int Count => uploaded.Count;
 
     public unsafe uint Get(Rendering.Texture2D texture)
     {
+        if (texture.RenderTarget is { } target)
+        {
+            return targets.ColourId(target);
+        }
+
         if (uploaded.TryGetValue(texture, out var entry) && entry.Version == texture.Version)
         {
             return entry.Gpu.Id;

@@ -23,6 +23,7 @@ public sealed class RaylibRenderer : IRenderer
     private readonly MeshBatcher batcher;
     private readonly CameraPass cameraPass;
     private readonly CanvasPass canvasPass;
+    private readonly RenderTargets targets = new();
     private readonly IScreenPass[] screenPasses;
     private string? capturePath;
 
@@ -31,9 +32,9 @@ public sealed class RaylibRenderer : IRenderer
         this.window = window;
         painter = new MeshPainter();
         batcher = new MeshBatcher(painter);
-        cameraPass = new CameraPass(painter, batcher);
+        cameraPass = new CameraPass(painter, batcher, targets);
 
-        canvasPass = new CanvasPass(fonts);
+        canvasPass = new CanvasPass(fonts, targets);
 
         // Stable, so layers with equal sort orders keep the order they are listed in here.
         IScreenPass[] layers = [new WorldParticlePass(), new WorldSpritePass(canvasPass), canvasPass, new ScreenTextPass(fonts)];
@@ -105,11 +106,13 @@ public sealed class RaylibRenderer : IRenderer
         RL.EndDrawing();
         painter.EndFrame();
         batcher.EndFrame();
+        targets.EndFrame();
     }
 
     public void Dispose()
     {
         canvasPass.Dispose();
+        targets.Dispose();
         batcher.Dispose();
         painter.Dispose();
     }
@@ -119,12 +122,24 @@ public sealed class RaylibRenderer : IRenderer
     // second pass over a multisampled window is a good share of a software-drawn frame.
     internal static bool FirstCameraFillsWindow(RenderFrame frame, Letterbox view)
     {
-        if (frame.Cameras.Count == 0 || view.X != 0 || view.Top != 0 || view.Width != view.WindowWidth || view.Height != view.WindowHeight)
+        if (view.X != 0 || view.Top != 0 || view.Width != view.WindowWidth || view.Height != view.WindowHeight)
         {
             return false;
         }
 
-        var camera = frame.Cameras[0];
+        // Cameras that draw into a render texture paint nothing of the window.
+        var first = 0;
+        while (first < frame.Cameras.Count && frame.Cameras[first].Target is not null)
+        {
+            first++;
+        }
+
+        if (first == frame.Cameras.Count)
+        {
+            return false;
+        }
+
+        var camera = frame.Cameras[first];
         var rect = camera.Viewport;
         return camera.Clear == CameraClearFlags.SolidColor
             && MathF.Round(rect.X) <= 0f && MathF.Round(rect.Y) <= 0f

@@ -40,6 +40,9 @@ public sealed class AdvertWindowTests : IDisposable
             TestGameFolder.LevelClock(content, 2, LevelTwoSeconds);
             TestGameFolder.LevelLikeTheFirst(content, 2);
             TestGameFolder.LevelLikeTheFirst(content, 3);
+
+            // Level 4 is only entered under the interstitial's pause mask: no showcase of new items over it.
+            TestGameFolder.LevelLikeTheFirst(content, 4);
         });
         using var display = VirtualDisplay.Start();
         using var run = GameWindowRun.StartAt(display, game, folder, "sdkmgr", "--frames", "1000000", "--data-dir", Path.Combine(folder, "data"));
@@ -86,16 +89,29 @@ public sealed class AdvertWindowTests : IDisposable
         await Task.Delay(TimeSpan.FromSeconds(4));
         run.Shot("interstitial-ended");
         run.Click(AdvertClose);
-        Assert.True(Wait.For(() => !AdvertShown(run.Capture()), TimeSpan.FromSeconds(5)), "the interstitial did not close");
-        // The level the interstitial came over waits under its pause mask until the player goes on.
-        var masked = Wait.For(() => Steady(run, PauseMaskShown), TimeSpan.FromSeconds(40));
+
+        // The level the interstitial came over waits under its pause mask and the choice of props
+        // before a level starts again, until the player goes on: Continue lets go of the mask, the
+        // choice's Play of both.
+        var waiting = Wait.For(() => Steady(run, PauseMaskShown) || Steady(run, ChoiceShown), TimeSpan.FromSeconds(40));
         run.Shot("after-interstitial");
-        Assert.True(masked, "level 4's pause mask did not follow the interstitial");
+        Assert.True(waiting, "level 4 did not wait under its pause mask or the choice of props after the interstitial");
         var held = ScreenLooks.Clock(run.Capture());
         await Task.Delay(2000);
         Assert.True(ScreenLooks.Changed(held, ScreenLooks.Clock(run.Capture())) < 10, "level 4's clock ran under the pause mask");
-        run.Click(LayoutPoints.Center(PauseMask, "BtnContinue"));
-        Assert.True(Wait.For(() => Steady(run, ScreenLooks.TimedHud), TimeSpan.FromSeconds(15)), "Continue did not lead into level 4");
+        if (Steady(run, PauseMaskShown))
+        {
+            run.Click(LayoutPoints.Center(PauseMask, "BtnContinue"));
+            Assert.True(Wait.For(() => Steady(run, ChoiceShown) || Steady(run, ScreenLooks.TimedHud), TimeSpan.FromSeconds(15)), "Continue led nowhere");
+        }
+
+        if (Steady(run, ChoiceShown))
+        {
+            run.Shot("choice");
+            run.Click(LayoutPoints.Center(Choice, "StartGame"));
+        }
+
+        Assert.True(Wait.For(() => Steady(run, ScreenLooks.TimedHud), TimeSpan.FromSeconds(15)), "level 4 did not go on");
         Assert.False(run.HasExited, run.Log);
     }
 

@@ -59,10 +59,7 @@ public sealed class LevelJourneyWindowTests : IDisposable
         See(run, "home", HomeShown, TimeSpan.FromSeconds(30));
 
         Assert.False(run.HasExited, run.Log);
-        // One window the road opens has no layout yet (the gift dialog of the items level 2
-        // unlocks); every other error counts.
-        Assert.DoesNotContain(run.Lines, l => l.Contains("[error]", StringComparison.Ordinal)
-            && !l.Contains("ui/mainmenu/giftopenui", StringComparison.OrdinalIgnoreCase));
+        Assert.DoesNotContain(run.Lines, l => l.Contains("[error]", StringComparison.Ordinal));
     }
 
     public void Dispose()

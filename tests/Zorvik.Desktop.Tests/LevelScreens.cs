@@ -14,6 +14,11 @@ internal static class LevelScreens
     public const string Timeout = "MainMenu/TimeoutUI";
     public const string Fail = "MainMenu/GameFailUI";
     public const string Home = "MainMenu/MainMenuUI";
+    public const string Showcase = "MainMenu/GiftOpenUI";
+    public const string Choice = "MainMenu/FreeMagnetUI";
+
+    /// <summary>The OK button of the showcase, which stands above the desktop's banner (its layout place is for no banner).</summary>
+    public static readonly (double X, double Y) ShowcaseOk = (0.5, 1.0 - DesktopBanner.HeightShare - (40.0 / 1280));
 
     public static bool WinShown(PngImage s) =>
         ScreenLooks.Dialog(s, Win, ("BtnNext", ScreenLooks.IsGreen), ("BtnHome", ScreenLooks.IsBlue));
@@ -33,6 +38,24 @@ internal static class LevelScreens
 
     public static bool FailShown(PngImage s) =>
         ScreenLooks.Dialog(s, Fail, ("BtnReset", ScreenLooks.IsGreen), ("BtnHome", ScreenLooks.IsBlue));
+
+    /// <summary>The showcase of a level's new items: its panel over the dimmed level and its green OK above the banner.</summary>
+    public static bool ShowcaseShown(PngImage s) =>
+        ScreenLooks.Dialog(s, Showcase) && s.Region(ShowcaseOk.X - (100.0 / 720), ShowcaseOk.Y - (25.0 / 1280), ShowcaseOk.X + (100.0 / 720), ShowcaseOk.Y + (25.0 / 1280)).Count(ScreenLooks.IsGreen) > 0;
+
+    public static bool ChoiceShown(PngImage s) =>
+        ScreenLooks.Dialog(s, Choice, ("StartGame", ScreenLooks.IsGreen));
+
+    /// <summary>Into a level's HUD: a level that brings new items shows them first, and its OK is pressed.</summary>
+    public static void PastTheShowcase(GameWindowRun run, Action<string, Func<PngImage, bool>, TimeSpan>? seen = null)
+    {
+        Assert.True(Wait.For(() => Steady(run, ScreenLooks.TimedHud) || Steady(run, ShowcaseShown), TimeSpan.FromSeconds(40)), "the level did not start");
+        if (Steady(run, ShowcaseShown))
+        {
+            seen?.Invoke("showcase", ShowcaseShown, TimeSpan.FromSeconds(15));
+            run.Click(ShowcaseOk);
+        }
+    }
 
     /// <summary>The home screen with nothing over it: its green Start button and the tab bar's marked home tab.</summary>
     public static bool HomeShown(PngImage s) =>
@@ -56,7 +79,8 @@ internal static class LevelScreens
     /// From a cleared level 1 into level 2's HUD: the star roulette when the flow shows it (Get
     /// keeps the stars), the win dialog and its Next, level 2's start dialog when the flow shows
     /// one, and level 2's HUD. <paramref name="seen"/> waits, within the time it is given, for
-    /// each screen ("roulette", "win", "ready", "level2") and keeps it.
+    /// each screen ("roulette", "win", "ready", "showcase", "level2") and keeps it; level 2's new
+    /// item is shown before its HUD.
     /// </summary>
     public static void OnIntoLevelTwo(GameWindowRun run, Action<string, Func<PngImage, bool>, TimeSpan> seen)
     {
@@ -70,13 +94,14 @@ internal static class LevelScreens
         seen("win", WinShown, TimeSpan.FromSeconds(20));
         run.Click(LayoutPoints.Center(Win, "BtnNext"));
 
-        Assert.True(Wait.For(() => Steady(run, ScreenLooks.TimedHud) || Steady(run, ReadyShown), TimeSpan.FromSeconds(40)), "Next did not lead into level 2");
+        Assert.True(Wait.For(() => Steady(run, ScreenLooks.TimedHud) || Steady(run, ReadyShown) || Steady(run, ShowcaseShown), TimeSpan.FromSeconds(40)), "Next did not lead into level 2");
         if (Steady(run, ReadyShown))
         {
             seen("ready", ReadyShown, TimeSpan.FromSeconds(15));
             run.Click(LayoutPoints.Center(Ready, "StartGame"));
         }
 
+        PastTheShowcase(run, seen);
         seen("level2", ScreenLooks.TimedHud, TimeSpan.FromSeconds(30));
     }
 }

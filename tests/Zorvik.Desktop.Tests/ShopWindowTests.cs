@@ -54,6 +54,8 @@ public sealed class ShopWindowTests : IDisposable
                 run.Click(LayoutPoints.Center(LevelScreens.Ready, "StartGame"));
             }
 
+            LevelScreens.PastTheShowcase(run);
+
             // The clock runs out; the offer of more time is declined and the retry asks for a heart.
             Assert.True(Wait.For(() => LevelScreens.Steady(run, LevelScreens.TimeoutShown) || LevelScreens.Steady(run, LevelScreens.FailShown), TimeSpan.FromSeconds(40)), "level 2 was not lost to its clock");
             if (LevelScreens.Steady(run, LevelScreens.TimeoutShown))

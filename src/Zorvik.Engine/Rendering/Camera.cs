@@ -110,6 +110,9 @@ public sealed class Camera : Drawable
         set => viewportRect = value;
     }
 
+    /// <summary>Where the camera draws: a render texture, or the screen while null (or once the texture is released).</summary>
+    public RenderTexture? TargetTexture { get; set; }
+
     /// <summary>The first enabled, active camera tagged "MainCamera", or null.</summary>
     public static Camera? Main
     {
@@ -146,7 +149,7 @@ public sealed class Camera : Drawable
     }
 
     /// <summary>The pixel rectangle this camera draws to on the current screen.</summary>
-    public PixelRect PixelRect => PixelRectFor(Screen.Width, Screen.Height);
+    public PixelRect PixelRect => LiveTarget is { } target ? PixelRectFor(target.Width, target.Height) : PixelRectFor(Screen.Width, Screen.Height);
 
     public float Aspect
     {
@@ -237,12 +240,16 @@ public sealed class Camera : Drawable
         return Vector3.Transform(view, Transform.Rotation) + Transform.Position;
     }
 
+    /// <summary>The camera as the renderer needs it; a camera with a render texture draws over the texture's own pixels.</summary>
     public CameraView ToView(int screenWidth, int screenHeight)
     {
-        var rect = PixelRectFor(screenWidth, screenHeight);
+        var target = LiveTarget;
+        var rect = target is null ? PixelRectFor(screenWidth, screenHeight) : PixelRectFor(target.Width, target.Height);
         var aspect = rect.Height > 0 ? rect.Width / rect.Height : 1f;
-        return new CameraView(ViewMatrix, ProjectionFor(aspect), Transform.Position, rect, clearFlags, backgroundColor, cullingMask);
+        return new CameraView(ViewMatrix, ProjectionFor(aspect), Transform.Position, rect, clearFlags, backgroundColor, cullingMask, target);
     }
+
+    private RenderTexture? LiveTarget => TargetTexture is { IsReleased: false } target ? target : null;
 
     private protected override void AddTo(RenderRegistry registry) => registry.Cameras.Add(this);
 

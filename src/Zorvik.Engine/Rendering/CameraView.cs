@@ -7,6 +7,7 @@ namespace Zorvik.Engine.Rendering;
 /// One camera as the renderer needs it. Matrices are System.Numerics row-vector matrices:
 /// clip = v * World * View * Projection, the view looking along +Z (left-handed) and the
 /// projection giving OpenGL clip space (depth -1 at the near plane, 1 at the far plane).
+/// <see cref="Target"/> is the render texture the camera draws into, null for the screen.
 /// </summary>
 public readonly record struct CameraView(
     Matrix4x4 View,
@@ -15,4 +16,5 @@ public readonly record struct CameraView(
     PixelRect Viewport,
     CameraClearFlags Clear,
     Color Background,
-    int CullingMask);
+    int CullingMask,
+    RenderTexture? Target = null);

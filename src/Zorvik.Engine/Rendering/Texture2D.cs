@@ -35,6 +35,16 @@ public sealed class Texture2D : Asset
         Pixels = pixels;
     }
 
+    /// <summary>The colour of a render texture: its pixels stay on the device, so it has none here.</summary>
+    internal Texture2D(RenderTexture target)
+    {
+        Name = target.Name;
+        Width = target.Width;
+        Height = target.Height;
+        Pixels = Array.Empty<byte>();
+        RenderTarget = target;
+    }
+
     public int Width { get; }
 
     public int Height { get; }
@@ -43,6 +53,9 @@ public sealed class Texture2D : Asset
     public byte[] Pixels { get; }
 
     public int Version { get; private set; }
+
+    /// <summary>The render texture whose colour this is, or null for a texture of pixels.</summary>
+    public RenderTexture? RenderTarget { get; }
 
     /// <summary>A copy of the pixels of a block, rows from the bottom up.</summary>
     public byte[] GetPixels32(int x, int y, int blockWidth, int blockHeight)
@@ -77,6 +90,11 @@ public sealed class Texture2D : Asset
 
     private void CheckBlock(int x, int y, int blockWidth, int blockHeight)
     {
+        if (RenderTarget is not null)
+        {
+            throw new InvalidOperationException($"The texture '{Name}' is drawn by a camera: its pixels stay on the device.");
+        }
+
         if (x < 0 || y < 0 || blockWidth < 0 || blockHeight < 0 || x + blockWidth > Width || y + blockHeight > Height)
         {
             throw new ArgumentOutOfRangeException(nameof(x), $"The block ({x}, {y}, {blockWidth}, {blockHeight}) is not inside the {Width}×{Height} texture '{Name}'.");

@@ -62,6 +62,35 @@ public sealed class FrameCollectorTests : HostedTest
         Assert.True(Vector3.Distance(Directions.Down, lighting.Direction) < 1e-5f, $"light points along {lighting.Direction}");
     }
 
+    [Fact]
+    public void Collect_CameraWithARenderTexture_DrawsOverTheTexturesPixels_UntilTheTextureIsReleased()
+    {
+        var screen = AddCamera("screen", depth: 0f, background: Color.Blue);
+        var showcase = AddCamera("showcase", depth: -1f, background: Color.Clear);
+        showcase.ViewportRect = new Vector4(0f, 0f, 0.5f, 1f);
+        var target = new RenderTexture(200, 100, 10);
+        showcase.TargetTexture = target;
+
+        Host.Step();
+
+        var views = Host.Runtime.LastFrame.Cameras;
+        Assert.Same(target, views[0].Target);
+        Assert.Equal(new PixelRect(0f, 0f, 100f, 100f), views[0].Viewport);
+        Assert.Equal(new PixelRect(0f, 0f, 100f, 100f), showcase.PixelRect);
+        Assert.Null(views[1].Target);
+        Assert.Equal(Host.Runtime.LastFrame.Width, (int)views[1].Viewport.Width);
+
+        // The texture a raw image shows has the picture's size and no pixels of its own.
+        Assert.Same(target, target.Texture.RenderTarget);
+        Assert.Equal((200, 100), (target.Texture.Width, target.Texture.Height));
+        Assert.Throws<InvalidOperationException>(() => target.Texture.GetPixels32(0, 0, 1, 1));
+        Assert.Null(screen.TargetTexture);
+
+        target.Release();
+        Host.Step();
+        Assert.Null(Host.Runtime.LastFrame.Cameras[0].Target);
+    }
+
     private static Camera AddCamera(string name, float depth, Color background)
     {
         var camera = new SceneObject(name).AddComponent<Camera>();

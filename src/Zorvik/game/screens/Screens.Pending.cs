@@ -1,14 +1,7 @@
 using GameFramework;
 
-// Windows of screens still to come (the new items showcase),
+// Windows of screens still to come (the package alert),
 // named here so the flows that open them build; opening one logs that its layout is missing.
-
-namespace Zorvik3D.UI.MainMenu
-{
-    public partial class GiftOpenUI : BaseUI
-    {
-    }
-}
 
 namespace Zorvik3D.FUI.UIPublic_Window
 {

@@ -296,12 +296,17 @@ public sealed class PropAction3DTests
         var props = TripleProps(field, container);
         var heard = Heard(firstEntryWithMagnet ? GameEvent.CITIE_OPENMASK : GameEvent.CITIE_CLOSEMASK);
 
+        Zorvik3D.UI.MainMenu.FreeMagnetUI? choice = null;
         if (!firstEntryWithMagnet)
         {
             MsgDispatcher.SendMessage(GameEvent.RESTART_GAME);
+            choice = GameFrameEntry.GetModule<UIModule>().GetUI<Zorvik3D.UI.MainMenu.FreeMagnetUI>();
         }
 
         field.Seconds(1.1);
+
+        // The player leaves the free-magnet screen by its close button.
+        choice?.onClickGameReadyCloseBtn();
         Assert.Equal(maskEvents, heard.Count);
         Assert.False(props.isFirstOpen);
     }

@@ -29,14 +29,27 @@ internal sealed class LevelPlayer : IDisposable
     public List<Item> Items =>
         SceneObject.Find("container")?.Transform.GetComponentsInChildren<Item>(false).ToList() ?? new List<Item>();
 
-    /// <summary>Steps until a level scene is in place with its items poured and at rest.</summary>
+    /// <summary>Steps until a level scene is in place with its items poured and at rest; the showcase of a level's new items is closed as a player closes it.</summary>
     public void WaitForLevel(int minimumItems = 1, bool pairMode = true)
     {
-        Game.StepUntil(() => Control.GameState == GameState.Gaming && Items.Count >= minimumItems && (!pairMode || SceneObject.Find("ExitTrigger") is not null));
+        Game.StepUntil(() =>
+        {
+            CloseShowcase();
+            return Control.GameState == GameState.Gaming && Items.Count >= minimumItems && (!pairMode || SceneObject.Find("ExitTrigger") is not null);
+        });
 
         // The level's screens load on their own and may fit the field again when they arrive (the find list does).
         Game.StepUntil(() => GameFrameEntry.GetModule<UIModule>().UIList.Values.All(w => w.IsLoadedOrDisposed));
         Game.Step(150);
+    }
+
+    /// <summary>Presses OK on the showcase of a level's new items once it is on screen.</summary>
+    public static void CloseShowcase()
+    {
+        if (GameFrameEntry.GetModule<UIModule>().GetUI<Zorvik3D.UI.MainMenu.GiftOpenUI>() is { gameObject: not null, IsInputBlocked: false } showcase)
+        {
+            showcase.onCloseDay();
+        }
     }
 
     /// <summary>
