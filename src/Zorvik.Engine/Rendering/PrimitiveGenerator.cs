@@ -32,7 +32,7 @@ internal static class PrimitiveGenerator
                 Box(buffer, color);
                 break;
             case PrimitiveShape.Sphere when IsGeodesic(part, around):
-                Geodesic(buffer, color);
+                Geodesic(buffer, around, color);
                 break;
             case PrimitiveShape.Sphere:
                 Sphere(buffer, around, color);
@@ -69,11 +69,11 @@ internal static class PrimitiveGenerator
         return part.shape switch
         {
             PrimitiveShape.Box => 12,
-            PrimitiveShape.Sphere when IsGeodesic(part, s) => GeodesicTriangles,
+            PrimitiveShape.Sphere when IsGeodesic(part, s) => GeodesicTriangles(s),
             PrimitiveShape.Sphere => s * ((2 * Math.Max(2, s / 2)) - 2),
             PrimitiveShape.Capsule => s * 4 * Math.Max(1, s / 4),
-            PrimitiveShape.Cylinder => 4 * s,
-            PrimitiveShape.Cone => 2 * s,
+            PrimitiveShape.Cylinder => (4 * s) - 4,
+            PrimitiveShape.Cone => (2 * s) - 2,
             PrimitiveShape.Torus => 2 * s * TubeSegments(s, part.thickness > 0f ? part.thickness : DefaultTorusThickness),
             _ => 0,
         };
@@ -84,28 +84,44 @@ internal static class PrimitiveGenerator
         part.segments <= 0 ? fallback : Math.Clamp(part.segments, 3, MaxSegments);
 
     /// <summary>
-    /// A sphere lowered to 12 segments by the triangle budget is built as a once-divided
-    /// icosahedron instead: 80 triangles where 12 segments around take 120, its vertices spread
-    /// as evenly (neighbours about 32 degrees apart against 30), so its outline is as round from
-    /// every side; six of its vertices lie on the axes, so its bounds are the sphere's. A recipe
-    /// that names its segments keeps the facets it asked for.
+    /// A sphere lowered to 12 or 8 segments by the triangle budget is built as a once-divided
+    /// icosahedron (80 triangles where 12 segments around take 120) or octahedron (32 where 8
+    /// around take 48) instead: its vertices spread as evenly as the rings' (neighbours about 32
+    /// degrees apart against 30 on the icosahedron, 45 as on 8 around on the octahedron), so its
+    /// outline is as round from every side, with fewer and larger triangles; six of its vertices
+    /// lie on the axes, so its bounds are the sphere's. A recipe that names its segments keeps the
+    /// facets it asked for.
     /// </summary>
     private static bool IsGeodesic(ModelPart part, int segments) =>
-        segments == GeodesicSegments && (part.segments <= 0 || part.segments > MeshBuilder.FacetedSegments);
+        segments is IcosahedronSegments or OctahedronSegments && (part.segments <= 0 || part.segments > MeshBuilder.FacetedSegments);
 
-    private const int GeodesicSegments = 12;
-    private const int GeodesicTriangles = 80;
+    private const int IcosahedronSegments = 12;
+    private const int OctahedronSegments = 8;
 
-    private static void Geodesic(MeshBuffer buffer, Color color)
+    private static int GeodesicTriangles(int segments) => segments == IcosahedronSegments ? 80 : 32;
+
+    private static void Geodesic(MeshBuffer buffer, int segments, Color color)
     {
-        // The icosahedron's twelve corners: (0, ±1, ±φ), (±1, ±φ, 0), (±φ, 0, ±1); its edges are 2 long.
-        var phi = (1f + MathF.Sqrt(5f)) * 0.5f;
-        Vector3[] corners =
-        [
-            new(0f, 1f, phi), new(0f, 1f, -phi), new(0f, -1f, phi), new(0f, -1f, -phi),
-            new(1f, phi, 0f), new(-1f, phi, 0f), new(1f, -phi, 0f), new(-1f, -phi, 0f),
-            new(phi, 0f, 1f), new(phi, 0f, -1f), new(-phi, 0f, 1f), new(-phi, 0f, -1f),
-        ];
+        Vector3[] corners;
+        float edgeSquared;
+        if (segments == IcosahedronSegments)
+        {
+            // The icosahedron's twelve corners: (0, ±1, ±φ), (±1, ±φ, 0), (±φ, 0, ±1); its edges are 2 long.
+            var phi = (1f + MathF.Sqrt(5f)) * 0.5f;
+            corners =
+            [
+                new(0f, 1f, phi), new(0f, 1f, -phi), new(0f, -1f, phi), new(0f, -1f, -phi),
+                new(1f, phi, 0f), new(-1f, phi, 0f), new(1f, -phi, 0f), new(-1f, -phi, 0f),
+                new(phi, 0f, 1f), new(phi, 0f, -1f), new(-phi, 0f, 1f), new(-phi, 0f, -1f),
+            ];
+            edgeSquared = 4f;
+        }
+        else
+        {
+            // The octahedron's six corners on the axes; its edges are √2 long.
+            corners = [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ];
+            edgeSquared = 2f;
+        }
 
         var first = buffer.VertexCount;
         foreach (var corner in corners)
@@ -151,7 +167,7 @@ internal static class PrimitiveGenerator
             }
         }
 
-        static bool IsEdge(Vector3 p, Vector3 q) => MathF.Abs(Vector3.DistanceSquared(p, q) - 4f) < 1e-3f;
+        bool IsEdge(Vector3 p, Vector3 q) => MathF.Abs(Vector3.DistanceSquared(p, q) - edgeSquared) < 1e-3f;
     }
 
     // A triangle of a shape around the origin, wound clockwise seen from outside.
