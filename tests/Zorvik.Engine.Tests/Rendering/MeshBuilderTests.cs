@@ -204,6 +204,39 @@ public class MeshBuilderTests
         Assert.Equal(lowered * (lowered - 2), MeshBuilder.Build(recipe, 2).TriangleCount);
     }
 
+    [Fact]
+    public void Generate_CapsuleLoweredToEightSegments_IsTwoOctahedronHalvesOnTheCapsuleFacingOut()
+    {
+        var part = new ModelPart { shape = PrimitiveShape.Capsule };
+        var buffer = new MeshBuffer();
+        PrimitiveGenerator.Generate(buffer, part, 8);
+        var mesh = buffer.ToMesh();
+
+        Assert.Equal(PrimitiveGenerator.Triangles(part, 8), mesh.TriangleCount);
+        Assert.Equal(48, mesh.TriangleCount);
+        Assert.Equal(26, mesh.Vertices.Length);
+        AssertClose(new Vector3(-0.5f, -1f, -0.5f), mesh.BoundsMin);
+        AssertClose(new Vector3(0.5f, 1f, 0.5f), mesh.BoundsMax);
+        for (var i = 0; i < mesh.Vertices.Length; i++)
+        {
+            var p = mesh.Vertices[i];
+            var core = InnerPoint(PrimitiveShape.Capsule, p);
+            Assert.InRange(Vector3.Distance(p, core), 0.5f - Tolerance, 0.5f + Tolerance);
+            Assert.True(Vector3.Dot(mesh.Normals[i], Vector3.Normalize(p - core)) > 0.999f, $"normal {mesh.Normals[i]} at {p}");
+        }
+
+        for (var t = 0; t < mesh.Indices.Length; t += 3)
+        {
+            int a = mesh.Indices[t], b = mesh.Indices[t + 1], c = mesh.Indices[t + 2];
+            var face = Vector3.Cross(mesh.Vertices[b] - mesh.Vertices[a], mesh.Vertices[c] - mesh.Vertices[a]);
+            Assert.True(Vector3.Dot(face, mesh.Normals[a] + mesh.Normals[b] + mesh.Normals[c]) > 0f, $"triangle {t / 3} winds against its normals");
+        }
+
+        // Named 8 segments are facets asked for: the rings stay.
+        part.segments = 8;
+        Assert.Equal(64, PrimitiveGenerator.Triangles(part, 8));
+    }
+
     public static TheoryData<string, ModelPart, ModelPart, int> Enclosures => new()
     {
         // A part wholly inside a closed convex part is left out; one that touches or sits in a torus's hole is kept, and one
