@@ -48,12 +48,12 @@ public static class MeshBuilder
         var divisor = Math.Max(1, detailDivisor);
         var segments = Segments(recipe.Parts, DefaultTriangleBudget / (divisor * divisor), divisor);
         var buffer = new MeshBuffer();
-        var parts = new List<(int First, int End)>(recipe.Parts.Count);
+        var parts = new List<(int First, int End, bool Convex)>(recipe.Parts.Count);
         for (var i = 0; i < recipe.Parts.Count; i++)
         {
             var first = buffer.IndexCount;
             AddPart(buffer, recipe.Parts[i], segments[i]);
-            parts.Add((first, buffer.IndexCount));
+            parts.Add((first, buffer.IndexCount, recipe.Parts[i].shape != PrimitiveShape.Torus));
         }
 
         // What lies inside another part is never seen: a body's sunken eyes, a handle's buried end.
