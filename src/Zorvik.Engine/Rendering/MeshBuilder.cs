@@ -48,10 +48,16 @@ public static class MeshBuilder
         var divisor = Math.Max(1, detailDivisor);
         var segments = Segments(recipe.Parts, DefaultTriangleBudget / (divisor * divisor), divisor);
         var buffer = new MeshBuffer();
+        var parts = new List<(int First, int End, bool Convex)>(recipe.Parts.Count);
         for (var i = 0; i < recipe.Parts.Count; i++)
         {
+            var first = buffer.IndexCount;
             AddPart(buffer, recipe.Parts[i], segments[i]);
+            parts.Add((first, buffer.IndexCount, recipe.Parts[i].shape != PrimitiveShape.Torus));
         }
+
+        // What lies inside another part is never seen: a body's sunken eyes, a handle's buried end.
+        buffer.RemoveEnclosed(parts, EnclosedMargin(buffer));
 
         var mesh = buffer.ToMesh();
         mesh.Name = recipe.Name;
@@ -147,6 +153,21 @@ public static class MeshBuilder
     {
         var scale = Vector3.Abs(part.scale);
         return MathF.Max(MathF.Max(scale.X, scale.Z), part.shape == PrimitiveShape.Capsule ? 2f * scale.Y : scale.Y);
+    }
+
+    // A corner counts as inside a part only this deep (a ten-thousandth of the model's size), so
+    // that parts meeting face to face, or touching, keep their triangles whatever the rounding.
+    private static float EnclosedMargin(MeshBuffer buffer)
+    {
+        var min = new Vector3(float.PositiveInfinity);
+        var max = new Vector3(float.NegativeInfinity);
+        foreach (var p in buffer.Positions)
+        {
+            min = Vector3.Min(min, p);
+            max = Vector3.Max(max, p);
+        }
+
+        return buffer.VertexCount == 0 ? 0f : 1e-4f * Vector3.Distance(min, max);
     }
 
     private static void AddPart(MeshBuffer buffer, ModelPart part, int segments)

@@ -32,13 +32,16 @@ internal static class PrimitiveGenerator
                 Box(buffer, color);
                 break;
             case PrimitiveShape.Sphere when IsGeodesic(part, around):
-                Geodesic(buffer, color);
+                Geodesic(buffer, around, color);
                 break;
             case PrimitiveShape.Sphere:
                 Sphere(buffer, around, color);
                 break;
             case PrimitiveShape.Cylinder:
                 Cylinder(buffer, around, part.taper > 0f ? part.taper : 1f, color);
+                break;
+            case PrimitiveShape.Capsule when IsGeodesic(part, around) && around == OctahedronSegments:
+                OctahedralCapsule(buffer, color);
                 break;
             case PrimitiveShape.Capsule:
                 Capsule(buffer, around, color);
@@ -69,11 +72,12 @@ internal static class PrimitiveGenerator
         return part.shape switch
         {
             PrimitiveShape.Box => 12,
-            PrimitiveShape.Sphere when IsGeodesic(part, s) => GeodesicTriangles,
+            PrimitiveShape.Sphere when IsGeodesic(part, s) => GeodesicTriangles(s),
             PrimitiveShape.Sphere => s * ((2 * Math.Max(2, s / 2)) - 2),
+            PrimitiveShape.Capsule when s == OctahedronSegments && IsGeodesic(part, s) => 48,
             PrimitiveShape.Capsule => s * 4 * Math.Max(1, s / 4),
-            PrimitiveShape.Cylinder => 4 * s,
-            PrimitiveShape.Cone => 2 * s,
+            PrimitiveShape.Cylinder => (4 * s) - 4,
+            PrimitiveShape.Cone => (2 * s) - 2,
             PrimitiveShape.Torus => 2 * s * TubeSegments(s, part.thickness > 0f ? part.thickness : DefaultTorusThickness),
             _ => 0,
         };
@@ -84,28 +88,44 @@ internal static class PrimitiveGenerator
         part.segments <= 0 ? fallback : Math.Clamp(part.segments, 3, MaxSegments);
 
     /// <summary>
-    /// A sphere lowered to 12 segments by the triangle budget is built as a once-divided
-    /// icosahedron instead: 80 triangles where 12 segments around take 120, its vertices spread
-    /// as evenly (neighbours about 32 degrees apart against 30), so its outline is as round from
-    /// every side; six of its vertices lie on the axes, so its bounds are the sphere's. A recipe
-    /// that names its segments keeps the facets it asked for.
+    /// A sphere lowered to 12 or 8 segments by the triangle budget is built as a once-divided
+    /// icosahedron (80 triangles where 12 segments around take 120) or octahedron (32 where 8
+    /// around take 48) instead: its vertices spread as evenly as the rings' (neighbours about 32
+    /// degrees apart against 30 on the icosahedron, 45 as on 8 around on the octahedron), so its
+    /// outline is as round from every side, with fewer and larger triangles; six of its vertices
+    /// lie on the axes, so its bounds are the sphere's. A recipe that names its segments keeps the
+    /// facets it asked for.
     /// </summary>
     private static bool IsGeodesic(ModelPart part, int segments) =>
-        segments == GeodesicSegments && (part.segments <= 0 || part.segments > MeshBuilder.FacetedSegments);
+        segments is IcosahedronSegments or OctahedronSegments && (part.segments <= 0 || part.segments > MeshBuilder.FacetedSegments);
 
-    private const int GeodesicSegments = 12;
-    private const int GeodesicTriangles = 80;
+    private const int IcosahedronSegments = 12;
+    private const int OctahedronSegments = 8;
 
-    private static void Geodesic(MeshBuffer buffer, Color color)
+    private static int GeodesicTriangles(int segments) => segments == IcosahedronSegments ? 80 : 32;
+
+    private static void Geodesic(MeshBuffer buffer, int segments, Color color)
     {
-        // The icosahedron's twelve corners: (0, ±1, ±φ), (±1, ±φ, 0), (±φ, 0, ±1); its edges are 2 long.
-        var phi = (1f + MathF.Sqrt(5f)) * 0.5f;
-        Vector3[] corners =
-        [
-            new(0f, 1f, phi), new(0f, 1f, -phi), new(0f, -1f, phi), new(0f, -1f, -phi),
-            new(1f, phi, 0f), new(-1f, phi, 0f), new(1f, -phi, 0f), new(-1f, -phi, 0f),
-            new(phi, 0f, 1f), new(phi, 0f, -1f), new(-phi, 0f, 1f), new(-phi, 0f, -1f),
-        ];
+        Vector3[] corners;
+        float edgeSquared;
+        if (segments == IcosahedronSegments)
+        {
+            // The icosahedron's twelve corners: (0, ±1, ±φ), (±1, ±φ, 0), (±φ, 0, ±1); its edges are 2 long.
+            var phi = (1f + MathF.Sqrt(5f)) * 0.5f;
+            corners =
+            [
+                new(0f, 1f, phi), new(0f, 1f, -phi), new(0f, -1f, phi), new(0f, -1f, -phi),
+                new(1f, phi, 0f), new(-1f, phi, 0f), new(1f, -phi, 0f), new(-1f, -phi, 0f),
+                new(phi, 0f, 1f), new(phi, 0f, -1f), new(-phi, 0f, 1f), new(-phi, 0f, -1f),
+            ];
+            edgeSquared = 4f;
+        }
+        else
+        {
+            // The octahedron's six corners on the axes; its edges are √2 long.
+            corners = [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ];
+            edgeSquared = 2f;
+        }
 
         var first = buffer.VertexCount;
         foreach (var corner in corners)
@@ -151,7 +171,7 @@ internal static class PrimitiveGenerator
             }
         }
 
-        static bool IsEdge(Vector3 p, Vector3 q) => MathF.Abs(Vector3.DistanceSquared(p, q) - 4f) < 1e-3f;
+        bool IsEdge(Vector3 p, Vector3 q) => MathF.Abs(Vector3.DistanceSquared(p, q) - edgeSquared) < 1e-3f;
     }
 
     // A triangle of a shape around the origin, wound clockwise seen from outside.
@@ -224,6 +244,58 @@ internal static class PrimitiveGenerator
         RevolvedSurface.Revolve(buffer, profile, segments, color);
     }
 
+    /// <summary>
+    /// A capsule lowered to 8 segments: the halves of a once-divided octahedron a unit apart,
+    /// joined by a band of 8 around; 48 triangles where the rings take 64, the same 8 around its
+    /// waist and the same bounds.
+    /// </summary>
+    private static void OctahedralCapsule(MeshBuffer buffer, Color color)
+    {
+        var waist = new int[2, 8];
+        for (var half = 0; half < 2; half++)
+        {
+            var up = half == 0 ? 1f : -1f;
+            var lift = new Vector3(0f, 0.5f * up, 0f);
+            int Add(Vector3 direction)
+            {
+                var n = Vector3.Normalize(direction);
+                return buffer.AddVertex((n * Radius) + lift, n, color);
+            }
+
+            var pole = Add(new Vector3(0f, up, 0f));
+            for (var k = 0; k < 8; k++)
+            {
+                var (sin, cos) = MathF.SinCos(k * MathF.PI / 4f);
+                waist[half, k] = Add(new Vector3(cos, 0f, sin));
+            }
+
+            // Each of the four faces of the half octahedron split in four at its edges' midpoints.
+            var middle = new int[4];
+            for (var q = 0; q < 4; q++)
+            {
+                var (sin, cos) = MathF.SinCos(q * MathF.PI / 2f);
+                middle[q] = Add(new Vector3(cos, up, sin));
+            }
+
+            for (var q = 0; q < 4; q++)
+            {
+                int a = waist[half, 2 * q], ab = waist[half, (2 * q) + 1], b = waist[half, ((2 * q) + 2) % 8];
+                int ma = middle[q], mb = middle[(q + 1) % 4];
+                AddOutward(buffer, pole, ma, mb);
+                AddOutward(buffer, ma, a, ab);
+                AddOutward(buffer, mb, ab, b);
+                AddOutward(buffer, ma, ab, mb);
+            }
+        }
+
+        for (var k = 0; k < 8; k++)
+        {
+            var next = (k + 1) % 8;
+            AddOutward(buffer, waist[0, k], waist[0, next], waist[1, k]);
+            AddOutward(buffer, waist[0, next], waist[1, next], waist[1, k]);
+        }
+    }
+
     /// <summary>A cylinder whose top diameter is <paramref name="topScale"/> times its base; 0 gives a cone.</summary>
     private static void Cylinder(MeshBuffer buffer, int segments, float topScale, Color color)
     {
@@ -253,10 +325,14 @@ internal static class PrimitiveGenerator
     /// <summary>
     /// Segments around a torus's tube: half those around the ring (at least 8, so the tube's top
     /// and bottom lie on its bounds), or a quarter (at least 4) for a thin ring, whose tube is
-    /// at most a fifth of the ring across and half as many keep it as round on screen.
+    /// at most a fifth of the ring across and half as many keep it as round on screen. A ring
+    /// lowered to 8 around or fewer (a small part) takes 4 around its tube: the tube then strays
+    /// from the true one about as far as the ring's 8 sides do (0.044 against 0.038 of its
+    /// width at the default thickness), where 8 around spent twice the triangles to stray a
+    /// quarter as far, much closer than the ring itself.
     /// </summary>
     private static int TubeSegments(int segments, float thickness) =>
-        thickness <= ThinTorus ? Math.Max(4, 4 * (int)MathF.Round(segments / 16f)) : Math.Max(8, segments / 2);
+        thickness <= ThinTorus || segments <= 8 ? Math.Max(4, 4 * (int)MathF.Round(segments / 16f)) : Math.Max(8, segments / 2);
 
     /// <summary>A ring in the XZ plane: outer diameter 1, tube diameter <paramref name="thickness"/>.</summary>
     private static void Torus(MeshBuffer buffer, int segments, float thickness, Color color)

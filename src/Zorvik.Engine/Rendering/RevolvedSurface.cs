@@ -57,11 +57,13 @@ internal static class RevolvedSurface
         }
     }
 
-    /// <summary>A flat disc at height <paramref name="y"/> facing up (+Y) or down.</summary>
+    /// <summary>
+    /// A flat disc at height <paramref name="y"/> facing up (+Y) or down: a fan from its first rim
+    /// vertex, two triangles fewer than a fan from a centre vertex, and the same flat face.
+    /// </summary>
     public static void Disc(MeshBuffer buffer, float radius, float y, bool facingUp, int segments, Color color)
     {
         var normal = facingUp ? Vector3.UnitY : -Vector3.UnitY;
-        var centre = buffer.AddVertex(new Vector3(0f, y, 0f), normal, color);
         var first = buffer.VertexCount;
         for (var s = 0; s < segments; s++)
         {
@@ -69,17 +71,17 @@ internal static class RevolvedSurface
             buffer.AddVertex(new Vector3(radius * cos, y, radius * sin), normal, color);
         }
 
-        for (var s = 0; s < segments; s++)
+        for (var s = 1; s + 1 < segments; s++)
         {
             var a = first + s;
-            var b = first + ((s + 1) % segments);
+            var b = first + s + 1;
             if (facingUp)
             {
-                buffer.AddTriangle(centre, b, a);
+                buffer.AddTriangle(first, b, a);
             }
             else
             {
-                buffer.AddTriangle(centre, a, b);
+                buffer.AddTriangle(first, a, b);
             }
         }
     }

@@ -7,6 +7,8 @@ namespace Zorvik.Engine.Tests.Rendering;
 public class MeshBuilderTests
 {
     private const float Tolerance = 1e-4f;
+    private const int All = -1;
+    private const int OutsideTheUnitBox = -2;
 
     public static TheoryData<PrimitiveShape, Vector3> ShapeExtents => new()
     {
@@ -165,17 +167,23 @@ public class MeshBuilderTests
     }
 
     [Theory]
-    [InlineData(0)]
-    [InlineData(24)]
-    public void Build_SphereLoweredToTwelveSegments_IsAGeodesicOfTheSphereBoundsFacingOut(int named)
+    [InlineData(0, 12, 80, 42)]
+    [InlineData(24, 12, 80, 42)]
+    [InlineData(0, 8, 32, 18)]
+    public void Build_SphereLoweredToTwelveOrEightSegments_IsAGeodesicOfTheSphereBoundsFacingOut(int named, int lowered, int triangles, int vertices)
     {
-        // Alone on the coarse copy's budget a sphere gets 12 segments: a once-divided icosahedron.
+        // Alone on the coarse copy's budget a sphere gets 12 segments: a once-divided icosahedron;
+        // lowered to 8 (beside larger parts), a once-divided octahedron.
+        var part = new ModelPart { shape = PrimitiveShape.Sphere, segments = named, position = new Vector3(1f, 0f, 0f), scale = new Vector3(2f, 1f, 1f) };
         var recipe = new ModelRecipe();
-        recipe.Parts.Add(new ModelPart { shape = PrimitiveShape.Sphere, segments = named, position = new Vector3(1f, 0f, 0f), scale = new Vector3(2f, 1f, 1f) });
-        var mesh = MeshBuilder.Build(recipe, 2);
+        recipe.Parts.Add(part);
+        var buffer = new MeshBuffer();
+        PrimitiveGenerator.Generate(buffer, part, lowered);
+        buffer.Transform(0, Matrix4x4.CreateScale(part.scale) * Matrix4x4.CreateTranslation(part.position), Matrix4x4.Transpose(Matrix4x4.CreateScale(Vector3.One / part.scale)));
+        var mesh = lowered == 12 ? MeshBuilder.Build(recipe, 2) : buffer.ToMesh();
 
-        Assert.Equal(80, mesh.TriangleCount);
-        Assert.Equal(42, mesh.Vertices.Length);
+        Assert.Equal(triangles, mesh.TriangleCount);
+        Assert.Equal(vertices, mesh.Vertices.Length);
         AssertClose(new Vector3(0f, -0.5f, -0.5f), mesh.BoundsMin);
         AssertClose(new Vector3(2f, 0.5f, 0.5f), mesh.BoundsMax);
         for (var t = 0; t < mesh.Indices.Length; t += 3)
@@ -191,9 +199,92 @@ public class MeshBuilderTests
             Assert.InRange(onUnit.Length(), 1f - Tolerance, 1f + Tolerance);
         }
 
-        // A sphere that names 12 segments asked for those facets and keeps them.
-        recipe.Parts[0].segments = 12;
-        Assert.Equal(12 * 10, MeshBuilder.Build(recipe, 2).TriangleCount);
+        // A sphere that names its segments asked for those facets and keeps them.
+        recipe.Parts[0].segments = lowered;
+        Assert.Equal(lowered * (lowered - 2), MeshBuilder.Build(recipe, 2).TriangleCount);
+    }
+
+    [Fact]
+    public void Generate_CapsuleLoweredToEightSegments_IsTwoOctahedronHalvesOnTheCapsuleFacingOut()
+    {
+        var part = new ModelPart { shape = PrimitiveShape.Capsule };
+        var buffer = new MeshBuffer();
+        PrimitiveGenerator.Generate(buffer, part, 8);
+        var mesh = buffer.ToMesh();
+
+        Assert.Equal(PrimitiveGenerator.Triangles(part, 8), mesh.TriangleCount);
+        Assert.Equal(48, mesh.TriangleCount);
+        Assert.Equal(26, mesh.Vertices.Length);
+        AssertClose(new Vector3(-0.5f, -1f, -0.5f), mesh.BoundsMin);
+        AssertClose(new Vector3(0.5f, 1f, 0.5f), mesh.BoundsMax);
+        for (var i = 0; i < mesh.Vertices.Length; i++)
+        {
+            var p = mesh.Vertices[i];
+            var core = InnerPoint(PrimitiveShape.Capsule, p);
+            Assert.InRange(Vector3.Distance(p, core), 0.5f - Tolerance, 0.5f + Tolerance);
+            Assert.True(Vector3.Dot(mesh.Normals[i], Vector3.Normalize(p - core)) > 0.999f, $"normal {mesh.Normals[i]} at {p}");
+        }
+
+        for (var t = 0; t < mesh.Indices.Length; t += 3)
+        {
+            int a = mesh.Indices[t], b = mesh.Indices[t + 1], c = mesh.Indices[t + 2];
+            var face = Vector3.Cross(mesh.Vertices[b] - mesh.Vertices[a], mesh.Vertices[c] - mesh.Vertices[a]);
+            Assert.True(Vector3.Dot(face, mesh.Normals[a] + mesh.Normals[b] + mesh.Normals[c]) > 0f, $"triangle {t / 3} winds against its normals");
+        }
+
+        // Named 8 segments are facets asked for: the rings stay.
+        part.segments = 8;
+        Assert.Equal(64, PrimitiveGenerator.Triangles(part, 8));
+    }
+
+    public static TheoryData<string, ModelPart, ModelPart, int> Enclosures => new()
+    {
+        // A part wholly inside a closed convex part is left out; one that touches or sits in a torus's hole is kept, and one
+        // meeting the outer face to face loses only its face that lies deep inside (the other five each have corners on the outer's face).
+        { "sphere in sphere", new ModelPart { shape = PrimitiveShape.Sphere, scale = new Vector3(2f) }, new ModelPart { shape = PrimitiveShape.Sphere, position = new Vector3(0.2f, 0f, 0f), scale = new Vector3(0.5f) }, 0 },
+        { "box in cylinder", new ModelPart { shape = PrimitiveShape.Cylinder, scale = new Vector3(2f, 3f, 2f) }, new ModelPart { shape = PrimitiveShape.Box, rotation = new Vector3(10f, 20f, 30f), scale = new Vector3(0.6f) }, 0 },
+        { "capsule in mirrored capsule", new ModelPart { shape = PrimitiveShape.Capsule, scale = new Vector3(-1f, 1f, 1f) }, new ModelPart { shape = PrimitiveShape.Capsule, position = new Vector3(0f, 0.3f, 0f), scale = new Vector3(0.4f) }, 0 },
+        { "box on box", new ModelPart { shape = PrimitiveShape.Box }, new ModelPart { shape = PrimitiveShape.Box, position = new Vector3(1f, 0f, 0f) }, All },
+        { "box inside box face to face", new ModelPart { shape = PrimitiveShape.Box, scale = new Vector3(2f) }, new ModelPart { shape = PrimitiveShape.Box, position = new Vector3(0.5f, 0f, 0f) }, 10 },
+        { "sphere in a torus's hole", new ModelPart { shape = PrimitiveShape.Torus, scale = new Vector3(3f), thickness = 0.3f }, new ModelPart { shape = PrimitiveShape.Sphere, scale = new Vector3(0.1f) }, All },
+        { "sphere through a box's corner", new ModelPart { shape = PrimitiveShape.Box }, new ModelPart { shape = PrimitiveShape.Sphere, segments = 16, position = new Vector3(0.5f, 0.5f, 0.5f), scale = new Vector3(1.2f) }, OutsideTheUnitBox },
+    };
+
+    [Theory]
+    [MemberData(nameof(Enclosures))]
+    public void Build_PartInsideAnother_LosesExactlyTheTrianglesWhollyInsideIt(string name, ModelPart outer, ModelPart inner, int expected)
+    {
+        var red = new Color(1f, 0f, 0f);
+        var blue = new Color(0f, 0f, 1f);
+        outer.color = red;
+        inner.color = blue;
+        var recipe = new ModelRecipe();
+        recipe.Parts.Add(outer);
+        recipe.Parts.Add(inner);
+        var segments = MeshBuilder.Segments(recipe.Parts, MeshBuilder.DefaultTriangleBudget);
+        var innerAll = PrimitiveGenerator.Triangles(inner, segments[1]);
+
+        var mesh = MeshBuilder.Build(recipe);
+
+        var outerTriangles = Enumerable.Range(0, mesh.TriangleCount).Count(t => mesh.Colors[mesh.Indices[t * 3]] == red);
+        var innerTriangles = Enumerable.Range(0, mesh.TriangleCount).Count(t => mesh.Colors[mesh.Indices[t * 3]] == blue);
+        Assert.Equal(PrimitiveGenerator.Triangles(outer, segments[0]), outerTriangles);
+        var keptInner = expected switch
+        {
+            All => innerAll,
+
+            // The unit box is its own exact shape: the sphere keeps each triangle with a corner outside it.
+            OutsideTheUnitBox => OutsideTheUnitBoxCount(inner),
+            _ => expected,
+        };
+        Assert.True(keptInner == innerTriangles, $"{name}: {innerTriangles} of the inner part's {innerAll} triangles kept, expected {keptInner}");
+        if (expected == OutsideTheUnitBox)
+        {
+            Assert.InRange(innerTriangles, 1, innerAll - 1);
+        }
+
+        // Only the vertices a kept triangle uses stay.
+        Assert.Equal(mesh.Vertices.Length, mesh.Indices.Distinct().Count());
     }
 
     [Fact]
@@ -210,7 +301,7 @@ public class MeshBuilderTests
 
         var mesh = MeshBuilder.Build(recipe);
 
-        // The large sphere keeps 16 around (224 triangles), the small ones 8 (48 each).
+        // The large sphere keeps 16 around (224 triangles), the small ones 8 (32 each, as divided octahedra).
         Assert.InRange(mesh.TriangleCount, 1, MeshBuilder.DefaultTriangleBudget);
         Assert.Equal(16 * 14, Enumerable.Range(0, mesh.TriangleCount).Count(t => mesh.Colors[mesh.Indices[t * 3]] == big));
 
@@ -227,7 +318,9 @@ public class MeshBuilderTests
         var crowded = MeshBuilder.Build(recipe);
         var bigCrowded = Enumerable.Range(0, crowded.TriangleCount).Count(t => crowded.Colors[crowded.Indices[t * 3]] == big);
         Assert.Equal(16 * 14, bigCrowded);
-        Assert.Equal(16 * 14 + (46 * 8 * 6), crowded.TriangleCount);
+        var crowdedSegments = MeshBuilder.Segments(recipe.Parts, MeshBuilder.DefaultTriangleBudget);
+        Assert.Equal(16, crowdedSegments[0]);
+        Assert.All(crowdedSegments.Skip(1), s => Assert.Equal(8, s));
         recipe.Version++;
         Assert.InRange(recipe.Mesh.Coarse!.TriangleCount, 1, (12 * 10) + (46 * 4 * 2));
     }
@@ -247,6 +340,17 @@ public class MeshBuilderTests
         // Data set by hand no longer matches the coarse copy made from the recipe.
         mesh.Set(boxes.Mesh.Vertices, boxes.Mesh.Normals, boxes.Mesh.Colors, boxes.Mesh.Indices);
         Assert.Null(mesh.Coarse);
+    }
+
+    // The triangles of a part alone (its segments named) with a corner outside the unit box, which is its own exact shape.
+    private static int OutsideTheUnitBoxCount(ModelPart part)
+    {
+        var alone = Build(part);
+        return Enumerable.Range(0, alone.TriangleCount).Count(t => Enumerable.Range(0, 3).Any(k =>
+        {
+            var v = alone.Vertices[alone.Indices[(t * 3) + k]];
+            return MathF.Max(MathF.Abs(v.X), MathF.Max(MathF.Abs(v.Y), MathF.Abs(v.Z))) >= 0.5f - 1e-3f;
+        }));
     }
 
     private static Mesh Build(ModelPart part)
