@@ -44,9 +44,11 @@ internal sealed class VirtualDisplay : IDisposable
         // A server that fails at start (a display taken between its checks, say) is tried again.
         for (var attempt = 0; attempt < 3; attempt++)
         {
-            // The number comes on the server's standard output, its only output there.
+            // The number comes on the server's standard output, its only output there. No reset
+            // when the last client leaves: a test that starts a second game on its display would
+            // find it closed for the moment of the reset (and it holds no lock file meanwhile).
             var start = new ProcessStartInfo(xvfb) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-            foreach (var a in new[] { "-displayfd", "1", "-screen", "0", screen, "-nolisten", "tcp" })
+            foreach (var a in new[] { "-displayfd", "1", "-noreset", "-screen", "0", screen, "-nolisten", "tcp" })
             {
                 start.ArgumentList.Add(a);
             }
