@@ -1,3 +1,5 @@
-// Each test starts the executable, most of them on a virtual display; two xvfb-run instances
-// started at once can pick the same display number, so these tests run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Each test class runs beside the others: every test has a display of its own (the server picks a
+// free number itself), a data folder of its own, and the game's server on a port the system picks.
+// A game drawn in software under Xvfb keeps several cores busy, so only a few run at once; more
+// made each one's frames too slow to gain anything.
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass, MaxParallelThreads = 4)]

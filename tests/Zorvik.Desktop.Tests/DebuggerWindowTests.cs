@@ -53,6 +53,10 @@ public sealed class DebuggerWindowTests : IDisposable
             run.Shot("gm");
             run.Click(JumpButton);
             run.WaitForLine("\"mode_level\":5", TimeSpan.FromSeconds(30));
+
+            // The level has replaced the home screen below the debugger before its tab is closed:
+            // a click during the level's loading frame would go unseen.
+            Assert.True(Wait.For(() => LevelScreens.Steady(run, s => ScreenLooks.Share(s, LevelScreens.Home, "BtnStart", ScreenLooks.IsGreen) < 0.1), TimeSpan.FromSeconds(30)), "level 5 did not replace the home screen");
             run.Click(CloseTab);
             Assert.True(Wait.For(() => !DebuggerDark(run.Capture(), WindowArea), TimeSpan.FromSeconds(10)), "the close tab did not return to the icon");
             Task.Delay(2500).Wait();

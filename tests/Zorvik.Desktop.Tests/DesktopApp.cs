@@ -3,7 +3,7 @@ using System.Reflection;
 
 namespace Zorvik.Desktop.Tests;
 
-/// <summary>Starts the built executable as its own process, under xvfb-run when there is no display.</summary>
+/// <summary>Starts the built executable as its own process, on a virtual display of its own when there is no display.</summary>
 internal static class DesktopApp
 {
     private static readonly TimeSpan TimeLimit = TimeSpan.FromMinutes(2);
@@ -23,52 +23,31 @@ internal static class DesktopApp
         }
     }
 
-    /// <summary>Runs the executable with <paramref name="args"/>; with <paramref name="window"/>, on a display.</summary>
+    /// <summary>
+    /// Runs the executable with <paramref name="args"/>; with <paramref name="window"/>, on the
+    /// current display, or on a virtual display of its own when there is none.
+    /// </summary>
     public static DesktopRun Run(bool window, params string[] args)
     {
-        var dotnet = Dotnet;
-        var start = new ProcessStartInfo
+        var start = new ProcessStartInfo(Dotnet)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-
-        // xvfb-run is handed an authority file of ours: with a folder of its own, a failure to
-        // remove that folder afterwards replaced the game's exit code with its own (5).
-        string? authority = null;
-        if (window && !Display.HasDisplay)
-        {
-            authority = Path.Combine(Path.GetTempPath(), "zorvik-xauth-" + Guid.NewGuid().ToString("N"));
-            File.WriteAllBytes(authority, []);
-            start.FileName = Display.XvfbRun ?? throw new InvalidOperationException(Display.WhyNot);
-            foreach (var a in new[] { "-a", "-f", authority, "-s", Display.XvfbScreen, dotnet })
-            {
-                start.ArgumentList.Add(a);
-            }
-        }
-        else
-        {
-            start.FileName = dotnet;
-        }
-
         start.ArgumentList.Add(AssemblyPath);
         foreach (var a in args)
         {
             start.ArgumentList.Add(a);
         }
 
-        try
+        using var display = window && !Display.HasDisplay ? VirtualDisplay.Start(Display.XvfbScreen) : null;
+        if (display is not null)
         {
-            return RunToEnd(start, "Zorvik.Desktop " + string.Join(' ', args), TimeLimit);
+            start.Environment["DISPLAY"] = display.Name;
         }
-        finally
-        {
-            if (authority is not null)
-            {
-                File.Delete(authority);
-            }
-        }
+
+        return RunToEnd(start, "Zorvik.Desktop " + string.Join(' ', args), TimeLimit);
     }
 
     /// <summary>

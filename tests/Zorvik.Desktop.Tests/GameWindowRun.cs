@@ -112,11 +112,11 @@ internal sealed class GameWindowRun : IDisposable
     /// <summary>The screen point of a point of the game view.</summary>
     public (int X, int Y) At((double X, double Y) point) => At(point.X, point.Y);
 
-    /// <summary>A short click, held for a few frames, at a point of the game view.</summary>
+    /// <summary>A short click, held for a few frames (slow ones too), at a point of the game view.</summary>
     public void Click((double X, double Y) point)
     {
         var (x, y) = At(point);
-        Mouse.Click(x, y, TimeSpan.FromMilliseconds(120));
+        Mouse.Click(x, y, TimeSpan.FromMilliseconds(250));
     }
 
     /// <summary>Presses and lets go of keys one after another, named as X names their key symbols.</summary>

@@ -7,7 +7,8 @@ namespace Zorvik.Desktop.Tests;
 
 /// <summary>
 /// The home screen in the real window, by mouse alone, in one game process: a player on level 3
-/// opens the game on the home screen, Start leads through level 3's start dialog into the level,
+/// opens the game on the home screen, switches the sound off and on in the settings its button
+/// opens, Start leads through level 3's start dialog into the level,
 /// and leaving the level from its settings returns home with a heart spent and its count-down
 /// running. Each home and dialog screen is checked in captures at 540×960 and 720×1280.
 /// </summary>
@@ -29,6 +30,7 @@ public sealed class HomeWindowTests : IDisposable
 
         See(run, "home", HomeShown, TimeSpan.FromSeconds(60));
         var hearts = HeartsPill(run.Capture());
+        SoundOffAndOnFromTheSettingsButton(run, data);
 
         run.Click(LayoutPoints.Center(Home, "BtnStart"));
         See(run, "ready", ReadyShown, TimeSpan.FromSeconds(15));
@@ -45,6 +47,35 @@ public sealed class HomeWindowTests : IDisposable
         Assert.True(Changed(hearts, HeartsPill(run.Capture())) > 20, "the hearts on the home screen did not change after a level");
         Assert.False(run.HasExited, run.Log);
         Assert.DoesNotContain(run.Lines, l => l.Contains("[error]", StringComparison.Ordinal));
+    }
+
+    /// <summary>
+    /// The home screen's settings button opens the settings dialog; its sound switch turns the
+    /// sound off at 540×960 and on again at 720×1280, each choice shown by the switch and stored in
+    /// the player's settings, and the close button goes back home.
+    /// </summary>
+    private static void SoundOffAndOnFromTheSettingsButton(GameWindowRun run, string data)
+    {
+        const string Dialog = MenuDialogWindowTests.Settings;
+        // Beside the gear's middle: the layout lays the store's 2-unit button over its very centre.
+        var (left, _, right, _) = LayoutPoints.Box(Home, "BtnSetting");
+        run.Click((left + ((right - left) * 0.3), LayoutPoints.Center(Home, "BtnSetting").Y));
+        Shows(run, "settings-540x960", s => MenuDialogWindowTests.Shown(s) && !MenuDialogWindowTests.Muted(s), TimeSpan.FromSeconds(15));
+
+        run.Click(LayoutPoints.Center(Dialog, "AudioToggle"));
+        Shows(run, "settings-muted-540x960", s => MenuDialogWindowTests.Shown(s) && MenuDialogWindowTests.Muted(s), TimeSpan.FromSeconds(10));
+        Assert.True(Wait.For(() => MenuDialogWindowTests.StoredVolume(data) == 0, TimeSpan.FromSeconds(10)), "stored volume after sound off: " + MenuDialogWindowTests.StoredVolume(data));
+
+        run.Resize(720, 1280);
+        Shows(run, "settings-muted-720x1280", s => MenuDialogWindowTests.Shown(s) && MenuDialogWindowTests.Muted(s), TimeSpan.FromSeconds(10));
+        run.Click(LayoutPoints.Center(Dialog, "AudioToggle"));
+        Shows(run, "settings-sound-on-720x1280", s => MenuDialogWindowTests.Shown(s) && !MenuDialogWindowTests.Muted(s), TimeSpan.FromSeconds(10));
+        Assert.True(Wait.For(() => MenuDialogWindowTests.StoredVolume(data) == 1, TimeSpan.FromSeconds(10)), "stored volume after sound on: " + MenuDialogWindowTests.StoredVolume(data));
+
+        run.Click(LayoutPoints.Center(Dialog, "closeSetting_Btn"));
+        Shows(run, "settings-closed-720x1280", HomeShown, TimeSpan.FromSeconds(10));
+        run.Resize(540, 960);
+        Shows(run, "settings-closed-540x960", HomeShown, TimeSpan.FromSeconds(10), keep: false);
     }
 
     public void Dispose()

@@ -9,35 +9,66 @@ namespace Zorvik.Desktop.Tests;
 /// ("ELangType" in the data folder's settings): level 1's HUD, the dialogs after the win and the
 /// settings dialog over level 2's HUD are each captured and kept, and the game must draw every
 /// character of them from its faces. A character no loaded face has is drawn as the replacement
-/// character and logged once as "has no glyph for"; the font layer draws no box at all.
+/// character and logged once as "has no glyph for"; the font layer draws no box at all. The
+/// languages are dealt out to a few classes, so that they run side by side.
 /// </summary>
-public sealed class LanguageWindowTests : IDisposable
+public abstract class LanguageWindowTests : IDisposable
 {
+    // One nested class below for each part.
+    private const int Parts = 4;
 
     /// <summary>The language names in the order of their stored numbers.</summary>
     private static readonly string[] LanguageOrder = { "ZH_CN", "ZH_TW", "EN", "JA", "KO", "RU", "SP", "Fr", "Po", "Ge", "AR", "It", "Ma", "Vi" };
 
     private readonly string folder = Path.Combine(Path.GetTempPath(), "zorvik-lang-" + Guid.NewGuid().ToString("N"));
 
-    public LanguageWindowTests() => Directory.CreateDirectory(folder);
+    protected LanguageWindowTests() => Directory.CreateDirectory(folder);
 
-    /// <summary>The library set of the shipped bootstrap scene, by the language names it lists.</summary>
-    public static TheoryData<string> OfferedLanguages()
+    /// <summary>Every <see cref="Parts"/>th language (from the <paramref name="part"/>th) of the library set of the shipped bootstrap scene, by the names it lists.</summary>
+    public static TheoryData<string> OfferedLanguages(int part)
     {
         var scene = File.ReadAllText(Path.Combine(RepositoryRoot(), "content", "scenes", "MineGameMain.scene.json"));
         var library = Regex.Match(scene, "\"langLibrary\"\\s*:\\s*\"([^\"]*)\"").Groups[1].Value;
         var data = new TheoryData<string>();
-        foreach (var name in library.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries))
+        var names = library.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
+        for (var i = part; i < names.Length; i += Parts)
         {
-            data.Add(name);
+            data.Add(names[i]);
         }
 
         return data;
     }
 
-    [Theory]
-    [MemberData(nameof(OfferedLanguages))]
-    public async Task Game_InAnOfferedLanguage_DrawsTheHudAndDialogsWithoutAMissingGlyph(string language)
+    /// <summary>The offered languages in <see cref="Parts"/> classes, one game at a time in each.</summary>
+    public sealed class First : LanguageWindowTests
+    {
+        [Theory]
+        [MemberData(nameof(OfferedLanguages), 0, MemberType = typeof(LanguageWindowTests))]
+        public Task Game_InAnOfferedLanguage_DrawsTheHudAndDialogsWithoutAMissingGlyph(string language) => DrawsWithoutAMissingGlyph(language);
+    }
+
+    public sealed class Second : LanguageWindowTests
+    {
+        [Theory]
+        [MemberData(nameof(OfferedLanguages), 1, MemberType = typeof(LanguageWindowTests))]
+        public Task Game_InAnOfferedLanguage_DrawsTheHudAndDialogsWithoutAMissingGlyph(string language) => DrawsWithoutAMissingGlyph(language);
+    }
+
+    public sealed class Third : LanguageWindowTests
+    {
+        [Theory]
+        [MemberData(nameof(OfferedLanguages), 2, MemberType = typeof(LanguageWindowTests))]
+        public Task Game_InAnOfferedLanguage_DrawsTheHudAndDialogsWithoutAMissingGlyph(string language) => DrawsWithoutAMissingGlyph(language);
+    }
+
+    public sealed class Fourth : LanguageWindowTests
+    {
+        [Theory]
+        [MemberData(nameof(OfferedLanguages), 3, MemberType = typeof(LanguageWindowTests))]
+        public Task Game_InAnOfferedLanguage_DrawsTheHudAndDialogsWithoutAMissingGlyph(string language) => DrawsWithoutAMissingGlyph(language);
+    }
+
+    private async Task DrawsWithoutAMissingGlyph(string language)
     {
         if (!VirtualDisplay.CanStart)
         {

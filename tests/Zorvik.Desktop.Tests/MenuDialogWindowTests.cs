@@ -7,7 +7,7 @@ namespace Zorvik.Desktop.Tests;
 /// </summary>
 public sealed class MenuDialogWindowTests : IDisposable
 {
-    private const string Settings = "MainMenu/SettingUI";
+    internal const string Settings = "MainMenu/SettingUI";
 
     private const string Scene = "DesktopDialog_SettingUI";
 
@@ -15,14 +15,15 @@ public sealed class MenuDialogWindowTests : IDisposable
 
     public MenuDialogWindowTests() => Directory.CreateDirectory(folder);
 
-    private static bool Shown(PngImage s) =>
+    /// <summary>Whether the settings dialog is on screen: its orange help and blue sign-in buttons over the dimmed screen.</summary>
+    internal static bool Shown(PngImage s) =>
         ScreenLooks.Dialog(s, Settings, ("HelpBtn", ScreenLooks.IsOrange), ("FaceBook", ScreenLooks.IsBlue));
 
     /// <summary>Whether the sound switch shows its green "on" face (sound muted).</summary>
-    private static bool Muted(PngImage s) => ScreenLooks.Share(s, Settings, "AudioToggle", ScreenLooks.IsGreen, 0.15) > 0.3;
+    internal static bool Muted(PngImage s) => ScreenLooks.Share(s, Settings, "AudioToggle", ScreenLooks.IsGreen, 0.15) > 0.3;
 
     /// <summary>The music volume in the player's stored settings in the data folder, or null while none is stored.</summary>
-    private static double? StoredVolume(string data)
+    internal static double? StoredVolume(string data)
     {
         var file = Directory.Exists(data) ? Directory.EnumerateFiles(data, "UserData.txt", SearchOption.AllDirectories).FirstOrDefault() : null;
         if (file is null)

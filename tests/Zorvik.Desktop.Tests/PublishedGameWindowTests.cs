@@ -8,6 +8,7 @@ namespace Zorvik.Desktop.Tests;
 /// own executable (not through the build's output), it finds its bundles and fonts beside it and
 /// plays level 1.
 /// </summary>
+[Collection(AloneCollection.Name)]
 public sealed class PublishedGameWindowTests : IDisposable
 {
     private static readonly TimeSpan PublishLimit = TimeSpan.FromMinutes(4);

@@ -6,7 +6,7 @@ namespace Zorvik.Desktop.Tests;
 /// <summary>
 /// The game started without a server address starts its own game server in the process; the
 /// home screen's rank button opens the rank list with the entries it fetched from it (robots and
-/// the player's own row) and its close button closes it. With "--offline" the list says it is
+/// the player's own row), at 540×960 and again at 720×1280, and its close button closes it. With "--offline" the list says it is
 /// unavailable.
 /// </summary>
 public sealed class RankListWindowTests : IDisposable
@@ -19,7 +19,7 @@ public sealed class RankListWindowTests : IDisposable
     public RankListWindowTests() => Directory.CreateDirectory(folder);
 
     [VirtualDisplayFact]
-    public void RankButton_OpensTheListOfTheInProcessServer_AndCloseGoesBackHome()
+    public void RankButton_OpensTheListOfTheInProcessServer_AtBothSizes_AndCloseGoesBackHome()
     {
         var data = Path.Combine(folder, "data");
         PlayerAtLevel(data, 2);
@@ -27,18 +27,9 @@ public sealed class RankListWindowTests : IDisposable
         using var run = GameWindowRun.Start(display, folder, "rank", "--frames", "1000000", "--data-dir", data);
         run.WaitForLine("Game server started in this process at http://127.0.0.1:", TimeSpan.FromSeconds(60));
         run.FindWindow();
-        var home = OpenRankList(run);
-        var drawn = Wait.For(() => Ink(run.Capture(), Rank, "Rank_First") > 0.004, TimeSpan.FromSeconds(20));
-        Task.Delay(800).Wait(); // the open animation
-        var list = run.Shot("list");
-        Assert.True(drawn, "no podium on the rank list\n" + run.Log);
-        Assert.True(Ink(list, Rank, "ScrollView") > 0.004, "no rows on the rank list");
-        Assert.True(Ink(list, Rank, "SelfRank") > 0.004, "no own row on the rank list");
-
-        run.Click(LayoutPoints.Center(Rank, "closeBtn"));
-        var closed = Wait.For(() => Same(run.Capture(), home, Home, "BtnStart"), TimeSpan.FromSeconds(10));
-        run.Shot("closed");
-        Assert.True(closed, "the rank list did not close\n" + run.Log);
+        OpenedAndClosed(run, "540x960");
+        run.Resize(720, 1280);
+        OpenedAndClosed(run, "720x1280");
         Assert.False(run.HasExited, run.Log);
     }
 
@@ -52,8 +43,7 @@ public sealed class RankListWindowTests : IDisposable
         run.WaitForLine("Game server: none (offline)", TimeSpan.FromSeconds(60));
         run.FindWindow();
         OpenRankList(run);
-        var said = Wait.For(() => Ink(run.Capture(), Rank, "Unavailable") > 0.004, TimeSpan.FromSeconds(20));
-        Task.Delay(800).Wait(); // the open animation
+        var said = Wait.For(() => LevelScreens.Steady(run, s => Opened(s) && Ink(s, Rank, "Unavailable") > 0.004), TimeSpan.FromSeconds(20));
         var shot = run.Shot("list");
         Assert.True(said, "the list does not say it is unavailable\n" + run.Log);
         Assert.True(Ink(shot, Rank, "Rank_First") < 0.001, "a podium is shown without a list");
@@ -81,19 +71,40 @@ public sealed class RankListWindowTests : IDisposable
         LocalDataFile.Save("GameModel", "{\"CurLevel\":" + level + "}", true);
     }
 
-    /// <summary>Waits for the home screen (its green Start button), clicks its rank button and returns the home screen as it was.</summary>
-    private static PngImage OpenRankList(GameWindowRun run)
+    /// <summary>
+    /// From the home screen, the rank button opens the list with the podium, the rows and the
+    /// player's own row; its close button brings the home screen back as it was.
+    /// </summary>
+    private static void OpenedAndClosed(GameWindowRun run, string size)
     {
-        var start = LayoutPoints.Center(Home, "BtnStart");
-        PngImage? home = null;
-        Assert.True(Wait.For(() => IsGreen((home = run.Capture())[(int)((start.X - 0.2) * home.Width), (int)(start.Y * home.Height)]), TimeSpan.FromSeconds(30)), "no home screen\n" + run.Log);
-        Task.Delay(800).Wait(); // the home screen's own opening
-        home = run.Capture();
-        run.Click(LayoutPoints.Center(Home, "Ranklist"));
-        return home;
+        var home = OpenRankList(run);
+        var drawn = Wait.For(() => LevelScreens.Steady(run, s => Opened(s) && Ink(s, Rank, "Rank_First") > 0.004), TimeSpan.FromSeconds(20));
+        var list = run.Shot("list-" + size);
+        Assert.True(drawn, $"no podium on the rank list at {size}\n" + run.Log);
+        Assert.True(Ink(list, Rank, "ScrollView") > 0.004, $"no rows on the rank list at {size}");
+        Assert.True(Ink(list, Rank, "SelfRank") > 0.004, $"no own row on the rank list at {size}");
+
+        run.Click(LayoutPoints.Center(Rank, "closeBtn"));
+        var closed = Wait.For(() => Same(run.Capture(), home, Home, "BtnStart"), TimeSpan.FromSeconds(10));
+        run.Shot("closed-" + size);
+        Assert.True(closed, $"the rank list did not close at {size}\n" + run.Log);
     }
 
-    private static bool IsGreen(Pixel p) => p.G > 150 && p.R < 150 && p.B < 120;
+    /// <summary>Waits for the home screen, settled, clicks its rank button and returns the home screen as it was.</summary>
+    private static PngImage OpenRankList(GameWindowRun run)
+    {
+        PngImage? home = null;
+        Assert.True(Wait.For(() => LevelScreens.Steady(run, s => LevelScreens.HomeShown(home = s)), TimeSpan.FromSeconds(30)), "no home screen\n" + run.Log);
+        run.Click(LayoutPoints.Center(Home, "Ranklist"));
+        return home!;
+    }
+
+    /// <summary>
+    /// Whether the list has finished opening: it grows from the middle with its mask, which dims
+    /// the screen's edge only once it is at its full size (a list caught while growing has the
+    /// ink of its title and rows where the podium will be).
+    /// </summary>
+    private static bool Opened(PngImage s) => ScreenLooks.Dimmed(s);
 
     /// <summary>The share of dark-blue text pixels (the layout's ink) in a child's box.</summary>
     private static double Ink(PngImage image, string template, string child)

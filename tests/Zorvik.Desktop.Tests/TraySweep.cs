@@ -5,8 +5,8 @@ namespace Zorvik.Desktop.Tests;
 /// level laid them, with the mouse alone. What moved is found by comparing the tray with a
 /// capture taken while every item still lay at its place (the same camera, the same floor, the
 /// same walls): items still at their places are dragged again, and patches of the floor that
-/// changed are dragged onto the pairing area, most changed first; when nothing is found the whole
-/// floor is swept. A press on bare floor picks nothing and a wrong kind is only kicked back, so a
+/// changed are dragged onto the pairing area, most changed first; when nothing is found, or that did
+/// not win, every item's place and then the whole floor are swept. A press on bare floor picks nothing and a wrong kind is only kicked back, so a
 /// sweep can do no harm, and it goes on until the dialogs after the win dim the tray.
 /// </summary>
 internal static class TraySweep
@@ -47,10 +47,12 @@ internal static class TraySweep
             var now = run.Capture();
             var targets = atTheirPlaces.Where(i => StillThere(reference, now, i)).Select(LevelOneByMouse.Item).ToList();
             targets.AddRange(Changed(reference, now, atTheirPlaces));
-            // What was found did not win the level (an item came to rest on another's place, say):
-            // the whole floor then.
+            // What was found did not win the level: an item that came to rest on another's place is
+            // neither at its own nor on changed floor away from the places, so every place first,
+            // then the whole floor (too long a sweep to reach the last rows within the limit).
             if (targets.Count == 0 || round > 0)
             {
+                targets.AddRange(atTheirPlaces.Select(LevelOneByMouse.Item));
                 targets.AddRange(WholeFloor());
             }
 

@@ -53,7 +53,7 @@ public sealed class TrayWindowTests : IDisposable
         run.Drag(Item(3), Area);
         await Task.Delay(700);
         run.Shot("last-boat");
-        var won = await TraySweep.Clear(run, placed, new[] { 1, 2, 3, 4, 5, 6, 7 }, TimeSpan.FromSeconds(40));
+        var won = await TraySweep.Clear(run, placed, new[] { 1, 2, 3, 4, 5, 6, 7 }, TimeSpan.FromSeconds(60));
 
         run.Shot("end");
         Assert.True(won, "level 1 was not won after a wrong kind and the drags against the walls:\n" + Summary(run));
@@ -89,7 +89,7 @@ public sealed class TrayWindowTests : IDisposable
 
         run.Drag(Item(1), Area);
         await Task.Delay(700);
-        var won = await TraySweep.Clear(run, placed, new[] { 0, 1, 3, 4, 5, 6, 7 }, TimeSpan.FromSeconds(40));
+        var won = await TraySweep.Clear(run, placed, new[] { 0, 1, 3, 4, 5, 6, 7 }, TimeSpan.FromSeconds(60));
 
         run.Shot("end");
         Assert.True(won, "level 1 was not won after an item was let go outside the window:\n" + Summary(run));

@@ -3,115 +3,96 @@ using System.Runtime.InteropServices;
 
 namespace Zorvik.Desktop.Tests;
 
-/// <summary>An Xvfb display of its own, for a test that must reach the display the game draws on.</summary>
+/// <summary>
+/// An Xvfb display of its own, for a test that must reach the display the game draws on. The
+/// server picks its display number itself and tells it (-displayfd), so tests that start displays
+/// at the same moment never pick the same number: choosing a free number from the lock files
+/// before the server starts is a race between two tests that choose at once.
+/// </summary>
 internal sealed class VirtualDisplay : IDisposable
 {
-    // Tall enough for the game's window at its design size (720×1280) with room to spare.
-    private const string Screen = "1400x1400x24";
+    /// <summary>Tall enough for the game's window at its design size (720×1280) with room to spare.</summary>
+    public const string TallScreen = "1400x1400x24";
+
+    private static readonly TimeSpan Ready = TimeSpan.FromSeconds(30);
 
     private readonly Process server;
+    private readonly Task drained;
 
-    private VirtualDisplay(Process server, string name)
+    private VirtualDisplay(Process server, string name, Task drained)
     {
         this.server = server;
+        this.drained = drained;
         Name = name;
     }
 
     public string Name { get; }
 
-    public static bool CanStart => FindOnPath("Xvfb") is not null && File.Exists("/usr/lib/x86_64-linux-gnu/libXtst.so.6");
+    public static string? Xvfb { get; } = FindOnPath("Xvfb");
+
+    public static bool CanStart => Xvfb is not null && File.Exists("/usr/lib/x86_64-linux-gnu/libXtst.so.6");
 
     public static string WhyNot =>
         "No virtual display of its own can be started: Xvfb or the X test library (libXtst.so.6) is missing (apt-get install xvfb libxtst6).";
 
-    /// <summary>Starts Xvfb on the first free display number from 140.</summary>
-    public static VirtualDisplay Start()
+    /// <summary>Starts Xvfb with one screen of <paramref name="screen"/> (width x height x depth) on a display number it finds free.</summary>
+    public static VirtualDisplay Start(string screen = TallScreen)
     {
-        var xvfb = FindOnPath("Xvfb") ?? throw new InvalidOperationException("Xvfb is not installed.");
-        for (var n = 140; n < 240; n++)
-        {
-            if (IsHeld(n))
-            {
-                continue;
-            }
+        var xvfb = Xvfb ?? throw new InvalidOperationException("Xvfb is not installed.");
+        var why = string.Empty;
 
+        // A server that fails at start (a display taken between its checks, say) is tried again.
+        for (var attempt = 0; attempt < 3; attempt++)
+        {
+            // The number comes on the server's standard output, its only output there. No reset
+            // when the last client leaves: a test that starts a second game on its display would
+            // find it closed for the moment of the reset (and it holds no lock file meanwhile).
             var start = new ProcessStartInfo(xvfb) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-            foreach (var a in new[] { $":{n}", "-screen", "0", Screen, "-nolisten", "tcp" })
+            foreach (var a in new[] { "-displayfd", "1", "-noreset", "-screen", "0", screen, "-nolisten", "tcp" })
             {
                 start.ArgumentList.Add(a);
             }
 
             var server = Process.Start(start)!;
-            for (var wait = 0; wait < 100 && !IsServedBy(n, server) && !server.HasExited; wait++)
+
+            // Its warnings are read as they come: a full pipe would stop the server.
+            var errors = server.StandardError.ReadToEndAsync();
+            var number = server.StandardOutput.ReadLineAsync();
+            if (number.Wait(Ready) && int.TryParse(number.Result, out var n) && !server.HasExited)
             {
-                Task.Delay(50).Wait();
+                var drained = Task.WhenAll(errors, server.StandardOutput.ReadToEndAsync());
+                return new VirtualDisplay(server, $":{n}", drained);
             }
 
-            if (!server.HasExited)
-            {
-                return new VirtualDisplay(server, $":{n}");
-            }
-
+            Stop(server);
+            why = errors.Wait(TimeSpan.FromSeconds(5)) ? errors.Result : "(no output)";
             server.Dispose();
         }
 
-        throw new InvalidOperationException("No free X display number to start Xvfb on.");
+        throw new InvalidOperationException("Xvfb did not start a display:\n" + why);
     }
 
     public void Dispose()
     {
-        if (!server.HasExited)
-        {
-            // A server ended by SIGTERM removes its lock file and socket; a killed one leaves them
-            // behind for every later run to step over, so killing is only the last resort.
-            _ = kill(server.Id, SigTerm);
-            if (!server.WaitForExit(5000))
-            {
-                server.Kill();
-                server.WaitForExit();
-            }
-        }
-
+        Stop(server);
+        drained.Wait(TimeSpan.FromSeconds(5));
         server.Dispose();
     }
 
-    /// <summary>
-    /// Whether a live server holds display <paramref name="n"/>. A lock file whose process is gone
-    /// is left over from a server that was killed; Xvfb clears such a lock itself when it starts.
-    /// </summary>
-    private static bool IsHeld(int n)
+    private static void Stop(Process server)
     {
-        var lockFile = $"/tmp/.X{n}-lock";
-        if (!File.Exists(lockFile))
+        if (server.HasExited)
         {
-            return false;
+            return;
         }
 
-        try
+        // A server ended by SIGTERM removes its socket; a killed one leaves it behind, so killing
+        // is only the last resort.
+        _ = kill(server.Id, SigTerm);
+        if (!server.WaitForExit(5000))
         {
-            return !int.TryParse(File.ReadAllText(lockFile).Trim(), out var pid) || pid <= 0 || kill(pid, 0) == 0 || Marshal.GetLastPInvokeError() != NoSuchProcess;
-        }
-        catch (IOException)
-        {
-            return true;
-        }
-        catch (UnauthorizedAccessException)
-        {
-            return true;
-        }
-    }
-
-    /// <summary>Whether display <paramref name="n"/> is up and its lock names <paramref name="server"/>.</summary>
-    private static bool IsServedBy(int n, Process server)
-    {
-        try
-        {
-            return File.Exists($"/tmp/.X11-unix/X{n}")
-                && int.TryParse(File.ReadAllText($"/tmp/.X{n}-lock").Trim(), out var pid) && pid == server.Id;
-        }
-        catch (IOException)
-        {
-            return false;
+            server.Kill();
+            server.WaitForExit();
         }
     }
 
@@ -120,7 +101,6 @@ internal sealed class VirtualDisplay : IDisposable
             .Select(d => Path.Combine(d, program)).FirstOrDefault(File.Exists);
 
     private const int SigTerm = 15;
-    private const int NoSuchProcess = 3;
 
     [DllImport("libc", SetLastError = true)]
     private static extern int kill(int pid, int signal);

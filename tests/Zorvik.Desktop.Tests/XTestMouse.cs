@@ -15,6 +15,9 @@ internal sealed class XTestMouse : IDisposable
     // just resized, say); this one lets the call fail instead, and the caller reports it.
     private static readonly XErrorHandler IgnoreErrors = (_, _) => 0;
 
+    // Longer than a slow frame: a press is seen where the pointer came to, before it moves on.
+    private static readonly TimeSpan Settle = TimeSpan.FromMilliseconds(250);
+
     public XTestMouse(string displayName)
     {
         XSetErrorHandler(IgnoreErrors);
@@ -85,12 +88,17 @@ internal sealed class XTestMouse : IDisposable
         return best;
     }
 
-    /// <summary>Moves to the screen point, holds the left button for <paramref name="hold"/> and lets go.</summary>
+    /// <summary>
+    /// Moves to the screen point, holds the left button for <paramref name="hold"/> and lets go.
+    /// The game reads the mouse once a frame: a move, press and release that all fall between two
+    /// frames are one unchanged state to it, so each step waits longer than a slow frame (games
+    /// beside each other under software drawing run at ten frames a second or fewer).
+    /// </summary>
     public void Click(int x, int y, TimeSpan hold)
     {
         XTestFakeMotionEvent(display, -1, x, y, 0);
         XFlush(display);
-        Task.Delay(100).Wait();
+        Task.Delay(Settle).Wait();
         XTestFakeButtonEvent(display, 1, true, 0);
         XFlush(display);
         Task.Delay(hold).Wait();
@@ -98,7 +106,7 @@ internal sealed class XTestMouse : IDisposable
         XFlush(display);
     }
 
-    /// <summary>Presses and lets go of one key, named as X names its key symbol ("5", "BackSpace", "End"), held for a few frames.</summary>
+    /// <summary>Presses and lets go of one key, named as X names its key symbol ("5", "BackSpace", "End"), held for a few frames (slow ones too).</summary>
     public void PressKey(string keysym)
     {
         var code = XKeysymToKeycode(display, XStringToKeysym(keysym));
@@ -109,10 +117,10 @@ internal sealed class XTestMouse : IDisposable
 
         XTestFakeKeyEvent(display, code, true, 0);
         XFlush(display);
-        Task.Delay(80).Wait();
+        Task.Delay(Settle).Wait();
         XTestFakeKeyEvent(display, code, false, 0);
         XFlush(display);
-        Task.Delay(80).Wait();
+        Task.Delay(Settle).Wait();
     }
 
     /// <summary>Presses at <paramref name="from"/>, slides to <paramref name="to"/> in even steps a frame or two apart, holds there and lets go.</summary>
@@ -120,10 +128,10 @@ internal sealed class XTestMouse : IDisposable
     {
         XTestFakeMotionEvent(display, -1, from.X, from.Y, 0);
         XFlush(display);
-        Task.Delay(100).Wait();
+        Task.Delay(Settle).Wait();
         XTestFakeButtonEvent(display, 1, true, 0);
         XFlush(display);
-        Task.Delay(120).Wait();
+        Task.Delay(Settle).Wait();
         for (var i = 1; i <= steps; i++)
         {
             var x = from.X + ((to.X - from.X) * i / steps);
@@ -147,10 +155,10 @@ internal sealed class XTestMouse : IDisposable
     {
         XTestFakeMotionEvent(display, -1, points[0].X, points[0].Y, 0);
         XFlush(display);
-        Task.Delay(100).Wait();
+        Task.Delay(Settle).Wait();
         XTestFakeButtonEvent(display, 1, true, 0);
         XFlush(display);
-        Task.Delay(120).Wait();
+        Task.Delay(Settle).Wait();
         for (var leg = 1; leg < points.Count; leg++)
         {
             var (from, to) = (points[leg - 1], points[leg]);
