@@ -57,9 +57,8 @@ public sealed class HomeWindowTests : IDisposable
     private static void SoundOffAndOnFromTheSettingsButton(GameWindowRun run, string data)
     {
         const string Dialog = MenuDialogWindowTests.Settings;
-        // Beside the gear's middle: the layout lays the store's 2-unit button over its very centre.
-        var (left, _, right, _) = LayoutPoints.Box(Home, "BtnSetting");
-        run.Click((left + ((right - left) * 0.3), LayoutPoints.Center(Home, "BtnSetting").Y));
+        // The gear's very centre: nothing of the top bar may take that tap.
+        run.Click(LayoutPoints.Center(Home, "BtnSetting"));
         Shows(run, "settings-540x960", s => MenuDialogWindowTests.Shown(s) && !MenuDialogWindowTests.Muted(s), TimeSpan.FromSeconds(15));
 
         run.Click(LayoutPoints.Center(Dialog, "AudioToggle"));

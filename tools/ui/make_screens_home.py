@@ -214,7 +214,9 @@ home_root = node("MainMenuUI", stretch(), {"type": "Zorvik3D.RankMono"}, childre
             dyn("TxtCoin", stretch(56, 6, 62, 6), 36, INK, value="0"),
             btn("CoinAdd", rect((1, 0.5), (1, 0.5), (-36, 0), (56, 56)), "home/plus")]),
         btn("BtnSetting", rect((1, 0.5), (1, 0.5), (-62, 0), (96, 96)), "home/gear"),
-        btn("BtnStore", rect((1, 0.5), (1, 0.5), (-62, 0), (2, 2)), "main/white", color="#FFFFFF00")]),
+        # The store entry of the layout stays bound but hidden: the coin pill's "+" leads to the shop,
+        # and an invisible button here would take the taps meant for the gear.
+        btn("BtnStore", rect((1, 0.5), (1, 0.5), (-62, 0), (2, 2)), "main/white", color="#FFFFFF00", active=False)]),
     node("Title", rect((0, 1), (1, 1), (0, -236), (0, 150)), text("Zorvik", 124), gradient("#FFFFFF", "#FFD23F", 0.6), shadow("#3D1F6B73", (0, -7))),
     node("startImg", rect(pos=(0, 150), size=(300, 300)), image("home/level_badge", raycast=False), children=[
         label("BgText", rect(pos=(0, 42), size=(200, 50)), "Level", 38, "#E0741A"),
