@@ -143,9 +143,11 @@ public class DataManagerPool
                 continue;
             }
 
+            // A model that takes no part in server sync keeps its file in the shared folder: it
+            // must know that before it loads, or it would read where it never saves.
             var model = (DataManagerBase)Activator.CreateInstance(type)!;
-            model.OnInit();
             model.IsAutoSyn = register.AutoSyn;
+            model.OnInit();
             models![type] = model;
         }
     }
