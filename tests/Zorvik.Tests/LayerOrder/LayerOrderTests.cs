@@ -62,6 +62,7 @@ public sealed class LayerOrderTests
     private const string HomeReadsSubscription = "The home screen's VIP icon asks the purchase model whether the subscription's product is still on sale.";
     private const string GuildRewardsShowAsChest = "The guild's rewards are shown in the chest reward dialog of the menu.";
     private const string HomeWindowRegistry = "The home screen's registry of window factories names every window its entries and tab bar open, the shop's among them.";
+    private const string HomeEntersTheGuild = "The home screen's guild battle entry reads the guild's season for its label and count-down, and opens the guild's bridge window, tab host and battle.";
     private const string PropButtonsOpenTheShop = "The level screens' and the start dialog's prop buttons open the shop's prop purchase dialog when a prop runs out.";
 
     /// <summary>Today's upward references, "From -> To" by full type name, under their reason.</summary>
@@ -71,6 +72,14 @@ public sealed class LayerOrderTests
         [
             "Zorvik3D.UI.MainMenu.MenuWindows -> Zorvik3D.UI.MainMenu.OpenBoxUI",
             "Zorvik3D.UI.MainMenu.MenuWindows -> Zorvik3D.UI.MainMenu.ShopUI",
+            "Zorvik3D.UI.MainMenu.MenuWindows -> Zorvik3D.UI.OtherPlay.FGUIMessageUI",
+            "Zorvik3D.UI.MainMenu.MenuWindows -> Zorvik3D.FUI.Main.FMainUI",
+        ],
+        [HomeEntersTheGuild] =
+        [
+            "Zorvik3D.UI.MainMenu.MainMenuUI -> Zorvik3D.GuildModel",
+            "Zorvik3D.UI.MainMenu.MainMenuUI -> Zorvik3D.FUI.Main.FMainUI",
+            "Zorvik3D.UI.MainMenu.MainMenuUI -> Zorvik3D.UI.OtherPlay.FGUIMessageUI",
         ],
         [PropButtonsOpenTheShop] =
         [

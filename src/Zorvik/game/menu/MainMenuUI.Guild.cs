@@ -1,0 +1,70 @@
+using GameFramework;
+using Zorvik3D.FUI.Main;
+
+namespace Zorvik3D.UI.MainMenu;
+
+// The home screen's guild battle entry: its label and count-down, and the road into the battle.
+public partial class MainMenuUI
+{
+    public const string RewardingKey = "Rewarding";
+    public const string InTheGameKey = "In the game";
+    public const string LetUsJoinKey = "Let us join";
+    public const string GoToJoinKey = "Go to join";
+
+    public GuildModel? _guildModel;
+
+    /// <summary>Id of the guild battle count-down timer; -1 when none runs.</summary>
+    public int guildADSTime = -1;
+
+    /// <summary>Whole days after today whose midnight the guild count-down counts to.</summary>
+    private int leftDay;
+
+    /// <summary>Days to the midnight the battle's count-down ends at: Wednesday's on a reward day, else the next Monday's.</summary>
+    public static int GuildLeftDays(bool rewardDay, int weekday) => rewardDay ? 3 - weekday : (8 - weekday) % 7;
+
+    /// <summary>The bridge into the guild screens, which then runs the battle action.</summary>
+    public void onClickGuildBattle() => MenuWindows.Open(MenuWindows.GuildBridge, (Action)GuildBattleAction);
+
+    /// <summary>The battle over the host's hearts tab; without a guild, the hearts tab and an alert that leads to joining one.</summary>
+    public void GuildBattleAction()
+    {
+        var windows = FUIManager.Instance;
+        if (_guildModel?.HaveGuild() ?? false)
+        {
+            windows.Show<FMainUI>(2);
+            ShowGuildBattle();
+            return;
+        }
+
+        var dialogInfo = new DialogInfo
+        {
+            titleInfo = LetUsJoinKey,
+            contentInfo = GoToJoinKey,
+            onSure = () => windows.Show<FMainUI>(3),
+            onClose = static () => GameFrameEntry.GetModule<UIModule>().Close<Zorvik3D.UI.OtherPlay.FGUIMessageUI>(),
+        };
+        windows.Show<FMainUI>(2);
+        Toast.Instance.FShowAlert(dialogInfo);
+    }
+
+    // The battle comes with its own screen.
+    private static void ShowGuildBattle()
+    {
+    }
+
+    private void StartGuildCountDown()
+    {
+        _guildModel = DataManagerPool.Instance.GetModel<GuildModel>();
+        var rewardDay = _guildModel?.IsRewardDay() ?? false;
+        if (Get<UILangText>("GuildBattleOpenType") is { } label)
+        {
+            label.Key = rewardDay ? RewardingKey : InTheGameKey;
+        }
+
+        leftDay = GuildLeftDays(rewardDay, TimeUtil.CaculateWeekDay(0));
+        setGuildCountDown();
+        guildADSTime = AddTimer(Timers.AddEngineEverySecondTimer(false, setGuildCountDown));
+    }
+
+    private void setGuildCountDown() => SetText("GuildCountDown", TimeUtil.ToDayCountDown(0, leftDay));
+}
