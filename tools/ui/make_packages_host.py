@@ -87,7 +87,7 @@ def main_package():
             {"type": "component", "name": "fullScreen", "src": "HostScreen", "size": [720, 1280], "relations": [{"types": ["Size"]}]},
             image("menuFrame", "tab_bar", [0, 1130], [720, 150], relations=[{"types": ["Width", "BottomBottom"]}]),
             {"type": "list", "name": "view_menu", "xy": [0, 1120], "size": [720, 150], "defaultItem": "MenuTab",
-             "layout": "Row", "data": ";".join("|".join(t) for t in TABS),
+             "layout": "SingleRow", "data": ";".join("|".join(t) for t in TABS),
              "relations": [{"types": ["CenterCenter", "BottomBottom"]}]},
         ],
     }
