@@ -23,7 +23,7 @@ TABS = [
     ("", "Shop", "ui://Main/tab_shop"),
     ("", "Home", "ui://Main/tab_home"),
     ("FGuildPhysicalUI", "Guild", "ui://Main/tab_guild"),
-    ("FGuildHallUI", "Hall", "ui://Main/trophy"),
+    ("FGuildHallUI", "Teams List", "ui://Main/trophy"),
 ]
 
 
@@ -56,16 +56,15 @@ def count(name, icon, with_value):
 
 def menu_tab():
     # A tab like the canvas bar's: the resting background, the raised one while selected, the
-    # icon and the outlined title.
+    # icon and the outlined title over either.
     return {
         "name": "MenuTab", "extension": "Button", "size": [180, 140], "button": {"mode": "Radio"},
         "controllers": [{"name": "button", "pages": ["up", "down"]}],
         "children": [
             image("bg1", "tab_off", [6, 26], [168, 110], gear={"controller": "button", "pages": ["up"]}),
-            image("bg2", "tab_on", [6, 0], [168, 110], gear={"controller": "button", "pages": ["down"]}),
-            {"type": "loader", "name": "icon", "xy": [58, 40], "size": [64, 64], "gear": {"controller": "button", "pages": ["up"]}},
-            {"type": "loader", "name": "iconUp", "xy": [58, 14], "size": [64, 64], "gear": {"controller": "button", "pages": ["down"]}},
-            text("title", [6, 100], [168, 32], font_size=26, stroke=2, stroke_color="#2456B0"),
+            image("bg2", "tab_on", [6, 6], [168, 120], gear={"controller": "button", "pages": ["down"]}),
+            {"type": "loader", "name": "icon", "xy": [58, 30], "size": [64, 64]},
+            text("title", [6, 96], [168, 34], font_size=26, stroke=2, stroke_color="#2456B0"),
         ],
     }
 
@@ -134,20 +133,20 @@ def hearts_page():
             {"type": "graph", "name": "adaptBangsObj", "size": [720, 1], "shape": "rect", "fillColor": "#00000000"},
             {"type": "component", "name": "frame", "src": "PhysicalFrame", "xy": [30, 190], "title": "Lives",
              "relations": [{"types": ["CenterCenter"]}]},
-            {"type": "group", "name": "HaveGuild"},
-            image("listBg", "ui://Common/panel_inner", [56, 330], [608, 560], group="HaveGuild", gear=have("haveGuild", "have")),
+            {"type": "group", "name": "HaveGuild", "gear": have("haveGuild", "have")},
+            image("listBg", "ui://Common/panel_inner", [56, 330], [608, 560], group="HaveGuild"),
             {"type": "list", "name": "list_reward", "xy": [70, 344], "size": [580, 532], "defaultItem": "PhysicalRewardItem",
-             "lineGap": 12, "group": "HaveGuild", "gear": have("haveGuild", "have")},
+             "lineGap": 12, "group": "HaveGuild"},
             text("txt_none", [80, 520], [560, 160], "No lives received yet", font_size=34, color=INK,
                  group="HaveGuild", gear={"controller": "dataListCtr", "pages": ["none"]}),
             {"type": "component", "name": "btn_requestHP", "src": "ui://Common/BtnBlue", "xy": [210, 930], "size": [300, 100],
-             "title": "Ask for lives", "group": "HaveGuild", "gear": have("haveGuild", "have")},
-            {"type": "group", "name": "没公会提示语"},
-            image("hintHeart", "ui://Common/heart", [290, 370], [140, 140], group="没公会提示语", gear=have("haveGuild", "none")),
+             "title": "Ask for lives", "group": "HaveGuild"},
+            {"type": "group", "name": "没公会提示语", "gear": have("haveGuild", "none")},
+            image("hintHeart", "ui://Common/heart", [290, 370], [140, 140], group="没公会提示语"),
             text("txt_hint", [80, 540], [560, 200], "Join a guild to get lives from your mates", font_size=36, color=INK,
-                 group="没公会提示语", gear=have("haveGuild", "none")),
+                 group="没公会提示语"),
             {"type": "component", "name": "btn_join", "src": "ui://Common/BtnGreen", "xy": [210, 930], "size": [300, 100],
-             "title": "Join", "group": "没公会提示语", "gear": have("haveGuild", "none")},
+             "title": "Join", "group": "没公会提示语"},
         ],
     }
     return [row, frame, page]
