@@ -38,7 +38,7 @@ public sealed class GuildWindowTests : IDisposable
         See(run, "team-page", TeamPageWithoutTeam, TimeSpan.FromSeconds(20));
 
         // The host's home tab hands back to the canvas side.
-        run.Click(Design(90, 1190));
+        run.Click(Design(270, 1190));
         Shows(run, "home-again", HomeShown, TimeSpan.FromSeconds(20));
 
         Assert.False(run.HasExited, run.Log);
