@@ -86,6 +86,7 @@ public sealed class GuildDialogTests : IDisposable
         Guild.GetGuildReward().Clear();
         Guild.GetGuildReward().Add(new GuildRewardInfo { helpNumInfo = new GuildNumInfo { name = "Sunny Fox" } });
         Guild.GetGuildReward().Add(new GuildRewardInfo { helpNumInfo = new GuildNumInfo { name = "Quiet Owl" } });
+        Guild.OnSave();
         var max = ConfigMgr.Instance.settingConfig.HP_Max;
         host.Model.HpValue = max;
 
@@ -108,7 +109,9 @@ public sealed class GuildDialogTests : IDisposable
         Assert.Equal(max - 1, host.Model.HpValue);
         Assert.Equal(new[] { "Quiet Owl" }, Guild.GetGuildReward().Select(r => r.helpNumInfo.name));
         Assert.Equal(1, page.list_reward.NumItems);
-        Assert.DoesNotContain("Sunny Fox", LocalDataFile.Read("GuildModel", true) + LocalDataFile.Read("GuildModel", false));
+        var saved = LocalDataFile.Read("GuildModel", true) + LocalDataFile.Read("GuildModel", false);
+        Assert.DoesNotContain("Sunny Fox", saved);
+        Assert.Contains("Quiet Owl", saved);
 
         // The last one taken, the page says none are left.
         ((GButton)((GComponent)page.list_reward.GetChildAt(0)).GetChild("btn_showDetail")!).FireClick();
