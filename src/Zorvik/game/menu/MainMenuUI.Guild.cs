@@ -11,6 +11,9 @@ public partial class MainMenuUI
     public const string LetUsJoinKey = "Let us join";
     public const string GoToJoinKey = "Go to join";
 
+    // Frames the battle's window waits for the tab host's package: ten seconds at 60 frames a second.
+    private const int MaxHostFrames = 600;
+
     public GuildModel? _guildModel;
 
     /// <summary>Id of the guild battle count-down timer; -1 when none runs.</summary>
@@ -31,8 +34,7 @@ public partial class MainMenuUI
         var windows = FUIManager.Instance;
         if (_guildModel?.HaveGuild() ?? false)
         {
-            windows.Show<FMainUI>(2);
-            ShowGuildBattle();
+            OverHost(windows.Show<FMainUI>(2), ShowGuildBattle);
             return;
         }
 
@@ -43,8 +45,37 @@ public partial class MainMenuUI
             onSure = () => windows.Show<FMainUI>(3),
             onClose = static () => GameFrameEntry.GetModule<UIModule>().Close<Zorvik3D.UI.OtherPlay.FGUIMessageUI>(),
         };
-        windows.Show<FMainUI>(2);
-        Toast.Instance.FShowAlert(dialogInfo);
+        OverHost(windows.Show<FMainUI>(2), () => Toast.Instance.FShowAlert(dialogInfo));
+    }
+
+    /// <summary>
+    /// Opens a window over the host once the host's view exists: the host's first showing closes
+    /// every other package window, so a window opened while its package still loads would be
+    /// closed again as soon as the host appears.
+    /// </summary>
+    private static void OverHost(FMainUI host, Action open)
+    {
+        if (host._mainView is not null)
+        {
+            open();
+            return;
+        }
+
+        MainLoopResume.Forget(WhenShown(host, open), "MainMenuUI: the guild battle's window over the tab host");
+    }
+
+    private static async Task WhenShown(FMainUI host, Action open)
+    {
+        // A package that never loads has logged its failure; the window is then not opened.
+        for (var frame = 0; frame < MaxHostFrames && host._mainView is null; frame++)
+        {
+            await MainLoopResume.Yield();
+        }
+
+        if (host._mainView is { IsDisposed: false })
+        {
+            open();
+        }
     }
 
     // The battle comes with its own screen.
