@@ -24,6 +24,7 @@ internal static class HostScenes
         scenes.Register(MeshEffectsFixture, MeshEffectsFixtureScene.Build);
         DialogFixtureScene.Register(scenes);
         PurchaseFixtureScene.Register(scenes);
+        GuildFixtureScene.Register(scenes);
         scenes.Register(HudFixture, HudFixtureScene.Basic);
         scenes.Register(TripleHudFixture, HudFixtureScene.Triple);
         scenes.Register(FindHudFixture, HudFixtureScene.Find);

@@ -80,6 +80,7 @@ public sealed class LayerOrderTests
             "Zorvik3D.UI.MainMenu.MainMenuUI -> Zorvik3D.GuildModel",
             "Zorvik3D.UI.MainMenu.MainMenuUI -> Zorvik3D.FUI.Main.FMainUI",
             "Zorvik3D.UI.MainMenu.MainMenuUI -> Zorvik3D.UI.OtherPlay.FGUIMessageUI",
+            "Zorvik3D.UI.MainMenu.MainMenuUI -> Zorvik3D.FUI.Guild.FGuildBattleUI",
         ],
         [PropButtonsOpenTheShop] =
         [

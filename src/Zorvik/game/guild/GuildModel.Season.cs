@@ -26,11 +26,7 @@ public partial class GuildModel
             guild.guildId = i.ToString(CultureInfo.InvariantCulture);
             guild.guildNumList = new List<GuildNumInfo>();
 
-            var x = guild.num / 50f;
-            var a = Nearest(5f * x);
-            var b = Nearest(10f * x);
-            var c = Nearest(15f * x);
-            var d = guild.num - a - b - c;
+            var (a, b, c, d) = TierSplit(guild.num);
             CreatorRandomNum(RankType.RankA, a, guild.guildNumList);
             CreatorRandomNum(RankType.RankB, b, guild.guildNumList);
             CreatorRandomNum(RankType.RankC, c, guild.guildNumList);
@@ -253,6 +249,16 @@ public partial class GuildModel
     /// <summary>The first row of the guild rank table whose range holds the place; null when none does.</summary>
     public GuildRankConfig? GetRankReward(int rank) =>
         ConfigMgr.Instance.dicGuildRank.Values.FirstOrDefault(r => r.places is { Length: >= 2 } p && p[0] < rank && rank <= p[1]);
+
+    /// <summary>How many of <paramref name="num"/> members each tier gets: 5, 10 and 15 in 50, rounded, and the rest.</summary>
+    internal static (int A, int B, int C, int D) TierSplit(int num)
+    {
+        var x = num / 50f;
+        var a = Nearest(5f * x);
+        var b = Nearest(10f * x);
+        var c = Nearest(15f * x);
+        return (a, b, c, num - a - b - c);
+    }
 
     private string? MyUserId => Data.userGuildInfo.guildNumInfo?.userId;
 

@@ -1,4 +1,5 @@
 using GameFramework;
+using Zorvik3D.FUI.Guild;
 using Zorvik3D.FUI.Main;
 
 namespace Zorvik3D.UI.MainMenu;
@@ -78,10 +79,7 @@ public partial class MainMenuUI
         }
     }
 
-    // The battle comes with its own screen.
-    private static void ShowGuildBattle()
-    {
-    }
+    private static void ShowGuildBattle() => FUIManager.Instance.Show<FGuildBattleUI>();
 
     private void StartGuildCountDown()
     {

@@ -23,6 +23,6 @@ public static class GloabalDesc
     public const string 自定义方法 = "方法名 参数1 参数2 ...";
 
     /// <summary>"count/allCount" with the count in green markup of the 2D UI package.</summary>
-    public static string FormatCount(int count, int allCount) =>
+    public static string 公会人数(int count, int allCount) =>
         string.Format(CultureInfo.InvariantCulture, "[color=#86F350]{0}[/color]/{1}", count, allCount);
 }

@@ -90,16 +90,13 @@ public class FMainUI : FBaseUI
         {
             case HallTab:
                 var a = _args is { Length: >= 2 } ? new[] { _args[1] } : Array.Empty<object?>();
-                ShowHall(a);
+                FUIManager.Instance.Show<FGuildHallUI>(a);
                 break;
             case HeartsTab:
                 FUIManager.Instance.Show<FGuildPhysicalUI>();
                 break;
         }
     }
-
-    // The hall comes with its own screens.
-    private static void ShowHall(object?[] a) => _ = a;
 
     public void SysUserInfo()
     {
