@@ -2,6 +2,7 @@ using GameFramework;
 using Zorvik.Engine.PackageUI;
 using Zorvik.Tests.Game.Menu;
 using Zorvik3D;
+using Zorvik3D.FUI.Guild;
 using Zorvik3D.FUI.Main;
 using Zorvik3D.FUI.UIPublic_Window;
 using Zorvik3D.UI.MainMenu;
@@ -161,6 +162,45 @@ public sealed class GuildHostTests : IDisposable
         Assert.Matches(@"^\d\d+:\d\d:\d\d$", countDown);
         var hours = int.Parse(countDown.Split(':')[0], System.Globalization.CultureInfo.InvariantCulture);
         Assert.InRange(hours, 0, (MainMenuUI.GuildLeftDays(reward, TimeUtil.CaculateWeekDay(0)) * 24) - 1);
+    }
+
+    [Fact]
+    public void HostOnTabThreeWithAPage_OpensTheHallOnThatPage_AndTabTwoGoesBackToTheHeartsPage()
+    {
+        host.OpenHomeWithTabs();
+        OpenBridge(() => Packages.Show<FMainUI>(3, "GuildChatView"));
+        var main = WaitForHost();
+
+        Assert.Equal(3, main.view_menu!.SelectedIndex);
+        var hall = Assert.IsType<FGuildHallUI>(Packages._LoadViewCaches["GuildHallUI"]);
+        Assert.Equal(new object?[] { "GuildChatView" }, hall.GetArgas());
+
+        main.view_menu.SelectedIndex = 2;
+        main.view_menu.OnClickItem.Call();
+        Assert.True(hall._mainView!.IsDisposed);
+        Assert.Equal(new[] { "GuildPhysicalUI", "MainUI" }, Packages._LoadViewCaches.Keys.Order());
+    }
+
+    [Fact]
+    public void HomeGuildBattle_InAGuild_ShowsTheBattleOverTheHost_AndClosingItReturnsHome()
+    {
+        var (home, _) = host.OpenHomeWithTabs();
+        GuildControl.I.JoinGuild(DataManagerPool.Instance.GetModel<GuildModel>()!.GetGuildLists().Keys.First());
+        host.Step(2);
+
+        // The host's package loads only now, after the battle's: the battle must outlive the host's first showing.
+        home.onClickGuildBattle();
+        var main = WaitForHost();
+        host.Game.StepUntil(() => Packages._LoadViewCaches.ContainsKey("GuildBattleUI"));
+        host.Step(5);
+        var battle = Packages._LoadViewCaches["GuildBattleUI"];
+        Assert.False(battle._mainView!.IsDisposed);
+        Assert.Equal(2, main.view_menu!.SelectedIndex);
+        Assert.NotNull(host.Windows.GetUI<FGUIMessageUI>());
+
+        battle.CloseUI();
+        host.Game.StepUntil(() => host.Windows.GetUI<FGUIMessageUI>() is null && home.gameObject!.ActiveSelf);
+        Assert.Empty(Packages._LoadViewCaches);
     }
 
     [Theory]
