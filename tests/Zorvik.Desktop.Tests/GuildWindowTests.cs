@@ -37,9 +37,29 @@ public sealed class GuildWindowTests : IDisposable
         run.Click(LayoutPoints.Center(Tabs, "ToggleGuild"));
         See(run, "team-page", TeamPageWithoutTeam, TimeSpan.FromSeconds(20));
 
-        // The host's home tab hands back to the canvas side.
+        // Join leads to the hall's list of teams; a team's details; its join button.
+        run.Click(Design(360, 980));
+        See(run, "hall-list", HallList, TimeSpan.FromSeconds(20));
+        run.Click(Design(586, 442));
+        See(run, "details", Details, TimeSpan.FromSeconds(20));
+        run.Click(Design(360, 974));
+        Shows(run, "joined", s => HostShown(s, 3) && !ScreenLooks.Dimmed(s) && HallTabs(s), TimeSpan.FromSeconds(20));
+
+        // The chat page: a heart asked for shows as the player's own request.
+        run.Click(Design(142, 226));
+        Shows(run, "chat", s => HostShown(s, 3) && Share(s, 300, 990, 640, 1060, ScreenLooks.IsGreen) > 0.4, TimeSpan.FromSeconds(20));
+        run.Click(Design(474, 1028));
+        See(run, "asked", OwnRequest, TimeSpan.FromSeconds(20));
+
+        // The host's home tab hands back to the canvas side; the home's battle button shows the week.
         run.Click(Design(270, 1190));
         Shows(run, "home-again", HomeShown, TimeSpan.FromSeconds(20));
+        run.Click(LayoutPoints.Center(LevelScreens.Home, "BtnGuildBattle"));
+        See(run, "battle", Battle, TimeSpan.FromSeconds(20));
+
+        // Closing the battle leaves the guild screens for the home screen.
+        run.Click(Design(662, 170));
+        Shows(run, "home-after-battle", HomeShown, TimeSpan.FromSeconds(20));
 
         Assert.False(run.HasExited, run.Log);
         Assert.DoesNotContain(run.Lines, l => l.Contains("[error]", StringComparison.Ordinal));
@@ -72,9 +92,27 @@ public sealed class GuildWindowTests : IDisposable
 
     /// <summary>The host's light pills in the top bar and the raised blue background of its tab <paramref name="tab"/>.</summary>
     private static bool HostShown(PngImage s, int tab) =>
-        !ScreenLooks.Dimmed(s)
-        && Share(s, 150, 50, 280, 110, ScreenLooks.IsLight) > 0.5
+        Share(s, 150, 50, 280, 110, ScreenLooks.IsLight) > 0.5
         && Share(s, (180 * tab) + 20, 1150, (180 * tab) + 50, 1230, ScreenLooks.IsBlue) > 0.4;
+
+    /// <summary>The hall's list of teams: its first row's blue details button, nothing over it.</summary>
+    private static bool HallList(PngImage s) =>
+        !ScreenLooks.Dimmed(s) && HostShown(s, 3) && Share(s, 525, 415, 645, 470, ScreenLooks.IsBlue) > 0.4;
+
+    /// <summary>The hall's menu of tabs over the panel.</summary>
+    private static bool HallTabs(PngImage s) => Share(s, 50, 190, 230, 260, p => ScreenLooks.IsLight(p) || ScreenLooks.IsBlue(p)) > 0.6;
+
+    /// <summary>A team's details over the dimmed hall: the ribbon's blue and the green join button.</summary>
+    private static bool Details(PngImage s) =>
+        ScreenLooks.Dimmed(s) && Share(s, 260, 225, 460, 290, ScreenLooks.IsBlue) > 0.4 && Share(s, 240, 940, 480, 1010, ScreenLooks.IsGreen) > 0.4;
+
+    /// <summary>The chat page with the player's own request on top, in its yellow card.</summary>
+    private static bool OwnRequest(PngImage s) =>
+        HostShown(s, 3) && Share(s, 60, 360, 110, 480, p => p.R > 230 && p.G > 200 && p.B < 200) > 0.4;
+
+    /// <summary>The week's battle over the dimmed screen: its ribbon and the star bar.</summary>
+    private static bool Battle(PngImage s) =>
+        ScreenLooks.Dimmed(s) && Share(s, 260, 135, 460, 200, ScreenLooks.IsBlue) > 0.4;
 
     private static void WriteRecord(string data, string json)
     {

@@ -69,6 +69,10 @@ public sealed class GuildDialogTests : IDisposable
         Assert.True(page.btn_join!.InternalVisible);
         Assert.False(page.btn_requestHP!.InternalVisible);
 
+        // Plain buttons: a join that played a rewarded video first would be no join button.
+        Assert.False(((GVideoButton)page.btn_join).IsSetUp);
+        Assert.False(((GVideoButton)page.btn_requestHP).IsSetUp);
+
         page.btn_join.FireClick();
         host.Game.StepUntil(() => Packages._LoadViewCaches.TryGetValue("MainUI", out var w) && w._mainView is not null);
         var main = (FMainUI)Packages._LoadViewCaches["MainUI"];

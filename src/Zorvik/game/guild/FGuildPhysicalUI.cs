@@ -38,10 +38,11 @@ public class FGuildPhysicalUI : FBaseUI
         var view = _mainView!;
         dataListCtr = view.Controllers.Count > 0 ? view.GetControllerAt(0) : null;
         haveGuild = view.Controllers.Count > 1 ? view.GetControllerAt(1) : null;
-        list_reward = Get<GList>("list_reward");
-        btn_requestHP = Get<GObject>("btn_requestHP");
-        btn_join = Get<GButton>("btn_join");
-        adaptBangsObj = Get<GObject>("adaptBangsObj");
+        // Found without Get, which makes every button it finds a video button.
+        list_reward = FindChild(view, "list_reward") as GList;
+        btn_requestHP = FindChild(view, "btn_requestHP");
+        btn_join = FindChild(view, "btn_join") as GButton;
+        adaptBangsObj = FindChild(view, "adaptBangsObj");
         base.InitializeComponent();
     }
 
