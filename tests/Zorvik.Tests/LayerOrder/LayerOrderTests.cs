@@ -62,6 +62,7 @@ public sealed class LayerOrderTests
     private const string HomeReadsSubscription = "The home screen's VIP icon asks the purchase model whether the subscription's product is still on sale.";
     private const string GuildRewardsShowAsChest = "The guild's rewards are shown in the chest reward dialog of the menu.";
     private const string HomeWindowRegistry = "The home screen's registry of window factories names every window its entries and tab bar open, the shop's among them.";
+    private const string HomeEntersTheGuild = "The home screen's guild battle entry reads the guild's season for its label and count-down, and opens the guild's bridge window, tab host and battle.";
     private const string PropButtonsOpenTheShop = "The level screens' and the start dialog's prop buttons open the shop's prop purchase dialog when a prop runs out.";
     private const string LevelOffersTheFreeGift = "The level screen opens the shop's free gift dialog after enough seconds of play, by its class.";
 
@@ -78,10 +79,19 @@ public sealed class LayerOrderTests
             "Zorvik3D.UI.MainMenu.MenuWindows -> Zorvik3D.UI.MainMenu.DY_GiftUI",
             "Zorvik3D.UI.MainMenu.MenuWindows -> Zorvik3D.UI.MainMenu.SavingUI",
             "Zorvik3D.UI.MainMenu.MenuWindows -> Zorvik3D.UI.MainMenu.Saving_Buy_UI",
+            "Zorvik3D.UI.MainMenu.MenuWindows -> Zorvik3D.UI.OtherPlay.FGUIMessageUI",
+            "Zorvik3D.UI.MainMenu.MenuWindows -> Zorvik3D.FUI.Main.FMainUI",
         ],
         [LevelOffersTheFreeGift] =
         [
             "Zorvik3D.UI.MainMenu.GamePlayUI -> Zorvik3D.UI.MainMenu.WhiteGiveUI",
+        ],
+        [HomeEntersTheGuild] =
+        [
+            "Zorvik3D.UI.MainMenu.MainMenuUI -> Zorvik3D.GuildModel",
+            "Zorvik3D.UI.MainMenu.MainMenuUI -> Zorvik3D.FUI.Main.FMainUI",
+            "Zorvik3D.UI.MainMenu.MainMenuUI -> Zorvik3D.UI.OtherPlay.FGUIMessageUI",
+            "Zorvik3D.UI.MainMenu.MainMenuUI -> Zorvik3D.FUI.Guild.FGuildBattleUI",
         ],
         [PropButtonsOpenTheShop] =
         [

@@ -67,9 +67,11 @@ public partial class MainMenuUI : BaseUI
         GameFrameEntry.EnterHomeUI();
         _pmodel = DataManagerPool.Instance.GetModel<PurchaseModel>();
 
-        // 5-6: the buttons. The guild battle entry waits for the guild.
+        // 5-6: the buttons, the guild battle's label and its count-down.
         Bind("BtnStart", onClickGameReady);
-        SetShown(ParentOf("BtnGuildBattle"), false);
+        Bind("BtnGuildBattle", onClickGuildBattle);
+        SetShown(ParentOf("BtnGuildBattle"), true);
+        StartGuildCountDown();
         Bind("BtnPig", onClickPig);
         BindTap("LevelReady", () => OpenChest(true));
         BindTap("StarReady", () => OpenChest(false));

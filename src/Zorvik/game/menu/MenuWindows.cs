@@ -1,5 +1,7 @@
 using GameFramework;
 using TKRN.Lib.Console;
+using Zorvik3D.FUI.Main;
+using Zorvik3D.UI.OtherPlay;
 
 namespace Zorvik3D.UI.MainMenu;
 
@@ -40,7 +42,11 @@ public static class MenuWindows
         [VipGift] = static (w, a) => w.Show<DY_GiftUI>(a),
         [Saving] = static (w, a) => w.Show<SavingUI>(a),
         [SavingBuy] = static (w, a) => w.Show<Saving_Buy_UI>(a),
+        [GuildBridge] = static (w, a) => w.Show<FGUIMessageUI>(a),
     };
+
+    /// <summary>The bridge into the guild screens, which then shows the guild tab host on the tab at <paramref name="tab"/>.</summary>
+    public static BaseUI? OpenGuildTab(int tab) => Open(GuildBridge, (Action)(() => FUIManager.Instance.Show<FMainUI>(tab)));
 
     /// <summary>Whether a window of that name can be opened.</summary>
     public static bool Has(string? name) => !string.IsNullOrEmpty(name) && Factories.ContainsKey(name);

@@ -90,7 +90,8 @@ public class MultiWindows : Behaviour
                     return;
                 }
 
-                ui = MenuWindows.Open(entry.name, entry.toggle?.Transform.GetSiblingIndex() ?? 0);
+                // The tab's place in the bar: the toggles sit one level down, inside their tabs.
+                ui = MenuWindows.OpenGuildTab(Array.IndexOf(windowCtrs, entry));
             }
             else
             {

@@ -187,7 +187,7 @@ public sealed class HomeScreenTests : IDisposable
         host.Model.CurDayOverLevels = 100;
         var home = host.OpenHome();
 
-        foreach (var holder in new[] { "NoADS_Obj", "VIP_Obj", "GuildBattle_Obj" })
+        foreach (var holder in new[] { "NoADS_Obj", "VIP_Obj" })
         {
             Assert.False(home.transform!.Find(holder)!.SceneObject.ActiveInHierarchy, holder);
         }

@@ -85,22 +85,22 @@ public sealed class TabBarTests : IDisposable
     }
 
     [Fact]
-    public void MainToggleChange_TurnsOnThatTab_TheGuildTabWithoutItsScreensHandsBackAndOffDoesNothing()
+    public void MainToggleChange_TurnsOnThatTab_AndTheGuildTabTurnedOffWithoutItsBridgeOpensNothing()
     {
         var (_, tabs) = host.OpenHomeWithTabs();
         var bar = tabs.MultiWindows!;
         var guild = Array.FindIndex(bar.windowCtrs, e => e.name == MenuWindows.GuildBridge);
+        var shop = Array.FindIndex(bar.windowCtrs, e => e.name == MenuWindows.Shop);
         var homeTab = bar.SelectedIndex();
 
-        // Without the guild screens the guild tab gives the selection back like the shop's.
-        MsgDispatcher.SendMessage(GameEvent.MAINTOGGLE_CHANGE, new object?[] { guild });
-        Assert.Equal(homeTab, bar.SelectedIndex());
         bar.OnCtrValueChange(false, bar.windowCtrs[guild]);
+        Assert.Null(host.Windows.GetUI(MenuWindows.GuildBridge));
         Assert.Equal(homeTab, bar.SelectedIndex());
 
+        MsgDispatcher.SendMessage(GameEvent.MAINTOGGLE_CHANGE, new object?[] { shop });
+        Assert.Equal(shop, bar.SelectedIndex());
         MsgDispatcher.SendMessage(GameEvent.MAINTOGGLE_CHANGE, new object?[] { homeTab });
         Assert.Equal(homeTab, bar.SelectedIndex());
-        Assert.All(host.Windows.UIList.Values, w => Assert.True(w is MainMenuUI or TagUI or TipTextUI or ToastTipUI, w.GetType().Name));
     }
 
     public void Dispose() => host.Dispose();
