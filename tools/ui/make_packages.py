@@ -302,10 +302,11 @@ def guild_items():
         "children": [
             {"type": "graph", "name": "bg", "size": [460, 84], "shape": "roundRect", "corner": 42, "fillColor": "#FFFFFF",
              "lineSize": 4, "lineColor": "#8EA6F5", "relations": [{"types": ["Size"]}]},
-            text("title", [30, 0], [400, 84], font_size=32, color=GREY_INK, align="left"),
+            # The button's title is the placeholder, shown while the field is empty and not typed in.
+            text("title", [30, 0], [400, 84], "Team name", font_size=32, color=GREY_INK, align="left"),
             text("txt_show", [30, 0], [400, 84], font_size=32, color=INK, align="left", singleLine=True, ubb=False, visible=False),
             {"type": "input", "name": "txt_input", "xy": [30, 12], "size": [400, 60], "fontSize": 32, "color": INK,
-             "vAlign": "middle", "prompt": "Team name", "maxLength": 24},
+             "vAlign": "middle", "maxLength": 24},
         ],
     }
     # Asking for lives: the green button with the heart on it.

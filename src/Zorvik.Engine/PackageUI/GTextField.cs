@@ -106,6 +106,9 @@ public class GTextField : GObject
 
     internal override bool HitsOwnArea => true;
 
+    /// <summary>Sets text that came from the player as it is: no setter hook (no language lookup) and no markup.</summary>
+    public void SetPlainText(string? typed) => SetTypedText(typed ?? string.Empty);
+
     /// <summary>Sets the text as typed: no setter hook on the way.</summary>
     internal void SetTypedText(string typed)
     {

@@ -63,6 +63,26 @@ public sealed class InputItemTests : KernelTestBase
         Assert.Equal(title, field.Title);
     }
 
+    [Fact]
+    public void TypedText_IsShownAsTyped_NeitherLookedUpAsAKeyNorReadAsMarkup()
+    {
+        // The package's texts go through the language lookup; what the player types must not.
+        UIConfig.TextSetter = static key => key == "Play" ? "开始" : key;
+        item.txt_show!.UbbEnabled = true;
+        item.txt_input!.RequestFocus();
+        host.Input.Type("Play");
+        host.Step();
+        Assert.Equal("Play", item.txt_show.Text);
+        Assert.Equal("Play", item.Text);
+
+        item.txt_input.Text = string.Empty;
+        host.Input.Type("[color=#FF0000]x[/color]");
+        host.Step();
+        Assert.Equal("[color=#FF0000]x[/color]", item.Text);
+        // Set as typed: the display side keeps it away from the markup reader, even with markup on.
+        Assert.True(item.txt_show.TextField.IsHtml);
+    }
+
     protected override void Dispose(bool disposing)
     {
         host.Dispose();

@@ -2,6 +2,7 @@ using System.Globalization;
 using GameFramework;
 using TKRN.Lib.Console;
 using Zorvik.Engine.PackageUI;
+using Zorvik3D.FUI.Item;
 
 namespace Zorvik3D.FUI.Guild;
 
@@ -62,7 +63,7 @@ public partial class FGuildHallUI : FBaseUI
     private GuildTabInfo[] tabs = Array.Empty<GuildTabInfo>();
     private GList? list_number;
     private GList? list_Chat;
-    private GTextInput? searchInput;
+    private InputItem? searchInput;
     private string searchText = string.Empty;
 
     public FGuildHallUI()
@@ -140,7 +141,10 @@ public partial class FGuildHallUI : FBaseUI
         BindEvent();
 
         // Guilds cannot be created: the create page's field is wired as a field and does nothing more.
-        BindTextField(FindChild(GuildCreateView, "input_team") as GComponent, null);
+        if (FindChild(GuildCreateView, "input_team") is GComponent teamName)
+        {
+            _ = new InputItem(teamName);
+        }
     }
 
     public override void OnShow(object?[]? args)
@@ -389,27 +393,13 @@ public partial class FGuildHallUI : FBaseUI
             ticksUIRefresh = time.AddLoopTimer(1, UpdateTimeUI, true, false);
         }
 
-        searchInput = BindTextField(txt_serachName, typed => searchText = typed);
+        if (txt_serachName is not null)
+        {
+            searchInput = new InputItem(txt_serachName);
+            searchInput.onChanged(typed => searchText = typed);
+        }
         btn_serach?.OnClick.Add(() => UpdateSerachView(searchText));
         ViewCtrl?.OnChanged.Add(OnPageChanged);
-    }
-
-    // The typed text of a field's input child, as typed: it is never looked up, parsed or shown as markup.
-    private static GTextInput? BindTextField(GComponent? field, Action<string>? onChanged)
-    {
-        if (field is null || FUIExtension.FindChild(field, "txt_input") is not GTextInput input)
-        {
-            return null;
-        }
-
-        // The package holds the placeholder's language key.
-        input.PromptText = Lang(input.PromptText);
-        if (onChanged is not null)
-        {
-            input.OnChanged.Add(() => onChanged(input.Text));
-        }
-
-        return input;
     }
 
     private void OnPageChanged()

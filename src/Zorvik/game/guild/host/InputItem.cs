@@ -55,7 +55,7 @@ public class InputItem
         var typed = txt_input?.Text ?? string.Empty;
         if (txt_show is not null)
         {
-            txt_show.Text = typed;
+            txt_show.SetPlainText(typed);
         }
 
         _onChanged?.Invoke(Text);
