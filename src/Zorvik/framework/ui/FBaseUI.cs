@@ -129,7 +129,10 @@ public partial class FBaseUI
         }
 
         var found = (T)hit;
-        if (found is GVideoButton video)
+
+        // Only a lookup that asks for a video button sets one up: every package button is one,
+        // and a plain button fetched as a button must stay a plain button (no video on its tap).
+        if (typeof(T) == typeof(GVideoButton) && found is GVideoButton video)
         {
             video.SetData();
         }

@@ -70,6 +70,17 @@ public sealed class GVideoButtonTests : KernelTestBase
         Assert.Same(button.GetController("BtnStage"), button.btnStateCtr);
     }
 
+    [Fact]
+    public void APackageButtonFetchedAsAPlainButton_IsNotSetUpForVideos()
+    {
+        var window = Open();
+
+        var button = window.Get<GButton>("plain")!;
+
+        Assert.False(((GVideoButton)button).IsSetUp);
+        Assert.Null(button.DisplayObject.SceneObject.GetComponent<FGUIVideoBtn>());
+    }
+
     private static VideoWindow Open()
     {
         UIPackage.AddPackage(Package);
