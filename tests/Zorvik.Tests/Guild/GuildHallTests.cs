@@ -209,6 +209,22 @@ public sealed class GuildHallTests : IDisposable
         Assert.Empty(game.Errors);
     }
 
+    [Theory]
+    [InlineData(ELangType.ZH_CN)]
+    [InlineData(ELangType.JA)]
+    [InlineData(ELangType.RU)]
+    public void ToastsOfJoinLeaveAndAFullGuild_HaveATextInEveryLanguage_NotTheirKey(ELangType language)
+    {
+        var lang = GameFrameEntry.GetModule<LangModule>();
+        foreach (var key in new[] { "Join successful", "Leave successful", "Full" })
+        {
+            var text = lang.Get(key, language);
+            Assert.False(string.IsNullOrWhiteSpace(text), key);
+            Assert.NotEqual(key, text);
+            Assert.NotEqual(lang.Get(key, ELangType.EN), text);
+        }
+    }
+
     public void Dispose() => game.Dispose();
 
     private static string SwapCase(string s) => new(s.Select(c => char.IsUpper(c) ? char.ToLowerInvariant(c) : char.ToUpperInvariant(c)).ToArray());

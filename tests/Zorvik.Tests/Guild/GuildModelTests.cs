@@ -71,6 +71,19 @@ public sealed class GuildModelTests
     }
 
     [Theory]
+    [InlineData("[]", " ", " ")]
+    [InlineData("[{\"id\": 1, \"first\": \"Emma\", \"family\": \"Smith\"}]", "Emma ", "Emma Smith")]
+    public void NicknameTable_TooSmall_StillMakesEveryGuild_WithWhatNamesItHas(string table, string oneHalf, string both)
+    {
+        using var folder = new DataFolder();
+        using var host = new GuildHost(folder.Path, tables: new Dictionary<string, string?> { ["NicknameConfig"] = table });
+
+        Assert.Equal(51, GuildHost.Model.GetGuildLists().Count);
+        Assert.All(GuildHost.Model.GetGuildLists().Values, g => Assert.All(g.guildNumList, m => Assert.Contains(m.name, new[] { oneHalf, both })));
+        Assert.Empty(host.Errors);
+    }
+
+    [Theory]
     [InlineData(ELangType.ZH_CN, "星光队")]
     [InlineData(ELangType.ZH_TW, "星光隊")]
     [InlineData(ELangType.JA, "スターライト")]

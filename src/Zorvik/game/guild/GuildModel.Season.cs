@@ -63,7 +63,8 @@ public partial class GuildModel
     public string GetRandomNickName()
     {
         var rows = ConfigMgr.Instance.dicNickname;
-        var first = rows.TryGetValue(RandomHelper.Random(1, rows.Count - 2), out var a) ? a.first : null;
+        // A table of fewer than three rows still gives a range to draw from (and a missing row an empty half).
+        var first = rows.TryGetValue(RandomHelper.Random(1, Math.Max(1, rows.Count - 2)), out var a) ? a.first : null;
         var family = rows.TryGetValue(RandomHelper.Random(1, FamilyNameRows), out var b) ? b.family : null;
         return first + " " + family;
     }

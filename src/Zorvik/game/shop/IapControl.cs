@@ -83,6 +83,14 @@ public sealed class IapControl : IapProcedureBase
                 if (row.productID == gameKey && row.productType == 2)
                 {
                     game?.RefreshVipUI(1);
+                    // The answered plan is kept with its benefits whether or not the subscription dialog
+                    // is still open: closed before the store answered, a paid plan had no crown, no daily
+                    // prize and no expiry check, and its benefits were not saved.
+                    if (game?.data is { } record && VIPUI.PlanOf(gameKey) is { } plan)
+                    {
+                        (record.DY_data ??= new DYClass()).DY_type = plan;
+                        game.OnSave();
+                    }
                 }
             }
 

@@ -119,6 +119,33 @@ public sealed class VipDialogTests
     }
 
     [Fact]
+    public void Subscription_DialogClosedBeforeTheStoreAnswers_StillRecordsAndSavesThePlanAndItsBenefits()
+    {
+        using var host = new PurchaseHost(procedure: () => IapControl.Instance);
+        TimeUtil.severTime = PurchaseModel.ServerNow;
+        var vip = OpenVip(host);
+        TapCard(vip, "Year_Btn");
+        vip.Get<Button>("BuyBtn")!.OnClick.Invoke();
+        vip.onCloseBtn();
+        host.Game.StepUntil(() => vip.m_isDispose);
+
+        host.Manager.startNewOrderCallback(PurchaseHost.Order("ORDER-V1"));
+        host.Manager.platSucceedCallback(PurchaseHost.Order("ORDER-V1"));
+        host.Manager.getSubscriptionResultCallBack(Answer("1"));
+
+        Assert.Equal(DYType.Year_DY, Game.TryBuyDY()!.DY_type);
+        Assert.True(Game.HP_VIP_Speed && Game.VIP_Buy_Coin_Mult && Game.UnLockAllProp);
+        var stored = LocalDataFile.Read(nameof(GameModel), true);
+        Assert.Contains("\"DY_type\":" + (int)DYType.Year_DY, stored, StringComparison.Ordinal);
+        Assert.Contains("\"unLockAllProp\":true", stored, StringComparison.Ordinal);
+
+        // The plan's run-out is then followed as any other.
+        host.Manager.getSubscriptionResultCallBack(Answer("2"));
+        Assert.Equal(DYType.None, Game.TryBuyDY()!.DY_type);
+        Assert.False(Game.HP_VIP_Speed || Game.VIP_Buy_Coin_Mult || Game.UnLockAllProp);
+    }
+
+    [Fact]
     public void Delivery_WhileTheDialogIsOpen_OfAnotherProduct_RecordsNoPlan()
     {
         using var host = new PurchaseHost(procedure: () => IapControl.Instance);
