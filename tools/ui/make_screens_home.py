@@ -271,7 +271,8 @@ home_root = node("MainMenuUI", stretch(), {"type": "Zorvik3D.RankMono"}, childre
     node("GuildBattle_Obj", rect(pos=(L, -100), size=(112, 112)), active=False, children=[
         btn("BtnGuildBattle", stretch(), "home/tab_guild", children=[
             caption("GuildCountDown", ""),
-            node("GuildBattleOpenType", rect(pos=(0, 66), size=(160, 36)), text("", 24, "#FFFFFF"), lang("In the game"))])]),
+            # Nudged right and kept narrow: centred under the button it ran off the screen's left edge.
+            node("GuildBattleOpenType", rect(pos=(12, 66), size=(140, 36)), text("", 22, "#FFFFFF"), lang("In the game"))])]),
     node("Bottom", rect((0, 0), (1, 0), (0, 75), (0, 150))),
     node("Mask", stretch(), image("main/white", "#1B1F4A66"), active=False),
 ])
