@@ -341,83 +341,13 @@ internal sealed class LoadedFont : IDisposable
             font.GlyphPadding = 4;
             Rectangle* recs = null;
             var atlas = packTight
-                ? PackedAtlas(font.Glyphs, &recs, font.GlyphCount, font.GlyphPadding)
+                ? FontAtlasRows.Pack(font.Glyphs, &recs, font.GlyphCount, font.GlyphPadding)
                 : RL.GenImageFontAtlas(font.Glyphs, &recs, font.GlyphCount, size, font.GlyphPadding, 0);
             font.Recs = recs;
             AtlasMipmaps.Add(ref atlas);
             font.Texture = RL.LoadTextureFromImage(atlas);
             RL.UnloadImage(atlas);
             return font;
-        }
-
-        /// <summary>
-        /// The glyphs in rows as high as the tallest, in raylib's atlas format (grey 255, the
-        /// glyph as alpha) and with its rectangles (padding outside them). Raylib's own packing
-        /// sizes the image from the glyphs' area but steps rows by the pixel size, which writes
-        /// past the image when a large size holds only a few glyphs.
-        /// </summary>
-        internal static unsafe Image PackedAtlas(GlyphInfo* glyphs, Rectangle** recs, int count, int padding)
-        {
-            var rowHeight = 0;
-            var widest = 0;
-            long rowArea = 0;
-            for (var i = 0; i < count; i++)
-            {
-                var w = glyphs[i].Image.Width + (2 * padding);
-                var h = glyphs[i].Image.Height + (2 * padding);
-                rowHeight = Math.Max(rowHeight, h);
-                widest = Math.Max(widest, w);
-                rowArea += w;
-            }
-
-            rowHeight = Math.Max(rowHeight, 1);
-            var width = (int)Math.Max(1, System.Numerics.BitOperations.RoundUpToPowerOf2((uint)Math.Max(widest, (int)Math.Ceiling(Math.Sqrt(rowArea * (double)rowHeight)))));
-            var placed = (Rectangle*)RL.MemAlloc((uint)(Math.Max(count, 1) * sizeof(Rectangle)));
-            int x = 0, y = 0;
-            for (var i = 0; i < count; i++)
-            {
-                var w = glyphs[i].Image.Width + (2 * padding);
-                if (x + w > width)
-                {
-                    x = 0;
-                    y += rowHeight;
-                }
-
-                placed[i] = new Rectangle(x + padding, y + padding, glyphs[i].Image.Width, glyphs[i].Image.Height);
-                x += w;
-            }
-
-            var height = (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)(y + rowHeight));
-            var bytes = (long)width * height * 2;
-            var pixels = (byte*)RL.MemAlloc((uint)bytes);
-            for (long k = 0; k < bytes; k += 2)
-            {
-                pixels[k] = 255;
-                pixels[k + 1] = 0;
-            }
-
-            for (var i = 0; i < count; i++)
-            {
-                var image = glyphs[i].Image;
-                var source = (byte*)image.Data;
-                if (source is null || image.Format != PixelFormat.UncompressedGrayscale)
-                {
-                    continue;
-                }
-
-                var left = (int)placed[i].X;
-                var top = (int)placed[i].Y;
-                for (var row = 0; row < image.Height; row++)
-                {
-                    for (var column = 0; column < image.Width; column++)
-                    {
-                        pixels[((((long)(top + row) * width) + left + column) * 2) + 1] = source[(row * image.Width) + column];
-                    }
-                }
-            }
-
-            *recs = placed;
-            return new Image { Data = pixels, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
         }
 
         public void Dispose()

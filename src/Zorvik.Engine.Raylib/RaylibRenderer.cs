@@ -26,7 +26,7 @@ public sealed class RaylibRenderer : IRenderer
     private readonly RenderTargets targets = new();
     private readonly IScreenPass[] screenPasses;
     private string? capturePath;
-    private Raylib_cs.Color? cover;
+    private Mathematics.Color? cover;
 
     public RaylibRenderer(RaylibWindow window, RaylibFontService fonts)
     {
@@ -67,9 +67,9 @@ public sealed class RaylibRenderer : IRenderer
     /// </summary>
     public void ShowCover(Mathematics.Color color)
     {
-        cover = RaylibColors.ToRaylib(color);
+        cover = color;
         RL.BeginDrawing();
-        RL.ClearBackground(cover.Value);
+        RL.ClearBackground(RaylibColors.ToRaylib(color));
         RL.EndDrawing();
     }
 
@@ -93,7 +93,7 @@ public sealed class RaylibRenderer : IRenderer
         cover = CoverStillShown(cover, frame);
         if (!FirstCameraFillsWindow(frame, view))
         {
-            RL.ClearBackground(cover ?? Raylib_cs.Color.Black);
+            RL.ClearBackground(cover is { } shown ? RaylibColors.ToRaylib(shown) : Raylib_cs.Color.Black);
         }
 
         Rlgl.DrawRenderBatchActive();
@@ -133,7 +133,7 @@ public sealed class RaylibRenderer : IRenderer
     }
 
     // The cover lasts until a camera draws; from then on what no camera paints is black again.
-    internal static Raylib_cs.Color? CoverStillShown(Raylib_cs.Color? cover, RenderFrame frame) => frame.Cameras.Count == 0 ? cover : null;
+    internal static Mathematics.Color? CoverStillShown(Mathematics.Color? cover, RenderFrame frame) => frame.Cameras.Count == 0 ? cover : null;
 
     // The window is cleared black for its letterbox bars and what no camera paints; when the first
     // camera clears to a colour over the whole window, that clear already covers every pixel, and a
