@@ -68,9 +68,14 @@ public sealed class RaylibRenderer : IRenderer
     public void ShowCover(Mathematics.Color color)
     {
         cover = color;
-        RL.BeginDrawing();
-        RL.ClearBackground(RaylibColors.ToRaylib(color));
-        RL.EndDrawing();
+
+        // Twice: a window only just opened may not show the first frame it is sent.
+        for (var i = 0; i < 2; i++)
+        {
+            RL.BeginDrawing();
+            RL.ClearBackground(RaylibColors.ToRaylib(color));
+            RL.EndDrawing();
+        }
     }
 
     /// <summary>Meshes and canvas textures of an unloaded bundle leave the GPU now.</summary>
