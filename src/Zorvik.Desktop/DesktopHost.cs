@@ -24,6 +24,14 @@ internal static class DesktopHost
         using var window = new RaylibWindow(WindowTitle);
         using var fonts = new RaylibFontService();
         using var renderer = new RaylibRenderer(window, fonts);
+
+        // The game's cover from the moment the window is open: the sound device, the engine and
+        // the game's first frames come after it, and a black window meanwhile looks like a hang.
+        if (options.SceneName == LaunchOptions.DefaultScene)
+        {
+            renderer.ShowCover(GameScenes.CoverColor);
+        }
+
         using var audio = RaylibAudioDevice.OpenOrSilent();
         var input = new RaylibInput(window);
 

@@ -177,7 +177,7 @@ internal sealed class LoadedFont : IDisposable
 
         var candidate = faces[index];
         var faceSize = size * candidate.Scale;
-        font = candidate.Atlas(faceSize);
+        font = candidate.Atlas(faceSize, codepoint);
         var glyphIndex = RL.GetGlyphIndex(font, codepoint);
         var glyph = font.Glyphs[glyphIndex];
         if (glyph.Value != codepoint)
@@ -198,10 +198,15 @@ internal sealed class LoadedFont : IDisposable
         // Glyph pixels one atlas may hold: a large alphabet gets a smaller top size, scaled up.
         private const long AtlasPixelBudget = 8_000_000;
 
+        // From this size on an atlas holds only the glyphs drawn at it: titles and big numbers use
+        // a handful, and the whole set at these sizes costs a pause (4096 x 2048 pixels at 192).
+        private const int FirstSizeOfUsedGlyphs = 128;
+
         private readonly string path;
         private int[] codepoints;
         private int[] sizes;
         private readonly Dictionary<int, Font> atlases = new();
+        private readonly Dictionary<int, List<int>> usedGlyphs = new();
 
         public LoadedFace(string path, int[] codepoints, float scale, float drop)
         {
@@ -216,6 +221,7 @@ internal sealed class LoadedFont : IDisposable
         public void Reload(int[] wider)
         {
             Dispose();
+            usedGlyphs.Clear();
             codepoints = wider;
             sizes = SizesFor(wider);
         }
@@ -240,7 +246,8 @@ internal sealed class LoadedFont : IDisposable
             }
         }
 
-        public unsafe Font Atlas(float size)
+        /// <summary>The atlas a glyph of <paramref name="size"/> pixels is drawn from; a large size's gains <paramref name="codepoint"/> if this face has it.</summary>
+        public unsafe Font Atlas(float size, int codepoint = -1)
         {
             var pick = sizes[^1];
             foreach (var s in sizes)
@@ -252,12 +259,49 @@ internal sealed class LoadedFont : IDisposable
                 }
             }
 
-            if (atlases.TryGetValue(pick, out var font))
+            var found = atlases.TryGetValue(pick, out var font);
+            if (pick < FirstSizeOfUsedGlyphs)
+            {
+                return found ? font : Make(pick, codepoints);
+            }
+
+            if (found && (codepoint < 0 || font.Glyphs[RL.GetGlyphIndex(font, codepoint)].Value == codepoint || Array.BinarySearch(codepoints, codepoint) < 0))
             {
                 return font;
             }
 
-            font = LoadMipmapped(path, pick, codepoints);
+            if (!usedGlyphs.TryGetValue(pick, out var used))
+            {
+                used = new List<int>();
+                usedGlyphs[pick] = used;
+            }
+
+            var at = used.BinarySearch(codepoint);
+            if (codepoint >= 0 && at < 0 && Array.BinarySearch(codepoints, codepoint) >= 0)
+            {
+                used.Insert(~at, codepoint);
+            }
+
+            if (used.Count == 0)
+            {
+                // Asked for no glyph of this face yet: any one of them makes a valid atlas.
+                used.Add(codepoints.Length > 0 ? codepoints[0] : ' ');
+            }
+
+            if (found)
+            {
+                // Draws already batched may use the old atlas: send them before it goes.
+                Rlgl.DrawRenderBatchActive();
+                RL.UnloadFont(font);
+                atlases.Remove(pick);
+            }
+
+            return Make(pick, used.ToArray(), packTight: true);
+        }
+
+        private unsafe Font Make(int pick, int[] points, bool packTight = false)
+        {
+            var font = LoadMipmapped(path, pick, points, packTight);
             if (!RL.IsFontValid(font) || font.GlyphCount == 0 || font.Texture.Id == RL.GetFontDefault().Texture.Id)
             {
                 if (font.Glyphs is not null)
@@ -278,7 +322,7 @@ internal sealed class LoadedFont : IDisposable
         /// makes it, with the mipmaps made from the atlas image before it goes up: made by the GL
         /// driver they cost a pause of their own on the first atlas of a run (most of a font's load).
         /// </summary>
-        private static unsafe Font LoadMipmapped(string path, int size, int[] codepoints)
+        private static unsafe Font LoadMipmapped(string path, int size, int[] codepoints, bool packTight)
         {
             var file = File.ReadAllBytes(path);
             var font = new Font { BaseSize = size, GlyphCount = codepoints.Length };
@@ -296,7 +340,9 @@ internal sealed class LoadedFont : IDisposable
             // The padding raylib's loading leaves around each glyph.
             font.GlyphPadding = 4;
             Rectangle* recs = null;
-            var atlas = RL.GenImageFontAtlas(font.Glyphs, &recs, font.GlyphCount, size, font.GlyphPadding, 0);
+            var atlas = packTight
+                ? FontAtlasRows.Pack(font.Glyphs, &recs, font.GlyphCount, font.GlyphPadding)
+                : RL.GenImageFontAtlas(font.Glyphs, &recs, font.GlyphCount, size, font.GlyphPadding, 0);
             font.Recs = recs;
             AtlasMipmaps.Add(ref atlas);
             font.Texture = RL.LoadTextureFromImage(atlas);

@@ -26,6 +26,7 @@ public sealed class RaylibRenderer : IRenderer
     private readonly RenderTargets targets = new();
     private readonly IScreenPass[] screenPasses;
     private string? capturePath;
+    private Mathematics.Color? cover;
 
     public RaylibRenderer(RaylibWindow window, RaylibFontService fonts)
     {
@@ -59,6 +60,24 @@ public sealed class RaylibRenderer : IRenderer
 
     public void CaptureNextFrame(string path) => capturePath = path;
 
+    /// <summary>
+    /// Puts the colour on the window at once and clears frames no camera draws to it, until the
+    /// first frame with a camera: a host shows its cover while the engine and the game start
+    /// instead of a black window, and without a black frame between the cover and the game's own.
+    /// </summary>
+    public void ShowCover(Mathematics.Color color)
+    {
+        cover = color;
+
+        // Twice: a window only just opened may not show the first frame it is sent.
+        for (var i = 0; i < 2; i++)
+        {
+            RL.BeginDrawing();
+            RL.ClearBackground(RaylibColors.ToRaylib(color));
+            RL.EndDrawing();
+        }
+    }
+
     /// <summary>Meshes and canvas textures of an unloaded bundle leave the GPU now.</summary>
     public void ReleaseGpuCopy(Assets.Asset asset)
     {
@@ -76,9 +95,10 @@ public sealed class RaylibRenderer : IRenderer
     {
         var view = window.Letterbox;
         RL.BeginDrawing();
+        cover = CoverStillShown(cover, frame);
         if (!FirstCameraFillsWindow(frame, view))
         {
-            RL.ClearBackground(Raylib_cs.Color.Black);
+            RL.ClearBackground(cover is { } shown ? RaylibColors.ToRaylib(shown) : Raylib_cs.Color.Black);
         }
 
         Rlgl.DrawRenderBatchActive();
@@ -116,6 +136,9 @@ public sealed class RaylibRenderer : IRenderer
         batcher.Dispose();
         painter.Dispose();
     }
+
+    // The cover lasts until a camera draws; from then on what no camera paints is black again.
+    internal static Mathematics.Color? CoverStillShown(Mathematics.Color? cover, RenderFrame frame) => frame.Cameras.Count == 0 ? cover : null;
 
     // The window is cleared black for its letterbox bars and what no camera paints; when the first
     // camera clears to a colour over the whole window, that clear already covers every pixel, and a

@@ -24,4 +24,18 @@ public class WindowClearTests
         Assert.Equal(fills, RaylibRenderer.FirstCameraFillsWindow(frame, Letterbox.Fit(windowWidth, windowHeight)));
         Assert.False(RaylibRenderer.FirstCameraFillsWindow(new RenderFrame(), Letterbox.Fit(windowWidth, windowHeight)));
     }
+
+    // The host's cover stays only while no camera draws: kept past the first camera it would paint
+    // the letterbox bars and whatever a later scene leaves unpainted.
+    [Fact]
+    public void CoverStillShown_UntilTheFirstFrameWithACamera()
+    {
+        var cover = Color.FromBytes(0x7F, 0x8D, 0xF2, 0xFF);
+        var withCamera = new RenderFrame();
+        withCamera.Cameras.Add(new CameraView(Matrix4x4.Identity, Matrix4x4.Identity, Vector3.Zero, new PixelRect(0f, 0f, 540f, 960f), CameraClearFlags.SolidColor, Color.White, -1));
+
+        Assert.Equal(cover, RaylibRenderer.CoverStillShown(cover, new RenderFrame()));
+        Assert.Null(RaylibRenderer.CoverStillShown(cover, withCamera));
+        Assert.Null(RaylibRenderer.CoverStillShown(null, new RenderFrame()));
+    }
 }
