@@ -51,9 +51,10 @@ public sealed class TabBarTests : IDisposable
         host.StepSeconds(0.5);
 
         Assert.Equal(1, gifts);
-        var tabs = host.Windows.GetUI<TagUI>();
-        Assert.NotNull(tabs);
-        Assert.NotNull(tabs!.gameObject);
+
+        // The bar's layout is read off the main thread: a busy run may need more frames for it.
+        host.Game.StepUntil(() => host.Windows.GetUI<TagUI>() is { gameObject: not null });
+        var tabs = host.Windows.GetUI<TagUI>()!;
 
         // The home screen's argument is the tab the bar starts on: index 1, the home tab.
         Assert.Equal(1, tabs.MultiWindows!.SelectedIndex());
