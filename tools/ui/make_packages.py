@@ -1,5 +1,5 @@
 #!/usr/bin/env python3
-"""Writes the 2D UI packages "Common", "UIPublic" and "Guild" (with its atlas) under content/ui/packages.
+"""Writes the 2D UI packages "Common", "UIPublic_Window" (the alert) and "Guild" (with its atlas) under content/ui/packages.
 
 The Common atlas takes its sprite recipes from the interface's main sheet, so both toolkits
 share one palette; the other packages build on Common's components and sprites.
@@ -100,7 +100,7 @@ def common():
     return sheet, {"name": "Common", "atlas": "CommonAtlas", "components": components}
 
 
-def uipublic():
+def alert_package():
     # The confirm dialog of the package UI: a dimmed screen, the frame with its title, the
     # message on the frame's inner panel, and the cancel and confirm buttons side by side under
     # that panel; it pops in.
@@ -123,7 +123,7 @@ def uipublic():
              "group": "HorizontalLayout", "relations": [{"types": ["CenterCenter", "MiddleMiddle"]}]},
         ],
     }
-    return {"name": "UIPublic", "components": [alert]}
+    return {"name": "UIPublic_Window", "components": [alert]}
 
 
 HOME = os.path.join(ROOT, "content", "ui", "atlas", "home.sprites.json")
@@ -476,7 +476,7 @@ if __name__ == "__main__":
     sheet, package = common()
     write("CommonAtlas.sprites.json", sheet)
     write("Common.uipackage.json", package)
-    write("UIPublic.uipackage.json", uipublic())
+    write("UIPublic_Window.uipackage.json", alert_package())
     guild_atlas, guild_package = guild()
     write("GuildAtlas.sprites.json", guild_atlas)
     write("Guild.uipackage.json", guild_package)
