@@ -7,7 +7,7 @@ import os
 import sys
 
 sys.path.insert(0, os.path.dirname(__file__))
-from make_layouts import CUI, rect, image, text, node, write  # noqa: E402
+from layoutkit import CUI, rect, image, text, node, write  # noqa: E402
 
 # The notice places a rectangle 50 high at the foot (or the head) of the UI root. Only its lowest
 # 18 are drawn: on the home screen that is the margin under the tab bar's labels, so the strip

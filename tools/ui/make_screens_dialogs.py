@@ -5,7 +5,7 @@ hearts, win, star roulette, piggy bank and star flight) and their atlases under 
 import json, os, sys
 
 sys.path.insert(0, os.path.dirname(__file__))
-from make_layouts import CUI, INK, rect, stretch, image, text, outline, shadow, node, write
+from layoutkit import CUI, INK, rect, stretch, image, text, outline, shadow, node, write
 
 # ---------------------------------------------------------------------------------------------
 # Atlases: "common" (the dialog backgrounds and close buttons the dialogs pick by mode), "win"

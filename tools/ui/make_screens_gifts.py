@@ -9,7 +9,7 @@ Importing make_layouts writes the framework's layouts again; they come out the s
 import copy, json, os, sys
 
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
-from make_layouts import CUI, INK, rect, stretch, image, text, outline, node, write  # noqa: E402
+from layoutkit import CUI, INK, rect, stretch, image, text, outline, node, write  # noqa: E402
 
 BUTTON = {"type": CUI + "Button"}
 

@@ -4,7 +4,7 @@ under content/ (run from the repository root)."""
 import json, math, os, sys
 
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
-from make_layouts import CUI, INK, rect, stretch, image, text, shadow, outline, node, outlet, write  # noqa: E402
+from layoutkit import CUI, INK, rect, stretch, image, text, shadow, outline, node, outlet, write  # noqa: E402
 
 # ---------------------------------------------------------------- atlas "hud"
 

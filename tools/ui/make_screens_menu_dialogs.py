@@ -8,7 +8,7 @@ out the same.
 import json, os, sys
 
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
-from make_layouts import CUI, INK, rect, stretch, image, text, shadow, gradient, node, outlet, spin, write  # noqa: E402
+from layoutkit import CUI, INK, rect, stretch, image, text, shadow, gradient, node, outlet, spin, write  # noqa: E402
 from make_screens_dialogs import (shade, drop, write_sheet, label, dyn, button, close_button,  # noqa: E402
                                   panel, dialog)
 

@@ -8,7 +8,7 @@ Importing make_layouts writes the framework's layouts again; they come out the s
 import json, os, sys
 
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
-from make_layouts import CUI, INK, rect, stretch, image, text, outline, shadow, node, write  # noqa: E402
+from layoutkit import CUI, INK, rect, stretch, image, text, outline, shadow, node, write  # noqa: E402
 
 # ---------------------------------------------------------------------------------------------
 # The atlas "vip": the plan card, the chosen card's gold frame, the benefit rows' bullet and the

@@ -4,7 +4,7 @@ the "shop" atlas under content/ui/ (run from the repository root)."""
 import json, os, sys
 
 sys.path.insert(0, os.path.dirname(__file__))
-from make_layouts import CUI, INK, rect, stretch, image, text, outline, shadow, node, write
+from layoutkit import CUI, INK, rect, stretch, image, text, outline, shadow, node, write
 
 # ---------------------------------------------------------------------------------------------
 # The "shop" atlas: the row card, and one icon per catalogue row's "ico".
