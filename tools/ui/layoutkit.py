@@ -123,6 +123,25 @@ def label(name, box, key, size, color="#FFFFFF", edge=None, align="MiddleCenter"
 def filled(name, box, sprite, amount=0):
     return node(name, box, filled_image(sprite, amount))
 
+# The button colours' label edges: a darker shade of the button's own colour.
+EDGES = {"green": "#2C7A1C", "orange": "#B85A0E", "blue": "#2456B0", "red": "#A3202B", "violet": "#5B2CA8"}
+
+def button(name, colour, pos, size, key, icon=None, extra=(), comp=None, fs=44, active=True):
+    """A coloured dialog button with its language label, an icon on its left when given."""
+    kids = []
+    left = 16
+    if icon:
+        kids.append(node("Icon", rect((0, 0.5), (0, 0.5), (62, 4), (76, 76)), image(icon, raycast=False)))
+        left = 100
+    if key is not None:
+        kids.append(label("Label", stretch(left, 18, 16, 10), key, fs, edge=EDGES[colour]))
+    kids.extend(extra)
+    return node(name, rect(pos=pos, size=size), image("main/btn_" + colour, sliced=True), comp or BUTTON, children=kids, active=active)
+
+def video_button(name, video_id, colour, pos, size, key, extra=(), fs=42, active=True):
+    return button(name, colour, pos, size, key, icon="dialogs/video", extra=extra, fs=fs, active=active,
+                  comp={"type": "GameFramework.Tools.UIVideoBtn", "fields": {"videoID": video_id}})
+
 def close_button(name, pos=(-36, -36)):
     """The dialogs' round close button in the frame's top right corner."""
     return node(name, rect((1, 1), (1, 1), pos, (88, 88)), image("common/guanbi_black"), BUTTON)
@@ -173,9 +192,16 @@ def window(root, names, kinds=KINDS):
     """Writes a menu window's layout under content/ui/MainMenu with its outlet table."""
     write("content/ui/MainMenu/" + root["name"] + ".template.json", with_outlet(root, names, kinds))
 
+# A dialog's parts are kinded with its toggles and sliders too.
+DIALOG_KINDS = ("UIVideoBtn", "Button", "Toggle", "Slider", "Text", "Image")
+
 def masked(root_name, children, root_components=(), mask="#1B1F4AA6"):
     """A dialog's root: the full-screen dim that takes the touches, then its children."""
     return node(root_name, stretch(), *root_components, children=[node("Mask", stretch(), image("main/white", mask))] + list(children))
+
+def dialog(root_name, names, children, root_components=(), mask="#1B1F4AA6", kinds=DIALOG_KINDS):
+    """Writes a menu dialog: its dim, its children, and the outlet table of names."""
+    window(masked(root_name, children, root_components, mask), names, kinds)
 
 # ---------------------------------------------------------------------------------------------
 # Files.
