@@ -2,30 +2,8 @@
 frame, the outlet table a window root carries, and sprite sheet reading and writing.
 
 Importing this module writes nothing. The scripts themselves write their files, and several read
-or extend files that others write, so run them from the repository root in this order (or run
-tools/ui/make_all.py, which does):
-
-  make_layouts.py               the framework's layouts (UIRoot, ConfirmUI, LoadingUI, StoreConfirmUI)
-  make_screens_dialogs.py       the level dialogs; writes the atlases common, win and dialogs anew
-                                and adds the heart "tl" to main and main_t
-  make_screens_menu_dialogs.py  the home screen's dialogs and the atlas menudlg
-  make_rank_screen.py           the rank list
-  make_screens_home.py          the home screen, the tab bar, the atlas home; adds two close
-                                images to common
-  make_screens_props.py         the prop purchase dialog, the chest preview, the atlas prop; adds
-                                two button images to common (after the home screen's)
-  make_shop.py                  the shop windows and the atlas shop
-  make_screens_gifts.py         the gift dialogs; adds the coins picture to prop, drawn from shop
-  make_screens_vip.py           the subscription and piggy bank dialogs and the atlas vip
-  make_screens_propchoice.py    drawn from the level start dialog's written layout
-  make_screens_hud.py           the in-level HUD and the atlas hud
-  make_screens_meta.py          the shared dialog mask and the first level's lead
-  make_anti_addiction.py        the anti-addiction notice
-  make_packages.py              the packages Common, UIPublic_Window and Guild; Common's atlas takes
-                                its recipes from the main, home and hud atlases
-  make_packages_host.py         the packages Main and the hearts page in Guild (after make_packages.py)
-
-The main, main_t, PublickIcon and PublickBK atlases are kept by hand; no script writes them anew.
+or extend files that others write, so run them from the repository root in the order that
+tools/ui/make_all.py lists, with what each reads and writes; make_all.py runs them all so.
 """
 import json
 import os

@@ -1,8 +1,5 @@
 #!/usr/bin/env python3
-"""Writes the anti-addiction notice, AntiAddiction, under content/ui/ (run from the repository root).
-
-Importing make_layouts writes the framework's layouts again; they come out the same.
-"""
+"""Writes the anti-addiction notice, AntiAddiction, under content/ui/ (run from the repository root)."""
 import os
 import sys
 

@@ -4,7 +4,7 @@ import os
 import sys
 
 sys.path.insert(0, os.path.dirname(__file__))
-from layoutkit import (CUI, INK, rect, stretch, image, text, outline, node, canvas_group,  # noqa: E402
+from layoutkit import (CUI, INK, rect, stretch, image, node, canvas_group,  # noqa: E402
                        dialog, panel, close_button, label, dyn)
 
 GOLD, SILVER, BRONZE = "#FFC83D", "#C9D3E8", "#E89A5B"

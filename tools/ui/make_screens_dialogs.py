@@ -5,7 +5,7 @@ hearts, win, star roulette, piggy bank and star flight) and their atlases under 
 import json, os, sys
 
 sys.path.insert(0, os.path.dirname(__file__))
-from layoutkit import (CUI, INK, rect, stretch, image, text, outline, shadow, node, write, shade, drop,  # noqa: E402
+from layoutkit import (CUI, INK, rect, stretch, image, text, shadow, node, shade, drop,  # noqa: E402
                        write_sheet, lang, label, dyn, button, video_button, close_button, panel, dialog)
 
 # ---------------------------------------------------------------------------------------------

@@ -4,12 +4,11 @@ gift (DayGrftUI), the activity gift (NormalGiftUI) and the free gift of a level 
 
 It also adds the coins picture "prop_2001" to the atlas "prop" when it is missing (the free gift
 shows "prop_" followed by its gift id), so run it after make_screens_props.py and make_shop.py.
-Importing make_layouts writes the framework's layouts again; they come out the same.
 """
-import copy, json, os, sys
+import copy, os, sys
 
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
-from layoutkit import (CUI, INK, BUTTON, rect, stretch, image, text, outline, node, write,  # noqa: E402
+from layoutkit import (INK, BUTTON, rect, stretch, image, text, outline, node,  # noqa: E402
                        read_sheet, add_sprites, label, dyn, close_button, masked, window)
 
 # The coins gift's picture: the shop's pile of coins, at the size of the other gift pictures.

@@ -4,12 +4,11 @@
 
 It also adds the chest dialog's two close images to the "common" atlas when they are missing,
 so run it after make_screens_dialogs.py, which writes that atlas anew.
-Importing make_layouts writes the framework's layouts again; they come out the same.
 """
-import json, os, sys
+import os, sys
 
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
-from layoutkit import (CUI, INK, rect, stretch, image, text, outline, shadow, gradient, node, write,  # noqa: E402
+from layoutkit import (CUI, INK, rect, stretch, image, text, shadow, gradient, node,  # noqa: E402
                        shade, drop, write_sheet, add_sprites, lang, label, dyn, filled)
 from layoutkit import window as kit_window  # noqa: E402
 

@@ -1,10 +1,10 @@
 #!/usr/bin/env python3
 """Writes the home screen's dialogs (settings, share, alert, sign-in and the waiting overlay)
 and their atlas "menudlg" under content/ui/ (run from the repository root)."""
-import json, os, sys
+import os, sys
 
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
-from layoutkit import (CUI, INK, rect, stretch, image, text, shadow, gradient, node, outlet, spin, write,  # noqa: E402
+from layoutkit import (CUI, INK, rect, stretch, image, text, shadow, gradient, node, outlet, write,  # noqa: E402
                        shade, drop, write_sheet, label, dyn, button, close_button, panel, dialog)
 
 # ---------------------------------------------------------------------------------------------

@@ -3,13 +3,14 @@
 the repository root).
 
 It also adds the dialog's two button images ("lvanniu", "gg_an") to the "common" atlas when they
-are missing, so run it after make_screens_dialogs.py, which writes that atlas anew.
-Importing make_layouts writes the framework's layouts again; they come out the same.
+are missing, so run it after make_screens_dialogs.py, which writes that atlas anew, and after
+make_screens_home.py, whose additions come first there; the prop pictures are drawn from the
+atlases dialogs and hud.
 """
-import copy, json, os, sys
+import copy, os, sys
 
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
-from layoutkit import (CUI, INK, rect, stretch, image, text, outline, node, write,  # noqa: E402
+from layoutkit import (CUI, INK, rect, stretch, image, text, node,  # noqa: E402
                        read_sheet, write_sheet, add_sprites, label, dyn, window)
 
 def sheet(name):

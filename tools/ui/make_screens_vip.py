@@ -3,12 +3,11 @@
 bank dialogs (SavingUI, Saving_Buy_UI) and their atlas "vip" under content/ui/ (run from the
 repository root, after make_screens_dialogs.py, make_screens_home.py and make_screens_props.py,
 whose atlases these dialogs use).
-Importing make_layouts writes the framework's layouts again; they come out the same.
 """
-import json, os, sys
+import os, sys
 
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
-from layoutkit import (CUI, INK, BUTTON, rect, stretch, image, text, outline, shadow, node, write,  # noqa: E402
+from layoutkit import (INK, BUTTON, rect, stretch, image, text, shadow, node,  # noqa: E402
                        shade, drop, write_sheet, label, dyn, filled, close_button, masked, window)
 from layoutkit import panel as kit_panel  # noqa: E402
 

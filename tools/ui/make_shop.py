@@ -4,7 +4,7 @@ the "shop" atlas under content/ui/ (run from the repository root)."""
 import json, os, sys
 
 sys.path.insert(0, os.path.dirname(__file__))
-from layoutkit import (CUI, INK, BUTTON, EDGES, rect, at, stretch, image, text, outline, shadow, node, write,  # noqa: E402
+from layoutkit import (CUI, INK, BUTTON, EDGES, rect, at, stretch, image, shadow, node, write,  # noqa: E402
                        shade, drop, write_sheet, label, dyn)
 from layoutkit import with_outlet as kit_with_outlet  # noqa: E402
 
