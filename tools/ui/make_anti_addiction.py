@@ -1,13 +1,10 @@
 #!/usr/bin/env python3
-"""Writes the anti-addiction notice, AntiAddiction, under content/ui/ (run from the repository root).
-
-Importing make_layouts writes the framework's layouts again; they come out the same.
-"""
+"""Writes the anti-addiction notice, AntiAddiction, under content/ui/ (run from the repository root)."""
 import os
 import sys
 
 sys.path.insert(0, os.path.dirname(__file__))
-from make_layouts import CUI, rect, image, text, node, write  # noqa: E402
+from layoutkit import CUI, rect, image, text, node, write  # noqa: E402
 
 # The notice places a rectangle 50 high at the foot (or the head) of the UI root. Only its lowest
 # 18 are drawn: on the home screen that is the margin under the tab bar's labels, so the strip

@@ -1,68 +1,13 @@
 #!/usr/bin/env python3
 """Writes the canvas layouts of the window framework under content/ui/ (run from the repository root)."""
-import json, os
+import os, sys
 
-CUI = "Zorvik.Engine.CanvasUI."
-INK = "#3B3F6B"
-
-def rect(anchor_min=(0.5, 0.5), anchor_max=(0.5, 0.5), pos=(0, 0), size=(100, 100), pivot=(0.5, 0.5)):
-    return {"type": CUI + "RectTransform", "fields": {"anchorMin": list(anchor_min), "anchorMax": list(anchor_max), "anchoredPosition": list(pos), "sizeDelta": list(size), "pivot": list(pivot)}}
-
-def stretch(l=0, b=0, r=0, t=0):
-    return rect((0, 0), (1, 1), ((l - r) / 2, (b - t) / 2), (-(l + r), -(b + t)))
-
-def image(sprite, color="#FFFFFF", sliced=False, raycast=True):
-    f = {"sprite": sprite, "color": color, "raycastTarget": raycast}
-    if sliced:
-        f["type"] = "Sliced"
-    return {"type": CUI + "Image", "fields": f}
-
-def text(value, size, color="#FFFFFF", align="MiddleCenter", raycast=False):
-    return {"type": CUI + "Text", "fields": {"text": value, "fontSize": size, "color": color, "alignment": align, "raycastTarget": raycast}}
-
-def shadow(color="#00000050", dist=(0, -4)):
-    return {"type": CUI + "Shadow", "fields": {"effectColor": color, "effectDistance": list(dist)}}
-
-def outline(color, dist=(3, -3)):
-    return {"type": CUI + "Outline", "fields": {"effectColor": color, "effectDistance": list(dist)}}
-
-def canvas_group(alpha=1):
-    """The window's fade handle: the window animations fade a group when the root has one."""
-    return {"type": CUI + "CanvasGroup", "fields": {"alpha": alpha}}
-
-def spin():
-    """Turns its object steadily, for loading spinners."""
-    return {"type": "Zorvik3D.GiteItemMove"}
-
-def gradient(top, bottom, center=0.5):
-    """A text coloured from the top colour down to the bottom colour."""
-    return {"type": "GameFramework.TextVerticalGradientTwoColor", "fields": {"topColor": top, "bottomColor": bottom, "center": center}}
-
-def node(name, *components, children=(), active=True, scale=None):
-    o = {"name": name, "components": list(components)}
-    if not active:
-        o["active"] = False
-    if scale is not None:
-        o["scale"] = scale
-    if children:
-        o["children"] = list(children)
-    return o
-
-def layer_canvas(order):
-    return [{"type": CUI + "Canvas", "fields": {"overrideSorting": True, "sortingLayerName": "UIWindow", "sortingOrder": order}}, {"type": CUI + "GraphicRaycaster"}]
-
-def outlet(root, names):
-    return {"type": "GameFramework.UIOutlet", "fields": {"outletInfos": [{"Name": n, "ComponentType": c, "Object": {"ref": root + "/" + p}} for n, c, p in names]}}
+sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
+from layoutkit import INK, BUTTON, rect, stretch, image, text, outline, canvas_group, spin, node, layer_canvas, outlet, write  # noqa: E402
 
 def button(name, sprite, pos, size, label, label_edge):
-    return node(name, rect(pos=pos, size=size), image("main/" + sprite, sliced=True), {"type": CUI + "Button"}, children=[
+    return node(name, rect(pos=pos, size=size), image("main/" + sprite, sliced=True), BUTTON, children=[
         node("Label", stretch(12, 16, 12, 8), text(label, 46), outline(label_edge, (0, -3)))])
-
-def write(path, root):
-    os.makedirs(os.path.dirname(path), exist_ok=True)
-    with open(path, "w") as f:
-        json.dump({"objects": [root]}, f, indent=1, ensure_ascii=False)
-        f.write("\n")
 
 # The root layout: one node per layer, in drawing order, and the shared loading overlay on top.
 # Tips, alerts and notices draw above the windows' own canvases (orders 10, 13, 16, ...).

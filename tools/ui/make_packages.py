@@ -1,5 +1,5 @@
 #!/usr/bin/env python3
-"""Writes the 2D UI packages "Common", "UIPublic" and "Guild" (with its atlas) under content/ui/packages.
+"""Writes the 2D UI packages "Common", "UIPublic_Window" (the alert) and "Guild" (with its atlas) under content/ui/packages.
 
 The Common atlas takes its sprite recipes from the interface's main sheet, so both toolkits
 share one palette; the other packages build on Common's components and sprites.
@@ -100,7 +100,7 @@ def common():
     return sheet, {"name": "Common", "atlas": "CommonAtlas", "components": components}
 
 
-def uipublic():
+def alert_package():
     # The confirm dialog of the package UI: a dimmed screen, the frame with its title, the
     # message on the frame's inner panel, and the cancel and confirm buttons side by side under
     # that panel; it pops in.
@@ -123,7 +123,7 @@ def uipublic():
              "group": "HorizontalLayout", "relations": [{"types": ["CenterCenter", "MiddleMiddle"]}]},
         ],
     }
-    return {"name": "UIPublic", "components": [alert]}
+    return {"name": "UIPublic_Window", "components": [alert]}
 
 
 HOME = os.path.join(ROOT, "content", "ui", "atlas", "home.sprites.json")
@@ -189,6 +189,25 @@ def gear(controller, *pages):
     return {"controller": controller, "pages": list(pages)}
 
 
+# The medals' numbers are outlined in a darker shade of their medal.
+MEDAL_EDGES = ("#B85A0E", "#6B7794", "#8A3E10")
+
+
+def ranked_row_head(size, rank_ctr, rank_box, medal_size, num_box, font_size):
+    """A ranked row's backgrounds (the player's own in yellow, by "numType") and its place: a
+    pill with the number, or the medal of places 1 to 3 with its number, by rank_ctr."""
+    parts = [
+        card("selfBg", [0, 0], list(size), fill=SELF_FILL, lineColor="#F3C65A", gear=gear("numType", "self")),
+        card("otherBg", [0, 0], list(size), gear=gear("numType", "oher")),
+        pill("rankBg", list(rank_box[0]), list(rank_box[1]), fill="#E6EDFF", gear=gear(rank_ctr, "none")),
+        text("txt_rank", list(rank_box[0]), list(rank_box[1]), font_size=font_size, color=INK, gear=gear(rank_ctr, "none")),
+    ]
+    parts += [image("medal%d" % n, "medal_%d" % n, [10, 4], list(medal_size), gear=gear(rank_ctr, str(n))) for n in (1, 2, 3)]
+    parts += [text("medalNum%d" % n, list(num_box[0]), list(num_box[1]), str(n), font_size=font_size, stroke=2,
+                   stroke_color=MEDAL_EDGES[n - 1], gear=gear(rank_ctr, str(n))) for n in (1, 2, 3)]
+    return parts
+
+
 def guild_items():
     # A tab of the hall's menu: a radio button that lights up while its page is shown.
     tab = {
@@ -219,16 +238,7 @@ def guild_items():
         "name": "GuildMemberItem", "size": [640, 96],
         "controllers": [{"name": "RANK", "pages": ["none", "1", "2", "3"]}, {"name": "numType", "pages": ["self", "oher"]}],
         "children": [
-            card("selfBg", [0, 0], [640, 96], fill=SELF_FILL, lineColor="#F3C65A", gear=gear("numType", "self")),
-            card("otherBg", [0, 0], [640, 96], gear=gear("numType", "oher")),
-            pill("rankBg", [18, 20], [70, 56], fill="#E6EDFF", gear=gear("RANK", "none")),
-            text("txt_rank", [18, 20], [70, 56], font_size=30, color=INK, gear=gear("RANK", "none")),
-            image("medal1", "medal_1", [10, 4], [88, 88], gear=gear("RANK", "1")),
-            image("medal2", "medal_2", [10, 4], [88, 88], gear=gear("RANK", "2")),
-            image("medal3", "medal_3", [10, 4], [88, 88], gear=gear("RANK", "3")),
-            text("medalNum1", [10, 10], [88, 84], "1", font_size=30, stroke=2, stroke_color="#B85A0E", gear=gear("RANK", "1")),
-            text("medalNum2", [10, 10], [88, 84], "2", font_size=30, stroke=2, stroke_color="#6B7794", gear=gear("RANK", "2")),
-            text("medalNum3", [10, 10], [88, 84], "3", font_size=30, stroke=2, stroke_color="#8A3E10", gear=gear("RANK", "3")),
+            *ranked_row_head([640, 96], "RANK", ([18, 20], [70, 56]), [88, 88], ([10, 10], [88, 84]), 30),
             text("txt_name", [112, 0], [290, 96], font_size=32, color=INK, align="left", singleLine=True),
             text("txt_level", [404, 0], [112, 96], font_size=32, color=INK),
             text("txt_contribution", [520, 0], [112, 96], font_size=32, color=INK),
@@ -273,16 +283,7 @@ def guild_items():
         "name": "GuildBattleItem", "size": [560, 88],
         "controllers": [{"name": "rank", "pages": ["none", "1", "2", "3"]}, {"name": "numType", "pages": ["self", "oher"]}],
         "children": [
-            card("selfBg", [0, 0], [560, 88], fill=SELF_FILL, lineColor="#F3C65A", gear=gear("numType", "self")),
-            card("otherBg", [0, 0], [560, 88], gear=gear("numType", "oher")),
-            pill("rankBg", [16, 18], [68, 52], fill="#E6EDFF", gear=gear("rank", "none")),
-            text("txt_rank", [16, 18], [68, 52], font_size=28, color=INK, gear=gear("rank", "none")),
-            image("medal1", "medal_1", [10, 4], [80, 80], gear=gear("rank", "1")),
-            image("medal2", "medal_2", [10, 4], [80, 80], gear=gear("rank", "2")),
-            image("medal3", "medal_3", [10, 4], [80, 80], gear=gear("rank", "3")),
-            text("medalNum1", [10, 8], [80, 78], "1", font_size=28, stroke=2, stroke_color="#B85A0E", gear=gear("rank", "1")),
-            text("medalNum2", [10, 8], [80, 78], "2", font_size=28, stroke=2, stroke_color="#6B7794", gear=gear("rank", "2")),
-            text("medalNum3", [10, 8], [80, 78], "3", font_size=28, stroke=2, stroke_color="#8A3E10", gear=gear("rank", "3")),
+            *ranked_row_head([560, 88], "rank", ([16, 18], [68, 52]), [80, 80], ([10, 8], [80, 78]), 28),
             text("txt_name", [104, 0], [290, 88], font_size=30, color=INK, align="left", singleLine=True),
             image("star", "ui://Common/star", [396, 18], [52, 52]),
             text("txt_num", [452, 0], [100, 88], font_size=30, color=INK, align="left"),
@@ -476,7 +477,7 @@ if __name__ == "__main__":
     sheet, package = common()
     write("CommonAtlas.sprites.json", sheet)
     write("Common.uipackage.json", package)
-    write("UIPublic.uipackage.json", uipublic())
+    write("UIPublic_Window.uipackage.json", alert_package())
     guild_atlas, guild_package = guild()
     write("GuildAtlas.sprites.json", guild_atlas)
     write("Guild.uipackage.json", guild_package)

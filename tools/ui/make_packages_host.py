@@ -1,6 +1,6 @@
 #!/usr/bin/env python3
 """Writes the 2D UI packages of the guild's host: "Main" (the tab host with its top bar and
-menu) and "UIPublic_Window" (the confirm dialog), and adds the hearts page to "Guild".
+menu), and adds the hearts page to "Guild".
 
 The host's atlas takes its sprite recipes from the home screen's sheets, so the top bar and
 the tabs look like the canvas home screen's. Run after make_packages.py, which writes "Guild"
@@ -98,13 +98,6 @@ def main_package():
     return sheet, {"name": "Main", "atlas": "MainAtlas", "components": components}
 
 
-def alert_package():
-    # The same confirm dialog as the loader's package, under the name the guild screens ask for.
-    package = mp.uipublic()
-    package["name"] = "UIPublic_Window"
-    return package
-
-
 def have(ctr, page):
     return {"controller": ctr, "pages": [page]}
 
@@ -166,5 +159,4 @@ if __name__ == "__main__":
     sheet, package = main_package()
     mp.write("MainAtlas.sprites.json", sheet)
     mp.write("Main.uipackage.json", package)
-    mp.write("UIPublic_Window.uipackage.json", alert_package())
     add_to_guild(hearts_page())

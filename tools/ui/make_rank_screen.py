@@ -1,14 +1,11 @@
 #!/usr/bin/env python3
-"""Writes the rank list screen, RankUI, under content/ui/MainMenu/ (run from the repository root).
-
-Importing make_screens_dialogs writes the dialogs and their atlases again; they come out the same.
-"""
+"""Writes the rank list screen, RankUI, under content/ui/MainMenu/ (run from the repository root)."""
 import os
 import sys
 
 sys.path.insert(0, os.path.dirname(__file__))
-from make_layouts import CUI, INK, rect, stretch, image, text, outline, node, canvas_group  # noqa: E402
-from make_screens_dialogs import dialog, panel, close_button, label, dyn  # noqa: E402
+from layoutkit import (CUI, INK, rect, stretch, image, node, canvas_group,  # noqa: E402
+                       dialog, panel, close_button, label, dyn)
 
 GOLD, SILVER, BRONZE = "#FFC83D", "#C9D3E8", "#E89A5B"
 

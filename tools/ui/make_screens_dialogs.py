@@ -5,17 +5,12 @@ hearts, win, star roulette, piggy bank and star flight) and their atlases under 
 import json, os, sys
 
 sys.path.insert(0, os.path.dirname(__file__))
-from make_layouts import CUI, INK, rect, stretch, image, text, outline, shadow, node, write
+from layoutkit import (CUI, INK, rect, stretch, image, text, shadow, node, shade, drop,  # noqa: E402
+                       write_sheet, lang, label, dyn, button, video_button, close_button, panel, dialog)
 
 # ---------------------------------------------------------------------------------------------
 # Atlases: "common" (the dialog backgrounds and close buttons the dialogs pick by mode), "win"
 # (the multiplier badges of the star flight) and "dialogs" (the dialogs' own icons).
-
-def shade(top, bottom):
-    return {"top": top, "bottom": bottom}
-
-def drop(offset=4, blur=6, color="#23285A38"):
-    return {"offset": [0, offset], "blur": blur, "color": color}
 
 def panel_sprite(name, top, bottom, stroke):
     return {"name": name, "size": [144, 144], "border": [56, 60, 56, 56], "shapes": [
@@ -151,86 +146,9 @@ dialogs = {"sprites": [
         {"shape": "roundRect", "rect": [4, 4, 152, 84], "radius": 26, "fill": shade("#FF8A80", "#F0434F"), "stroke": "#B8232F", "strokeWidth": 4}]},
 ]}
 
-def write_sheet(path, sheet):
-    with open(path, "w") as f:
-        json.dump(sheet, f, indent=1, ensure_ascii=False)
-        f.write("\n")
-
 write_sheet("content/ui/atlas/common.sprites.json", common)
 write_sheet("content/ui/atlas/win.sprites.json", win)
 write_sheet("content/ui/atlas/dialogs.sprites.json", dialogs)
-
-# ---------------------------------------------------------------------------------------------
-# Layout helpers. Each dialog's root carries the outlet table of the children its window looks
-# up by name; the table is gathered from the tree, so a name is listed once, at its first place.
-
-def lang(key):
-    return {"type": "GameFramework.UILangText", "fields": {"key": key}}
-
-def label(name, box, key, size, color="#FFFFFF", edge=None, align="MiddleCenter", value=None):
-    comps = [box, text(value if value is not None else key, size, color, align)]
-    if edge:
-        comps.append(outline(edge, (0, -3)))
-    if key is not None:
-        comps.append(lang(key))
-    return node(name, *comps)
-
-def dyn(name, box, size, color="#FFFFFF", edge=None, value="", align="MiddleCenter"):
-    comps = [box, text(value, size, color, align)]
-    if edge:
-        comps.append(outline(edge, (0, -3)))
-    return node(name, *comps)
-
-BUTTONS = {"green": "#2C7A1C", "orange": "#B85A0E", "blue": "#2456B0", "red": "#A3202B", "violet": "#5B2CA8"}
-
-def button(name, colour, pos, size, key, icon=None, extra=(), comp=None, fs=44, active=True):
-    kids = []
-    left = 16
-    if icon:
-        kids.append(node("Icon", rect((0, 0.5), (0, 0.5), (62, 4), (76, 76)), image(icon, raycast=False)))
-        left = 100
-    if key is not None:
-        kids.append(label("Label", stretch(left, 18, 16, 10), key, fs, edge=BUTTONS[colour]))
-    kids.extend(extra)
-    return node(name, rect(pos=pos, size=size), image("main/btn_" + colour, sliced=True), comp or {"type": CUI + "Button"}, children=kids, active=active)
-
-def video_button(name, video_id, colour, pos, size, key, extra=(), fs=42, active=True):
-    return button(name, colour, pos, size, key, icon="dialogs/video", extra=extra, fs=fs, active=active,
-                  comp={"type": "GameFramework.Tools.UIVideoBtn", "fields": {"videoID": video_id}})
-
-def close_button(name, pos):
-    return node(name, rect((1, 1), (1, 1), pos, (88, 88)), image("common/guanbi_black"), {"type": CUI + "Button"})
-
-def panel(size, pos, title, children, title_key=None, title_text=None, inner_bottom=150):
-    header = node("Header", rect((0.5, 1), (0.5, 1), (0, -6), (440, 108)), image("main/title_bar", sliced=True, raycast=False), children=[
-        (dyn(title, stretch(24, 18, 24, 10), 50, edge="#2456B0") if title_key is None else label(title, stretch(24, 18, 24, 10), title_key, 50, edge="#2456B0"))])
-    return node("OutBg", rect(pos=pos, size=size), image("common/gg_tk_wtk", sliced=True), children=[
-        node("InBg", stretch(34, inner_bottom, 34, 112), image("common/gg_tk_ndb", sliced=True, raycast=False)), header] + children)
-
-def kind(n):
-    comps = [c["type"].split(".")[-1] for c in n.get("components", [])]
-    for wanted in ("UIVideoBtn", "Button", "Toggle", "Slider", "Text", "Image"):
-        if wanted in comps:
-            return wanted
-    return "RectTransform" if "RectTransform" in comps else "GameObject"
-
-def gather(n, path, names, found):
-    here = path + "/" + n["name"] if path else n["name"]
-    if n["name"] in names and n["name"] not in found:
-        found[n["name"]] = (kind(n), here)
-    for c in n.get("children", []):
-        gather(c, here, names, found)
-
-def dialog(root_name, names, children, root_components=(), mask="#1B1F4AA6"):
-    root = node(root_name, stretch(), *root_components, children=[node("Mask", stretch(), image("main/white", mask))] + children)
-    found = {}
-    gather(root, "", set(names), found)
-    missing = [n for n in names if n not in found]
-    if missing:
-        raise SystemExit(root_name + ": no child named " + ", ".join(missing))
-    infos = [{"Name": n, "ComponentType": found[n][0], "Object": {"ref": found[n][1]}} for n in names]
-    root["components"].insert(1, {"type": "GameFramework.UIOutlet", "fields": {"outletInfos": infos}})
-    write("content/ui/MainMenu/" + root_name + ".template.json", root)
 
 def coins_box(name, value_name, pos):
     return node(name, rect(pos=pos, size=(220, 70)), image("main/progress_bg", sliced=True, raycast=False), children=[

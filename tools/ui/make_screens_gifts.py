@@ -4,76 +4,25 @@ gift (DayGrftUI), the activity gift (NormalGiftUI) and the free gift of a level 
 
 It also adds the coins picture "prop_2001" to the atlas "prop" when it is missing (the free gift
 shows "prop_" followed by its gift id), so run it after make_screens_props.py and make_shop.py.
-Importing make_layouts writes the framework's layouts again; they come out the same.
 """
-import copy, json, os, sys
+import copy, os, sys
 
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
-from make_layouts import CUI, INK, rect, stretch, image, text, outline, node, write  # noqa: E402
-
-BUTTON = {"type": CUI + "Button"}
-
-def sheet(name):
-    with open("content/ui/atlas/" + name + ".sprites.json") as f:
-        return json.load(f)
+from layoutkit import (INK, BUTTON, rect, stretch, image, text, outline, node,  # noqa: E402
+                       read_sheet, add_sprites, label, dyn, close_button, masked, window)
 
 # The coins gift's picture: the shop's pile of coins, at the size of the other gift pictures.
-props = sheet("prop")
-if "prop_2001" not in {s["name"] for s in props["sprites"]}:
-    pile = next(s for s in sheet("shop")["sprites"] if s["name"] == "coin_2")
-    props["sprites"].append(dict(copy.deepcopy(pile), name="prop_2001"))
-    with open("content/ui/atlas/prop.sprites.json", "w") as f:
-        json.dump(props, f, indent=1, ensure_ascii=False)
-        f.write("\n")
+pile = next(s for s in read_sheet("shop")["sprites"] if s["name"] == "coin_2")
+add_sprites("prop", [dict(copy.deepcopy(pile), name="prop_2001")])
 
 # ---------------------------------------------------------------------------------------------
-# Helpers (as the other dialog scripts have them).
-
-def lang(key):
-    return {"type": "GameFramework.UILangText", "fields": {"key": key}}
-
-def dyn(name, box, size, color="#FFFFFF", edge=None, value=""):
-    comps = [box, text(value, size, color)]
-    if edge:
-        comps.append(outline(edge, (0, -3)))
-    return node(name, *comps)
-
-def label(name, box, key, size, color="#FFFFFF", edge=None):
-    n = dyn(name, box, size, color, edge, key)
-    n["components"].append(lang(key))
-    return n
-
-def kind(n):
-    comps = [c["type"].split(".")[-1] for c in n.get("components", [])]
-    for wanted in ("UIVideoBtn", "Button", "Text", "Image"):
-        if wanted in comps:
-            return wanted
-    return "RectTransform" if "RectTransform" in comps else "GameObject"
-
-def window(root, names):
-    found = {}
-    def gather(n, path):
-        here = path + "/" + n["name"] if path else n["name"]
-        if n["name"] in names and n["name"] not in found:
-            found[n["name"]] = (kind(n), here)
-        for c in n.get("children", []):
-            gather(c, here)
-    gather(root, "")
-    missing = [n for n in names if n not in found]
-    if missing:
-        raise SystemExit(root["name"] + ": no child named " + ", ".join(missing))
-    infos = [{"Name": n, "ComponentType": found[n][0], "Object": {"ref": found[n][1]}} for n in names]
-    root["components"].insert(1, {"type": "GameFramework.UIOutlet", "fields": {"outletInfos": infos}})
-    write("content/ui/MainMenu/" + root["name"] + ".template.json", root)
+# Helpers. The gift dialogs' title bar is a little wider than the level dialogs'.
 
 def panel(size, pos=(0, 20)):
     return rect(pos=pos, size=size)
 
 def header(title):
     return node("Header", rect((0.5, 1), (0.5, 1), (0, -6), (460, 108)), image("main/title_bar", sliced=True, raycast=False), children=[title])
-
-def close_button(name):
-    return node(name, rect((1, 1), (1, 1), (-36, -36), (88, 88)), image("common/guanbi_black"), BUTTON)
 
 # ---------------------------------------------------------------------------------------------
 # The two paid packs. The pack's picture on its glow, the coins and the hours of unlimited hearts
@@ -114,7 +63,7 @@ def pack(root_name, gift_icon, title, close_name, extra_bg=None, clock=False):
             node("Clock", rect((0, 0.5), (0, 0.5), (32, 0), (50, 50)), image("hud/icon_clock", raycast=False)),
             dyn("Time_text", stretch(58, 2, 10, 2), 32, INK, value="00:00")]))
     out = node("OutBg", panel((640, 860)), image("common/gg_tk_wtk", sliced=True), children=kids)
-    return node(root_name, stretch(), children=[node("Mask", stretch(), image("main/white", "#1B1F4AA6")), out])
+    return masked(root_name, [out])
 
 # The daily gift's title is its own; the count-down sits under the header.
 day = pack("DayGrftUI", "gift_daily", label("Title", stretch(24, 18, 24, 10), "Daily Bundle", 50, edge="#2456B0"), "CloseDayBtn", clock=True)

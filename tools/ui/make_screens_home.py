@@ -4,21 +4,16 @@
 
 It also adds the chest dialog's two close images to the "common" atlas when they are missing,
 so run it after make_screens_dialogs.py, which writes that atlas anew.
-Importing make_layouts writes the framework's layouts again; they come out the same.
 """
-import json, os, sys
+import os, sys
 
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
-from make_layouts import CUI, INK, rect, stretch, image, text, outline, shadow, gradient, node, write  # noqa: E402
+from layoutkit import (CUI, INK, rect, stretch, image, text, shadow, gradient, node,  # noqa: E402
+                       shade, drop, write_sheet, add_sprites, lang, label, dyn, filled)
+from layoutkit import window as kit_window  # noqa: E402
 
 # ---------------------------------------------------------------------------------------------
 # The atlas "home": the entries' icons, the level badge and the tab bar.
-
-def shade(top, bottom):
-    return {"top": top, "bottom": bottom}
-
-def drop(offset=4, blur=6, color="#23285A38"):
-    return {"offset": [0, offset], "blur": blur, "color": color}
 
 def round_icon(name, top, bottom, rim, marks, size=112):
     c = size / 2
@@ -105,11 +100,6 @@ home = {"sprites": [
         {"shape": "roundRect", "rect": [72, 84, 16, 24], "radius": 5, "fill": shade("#FFE36B", "#FFB627"), "stroke": "#8A4A10", "strokeWidth": 3}]},
 ]}
 
-def write_sheet(path, sheet):
-    with open(path, "w") as f:
-        json.dump(sheet, f, indent=1, ensure_ascii=False)
-        f.write("\n")
-
 write_sheet("content/ui/atlas/home.sprites.json", home)
 
 # The chest dialog's close images, picked by its look: in the "common" atlas.
@@ -123,62 +113,18 @@ CLOSERS = [
         {"shape": "circle", "center": [48, 46], "radius": 42, "fill": shade("#FF8A80", "#F0434F"), "stroke": "#A3202B", "strokeWidth": 4},
         {"shape": "close", "center": [48, 46], "radius": 24, "width": 11, "fill": "#FFFFFF"}]},
 ]
-with open("content/ui/atlas/common.sprites.json") as f:
-    common = json.load(f)
-have = {s["name"] for s in common["sprites"]}
-missing = [s for s in CLOSERS if s["name"] not in have]
-if missing:
-    common["sprites"].extend(missing)
-    write_sheet("content/ui/atlas/common.sprites.json", common)
+add_sprites("common", CLOSERS)
 
 # ---------------------------------------------------------------------------------------------
-# Helpers: the outlet table of a window is gathered from its tree by name, with each part's kind.
+# Helpers. The home screen's outlets also name its tab switcher and language texts.
 
-def lang(key):
-    return {"type": "GameFramework.UILangText", "fields": {"key": key}}
+KINDS = ("UIVideoBtn", "Button", "Toggle", "MultiWindows", "UILangText", "Text", "Image")
 
-def label(name, box, key, size, color="#FFFFFF", edge=None, align="MiddleCenter"):
-    comps = [box, text(key, size, color, align)]
-    if edge:
-        comps.append(outline(edge, (0, -3)))
-    comps.append(lang(key))
-    return node(name, *comps)
-
-def dyn(name, box, size, color="#FFFFFF", edge=None, value="", align="MiddleCenter"):
-    comps = [box, text(value, size, color, align)]
-    if edge:
-        comps.append(outline(edge, (0, -3)))
-    return node(name, *comps)
+def window(root, names):
+    kit_window(root, names, KINDS)
 
 def btn(name, box, sprite, children=(), active=True, comp=None, sliced=False, color="#FFFFFF"):
     return node(name, box, image(sprite, color, sliced=sliced), comp or {"type": CUI + "Button"}, children=list(children), active=active)
-
-def filled(name, box, sprite, amount=0):
-    return node(name, box, {"type": CUI + "Image", "fields": {"sprite": sprite, "color": "#FFFFFF", "raycastTarget": False, "type": "Filled", "fillMethod": "Horizontal", "fillAmount": amount}})
-
-def kind(n):
-    comps = [c["type"].split(".")[-1] for c in n.get("components", [])]
-    for wanted in ("UIVideoBtn", "Button", "Toggle", "MultiWindows", "UILangText", "Text", "Image"):
-        if wanted in comps:
-            return wanted
-    return "RectTransform" if "RectTransform" in comps else "GameObject"
-
-def gather(n, path, names, found):
-    here = path + "/" + n["name"] if path else n["name"]
-    if n["name"] in names and n["name"] not in found:
-        found[n["name"]] = (kind(n), here)
-    for c in n.get("children", []):
-        gather(c, here, names, found)
-
-def window(root, names):
-    found = {}
-    gather(root, "", set(names), found)
-    missing = [n for n in names if n not in found]
-    if missing:
-        raise SystemExit(root["name"] + ": no child named " + ", ".join(missing))
-    infos = [{"Name": n, "ComponentType": found[n][0], "Object": {"ref": found[n][1]}} for n in names]
-    root["components"].insert(1, {"type": "GameFramework.UIOutlet", "fields": {"outletInfos": infos}})
-    write("content/ui/MainMenu/" + root["name"] + ".template.json", root)
 
 def bar(bg_name, fill_name, text_name, box):
     return node(bg_name, box, image("main/progress_bg", sliced=True, raycast=False), children=[

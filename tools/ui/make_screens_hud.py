@@ -1,10 +1,11 @@
 #!/usr/bin/env python3
 """Writes the in-level HUD layouts, the tip and toast layers, the flying star and the HUD atlas
 under content/ (run from the repository root)."""
-import json, math, os, sys
+import math, os, sys
 
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
-from make_layouts import CUI, INK, rect, stretch, image, text, shadow, outline, node, outlet, write  # noqa: E402
+from layoutkit import (CUI, INK, BUTTON, rect, at, stretch, image, text, shadow, outline, node, outlet, write,  # noqa: E402
+                       filled_image, write_sheet)
 
 # ---------------------------------------------------------------- atlas "hud"
 
@@ -107,25 +108,18 @@ sprites = [
         {"shape": "heart", "center": [48, 50], "radius": 42, "fill": "#C9CEE0", "stroke": "#8E94B0", "strokeWidth": 5}]},
 ]
 os.makedirs("content/ui/atlas", exist_ok=True)
-with open("content/ui/atlas/hud.sprites.json", "w") as f:
-    json.dump({"sprites": sprites}, f, indent=1)
-    f.write("\n")
+write_sheet("content/ui/atlas/hud.sprites.json", {"sprites": sprites}, ensure_ascii=True)
 
 # ---------------------------------------------------------------- helpers
 
-def at(anchor, pos, size, pivot=(0.5, 0.5)):
-    return rect(anchor, anchor, pos, size, pivot)
-
 def filled(sprite, amount=0.0):
-    return {"type": CUI + "Image", "fields": {"sprite": sprite, "color": "#FFFFFF", "raycastTarget": False, "type": "Filled", "fillMethod": "Horizontal", "fillOrigin": 0, "fillAmount": amount}}
+    return filled_image(sprite, amount, origin=0)
 
 def label(value, size, color="#FFFFFF", align="MiddleCenter", edge=None):
     comps = [text(value, size, color, align)]
     if edge:
         comps.append(outline(edge, (0, -3)))
     return comps
-
-BUTTON = {"type": CUI + "Button"}
 
 def marker(name, anchor, pos):
     return node(name, at(anchor, pos, (8, 8)))

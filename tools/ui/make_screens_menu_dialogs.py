@@ -1,16 +1,11 @@
 #!/usr/bin/env python3
 """Writes the home screen's dialogs (settings, share, alert, sign-in and the waiting overlay)
-and their atlas "menudlg" under content/ui/ (run from the repository root).
-
-Importing make_screens_dialogs writes the level dialogs' layouts and atlases again; they come
-out the same.
-"""
-import json, os, sys
+and their atlas "menudlg" under content/ui/ (run from the repository root)."""
+import os, sys
 
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
-from make_layouts import CUI, INK, rect, stretch, image, text, shadow, gradient, node, outlet, spin, write  # noqa: E402
-from make_screens_dialogs import (shade, drop, write_sheet, label, dyn, button, close_button,  # noqa: E402
-                                  panel, dialog)
+from layoutkit import (CUI, INK, rect, stretch, image, text, shadow, gradient, node, outlet, write,  # noqa: E402
+                       shade, drop, write_sheet, label, dyn, button, close_button, panel, dialog)
 
 # ---------------------------------------------------------------------------------------------
 # Atlas "menudlg": the icons of these dialogs.

@@ -3,7 +3,7 @@
 import os, sys
 
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
-from make_layouts import node, rect, stretch, image, outlet, write  # noqa: E402
+from layoutkit import node, rect, stretch, image, outlet, write  # noqa: E402
 
 # A soft dim over the whole screen that catches every touch while a dialog holds the mask.
 mask = node("Mask_OpenBoxUI", stretch(), outlet("Mask_OpenBoxUI", [("Image", "RectTransform", "Image")]), children=[

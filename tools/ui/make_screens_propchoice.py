@@ -9,7 +9,7 @@ button and green button around the picture of the showcase camera.
 import copy, json, os, sys
 
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
-from make_layouts import CUI, rect, stretch, image, node, write  # noqa: E402
+from layoutkit import CUI, rect, stretch, image, node, write  # noqa: E402
 
 with open("content/ui/MainMenu/GameReadyUI.template.json") as f:
     ready = json.load(f)["objects"][0]

@@ -3,22 +3,18 @@
 the repository root).
 
 It also adds the dialog's two button images ("lvanniu", "gg_an") to the "common" atlas when they
-are missing, so run it after make_screens_dialogs.py, which writes that atlas anew.
-Importing make_layouts writes the framework's layouts again; they come out the same.
+are missing, so run it after make_screens_dialogs.py, which writes that atlas anew, and after
+make_screens_home.py, whose additions come first there; the prop pictures are drawn from the
+atlases dialogs and hud.
 """
-import copy, json, os, sys
+import copy, os, sys
 
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
-from make_layouts import CUI, INK, rect, stretch, image, text, outline, node, write  # noqa: E402
+from layoutkit import (CUI, INK, rect, stretch, image, text, node,  # noqa: E402
+                       read_sheet, write_sheet, add_sprites, label, dyn, window)
 
 def sheet(name):
-    with open("content/ui/atlas/" + name + ".sprites.json") as f:
-        return {s["name"]: s for s in json.load(f)["sprites"]}
-
-def write_sheet(path, value):
-    with open(path, "w") as f:
-        json.dump(value, f, indent=1, ensure_ascii=False)
-        f.write("\n")
+    return {s["name"]: s for s in read_sheet(name)["sprites"]}
 
 def moved(shape, dx, dy):
     """A copy of a vector shape moved by (dx, dy)."""
@@ -47,57 +43,8 @@ for pid, mark in ((3003, "icon_freeze"), (3004, "icon_hint"), (3005, "icon_undo"
 write_sheet("content/ui/atlas/prop.sprites.json", props)
 
 # The buy buttons' images, green for the offer in front and orange for the other one.
-with open("content/ui/atlas/common.sprites.json") as f:
-    common = json.load(f)
 main = sheet("main")
-have = {s["name"] for s in common["sprites"]}
-added = [dict(copy.deepcopy(main[src]), name=dst) for dst, src in (("lvanniu", "btn_green"), ("gg_an", "btn_orange")) if dst not in have]
-if added:
-    common["sprites"].extend(added)
-    write_sheet("content/ui/atlas/common.sprites.json", common)
-
-# ---------------------------------------------------------------------------------------------
-# Helpers.
-
-def lang(key):
-    return {"type": "GameFramework.UILangText", "fields": {"key": key}}
-
-def label(name, box, key, size, color="#FFFFFF", edge=None):
-    comps = [box, text(key, size, color)]
-    if edge:
-        comps.append(outline(edge, (0, -3)))
-    comps.append(lang(key))
-    return node(name, *comps)
-
-def dyn(name, box, size, color="#FFFFFF", edge=None, value=""):
-    comps = [box, text(value, size, color)]
-    if edge:
-        comps.append(outline(edge, (0, -3)))
-    return node(name, *comps)
-
-def kind(n):
-    comps = [c["type"].split(".")[-1] for c in n.get("components", [])]
-    for wanted in ("UIVideoBtn", "Button", "Text", "Image"):
-        if wanted in comps:
-            return wanted
-    return "RectTransform" if "RectTransform" in comps else "GameObject"
-
-def gather(n, path, names, found):
-    here = path + "/" + n["name"] if path else n["name"]
-    if n["name"] in names and n["name"] not in found:
-        found[n["name"]] = (kind(n), here)
-    for c in n.get("children", []):
-        gather(c, here, names, found)
-
-def window(root, names):
-    found = {}
-    gather(root, "", set(names), found)
-    missing = [n for n in names if n not in found]
-    if missing:
-        raise SystemExit(root["name"] + ": no child named " + ", ".join(missing))
-    infos = [{"Name": n, "ComponentType": found[n][0], "Object": {"ref": found[n][1]}} for n in names]
-    root["components"].insert(1, {"type": "GameFramework.UIOutlet", "fields": {"outletInfos": infos}})
-    write("content/ui/MainMenu/" + root["name"] + ".template.json", root)
+add_sprites("common", [dict(copy.deepcopy(main[src]), name=dst) for dst, src in (("lvanniu", "btn_green"), ("gg_an", "btn_orange"))])
 
 # ---------------------------------------------------------------------------------------------
 # The dialog. The offer cards and buttons sit where the window's layout moves them (on "pos_1" to

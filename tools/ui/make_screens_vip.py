@@ -3,22 +3,17 @@
 bank dialogs (SavingUI, Saving_Buy_UI) and their atlas "vip" under content/ui/ (run from the
 repository root, after make_screens_dialogs.py, make_screens_home.py and make_screens_props.py,
 whose atlases these dialogs use).
-Importing make_layouts writes the framework's layouts again; they come out the same.
 """
-import json, os, sys
+import os, sys
 
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
-from make_layouts import CUI, INK, rect, stretch, image, text, outline, shadow, node, write  # noqa: E402
+from layoutkit import (INK, BUTTON, rect, stretch, image, text, shadow, node,  # noqa: E402
+                       shade, drop, write_sheet, label, dyn, filled, close_button, masked, window)
+from layoutkit import panel as kit_panel  # noqa: E402
 
 # ---------------------------------------------------------------------------------------------
 # The atlas "vip": the plan card, the chosen card's gold frame, the benefit rows' bullet and the
 # subscribed badge.
-
-def shade(top, bottom):
-    return {"top": top, "bottom": bottom}
-
-def drop(offset=4, blur=6, color="#23285A38"):
-    return {"offset": [0, offset], "blur": blur, "color": color}
 
 vip = {"sprites": [
     {"name": "plan_card", "size": [120, 140], "border": [44, 44, 44, 44], "shapes": [
@@ -37,69 +32,20 @@ vip = {"sprites": [
     {"name": "benefit_row", "size": [80, 64], "border": [28, 28, 28, 28], "shapes": [
         {"shape": "roundRect", "rect": [2, 2, 76, 60], "radius": 26, "fill": "#F3EEFF", "stroke": "#D7CBF7", "strokeWidth": 3}]},
 ]}
-with open("content/ui/atlas/vip.sprites.json", "w") as f:
-    json.dump(vip, f, indent=1, ensure_ascii=False)
-    f.write("\n")
+write_sheet("content/ui/atlas/vip.sprites.json", vip)
 
 # ---------------------------------------------------------------------------------------------
-# Helpers, as the other dialog scripts have them: each window root carries the outlet table of
-# the names its class looks up, gathered from the tree.
+# Helpers.
 
-BUTTON = {"type": CUI + "Button"}
 VIOLET = "#5B2CA8"
 
-def lang(key):
-    return {"type": "GameFramework.UILangText", "fields": {"key": key}}
-
-def dyn(name, box, size, color="#FFFFFF", edge=None, value="", align="MiddleCenter"):
-    comps = [box, text(value, size, color, align)]
-    if edge:
-        comps.append(outline(edge, (0, -3)))
-    return node(name, *comps)
-
-def label(name, box, key, size, color="#FFFFFF", edge=None, align="MiddleCenter"):
-    n = dyn(name, box, size, color, edge, key, align)
-    n["components"].append(lang(key))
-    return n
-
-def filled(name, box, sprite, amount=0):
-    return node(name, box, {"type": CUI + "Image", "fields": {"sprite": sprite, "color": "#FFFFFF", "raycastTarget": False, "type": "Filled", "fillMethod": "Horizontal", "fillAmount": amount}})
-
-def kind(n):
-    comps = [c["type"].split(".")[-1] for c in n.get("components", [])]
-    for wanted in ("UIVideoBtn", "Button", "Text", "Image"):
-        if wanted in comps:
-            return wanted
-    return "RectTransform" if "RectTransform" in comps else "GameObject"
-
-def gather(n, path, names, found):
-    here = path + "/" + n["name"] if path else n["name"]
-    if n["name"] in names and n["name"] not in found:
-        found[n["name"]] = (kind(n), here)
-    for c in n.get("children", []):
-        gather(c, here, names, found)
-
-def window(root, names):
-    found = {}
-    gather(root, "", set(names), found)
-    missing = [n for n in names if n not in found]
-    if missing:
-        raise SystemExit(root["name"] + ": no child named " + ", ".join(missing))
-    infos = [{"Name": n, "ComponentType": found[n][0], "Object": {"ref": found[n][1]}} for n in names]
-    root["components"].insert(1, {"type": "GameFramework.UIOutlet", "fields": {"outletInfos": infos}})
-    write("content/ui/MainMenu/" + root["name"] + ".template.json", root)
-
 def panel(size, pos, title_key, children, header="main/title_bar", edge="#2456B0", close="CloseDayBtn"):
-    """The dialogs' white frame with its inner card, the title bar and the close button."""
-    return node("OutBg", rect(pos=pos, size=size), image("common/gg_tk_wtk", sliced=True), children=[
-        node("InBg", stretch(34, 40, 34, 112), image("common/gg_tk_ndb", sliced=True, raycast=False)),
-        node("Header", rect((0.5, 1), (0.5, 1), (0, -6), (440, 108)), image(header, sliced=True, raycast=False), children=[
-            label("Title", stretch(24, 18, 24, 10), title_key, 50, edge=edge)]),
-        *children,
-        node(close, rect((1, 1), (1, 1), (-36, -36), (88, 88)), image("common/guanbi_black"), BUTTON)])
+    """The dialogs' frame with a low inner card, the title "Title" and the close button last."""
+    return kit_panel(size, pos, "Title", list(children) + [close_button(close)], title_key=title_key,
+                     inner_bottom=40, header=header, edge=edge)
 
 def root(name, panel_node):
-    return node(name, stretch(), children=[node("Mask", stretch(), image("main/white", "#1B1F4AA6")), panel_node])
+    return masked(name, [panel_node])
 
 def big_button(name, pos, size, colour, children, comp=None, active=True):
     return node(name, rect(pos=pos, size=size), image("main/btn_" + colour, sliced=True), comp or BUTTON, children=children, active=active)

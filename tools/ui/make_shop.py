@@ -4,16 +4,12 @@ the "shop" atlas under content/ui/ (run from the repository root)."""
 import json, os, sys
 
 sys.path.insert(0, os.path.dirname(__file__))
-from make_layouts import CUI, INK, rect, stretch, image, text, outline, shadow, node, write
+from layoutkit import (CUI, INK, BUTTON, EDGES, rect, at, stretch, image, shadow, node, write,  # noqa: E402
+                       shade, drop, write_sheet, label, dyn)
+from layoutkit import with_outlet as kit_with_outlet  # noqa: E402
 
 # ---------------------------------------------------------------------------------------------
 # The "shop" atlas: the row card, and one icon per catalogue row's "ico".
-
-def shade(top, bottom):
-    return {"top": top, "bottom": bottom}
-
-def drop(offset=4, blur=6, color="#23285A38"):
-    return {"offset": [0, offset], "blur": blur, "color": color}
 
 def coin(cx, cy, r):
     return [
@@ -78,56 +74,17 @@ shop = {"sprites": [
         {"shape": "star", "center": [64, 66], "radius": 56, "points": 5, "inner": 0.5, "fill": shade("#FFE36B", "#FF9A2E"), "stroke": "#E0741A", "strokeWidth": 4, "shadow": drop(4, 6)}]),
 ]}
 
-with open("content/ui/atlas/shop.sprites.json", "w") as f:
-    json.dump(shop, f, indent=1, ensure_ascii=False)
-    f.write("\n")
+write_sheet("content/ui/atlas/shop.sprites.json", shop)
 
 # ---------------------------------------------------------------------------------------------
 # Helpers. Each root (window or row template) carries the outlet table of the names its class
 # looks up; the table is gathered from the tree.
 
-BUTTON = {"type": CUI + "Button"}
-EDGES = {"green": "#2C7A1C", "orange": "#B85A0E", "blue": "#2456B0", "violet": "#5B2CA8"}
-
-def lang(key):
-    return {"type": "GameFramework.UILangText", "fields": {"key": key}}
-
-def at(anchor, pos, size, pivot=(0.5, 0.5)):
-    return rect(anchor, anchor, pos, size, pivot)
-
-def dyn(name, box, size, color="#FFFFFF", edge=None, value="", align="MiddleCenter"):
-    comps = [box, text(value, size, color, align)]
-    if edge:
-        comps.append(outline(edge, (0, -3)))
-    return node(name, *comps)
-
-def label(name, box, key, size, color="#FFFFFF", edge=None, align="MiddleCenter"):
-    n = dyn(name, box, size, color, edge, key, align)
-    n["components"].append(lang(key))
-    return n
-
-def kind(n):
-    comps = [c["type"].split(".")[-1] for c in n.get("components", [])]
-    for wanted in ("UIVideoBtn", "Button", "ScrollRect", "Text", "Image"):
-        if wanted in comps:
-            return wanted
-    return "RectTransform" if "RectTransform" in comps else "GameObject"
+# The shop's outlets also name its scroll view.
+KINDS = ("UIVideoBtn", "Button", "ScrollRect", "Text", "Image")
 
 def with_outlet(root, names, prefix=""):
-    found = {}
-    def gather(n, path):
-        here = path + "/" + n["name"] if path else n["name"]
-        if n["name"] in names and n["name"] not in found:
-            found[n["name"]] = (kind(n), here)
-        for c in n.get("children", []):
-            gather(c, here)
-    gather(root, prefix)
-    missing = [n for n in names if n not in found]
-    if missing:
-        raise SystemExit(root["name"] + ": no child named " + ", ".join(missing))
-    root["components"].insert(1, {"type": "GameFramework.UIOutlet", "fields": {"outletInfos": [
-        {"Name": n, "ComponentType": found[n][0], "Object": {"ref": found[n][1]}} for n in names]}})
-    return root
+    return kit_with_outlet(root, names, KINDS, prefix)
 
 def buy_button(name, colour, pos, size, children, comp=None, anchor=(1, 0.5), active=True):
     return node(name, at(anchor, pos, size), image("main/btn_" + colour, sliced=True), comp or BUTTON, children=children, active=active)

@@ -9,7 +9,7 @@ namespace Zorvik.Desktop.Scenes;
 
 /// <summary>
 /// The package UI's alert dialog over the canvas loading screen, on the shipped bundles: the
-/// modules start as in <see cref="ConfirmFixtureScene"/>, the packages "Common" and "UIPublic"
+/// modules start as in <see cref="ConfirmFixtureScene"/>, the packages "Common" and "UIPublic_Window"
 /// load as the loader loads them, then the dialog opens through the package window manager.
 /// A click on its confirm button logs "PackageAlertAnswered:confirm" and closes it.
 /// </summary>
@@ -29,7 +29,7 @@ internal static class PackageFixtureScene
     {
         public AlertWindow()
         {
-            pkgName = "UIPublic";
+            pkgName = "UIPublic_Window";
             resName = "AlertUI";
         }
 

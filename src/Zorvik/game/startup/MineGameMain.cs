@@ -157,7 +157,7 @@ public partial class MineGameMain : Behaviour
         SDKToolManager.Instance.EngineGameStart_Override();
         var packages = FUIManager.Instance;
         packages.LoadUIPackage("Common", OnCommonPackageLoaded);
-        packages.LoadUIPackage("UIPublic", null);
+        packages.LoadUIPackage("UIPublic_Window", null);
         packages.LoadUIPackage("Guild", null);
         Zorvik.Engine.PackageUI.UIConfig.DefaultFont = "HYCuYuanJ";
         Zorvik.Engine.PackageUI.UIConfig.RegisterFont("default", "HYCuYuanJ");
