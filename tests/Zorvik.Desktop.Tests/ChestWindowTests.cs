@@ -7,10 +7,11 @@ namespace Zorvik.Desktop.Tests;
 /// <summary>
 /// A level chest in the real window, by mouse alone, in one game process: a player whose first
 /// level chest is ready taps it on the home screen, its preview opens, Open shows the chest's
-/// prizes (its coins and the one prop unlocked so far), and Get brings the player home with the
-/// coins on the top bar changed and the chest no longer ready; a later run of the game reads the
-/// coins and the prop from the save, each changed by the prize once. Each screen is checked at
-/// 540×960 and 720×1280.
+/// prizes (its coins and the one prop unlocked so far, the magnet), and Collect brings the player
+/// home with the coins on the top bar changed, the chest no longer ready and the magnets on the
+/// start dialog changed; a later run of the game reads the coins and the magnet from the save,
+/// each changed by the prize once. The chest's screens and the home are checked at 540×960 and
+/// 720×1280.
 /// </summary>
 public sealed class ChestWindowTests : IDisposable
 {
@@ -44,6 +45,7 @@ public sealed class ChestWindowTests : IDisposable
             Assert.True(Wait.For(() => HasWindow(run), TimeSpan.FromSeconds(30)), "the game's window did not appear");
             Shows(run, "home-540x960", s => HomeShown(s) && ChestReady(s), TimeSpan.FromSeconds(60));
             var badge = CoinBadge(run.Capture());
+            var props = MagnetsOnTheStartDialog(run, "ready-540x960");
 
             run.Click(LayoutPoints.Center(Home, "LevelReady"));
             Shows(run, "preview-540x960", PreviewShown, TimeSpan.FromSeconds(15));
@@ -61,6 +63,8 @@ public sealed class ChestWindowTests : IDisposable
             Assert.True(ScreenLooks.Changed(badge, CoinBadge(run.Capture())) > 20, "the coins on the home screen did not change after the chest");
             run.Resize(720, 1280);
             Shows(run, "home-after-720x1280", s => HomeShown(s) && !ChestReady(s), TimeSpan.FromSeconds(10));
+            run.Resize(540, 960);
+            Assert.True(ScreenLooks.Changed(props, MagnetsOnTheStartDialog(run, "ready-after-540x960")) > 20, "the magnets on the start dialog did not change after the chest");
             Assert.False(run.HasExited, run.Log);
             Assert.DoesNotContain(run.Lines, l => l.Contains("[error]", StringComparison.Ordinal));
         }
@@ -90,6 +94,19 @@ public sealed class ChestWindowTests : IDisposable
         && ScreenLooks.Share(s, Reward, "prize_2_Point", ScreenLooks.IsOrange) > 0.3
         && ScreenLooks.Share(s, Reward, "prize_3_Point", p => p.IsRed) > 0.2
         && new[] { "prize_4_Point", "prize_6_Point" }.All(n => ScreenLooks.Share(s, Reward, n, p => p.IsRed || ScreenLooks.IsOrange(p)) < 0.02);
+
+    // The home screen shows no props: the start dialog Play opens does, the magnet's count on the
+    // red badge of its first place (clear of the toast of the coins got); the dialog is closed again.
+    private static int[] MagnetsOnTheStartDialog(GameWindowRun run, string name)
+    {
+        run.Click(LayoutPoints.Center(Home, "BtnStart"));
+        Shows(run, name, ReadyShown, TimeSpan.FromSeconds(15));
+        var (left, top, right, bottom) = LayoutPoints.Box(Ready, "prop_1_num");
+        var count = run.Capture().Region(left, top, right, bottom).Select(p => p.Luminance).ToArray();
+        run.Click(LayoutPoints.Center(Ready, "GameReadyCloseBtn"));
+        Shows(run, name + "-closed", HomeShown, TimeSpan.FromSeconds(15), keep: false);
+        return count;
+    }
 
     private static int[] CoinBadge(PngImage image)
     {
