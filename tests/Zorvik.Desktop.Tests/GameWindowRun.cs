@@ -116,6 +116,13 @@ internal sealed class GameWindowRun : IDisposable
         Assert.True(Wait.For(HasWindow, TimeSpan.FromSeconds(30)), "the game's window did not appear");
     }
 
+    /// <summary>Fails, with the log, when the game has exited or has logged an error.</summary>
+    public void AssertRunningWithoutErrors()
+    {
+        Assert.False(HasExited, Log);
+        Assert.DoesNotContain(Lines, l => l.Contains("[error]", StringComparison.Ordinal));
+    }
+
     /// <summary>Resizes the game's window and waits until the display shows it at that size.</summary>
     public void Resize(int width, int height)
     {

@@ -57,8 +57,7 @@ public sealed class GuildWindowTests : IDisposable
         run.Click(Design(662, 170));
         Shows(run, "home-after-battle", HomeShown, TimeSpan.FromSeconds(20));
 
-        Assert.False(run.HasExited, run.Log);
-        Assert.DoesNotContain(run.Lines, l => l.Contains("[error]", StringComparison.Ordinal));
+        run.AssertRunningWithoutErrors();
     }
 
     public void Dispose()

@@ -41,8 +41,7 @@ public sealed class HomeWindowTests : IDisposable
 
         // Five hearts and "Full" before; four and the time to the next one after.
         Assert.True(Changed(hearts, HeartsPill(run.Capture())) > 20, "the hearts on the home screen did not change after a level");
-        Assert.False(run.HasExited, run.Log);
-        Assert.DoesNotContain(run.Lines, l => l.Contains("[error]", StringComparison.Ordinal));
+        run.AssertRunningWithoutErrors();
     }
 
     /// <summary>

@@ -58,8 +58,7 @@ public sealed class LevelJourneyWindowTests : IDisposable
         run.Click(LayoutPoints.Center(Fail, "BtnHome"));
         See(run, "home", HomeShown, TimeSpan.FromSeconds(30));
 
-        Assert.False(run.HasExited, run.Log);
-        Assert.DoesNotContain(run.Lines, l => l.Contains("[error]", StringComparison.Ordinal));
+        run.AssertRunningWithoutErrors();
     }
 
     public void Dispose()

@@ -58,8 +58,7 @@ public sealed class PropChoiceWindowTests : IDisposable
         run.Click(LayoutPoints.Center(Choice, "StartGame"));
         Assert.True(Wait.For(() => Steady(run, ScreenLooks.TimedHud), TimeSpan.FromSeconds(15)), "Play did not let the level go on");
 
-        Assert.False(run.HasExited, run.Log);
-        Assert.DoesNotContain(run.Lines, l => l.Contains("[error]", StringComparison.Ordinal));
+        run.AssertRunningWithoutErrors();
     }
 
     public void Dispose()

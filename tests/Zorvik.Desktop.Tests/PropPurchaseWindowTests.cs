@@ -52,8 +52,7 @@ public sealed class PropPurchaseWindowTests : IDisposable
         Assert.True(Wait.For(() => Steady(run, ScreenLooks.TimedHud), TimeSpan.FromSeconds(15)), "buying did not close the dialog over the level");
         run.Shot("after-540x960");
         Assert.True(ScreenLooks.Changed(hintButton, HintButton(run.Capture())) > 20, "the hint button did not change after buying one");
-        Assert.False(run.HasExited, run.Log);
-        Assert.DoesNotContain(run.Lines, l => l.Contains("[error]", StringComparison.Ordinal));
+        run.AssertRunningWithoutErrors();
     }
 
     public void Dispose()
