@@ -95,6 +95,34 @@ internal sealed class GameWindowRun : IDisposable
         return Window;
     }
 
+    /// <summary>Whether the game's window is on the display yet.</summary>
+    public bool HasWindow()
+    {
+        try
+        {
+            FindWindow();
+            return true;
+        }
+        catch (Xunit.Sdk.XunitException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>Waits for the game's modules to start and its window to appear; fails with the log when either does not come.</summary>
+    public void WaitForGameWindow()
+    {
+        WaitForLine("模块Initialize完成", TimeSpan.FromSeconds(60));
+        Assert.True(Wait.For(HasWindow, TimeSpan.FromSeconds(30)), "the game's window did not appear");
+    }
+
+    /// <summary>Fails, with the log, when the game has exited or has logged an error.</summary>
+    public void AssertRunningWithoutErrors()
+    {
+        Assert.False(HasExited, Log);
+        Assert.DoesNotContain(Lines, l => l.Contains("[error]", StringComparison.Ordinal));
+    }
+
     /// <summary>Resizes the game's window and waits until the display shows it at that size.</summary>
     public void Resize(int width, int height)
     {

@@ -1,6 +1,3 @@
-using System.Text;
-using GameFramework;
-using GameFramework.Tools;
 using static Zorvik.Desktop.Tests.LevelScreens;
 
 namespace Zorvik.Desktop.Tests;
@@ -26,11 +23,10 @@ public sealed class GuildWindowTests : IDisposable
     public void GuildTab_JoinATeam_AskForAHeart_SeeTheBattle_AndTheTabBarReturnsHome()
     {
         var data = Path.Combine(folder, "data");
-        WriteRecord(data, "{\"CurLevel\":5,\"HpValue\":5,\"Coin\":120}");
+        TestGameFolder.WritePlayerRecord(data, "{\"CurLevel\":5,\"HpValue\":5,\"Coin\":120}");
         using var display = VirtualDisplay.Start();
         using var run = GameWindowRun.Start(display, folder, "guild", "--frames", "1000000", "--data-dir", data);
-        run.WaitForLine("模块Initialize完成", TimeSpan.FromSeconds(60));
-        Assert.True(Wait.For(() => HasWindow(run), TimeSpan.FromSeconds(30)), "the game's window did not appear");
+        run.WaitForGameWindow();
         Shows(run, "home", HomeShown, TimeSpan.FromSeconds(60));
 
         // The tab bar's guild tab: the host on its team tab, the team page without a team.
@@ -61,8 +57,7 @@ public sealed class GuildWindowTests : IDisposable
         run.Click(Design(662, 170));
         Shows(run, "home-after-battle", HomeShown, TimeSpan.FromSeconds(20));
 
-        Assert.False(run.HasExited, run.Log);
-        Assert.DoesNotContain(run.Lines, l => l.Contains("[error]", StringComparison.Ordinal));
+        run.AssertRunningWithoutErrors();
     }
 
     public void Dispose()
@@ -113,46 +108,4 @@ public sealed class GuildWindowTests : IDisposable
     /// <summary>The week's battle over the dimmed screen: its ribbon and the star bar.</summary>
     private static bool Battle(PngImage s) =>
         ScreenLooks.Dimmed(s) && Share(s, 260, 135, 460, 200, ScreenLooks.IsBlue) > 0.4;
-
-    private static void WriteRecord(string data, string json)
-    {
-        var records = Path.Combine(data, "LocalFile", "Zorvik3D");
-        Directory.CreateDirectory(records);
-        File.WriteAllBytes(Path.Combine(records, "GameModel.txt"), XXTEAHelper.Encrypt(Encoding.UTF8.GetBytes(json), GameConst.encryptKey));
-    }
-
-    private static bool HasWindow(GameWindowRun run)
-    {
-        try
-        {
-            run.FindWindow();
-            return true;
-        }
-        catch (Xunit.Sdk.XunitException)
-        {
-            return false;
-        }
-    }
-
-    /// <summary>Waits for the screen and keeps a capture at the default size, then at the design size, and goes back.</summary>
-    private static void See(GameWindowRun run, string name, Func<PngImage, bool> shows, TimeSpan limit)
-    {
-        Shows(run, name + "-540x960", shows, limit);
-        run.Resize(720, 1280);
-        Shows(run, name + "-720x1280", shows, TimeSpan.FromSeconds(10));
-        run.Resize(540, 960);
-        Shows(run, name + "-540x960-again", shows, TimeSpan.FromSeconds(10), keep: false);
-    }
-
-    private static void Shows(GameWindowRun run, string name, Func<PngImage, bool> shows, TimeSpan limit, bool keep = true)
-    {
-        PngImage? shot = null;
-        var shown = Wait.For(() => Steady(run, s => shows(shot = s)), limit);
-        if (keep || !shown)
-        {
-            run.Save(shot!, shown ? name : name + "-not-shown");
-        }
-
-        Assert.True(shown, $"{name} is not on screen after {limit.TotalSeconds} s (the window is {run.Window})\n{(shown ? string.Empty : run.Log)}");
-    }
 }

@@ -1,6 +1,3 @@
-using System.Text;
-using GameFramework;
-using GameFramework.Tools;
 using static Zorvik.Desktop.Tests.LevelScreens;
 
 namespace Zorvik.Desktop.Tests;
@@ -22,11 +19,10 @@ public sealed class HomeWindowTests : IDisposable
     public void LevelThreePlayer_OpensOnTheHome_StartsThroughTheStartDialog_AndComesBackAHeartShort()
     {
         var data = Path.Combine(folder, "data");
-        WriteRecord(data, "{\"CurLevel\":3,\"HpValue\":5,\"Coin\":120}");
+        TestGameFolder.WritePlayerRecord(data, "{\"CurLevel\":3,\"HpValue\":5,\"Coin\":120}");
         using var display = VirtualDisplay.Start();
         using var run = GameWindowRun.Start(display, folder, "home", "--frames", "1000000", "--data-dir", data);
-        run.WaitForLine("模块Initialize完成", TimeSpan.FromSeconds(60));
-        Assert.True(Wait.For(() => HasWindow(run), TimeSpan.FromSeconds(30)), "the game's window did not appear");
+        run.WaitForGameWindow();
 
         See(run, "home", HomeShown, TimeSpan.FromSeconds(60));
         var hearts = HeartsPill(run.Capture());
@@ -45,8 +41,7 @@ public sealed class HomeWindowTests : IDisposable
 
         // Five hearts and "Full" before; four and the time to the next one after.
         Assert.True(Changed(hearts, HeartsPill(run.Capture())) > 20, "the hearts on the home screen did not change after a level");
-        Assert.False(run.HasExited, run.Log);
-        Assert.DoesNotContain(run.Lines, l => l.Contains("[error]", StringComparison.Ordinal));
+        run.AssertRunningWithoutErrors();
     }
 
     /// <summary>
@@ -88,26 +83,6 @@ public sealed class HomeWindowTests : IDisposable
         }
     }
 
-    private static void WriteRecord(string data, string json)
-    {
-        var records = Path.Combine(data, "LocalFile", "Zorvik3D");
-        Directory.CreateDirectory(records);
-        File.WriteAllBytes(Path.Combine(records, "GameModel.txt"), XXTEAHelper.Encrypt(Encoding.UTF8.GetBytes(json), GameConst.encryptKey));
-    }
-
-    private static bool HasWindow(GameWindowRun run)
-    {
-        try
-        {
-            run.FindWindow();
-            return true;
-        }
-        catch (Xunit.Sdk.XunitException)
-        {
-            return false;
-        }
-    }
-
     private static int[] HeartsPill(PngImage image)
     {
         var (left, top, right, bottom) = LayoutPoints.Box(Home, "BtnHp");
@@ -115,26 +90,4 @@ public sealed class HomeWindowTests : IDisposable
     }
 
     private static int Changed(int[] a, int[] b) => a.Zip(b).Count(p => Math.Abs(p.First - p.Second) > 60);
-
-    /// <summary>Waits for the screen and keeps a capture at the default size, then at the design size, then back.</summary>
-    private static void See(GameWindowRun run, string name, Func<PngImage, bool> shows, TimeSpan limit)
-    {
-        Shows(run, name + "-540x960", shows, limit);
-        run.Resize(720, 1280);
-        Shows(run, name + "-720x1280", shows, TimeSpan.FromSeconds(10));
-        run.Resize(540, 960);
-        Shows(run, name + "-540x960-again", shows, TimeSpan.FromSeconds(10), keep: false);
-    }
-
-    private static void Shows(GameWindowRun run, string name, Func<PngImage, bool> shows, TimeSpan limit, bool keep = true)
-    {
-        PngImage? shot = null;
-        var shown = Wait.For(() => Steady(run, s => shows(shot = s)), limit);
-        if (keep || !shown)
-        {
-            run.Save(shot!, shown ? name : name + "-not-shown");
-        }
-
-        Assert.True(shown, $"{name} is not on screen after {limit.TotalSeconds} s (the window is {run.Window})");
-    }
 }

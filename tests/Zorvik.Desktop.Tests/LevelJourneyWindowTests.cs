@@ -58,8 +58,7 @@ public sealed class LevelJourneyWindowTests : IDisposable
         run.Click(LayoutPoints.Center(Fail, "BtnHome"));
         See(run, "home", HomeShown, TimeSpan.FromSeconds(30));
 
-        Assert.False(run.HasExited, run.Log);
-        Assert.DoesNotContain(run.Lines, l => l.Contains("[error]", StringComparison.Ordinal));
+        run.AssertRunningWithoutErrors();
     }
 
     public void Dispose()
@@ -78,32 +77,5 @@ public sealed class LevelJourneyWindowTests : IDisposable
     {
         var before = ScreenLooks.Clock(run.Capture());
         return Wait.For(() => ScreenLooks.Changed(before, ScreenLooks.Clock(run.Capture())) > 20, limit);
-    }
-
-    /// <summary>
-    /// Waits for the screen to show as <paramref name="shows"/> says and keeps a capture; then
-    /// resizes the window to the design size, checks and keeps the screen there too, and resizes
-    /// it back to the default size, where the screen must still show.
-    /// </summary>
-    private static void See(GameWindowRun run, string name, Func<PngImage, bool> shows, TimeSpan? limit = null)
-    {
-        Shows(run, name + "-540x960", shows, limit ?? TimeSpan.FromSeconds(15));
-        run.Resize(720, 1280);
-        Shows(run, name + "-720x1280", shows, TimeSpan.FromSeconds(10));
-        run.Resize(540, 960);
-        Shows(run, name + "-540x960-again", shows, TimeSpan.FromSeconds(10), keep: false);
-    }
-
-    /// <summary>Waits for the screen and keeps the capture that shows it, or, when it does not come, the last capture for a look at what came instead.</summary>
-    private static void Shows(GameWindowRun run, string name, Func<PngImage, bool> shows, TimeSpan limit, bool keep = true)
-    {
-        PngImage? shot = null;
-        var shown = Wait.For(() => Steady(run, s => shows(shot = s)), limit);
-        if (keep || !shown)
-        {
-            run.Save(shot!, shown ? name : name + "-not-shown");
-        }
-
-        Assert.True(shown, $"{name} is not on screen after {limit.TotalSeconds} s (the window is {run.Window})");
     }
 }

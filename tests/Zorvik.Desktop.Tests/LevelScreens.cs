@@ -76,6 +76,33 @@ internal static class LevelScreens
     }
 
     /// <summary>
+    /// Waits for the screen (<paramref name="limit"/>, 15 s when none is given) and keeps a capture
+    /// at the default size, then at the design size, and back at the default size, where it must
+    /// still show.
+    /// </summary>
+    public static void See(GameWindowRun run, string name, Func<PngImage, bool> shows, TimeSpan? limit = null)
+    {
+        Shows(run, name + "-540x960", shows, limit ?? TimeSpan.FromSeconds(15));
+        run.Resize(720, 1280);
+        Shows(run, name + "-720x1280", shows, TimeSpan.FromSeconds(10));
+        run.Resize(540, 960);
+        Shows(run, name + "-540x960-again", shows, TimeSpan.FromSeconds(10), keep: false);
+    }
+
+    /// <summary>Waits for the screen and keeps the capture that shows it (when <paramref name="keep"/>), or, when it does not come, the last capture and fails with the log.</summary>
+    public static void Shows(GameWindowRun run, string name, Func<PngImage, bool> shows, TimeSpan limit, bool keep = true)
+    {
+        PngImage? shot = null;
+        var shown = Wait.For(() => Steady(run, s => shows(shot = s)), limit);
+        if (keep || !shown)
+        {
+            run.Save(shot!, shown ? name : name + "-not-shown");
+        }
+
+        Assert.True(shown, $"{name} is not on screen after {limit.TotalSeconds} s (the window is {run.Window})\n{(shown ? string.Empty : run.Log)}");
+    }
+
+    /// <summary>
     /// From a cleared level 1 into level 2's HUD: the star roulette when the flow shows it (Get
     /// keeps the stars), the win dialog and its Next, level 2's start dialog when the flow shows
     /// one, and level 2's HUD. <paramref name="seen"/> waits, within the time it is given, for

@@ -1,6 +1,3 @@
-using System.Text;
-using GameFramework;
-using GameFramework.Tools;
 using static Zorvik.Desktop.Tests.LevelScreens;
 
 namespace Zorvik.Desktop.Tests;
@@ -22,11 +19,10 @@ public sealed class PropChoiceWindowTests : IDisposable
     public void LevelEight_ShowsItsNewItem_AndARetryAsksForTheProps()
     {
         var data = Path.Combine(folder, "data");
-        WriteRecord(data, "{\"CurLevel\":8,\"HpValue\":5,\"Coin\":500}");
+        TestGameFolder.WritePlayerRecord(data, "{\"CurLevel\":8,\"HpValue\":5,\"Coin\":500}");
         using var display = VirtualDisplay.Start();
         using var run = GameWindowRun.Start(display, folder, "choice", "--frames", "1000000", "--data-dir", data);
-        run.WaitForLine("模块Initialize完成", TimeSpan.FromSeconds(60));
-        Assert.True(Wait.For(() => HasWindow(run), TimeSpan.FromSeconds(30)), "the game's window did not appear");
+        run.WaitForGameWindow();
         Assert.True(Wait.For(() => Steady(run, HomeShown), TimeSpan.FromSeconds(60)), "the home screen did not show");
 
         run.Click(LayoutPoints.Center(Home, "BtnStart"));
@@ -62,8 +58,7 @@ public sealed class PropChoiceWindowTests : IDisposable
         run.Click(LayoutPoints.Center(Choice, "StartGame"));
         Assert.True(Wait.For(() => Steady(run, ScreenLooks.TimedHud), TimeSpan.FromSeconds(15)), "Play did not let the level go on");
 
-        Assert.False(run.HasExited, run.Log);
-        Assert.DoesNotContain(run.Lines, l => l.Contains("[error]", StringComparison.Ordinal));
+        run.AssertRunningWithoutErrors();
     }
 
     public void Dispose()
@@ -92,33 +87,5 @@ public sealed class PropChoiceWindowTests : IDisposable
     {
         var (left, top, right, bottom) = LayoutPoints.Box(Showcase, "MyRawImage");
         return image.Region(left, top, right, bottom).Select(p => p.Luminance).ToArray();
-    }
-
-    private static void WriteRecord(string data, string json)
-    {
-        var records = Path.Combine(data, "LocalFile", "Zorvik3D");
-        Directory.CreateDirectory(records);
-        File.WriteAllBytes(Path.Combine(records, "GameModel.txt"), XXTEAHelper.Encrypt(Encoding.UTF8.GetBytes(json), GameConst.encryptKey));
-    }
-
-    private static bool HasWindow(GameWindowRun run)
-    {
-        try
-        {
-            run.FindWindow();
-            return true;
-        }
-        catch (Xunit.Sdk.XunitException)
-        {
-            return false;
-        }
-    }
-
-    private static void Shows(GameWindowRun run, string name, Func<PngImage, bool> shows, TimeSpan limit)
-    {
-        PngImage? shot = null;
-        var shown = Wait.For(() => Steady(run, s => shows(shot = s)), limit);
-        run.Save(shot!, shown ? name : name + "-not-shown");
-        Assert.True(shown, $"{name} is not on screen after {limit.TotalSeconds} s (the window is {run.Window})");
     }
 }

@@ -1,6 +1,3 @@
-using System.Text;
-using GameFramework;
-using GameFramework.Tools;
 using static Zorvik.Desktop.Tests.LevelScreens;
 
 namespace Zorvik.Desktop.Tests;
@@ -29,11 +26,10 @@ public sealed class PropPurchaseWindowTests : IDisposable
     private void BuyFromTheLevel(int coins)
     {
         var data = Path.Combine(folder, "data");
-        WriteRecord(data, "{\"CurLevel\":9,\"HpValue\":5,\"Coin\":" + coins + "}");
+        TestGameFolder.WritePlayerRecord(data, "{\"CurLevel\":9,\"HpValue\":5,\"Coin\":" + coins + "}");
         using var display = VirtualDisplay.Start();
         using var run = GameWindowRun.Start(display, folder, "props-" + coins, "--frames", "1000000", "--data-dir", data);
-        run.WaitForLine("模块Initialize完成", TimeSpan.FromSeconds(60));
-        Assert.True(Wait.For(() => HasWindow(run), TimeSpan.FromSeconds(30)), "the game's window did not appear");
+        run.WaitForGameWindow();
         Assert.True(Wait.For(() => Steady(run, HomeShown), TimeSpan.FromSeconds(60)), "the home screen did not show");
 
         run.Click(LayoutPoints.Center(Home, "BtnStart"));
@@ -56,8 +52,7 @@ public sealed class PropPurchaseWindowTests : IDisposable
         Assert.True(Wait.For(() => Steady(run, ScreenLooks.TimedHud), TimeSpan.FromSeconds(15)), "buying did not close the dialog over the level");
         run.Shot("after-540x960");
         Assert.True(ScreenLooks.Changed(hintButton, HintButton(run.Capture())) > 20, "the hint button did not change after buying one");
-        Assert.False(run.HasExited, run.Log);
-        Assert.DoesNotContain(run.Lines, l => l.Contains("[error]", StringComparison.Ordinal));
+        run.AssertRunningWithoutErrors();
     }
 
     public void Dispose()
@@ -75,42 +70,10 @@ public sealed class PropPurchaseWindowTests : IDisposable
     private static bool DialogShown(PngImage s) =>
         ScreenLooks.Dialog(s, BuyProp) && ScreenLooks.Share(s, BuyProp, "BuyProp_3", ScreenLooks.IsOrange) > 0.35;
 
-    private static void WriteRecord(string data, string json)
-    {
-        var records = Path.Combine(data, "LocalFile", "Zorvik3D");
-        Directory.CreateDirectory(records);
-        File.WriteAllBytes(Path.Combine(records, "GameModel.txt"), XXTEAHelper.Encrypt(Encoding.UTF8.GetBytes(json), GameConst.encryptKey));
-    }
-
-    private static bool HasWindow(GameWindowRun run)
-    {
-        try
-        {
-            run.FindWindow();
-            return true;
-        }
-        catch (Xunit.Sdk.XunitException)
-        {
-            return false;
-        }
-    }
-
     private static int[] HintButton(PngImage image)
     {
         // The level's bottom bar stands on the banner strip, lifted by its height.
         var (left, top, right, bottom) = LayoutPoints.Box(Hud, "BtnNotice");
         return image.Region(left, top - DesktopBanner.HeightShare, right, bottom - DesktopBanner.HeightShare).Select(p => p.Luminance).ToArray();
-    }
-
-    private static void Shows(GameWindowRun run, string name, Func<PngImage, bool> shows, TimeSpan limit, bool keep = true)
-    {
-        PngImage? shot = null;
-        var shown = Wait.For(() => Steady(run, s => shows(shot = s)), limit);
-        if (keep || !shown)
-        {
-            run.Save(shot!, shown ? name : name + "-not-shown");
-        }
-
-        Assert.True(shown, $"{name} is not on screen after {limit.TotalSeconds} s (the window is {run.Window})");
     }
 }

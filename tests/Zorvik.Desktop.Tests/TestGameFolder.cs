@@ -78,4 +78,12 @@ internal static class TestGameFolder
             }
         }
     }
+
+    /// <summary>Writes the player's record into the data folder <paramref name="data"/>, encoded as the game stores it.</summary>
+    public static void WritePlayerRecord(string data, string json)
+    {
+        var records = Path.Combine(data, "LocalFile", "Zorvik3D");
+        Directory.CreateDirectory(records);
+        File.WriteAllBytes(Path.Combine(records, "GameModel.txt"), GameFramework.Tools.XXTEAHelper.Encrypt(System.Text.Encoding.UTF8.GetBytes(json), GameFramework.GameConst.encryptKey));
+    }
 }

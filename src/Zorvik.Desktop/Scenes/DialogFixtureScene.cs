@@ -107,17 +107,8 @@ internal static class DialogFixtureScene
 
         private IEnumerator Run()
         {
-            yield return UIFixtureKit.StartWithSdk();
-
-            yield return UIFixtureKit.ReadTables();
-            GameComposition.Rules();
-            GameComposition.Texts();
             // English unless the data folder holds a player's own choice of language.
-            var stored = Zorvik.Engine.Platform.Application.Settings.GetInt(LangModule.StoredLanguageKey, -1);
-            GameFrameEntry.GetModule<LangModule>().LangType = stored >= 0 ? (ELangType)stored : ELangType.EN;
-
-            GameComposition.Folders();
-            GameComposition.PlayerData();
+            yield return UIFixtureKit.StartWithPlayer(storedLanguage: true);
             if (DataManagerPool.Instance.GetModel<GameModel>() is { } model)
             {
                 model.CurLevel = 8;

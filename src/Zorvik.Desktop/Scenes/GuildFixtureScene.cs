@@ -46,14 +46,7 @@ internal static class GuildFixtureScene
 
         private IEnumerator Run()
         {
-            yield return UIFixtureKit.StartWithSdk();
-            yield return UIFixtureKit.ReadTables();
-            GameComposition.Rules();
-            GameComposition.Texts();
-            var stored = Zorvik.Engine.Platform.Application.Settings.GetInt(LangModule.StoredLanguageKey, -1);
-            GameFrameEntry.GetModule<LangModule>().LangType = stored >= 0 ? (ELangType)stored : ELangType.EN;
-            GameComposition.Folders();
-            GameComposition.PlayerData();
+            yield return UIFixtureKit.StartWithPlayer(storedLanguage: true);
             if (DataManagerPool.Instance.GetModel<GameModel>() is { } player)
             {
                 player.CurLevel = 86;

@@ -60,14 +60,7 @@ internal static class PurchaseFixtureScene
 
         private IEnumerator Run()
         {
-            yield return UIFixtureKit.StartWithSdk();
-
-            yield return UIFixtureKit.ReadTables();
-            GameComposition.Rules();
-            GameComposition.Texts();
-            GameFrameEntry.GetModule<LangModule>().LangType = ELangType.EN;
-            GameComposition.Folders();
-            GameComposition.PlayerData();
+            yield return UIFixtureKit.StartWithPlayer(storedLanguage: false);
             var model = DataManagerPool.Instance.GetModel<GameModel>();
             count = BuildBadge();
             ShowCoins(model);

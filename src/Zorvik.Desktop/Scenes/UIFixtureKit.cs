@@ -56,6 +56,23 @@ internal static class UIFixtureKit
         yield return GameComposition.InitializeInTurn(GameFrameEntry.GetModule<TimeModule>(), GameFrameEntry.GetModule<LangModule>(), GameFrameEntry.GetModule<EffectModule>());
     }
 
+    /// <summary>
+    /// The start of the fixtures that show the game's screens with a player: <see cref="StartWithSdk"/>,
+    /// the tables, rules and texts, the language (the player's stored choice when
+    /// <paramref name="storedLanguage"/>, else English), the folders and the player's data.
+    /// </summary>
+    public static IEnumerator StartWithPlayer(bool storedLanguage)
+    {
+        yield return StartWithSdk();
+        yield return ReadTables();
+        GameComposition.Rules();
+        GameComposition.Texts();
+        var stored = storedLanguage ? Zorvik.Engine.Platform.Application.Settings.GetInt(LangModule.StoredLanguageKey, -1) : -1;
+        GameFrameEntry.GetModule<LangModule>().LangType = stored >= 0 ? (ELangType)stored : ELangType.EN;
+        GameComposition.Folders();
+        GameComposition.PlayerData();
+    }
+
     /// <summary>Reads the game's tables from the shipped configuration bundle, waiting for its load.</summary>
     public static IEnumerator ReadTables()
     {

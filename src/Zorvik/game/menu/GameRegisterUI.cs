@@ -10,7 +10,7 @@ namespace Zorvik3D.UI.MainMenu;
 /// </summary>
 public class GameRegisterUI : BaseUI
 {
-    private bool maskHeld;
+    private readonly MaskHold mask = new();
 
     /// <summary>Run once when the dialog goes; taken from the first opening argument.</summary>
     public Action? action;
@@ -18,8 +18,7 @@ public class GameRegisterUI : BaseUI
     public GameRegisterUI()
     {
         UINode = EUINode.UIWindow;
-        GameControl.I.OpenMask();
-        maskHeld = true;
+        mask.Take();
     }
 
     public override void Initialize()
@@ -50,12 +49,7 @@ public class GameRegisterUI : BaseUI
         var callback = action;
         action = null;
         callback?.Invoke();
-        if (maskHeld)
-        {
-            maskHeld = false;
-            GameControl.I.CloseMask(false);
-        }
-
+        mask.Release();
         base.Dispose();
     }
 }

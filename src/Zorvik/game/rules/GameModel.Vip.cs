@@ -261,7 +261,10 @@ public partial class GameModel
         d.HasBuyActivityNormalGift = true;
     });
 
-    public void ResetDailyGiftActivityData() => SaveField(d =>
+    public void ResetDailyGiftActivityData() => SaveField(ClearDailyGiftActivity);
+
+    /// <summary>The day's gift offers as a fresh day has them; the caller saves.</summary>
+    private static void ClearDailyGiftActivity(GameData d)
     {
         d.CurDayOverLevels = 0;
         d.ActivityDailyGiftProductID = string.Empty;
@@ -270,7 +273,7 @@ public partial class GameModel
         d.HasBuyActivityNormalGift = false;
         d.hasOpenDailyGiftUI = false;
         d.hasOpenNormalGiftUI = false;
-    });
+    }
 
     /// <summary>
     /// Starts the day's gift offers afresh (<see cref="ResetDailyGiftActivityData"/>, one save) when
@@ -300,13 +303,7 @@ public partial class GameModel
         SaveField(d =>
         {
             d.giftDay = date.ToString(GiftDayFormat, CultureInfo.InvariantCulture);
-            d.CurDayOverLevels = 0;
-            d.ActivityDailyGiftProductID = string.Empty;
-            d.ActivityNormalGiftProductID = string.Empty;
-            d.HasBuyActivityDailyGift = false;
-            d.HasBuyActivityNormalGift = false;
-            d.hasOpenDailyGiftUI = false;
-            d.hasOpenNormalGiftUI = false;
+            ClearDailyGiftActivity(d);
         });
         return true;
     }

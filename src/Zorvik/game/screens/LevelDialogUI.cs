@@ -15,7 +15,7 @@ namespace Zorvik3D.UI.MainMenu;
 public abstract class LevelDialogUI : BaseUI
 {
     private readonly List<UIVideoBtn> videoButtons = new();
-    private bool maskHeld;
+    private readonly MaskHold mask = new();
     private string? pauseFlag;
 
     protected LevelDialogUI(EUIAnim open, EUIAnim close)
@@ -39,7 +39,7 @@ public abstract class LevelDialogUI : BaseUI
     public int CurLevel => gameModel?.CurLevel ?? 0;
 
     /// <summary>Whether this dialog still holds the level's input mask.</summary>
-    public bool HoldsMask => maskHeld;
+    public bool HoldsMask => mask.Held;
 
     /// <summary>The pause flag this dialog holds, or null.</summary>
     public string? PauseFlag => pauseFlag;
@@ -49,28 +49,10 @@ public abstract class LevelDialogUI : BaseUI
     protected static UIModule Windows => GameFrameEntry.GetModule<UIModule>();
 
     /// <summary>Takes this dialog's one hold on the input mask.</summary>
-    protected void TakeMask()
-    {
-        if (maskHeld)
-        {
-            return;
-        }
-
-        maskHeld = true;
-        Control.OpenMask();
-    }
+    protected void TakeMask() => mask.Take();
 
     /// <summary>Releases this dialog's hold on the input mask, once.</summary>
-    protected void ReleaseMask()
-    {
-        if (!maskHeld)
-        {
-            return;
-        }
-
-        maskHeld = false;
-        Control.CloseMask(false);
-    }
+    protected void ReleaseMask() => mask.Release();
 
     /// <summary>
     /// Takes <paramref name="price"/> coins for the offer and runs <paramref name="paid"/>. Short

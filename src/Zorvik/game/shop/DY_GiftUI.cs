@@ -19,14 +19,14 @@ public class DY_GiftUI : BaseUI
 
     public GameModel? _gameModel;
 
-    private bool maskHeld = true;
+    private readonly MaskHold mask = new();
 
     public DY_GiftUI()
     {
         UINode = EUINode.UIWindow;
         OpenAnim = EUIAnim.ScaleIn;
         CloseAnim = EUIAnim.ScaleOut;
-        GameControl.I.OpenMask();
+        mask.Take();
     }
 
     public override void Initialize()
@@ -63,12 +63,7 @@ public class DY_GiftUI : BaseUI
 
     public override void Dispose()
     {
-        if (maskHeld)
-        {
-            maskHeld = false;
-            GameControl.I.CloseMask(false);
-        }
-
+        mask.Release();
         base.Dispose();
     }
 }

@@ -18,7 +18,7 @@ public abstract class GiftPackUI : BaseUI
     /// <summary>The pack shown.</summary>
     public ShopMessageConfig? config;
 
-    private bool maskHeld;
+    private readonly MaskHold mask = new();
 
     protected GiftPackUI()
     {
@@ -27,8 +27,7 @@ public abstract class GiftPackUI : BaseUI
         CloseAnim = EUIAnim.ScaleOut;
         _gameModel = DataManagerPool.Instance.GetModel<GameModel>();
         _pmodel = DataManagerPool.Instance.GetModel<PurchaseModel>();
-        maskHeld = true;
-        GameControl.I.OpenMask();
+        mask.Take();
     }
 
     /// <summary>Coins, heart hours (or the heart icon hidden), price and props of <see cref="config"/>.</summary>
@@ -90,7 +89,7 @@ public abstract class GiftPackUI : BaseUI
     protected void CloseGift()
     {
         GameFrameEntry.GetModule<UIModule>().CloseForName(GetType().Name);
-        ReleaseMask();
+        mask.Release();
     }
 
     /// <summary>Without a pack there is nothing to offer: the dialog goes at once.</summary>
@@ -103,16 +102,7 @@ public abstract class GiftPackUI : BaseUI
     public override void Dispose()
     {
         // Closed some other way (all windows closed): the hold is not left behind.
-        ReleaseMask();
+        mask.Release();
         base.Dispose();
-    }
-
-    private void ReleaseMask()
-    {
-        if (maskHeld)
-        {
-            maskHeld = false;
-            GameControl.I.CloseMask(false);
-        }
     }
 }

@@ -20,7 +20,7 @@ public class OpenBoxUI : BaseUI
 
     public List<PropData>? list = new();
 
-    private bool maskHeld;
+    private readonly MaskHold mask = new();
 
     public OpenBoxUI()
     {
@@ -28,8 +28,7 @@ public class OpenBoxUI : BaseUI
         OpenAnim = EUIAnim.ScaleIn;
         CloseAnim = EUIAnim.None;
         _gameModel = DataManagerPool.Instance.GetModel<GameModel>();
-        maskHeld = true;
-        GameControl.I.OpenMask();
+        mask.Take();
     }
 
     private static UIModule Windows => GameFrameEntry.GetModule<UIModule>();
@@ -52,12 +51,12 @@ public class OpenBoxUI : BaseUI
     /// <summary>Opens the chest: the reward dialog takes over this dialog's mask hold.</summary>
     public void onClickOpenBtn()
     {
-        if (!maskHeld)
+        if (!mask.Held)
         {
             return;
         }
 
-        maskHeld = false;
+        mask.HandOver();
         ClickSound();
         CloseAnim = EUIAnim.None;
         Windows.Close<OpenBoxUI>();
@@ -66,7 +65,7 @@ public class OpenBoxUI : BaseUI
 
     public void onClickOpenPanelCloseBtn()
     {
-        if (!maskHeld)
+        if (!mask.Held)
         {
             return;
         }
@@ -74,23 +73,14 @@ public class OpenBoxUI : BaseUI
         ClickSound();
         CloseAnim = EUIAnim.ScaleOut;
         Windows.Close<OpenBoxUI>();
-        ReleaseMask();
+        mask.Release();
     }
 
     public override void Dispose()
     {
         // Closed some other way (all windows closed): the hold is not left behind.
-        ReleaseMask();
+        mask.Release();
         base.Dispose();
-    }
-
-    private void ReleaseMask()
-    {
-        if (maskHeld)
-        {
-            maskHeld = false;
-            GameControl.I.CloseMask(false);
-        }
     }
 
     private void Fade(string name, float alpha)

@@ -19,14 +19,14 @@ public class SavingUI : BaseUI
 
     public GameModel? _gameModel;
 
-    private bool maskHeld = true;
+    private readonly MaskHold mask = new();
 
     public SavingUI()
     {
         UINode = EUINode.UIWindow;
         OpenAnim = EUIAnim.ScaleIn;
         CloseAnim = EUIAnim.ScaleOut;
-        GameControl.I.OpenMask();
+        mask.Take();
     }
 
     /// <summary>
@@ -110,7 +110,7 @@ public class SavingUI : BaseUI
     {
         ClickSound();
         GameFrameEntry.GetModule<UIModule>().Close<SavingUI>();
-        ReleaseMask();
+        mask.Release();
     }
 
     public void onClockBuyBtn() => _gameModel?.BUY_GetPigCoin();
@@ -118,7 +118,7 @@ public class SavingUI : BaseUI
     public override void Dispose()
     {
         // Closed some other way (all windows closed): the hold is not left behind.
-        ReleaseMask();
+        mask.Release();
         base.Dispose();
     }
 
@@ -138,13 +138,4 @@ public class SavingUI : BaseUI
 
     private void SetVideoText(int left) =>
         SetText("Video_num", left.ToString(CultureInfo.InvariantCulture) + "/3    " + Lang("Claim"));
-
-    private void ReleaseMask()
-    {
-        if (maskHeld)
-        {
-            maskHeld = false;
-            GameControl.I.CloseMask(false);
-        }
-    }
 }

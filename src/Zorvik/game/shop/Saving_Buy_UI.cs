@@ -21,14 +21,14 @@ public class Saving_Buy_UI : BaseUI
     /// <summary>Run once when the dialog goes, when the opener gave one.</summary>
     public Action? action;
 
-    private bool maskHeld = true;
+    private readonly MaskHold mask = new();
 
     public Saving_Buy_UI()
     {
         UINode = EUINode.UIWindow;
         OpenAnim = EUIAnim.ScaleIn;
         CloseAnim = EUIAnim.ScaleOut;
-        GameControl.I.OpenMask();
+        mask.Take();
     }
 
     /// <summary>How many purchases this dialog asked for.</summary>
@@ -97,12 +97,7 @@ public class Saving_Buy_UI : BaseUI
         var then = action;
         action = null;
         then?.Invoke();
-        if (maskHeld)
-        {
-            maskHeld = false;
-            GameControl.I.CloseMask(false);
-        }
-
+        mask.Release();
         base.Dispose();
     }
 }

@@ -28,7 +28,7 @@ public class VIPUI : BaseUI
         UINode = EUINode.UIWindow;
         OpenAnim = EUIAnim.ScaleIn;
         CloseAnim = EUIAnim.ScaleOut;
-        GameControl.I.OpenMask();
+        mask.Take();
     }
 
     private static UIModule Windows => GameFrameEntry.GetModule<UIModule>();
@@ -138,7 +138,7 @@ public class VIPUI : BaseUI
     public void onCloseBtn()
     {
         ClickSound();
-        ReleaseMask();
+        mask.Release();
         Windows.Close<VIPUI>();
     }
 
@@ -203,7 +203,7 @@ public class VIPUI : BaseUI
     public override void Dispose()
     {
         // Closed some other way (all windows closed): the hold is not left behind.
-        ReleaseMask();
+        mask.Release();
         base.Dispose();
     }
 
@@ -223,16 +223,7 @@ public class VIPUI : BaseUI
 
     private DYType RecordedPlan => _gameModel?.TryBuyDY()?.DY_type ?? DYType.None;
 
-    private bool maskHeld = true;
-
-    private void ReleaseMask()
-    {
-        if (maskHeld)
-        {
-            maskHeld = false;
-            GameControl.I.CloseMask(false);
-        }
-    }
+    private readonly MaskHold mask = new();
 
     private void Request(IapConfig row)
     {

@@ -111,6 +111,8 @@ public sealed class GiftDialogTests : IDisposable
             first.Step(2);
             Game.data!.giftDay = stamped;
             Game.CurDayOverLevels = 4;
+            Game.HasOpenDailyGiftUI = true;
+            Game.HasOpenNormalGiftUI = true;
             Game.SetDailyGiftPurchasedStatus();
             Game.SetNormalGiftPurchasedStatus();
         }
@@ -122,6 +124,8 @@ public sealed class GiftDialogTests : IDisposable
         Assert.Equal(!reset, Game.HasBuyActivityDailyGift);
         Assert.Equal(!reset, Game.HasBuyActivityNormalGift);
         Assert.Equal(reset ? 0 : 4, Game.CurDayOverLevels);
+        Assert.Equal(!reset, Game.HasOpenDailyGiftUI);
+        Assert.Equal(!reset, Game.HasOpenNormalGiftUI);
         Assert.Equal(stamped == "2026-03-11" ? "2026-03-11" : "2026-03-10", Game.data!.giftDay);
     }
 
