@@ -41,6 +41,14 @@ internal sealed class LevelPlayer : IDisposable
         // The level's screens load on their own and may fit the field again when they arrive (the find list does).
         Game.StepUntil(() => GameFrameEntry.GetModule<UIModule>().UIList.Values.All(w => w.IsLoadedOrDisposed));
         Game.Step(150);
+
+        // A showcase asked for at the level's start can open only now (its layout loads off the
+        // main thread), and it holds the level: close it too.
+        Game.StepUntil(() =>
+        {
+            CloseShowcase();
+            return GameFrameEntry.GetModule<UIModule>().GetUI<Zorvik3D.UI.MainMenu.GiftOpenUI>() is not { gameObject: not null };
+        });
     }
 
     /// <summary>Presses OK on the showcase of a level's new items once it is on screen.</summary>
