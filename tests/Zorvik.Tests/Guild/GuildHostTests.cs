@@ -122,6 +122,31 @@ public sealed class GuildHostTests : IDisposable
     }
 
     [Fact]
+    public void HeartDialogOverTheHost_BuyingWithTooFewCoins_LeavesTheGuildScreensForTheShop()
+    {
+        var (home, tabs) = host.OpenHomeWithTabs();
+        var bar = tabs.MultiWindows!;
+        var shop = Array.FindIndex(bar.windowCtrs, e => e.name == MenuWindows.Shop);
+        host.Model.HpValue = 0;
+        host.Model.Coins = 0;
+        bar.Select(Array.FindIndex(bar.windowCtrs, e => e.name == MenuWindows.GuildBridge));
+        var main = WaitForHost();
+
+        ((GButton)((GComponent)main.topRect!.GetChild("hpCount")!).GetChild("itemBtn")!).FireClick();
+        host.Game.StepUntil(() => Stage.Inst.ClickShield);
+        host.Windows.GetUI<GetHPUI>()!.Get<Zorvik.Engine.CanvasUI.Button>("BuyHP")!.OnClick.Invoke();
+        host.Game.StepUntil(() => host.Windows.GetUI<FGUIMessageUI>() is null && home.gameObject!.ActiveSelf);
+        host.Step(3);
+
+        // The shop the dialog sends the player to is a canvas window: the guild screens must not stay over it.
+        Assert.True(main._mainView!.IsDisposed);
+        Assert.Empty(Packages._LoadViewCaches);
+        Assert.Equal(shop, bar.SelectedIndex());
+        Assert.NotNull(host.Windows.GetUI<ShopUI>());
+        host.Game.StepUntil(() => !Stage.Inst.ClickShield);
+    }
+
+    [Fact]
     public void HomeGuildBattle_WithoutAGuild_ShowsTheJoinAlertOverTheHeartsTab_ItsCloseLeavesAndItsConfirmGoesToTheHall()
     {
         var (home, _) = host.OpenHomeWithTabs();

@@ -61,6 +61,9 @@ public class FMainUI : FBaseUI
         gameModel = DataManagerPool.Instance.GetModel<GameModel>();
         Listen(GameEvent.COIN_CHANGED, RefreshCoin);
         Listen(GameEvent.HP_ADD, RefreshCoin);
+        // A canvas dialog over the host (the hearts dialog's buy with too few coins) sends the player
+        // to the shop, a canvas window: the guild screens make way for it, as the coin button does.
+        Listen(GameEvent.OPEN_SHOPUIONMISSMONEY, _ => BackToCanvas(0));
         BindPlayerData();
     }
 
