@@ -1,4 +1,3 @@
-using Zorvik.Engine.Hosting;
 using Zorvik3D;
 using static Zorvik.Desktop.Tests.LevelScreens;
 
@@ -157,24 +156,5 @@ public sealed class ChestWindowTests : IDisposable
         Assert.True(shown, $"{name} is not on screen after {limit.TotalSeconds} s (the window is {run.Window})");
     }
 
-    // A headless run of the built game on the data folder; what it changes is saved as the game saves it.
-    private void Headless(Action<GameModel> act)
-    {
-        var game = DesktopApp.AssemblyPath;
-        var streaming = Path.Combine(Path.GetDirectoryName(game)!, "StreamingAssets");
-        using var host = new HeadlessHost(Data, streaming);
-        GameEntry.Start(host.Runtime, new DesktopSdk(), new GameStartOptions());
-        for (var i = 0; i < 3000 && !MineGameMain.EnterGame; i++)
-        {
-            host.Step();
-            if (!MineGameMain.EnterGame)
-            {
-                Task.Delay(2).Wait();
-            }
-        }
-
-        Assert.True(MineGameMain.EnterGame, "the headless run did not reach the game");
-        act(GameFramework.DataManagerPool.Instance.GetModel<GameModel>()!);
-        host.Runtime.Shutdown();
-    }
+    private void Headless(Action<GameModel> act) => TestGameFolder.Headless(Data, DesktopApp.AssemblyPath, act);
 }

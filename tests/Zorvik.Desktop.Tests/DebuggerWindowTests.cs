@@ -1,6 +1,3 @@
-using Zorvik.Engine.Hosting;
-using Zorvik3D;
-
 namespace Zorvik.Desktop.Tests;
 
 /// <summary>
@@ -95,22 +92,6 @@ public sealed class DebuggerWindowTests : IDisposable
 
     // A headless run of the built game on the data folder: the new player's level 1 starts, the
     // level is set, and the run ends, saving.
-    private static void SeedLevel(string data, int level)
-    {
-        var streaming = Path.Combine(Path.GetDirectoryName(DesktopApp.AssemblyPath)!, "StreamingAssets");
-        using var host = new HeadlessHost(data, streaming);
-        GameEntry.Start(host.Runtime, new DesktopSdk(), new GameStartOptions());
-        for (var i = 0; i < 3000 && !MineGameMain.EnterGame; i++)
-        {
-            host.Step();
-            if (!MineGameMain.EnterGame)
-            {
-                Task.Delay(2).Wait();
-            }
-        }
-
-        Assert.True(MineGameMain.EnterGame, "the seeding run did not reach the game");
-        GameFramework.DataManagerPool.Instance.GetModel<GameModel>()!.CurLevel = level;
-        host.Runtime.Shutdown();
-    }
+    private static void SeedLevel(string data, int level) =>
+        TestGameFolder.Headless(data, DesktopApp.AssemblyPath, model => model.CurLevel = level);
 }

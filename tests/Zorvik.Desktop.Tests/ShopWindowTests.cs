@@ -1,5 +1,4 @@
 using System.Text.Json.Nodes;
-using Zorvik.Engine.Hosting;
 using Zorvik3D;
 
 namespace Zorvik.Desktop.Tests;
@@ -159,22 +158,5 @@ public sealed class ShopWindowTests : IDisposable
         return coins;
     }
 
-    private void Headless(string game, Action<GameModel> act)
-    {
-        var streaming = Path.Combine(Path.GetDirectoryName(game)!, "StreamingAssets");
-        using var host = new HeadlessHost(Data, streaming);
-        GameEntry.Start(host.Runtime, new DesktopSdk(), new GameStartOptions());
-        for (var i = 0; i < 3000 && !MineGameMain.EnterGame; i++)
-        {
-            host.Step();
-            if (!MineGameMain.EnterGame)
-            {
-                Task.Delay(2).Wait();
-            }
-        }
-
-        Assert.True(MineGameMain.EnterGame, "the headless run did not reach the game");
-        act(GameFramework.DataManagerPool.Instance.GetModel<GameModel>()!);
-        host.Runtime.Shutdown();
-    }
+    private void Headless(string game, Action<GameModel> act) => TestGameFolder.Headless(Data, game, act);
 }

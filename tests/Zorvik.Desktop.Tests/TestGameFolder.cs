@@ -1,6 +1,8 @@
 using System.Text.Json.Nodes;
 using Zorvik.ContentBuilder;
+using Zorvik.Engine.Hosting;
 using Zorvik.Engine.Platform;
+using Zorvik3D;
 
 namespace Zorvik.Desktop.Tests;
 
@@ -85,5 +87,29 @@ internal static class TestGameFolder
         var records = Path.Combine(data, "LocalFile", "Zorvik3D");
         Directory.CreateDirectory(records);
         File.WriteAllBytes(Path.Combine(records, "GameModel.txt"), GameFramework.Tools.XXTEAHelper.Encrypt(System.Text.Encoding.UTF8.GetBytes(json), GameFramework.GameConst.encryptKey));
+    }
+
+    /// <summary>
+    /// A headless run of the built game at <paramref name="game"/> on the data folder <paramref name="data"/>:
+    /// it starts as the game does, <paramref name="act"/> reads or changes the player model, and
+    /// the run ends, saving what changed as the game saves it.
+    /// </summary>
+    public static void Headless(string data, string game, Action<GameModel> act)
+    {
+        var streaming = Path.Combine(Path.GetDirectoryName(game)!, "StreamingAssets");
+        using var host = new HeadlessHost(data, streaming);
+        GameEntry.Start(host.Runtime, new DesktopSdk(), new GameStartOptions());
+        for (var i = 0; i < 3000 && !MineGameMain.EnterGame; i++)
+        {
+            host.Step();
+            if (!MineGameMain.EnterGame)
+            {
+                Task.Delay(2).Wait();
+            }
+        }
+
+        Assert.True(MineGameMain.EnterGame, "the headless run did not reach the game");
+        act(GameFramework.DataManagerPool.Instance.GetModel<GameModel>()!);
+        host.Runtime.Shutdown();
     }
 }
