@@ -55,9 +55,9 @@ public sealed class EffectModuleTests : IDisposable
     [Fact]
     public void Show_EachRowType_LoadsFromItsFolderUnderItsRootWithUidsCountingFromOne()
     {
-        var ui = Module.Show(2, null);
-        var world = Module.Show(5, null);
-        var odd = Module.Show(7, null);
+        var ui = OnMainLoop(() => Module.Show(2, null));
+        var world = OnMainLoop(() => Module.Show(5, null));
+        var odd = OnMainLoop(() => Module.Show(7, null));
 
         Assert.Equal((1, 2, 3), (ui, world, odd));
         var effects = Loaded(ui, world, odd);
@@ -73,7 +73,7 @@ public sealed class EffectModuleTests : IDisposable
     [Fact]
     public void Show_OrderOnLayerMinusOne_PutsCanvasesOnTopWithTheOrderAddedToTheirOwn()
     {
-        var uid = Module.Show(2, Vector3.Zero, null, -1, 100);
+        var uid = OnMainLoop(() => Module.Show(2, Vector3.Zero, null, -1, 100));
 
         var panel = Loaded(uid)[0].Transform.Find("Panel")!.SceneObject.GetComponent<Canvas>()!;
         host.Host.Step();
@@ -85,7 +85,7 @@ public sealed class EffectModuleTests : IDisposable
     [Fact]
     public void Show_NoOrderUnderACanvas_TakesTheCanvasLayerAndOrderPlusOne()
     {
-        var uid = Module.Show(2, null);
+        var uid = OnMainLoop(() => Module.Show(2, null));
 
         var panel = Loaded(uid)[0].Transform.Find("Panel")!.SceneObject.GetComponent<Canvas>()!;
 
@@ -98,9 +98,9 @@ public sealed class EffectModuleTests : IDisposable
     {
         // One after the other: the timed effect's second runs from its arrival, so waiting there
         // for a slower sibling could let it end before the wait sees it.
-        var kept = Module.Show(2, null);
+        var kept = OnMainLoop(() => Module.Show(2, null));
         var keptObject = Loaded(kept)[0];
-        var timed = Module.Show(3, null);
+        var timed = OnMainLoop(() => Module.Show(3, null));
         var objects = new[] { keptObject, Loaded(timed)[0] };
         Assert.Equal(1, Module.GetEffectDuration(timed));
 
@@ -119,13 +119,13 @@ public sealed class EffectModuleTests : IDisposable
     [Fact]
     public void Close_WhileLoading_TheObjectNeverShowsAndNothingCompletes()
     {
-        var closed = Module.Show(5, null);
+        var closed = OnMainLoop(() => Module.Show(5, null));
         var effect = Module.Get(closed)!;
         var completed = 0;
         effect.onComplete = _ => completed++;
 
         Module.Close(closed);
-        var later = Module.Show(5, null);
+        var later = OnMainLoop(() => Module.Show(5, null));
         Loaded(later);
         host.Host.Step();
 
@@ -140,7 +140,7 @@ public sealed class EffectModuleTests : IDisposable
         var from = new SceneObject("From");
         from.Transform.Position = new Vector3(100, 200, 0);
 
-        var uid = Module.Show(8, Vector3.Zero, Vector3.Zero, new Vector3(100, 712, 0), 0f, from.Transform, -1, -1);
+        var uid = OnMainLoop(() => Module.Show(8, Vector3.Zero, Vector3.Zero, new Vector3(100, 712, 0), 0f, from.Transform, -1, -1));
         var beam = Loaded(uid)[0];
 
         Assert.Same(Module.LineEffectRoot.Transform, beam.Transform.Parent);
@@ -152,7 +152,7 @@ public sealed class EffectModuleTests : IDisposable
     [Fact]
     public void Fly_MovesToItsTargetAndEnds()
     {
-        var uid = Module.Show(9, Vector3.Zero, Vector3.Zero, new Vector3(0, 300, 0), 0.5f, null, -1, -1);
+        var uid = OnMainLoop(() => Module.Show(9, Vector3.Zero, Vector3.Zero, new Vector3(0, 300, 0), 0.5f, null, -1, -1));
         var spark = Loaded(uid)[0];
 
         host.Host.Step(40);
@@ -164,7 +164,7 @@ public sealed class EffectModuleTests : IDisposable
     [Fact]
     public void Fly_ObjectDestroyedInFlight_EndsTheEffectAndLeavesTheTable()
     {
-        var uid = Module.Show(9, Vector3.Zero, Vector3.Zero, new Vector3(0, 300, 0), 0.5f, null, -1, -1);
+        var uid = OnMainLoop(() => Module.Show(9, Vector3.Zero, Vector3.Zero, new Vector3(0, 300, 0), 0.5f, null, -1, -1));
         var spark = Loaded(uid)[0];
         host.Host.Step(5);
 
@@ -185,7 +185,7 @@ public sealed class EffectModuleTests : IDisposable
     [Fact]
     public void Shutdown_EndsEffectsForgetsRowsAndRoots()
     {
-        var uid = Module.Show(2, null);
+        var uid = OnMainLoop(() => Module.Show(2, null));
         var glow = Loaded(uid)[0];
         var root = Module.UIEffectRoot;
 
@@ -196,6 +196,21 @@ public sealed class EffectModuleTests : IDisposable
         Assert.True(root.IsDestroyed);
         Assert.False(Module.m_IsInit);
         Assert.Empty(Module.EffectDict);
+    }
+
+    // Shown as a frame would show it: the effect's load resumes on the main loop, not beside a frame on the thread pool.
+    private int OnMainLoop(Func<int> show)
+    {
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(host.Host.Runtime.SynchronizationContext);
+        try
+        {
+            return show();
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previous);
+        }
     }
 
     private static FixtureBundle Effect(string bundle, string asset, string json) => new(new BundleWriter(bundle).AddTemplate(asset, json));
