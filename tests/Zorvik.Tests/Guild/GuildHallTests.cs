@@ -116,7 +116,11 @@ public sealed class GuildHallTests : IDisposable
         TimeUtil.severTime = t;
         game.Click(hall.btn_requestHP);
 
-        Assert.Equal(t.ToString(System.Globalization.CultureInfo.InvariantCulture), game.Guilds.GetUserInfo().askHpTime);
+        // The server clock goes on while the click's frames run: the request is stamped with the
+        // second it was asked in, and the lock counts from that stamp.
+        var asked = long.Parse(game.Guilds.GetUserInfo().askHpTime!, System.Globalization.CultureInfo.InvariantCulture);
+        Assert.InRange(asked, t, t + 2);
+        t = asked;
         var own = Assert.Single(Rows(Child<GList>(hall.GuildChatView!, "list_Chat")), r => Page(r, "chatObj") == "selfChat");
         Assert.False(Child<GObject>(own, "btn_help").InternalVisible);
         foreach (var (now, text, locked) in new (long, string?, bool)[]
