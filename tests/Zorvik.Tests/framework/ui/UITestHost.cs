@@ -79,19 +79,11 @@ internal sealed class UITestHost : IDisposable
     public void StepUntil(Func<bool> condition) => resources.StepUntil(condition);
 
     /// <summary>Runs game code as a frame would, so that what it awaits resumes on the main loop rather than the thread pool.</summary>
-    public void OnMainLoop(Action action)
+    public void OnMainLoop(Action action) => resources.OnMainLoop(() =>
     {
-        var previous = SynchronizationContext.Current;
-        SynchronizationContext.SetSynchronizationContext(Host.Runtime.SynchronizationContext);
-        try
-        {
-            action();
-        }
-        finally
-        {
-            SynchronizationContext.SetSynchronizationContext(previous);
-        }
-    }
+        action();
+        return true;
+    });
 
     public void Dispose() => resources.Dispose();
 

@@ -91,6 +91,21 @@ internal sealed class ResourcesHost : IDisposable
         GameFrameDriver.TickResources();
     }
 
+    /// <summary>Runs game code as a frame would, so that what it awaits resumes on the main loop rather than the thread pool.</summary>
+    public T OnMainLoop<T>(Func<T> action)
+    {
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(Host.Runtime.SynchronizationContext);
+        try
+        {
+            return action();
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previous);
+        }
+    }
+
     /// <summary>Steps frames until the condition holds; file reads run on the thread pool, so frames are given real time (up to ten seconds).</summary>
     public void StepUntil(Func<bool> condition)
     {

@@ -199,19 +199,7 @@ public sealed class EffectModuleTests : IDisposable
     }
 
     // Shown as a frame would show it: the effect's load resumes on the main loop, not beside a frame on the thread pool.
-    private int OnMainLoop(Func<int> show)
-    {
-        var previous = SynchronizationContext.Current;
-        SynchronizationContext.SetSynchronizationContext(host.Host.Runtime.SynchronizationContext);
-        try
-        {
-            return show();
-        }
-        finally
-        {
-            SynchronizationContext.SetSynchronizationContext(previous);
-        }
-    }
+    private int OnMainLoop(Func<int> show) => host.OnMainLoop(show);
 
     private static FixtureBundle Effect(string bundle, string asset, string json) => new(new BundleWriter(bundle).AddTemplate(asset, json));
 
