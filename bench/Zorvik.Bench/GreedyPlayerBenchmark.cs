@@ -22,7 +22,8 @@ namespace Zorvik.Bench;
 /// is looked for, pressed, slid onto the pairing place in half a second and let go, about 1.5 s a
 /// pair; it takes only items the picker answers for at their screen point. It prints, per level,
 /// the clock and the time left at the win, and ends with levels won, the least time left, levels
-/// not cleared and items that left the tray.
+/// not cleared, items that left the tray and the bytes the game allocated on the main thread a
+/// frame while the player dragged (over the slides alone, and over whole moves).
 /// </summary>
 internal static class GreedyPlayerBenchmark
 {
@@ -96,13 +97,16 @@ internal static class GreedyPlayerBenchmark
         var lost = results.Where(r => !r.Won).Select(r => r.Level.ToString(CultureInfo.InvariantCulture)).ToList();
         output.WriteLine(string.Format(
             CultureInfo.InvariantCulture,
-            "greedy on the shipped scene, banner shown: {0}/{1} levels won; least time left {2} s (level {3}); not won: {4}; items that left the tray: {5}",
+            "greedy on the shipped scene, banner shown: {0}/{1} levels won; least time left {2} s (level {3}); not won: {4}; items that left the tray: {5}; allocated while dragging {6} bytes/frame sliding, {7} bytes/frame over whole moves ({8} frames)",
             won,
             results.Count,
             worst?.Left ?? 0,
             worst?.Level ?? 0,
             lost.Count == 0 ? "none" : string.Join(",", lost),
-            results.Sum(r => r.Escaped)));
+            results.Sum(r => r.Escaped),
+            Slide.PerFrame,
+            Move.PerFrame,
+            Move.Frames));
         return won == results.Count ? 0 : 1;
     }
 
@@ -178,7 +182,7 @@ internal static class GreedyPlayerBenchmark
         var escapes = sink.Messages(LogLevel.Warning).Where(w => w.Contains("left the tray", StringComparison.Ordinal)).Skip(warnings).ToList();
         var escaped = escapes.Count;
         var note = won ? string.Empty : control.GameState == GameState.Gaming ? "not cleared: " + Leftovers(picker)
-            : control.TimeRemaining <= 0 ? "lost by the clock" : "stopped in " + control.GetGameState() + " (" + control.GameState + ") with " + control.TimeRemaining.ToString(CultureInfo.InvariantCulture) + " s left";
+            : control.TimeRemaining <= 0 ? "lost by the clock" : "stopped in " + control.GetGameState() + " (" + control.GameState + ") with " + control.TimeRemaining.ToString(CultureInfo.InvariantCulture) + " s left, windows open: " + string.Join(", ", GameFrameEntry.GetModule<UIModule>().UIList.Keys);
         if (escaped > 0)
         {
             // Where it got out: the put-back line names the item and the place.
@@ -190,17 +194,45 @@ internal static class GreedyPlayerBenchmark
 
     /// <summary>
     /// The level waits behind the pause mask (an interstitial that ends without telling, on Next
-    /// from level 4 on): the player taps it. True when it was there.
+    /// from level 4 on), the props offered before it (from level 4 on) or the new-items showcase
+    /// that opens with a level bringing new kinds: the player taps it away, taking no prop. True
+    /// when one was there.
     /// </summary>
     private static bool ClosePauseMask(HeadlessHost host)
     {
-        if (GameFrameEntry.GetModule<UIModule>().GetUI<Zorvik3D.UI.MainMenu.GameMaskUI>() is not { gameObject: not null } mask)
+        // One dialog can follow another (the props after the interstitial's mask).
+        var windows = GameFrameEntry.GetModule<UIModule>();
+        var closedAny = false;
+        for (var deadline = Environment.TickCount64 + 5_000; GameControl.I.GameState != GameState.Gaming && Environment.TickCount64 < deadline;)
         {
-            return false;
+            if (windows.GetUI<Zorvik3D.UI.MainMenu.FreeMagnetUI>() is { gameObject: not null } props)
+            {
+                props.onClickStartGame();
+            }
+            else if (windows.GetUI<Zorvik3D.UI.MainMenu.GiftOpenUI>() is { gameObject: not null } showcase)
+            {
+                showcase.onCloseDay();
+            }
+            else if (windows.GetUI<Zorvik3D.UI.MainMenu.GameMaskUI>() is { gameObject: not null } mask)
+            {
+                mask.onClickClose();
+            }
+            else if (!closedAny)
+            {
+                return false;
+            }
+            else
+            {
+                // A window on its way out (they fade in real time) or the next on its way in.
+                host.Step();
+                Task.Delay(16).Wait();
+                continue;
+            }
+
+            closedAny = true;
+            host.Step(LookFrames);
         }
 
-        mask.onClickClose();
-        host.Step(LookFrames);
         return GameControl.I.GameState == GameState.Gaming;
     }
 
@@ -305,7 +337,11 @@ internal static class GreedyPlayerBenchmark
         var to = ScreenOf(onto);
         host.Input.MoveMouse(from.X, from.Y);
         host.Input.PressMouse();
+        var pressed = GC.GetAllocatedBytesForCurrentThread();
         host.Step();
+
+        // The slide's frames after the press: nothing but the held item following the mouse.
+        var sliding = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 1; i <= SlideFrames; i++)
         {
             var p = Vector2.Lerp(from, to, i / (float)SlideFrames);
@@ -313,9 +349,32 @@ internal static class GreedyPlayerBenchmark
             host.Step();
         }
 
+        var slid = GC.GetAllocatedBytesForCurrentThread();
         host.Step(HoldFrames);
         host.Input.ReleaseMouse();
         host.Step();
+        Slide.Add(slid - sliding, SlideFrames);
+        Move.Add(GC.GetAllocatedBytesForCurrentThread() - pressed, SlideFrames + HoldFrames + 2);
+    }
+
+    // Bytes the game allocates on the main thread while the player drags: over the slide's frames
+    // alone, and over whole moves (the press, the catch, the drop and a pair's match included).
+    private static readonly AllocationMeter Slide = new();
+    private static readonly AllocationMeter Move = new();
+
+    private sealed class AllocationMeter
+    {
+        public long Bytes { get; private set; }
+
+        public long Frames { get; private set; }
+
+        public long PerFrame => Frames == 0 ? 0 : Bytes / Frames;
+
+        public void Add(long bytes, int frames)
+        {
+            Bytes += bytes;
+            Frames += frames;
+        }
     }
 
     private static List<Item> Items() =>
