@@ -14,7 +14,9 @@ internal static class MarkupParser
         ArgumentNullException.ThrowIfNull(text);
         ArgumentNullException.ThrowIfNull(spans);
         spans.Clear();
-        var colors = new List<Color>();
+
+        // Made only once a colour opens: most texts (a clock, a count) have none.
+        List<Color>? colors = null;
         var start = 0;
         var i = 0;
         while (i < text.Length)
@@ -34,7 +36,7 @@ internal static class MarkupParser
             var tag = text.AsSpan(i + 1, close - i - 1);
             Color color = default;
             var opensColor = tag.StartsWith("color=", StringComparison.OrdinalIgnoreCase) && TryColor(tag[6..], out color);
-            var closesColor = !opensColor && tag.Equals("/color", StringComparison.OrdinalIgnoreCase) && (colors.Count > 0 || !syntax.UnmatchedCloseIsText);
+            var closesColor = !opensColor && tag.Equals("/color", StringComparison.OrdinalIgnoreCase) && (colors is { Count: > 0 } || !syntax.UnmatchedCloseIsText);
             if (!opensColor && !closesColor && !syntax.IsStyleTag(tag))
             {
                 i++;
@@ -44,9 +46,9 @@ internal static class MarkupParser
             Flush(text, start, i, colors, spans);
             if (opensColor)
             {
-                colors.Add(color);
+                (colors ??= new List<Color>()).Add(color);
             }
-            else if (closesColor && colors.Count > 0)
+            else if (closesColor && colors is { Count: > 0 })
             {
                 colors.RemoveAt(colors.Count - 1);
             }
@@ -65,11 +67,11 @@ internal static class MarkupParser
         return value.Length is 7 or 9 && value[0] == '#' && Color.TryParseHex(value.ToString(), out color);
     }
 
-    private static void Flush(string text, int from, int to, List<Color> colors, List<RichTextSpan> spans)
+    private static void Flush(string text, int from, int to, List<Color>? colors, List<RichTextSpan> spans)
     {
         if (to > from)
         {
-            spans.Add(new RichTextSpan(text[from..to], colors.Count > 0 ? colors[^1] : null));
+            spans.Add(new RichTextSpan(text[from..to], colors is { Count: > 0 } ? colors[^1] : null));
         }
     }
 }

@@ -19,13 +19,23 @@ internal static class TextShaper
         result.LineWidths.Add(0f);
         var line = 0;
         var x = 0f;
-        var piece = new StringBuilder();
+        // A piece of one token (a clock, a count, a word alone) is that token's string; a builder
+        // is made only for a piece of several.
+        StringBuilder? piece = null;
+        string? single = null;
         var pieceX = 0f;
         Color? pieceColor = null;
 
+        bool PieceEmpty() => single is null && (piece is null || piece.Length == 0);
+
         void FlushPiece()
         {
-            if (piece.Length > 0)
+            if (single is not null)
+            {
+                result.Pieces.Add(new TextPiece(single, line, pieceX, pieceColor));
+                single = null;
+            }
+            else if (piece is { Length: > 0 })
             {
                 result.Pieces.Add(new TextPiece(piece.ToString(), line, pieceX, pieceColor));
                 piece.Clear();
@@ -42,14 +52,29 @@ internal static class TextShaper
 
         void Put(string token, float width, Color? color)
         {
-            if (piece.Length == 0 || color != pieceColor)
+            if (PieceEmpty() || color != pieceColor)
             {
                 FlushPiece();
                 pieceX = x;
                 pieceColor = color;
             }
 
-            piece.Append(token);
+            if (PieceEmpty())
+            {
+                single = token;
+            }
+            else
+            {
+                piece ??= new StringBuilder();
+                if (single is not null)
+                {
+                    piece.Append(single);
+                    single = null;
+                }
+
+                piece.Append(token);
+            }
+
             x += width;
 
             // Spaces at the end of a line take no part in its width, so alignment ignores them.
@@ -89,7 +114,7 @@ internal static class TextShaper
                     NewLine();
                 }
 
-                if (isSpace && wrap && x == 0f && line > 0 && result.LineWidths[line] == 0f && piece.Length == 0)
+                if (isSpace && wrap && x == 0f && line > 0 && result.LineWidths[line] == 0f && PieceEmpty())
                 {
                     // A space that a break left at the start of a line is not drawn.
                     continue;

@@ -273,7 +273,7 @@ public sealed class ParticleSystem : Drawable
     {
         if (pool.Length != maxParticles)
         {
-            pool = new Particle[maxParticles];
+            pool = SceneObject.Graph.Runtime.ParticleArrays.Take(maxParticles);
         }
 
         var random = SceneObject.Graph.Runtime.Random;
@@ -387,7 +387,15 @@ public sealed class ParticleSystem : Drawable
 
     private protected override void AddTo(RenderRegistry registry) => registry.Particles.Add(this);
 
-    private protected override void RemoveFrom(RenderRegistry registry) => registry.Particles.Remove(this);
+    private protected override void RemoveFrom(RenderRegistry registry)
+    {
+        registry.Particles.Remove(this);
+
+        // Torn down for good: the next system of this size takes the pool.
+        SceneObject.Graph.Runtime.ParticleArrays.Give(pool);
+        pool = [];
+        count = 0;
+    }
 
     private static float Between(Vector2 range, RandomSource random) => Lerp(range.X, range.Y, (float)random.NextDouble());
 

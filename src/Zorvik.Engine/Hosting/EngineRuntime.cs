@@ -118,6 +118,8 @@ public sealed class EngineRuntime
 
     internal Tweening.TweenManager Tweens { get; } = new();
 
+    internal Effects.ParticleArrays ParticleArrays { get; } = new();
+
     internal Audio.AudioSystem Audio { get; } = new();
 
     /// <summary>The canvases, their layout and drawing, and the event system of this run.</summary>

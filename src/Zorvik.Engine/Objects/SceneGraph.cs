@@ -18,6 +18,8 @@ internal sealed class SceneGraph
     private List<Behaviour> startBatch = new();
     private readonly List<EngineObject> pendingDestroys = new();
     private readonly List<(double Time, EngineObject Target)> delayedDestroys = new();
+    private readonly Stack<List<SceneObject>> destroyLists = new();
+    private readonly Stack<List<Component>> componentLists = new();
     private readonly SlotList<Behaviour> updates = new(b => b.UpdateSlot, (b, s) => b.UpdateSlot = s);
     private readonly SlotList<Behaviour> fixedUpdates = new(b => b.FixedUpdateSlot, (b, s) => b.FixedUpdateSlot = s);
     private readonly SlotList<Behaviour> lateUpdates = new(b => b.LateUpdateSlot, (b, s) => b.LateUpdateSlot = s);
@@ -494,7 +496,25 @@ internal sealed class SceneGraph
 
     private void DestroyTree(SceneObject root)
     {
-        var tree = new List<SceneObject>();
+        // Lists kept for the next destroy (an effect's or a cleared item's tree goes every few
+        // frames); a teardown that destroys another tree takes lists of its own.
+        var tree = destroyLists.Count > 0 ? destroyLists.Pop() : new List<SceneObject>();
+        var components = componentLists.Count > 0 ? componentLists.Pop() : new List<Component>();
+        try
+        {
+            DestroyTree(root, tree, components);
+        }
+        finally
+        {
+            tree.Clear();
+            components.Clear();
+            destroyLists.Push(tree);
+            componentLists.Push(components);
+        }
+    }
+
+    private void DestroyTree(SceneObject root, List<SceneObject> tree, List<Component> components)
+    {
         Collect(root, tree);
         foreach (var so in tree)
         {
@@ -505,7 +525,9 @@ internal sealed class SceneGraph
         // Stop everything first, then let each behaviour clean up, then unlink.
         foreach (var so in tree)
         {
-            foreach (var c in so.ComponentList.ToArray())
+            components.Clear();
+            components.AddRange(so.ComponentList);
+            foreach (var c in components)
             {
                 if (c is Behaviour { IsRunning: true } b)
                 {
@@ -516,7 +538,9 @@ internal sealed class SceneGraph
 
         foreach (var so in tree)
         {
-            foreach (var c in so.ComponentList.ToArray())
+            components.Clear();
+            components.AddRange(so.ComponentList);
+            foreach (var c in components)
             {
                 if (!c.IsDestroyed && c is not Transform)
                 {
@@ -573,7 +597,7 @@ internal sealed class SceneGraph
     private static void Collect(SceneObject so, List<SceneObject> into)
     {
         into.Add(so);
-        foreach (var child in so.Transform.Children)
+        foreach (var child in so.Transform.ChildList)
         {
             Collect(child.SceneObject, into);
         }

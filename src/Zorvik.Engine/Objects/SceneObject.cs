@@ -220,7 +220,7 @@ public sealed class SceneObject : EngineObject
             return own;
         }
 
-        foreach (var child in Transform.Children)
+        foreach (var child in Transform.ChildList)
         {
             var found = child.SceneObject.GetComponentInChildren<T>(includeInactive);
             if (found is not null)
@@ -310,7 +310,7 @@ public sealed class SceneObject : EngineObject
         }
 
         CollectComponents(result);
-        foreach (var child in Transform.Children)
+        foreach (var child in Transform.ChildList)
         {
             child.SceneObject.CollectInChildren(result, includeInactive);
         }

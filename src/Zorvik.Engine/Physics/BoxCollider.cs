@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
 using Zorvik.Engine.Scenes;
 
 namespace Zorvik.Engine.Physics;
@@ -44,6 +45,29 @@ public sealed class BoxCollider : Collider
 
         var box = new BoxShape(ShapePlacement.Clamp(size.X), ShapePlacement.Clamp(size.Y), ShapePlacement.Clamp(size.Z));
         into.Add(placement.Place(this, box, Matrix4x4.CreateTranslation(center)));
+    }
+
+    internal override bool Reshape(List<RigidBodyShape> shapes, ShapePlacement placement)
+    {
+        if (placement.IsCentred(center))
+        {
+            if (shapes is not [OwnedBoxShape centred])
+            {
+                return false;
+            }
+
+            var scaled = size * placement.Scale;
+            centred.Size = new JVector(ShapePlacement.Clamp(scaled.X), ShapePlacement.Clamp(scaled.Y), ShapePlacement.Clamp(scaled.Z));
+            return true;
+        }
+
+        if (shapes is not [OwnedTransformedShape { OriginalShape: BoxShape } placed])
+        {
+            return false;
+        }
+
+        placement.PlaceAgain(placed, Matrix4x4.CreateTranslation(center));
+        return true;
     }
 
     private protected override void LocalBounds(out Vector3 min, out Vector3 max)

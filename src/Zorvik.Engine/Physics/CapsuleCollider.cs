@@ -70,8 +70,23 @@ public sealed class CapsuleCollider : Collider
         Measure(placement.Scale, out var r, out var length);
 
         // The capsule keeps round caps under scale: its size takes the scale, the shape stays a capsule.
-        var uniform = new ShapePlacement(placement.Offset + Vector3.Transform(center * placement.Scale, placement.Rotation), placement.Rotation, Vector3.One);
+        var uniform = placement.Unscaled(center);
         into.Add(uniform.Place(this, new CapsuleShape(r, length), Matrix4x4.CreateFromQuaternion(AxisTurn())));
+    }
+
+    internal override bool Reshape(List<RigidBodyShape> shapes, ShapePlacement placement)
+    {
+        if (shapes is not [OwnedTransformedShape { OriginalShape: CapsuleShape inner } placed])
+        {
+            return false;
+        }
+
+        Measure(placement.Scale, out var r, out var length);
+        inner.Radius = r;
+        inner.Length = length;
+        var uniform = placement.Unscaled(center);
+        uniform.PlaceAgain(placed, Matrix4x4.CreateFromQuaternion(AxisTurn()));
+        return true;
     }
 
     private protected override void LocalBounds(out Vector3 min, out Vector3 max)

@@ -78,6 +78,13 @@ public abstract class Collider : Component
 
     internal bool IsDirty { get; set; }
 
+    /// <summary>
+    /// True when the shapes built may no longer be of the collider's kind (its size, centre or model
+    /// changed, or it came into the world); false when only the placement or scale moved since,
+    /// so the shapes can be resized in place.
+    /// </summary>
+    internal bool ShapeChanged { get; set; } = true;
+
     /// <summary>The static body made for this collider while no rigid body carries it.</summary>
     internal PhysicsBody? StaticBody { get; set; }
 
@@ -86,6 +93,13 @@ public abstract class Collider : Component
 
     /// <summary>Adds the shapes of this collider, placed in the carrying body's frame.</summary>
     internal abstract void BuildShapes(List<RigidBodyShape> into, ShapePlacement placement);
+
+    /// <summary>
+    /// Resizes and places the <paramref name="shapes"/> this collider built, as
+    /// <see cref="BuildShapes"/> would build them now; false when they are not what it would build
+    /// (they are then built afresh). A held item scaled every frame reuses its shapes this way.
+    /// </summary>
+    internal virtual bool Reshape(List<RigidBodyShape> shapes, ShapePlacement placement) => false;
 
     /// <summary>The box around the shape in its object's own (unscaled, unturned) space.</summary>
     private protected abstract void LocalBounds(out Vector3 min, out Vector3 max);
@@ -99,6 +113,7 @@ public abstract class Collider : Component
     /// <summary>The shape changed (size, centre, model); the body takes the new one before the next step or cast.</summary>
     private protected void Changed()
     {
+        ShapeChanged = true;
         if (IsAttached && !IsDestroyed)
         {
             SceneObject.Graph.Runtime.PhysicsScene.MarkDirty(this);

@@ -36,19 +36,51 @@ public sealed class ModelCollider : Collider
 
         foreach (var part in model.Parts)
         {
-            var local = Matrix4x4.CreateScale(part.scale)
-                * Matrix4x4.CreateFromQuaternion(Rotations.FromEuler(part.rotation))
-                * Matrix4x4.CreateTranslation(part.position);
-
-            // A part squashed flat has no volume to collide with; the mesh leaves it out too.
-            if (MathF.Abs(local.GetDeterminant()) < 1e-9f)
+            if (PartMatrix(part) is not { } local)
             {
                 continue;
             }
 
-            var unit = UnitShape(part, out var shift);
-            into.Add(placement.Place(this, unit, Matrix4x4.CreateTranslation(shift) * local));
+            var unit = UnitShape(part);
+            into.Add(placement.Place(this, unit, Matrix4x4.CreateTranslation(Shift(unit)) * local));
         }
+    }
+
+    // The unit shapes stay as they are; only where each part sits in the body moves with the scale.
+    internal override bool Reshape(List<RigidBodyShape> shapes, ShapePlacement placement)
+    {
+        if (model is null)
+        {
+            return false;
+        }
+
+        var next = 0;
+        foreach (var part in model.Parts)
+        {
+            if (PartMatrix(part) is not { } local)
+            {
+                continue;
+            }
+
+            if (next >= shapes.Count || shapes[next] is not OwnedTransformedShape placed)
+            {
+                return false;
+            }
+
+            placement.PlaceAgain(placed, Matrix4x4.CreateTranslation(Shift(placed.OriginalShape)) * local);
+            next++;
+        }
+
+        return next == shapes.Count;
+    }
+
+    /// <summary>The part's placement in the model, or null for a part squashed flat: it has no volume to collide with, and the mesh leaves it out too.</summary>
+    private static Matrix4x4? PartMatrix(ModelPart part)
+    {
+        var local = Matrix4x4.CreateScale(part.scale)
+            * Matrix4x4.CreateFromQuaternion(Rotations.FromEuler(part.rotation))
+            * Matrix4x4.CreateTranslation(part.position);
+        return MathF.Abs(local.GetDeterminant()) < 1e-9f ? null : local;
     }
 
     private protected override void LocalBounds(out Vector3 min, out Vector3 max)
@@ -64,10 +96,9 @@ public sealed class ModelCollider : Collider
         max = mesh.BoundsMax;
     }
 
-    /// <summary>The part's primitive in its unit size, and the shift that centres it as the mesh generator does.</summary>
-    private static RigidBodyShape UnitShape(ModelPart part, out Vector3 shift)
+    /// <summary>The part's primitive in its unit size.</summary>
+    private static RigidBodyShape UnitShape(ModelPart part)
     {
-        shift = Vector3.Zero;
         switch (part.shape)
         {
             case PrimitiveShape.Box:
@@ -77,19 +108,27 @@ public sealed class ModelCollider : Collider
             case PrimitiveShape.Capsule:
                 return new CapsuleShape(0.5f, 1f);
             case PrimitiveShape.Cone:
-                var cone = new ConeShape(0.5f, 1f);
-
-                // The generated cone spans y from −0.5 to 0.5; the shape is centred on its own mass.
-                var orientation = JQuaternion.Identity;
-                var origin = JVector.Zero;
-                cone.CalculateBoundingBox(in orientation, in origin, out var box);
-                shift = new Vector3(0f, -0.5f - box.Min.Y, 0f);
-                return cone;
+                return new ConeShape(0.5f, 1f);
             case PrimitiveShape.Torus:
                 return new CylinderShape(part.thickness > 0f ? part.thickness : PrimitiveGenerator.DefaultTorusThickness, 0.5f);
             default:
                 var widest = part.taper > 1f ? part.taper : 1f;
                 return new CylinderShape(1f, 0.5f * widest);
         }
+    }
+
+    /// <summary>The shift that centres a unit shape as the mesh generator does.</summary>
+    private static Vector3 Shift(RigidBodyShape unit)
+    {
+        if (unit is not ConeShape cone)
+        {
+            return Vector3.Zero;
+        }
+
+        // The generated cone spans y from −0.5 to 0.5; the shape is centred on its own mass.
+        var orientation = JQuaternion.Identity;
+        var origin = JVector.Zero;
+        cone.CalculateBoundingBox(in orientation, in origin, out var box);
+        return new Vector3(0f, -0.5f - box.Min.Y, 0f);
     }
 }

@@ -375,11 +375,16 @@ internal sealed class PhysicsScene : IBroadPhaseFilter, INarrowPhaseFilter, IDis
     private void FlushCollider(Collider collider)
     {
         collider.IsDirty = false;
+        var previous = collider.Body;
         var target = collider.IsLive ? BodyFor(collider) : null;
+
+        // Only a new scale or placement on the same body: the shapes it has are resized, not made anew.
+        var reshape = target is not null && !collider.ShapeChanged && ReferenceEquals(previous, target) && collider.Shapes.Count > 0;
+        collider.ShapeChanged = false;
 
         // Built again in place (a new scale, a body of another kind) it keeps its trigger pairs,
         // so leaving a trigger later is still heard; only a collider that leaves the world forgets them.
-        Detach(collider, keepTriggers: target is not null);
+        Detach(collider, keepTriggers: target is not null, keepShapes: reshape);
         if (target is null)
         {
             triggers.Forget(collider);
@@ -392,7 +397,7 @@ internal sealed class PhysicsScene : IBroadPhaseFilter, INarrowPhaseFilter, IDis
             return;
         }
 
-        Attach(collider, target);
+        Attach(collider, target, reshape);
     }
 
     /// <summary>The body a live collider belongs on: its rigid body's, or a static one of its own.</summary>
@@ -418,7 +423,7 @@ internal sealed class PhysicsScene : IBroadPhaseFilter, INarrowPhaseFilter, IDis
         return collider.StaticBody;
     }
 
-    private void Attach(Collider collider, PhysicsBody body)
+    private void Attach(Collider collider, PhysicsBody body, bool reshape = false)
     {
         var bodyTransform = body.Transform;
         var inverse = Quaternion.Inverse(bodyTransform.Rotation);
@@ -426,8 +431,12 @@ internal sealed class PhysicsScene : IBroadPhaseFilter, INarrowPhaseFilter, IDis
             Vector3.Transform(collider.Transform.Position - bodyTransform.Position, inverse),
             Quaternion.Normalize(inverse * collider.Transform.Rotation),
             collider.Transform.LossyScale);
-        collider.Shapes.Clear();
-        collider.BuildShapes(collider.Shapes, placement);
+        if (!reshape || !collider.Reshape(collider.Shapes, placement))
+        {
+            collider.Shapes.Clear();
+            collider.BuildShapes(collider.Shapes, placement);
+        }
+
         collider.BuiltScale = placement.Scale;
         foreach (var shape in collider.Shapes)
         {
@@ -440,7 +449,7 @@ internal sealed class PhysicsScene : IBroadPhaseFilter, INarrowPhaseFilter, IDis
         MarkMassDirty(body);
     }
 
-    private void Detach(Collider collider, bool keepTriggers = false)
+    private void Detach(Collider collider, bool keepTriggers = false, bool keepShapes = false)
     {
         var body = collider.Body;
         if (body is null)
@@ -456,7 +465,11 @@ internal sealed class PhysicsScene : IBroadPhaseFilter, INarrowPhaseFilter, IDis
             }
         }
 
-        collider.Shapes.Clear();
+        if (!keepShapes)
+        {
+            collider.Shapes.Clear();
+        }
+
         collider.Body = null;
         body.Colliders.Remove(collider);
         liveColliders.Remove(collider);

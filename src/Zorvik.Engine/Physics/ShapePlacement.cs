@@ -29,12 +29,26 @@ internal readonly struct ShapePlacement(Vector3 offset, Quaternion rotation, Vec
     /// </summary>
     public RigidBodyShape Place(Collider owner, RigidBodyShape shape, Matrix4x4 local)
     {
-        var toBody = local * Matrix4x4.CreateScale(Scale) * Matrix4x4.CreateFromQuaternion(Rotation) * Matrix4x4.CreateTranslation(Offset);
+        var toBody = ToBody(local);
         return new OwnedTransformedShape(owner, shape, new JVector(toBody.M41, toBody.M42, toBody.M43), ToColumnMatrix(toBody));
     }
 
+    /// <summary>Places a shape <see cref="Place"/> made again, as <see cref="Place"/> would now (a new scale).</summary>
+    public void PlaceAgain(TransformedShape shape, Matrix4x4 local)
+    {
+        var toBody = ToBody(local);
+        shape.Translation = new JVector(toBody.M41, toBody.M42, toBody.M43);
+        shape.Transformation = ToColumnMatrix(toBody);
+    }
+
+    /// <summary>The placement of a shape centred at <paramref name="center"/> of the object that keeps its own size (round ones): the offset takes the scale, the shape does not.</summary>
+    public ShapePlacement Unscaled(Vector3 center) => new(Offset + Vector3.Transform(center * Scale, Rotation), Rotation, Vector3.One);
+
     /// <summary>The shape scale taken positive and kept off zero, as shapes cannot be flat.</summary>
     public static float Clamp(float size) => MathF.Max(MathF.Abs(size), 1e-4f);
+
+    private Matrix4x4 ToBody(Matrix4x4 local) =>
+        local * Matrix4x4.CreateScale(Scale) * Matrix4x4.CreateFromQuaternion(Rotation) * Matrix4x4.CreateTranslation(Offset);
 
     private static JMatrix ToColumnMatrix(Matrix4x4 m)
     {

@@ -44,8 +44,33 @@ public sealed class SphereCollider : Collider
         }
 
         // The offset takes the object's scale, the roundness does not.
-        var uniform = new ShapePlacement(placement.Offset + Vector3.Transform(center * placement.Scale, placement.Rotation), placement.Rotation, Vector3.One);
+        var uniform = placement.Unscaled(center);
         into.Add(uniform.Place(this, new SphereShape(scaled), Matrix4x4.Identity));
+    }
+
+    internal override bool Reshape(List<RigidBodyShape> shapes, ShapePlacement placement)
+    {
+        var scaled = ShapePlacement.Clamp(radius * MaxAxis(placement.Scale));
+        if (placement.IsCentred(center))
+        {
+            if (shapes is not [OwnedSphereShape centred])
+            {
+                return false;
+            }
+
+            centred.Radius = scaled;
+            return true;
+        }
+
+        if (shapes is not [OwnedTransformedShape { OriginalShape: SphereShape inner } placed])
+        {
+            return false;
+        }
+
+        inner.Radius = scaled;
+        var uniform = placement.Unscaled(center);
+        uniform.PlaceAgain(placed, Matrix4x4.Identity);
+        return true;
     }
 
     private protected override void LocalBounds(out Vector3 min, out Vector3 max)

@@ -9,6 +9,9 @@ internal sealed class TriggerTracker
     private readonly Dictionary<long, Overlap> byKey = new();
     private readonly List<Overlap> inOrder = new();
 
+    // Pairs that ended, for the next pair to meet: a held item crosses trigger after trigger.
+    private readonly Stack<Overlap> spare = new();
+
     public int Count => inOrder.Count;
 
     /// <summary>The solver found the two overlapping in step <paramref name="step"/>.</summary>
@@ -21,7 +24,8 @@ internal sealed class TriggerTracker
             return;
         }
 
-        overlap = a.InstanceId < b.InstanceId ? new Overlap(key, a, b) : new Overlap(key, b, a);
+        overlap = spare.Count > 0 ? spare.Pop() : new Overlap();
+        overlap.Meet(key, a.InstanceId < b.InstanceId ? a : b, a.InstanceId < b.InstanceId ? b : a);
         overlap.SeenStep = step;
         byKey.Add(key, overlap);
         inOrder.Add(overlap);
@@ -50,7 +54,7 @@ internal sealed class TriggerTracker
                 notices.Add(new PhysicsNotice(NoticeKind.TriggerExit, overlap.A, overlap.B));
             }
 
-            byKey.Remove(overlap.Key);
+            Drop(overlap);
         }
 
         inOrder.RemoveRange(kept, inOrder.Count - kept);
@@ -65,7 +69,7 @@ internal sealed class TriggerTracker
             var overlap = inOrder[i];
             if (ReferenceEquals(overlap.A, collider) || ReferenceEquals(overlap.B, collider))
             {
-                byKey.Remove(overlap.Key);
+                Drop(overlap);
                 continue;
             }
 
@@ -77,6 +81,11 @@ internal sealed class TriggerTracker
 
     public void Clear()
     {
+        foreach (var overlap in inOrder)
+        {
+            Drop(overlap);
+        }
+
         byKey.Clear();
         inOrder.Clear();
     }
@@ -88,16 +97,33 @@ internal sealed class TriggerTracker
         return ((long)low << 32) | (uint)high;
     }
 
-    private sealed class Overlap(long key, Collider a, Collider b)
+    private void Drop(Overlap overlap)
     {
-        public long Key { get; } = key;
+        byKey.Remove(overlap.Key);
+        overlap.Meet(0, null!, null!);
+        spare.Push(overlap);
+    }
 
-        public Collider A { get; } = a;
+    private sealed class Overlap
+    {
+        public long Key { get; private set; }
 
-        public Collider B { get; } = b;
+        public Collider A { get; private set; } = null!;
+
+        public Collider B { get; private set; } = null!;
 
         public int SeenStep { get; set; } = -1;
 
         public bool Entered { get; set; }
+
+        /// <summary>Starts the pair of <paramref name="a"/> and <paramref name="b"/> (the lower id first), not yet entered.</summary>
+        public void Meet(long key, Collider a, Collider b)
+        {
+            Key = key;
+            A = a;
+            B = b;
+            SeenStep = -1;
+            Entered = false;
+        }
     }
 }

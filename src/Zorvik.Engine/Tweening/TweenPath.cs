@@ -9,24 +9,26 @@ namespace Zorvik.Engine.Tweening;
 /// </summary>
 internal sealed class TweenPath
 {
-    private readonly Vector3[] points;
+    // The start, then the way points: the tween's own copy, read here without another copy.
+    private readonly Vector3 start;
+    private readonly Vector3[] wayPoints;
     private readonly PathType type;
     private readonly int piecesPerSegment;
 
     // Length of the path from its start to the end of each piece.
     private readonly float[] lengths;
 
+    /// <summary>A path from <paramref name="start"/> through <paramref name="wayPoints"/>, which it keeps: the caller hands over an array no one changes.</summary>
     public TweenPath(Vector3 start, Vector3[] wayPoints, PathType type, int resolution)
     {
-        points = new Vector3[wayPoints.Length + 1];
-        points[0] = start;
-        Array.Copy(wayPoints, 0, points, 1, wayPoints.Length);
+        this.start = start;
+        this.wayPoints = wayPoints;
         this.type = type;
         piecesPerSegment = type == PathType.Linear ? 1 : Math.Max(1, resolution);
-        var pieces = Math.Max(0, points.Length - 1) * piecesPerSegment;
+        var pieces = wayPoints.Length * piecesPerSegment;
         lengths = new float[pieces];
         var total = 0f;
-        var previous = points[0];
+        var previous = start;
         for (var i = 0; i < pieces; i++)
         {
             var next = OnSegment(i / piecesPerSegment, (float)((i % piecesPerSegment) + 1) / piecesPerSegment);
@@ -41,20 +43,20 @@ internal sealed class TweenPath
     {
         if (lengths.Length == 0)
         {
-            return points[0];
+            return start;
         }
 
         var total = lengths[^1];
         if (total <= 0f)
         {
-            return points[^1];
+            return Point(PointCount - 1);
         }
 
         // Curves that overshoot would leave the path: a path tween stays on its line.
         fraction = Math.Clamp(fraction, 0f, 1f);
         if (fraction >= 1f)
         {
-            return points[^1];
+            return Point(PointCount - 1);
         }
 
         var distance = fraction * total;
@@ -71,8 +73,8 @@ internal sealed class TweenPath
 
     private Vector3 OnSegment(int segment, float t)
     {
-        var p1 = points[segment];
-        var p2 = points[segment + 1];
+        var p1 = Point(segment);
+        var p2 = Point(segment + 1);
         if (type == PathType.Linear)
         {
             return Vector3.Lerp(p1, p2, t);
@@ -80,10 +82,14 @@ internal sealed class TweenPath
 
         // The end segments borrow a mirrored neighbour, so the curve leaves the first point and
         // reaches the last one heading along its segment.
-        var p0 = segment > 0 ? points[segment - 1] : p1 + (p1 - p2);
-        var p3 = segment + 2 < points.Length ? points[segment + 2] : p2 + (p2 - p1);
+        var p0 = segment > 0 ? Point(segment - 1) : p1 + (p1 - p2);
+        var p3 = segment + 2 < PointCount ? Point(segment + 2) : p2 + (p2 - p1);
         var t2 = t * t;
         var t3 = t2 * t;
         return 0.5f * ((2f * p1) + ((p2 - p0) * t) + (((2f * p0) - (5f * p1) + (4f * p2) - p3) * t2) + (((3f * p1) - p0 - (3f * p2) + p3) * t3));
     }
+
+    private int PointCount => wayPoints.Length + 1;
+
+    private Vector3 Point(int index) => index == 0 ? start : wayPoints[index - 1];
 }

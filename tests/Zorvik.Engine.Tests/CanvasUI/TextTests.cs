@@ -114,6 +114,32 @@ public sealed class TextTests : HostedTest
         Assert.Equal(shapes + 1, system.TextShapes);
     }
 
+    [Fact]
+    public void Shaping_AClockGoingOn_AllocatesNothingButItsTexts()
+    {
+        // A level's clock: a new text each second, one piece in one colour.
+        var clock = Label(200f, 100f, "01:23");
+        string[] next = ["01:22", "01:21", "01:20"];
+        Host.Step();
+        clock.Value = "01:24";
+        Host.Step();
+        var system = CanvasSystem.Current;
+        var shapes = system.TextShapes;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var value in next)
+        {
+            clock.Value = value;
+            Host.Step();
+        }
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(shapes + next.Length, system.TextShapes);
+        Assert.Equal(0L, allocated);
+        Assert.Equal(new[] { "01:20" }, Lines(clock));
+    }
+
     private Text Label(float width, float height, string value)
     {
         var rect = CanvasKit.Box(canvas, "label", 0f, 0f, width, height);

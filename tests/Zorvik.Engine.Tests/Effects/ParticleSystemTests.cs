@@ -137,6 +137,33 @@ public sealed class ParticleSystemTests : HostedTest
     }
 
     [Fact]
+    public void Emit_OfASystemMadeAfterOneWasDestroyed_TakesItsPool_AndNoLiveSystemSharesOne()
+    {
+        var gone = Burst(count: 12);
+        var live = Burst(count: 12);
+        Host.Step(1, Frame);
+        EngineObject.Destroy(gone.SceneObject);
+        Host.Step(1, Frame);
+
+        // An effect made again from its template: its pool is the destroyed one's.
+        var again = Burst(count: 0);
+        again.Play();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        again.Emit(5);
+        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        var third = Burst(count: 0);
+        third.Play();
+        third.Emit(3);
+        live.Emit(1);
+        Assert.Equal(5, again.ParticleCount);
+        Assert.Equal(3, third.ParticleCount);
+        Assert.False(again.Particles.Overlaps(live.Particles));
+        Assert.False(again.Particles.Overlaps(third.Particles));
+        Assert.False(live.Particles.Overlaps(third.Particles));
+    }
+
+    [Fact]
     public void Simulate_AtSteadyState_AllocatesNothing()
     {
         var system = Burst(count: 0, lifetime: 0.5f);

@@ -111,6 +111,55 @@ public class DestroyTests : HostedTest
         Assert.Null(SceneObject.Find("child"));
     }
 
+    [Fact]
+    public void DestroyTree_WhoseOnDestroyDestroysAnotherTree_TearsBothDownWhole()
+    {
+        var other = Make("other");
+        Make("other child", other).AddComponent<Probe>();
+        var root = Make("root");
+        root.AddComponent<Probe>().OnDestroyDo = _ => EngineObject.DestroyImmediate(other);
+        Make("child", root).AddComponent<Probe>();
+        Make("second child", root).AddComponent<Probe>();
+        Host.Step();
+
+        // A tree gone before, so the engine has lists at hand to reuse.
+        EngineObject.DestroyImmediate(Make("earlier"));
+        EngineObject.DestroyImmediate(root);
+
+        foreach (var name in new[] { "child", "second child", "other child" })
+        {
+            Assert.Equal(new[] { "Awake", "OnEnable", "Start", "Update", "LateUpdate", "OnDisable", "OnDestroy" }, Journal.Of(name));
+        }
+
+        Assert.Empty(SceneManagerRoots());
+    }
+
+    [Fact]
+    public void Destroy_OfATreeOnceTheFirstHasGone_AllocatesNothing()
+    {
+        // An effect's tree is made and destroyed every few frames while a level is played.
+        var trees = new SceneObject[3];
+        for (var i = 0; i < trees.Length; i++)
+        {
+            trees[i] = Make("tree " + i);
+            Make("leaf", Make("branch", trees[i])).AddComponent<Still>();
+            trees[i].AddComponent<Still>();
+        }
+
+        Host.Step();
+        EngineObject.Destroy(trees[0]);
+        Host.Step();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        EngineObject.Destroy(trees[1]);
+        Host.Step();
+        EngineObject.DestroyImmediate(trees[2]);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0L, allocated);
+        Assert.Empty(SceneManagerRoots());
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
@@ -285,4 +334,16 @@ public class DestroyTests : HostedTest
     }
 
     private static IReadOnlyList<SceneObject> SceneManagerRoots() => SceneManager.GetActiveScene().GetRootObjects();
+
+    /// <summary>A behaviour that writes nothing down, so a frame of it allocates only what the engine does.</summary>
+    private sealed class Still : Behaviour
+    {
+        protected override void Update()
+        {
+        }
+
+        protected override void OnDestroy()
+        {
+        }
+    }
 }

@@ -153,6 +153,21 @@ public class TweenerTests : HostedTest
         Assert.Contains(seen, p => p.Y > 0.5f && p.X < 0.9f);
     }
 
+    [Theory]
+    [InlineData(1, 0.6898f, 0.8374f)]
+    [InlineData(2, 1.5000f, 0.5000f)]
+    [InlineData(3, 2.3102f, 0.1626f)]
+    public void Path_CatmullRomOfThreePoints_IsAtTheCurvesPointsBetweenThem(int quarters, float x, float y)
+    {
+        box.Position = Vector3.Zero;
+        box.TweenPath([new Vector3(1f, 1f, 0f), new Vector3(2f, 0f, 0f), new Vector3(3f, 1f, 0f)], 1f, PathType.CatmullRom).SetEase(Ease.Linear);
+
+        Host.Step(quarters, Quarter);
+
+        Assert.Equal(x, box.Position.X, 3);
+        Assert.Equal(y, box.Position.Y, 3);
+    }
+
     [Fact]
     public void ShakeRotation_SwingsAndEndsWhereItStarted()
     {

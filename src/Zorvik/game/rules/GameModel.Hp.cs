@@ -305,7 +305,7 @@ public partial class GameModel
         }
 
         hpDownTime -= 1;
-        HPTIME = string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}", hpDownTime / 60, hpDownTime % 60);
+        HPTIME = TimeUtil.MinutesSeconds(hpDownTime);
     }
 
     private bool TryRecoveryStart(out DateTime start)

@@ -15,6 +15,10 @@ public static class TimeUtil
 {
     private const string ReceiveServerTimeEvent = "GF_ReceiveServerTime";
 
+    // "mm:ss" of every second under an hour, made once each: the clocks of the screens give one a
+    // second, mostly the same few. Only texts are kept (no state of a run), so one table serves all runs.
+    private static readonly string?[] MinutesSecondsTexts = new string?[3600];
+
     private static readonly RunLocal<ClockState> State = new(static () =>
     {
         CLog.Log("TimeUtil");
@@ -129,11 +133,27 @@ public static class TimeUtil
     /// <summary>"mm:ss" under an hour, else "hh:mm:ss".</summary>
     public static string GetNormolTimeFormat(int time)
     {
+        if (time is >= 0 and < 3600)
+        {
+            return MinutesSeconds(time);
+        }
+
         var hours = time / 3600;
         var minutes = time % 3600 / 60;
         var seconds = time % 60;
         var tail = Two(minutes, minutes <= 9) + ":" + Two(seconds, seconds <= 9);
         return hours < 1 ? tail : Two(hours, hours <= 9) + ":" + tail;
+    }
+
+    /// <summary>"mm:ss" of <paramref name="seconds"/> (minutes of three digits and more as they are, a negative part with its sign).</summary>
+    public static string MinutesSeconds(int seconds)
+    {
+        if (seconds is < 0 or >= 3600)
+        {
+            return string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}", seconds / 60, seconds % 60);
+        }
+
+        return MinutesSecondsTexts[seconds] ??= string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}", seconds / 60, seconds % 60);
     }
 
     /// <summary>Time left until the next local midnight: "hh:mm" while an hour or more is left, else "mm:ss".</summary>

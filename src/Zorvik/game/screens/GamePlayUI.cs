@@ -444,11 +444,7 @@ public partial class GamePlayUI : LevelScreenUI
     }
 
     /// <summary>Seconds as "mm:ss"; negative values show as "00:00".</summary>
-    public static string ClockText(int seconds)
-    {
-        var s = Math.Max(0, seconds);
-        return string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}", s / 60, s % 60);
-    }
+    public static string ClockText(int seconds) => TimeUtil.MinutesSeconds(Math.Max(0, seconds));
 
     /// <summary>A level report from its emptied record with the current level (and a score when one is given).</summary>
     internal static void SendLevelReport<T>(Action<ReportManager, T> send, int score = -1)

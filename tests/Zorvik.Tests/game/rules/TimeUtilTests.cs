@@ -13,6 +13,29 @@ public sealed class TimeUtilTests
         Assert.Equal(expected, TimeUtil.GetNormolTimeFormat(seconds));
 
     [Theory]
+    [InlineData(0, "00:00")]
+    [InlineData(9, "00:09")]
+    [InlineData(61, "01:01")]
+    [InlineData(3599, "59:59")]
+    [InlineData(3600, "60:00")]
+    [InlineData(6005, "100:05")]
+    [InlineData(-1, "00:-01")]
+    public void MinutesSeconds_Seconds_AreTwoDigitsEachAndTheSameTextTheSecondTime(int seconds, string expected)
+    {
+        var first = TimeUtil.MinutesSeconds(seconds);
+        Assert.Equal(expected, first);
+        if (seconds is >= 0 and < 3600)
+        {
+            // The clocks ask once a second; a second they asked before costs nothing.
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            var again = TimeUtil.MinutesSeconds(seconds);
+            Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+            Assert.Same(first, again);
+            Assert.Same(first, TimeUtil.GetNormolTimeFormat(seconds));
+        }
+    }
+
+    [Theory]
     [InlineData(22, 30, 15, "01:29")]
     [InlineData(23, 59, 30, "00:30")]
     [InlineData(9, 0, 0, "15:00")]
