@@ -46,6 +46,7 @@ internal static class DesktopHost
         });
 
         var startFailed = false;
+        StartUpFrames? startUp = null;
         using var gameServer = new InProcessServer(options, runtime.Application.PersistentDataPath);
         try
         {
@@ -65,9 +66,17 @@ internal static class DesktopHost
                 {
                     StartupErrorScreen.Show(title, message);
                     startFailed = true;
+                    startUp?.End();
                 },
             });
             gameServer.Configure();
+
+            // From the loader the game's start-up steps take a frame each: they need not wait idle.
+            if (options.SceneName == LaunchOptions.DefaultScene && !startFailed)
+            {
+                startUp = StartUpFrames.Begin(runtime, renderer);
+            }
+
             RunFrames(runtime, window, renderer, options, gameServer, fontsAfterFrame);
         }
         finally
