@@ -21,18 +21,32 @@ internal static class DesktopHost
 
     public static int Run(LaunchOptions options)
     {
-        using var window = new RaylibWindow(WindowTitle);
+        // The sound device opens while the window does (its probes took 40-100 ms before the
+        // engine could start): the two share nothing, and it is taken below before anything plays.
+        var audioOpening = Task.Run(RaylibAudioDevice.OpenOrSilent);
+        RaylibWindow window;
+        try
+        {
+            window = new RaylibWindow(WindowTitle);
+        }
+        catch
+        {
+            audioOpening.GetAwaiter().GetResult().Dispose();
+            throw;
+        }
+
+        using var windowOpen = window;
         using var fonts = new RaylibFontService();
         using var renderer = new RaylibRenderer(window, fonts);
 
-        // The game's cover from the moment the window is open: the sound device, the engine and
-        // the game's first frames come after it, and a black window meanwhile looks like a hang.
+        // The game's cover from the moment the window is open: the engine and the game's first
+        // frames come after it, and a black window meanwhile looks like a hang.
         if (options.SceneName == LaunchOptions.DefaultScene)
         {
             renderer.ShowCover(GameScenes.CoverColor);
         }
 
-        using var audio = RaylibAudioDevice.OpenOrSilent();
+        using var audio = audioOpening.GetAwaiter().GetResult();
         var input = new RaylibInput(window);
 
         // The debug tools' GUI exists only with --debug; it also keeps its own clicks from the game.
