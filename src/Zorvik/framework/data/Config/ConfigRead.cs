@@ -78,7 +78,8 @@ public static class ConfigRead
         return new TableRead(
             static () => LoadText<T>(logMissing: true),
             static text => TableJson.ReadRows<T>(text, typeof(T).Name),
-            rows => AddRows(table, (List<T>)rows));
+            rows => AddRows(table, (List<T>)rows),
+            TableJson.PrepareRows<T>);
     }
 
     /// <summary>
@@ -132,6 +133,30 @@ public static class ConfigRead
         {
             finishedCount += tables.Length;
         }
+    }
+
+    /// <summary>
+    /// Gets the readers of the batch's row types ready on the thread pool, ahead of
+    /// <see cref="readConfigs"/>: a reader's first look at its row type is most of its first read.
+    /// Nothing is read or filled; a reader that cannot get ready fails again, where it did, when read.
+    /// </summary>
+    public static Task prepareConfigs(params TableRead[] tables)
+    {
+        ArgumentNullException.ThrowIfNull(tables);
+        return Task.Run(() =>
+        {
+            foreach (var table in tables)
+            {
+                try
+                {
+                    table.Prepare();
+                }
+                catch (Exception e) when (e is NotSupportedException or InvalidOperationException or ArgumentException)
+                {
+                    // Reported by the read itself, with the table's name.
+                }
+            }
+        });
     }
 
     /// <summary>All rows of the table of T, or null when it is missing.</summary>
@@ -333,12 +358,15 @@ public static class ConfigRead
 /// <summary>A table of a batch read: where its text comes from, how it is read, and where its rows go.</summary>
 public sealed class TableRead
 {
-    internal TableRead(Func<string?> load, Func<string, object> parse, Action<object> add)
+    internal TableRead(Func<string?> load, Func<string, object> parse, Action<object> add, Action prepare)
     {
         Load = load;
         Parse = parse;
         Add = add;
+        Prepare = prepare;
     }
+
+    internal Action Prepare { get; }
 
     internal Func<string?> Load { get; }
 

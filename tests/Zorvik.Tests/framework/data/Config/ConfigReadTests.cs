@@ -106,6 +106,20 @@ public sealed class ConfigReadTests : IDisposable
     }
 
     [Fact]
+    public async Task PrepareConfigs_ReadsAndFillsNothingAndLogsNothing_AndTheReadAfterIsUnchanged()
+    {
+        var props = new Dictionary<int, PropRow>();
+
+        await ConfigRead.prepareConfigs(ConfigRead.Table<PropRow>(props), ConfigRead.Table<WordRow>(new Dictionary<string, WordRow>()));
+
+        Assert.Empty(props);
+        Assert.Empty(host.Errors);
+        UseTables(("PropRow", "[{\"id\":5,\"name\":\"five\"}]"));
+        ConfigRead.readConfigs(ConfigRead.Table<PropRow>(props));
+        Assert.Equal("five", props[5].name);
+    }
+
+    [Fact]
     public void ReadConfig_NoBundle_LogsAndFindsNoTable()
     {
         var table = new Dictionary<int, PropRow>();
