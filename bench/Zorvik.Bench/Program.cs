@@ -12,7 +12,7 @@ namespace Zorvik.Bench;
 /// <c>-- physics-vs-jitter --items N --frames F</c> both stepped in turn in one run with the ratio
 /// of their medians, and with
 /// <c>-- joints</c> the spring-drive experiment, with <c>-- json</c> the JSON text tool against System.Text.Json, with <c>-- dialog</c> what opening and closing the level's pause dialog allocates, the first time and later, with
-/// <c>-- startup [--runs R] [--game PATH] [--versus PATH]</c> (under xvfb-run) the shipped game's start-up in a window against a bare Raylib-cs window's; <c>-- level|bare|level-vs-bare|bare-vs-bare|debug-vs-level --items N --frames F
+/// <c>-- startup [--runs R] [--game PATH] [--versus PATH]</c> (under xvfb-run) the shipped game's start-up in a window against a bare Raylib-cs window's (a PATH is the game's assembly or its folder, such as a publish folder); <c>-- level|bare|level-vs-bare|bare-vs-bare|debug-vs-level --items N --frames F
 /// [--heaps H] [--item-rule] [--headless] [--debug] [--screenshot PATH]</c> the level benchmark (<see cref="Level.LevelBenchmark"/>, each mode against its reference), and with
 /// <c>-- greedy [--from A --to B]</c> a greedy player on the level rows A to B (1 to 200) of the basic mode, in the shipped game and level scene, and with
 /// <c>-- server [--clients N --seconds S]</c> the game server under load on loopback (<see cref="ServerLoadBenchmark"/>).

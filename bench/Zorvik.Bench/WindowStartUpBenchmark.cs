@@ -40,7 +40,8 @@ internal static class WindowStartUpBenchmark
     /// <summary>
     /// Runs the shipped game built in the repository, or the one at <paramref name="gamePath"/>;
     /// with <paramref name="versusPath"/> another build (an earlier one, say) runs in each round
-    /// too, so the two are compared under the same load.
+    /// too, so the two are compared under the same load. Either path is the game's assembly or
+    /// the folder that holds it, such as a publish folder (the build players get).
     /// </summary>
     public static int Run(TextWriter output, string repositoryRoot, int rounds, string? gamePath, string? versusPath)
     {
@@ -50,7 +51,8 @@ internal static class WindowStartUpBenchmark
             return 2;
         }
 
-        var game = gamePath ?? Path.Combine(repositoryRoot, "src", "Zorvik.Desktop", "bin", "Release", "net10.0", "Zorvik.Desktop.dll");
+        var game = GameAssembly(gamePath) ?? Path.Combine(repositoryRoot, "src", "Zorvik.Desktop", "bin", "Release", "net10.0", "Zorvik.Desktop.dll");
+        versusPath = GameAssembly(versusPath);
         if (!File.Exists(game))
         {
             Console.Error.WriteLine($"The shipped game is not built at '{game}': build src/Zorvik.Desktop in Release first.");
@@ -111,6 +113,9 @@ internal static class WindowStartUpBenchmark
         output.WriteLine(Summary("start-up window", bareMs, games));
         return 0;
     }
+
+    private static string? GameAssembly(string? path) =>
+        path is not null && Directory.Exists(path) ? Path.Combine(path, "Zorvik.Desktop.dll") : path;
 
     private static string Summary(string label, double bareMs, List<GameRun> runs)
     {

@@ -21,18 +21,32 @@ internal static class DesktopHost
 
     public static int Run(LaunchOptions options)
     {
-        using var window = new RaylibWindow(WindowTitle);
+        // The sound device opens while the window does (its probes took 40-100 ms before the
+        // engine could start): the two share nothing, and it is taken below before anything plays.
+        var audioOpening = Task.Run(RaylibAudioDevice.OpenOrSilent);
+        RaylibWindow window;
+        try
+        {
+            window = new RaylibWindow(WindowTitle);
+        }
+        catch
+        {
+            audioOpening.GetAwaiter().GetResult().Dispose();
+            throw;
+        }
+
+        using var windowOpen = window;
         using var fonts = new RaylibFontService();
         using var renderer = new RaylibRenderer(window, fonts);
 
-        // The game's cover from the moment the window is open: the sound device, the engine and
-        // the game's first frames come after it, and a black window meanwhile looks like a hang.
+        // The game's cover from the moment the window is open: the engine and the game's first
+        // frames come after it, and a black window meanwhile looks like a hang.
         if (options.SceneName == LaunchOptions.DefaultScene)
         {
             renderer.ShowCover(GameScenes.CoverColor);
         }
 
-        using var audio = RaylibAudioDevice.OpenOrSilent();
+        using var audio = audioOpening.GetAwaiter().GetResult();
         var input = new RaylibInput(window);
 
         // The debug tools' GUI exists only with --debug; it also keeps its own clicks from the game.
@@ -46,6 +60,7 @@ internal static class DesktopHost
         });
 
         var startFailed = false;
+        StartUpFrames? startUp = null;
         using var gameServer = new InProcessServer(options, runtime.Application.PersistentDataPath);
         try
         {
@@ -65,9 +80,17 @@ internal static class DesktopHost
                 {
                     StartupErrorScreen.Show(title, message);
                     startFailed = true;
+                    startUp?.End();
                 },
             });
             gameServer.Configure();
+
+            // From the loader the game's start-up steps take a frame each: they need not wait idle.
+            if (options.SceneName == LaunchOptions.DefaultScene && !startFailed)
+            {
+                startUp = StartUpFrames.Begin(runtime, renderer);
+            }
+
             RunFrames(runtime, window, renderer, options, gameServer, fontsAfterFrame);
         }
         finally

@@ -27,6 +27,7 @@ public sealed class RaylibRenderer : IRenderer
     private readonly IScreenPass[] screenPasses;
     private string? capturePath;
     private Mathematics.Color? cover;
+    private double frameEnded;
 
     public RaylibRenderer(RaylibWindow window, RaylibFontService fonts)
     {
@@ -78,6 +79,14 @@ public sealed class RaylibRenderer : IRenderer
         }
     }
 
+    /// <summary>
+    /// While set, a frame does not sleep out the window's frame rate once drawn: this is called
+    /// with what is left of the frame's time and waits only for what the next frame needs (a
+    /// host starting a game sets it, so start-up steps of one frame each do not wait idle).
+    /// Null: frames keep to the frame rate.
+    /// </summary>
+    public Action<TimeSpan>? FrameWait { get; set; }
+
     /// <summary>Meshes and canvas textures of an unloaded bundle leave the GPU now.</summary>
     public void ReleaseGpuCopy(Assets.Asset asset)
     {
@@ -123,10 +132,28 @@ public sealed class RaylibRenderer : IRenderer
             capturePath = null;
         }
 
-        RL.EndDrawing();
+        EndDrawing();
         painter.EndFrame();
         batcher.EndFrame();
         targets.EndFrame();
+    }
+
+    private void EndDrawing()
+    {
+        if (FrameWait is not { } wait)
+        {
+            RL.EndDrawing();
+            frameEnded = RL.GetTime();
+            return;
+        }
+
+        RL.SetTargetFPS(0);
+        RL.EndDrawing();
+        RL.SetTargetFPS(window.TargetFrameRate);
+        var rate = window.TargetFrameRate;
+        var left = rate > 0 ? (1.0 / rate) - (RL.GetTime() - frameEnded) : 0;
+        wait(left > 0 ? TimeSpan.FromSeconds(left) : TimeSpan.Zero);
+        frameEnded = RL.GetTime();
     }
 
     public void Dispose()

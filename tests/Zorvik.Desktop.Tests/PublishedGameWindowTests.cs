@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Reflection;
+using System.Reflection.PortableExecutable;
 
 namespace Zorvik.Desktop.Tests;
 
@@ -24,6 +25,10 @@ public sealed class PublishedGameWindowTests : IDisposable
         Assert.True(File.Exists(Path.Combine(published, "StreamingAssets", "Linux", "Zorvik3D", "ABFiles.txt")), "the publish folder has no shipped bundle list");
         Assert.True(Directory.EnumerateFiles(Path.Combine(published, "fonts"), "*.ttf").Any(), "the publish folder has no fonts");
         Assert.False(File.Exists(Path.Combine(published, "Zorvik.ContentBuilder")), "the content builder, a build tool, was published with the game");
+        foreach (var assembly in new[] { "Zorvik.Desktop.dll", "Zorvik.dll", "Zorvik.Engine.dll", "Zorvik.Engine.Raylib.dll" })
+        {
+            Assert.True(CompiledAheadOfTime(Path.Combine(published, assembly)), $"{assembly} was published without its ahead-of-time code, so the start-up compiles it");
+        }
 
         var shot = Path.Combine(folder, "published.png");
         var run = RunPublished(published, "--frames", "150", "--screenshot", shot, "--data-dir", Path.Combine(folder, "data"));
@@ -38,6 +43,13 @@ public sealed class PublishedGameWindowTests : IDisposable
         Assert.True(floor.B > 200 && floor.Luminance > 150, $"the field is {floor}");
         var items = LevelOneByMouse.Busy(image);
         Assert.True(items > 3000, $"level 1 shows {items} item pixels");
+    }
+
+    /// <summary>True when the assembly carries native code beside its IL (a managed native header).</summary>
+    private static bool CompiledAheadOfTime(string path)
+    {
+        using var reader = new PEReader(File.OpenRead(path));
+        return reader.PEHeaders.CorHeader is { ManagedNativeHeaderDirectory.Size: > 0 };
     }
 
     /// <summary>Publishes the game as its README says, in the configuration the tests were built in.</summary>

@@ -57,7 +57,7 @@ public sealed class BundleService
             return request;
         }
 
-        var open = Task.Run(() => BundleFormat.Open(path, offset));
+        var open = OffMainThread(() => BundleFormat.Open(path, offset));
         opening.Add((request, open, null));
         return request;
     }
@@ -101,9 +101,27 @@ public sealed class BundleService
     {
         var request = new AssetBundleRequest(bundle, name ?? string.Empty, type);
         var at = bundle.IsUnloaded ? -1 : bundle.Find(name ?? string.Empty, type, StringComparison.OrdinalIgnoreCase);
-        Task<byte[]>? read = at < 0 || bundle.Cached(at) is not null ? null : Task.Run(() => bundle.ReadBytes(at));
+        Task<byte[]>? read = at < 0 || bundle.Cached(at) is not null ? null : OffMainThread(() => bundle.ReadBytes(at));
         reading.Add((request, at, read));
         return request;
+    }
+
+    /// <summary>Runs the work on the thread pool, counted as under way for the main loop until it ends.</summary>
+    private Task<T> OffMainThread<T>(Func<T> work)
+    {
+        var mainLoop = runtime.SynchronizationContext;
+        mainLoop.BeginWork();
+        return Task.Run(() =>
+        {
+            try
+            {
+                return work();
+            }
+            finally
+            {
+                mainLoop.EndWork();
+            }
+        });
     }
 
     internal void Forget(AssetBundle bundle) => loaded.Remove(bundle);

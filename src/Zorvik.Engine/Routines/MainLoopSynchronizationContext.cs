@@ -30,11 +30,16 @@ public sealed class MainLoopSynchronizationContext : SynchronizationContext
 
     private readonly ConcurrentQueue<(SendOrPostCallback Callback, object? State)> queue = new();
     private readonly object closedGate = new();
+    private readonly ManualResetEventSlim arrived = new(false);
+    private int underWay;
     private int mainThreadId = Environment.CurrentManagedThreadId;
     private volatile bool closed;
     private bool draining;
 
     public int Pending => queue.Count;
+
+    /// <summary>How many pieces of work the run has under way off the main thread whose end a frame picks up (bundle reads, web transfers).</summary>
+    public int UnderWay => Volatile.Read(ref underWay);
 
     public bool IsMainThread => Environment.CurrentManagedThreadId == mainThreadId;
 
@@ -50,6 +55,7 @@ public sealed class MainLoopSynchronizationContext : SynchronizationContext
     public override void Post(SendOrPostCallback d, object? state)
     {
         queue.Enqueue((d, state));
+        arrived.Set();
         if (closed)
         {
             DrainClosed();
@@ -85,6 +91,33 @@ public sealed class MainLoopSynchronizationContext : SynchronizationContext
     }
 
     public override SynchronizationContext CreateCopy() => this;
+
+    /// <summary>
+    /// Waits at most <paramref name="limit"/> until work has come for the main loop since the
+    /// last wait (a post, or the end of work under way off the main thread); returns at once when
+    /// some has, or when nothing is under way, as then nothing would come. A host whose frames
+    /// need not sleep out the frame rate waits here instead, so the next frame starts when what
+    /// it waits for is there.
+    /// </summary>
+    public void WaitForWork(TimeSpan limit)
+    {
+        if (!arrived.IsSet && UnderWay > 0 && limit > TimeSpan.Zero)
+        {
+            arrived.Wait(limit);
+        }
+
+        arrived.Reset();
+    }
+
+    /// <summary>Off-thread work begins whose end the main loop picks up in a frame.</summary>
+    internal void BeginWork() => Interlocked.Increment(ref underWay);
+
+    /// <summary>That work has ended: its result waits for the next frame.</summary>
+    internal void EndWork()
+    {
+        Interlocked.Decrement(ref underWay);
+        arrived.Set();
+    }
 
     /// <summary>Runs what was queued before this call; answers how many callbacks ran.</summary>
     internal int Pump()

@@ -155,10 +155,22 @@ public sealed class WebRequest : IDisposable
             throw new InvalidOperationException("A web request can be sent only once.");
         }
 
-        mainLoop = runtime.SynchronizationContext;
+        var loop = runtime.SynchronizationContext;
+        mainLoop = loop;
         operation = new WebRequestAsyncOperation(this);
         var transfer = new WebTransfer(this, runtime.Web, DownloadHandler?.ResumeOffset ?? 0, abort.Token);
-        _ = Task.Run(transfer.RunAsync);
+        loop.BeginWork();
+        _ = Task.Run(async () =>
+        {
+            try
+            {
+                await transfer.RunAsync().ConfigureAwait(false);
+            }
+            finally
+            {
+                loop.EndWork();
+            }
+        });
         return operation;
     }
 

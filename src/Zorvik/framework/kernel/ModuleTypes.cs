@@ -33,13 +33,38 @@ public static class ModuleTypes
     /// <summary>"{namespace}.{class name}", made once per class: every module lookup asks for it.</summary>
     public static string QualifiedName(Type type) => Names.GetOrAdd(type, static t => $"{t.Namespace}.{t.Name}");
 
+    /// <summary>
+    /// Only the module base's own assembly and those that reference it can hold module classes:
+    /// the others (the runtime's, the libraries') are not loaded type by type, which was most of
+    /// the start-up's first lookup.
+    /// </summary>
+    private static bool MayHoldModules(Assembly assembly)
+    {
+        var home = typeof(GameFrameModule).Assembly;
+        if (assembly == home)
+        {
+            return true;
+        }
+
+        var name = home.GetName().Name;
+        foreach (var reference in assembly.GetReferencedAssemblies())
+        {
+            if (string.Equals(reference.Name, name, StringComparison.Ordinal))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     private static void ScanLoadedAssemblies()
     {
         lock (Scanned)
         {
             foreach (var assembly in AppDomain.CurrentDomain.GetAssemblies())
             {
-                if (assembly.IsDynamic || !Scanned.Add(assembly))
+                if (assembly.IsDynamic || !Scanned.Add(assembly) || !MayHoldModules(assembly))
                 {
                     continue;
                 }

@@ -155,6 +155,7 @@ public partial class MineGameMain : Behaviour
     {
         NLogger.Log(1, "LoadingUIOpen");
         SDKToolManager.Instance.EngineGameStart_Override();
+        _ = ConfigMgr.Instance.PrepareReaders();
         var packages = FUIManager.Instance;
         packages.LoadUIPackage("Common", OnCommonPackageLoaded);
         packages.LoadUIPackage("UIPublic_Window", null);

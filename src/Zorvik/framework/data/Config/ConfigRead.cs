@@ -70,6 +70,95 @@ public static class ConfigRead
         }
     }
 
+    /// <summary>One table of a <see cref="readConfigs"/> batch: the table of T into <paramref name="table"/>.</summary>
+    public static TableRead Table<T>(IDictionary table)
+        where T : BaseConfig
+    {
+        ArgumentNullException.ThrowIfNull(table);
+        return new TableRead(
+            static () => LoadText<T>(logMissing: true),
+            static text => TableJson.ReadRows<T>(text, typeof(T).Name),
+            rows => AddRows(table, (List<T>)rows),
+            TableJson.PrepareRows<T>);
+    }
+
+    /// <summary>
+    /// Fills every table of the batch as <see cref="readConfig{T}(IDictionary)"/> one after the
+    /// other would: the texts are taken from the bundle in order, read side by side off the main
+    /// thread (most of a read is the reader's first look at its row type, a few milliseconds a
+    /// table), and the rows are added in order on the main thread. The first table whose text
+    /// cannot be read fails the batch there, the tables before it filled and those after it not.
+    /// </summary>
+    public static void readConfigs(params TableRead[] tables)
+    {
+        ArgumentNullException.ThrowIfNull(tables);
+        CheckRes();
+        startedCount += tables.Length;
+        var reads = new Task<object>?[tables.Length];
+        try
+        {
+            for (var i = 0; i < tables.Length; i++)
+            {
+                if (tables[i].Load() is { } text)
+                {
+                    var parse = tables[i].Parse;
+                    reads[i] = Task.Run(() => parse(text));
+                }
+            }
+
+            for (var i = 0; i < tables.Length; i++)
+            {
+                if (reads[i] is not { } read)
+                {
+                    continue;
+                }
+
+                try
+                {
+                    tables[i].Add(read.GetAwaiter().GetResult());
+                }
+                catch
+                {
+                    // The batch stops here; what the later reads raise is seen, not left to the finaliser.
+                    for (var j = i + 1; j < reads.Length; j++)
+                    {
+                        reads[j]?.ContinueWith(static t => _ = t.Exception, CancellationToken.None, TaskContinuationOptions.OnlyOnFaulted, TaskScheduler.Default);
+                    }
+
+                    throw;
+                }
+            }
+        }
+        finally
+        {
+            finishedCount += tables.Length;
+        }
+    }
+
+    /// <summary>
+    /// Gets the readers of the batch's row types ready on the thread pool, ahead of
+    /// <see cref="readConfigs"/>: a reader's first look at its row type is most of its first read.
+    /// Nothing is read or filled; a reader that cannot get ready fails again, where it did, when read.
+    /// </summary>
+    public static Task prepareConfigs(params TableRead[] tables)
+    {
+        ArgumentNullException.ThrowIfNull(tables);
+        return Task.Run(() =>
+        {
+            foreach (var table in tables)
+            {
+                try
+                {
+                    table.Prepare();
+                }
+                catch (Exception e) when (e is NotSupportedException or InvalidOperationException or ArgumentException)
+                {
+                    // Reported by the read itself, with the table's name.
+                }
+            }
+        });
+    }
+
     /// <summary>All rows of the table of T, or null when it is missing.</summary>
     public static List<T>? readConfig<T>()
         where T : class
@@ -264,4 +353,24 @@ public static class ConfigRead
 
         return piece[(colon + 1)..comma].Trim('"');
     }
+}
+
+/// <summary>A table of a batch read: where its text comes from, how it is read, and where its rows go.</summary>
+public sealed class TableRead
+{
+    internal TableRead(Func<string?> load, Func<string, object> parse, Action<object> add, Action prepare)
+    {
+        Load = load;
+        Parse = parse;
+        Add = add;
+        Prepare = prepare;
+    }
+
+    internal Action Prepare { get; }
+
+    internal Func<string?> Load { get; }
+
+    internal Func<string, object> Parse { get; }
+
+    internal Action<object> Add { get; }
 }

@@ -31,6 +31,9 @@ internal static class TableJson
         return result;
     }
 
+    /// <summary>Builds the reader of a table of T rows now (thread-safe), so the first read does not.</summary>
+    internal static void PrepareRows<T>() => Options.GetTypeInfo(typeof(List<T?>));
+
     /// <summary>The object that starts at the first "{" of the text.</summary>
     internal static T ReadObject<T>(string text, string table)
         where T : class => Read<T>(text, '{', table) ?? throw Fail(table, "the text holds no object", null);

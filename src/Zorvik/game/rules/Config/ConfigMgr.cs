@@ -95,27 +95,7 @@ public class ConfigMgr
             return;
         }
 
-        ConfigRead.readConfig<RiddlesConfig>(dicRiddles);
-        ConfigRead.readConfig<DeleGoodsConfig>(dicDeleGoods);
-        ConfigRead.readConfig<NicknameConfig>(dicNickname);
-        ConfigRead.readConfig<GuildRankConfig>(dicGuildRank);
-        ConfigRead.readConfig<LevelsConfig>(dicLevels);
-        ConfigRead.readConfig<LevelsBConfig>(dicLevelsB);
-        ConfigRead.readConfig<LevelsCConfig>(dicLevelsC);
-        ConfigRead.readConfig<LevelsTTConfig>(dicLevelsTT);
-        ConfigRead.readConfig<LevelsQConfig>(dicLevelsQ);
-        ConfigRead.readConfig<IapConfig>(dicIap);
-        ConfigRead.readConfig<ShopMessageConfig>(dicShopMessage);
-        ConfigRead.readConfig<MLanguageImageConfig>(dicMLanguageImage);
-        ConfigRead.readConfig<StarRewardsConfig>(dicStarRewards);
-        ConfigRead.readConfig<AudioConfig>(dicAudio);
-        ConfigRead.readConfig<EffectConfig>(dicEffect);
-        ConfigRead.readConfig<VideoBtnConfig>(dicVideoBtn);
-        ConfigRead.readConfig<ChannelProcedureConfig>(dicChannelProcedure);
-        ConfigRead.readConfig<ChannelConfig>(dicChannel);
-        ConfigRead.readConfig<LanguageConfig>(dicLanguage);
-        ConfigRead.readConfig<TeamConfig>(dicTeam);
-        ConfigRead.readConfig<PropsConfig>(dicProps);
+        ConfigRead.readConfigs(Tables());
 
         // Every reader of a setting would fail on a missing row; the default keeps the game playable.
         var settings = ConfigRead.readConfigV<SettingConfig>();
@@ -128,6 +108,38 @@ public class ConfigMgr
         customRead();
         IsInitialize = true;
     }
+
+    /// <summary>
+    /// Gets the tables' readers ready off the main thread while the configuration bundle is still
+    /// on its way, so that reading the tables then is mostly reading them.
+    /// </summary>
+    public Task PrepareReaders() => ConfigRead.prepareConfigs(Tables());
+
+    /// <summary>The tables read from the bundle, in their order.</summary>
+    private TableRead[] Tables() =>
+    [
+        ConfigRead.Table<RiddlesConfig>(dicRiddles),
+        ConfigRead.Table<DeleGoodsConfig>(dicDeleGoods),
+        ConfigRead.Table<NicknameConfig>(dicNickname),
+        ConfigRead.Table<GuildRankConfig>(dicGuildRank),
+        ConfigRead.Table<LevelsConfig>(dicLevels),
+        ConfigRead.Table<LevelsBConfig>(dicLevelsB),
+        ConfigRead.Table<LevelsCConfig>(dicLevelsC),
+        ConfigRead.Table<LevelsTTConfig>(dicLevelsTT),
+        ConfigRead.Table<LevelsQConfig>(dicLevelsQ),
+        ConfigRead.Table<IapConfig>(dicIap),
+        ConfigRead.Table<ShopMessageConfig>(dicShopMessage),
+        ConfigRead.Table<MLanguageImageConfig>(dicMLanguageImage),
+        ConfigRead.Table<StarRewardsConfig>(dicStarRewards),
+        ConfigRead.Table<AudioConfig>(dicAudio),
+        ConfigRead.Table<EffectConfig>(dicEffect),
+        ConfigRead.Table<VideoBtnConfig>(dicVideoBtn),
+        ConfigRead.Table<ChannelProcedureConfig>(dicChannelProcedure),
+        ConfigRead.Table<ChannelConfig>(dicChannel),
+        ConfigRead.Table<LanguageConfig>(dicLanguage),
+        ConfigRead.Table<TeamConfig>(dicTeam),
+        ConfigRead.Table<PropsConfig>(dicProps),
+    ];
 
     /// <summary>Takes the online level table when it is whole and valid, then applies the find-mode table.</summary>
     public void customRead()

@@ -1,5 +1,6 @@
 using GameFramework;
 using Zorvik.Tests.Framework.Resources.Loading;
+using Zorvik3D;
 
 namespace Zorvik.Tests.Framework.Data;
 
@@ -67,6 +68,55 @@ public sealed class ConfigReadTests : IDisposable
 
         Assert.StartsWith("Table 'PropRow' cannot be read:", error.Message, StringComparison.Ordinal);
         Assert.True(ConfigRead.waitLoadComplate().IsCompletedSuccessfully);
+    }
+
+    [Fact]
+    public void ReadConfigs_FillsEachTableAsReadingThemOneByOne_WithTheirLogs()
+    {
+        UseTables(("PropRow", "[{\"id\":1,\"name\":\"first\"},{\"id\":1,\"name\":\"again\"},{\"id\":2}]"), ("WordRow", "[{\"id\":\"x\"},{\"id\":\"y\"}]"));
+        var props = new Dictionary<int, PropRow>();
+        var words = new Dictionary<string, WordRow>();
+        var absent = new Dictionary<int, TeamConfig>();
+
+        ConfigRead.readConfigs(ConfigRead.Table<PropRow>(props), ConfigRead.Table<TeamConfig>(absent), ConfigRead.Table<WordRow>(words));
+
+        Assert.Equal(new[] { 1, 2 }, props.Keys);
+        Assert.Equal("first", props[1].name);
+        Assert.Equal(new[] { "x", "y" }, words.Keys);
+        Assert.Empty(absent);
+        Assert.Equal(new[] { "配置文件不存在TeamConfig", "表[PropRow]中有相同键(1)" }, host.Errors);
+        Assert.True(ConfigRead.waitLoadComplate().IsCompletedSuccessfully);
+    }
+
+    [Fact]
+    public void ReadConfigs_AnUnreadableTable_FailsWithItsName_TheTablesBeforeItFilledAndAfterItNot()
+    {
+        UseTables(("PropRow", "[{\"id\":4}]"), ("WordRow", "[{\"id\":7}]"), ("TeamConfig", "[]"));
+        var props = new Dictionary<int, PropRow>();
+        var words = new Dictionary<string, WordRow>();
+        var teams = new Dictionary<int, TeamConfig>();
+
+        var error = Assert.Throws<InvalidDataException>(() => ConfigRead.readConfigs(ConfigRead.Table<PropRow>(props), ConfigRead.Table<WordRow>(words), ConfigRead.Table<TeamConfig>(teams)));
+
+        Assert.StartsWith("Table 'WordRow' cannot be read:", error.Message, StringComparison.Ordinal);
+        Assert.Equal(new[] { 4 }, props.Keys);
+        Assert.Empty(words);
+        Assert.Empty(teams);
+        Assert.True(ConfigRead.waitLoadComplate().IsCompletedSuccessfully);
+    }
+
+    [Fact]
+    public async Task PrepareConfigs_ReadsAndFillsNothingAndLogsNothing_AndTheReadAfterIsUnchanged()
+    {
+        var props = new Dictionary<int, PropRow>();
+
+        await ConfigRead.prepareConfigs(ConfigRead.Table<PropRow>(props), ConfigRead.Table<WordRow>(new Dictionary<string, WordRow>()));
+
+        Assert.Empty(props);
+        Assert.Empty(host.Errors);
+        UseTables(("PropRow", "[{\"id\":5,\"name\":\"five\"}]"));
+        ConfigRead.readConfigs(ConfigRead.Table<PropRow>(props));
+        Assert.Equal("five", props[5].name);
     }
 
     [Fact]
