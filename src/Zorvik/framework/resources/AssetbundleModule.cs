@@ -35,6 +35,9 @@ public class AssetbundleModule : GameFrameModule
     private readonly Dictionary<(string, string), Task> finishedLoads = new();
     private readonly WaitForEndOfFrame endOfFrame = new();
 
+    // A bundle name's default asset name, made once per name (a sound asks for it on every play).
+    private readonly Dictionary<string, string> defaultAssetNames = new(StringComparer.Ordinal);
+
     public override int Priority => 120;
 
     public override void Initialize()
@@ -66,6 +69,7 @@ public class AssetbundleModule : GameFrameModule
         textureCache?.Clear();
         assetCache.Clear();
         finishedLoads.Clear();
+        defaultAssetNames.Clear();
         AssetBundleManager.Shutdown();
         IsInitialized = false;
     }
@@ -202,6 +206,23 @@ public class AssetbundleModule : GameFrameModule
             CancellationToken.None,
             TaskContinuationOptions.ExecuteSynchronously,
             TaskScheduler.Default);
+    }
+
+    /// <summary>The asset name given, or else the bundle name's default one (see <see cref="LoadHelper.DefaultAssetName"/>), kept per bundle name.</summary>
+    internal string AssetNameOf(string assetBundleName, string? assetName)
+    {
+        if (!string.IsNullOrEmpty(assetName))
+        {
+            return assetName;
+        }
+
+        if (!defaultAssetNames.TryGetValue(assetBundleName, out var name))
+        {
+            name = LoadHelper.DefaultAssetName(assetBundleName, null);
+            defaultAssetNames[assetBundleName] = name;
+        }
+
+        return name;
     }
 
     /// <summary>The part of a name after its last "/".</summary>
