@@ -33,6 +33,10 @@ public class AssetbundleModule : GameFrameModule
 
     // Finished loads by the names they were asked by (an atlas by the atlas suffix and its short name).
     private readonly Dictionary<(string, string), Task> finishedLoads = new();
+
+    // Templates that have loaded, by the names they were asked by (no asset name: ""), so an
+    // effect shown again makes its copy without building its bundle names anew.
+    private readonly Dictionary<(string, string), Template> loadedTemplates = new();
     private readonly WaitForEndOfFrame endOfFrame = new();
 
     // A bundle name's default asset name, made once per name (a sound asks for it on every play).
@@ -69,6 +73,7 @@ public class AssetbundleModule : GameFrameModule
         textureCache?.Clear();
         assetCache.Clear();
         finishedLoads.Clear();
+        loadedTemplates.Clear();
         defaultAssetNames.Clear();
         AssetBundleManager.Shutdown();
         IsInitialized = false;
@@ -114,7 +119,9 @@ public class AssetbundleModule : GameFrameModule
     /// <summary>A new instance of the template; a template that cannot be loaded faults the task.</summary>
     public async Task<SceneObject> LoadPrefab(string assetBundleName, string? assetName = null)
     {
-        var template = await LoadTemplate(assetBundleName, assetName);
+        var template = loadedTemplates.TryGetValue((assetBundleName, assetName ?? string.Empty), out var kept)
+            ? kept
+            : await LoadTemplate(assetBundleName, assetName);
         return NewInstance(template, assetBundleName);
     }
 
@@ -285,6 +292,7 @@ public class AssetbundleModule : GameFrameModule
 
     private async Task<Template?> LoadTemplate(string assetBundleName, string? assetName)
     {
+        var asked = (assetBundleName, assetName ?? string.Empty);
         if (string.IsNullOrEmpty(assetName))
         {
             assetName = LastPart(assetBundleName);
@@ -294,11 +302,21 @@ public class AssetbundleModule : GameFrameModule
         var key = bundleName + assetName;
         if (assetCache.TryGetValue(key, out var cached) && cached is not null)
         {
+            if (cached is Template same)
+            {
+                loadedTemplates[asked] = same;
+            }
+
             return cached as Template;
         }
 
         var template = await LoadAssetFromBundle<Template>(bundleName, assetName);
         assetCache[key] = template;
+        if (template is not null)
+        {
+            loadedTemplates[asked] = template;
+        }
+
         return template;
     }
 
