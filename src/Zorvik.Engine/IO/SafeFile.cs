@@ -22,6 +22,9 @@ public static class SafeFile
 
     public static void WriteAllBytes(string path, byte[] data) => Write(path, data, isValid: null, keepBackup: true);
 
+    /// <summary>The same for bytes the caller keeps in a buffer of its own.</summary>
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> data) => Write(path, data, isValid: null, keepBackup: true);
+
     /// <summary>
     /// As <see cref="WriteAllBytes(string, byte[])"/>, but the old file becomes the backup only when
     /// <paramref name="isValid"/> accepts it, so the backup is always a file that reads back. An old
@@ -124,7 +127,7 @@ public static class SafeFile
         return null;
     }
 
-    private static void Write(string path, byte[] data, Func<byte[], bool>? isValid, bool keepBackup)
+    private static void Write(string path, ReadOnlySpan<byte> data, Func<byte[], bool>? isValid, bool keepBackup)
     {
         var directory = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(directory))
@@ -133,7 +136,8 @@ public static class SafeFile
         }
 
         var temporary = path + TemporarySuffix;
-        using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+        // Unbuffered: the data goes out in one write, and no buffer is made for it.
+        using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
         {
             stream.Write(data);
             stream.Flush(flushToDisk: true);

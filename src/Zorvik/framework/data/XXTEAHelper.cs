@@ -40,16 +40,66 @@ public static class XXTEAHelper
 
     public static byte[] Decrypt(byte[] data, string key) => Decrypt(data, Encoding.Unicode.GetBytes(key));
 
+    /// <summary>The length of the cipher bytes of <paramref name="plainLength"/> plain bytes (0 for none).</summary>
+    public static int CipherLength(int plainLength) => plainLength == 0 ? 0 : 4 * (((plainLength + 3) / 4) + 1);
+
+    /// <summary>
+    /// <see cref="Encrypt(byte[], string)"/> into <paramref name="cipher"/> (<see cref="CipherLength"/>
+    /// bytes), with <paramref name="words"/> (as many words over 4) as its working space, so a caller
+    /// can encrypt into buffers it keeps. The plain bytes are read whole before the cipher is
+    /// written, so both may be the same memory.
+    /// </summary>
+    public static void Encrypt(ReadOnlySpan<byte> data, string key, Span<uint> words, Span<byte> cipher)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (data.Length == 0)
+        {
+            return;
+        }
+
+        var count = (data.Length + 3) / 4;
+        var v = words[..(count + 1)];
+        v.Clear();
+        for (var i = 0; i < data.Length; i++)
+        {
+            v[i >> 2] |= (uint)data[i] << ((i & 3) << 3);
+        }
+
+        v[count] = (uint)data.Length;
+
+        // Only a key's first four words (eight characters) take part, a shorter key padded with
+        // zero words; a ninth is encoded too, so a pair of surrogates across the cut stays a pair.
+        Span<byte> keyBytes = stackalloc byte[18];
+        keyBytes.Clear();
+        Encoding.Unicode.GetBytes(key.AsSpan(0, Math.Min(key.Length, 9)), keyBytes);
+        Span<uint> k = stackalloc uint[4];
+        for (var i = 0; i < 16; i++)
+        {
+            k[i >> 2] |= (uint)keyBytes[i] << ((i & 3) << 3);
+        }
+
+        EncryptWords(v, k);
+        for (var i = 0; i < v.Length << 2; i++)
+        {
+            cipher[i] = (byte)(v[i >> 2] >> ((i & 3) << 3));
+        }
+    }
+
     /// <summary>Block encryption in place; fewer than 2 words are left alone.</summary>
     public static uint[] Encrypt(uint[] v, uint[] k)
+    {
+        EncryptWords(v, FourWordKey(k));
+        return v;
+    }
+
+    private static void EncryptWords(Span<uint> v, ReadOnlySpan<uint> k)
     {
         var n = v.Length;
         if (n < 2)
         {
-            return v;
+            return;
         }
 
-        k = FourWordKey(k);
         var rounds = 6 + (52 / n);
         uint sum = 0;
         var z = v[n - 1];
@@ -71,8 +121,6 @@ public static class XXTEAHelper
                 z = v[n - 1] += Mx(sum, y, z, p, e, k);
             }
         }
-
-        return v;
     }
 
     /// <summary>The exact inverse of <see cref="Encrypt(uint[], uint[])"/>.</summary>
@@ -150,8 +198,8 @@ public static class XXTEAHelper
         return result;
     }
 
-    private static uint Mx(uint sum, uint y, uint z, int p, uint e, uint[] k) =>
-        unchecked((((z >> 5) ^ (y << 2)) + ((y >> 3) ^ (z << 4))) ^ ((sum ^ y) + (k[(p & 3) ^ e] ^ z)));
+    private static uint Mx(uint sum, uint y, uint z, int p, uint e, ReadOnlySpan<uint> k) =>
+        unchecked((((z >> 5) ^ (y << 2)) + ((y >> 3) ^ (z << 4))) ^ ((sum ^ y) + (k[(int)(((uint)p & 3) ^ e)] ^ z)));
 
     private static uint[] FourWordKey(uint[] k)
     {

@@ -35,6 +35,10 @@ public class UpdateManager : Behaviour
 
     private List<UpdateHandle> removeHandles = new();
 
+    private List<int> spareIds = new();
+
+    private List<UpdateHandle> spareHandles = new();
+
     private readonly Dictionary<int, UpdateData> updateDatas = new();
 
     /// <summary>Which list each id was added to, so that removing by id takes out exactly that registration.</summary>
@@ -139,22 +143,29 @@ public class UpdateManager : Behaviour
 
         if (removeIds.Count > 0)
         {
+            // The two lists take turns: what is asked for while these are taken out waits for the next frame.
             var ids = removeIds;
-            removeIds = new List<int>();
+            removeIds = spareIds;
             foreach (var id in ids)
             {
                 RemoveById(id);
             }
+
+            ids.Clear();
+            spareIds = ids;
         }
 
         if (removeHandles.Count > 0)
         {
             var handles = removeHandles;
-            removeHandles = new List<UpdateHandle>();
+            removeHandles = spareHandles;
             foreach (var handle in handles)
             {
                 RemoveByHandle(handle);
             }
+
+            handles.Clear();
+            spareHandles = handles;
         }
 
         Dispatch(ForceHandleList);

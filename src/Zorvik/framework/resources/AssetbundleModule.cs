@@ -33,7 +33,14 @@ public class AssetbundleModule : GameFrameModule
 
     // Finished loads by the names they were asked by (an atlas by the atlas suffix and its short name).
     private readonly Dictionary<(string, string), Task> finishedLoads = new();
+
+    // Templates that have loaded, by the names they were asked by (no asset name: ""), so an
+    // effect shown again makes its copy without building its bundle names anew.
+    private readonly Dictionary<(string, string), Template> loadedTemplates = new();
     private readonly WaitForEndOfFrame endOfFrame = new();
+
+    // A bundle name's default asset name, made once per name (a sound asks for it on every play).
+    private readonly Dictionary<string, string> defaultAssetNames = new(StringComparer.Ordinal);
 
     public override int Priority => 120;
 
@@ -66,6 +73,8 @@ public class AssetbundleModule : GameFrameModule
         textureCache?.Clear();
         assetCache.Clear();
         finishedLoads.Clear();
+        loadedTemplates.Clear();
+        defaultAssetNames.Clear();
         AssetBundleManager.Shutdown();
         IsInitialized = false;
     }
@@ -110,7 +119,9 @@ public class AssetbundleModule : GameFrameModule
     /// <summary>A new instance of the template; a template that cannot be loaded faults the task.</summary>
     public async Task<SceneObject> LoadPrefab(string assetBundleName, string? assetName = null)
     {
-        var template = await LoadTemplate(assetBundleName, assetName);
+        var template = loadedTemplates.TryGetValue((assetBundleName, assetName ?? string.Empty), out var kept)
+            ? kept
+            : await LoadTemplate(assetBundleName, assetName);
         return NewInstance(template, assetBundleName);
     }
 
@@ -204,6 +215,23 @@ public class AssetbundleModule : GameFrameModule
             TaskScheduler.Default);
     }
 
+    /// <summary>The asset name given, or else the bundle name's default one (see <see cref="LoadHelper.DefaultAssetName"/>), kept per bundle name.</summary>
+    internal string AssetNameOf(string assetBundleName, string? assetName)
+    {
+        if (!string.IsNullOrEmpty(assetName))
+        {
+            return assetName;
+        }
+
+        if (!defaultAssetNames.TryGetValue(assetBundleName, out var name))
+        {
+            name = LoadHelper.DefaultAssetName(assetBundleName, null);
+            defaultAssetNames[assetBundleName] = name;
+        }
+
+        return name;
+    }
+
     /// <summary>The part of a name after its last "/".</summary>
     internal static string LastPart(string name) => name[(name.LastIndexOf('/') + 1)..];
 
@@ -264,6 +292,7 @@ public class AssetbundleModule : GameFrameModule
 
     private async Task<Template?> LoadTemplate(string assetBundleName, string? assetName)
     {
+        var asked = (assetBundleName, assetName ?? string.Empty);
         if (string.IsNullOrEmpty(assetName))
         {
             assetName = LastPart(assetBundleName);
@@ -273,11 +302,21 @@ public class AssetbundleModule : GameFrameModule
         var key = bundleName + assetName;
         if (assetCache.TryGetValue(key, out var cached) && cached is not null)
         {
+            if (cached is Template same)
+            {
+                loadedTemplates[asked] = same;
+            }
+
             return cached as Template;
         }
 
         var template = await LoadAssetFromBundle<Template>(bundleName, assetName);
         assetCache[key] = template;
+        if (template is not null)
+        {
+            loadedTemplates[asked] = template;
+        }
+
         return template;
     }
 

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text;
 using GameFramework.Tools;
 using Zorvik.Engine.IO;
@@ -20,12 +21,39 @@ public static class LocalDataFile
         try
         {
             var path = PathOf(key, perUser);
-            CLog.LogCode("Login:存储本地数据文件=savePath:[" + path + "]  str[length=" + (text?.Length ?? 0) + "]");
-            SafeFile.WriteAllBytes(path, XXTEAHelper.Encrypt(StrictUtf8.GetBytes(text ?? string.Empty), GameConst.encryptKey));
+            if (CLog.IsShowLog)
+            {
+                CLog.LogCode("Login:存储本地数据文件=savePath:[" + path + "]  str[length=" + (text?.Length ?? 0) + "]");
+            }
+
+            Write(path, text ?? string.Empty);
         }
         catch (Exception e)
         {
             CLog.Error("存储本地文件发生异常：" + e);
+        }
+    }
+
+    /// <summary>
+    /// Encrypts the text in buffers of the shared pool and writes it: the game saves on every
+    /// combo, and the same bytes come out as a cipher text made in new arrays would give.
+    /// </summary>
+    private static void Write(string path, string text)
+    {
+        var plainLength = StrictUtf8.GetByteCount(text);
+        var cipherLength = XXTEAHelper.CipherLength(plainLength);
+        var bytes = ArrayPool<byte>.Shared.Rent(cipherLength);
+        var words = ArrayPool<uint>.Shared.Rent(cipherLength / 4);
+        try
+        {
+            StrictUtf8.GetBytes(text, bytes);
+            XXTEAHelper.Encrypt(bytes.AsSpan(0, plainLength), GameConst.encryptKey, words, bytes);
+            SafeFile.WriteAllBytes(path, new ReadOnlySpan<byte>(bytes, 0, cipherLength));
+        }
+        finally
+        {
+            ArrayPool<uint>.Shared.Return(words);
+            ArrayPool<byte>.Shared.Return(bytes);
         }
     }
 

@@ -14,7 +14,7 @@ namespace GameFramework;
 /// </summary>
 /// <remarks>
 /// Code the game starts without waiting for it (set a sprite once its atlas is there, play a
-/// sound once its clip is) is a task handed to <see cref="Forget"/>, never an async void method:
+/// sound once its clip is) is a task handed to <see cref="Forget(Task, string)"/>, never an async void method:
 /// one of those tells the caller's synchronization context that it began and when it ended, and a
 /// test runner's context waits for every one a test began before the test may end. Code called
 /// between frames runs under that context, so a sound whose clip had not arrived when the test
@@ -47,6 +47,21 @@ internal static class MainLoopResume
         }
 
         work.ContinueWith(static (done, what) => Report(done, (string)what!), what, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+    }
+
+    /// <summary>
+    /// <see cref="Forget(Task, string)"/> with the label <paramref name="what"/> followed by
+    /// <paramref name="number"/>, made only when it is needed: work that ended well at once
+    /// (a sound whose clip was loaded) builds no label.
+    /// </summary>
+    internal static void Forget(Task work, string what, int number)
+    {
+        if (work.IsCompletedSuccessfully)
+        {
+            return;
+        }
+
+        Forget(work, what + number.ToString(System.Globalization.CultureInfo.CurrentCulture));
     }
 
     /// <summary>

@@ -102,7 +102,11 @@ public class GamePlayMono : Behaviour
 
         PlaceTargetOverThePairingPlace();
         targetPos = handtarget?.Transform.Position ?? Vector3.Zero;
-        NLogger.Log(1, "targetPos:" + targetPos);
+        if (CLog.IsShowLog)
+        {
+            NLogger.Log(1, "targetPos:" + targetPos);
+        }
+
         curobj = marked;
         if (Hand is not null && UIHelper is not null)
         {

@@ -239,7 +239,11 @@ public class Item : Behaviour
         }
 
         var velocity = _rigidBody!.Velocity;
-        NLogger.Log(66, "_rigidBody.velocity" + velocity);
+        if (CLog.IsShowLog)
+        {
+            NLogger.Log(66, "_rigidBody.velocity" + velocity);
+        }
+
         if (MathF.Abs(velocity.X) + MathF.Abs(velocity.Z) < 20f)
         {
             SceneObject.Layer = Consts.LAYER_ITEMS;

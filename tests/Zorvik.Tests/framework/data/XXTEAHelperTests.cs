@@ -20,6 +20,29 @@ public class XXTEAHelperTests
     }
 
     [Theory]
+    [InlineData(0, GameConst.encryptKey)]
+    [InlineData(1, GameConst.encryptKey)]
+    [InlineData(7, GameConst.HVXKey)]
+    [InlineData(1000, GameConst.encryptKey)]
+    [InlineData(9, "")]
+    [InlineData(9, "a key much longer than four words")]
+    [InlineData(9, "1234567\uD83D\uDE00")]
+    public void Encrypt_IntoKeptBuffers_GivesTheBytesOfTheArrayForm(int length, string key)
+    {
+        var plain = Enumerable.Range(0, length).Select(i => (byte)(i * 37)).ToArray();
+        var expected = XXTEAHelper.Encrypt(plain, key);
+        var cipherLength = XXTEAHelper.CipherLength(length);
+        var bytes = Enumerable.Repeat((byte)0xAA, cipherLength + 8).ToArray();
+        plain.CopyTo(bytes, 0);
+        var words = Enumerable.Repeat(0xDEADBEEFu, (cipherLength / 4) + 3).ToArray();
+
+        XXTEAHelper.Encrypt(bytes.AsSpan(0, length), key, words, bytes);
+
+        Assert.Equal(expected.Length, cipherLength);
+        Assert.Equal(Convert.ToHexString(expected), Convert.ToHexString(bytes, 0, cipherLength));
+    }
+
+    [Theory]
     [InlineData(0, 0)]
     [InlineData(1, 8)]
     [InlineData(4, 8)]

@@ -55,6 +55,20 @@ public sealed class CLogTests : KernelTestBase
     }
 
     [Fact]
+    public void NLoggerLog_LoggingOff_BuildsNothing()
+    {
+        CLog.SetIsShowLog(false);
+        var text = "t";
+        NLogger.Log(7, text);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        NLogger.Log(7, text);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void Log_NoValues_WritesOnlyTheSuffix()
     {
         CLog.Log();

@@ -159,6 +159,33 @@ public sealed class UpdateManagerTests : IDisposable
     }
 
     [Fact]
+    public void Removals_EveryFrame_AllocateNothingOnceRunning()
+    {
+        UpdateManager.UpdateHandle handle = () => { };
+        void Frame()
+        {
+            UpdateManager.RemoveHandleById(UpdateManager.AddHandle(handle));
+            UpdateManager.AddHandle(handle);
+            UpdateManager.RemoveHandle(handle);
+            host.Step();
+        }
+
+        for (var i = 0; i < 3; i++)
+        {
+            Frame();
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 10; i++)
+        {
+            Frame();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Empty(UpdateManager.Instance.IndexDict);
+    }
+
+    [Fact]
     public void IsPause_Set_NothingRunsAndRemovalsWaitUntilCleared()
     {
         var id = UpdateManager.AddHandle(Record("frame"));

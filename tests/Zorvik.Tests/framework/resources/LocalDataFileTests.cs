@@ -39,6 +39,18 @@ public sealed class LocalDataFileTests : IDisposable
         Assert.DoesNotContain(host.LogLines.Messages(), m => m.Contains("secret", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData("{\"coins\":5}")]
+    [InlineData("")]
+    [InlineData("été ✓")]
+    public void Save_WritesTheCipherTextOfTheTextsUtf8Bytes(string text)
+    {
+        LocalDataFile.Save("GameModel", text, false);
+
+        var expected = XXTEAHelper.Encrypt(new System.Text.UTF8Encoding(false).GetBytes(text), GameConst.encryptKey);
+        Assert.Equal(Convert.ToHexString(expected), Convert.ToHexString(File.ReadAllBytes(SharedFile)));
+    }
+
     [Fact]
     public void Read_NeverSaved_IsEmptyAndLogged()
     {

@@ -60,7 +60,11 @@ public static class LoadHelper
     }
 
     public static Task<T?> LoadAsset<T>(string assetBundleName, string? assetName = null)
-        where T : Asset => Module.LoadAsset<T>(assetBundleName, DefaultAssetName(assetBundleName, assetName));
+        where T : Asset
+    {
+        var module = Module;
+        return module.LoadAsset<T>(assetBundleName, module.AssetNameOf(assetBundleName, assetName));
+    }
 
     public static Task<SceneObject> LoadPrefab(string name) => Module.LoadPrefab("Prefabs/" + name, null);
 
@@ -68,7 +72,7 @@ public static class LoadHelper
 
     public static Task<Texture2D?> LoadTexture(string name) => Module.LoadAsset<Texture2D>(TextureBundle(name), AssetbundleModule.LastPart(name));
 
-    public static Task<AudioClip?> LoadSound(string name) => Module.LoadAsset<AudioClip>(name, DefaultAssetName(name, null));
+    public static Task<AudioClip?> LoadSound(string name) => LoadAsset<AudioClip>(name);
 
     /// <summary>The sprite held under the name's last part, else one made over the texture "Textures/" + name + ".png" and kept.</summary>
     public static async Task<Sprite> LoadSprite(string name)

@@ -60,7 +60,7 @@ public abstract class AudioActionBase
     protected bool IsLoading { get; private set; }
 
     /// <summary>Starts playing: reads the row, waits for the source and reports the start.</summary>
-    public void Play() => MainLoopResume.Forget(PlayWhenLoaded(), "Audio: the sound " + s_AudioId);
+    public void Play() => MainLoopResume.Forget(PlayWhenLoaded(), "Audio: the sound ", s_AudioId);
 
     private async Task PlayWhenLoaded()
     {

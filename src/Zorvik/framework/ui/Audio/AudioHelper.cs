@@ -9,7 +9,11 @@ public static class AudioHelper
     /// <summary>A random integer from <paramref name="min"/> up to <paramref name="max"/> − 1 that is not excluded.</summary>
     public static int RandomId(int min, int max, ICollection<int>? exclude) => Utils.RandomId(min, max, exclude);
 
-    /// <summary>A new child object named <paramref name="name"/> with an audio source; null without a parent.</summary>
+    /// <summary>
+    /// A child object named <paramref name="name"/> with an audio source; null without a parent.
+    /// Under a node's own object a finished source kept there is used again (renamed, active,
+    /// at its defaults), so a sound played over and over makes no new object each time.
+    /// </summary>
     public static AudioSource? CreateAudioSource(SceneObject? parent, string name)
     {
         if (!parent)
@@ -17,13 +21,28 @@ public static class AudioHelper
             return null;
         }
 
+        if (AudioManager.Instance.TakeFreeSource(parent!) is { } kept)
+        {
+            kept.SceneObject.Name = name;
+            kept.SceneObject.SetActive(true);
+            return kept;
+        }
+
         return Utils.NewSceneObject(parent, name).AddComponent<AudioSource>();
     }
 
-    /// <summary>Destroys the source's object, if there is one.</summary>
+    /// <summary>
+    /// Releases the source: stopped, back at its defaults and kept inactive for the next sound
+    /// of its node; one under any other object (or beyond what is kept) is destroyed.
+    /// </summary>
     public static void DestroyAudioSource(AudioSource? source)
     {
-        if (source)
+        if (!source)
+        {
+            return;
+        }
+
+        if (!AudioManager.Instance.KeepFreeSource(source!))
         {
             EngineObject.Destroy(source!.SceneObject);
         }

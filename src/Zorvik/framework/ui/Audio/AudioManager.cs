@@ -34,6 +34,12 @@ public class AudioManager
 
     private int lastGuid;
 
+    /// <summary>Finished sources kept inactive under their node's object for its next sound.</summary>
+    private readonly List<AudioSource> freeSources = new();
+
+    /// <summary>How many finished sources are kept at most; more sounds at once than this make new ones.</summary>
+    internal const int MaxFreeSources = 16;
+
     public static AudioManager Instance => instance.Value;
 
     /// <summary>True once the rows have been loaded.</summary>
@@ -254,6 +260,56 @@ public class AudioManager
         SDKToolManager.PreloadEffect(m_PreloadPaths);
         CreateAudioRoot();
         MoveAudioListen(AudioMode.A2D);
+    }
+
+    /// <summary>A kept source under <paramref name="parent"/>, taken out of the keep; null when there is none. Gone ones are dropped.</summary>
+    internal AudioSource? TakeFreeSource(SceneObject parent)
+    {
+        for (var i = freeSources.Count - 1; i >= 0; i--)
+        {
+            var source = freeSources[i];
+            if (!source || source.SceneObject.IsDestroyPending)
+            {
+                freeSources.RemoveAt(i);
+                continue;
+            }
+
+            if (source.SceneObject.Transform.Parent == parent.Transform)
+            {
+                freeSources.RemoveAt(i);
+                return source;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>
+    /// Keeps a finished source for its node's next sound: only one under a node object of the
+    /// audio root (a sound played under a game object leaves nothing behind there), and only
+    /// while fewer than <see cref="MaxFreeSources"/> are kept. False when it is not kept.
+    /// </summary>
+    internal bool KeepFreeSource(AudioSource source)
+    {
+        var node = source.SceneObject.Transform.Parent;
+        if (!m_AudioRoot || node?.Parent != m_AudioRoot!.Transform || node.SceneObject.IsDestroyPending
+            || source.SceneObject.IsDestroyPending || freeSources.Count >= MaxFreeSources || freeSources.Contains(source))
+        {
+            return false;
+        }
+
+        // Back to what a new source starts with, so the next sound sets up the same source a new one would be.
+        source.Stop();
+        source.Clip = null;
+        source.Volume = 1f;
+        source.Loop = false;
+        source.Mute = false;
+        source.PlayOnAwake = true;
+        source.SpatialBlend = 0f;
+        source.DopplerLevel = 1f;
+        source.SceneObject.SetActive(false);
+        freeSources.Add(source);
+        return true;
     }
 
     private void CreateAudioRoot()

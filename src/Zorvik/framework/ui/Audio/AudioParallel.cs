@@ -86,7 +86,8 @@ public class AudioParallel : AudioCompositeBase
         DestroyRoot();
     }
 
-    private int PlayOneAudio(int id)
+    /// <summary>Plays one id beside the others; its GUID, or 0 when it gives no action.</summary>
+    internal int PlayOneAudio(int id)
     {
         AudioActionBase? action = null;
         action = NewAudio(

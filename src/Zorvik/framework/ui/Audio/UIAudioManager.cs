@@ -37,7 +37,14 @@ public class UIAudioManager
     /// Plays one sound beside whatever else plays (the parallel node): the one way the game's
     /// windows, rules and field play a click, a win or an effect sound.
     /// </summary>
-    public static void PlayOne(int audioId) => Instance.Play(AudioCompositeType.Parallel, [audioId]);
+    public static void PlayOne(int audioId)
+    {
+        // Straight to the parallel node: the id list and the GUIDs a request by ids makes are not needed here.
+        if (Live(ref Instance.s_ParallelNode, AudioCompositeType.Parallel) is AudioParallel node)
+        {
+            node.PlayOneAudio(audioId);
+        }
+    }
 
     /// <summary>Plays the ids on the node of the kind; the parallel node answers their GUIDs.</summary>
     public int[]? Play(AudioCompositeType type, int[]? ids)

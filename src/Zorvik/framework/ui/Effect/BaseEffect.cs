@@ -17,6 +17,10 @@ public class BaseEffect
 {
     private static readonly RunLocal<UidCounter> Uids = new(static () => new UidCounter());
 
+    // Effect paths by row: an effect shown again builds no path.
+    private static readonly RunLocal<Dictionary<EffectData, (int Type, string? Res, string Path)>> Paths =
+        new(static () => new Dictionary<EffectData, (int, string?, string)>(ReferenceEqualityComparer.Instance));
+
     public int UID;
 
     public EffectData Config;
@@ -80,6 +84,20 @@ public class BaseEffect
         return "Effect/" + folder + config.res;
     }
 
+    /// <summary><see cref="EffectPath"/> of the row, made once per row and kept while the row's type and resource stay.</summary>
+    private static string PathOf(EffectData config)
+    {
+        var paths = Paths.Value;
+        if (paths.TryGetValue(config, out var kept) && kept.Type == config.type && ReferenceEquals(kept.Res, config.res))
+        {
+            return kept.Path;
+        }
+
+        var path = EffectPath(config);
+        paths[config] = (config.type, config.res, path);
+        return path;
+    }
+
     /// <summary>Destroys the object and marks the effect ended; safe to call again.</summary>
     public virtual void Dispose()
     {
@@ -107,7 +125,7 @@ public class BaseEffect
     }
 
     /// <summary>Loads the object, waits for it and plays; an object that arrives after disposal is destroyed unplayed.</summary>
-    public virtual void Start() => MainLoopResume.Forget(LoadAndPlay(), "Effect " + Config.id);
+    public virtual void Start() => MainLoopResume.Forget(LoadAndPlay(), "Effect ", Config.id);
 
     private async Task LoadAndPlay()
     {
@@ -115,7 +133,7 @@ public class BaseEffect
         SceneObject loaded;
         try
         {
-            loaded = await MainLoopResume.Resume(GameFrameEntry.GetModule<AssetbundleModule>().LoadPrefab(EffectPath(Config)));
+            loaded = await MainLoopResume.Resume(GameFrameEntry.GetModule<AssetbundleModule>().LoadPrefab(PathOf(Config)));
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {

@@ -74,6 +74,15 @@ public sealed class AssetbundleModuleTests : IDisposable
         Assert.Same(clip, Run(clipHit));
         Assert.Equal(0, allocated);
 
+        // Asked without an asset name (as a sound is, on every play), the default name is made once.
+        var byBundleName = Run(LoadHelper.LoadAsset<TextAsset>("sound/ui/click.wav"));
+        _ = LoadHelper.LoadAsset<TextAsset>("sound/ui/click.wav");
+        before = GC.GetAllocatedBytesForCurrentThread();
+        var byBundleNameHit = LoadHelper.LoadAsset<TextAsset>("sound/ui/click.wav");
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Same(clip, byBundleName);
+        Assert.Same(clip, Run(byBundleNameHit));
+
         // Nothing found is not kept: each ask looks again, and says so again.
         Assert.Null(Run(host.Assets.LoadAsset<TextAsset>("sound/ui/click.wav", "nothing")));
         Assert.Null(Run(host.Assets.LoadAsset<TextAsset>("sound/ui/click.wav", "nothing")));

@@ -22,8 +22,46 @@ public sealed class AudioActionTests : AudioTestBase
         Assert.Equal(0.8f, Voice("2001").Volume, 3);
         StepSeconds(0.6f);
         Assert.Equal(new[] { "start " + guid, "end " + guid }, Events);
-        Assert.True(source.SceneObject.IsDestroyed);
+        Assert.False(source.SceneObject.ActiveSelf);
+        Assert.False(source.IsPlaying);
+        Assert.Null(source.Clip);
         Assert.Empty(((AudioParallel)Player.ParallelNode!).AudioDict);
+    }
+
+    [Fact]
+    public void Once_PlayedAfterAnotherEnded_ReusesItsSourceSetUpAsANewOne()
+    {
+        var positional = Row(1, AudioActionType.Once, 0.1f, vol: 0.5f);
+        positional.Atype = (int)AudioMode.A3D;
+        Init(positional, Row(2, AudioActionType.Once, 0.1f));
+        PlayOne(1);
+        var first = AudioManager.Instance.AudioRoot!.GetComponentInChildren<AudioSource>()!;
+        first.Mute = true;
+        StepSeconds(0.2f);
+
+        var guid = PlayOne(2);
+        var second = AudioManager.Instance.AudioRoot!.GetComponentInChildren<AudioSource>()!;
+
+        Assert.Same(first, second);
+        Assert.Single(Player.ParallelNode!.AudioRoot!.Transform.Children);
+        Assert.True(second.SceneObject.ActiveSelf);
+        Assert.Equal("once_" + guid, second.Name);
+        Assert.True(second.IsPlaying);
+        Assert.Equal((false, 1f, 0f, 1f, false), (second.Mute, second.Volume, second.SpatialBlend, second.DopplerLevel, second.Loop));
+        Assert.Equal("2", Voice("2").Clip.Name);
+    }
+
+    [Fact]
+    public void Once_UnderAGameObject_LeavesNothingThereWhenItEnds()
+    {
+        Init(Row(1, AudioActionType.Once, 0.1f));
+        var speaker = new Zorvik.Engine.Objects.SceneObject("Speaker");
+        SceneAudioManager.Instance.Play(AudioCompositeType.Parallel, speaker, [1]);
+        var source = speaker.GetComponentInChildren<AudioSource>()!;
+
+        StepSeconds(0.2f);
+
+        Assert.True(source.SceneObject.IsDestroyed);
     }
 
     [Theory]
