@@ -76,10 +76,10 @@ internal sealed class MeshBatcher : IDisposable
                 continue;
             }
 
-            var mesh = draw.Mesh.Coarse is { } coarse && Frustum.PixelsAcross(draw, viewProjection, camera.Projection, camera.Viewport.Height) < CoarseBelowPixels ? coarse : draw.Mesh;
+            var mesh = Detail(draw, camera, viewProjection);
             if (!painter.CanBatch(draw, mesh, out var gpu, out var isUnlit))
             {
-                painter.Draw(draw, lighting, camera, viewProjection);
+                painter.Draw(draw, mesh, lighting, camera, viewProjection);
                 continue;
             }
 
@@ -122,6 +122,10 @@ internal sealed class MeshBatcher : IDisposable
         current?.End();
         Array.Clear(candidates, 0, n);
     }
+
+    /// <summary>What <paramref name="draw"/> is drawn as: its coarse copy when it is small on screen, else its own mesh.</summary>
+    public Rendering.Mesh Detail(in MeshDraw draw, CameraView camera, Matrix4x4 viewProjection) =>
+        draw.Mesh.Coarse is { } coarse && Frustum.PixelsAcross(draw, viewProjection, camera.Projection, camera.Viewport.Height) < CoarseBelowPixels ? coarse : draw.Mesh;
 
     /// <summary>Once per frame, after drawing: the instance buffer is filled afresh next frame.</summary>
     public void EndFrame() => usedInstances = 0;
