@@ -115,7 +115,7 @@ internal sealed class CameraPass : IRenderPass
             var draw = meshes[m];
             if (frustum.Sees(draw))
             {
-                painter.Draw(draw, frame.Lighting, camera, viewProjection);
+                painter.Draw(draw, batcher.Detail(draw, camera, viewProjection), frame.Lighting, camera, viewProjection);
             }
         }
 

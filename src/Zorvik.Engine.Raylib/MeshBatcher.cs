@@ -26,13 +26,15 @@ internal sealed class MeshBatcher : IDisposable
     /// </summary>
     public const float DefaultCoarseBelowPixels = 120f;
 
+    // How a batch is lit: the index of its shader.
+    private const int LitByPixel = 0;
+    private const int Unlit = 1;
+    private const int LitByCorner = 2;
+
     private readonly MeshPainter painter;
-    private readonly MeshShader lit;
-    private readonly MeshShader unlit;
-    private readonly MeshUniforms litUniforms;
-    private readonly MeshUniforms unlitUniforms;
-    private readonly int litViewProjection;
-    private readonly int unlitViewProjection;
+    private readonly MeshShader[] shaders;
+    private readonly MeshUniforms[] uniforms;
+    private readonly int[] viewProjections;
     private Candidate[] candidates = new Candidate[256];
     private Batch[] batches = new Batch[64];
     private float[] data = new float[256 * InstanceLayout.Floats];
@@ -43,12 +45,15 @@ internal sealed class MeshBatcher : IDisposable
     public MeshBatcher(MeshPainter painter)
     {
         this.painter = painter;
-        lit = new MeshShader("instanced lit", ShaderSources.InstancedVertex, ShaderSources.LitFragment);
-        unlit = new MeshShader("instanced unlit", ShaderSources.InstancedVertex, ShaderSources.UnlitFragment);
-        litUniforms = new MeshUniforms(lit);
-        unlitUniforms = new MeshUniforms(unlit);
-        litViewProjection = lit.Location("uViewProjection");
-        unlitViewProjection = unlit.Location("uViewProjection");
+        // In the order of the look values: lit by pixel, unlit, lit by corner.
+        shaders =
+        [
+            new MeshShader("instanced lit", ShaderSources.InstancedVertex, ShaderSources.LitFragment),
+            new MeshShader("instanced unlit", ShaderSources.InstancedVertex, ShaderSources.UnlitFragment),
+            new MeshShader("instanced corner-lit", ShaderSources.InstancedCornerLitVertex, ShaderSources.ColorFragment),
+        ];
+        uniforms = Array.ConvertAll(shaders, static shader => new MeshUniforms(shader));
+        viewProjections = Array.ConvertAll(shaders, static shader => shader.Location("uViewProjection"));
     }
 
     /// <summary>The size in pixels below which meshes are drawn coarse; 0 draws every mesh in full.</summary>
@@ -71,14 +76,16 @@ internal sealed class MeshBatcher : IDisposable
                 continue;
             }
 
-            var mesh = draw.Mesh.Coarse is { } coarse && Frustum.PixelsAcross(draw, viewProjection, camera.Projection, camera.Viewport.Height) < CoarseBelowPixels ? coarse : draw.Mesh;
+            var mesh = Detail(draw, camera, viewProjection);
             if (!painter.CanBatch(draw, mesh, out var gpu, out var isUnlit))
             {
-                painter.Draw(draw, lighting, camera, viewProjection);
+                painter.Draw(draw, mesh, lighting, camera, viewProjection);
                 continue;
             }
 
-            var key = ((long)gpu.Id << 1) | (isUnlit ? 1L : 0L);
+            // A lit mesh drawn small, as its coarse copy, is lit by corner; up close, by pixel.
+            var look = isUnlit ? Unlit : ReferenceEquals(mesh, draw.Mesh) ? LitByPixel : LitByCorner;
+            var key = ((long)gpu.Id << 2) | (long)look;
             candidates[n++] = new Candidate(key, Vector3.DistanceSquared(draw.World.Translation, camera.Position), m, gpu);
         }
 
@@ -99,14 +106,14 @@ internal sealed class MeshBatcher : IDisposable
         for (var b = 0; b < batchCount; b++)
         {
             ref readonly var batch = ref batches[b];
-            var shader = batch.IsUnlit ? unlit : lit;
+            var shader = shaders[batch.Look];
             if (!ReferenceEquals(shader, current))
             {
                 current?.End();
                 current = shader;
                 shader.Begin();
-                shader.Set(batch.IsUnlit ? unlitViewProjection : litViewProjection, viewProjection);
-                (batch.IsUnlit ? unlitUniforms : litUniforms).Apply(Mathematics.Color.White, lighting, camera.Position);
+                shader.Set(viewProjections[batch.Look], viewProjection);
+                uniforms[batch.Look].Apply(Mathematics.Color.White, lighting, camera.Position);
             }
 
             sorted[batch.Start].Gpu.DrawInstanced(buffer, batch.FirstInstance, batch.Count);
@@ -115,6 +122,10 @@ internal sealed class MeshBatcher : IDisposable
         current?.End();
         Array.Clear(candidates, 0, n);
     }
+
+    /// <summary>What <paramref name="draw"/> is drawn as: its coarse copy when it is small on screen, else its own mesh.</summary>
+    public Rendering.Mesh Detail(in MeshDraw draw, CameraView camera, Matrix4x4 viewProjection) =>
+        draw.Mesh.Coarse is { } coarse && Frustum.PixelsAcross(draw, viewProjection, camera.Projection, camera.Viewport.Height) < CoarseBelowPixels ? coarse : draw.Mesh;
 
     /// <summary>Once per frame, after drawing: the instance buffer is filled afresh next frame.</summary>
     public void EndFrame() => usedInstances = 0;
@@ -127,8 +138,10 @@ internal sealed class MeshBatcher : IDisposable
             buffer = 0;
         }
 
-        lit.Dispose();
-        unlit.Dispose();
+        foreach (var shader in shaders)
+        {
+            shader.Dispose();
+        }
     }
 
     // Runs of one key are the batches; each starts at its nearest copy, since the run is sorted by distance.
@@ -148,7 +161,7 @@ internal sealed class MeshBatcher : IDisposable
                 Array.Resize(ref batches, batches.Length * 2);
             }
 
-            batches[count++] = new Batch(i, end - i, sorted[i].Distance, (sorted[i].Key & 1L) != 0);
+            batches[count++] = new Batch(i, end - i, sorted[i].Distance, (int)(sorted[i].Key & 3L));
             i = end;
         }
 
@@ -261,12 +274,12 @@ internal sealed class MeshBatcher : IDisposable
         }
     }
 
-    private struct Batch(int start, int count, float nearest, bool isUnlit) : IComparable<Batch>
+    private struct Batch(int start, int count, float nearest, int look) : IComparable<Batch>
     {
         public int Start = start;
         public int Count = count;
         public float Nearest = nearest;
-        public bool IsUnlit = isUnlit;
+        public int Look = look;
         public int FirstInstance;
 
         public readonly int CompareTo(Batch other)

@@ -56,9 +56,13 @@ internal sealed class MeshPainter : IDisposable
         return true;
     }
 
-    public void Draw(MeshDraw draw, LightingSetup lighting, CameraView camera, Matrix4x4 viewProjection)
+    /// <summary>
+    /// Draws <paramref name="draw"/> as <paramref name="mesh"/> (its own mesh or its coarse copy),
+    /// the outline's hull from the same copy: each copy carries its own smoothed normals.
+    /// </summary>
+    public void Draw(MeshDraw draw, Rendering.Mesh mesh, LightingSetup lighting, CameraView camera, Matrix4x4 viewProjection)
     {
-        if (Upload(draw.Mesh) is not { } gpu)
+        if (Upload(mesh) is not { } gpu)
         {
             return;
         }

@@ -67,26 +67,20 @@ internal static class ShaderSources
         }
         """;
 
-    /// <summary>Ambient plus one directional light with a soft terminator, and a rim that lifts silhouettes off the background.</summary>
-    public const string LitFragment = """
-        #version 330
-        in vec3 fragWorld;
-        in vec3 fragNormal;
-        in vec4 fragColor;
-
-        uniform vec4 uTint;
+    /// <summary>
+    /// The light of a surface point: ambient plus one directional light with a soft terminator,
+    /// and a rim that lifts silhouettes off the background. Shared by the shader that lights each
+    /// pixel and the one that lights each corner.
+    /// </summary>
+    private const string Shade = """
         uniform vec3 uAmbient;
         uniform vec3 uLightDirection;
         uniform vec3 uLightColor;
         uniform vec3 uCameraPosition;
 
-        out vec4 finalColor;
-
-        void main()
+        vec4 shade(vec4 base, vec3 n, vec3 world)
         {
-            vec4 base = fragColor * uTint;
-            vec3 n = normalize(fragNormal);
-            vec3 toEye = normalize(uCameraPosition - fragWorld);
+            vec3 toEye = normalize(uCameraPosition - world);
 
             // Wrapped diffuse: the shadow side still reads as rounded instead of going flat. The
             // light's direction arrives normalised, and the rim's cube is two products: a software
@@ -97,7 +91,75 @@ internal static class ShaderSources
 
             vec3 color = base.rgb * (uAmbient + uLightColor * diffuse);
             color += rim * mix(base.rgb, vec3(1.0), 0.6) * (0.35 + 0.65 * diffuse);
-            finalColor = vec4(min(color, vec3(1.0)), base.a);
+            return vec4(min(color, vec3(1.0)), base.a);
+        }
+        """;
+
+    /// <summary>Each pixel lit with <see cref="Shade"/> from the interpolated normal.</summary>
+    public const string LitFragment = """
+        #version 330
+        in vec3 fragWorld;
+        in vec3 fragNormal;
+        in vec4 fragColor;
+
+        uniform vec4 uTint;
+
+        out vec4 finalColor;
+
+        """ + Shade + """
+
+        void main()
+        {
+            finalColor = shade(fragColor * uTint, normalize(fragNormal), fragWorld);
+        }
+        """;
+
+    /// <summary>
+    /// Many copies of a mesh drawn small, each corner lit with <see cref="Shade"/> and the colour
+    /// spread over its triangles: at the sizes a coarse copy is drawn (an item in a heap, tens of
+    /// pixels across) a triangle is a few pixels, the light across it reads the same, and a
+    /// software rasteriser then fills each pixel with one interpolated colour instead of lighting it.
+    /// </summary>
+    public const string InstancedCornerLitVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        layout(location = 9) in vec4 instanceWorld0;
+        layout(location = 10) in vec4 instanceWorld1;
+        layout(location = 11) in vec4 instanceWorld2;
+        layout(location = 12) in vec3 instanceNormal0;
+        layout(location = 13) in vec3 instanceNormal1;
+        layout(location = 14) in vec3 instanceNormal2;
+        layout(location = 15) in vec4 instanceTint;
+
+        uniform mat4 uViewProjection;
+        uniform vec4 uTint;
+
+        out vec4 fragColor;
+
+        """ + Shade + """
+
+        void main()
+        {
+            vec4 local = vec4(vertexPosition, 1.0);
+            vec3 world = vec3(dot(local, instanceWorld0), dot(local, instanceWorld1), dot(local, instanceWorld2));
+            vec3 n = normalize(vec3(dot(vertexNormal, instanceNormal0), dot(vertexNormal, instanceNormal1), dot(vertexNormal, instanceNormal2)));
+            fragColor = shade(vertexColor * instanceTint * uTint, n, world);
+            gl_Position = vec4(world, 1.0) * uViewProjection;
+        }
+        """;
+
+    /// <summary>The colour the corners brought, as it is.</summary>
+    public const string ColorFragment = """
+        #version 330
+        in vec4 fragColor;
+
+        out vec4 finalColor;
+
+        void main()
+        {
+            finalColor = fragColor;
         }
         """;
 
