@@ -24,6 +24,9 @@ internal static class DesktopHost
         // The sound device opens while the window does (its probes took 40-100 ms before the
         // engine could start): the two share nothing, and it is taken below before anything plays.
         var audioOpening = Task.Run(RaylibAudioDevice.OpenOrSilent);
+
+        // So are the game's module classes looked up: the first lookup waits for this if it is still under way.
+        _ = Task.Run(GameFramework.ModuleTypes.Prepare);
         RaylibWindow window;
         try
         {
