@@ -24,6 +24,12 @@ internal static class DesktopHost
         // The sound device opens while the window does (its probes took 40-100 ms before the
         // engine could start): the two share nothing, and it is taken below before anything plays.
         var audioOpening = Task.Run(RaylibAudioDevice.OpenOrSilent);
+
+        // So are the game's module classes looked up: the first lookup waits for this if it is still under way.
+        _ = Task.Run(GameFramework.ModuleTypes.Prepare);
+
+        // And the shipped font is read and rasterised; only its atlases wait for the window.
+        var fontAhead = HostFonts.LoadAhead();
         RaylibWindow window;
         try
         {
@@ -37,6 +43,7 @@ internal static class DesktopHost
 
         using var windowOpen = window;
         using var fonts = new RaylibFontService();
+        fonts.UseAhead(fontAhead);
         using var renderer = new RaylibRenderer(window, fonts);
 
         // The game's cover from the moment the window is open: the engine and the game's first

@@ -1,4 +1,5 @@
 using Zorvik.Engine.Fonts;
+using Zorvik.Engine.Raylib;
 using Zorvik.Engine.Rendering;
 
 namespace Zorvik.Desktop;
@@ -19,6 +20,14 @@ internal static class HostFonts
 
     public static string CjkFontPath => Path.Combine(AppContext.BaseDirectory, "fonts", CjkFontFile);
 
+    private static string[] FacePaths => new[] { DefaultFontPath, CjkFontPath };
+
+    /// <summary>
+    /// Starts making the font <see cref="Load"/> registers, off the main thread and before the
+    /// window is open: the font service given it takes it then and only sends its atlases up.
+    /// </summary>
+    public static FontAhead LoadAhead() => RaylibFontService.MakeAhead(ScreenText.DefaultFont, FacePaths, FontLibrary.BaseCodepoints);
+
     /// <summary>
     /// Registers the shipped faces as "default" and under the game's font names, with the base
     /// code points; the game widens them to its language's texts. Without the files texts fall
@@ -27,7 +36,7 @@ internal static class HostFonts
     public static void Load()
     {
         var library = FontLibrary.Instance;
-        if (library.Register(ScreenText.DefaultFont, new[] { DefaultFontPath, CjkFontPath }))
+        if (library.Register(ScreenText.DefaultFont, FacePaths))
         {
             foreach (var name in GameFontNames)
             {

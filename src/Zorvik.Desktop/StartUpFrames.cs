@@ -20,6 +20,13 @@ internal sealed class StartUpFrames
     /// <summary>A start still under way by then (a loader waiting to be told a game) goes back to the frame rate.</summary>
     public static readonly TimeSpan Limit = TimeSpan.FromSeconds(10);
 
+    /// <summary>
+    /// Meanwhile a picture is drawn at most this often (about 33 a second, still smooth for the
+    /// loading screen's spinner): the steps come faster, and each software-drawn picture cost
+    /// 4-10 ms of the start. Every step still takes its frame.
+    /// </summary>
+    public static readonly TimeSpan DrawInterval = TimeSpan.FromMilliseconds(30);
+
     private readonly MainLoopSynchronizationContext mainLoop;
     private readonly Action<Action<TimeSpan>?> setFrameWait;
     private readonly Stopwatch clock = Stopwatch.StartNew();
@@ -34,8 +41,12 @@ internal sealed class StartUpFrames
 
     public bool Ended { get; private set; }
 
-    public static StartUpFrames Begin(EngineRuntime runtime, RaylibRenderer renderer) =>
-        new(runtime.SynchronizationContext, wait => renderer.FrameWait = wait);
+    public static StartUpFrames Begin(EngineRuntime runtime, RaylibRenderer renderer)
+    {
+        // Applies only while the frame wait is set: from the end of the start every frame is drawn.
+        renderer.DrawInterval = DrawInterval;
+        return new(runtime.SynchronizationContext, wait => renderer.FrameWait = wait);
+    }
 
     /// <summary>The same on any frame end that takes a wait (a test's).</summary>
     internal static StartUpFrames Begin(EngineRuntime runtime, Action<Action<TimeSpan>?> setFrameWait) =>

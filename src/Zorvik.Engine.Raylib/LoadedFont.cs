@@ -21,6 +21,11 @@ internal sealed class LoadedFont : IDisposable
     private readonly string name;
 
     public LoadedFont(string name, IReadOnlyList<string> paths, int[] codepoints)
+        : this(name, paths, codepoints, ahead: false)
+    {
+    }
+
+    private LoadedFont(string name, IReadOnlyList<string> paths, int[] codepoints, bool ahead)
     {
         this.name = name;
         var files = paths.Select(FontFile.Read).ToArray();
@@ -39,7 +44,29 @@ internal sealed class LoadedFont : IDisposable
         // Rasterise one size now so a broken file fails at load, not at the first draw.
         foreach (var face in faces)
         {
-            face.Validate();
+            if (ahead)
+            {
+                face.ValidateAhead();
+            }
+            else
+            {
+                face.Validate();
+            }
+        }
+    }
+
+    /// <summary>
+    /// The font as the constructor makes it, but with no GL call, so off the main thread: the
+    /// checked atlases wait as images until <see cref="Finish"/> (on the GL thread) sends them up.
+    /// </summary>
+    public static LoadedFont Ahead(string name, IReadOnlyList<string> paths, int[] codepoints) => new(name, paths, codepoints, ahead: true);
+
+    /// <summary>Sends up what <see cref="Ahead"/> made; a broken face fails here as it would have in the constructor.</summary>
+    public void Finish()
+    {
+        foreach (var face in faces)
+        {
+            face.FinishAhead();
         }
     }
 
@@ -207,6 +234,7 @@ internal sealed class LoadedFont : IDisposable
         private int[] sizes;
         private readonly Dictionary<int, Font> atlases = new();
         private readonly Dictionary<int, List<int>> usedGlyphs = new();
+        private (int Size, Font Font, Image Atlas)? ahead;
 
         public LoadedFace(string path, int[] codepoints, float scale, float drop)
         {
@@ -242,12 +270,37 @@ internal sealed class LoadedFont : IDisposable
         {
             if (codepoints.Length > 0)
             {
-                Atlas(48f);
+                Atlas(ValidationSize);
             }
         }
 
-        /// <summary>The atlas a glyph of <paramref name="size"/> pixels is drawn from; a large size's gains <paramref name="codepoint"/> if this face has it.</summary>
-        public unsafe Font Atlas(float size, int codepoint = -1)
+        /// <summary>What <see cref="Validate"/> makes, short of sending it up.</summary>
+        public void ValidateAhead()
+        {
+            var pick = Pick(ValidationSize);
+            if (codepoints.Length > 0 && pick < FirstSizeOfUsedGlyphs)
+            {
+                var atlas = MakeImage(path, pick, codepoints, packTight: false, out var font);
+                ahead = (pick, font, atlas);
+            }
+        }
+
+        public void FinishAhead()
+        {
+            if (ahead is { } made)
+            {
+                ahead = null;
+                Upload(made.Size, made.Font, made.Atlas);
+            }
+            else
+            {
+                Validate();
+            }
+        }
+
+        private const float ValidationSize = 48f;
+
+        private int Pick(float size)
         {
             var pick = sizes[^1];
             foreach (var s in sizes)
@@ -259,6 +312,13 @@ internal sealed class LoadedFont : IDisposable
                 }
             }
 
+            return pick;
+        }
+
+        /// <summary>The atlas a glyph of <paramref name="size"/> pixels is drawn from; a large size's gains <paramref name="codepoint"/> if this face has it.</summary>
+        public unsafe Font Atlas(float size, int codepoint = -1)
+        {
+            var pick = Pick(size);
             var found = atlases.TryGetValue(pick, out var font);
             if (pick < FirstSizeOfUsedGlyphs)
             {
@@ -299,9 +359,20 @@ internal sealed class LoadedFont : IDisposable
             return Make(pick, used.ToArray(), packTight: true);
         }
 
-        private unsafe Font Make(int pick, int[] points, bool packTight = false)
+        private Font Make(int pick, int[] points, bool packTight = false)
         {
-            var font = LoadMipmapped(path, pick, points, packTight);
+            var atlas = MakeImage(path, pick, points, packTight, out var font);
+            return Upload(pick, font, atlas);
+        }
+
+        private unsafe Font Upload(int pick, Font font, Image atlas)
+        {
+            if (font.Glyphs is not null)
+            {
+                font.Texture = RL.LoadTextureFromImage(atlas);
+                RL.UnloadImage(atlas);
+            }
+
             if (!RL.IsFontValid(font) || font.GlyphCount == 0 || font.Texture.Id == RL.GetFontDefault().Texture.Id)
             {
                 if (font.Glyphs is not null)
@@ -318,14 +389,15 @@ internal sealed class LoadedFont : IDisposable
         }
 
         /// <summary>
-        /// The face's glyphs at one pixel size in one atlas texture, as raylib's own font loading
-        /// makes it, with the mipmaps made from the atlas image before it goes up: made by the GL
-        /// driver they cost a pause of their own on the first atlas of a run (most of a font's load).
+        /// The face's glyphs at one pixel size in one atlas image, as raylib's own font loading
+        /// makes it, with the mipmaps made from the image before it goes up: made by the GL driver
+        /// they cost a pause of their own on the first atlas of a run (most of a font's load).
+        /// No GL call, so it may run off the main thread; <see cref="Upload"/> sends it up.
         /// </summary>
-        private static unsafe Font LoadMipmapped(string path, int size, int[] codepoints, bool packTight)
+        private static unsafe Image MakeImage(string path, int size, int[] codepoints, bool packTight, out Font font)
         {
             var file = File.ReadAllBytes(path);
-            var font = new Font { BaseSize = size, GlyphCount = codepoints.Length };
+            font = new Font { BaseSize = size, GlyphCount = codepoints.Length };
             fixed (byte* data = file)
             fixed (int* points = codepoints)
             {
@@ -334,7 +406,7 @@ internal sealed class LoadedFont : IDisposable
 
             if (font.Glyphs is null)
             {
-                return font;
+                return default;
             }
 
             // The padding raylib's loading leaves around each glyph.
@@ -345,13 +417,23 @@ internal sealed class LoadedFont : IDisposable
                 : RL.GenImageFontAtlas(font.Glyphs, &recs, font.GlyphCount, size, font.GlyphPadding, 0);
             font.Recs = recs;
             AtlasMipmaps.Add(ref atlas);
-            font.Texture = RL.LoadTextureFromImage(atlas);
-            RL.UnloadImage(atlas);
-            return font;
+            return atlas;
         }
 
-        public void Dispose()
+        public unsafe void Dispose()
         {
+            if (ahead is { } made)
+            {
+                // Made ahead and never sent up: only main memory to free.
+                ahead = null;
+                if (made.Font.Glyphs is not null)
+                {
+                    RL.UnloadImage(made.Atlas);
+                    RL.UnloadFontData(made.Font.Glyphs, made.Font.GlyphCount);
+                    RL.MemFree(made.Font.Recs);
+                }
+            }
+
             foreach (var font in atlases.Values)
             {
                 RL.UnloadFont(font);

@@ -18,12 +18,38 @@ public sealed class RaylibFontService : IFontService
     private readonly Dictionary<string, string> aliases = new(StringComparer.Ordinal);
     private readonly HashSet<string> warnedMissing = new(StringComparer.Ordinal);
 
+    private FontAhead? ahead;
+
+    /// <summary>
+    /// Starts making a font off the main thread, before there is a window or a service: the
+    /// service given it with <see cref="UseAhead"/> takes it at the <see cref="Load"/> of the
+    /// same name, faces and code points, and only sends its atlases up then. A host starts its
+    /// fonts so while its window opens (reading and rasterising them was ~50 ms of the start).
+    /// </summary>
+    public static FontAhead MakeAhead(string name, IReadOnlyList<string> facePaths, IReadOnlyCollection<int> codepoints)
+    {
+        var paths = facePaths.ToArray();
+        var wanted = Wanted(codepoints);
+        return new FontAhead(name, paths, wanted, Task.Run(() =>
+        {
+            FontFaces.Check(name, paths);
+            return LoadedFont.Ahead(name, paths, wanted);
+        }));
+    }
+
+    /// <summary>Takes a font made ahead; one not asked for by then is disposed with the service.</summary>
+    public void UseAhead(FontAhead font) => ahead = font;
+
     public void Load(string name, IReadOnlyList<string> facePaths, IReadOnlyCollection<int> codepoints)
     {
-        FontFaces.Check(name, facePaths);
+        var wanted = Wanted(codepoints);
+        var font = TakeAhead(name, facePaths, wanted);
+        if (font is null)
+        {
+            FontFaces.Check(name, facePaths);
+            font = new LoadedFont(name, facePaths, wanted);
+        }
 
-        var wanted = codepoints.Where(Rune.IsValid).Distinct().Order().ToArray();
-        var font = new LoadedFont(name, facePaths, wanted);
         if (fonts.Remove(name, out var old))
         {
             old.Dispose();
@@ -122,6 +148,7 @@ public sealed class RaylibFontService : IFontService
 
     public void Dispose()
     {
+        DropAhead();
         foreach (var font in fonts.Values)
         {
             font.Dispose();
@@ -173,6 +200,56 @@ public sealed class RaylibFontService : IFontService
         }
     }
 
+    private static int[] Wanted(IReadOnlyCollection<int> codepoints) => codepoints.Where(Rune.IsValid).Distinct().Order().ToArray();
+
+    // The font made ahead when it is the one asked for; what making it raised is raised here, as
+    // making it here would have. Another one is dropped and this one made as usual.
+    private LoadedFont? TakeAhead(string name, IReadOnlyList<string> facePaths, int[] wanted)
+    {
+        if (ahead is not { } made)
+        {
+            return null;
+        }
+
+        if (made.Name != name || !made.Paths.SequenceEqual(facePaths) || !made.Codepoints.AsSpan().SequenceEqual(wanted))
+        {
+            DropAhead();
+            return null;
+        }
+
+        ahead = null;
+        var font = made.Font.GetAwaiter().GetResult();
+        try
+        {
+            font.Finish();
+        }
+        catch
+        {
+            font.Dispose();
+            throw;
+        }
+
+        return font;
+    }
+
+    private void DropAhead()
+    {
+        if (ahead is not { } made)
+        {
+            return;
+        }
+
+        ahead = null;
+        try
+        {
+            made.Font.GetAwaiter().GetResult().Dispose();
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException or ArgumentException)
+        {
+            // Never used; a load of it would have reported this.
+        }
+    }
+
     private LoadedFont? Find(string name)
     {
         if (fonts.TryGetValue(aliases.GetValueOrDefault(name, name), out var font))
@@ -187,4 +264,24 @@ public sealed class RaylibFontService : IFontService
 
         return fonts.GetValueOrDefault(ScreenText.DefaultFont);
     }
+}
+
+/// <summary>A font being made off the main thread for a service to take (<see cref="RaylibFontService.MakeAhead"/>).</summary>
+public sealed class FontAhead
+{
+    internal FontAhead(string name, string[] paths, int[] codepoints, Task<LoadedFont> font)
+    {
+        Name = name;
+        Paths = paths;
+        Codepoints = codepoints;
+        Font = font;
+    }
+
+    internal string Name { get; }
+
+    internal string[] Paths { get; }
+
+    internal int[] Codepoints { get; }
+
+    internal Task<LoadedFont> Font { get; }
 }

@@ -28,6 +28,7 @@ public sealed class RaylibRenderer : IRenderer
     private string? capturePath;
     private Mathematics.Color? cover;
     private double frameEnded;
+    private double drawnAt = double.NegativeInfinity;
 
     public RaylibRenderer(RaylibWindow window, RaylibFontService fonts)
     {
@@ -87,6 +88,14 @@ public sealed class RaylibRenderer : IRenderer
     /// </summary>
     public Action<TimeSpan>? FrameWait { get; set; }
 
+    /// <summary>
+    /// While <see cref="FrameWait"/> is set, a frame is drawn only once this much has passed since
+    /// the last drawn one (a screenshot's frame always is); the others are updated but not drawn, and
+    /// the window keeps the last picture. Start-up steps come faster than the eye needs pictures, and
+    /// on a software-drawn window each picture cost a good share of its step. Zero draws every frame.
+    /// </summary>
+    public TimeSpan DrawInterval { get; set; }
+
     /// <summary>Meshes and canvas textures of an unloaded bundle leave the GPU now.</summary>
     public void ReleaseGpuCopy(Assets.Asset asset)
     {
@@ -102,9 +111,19 @@ public sealed class RaylibRenderer : IRenderer
 
     public void Render(RenderFrame frame)
     {
+        cover = CoverStillShown(cover, frame);
+        var now = RL.GetTime();
+        if (FrameWait is { } waitOnly && !DrawsFrame(now - drawnAt, DrawInterval, capturePath is not null))
+        {
+            // What ending the drawing does besides showing it: the window's events are read each frame.
+            RL.PollInputEvents();
+            WaitOutFrame(waitOnly);
+            return;
+        }
+
+        drawnAt = now;
         var view = window.Letterbox;
         RL.BeginDrawing();
-        cover = CoverStillShown(cover, frame);
         if (!FirstCameraFillsWindow(frame, view))
         {
             RL.ClearBackground(cover is { } shown ? RaylibColors.ToRaylib(shown) : Raylib_cs.Color.Black);
@@ -150,6 +169,11 @@ public sealed class RaylibRenderer : IRenderer
         RL.SetTargetFPS(0);
         RL.EndDrawing();
         RL.SetTargetFPS(window.TargetFrameRate);
+        WaitOutFrame(wait);
+    }
+
+    private void WaitOutFrame(Action<TimeSpan> wait)
+    {
         var rate = window.TargetFrameRate;
         var left = rate > 0 ? (1.0 / rate) - (RL.GetTime() - frameEnded) : 0;
         wait(left > 0 ? TimeSpan.FromSeconds(left) : TimeSpan.Zero);
@@ -163,6 +187,10 @@ public sealed class RaylibRenderer : IRenderer
         batcher.Dispose();
         painter.Dispose();
     }
+
+    /// <summary>Whether a frame is drawn <paramref name="sinceDrawn"/> seconds after the last drawn one.</summary>
+    internal static bool DrawsFrame(double sinceDrawn, TimeSpan interval, bool captured) =>
+        captured || !(sinceDrawn < interval.TotalSeconds);
 
     // The cover lasts until a camera draws; from then on what no camera paints is black again.
     internal static Mathematics.Color? CoverStillShown(Mathematics.Color? cover, RenderFrame frame) => frame.Cameras.Count == 0 ? cover : null;

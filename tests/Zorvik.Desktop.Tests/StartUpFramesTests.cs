@@ -61,6 +61,17 @@ public sealed class StartUpFramesTests : IDisposable
         Assert.Null(frameWait);
     }
 
+    // A screenshot's frame is always drawn (the window tests read frames by count), and so is the first.
+    [Theory]
+    [InlineData(double.PositiveInfinity, 30, false, true)]
+    [InlineData(0.010, 30, false, false)]
+    [InlineData(0.029, 30, false, false)]
+    [InlineData(0.030, 30, false, true)]
+    [InlineData(0.010, 30, true, true)]
+    [InlineData(0.0, 0, false, true)]
+    public void ADrawnFrame_ComesAtMostEveryInterval_AndAlwaysForAScreenshot(double sinceDrawn, int intervalMs, bool captured, bool drawn) =>
+        Assert.Equal(drawn, Zorvik.Engine.Raylib.RaylibRenderer.DrawsFrame(sinceDrawn, TimeSpan.FromMilliseconds(intervalMs), captured));
+
     private void Load(string name)
     {
         SceneManager.LoadScene(name);

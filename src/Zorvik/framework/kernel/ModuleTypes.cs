@@ -30,6 +30,13 @@ public static class ModuleTypes
         return Factories.TryGetValue(qualifiedName, out factory!);
     }
 
+    /// <summary>
+    /// Finds the module classes of the assemblies loaded by now, so the first lookup need not
+    /// (a host does it while its window opens: loading the game's types took ~25 ms of the
+    /// start). Assemblies loaded later are still looked through at a lookup that misses.
+    /// </summary>
+    public static void Prepare() => ScanLoadedAssemblies();
+
     /// <summary>"{namespace}.{class name}", made once per class: every module lookup asks for it.</summary>
     public static string QualifiedName(Type type) => Names.GetOrAdd(type, static t => $"{t.Namespace}.{t.Name}");
 

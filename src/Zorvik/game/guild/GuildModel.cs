@@ -13,6 +13,9 @@ public partial class GuildModel : DataManagerBase
 {
     private static readonly JsonSerializerOptions JsonOptions = new() { IncludeFields = true };
 
+    /// <summary>The options and type of the stored record, for getting the serializer ready ahead.</summary>
+    internal static (JsonSerializerOptions, Type) Record => (JsonOptions, typeof(GuildData));
+
     public GuildData? guildData;
 
     private readonly List<GuildChatInfo> sortRecorList = new();

@@ -16,6 +16,9 @@ public partial class GameModel : DataManagerBase
 {
     private static readonly JsonSerializerOptions JsonOptions = new() { IncludeFields = true };
 
+    /// <summary>The options and type of the stored record, for getting the serializer ready ahead.</summary>
+    internal static (JsonSerializerOptions, Type) Record => (JsonOptions, typeof(GameData));
+
     public GameData? data;
 
     /// <summary>The settings row; the manager always holds one.</summary>
