@@ -32,13 +32,11 @@ internal static class ShaderSources
         """;
 
     /// <summary>
-    /// The mesh vertex shader for many copies of one mesh in one draw: each instance brings its
-    /// placement (the three columns of its row-vector world matrix), the columns of its normal
-    /// matrix and its material's tint. The fragment shaders are the single-mesh ones, with their
-    /// tint uniform left white.
+    /// What each copy of a mesh drawn many times in one draw brings (its placement: the three
+    /// columns of its row-vector world matrix; the columns of its normal matrix; its material's
+    /// tint), and where a corner of it lands in the world.
     /// </summary>
-    public const string InstancedVertex = """
-        #version 330
+    private const string Instance = """
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in vec4 vertexColor;
@@ -52,16 +50,36 @@ internal static class ShaderSources
 
         uniform mat4 uViewProjection;
 
+        vec3 instanceWorld()
+        {
+            vec4 local = vec4(vertexPosition, 1.0);
+            return vec3(dot(local, instanceWorld0), dot(local, instanceWorld1), dot(local, instanceWorld2));
+        }
+
+        vec3 instanceNormal()
+        {
+            return vec3(dot(vertexNormal, instanceNormal0), dot(vertexNormal, instanceNormal1), dot(vertexNormal, instanceNormal2));
+        }
+        """;
+
+    /// <summary>
+    /// The mesh vertex shader for many copies of one mesh in one draw (<see cref="Instance"/>).
+    /// The fragment shaders are the single-mesh ones, with their tint uniform left white.
+    /// </summary>
+    public const string InstancedVertex = """
+        #version 330
+
+        """ + Instance + """
+
         out vec3 fragWorld;
         out vec3 fragNormal;
         out vec4 fragColor;
 
         void main()
         {
-            vec4 local = vec4(vertexPosition, 1.0);
-            vec3 world = vec3(dot(local, instanceWorld0), dot(local, instanceWorld1), dot(local, instanceWorld2));
+            vec3 world = instanceWorld();
             fragWorld = world;
-            fragNormal = vec3(dot(vertexNormal, instanceNormal0), dot(vertexNormal, instanceNormal1), dot(vertexNormal, instanceNormal2));
+            fragNormal = instanceNormal();
             fragColor = vertexColor * instanceTint;
             gl_Position = vec4(world, 1.0) * uViewProjection;
         }
@@ -122,18 +140,9 @@ internal static class ShaderSources
     /// </summary>
     public const string InstancedCornerLitVertex = """
         #version 330
-        in vec3 vertexPosition;
-        in vec3 vertexNormal;
-        in vec4 vertexColor;
-        layout(location = 9) in vec4 instanceWorld0;
-        layout(location = 10) in vec4 instanceWorld1;
-        layout(location = 11) in vec4 instanceWorld2;
-        layout(location = 12) in vec3 instanceNormal0;
-        layout(location = 13) in vec3 instanceNormal1;
-        layout(location = 14) in vec3 instanceNormal2;
-        layout(location = 15) in vec4 instanceTint;
 
-        uniform mat4 uViewProjection;
+        """ + Instance + """
+
         uniform vec4 uTint;
 
         out vec4 fragColor;
@@ -142,10 +151,8 @@ internal static class ShaderSources
 
         void main()
         {
-            vec4 local = vec4(vertexPosition, 1.0);
-            vec3 world = vec3(dot(local, instanceWorld0), dot(local, instanceWorld1), dot(local, instanceWorld2));
-            vec3 n = normalize(vec3(dot(vertexNormal, instanceNormal0), dot(vertexNormal, instanceNormal1), dot(vertexNormal, instanceNormal2)));
-            fragColor = shade(vertexColor * instanceTint * uTint, n, world);
+            vec3 world = instanceWorld();
+            fragColor = shade(vertexColor * instanceTint * uTint, normalize(instanceNormal()), world);
             gl_Position = vec4(world, 1.0) * uViewProjection;
         }
         """;
