@@ -50,7 +50,7 @@ internal sealed class MeshBatcher : IDisposable
         [
             new MeshShader("instanced lit", ShaderSources.InstancedVertex, ShaderSources.LitFragment),
             new MeshShader("instanced unlit", ShaderSources.InstancedVertex, ShaderSources.UnlitFragment),
-            new MeshShader("instanced corner-lit", ShaderSources.InstancedCornerLitVertex, ShaderSources.ColorFragment),
+            new MeshShader("instanced corner-lit", ShaderSources.InstancedCornerLitVertex, ShaderSources.UnlitFragment),
         ];
         uniforms = Array.ConvertAll(shaders, static shader => new MeshUniforms(shader));
         viewProjections = Array.ConvertAll(shaders, static shader => shader.Location("uViewProjection"));

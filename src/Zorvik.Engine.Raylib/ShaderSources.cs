@@ -137,13 +137,12 @@ internal static class ShaderSources
     /// spread over its triangles: at the sizes a coarse copy is drawn (an item in a heap, tens of
     /// pixels across) a triangle is a few pixels, the light across it reads the same, and a
     /// software rasteriser then fills each pixel with one interpolated colour instead of lighting it.
+    /// Its fragment shader is the unlit one, whose tint uniform the batches leave white.
     /// </summary>
     public const string InstancedCornerLitVertex = """
         #version 330
 
         """ + Instance + """
-
-        uniform vec4 uTint;
 
         out vec4 fragColor;
 
@@ -152,21 +151,8 @@ internal static class ShaderSources
         void main()
         {
             vec3 world = instanceWorld();
-            fragColor = shade(vertexColor * instanceTint * uTint, normalize(instanceNormal()), world);
+            fragColor = shade(vertexColor * instanceTint, normalize(instanceNormal()), world);
             gl_Position = vec4(world, 1.0) * uViewProjection;
-        }
-        """;
-
-    /// <summary>The colour the corners brought, as it is.</summary>
-    public const string ColorFragment = """
-        #version 330
-        in vec4 fragColor;
-
-        out vec4 finalColor;
-
-        void main()
-        {
-            finalColor = fragColor;
         }
         """;
 

@@ -27,6 +27,14 @@ public partial class FBaseUI
         }
     }
 
+    /// <summary>The view's controller at <paramref name="index"/>, or null when the view has fewer.</summary>
+    protected Controller? ControllerAt(int index) =>
+        _mainView is { } view && index < view.Controllers.Count ? view.GetControllerAt(index) : null;
+
+    /// <summary>The view's transition at <paramref name="index"/>, or null when the view has fewer.</summary>
+    protected Transition? TransitionAt(int index) =>
+        _mainView is { } view && index < view.Transitions.Count ? view.GetTransitionAt(index) : null;
+
     /// <summary>Runs <paramref name="action"/> on clicks of the descendant of that name, when there is one.</summary>
     protected void Bind(string name, Action action)
     {

@@ -45,8 +45,7 @@ public partial class FGuildBattleUI : FBaseUI
 
     public override void InitializeComponent()
     {
-        var view = _mainView!;
-        battleType = view.Controllers.Count > 0 ? view.GetControllerAt(0) : null;
+        battleType = ControllerAt(0);
         progressBar = Get<GProgressBar>("progressBar");
         btn_receive = Get<GButton>("btn_receive");
         guildName = Get<GObject>("guildName");

@@ -80,8 +80,8 @@ public partial class FGuildHallUI : FBaseUI
     public override void InitializeComponent()
     {
         var view = _mainView!;
-        ViewCtrl = view.Controllers.Count > 0 ? view.GetControllerAt(0) : null;
-        hadJoin = view.Controllers.Count > 1 ? view.GetControllerAt(1) : null;
+        ViewCtrl = ControllerAt(0);
+        hadJoin = ControllerAt(1);
         tb_menu = Get<GList>("tb_menu");
         list_guild = Get<GList>("list_guild");
         userGuildName = Get<GObject>("userGuildName");
@@ -102,7 +102,7 @@ public partial class FGuildHallUI : FBaseUI
         AdapPos = Get<GGroup>("AdapPos");
         dataList = Get<GGroup>("dataList");
         GuildListView = Get<GGroup>("GuildListView");
-        t0 = view.Transitions.Count > 0 ? view.GetTransitionAt(0) : null;
+        t0 = TransitionAt(0);
         list_number = FindChild(GuildJoinView, "list_number") as GList;
         list_Chat = FindChild(GuildChatView, "list_Chat") as GList;
         base.InitializeComponent();

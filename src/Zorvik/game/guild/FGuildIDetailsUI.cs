@@ -34,8 +34,7 @@ public partial class FGuildIDetailsUI : FBaseUI
 
     public override void InitializeComponent()
     {
-        var view = _mainView!;
-        joinType = view.Controllers.Count > 0 ? view.GetControllerAt(0) : null;
+        joinType = ControllerAt(0);
         teamName = Get<GObject>("teamName");
         leaderName = Get<GComponent>("leaderName");
         teamLevel = Get<GComponent>("teamLevel");
@@ -46,7 +45,7 @@ public partial class FGuildIDetailsUI : FBaseUI
         btn_join = Get<GButton>("btn_join");
         closeButton = Get<GButton>("closeButton");
         Adapter = Get<GGroup>("Adapter");
-        t0 = view.Transitions.Count > 0 ? view.GetTransitionAt(0) : null;
+        t0 = TransitionAt(0);
         base.InitializeComponent();
     }
 

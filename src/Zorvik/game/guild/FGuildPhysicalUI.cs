@@ -36,8 +36,8 @@ public class FGuildPhysicalUI : FBaseUI
     public override void InitializeComponent()
     {
         var view = _mainView!;
-        dataListCtr = view.Controllers.Count > 0 ? view.GetControllerAt(0) : null;
-        haveGuild = view.Controllers.Count > 1 ? view.GetControllerAt(1) : null;
+        dataListCtr = ControllerAt(0);
+        haveGuild = ControllerAt(1);
         // Found without Get, which makes every button it finds a video button.
         list_reward = FindChild(view, "list_reward") as GList;
         btn_requestHP = FindChild(view, "btn_requestHP");

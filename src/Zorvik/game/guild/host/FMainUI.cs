@@ -42,7 +42,7 @@ public class FMainUI : FBaseUI
     public override void InitializeComponent()
     {
         var view = _mainView!;
-        ViewCtr = view.Controllers.Count > 0 ? view.GetControllerAt(0) : null;
+        ViewCtr = ControllerAt(0);
         menuFrame = view.GetChild("menuFrame") as GImage;
         view_menu = view.GetChild("view_menu") as GList;
         if (view_menu is not null)
