@@ -162,6 +162,8 @@ public sealed class PurchaseTests
         Assert.Equal(2, host.Store.Named("getFix").Count());
         Assert.InRange(host.Store.Named("getFailed").Count(), 6, 7);
 
+        // The level's load sets the time going again when it lands: under load it may land only now.
+        host.Game.StepUntil(() => Zorvik3D.GameControl.I.GameState == Zorvik3D.GameState.Gaming);
         var failed = host.Store.Named("getFailed").Count();
         host.Game.Host.Runtime.Time.TimeScale = 0f;
         host.Seconds(40);
