@@ -85,11 +85,14 @@ public sealed class ChestWindowTests : IDisposable
         && ScreenLooks.Share(s, Preview, "level_icon", ScreenLooks.IsBlue) > 0.25;
 
     /// <summary>
-    /// The chest's prizes: a coin in the left place of two and a magnet in the right, nothing in
-    /// the outer places of three, and Collect and the video's x2 below.
+    /// The chest's prizes: the level chest opened in its own blue, a coin in the left place of two
+    /// and a magnet in the right, nothing in the outer places of three, and Collect and the video's
+    /// x2 below.
     /// </summary>
     private static bool PrizesShown(PngImage s) =>
         ScreenLooks.Dialog(s, Reward, ("Get", ScreenLooks.IsGreen), ("collectBtn_Tow", ScreenLooks.IsOrange))
+        && ScreenLooks.Share(s, Reward, "level_icon", ScreenLooks.IsBlue) > 0.25
+        && ScreenLooks.Share(s, Reward, "level_icon", ScreenLooks.IsOrange) < 0.05
         && ScreenLooks.Share(s, Reward, "prize_2_Point", ScreenLooks.IsOrange) > 0.3
         && ScreenLooks.Share(s, Reward, "prize_3_Point", p => p.IsRed) > 0.2
         && new[] { "prize_4_Point", "prize_6_Point" }.All(n => ScreenLooks.Share(s, Reward, n, p => p.IsRed || ScreenLooks.IsOrange(p)) < 0.02);

@@ -15,6 +15,24 @@ public sealed class HomeWindowTests : IDisposable
 
     public HomeWindowTests() => Directory.CreateDirectory(folder);
 
+    /// <summary>
+    /// The guild battle's button and its count-down show on every home screen: they lie clear of
+    /// both chest cards (at the foot of the left column they lay over the level chest card).
+    /// </summary>
+    [Fact]
+    public void GuildBattle_LiesClearOfTheChestCards()
+    {
+        foreach (var part in new[] { "BtnGuildBattle", "GuildCountDown" })
+        {
+            var (left, top, right, bottom) = LayoutPoints.Box(Home, part);
+            foreach (var card in new[] { "BtnLevelChest", "BtnStarChest" })
+            {
+                var c = LayoutPoints.Box(Home, card);
+                Assert.False(left < c.Right && c.Left < right && top < c.Bottom && c.Top < bottom, $"{part} lies over {card}");
+            }
+        }
+    }
+
     [VirtualDisplayFact]
     public void LevelThreePlayer_OpensOnTheHome_StartsThroughTheStartDialog_AndComesBackAHeartShort()
     {

@@ -50,9 +50,10 @@ ROW_H = 90
 dialog("RankUI", ["closeBtn", "Rank_First", "Rank_Second", "Rank_Third", "ScrollView", "ViewRect", "Content", "RankItem", "SelfRank", "Unavailable", "OutBg", "InBg", "InBg_sample"], [
     panel((680, 1180), (0, -10), "Title", [
         node("InBg_sample", rect(pos=(0, 320), size=(610, 300)), image("main/round_white", "#C9D8FF80", sliced=True, raycast=False)),
-        podium("Rank_Second", 2, -205, 100, SILVER),
+        # The lowest plate still holds the name and the level's star clear of its foot.
+        podium("Rank_Second", 2, -205, 122, SILVER),
         podium("Rank_First", 1, 0, 140, GOLD),
-        podium("Rank_Third", 3, 205, 80, BRONZE),
+        podium("Rank_Third", 3, 205, 104, BRONZE),
         node("ScrollView", rect(pos=(0, -105), size=(610, 550)), {"type": CUI + "ScrollRect", "fields": {"horizontal": False, "movementType": "Clamped"}}, children=[
             node("ViewRect", stretch(), {"type": CUI + "RectMask2D"}, image("main/white", "#FFFFFF00"), children=[
                 node("Content", rect((0, 1), (1, 1), (0, 0), (0, 0), pivot=(0.5, 1)))]),

@@ -29,6 +29,14 @@ def gift(name, box_top, box_bottom, rim, ribbon):
         {"shape": "ellipse", "center": [42, 24], "radii": [14, 10], "fill": ribbon, "stroke": rim, "strokeWidth": 3},
         {"shape": "ellipse", "center": [70, 24], "radii": [14, 10], "fill": ribbon, "stroke": rim, "strokeWidth": 3}]}
 
+def open_chest(name, lid, body, rim):
+    """An opened chest in the colours of its closed one, its gold lock rimmed brown as there."""
+    return {"name": name, "size": [160, 160], "shapes": [
+        {"shape": "roundRect", "rect": [22, 30, 116, 34], "radius": 16, "fill": shade(*lid), "stroke": rim, "strokeWidth": 5},
+        {"shape": "roundRect", "rect": [18, 70, 124, 70], "radius": 14, "fill": shade(*body), "stroke": rim, "strokeWidth": 5, "shadow": drop(4, 6)},
+        {"shape": "ellipse", "center": [80, 72], "radii": [52, 12], "fill": "#FFE36B"},
+        {"shape": "roundRect", "rect": [72, 84, 16, 24], "radius": 5, "fill": shade("#FFE36B", "#FFB627"), "stroke": "#8A4A10", "strokeWidth": 3}]}
+
 home = {"sprites": [
     {"name": "pill", "size": [96, 80], "border": [40, 36, 40, 36], "shapes": [
         {"shape": "roundRect", "rect": [4, 8, 88, 68], "radius": 34, "fill": "#2A3A8C55"},
@@ -93,11 +101,9 @@ home = {"sprites": [
         {"shape": "star", "center": [48, 44], "radius": 20, "points": 5, "inner": 0.45, "fill": "#FFFFFF"}]},
     {"name": "ray", "size": [256, 256], "shapes": [
         {"shape": "star", "center": [128, 128], "radius": 126, "points": 12, "inner": 0.35, "fill": "#FFFFFF40"}]},
-    {"name": "chest_open", "size": [160, 160], "shapes": [
-        {"shape": "roundRect", "rect": [22, 30, 116, 34], "radius": 16, "fill": shade("#FFB347", "#E07B1A"), "stroke": "#8A4A10", "strokeWidth": 5},
-        {"shape": "roundRect", "rect": [18, 70, 124, 70], "radius": 14, "fill": shade("#F09A3A", "#C0600E"), "stroke": "#8A4A10", "strokeWidth": 5, "shadow": drop(4, 6)},
-        {"shape": "ellipse", "center": [80, 72], "radii": [52, 12], "fill": "#FFE36B"},
-        {"shape": "roundRect", "rect": [72, 84, 16, 24], "radius": 5, "fill": shade("#FFE36B", "#FFB627"), "stroke": "#8A4A10", "strokeWidth": 3}]},
+    open_chest("chest_open", ("#FFB347", "#E07B1A"), ("#F09A3A", "#C0600E"), "#8A4A10"),
+    # The level chest opened: the blue of the closed one ("dialogs/chest_blue").
+    open_chest("chest_open_blue", ("#8FD3FF", "#3F8CF2"), ("#5AA6F5", "#2A63C9"), "#1D4C9E"),
 ]}
 
 write_sheet("content/ui/atlas/home.sprites.json", home)
@@ -214,7 +220,9 @@ home_root = node("MainMenuUI", stretch(), {"type": "Zorvik3D.RankMono"}, childre
             btn("vip_icon", stretch(), "home/crown"),
             btn("unvip_icon", stretch(), "home/crown", color="#FFFFFFA0")])]),
     node("VIP_Obj", rect(pos=(R, 420), size=(112, 112))),
-    node("GuildBattle_Obj", rect(pos=(L, -100), size=(112, 112)), active=False, children=[
+    # The battle stands at the top of the left column, across from the crown: the column's foot
+    # lies over the chest cards' top corners, and the battle shows every time.
+    node("GuildBattle_Obj", rect(pos=(L, 430), size=(112, 112)), active=False, children=[
         btn("BtnGuildBattle", stretch(), "home/tab_guild", children=[
             caption("GuildCountDown", ""),
             # Nudged right and kept narrow: centred under the button it ran off the screen's left edge.
@@ -297,7 +305,7 @@ for count in range(1, 6):
 box_root = node("CollecBoxUI", stretch(),
     {"type": "Zorvik3D.CollecBoxMono", "fields": {
         "animationDown": {"ref": "CollecBoxUI/OutBg/Chest/Closed"}, "animationOpen": {"ref": "CollecBoxUI/OutBg/Chest/Open"},
-        "Star_icon": {"ref": "CollecBoxUI/OutBg/star_icon"}, "Level_icon": {"ref": "CollecBoxUI/OutBg/level_icon"}}},
+        "Star_icon": {"ref": "CollecBoxUI/OutBg/Chest/Open/star_icon"}, "Level_icon": {"ref": "CollecBoxUI/OutBg/Chest/Open/level_icon"}}},
     children=[
     node("Mask", stretch(), image("main/white", "#1B1F4AA6")),
     node("OutBg", rect(pos=(0, 20), size=(660, 900)), image("common/gg_tk_wtk", sliced=True), children=[
@@ -309,9 +317,11 @@ box_root = node("CollecBoxUI", stretch(),
             node("Closed", stretch(), children=[
                 node("gkbx_da", stretch(), image("dialogs/chest_blue", raycast=False)),
                 node("xxbx_da", stretch(), image("dialogs/chest", raycast=False))]),
-            node("Open", stretch(), image("home/chest_open", raycast=False), active=False)]),
-        node("star_icon", rect(pos=(-200, 300), size=(64, 64)), image("main/star", raycast=False), active=False),
-        node("level_icon", rect(pos=(-200, 300), size=(64, 64)), image("main/star", "#8FD3FF", raycast=False), active=False),
+            # The opened chest: the animation shows "Open" and the icon of the chest's kind in it,
+            # so the chest keeps its colour as it opens.
+            node("Open", stretch(), active=False, children=[
+                node("level_icon", stretch(), image("home/chest_open_blue", raycast=False), active=False),
+                node("star_icon", stretch(), image("home/chest_open", raycast=False), active=False)])]),
         *panels,
         node("Mask_OpenBoxUI", stretch(), image("main/white", "#1B1F4A40"), active=False),
         node("Get", rect(pos=(-150, -350), size=(250, 116)), image("main/btn_green", sliced=True), {"type": CUI + "Button"}, children=[

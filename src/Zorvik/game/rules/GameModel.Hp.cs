@@ -153,12 +153,20 @@ public partial class GameModel
         MsgDispatcher.SendMessage(GameEvent.HP_REDUCE);
     }
 
-    /// <summary>Returns one heart; false when the stock is already full.</summary>
-    public bool AddHp()
+    /// <summary>
+    /// Returns one heart; false when the stock is already full. A heart given (a mate's, a video's,
+    /// a won level's) leaves the running recovery period alone: restarting it from now would throw
+    /// away the part of the period the player had already waited, which the recovery timer still
+    /// counts but the count-down and the catch-up after a restart read from the period's start.
+    /// </summary>
+    public bool AddHp() => AddHp(periodEnded: false);
+
+    private bool AddHp(bool periodEnded)
     {
-        LastHpRecoveryTime = Ticks(Time.Now);
+        var now = Ticks(Time.Now);
         if (HpValue >= Settings.HP_Max)
         {
+            LastHpRecoveryTime = now;
             CLog.Log("体力已满");
             return false;
         }
@@ -168,6 +176,13 @@ public partial class GameModel
         {
             HpValue = Settings.HP_Max;
             RemoveRecoveryTimer();
+            periodEnded = true;
+        }
+
+        // The next period starts now only when one ended here; with the stock full none runs.
+        if (periodEnded)
+        {
+            LastHpRecoveryTime = now;
         }
 
         MsgDispatcher.SendMessage(GameEvent.HP_ADD);
@@ -294,7 +309,7 @@ public partial class GameModel
     private void onHpTimeTick()
     {
         _hpRecoveryTimer = Timers.AddEngineTimer(HP_Calculated_Recovery_Speed, false, onHpTimeTick);
-        AddHp();
+        AddHp(periodEnded: true);
     }
 
     private void onHpTimeTick_2()

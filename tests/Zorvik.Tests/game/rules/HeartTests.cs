@@ -72,6 +72,44 @@ public sealed class HeartTests : IDisposable
         Assert.Equal(5, model.HpValue);
     }
 
+    // Two hearts, the period (1800 s) begun 1200 s ago when a mate's heart is collected: the
+    // period's end 600 s later still brings the fourth heart, whether the game stayed open (the
+    // recovery timer) or was started again (the catch-up from the stored start), and the next
+    // period starts there.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AddHp_AHeartGivenMidPeriod_KeepsThePeriodsStart(bool restarted)
+    {
+        using (var first = new RulesHost(temp["data"]))
+        {
+            first.Model.data!.HpValue = 2;
+            first.Model.data.LastHpRecoveryTime = GameModel.Ticks(RulesHost.Start);
+            first.Model.OnSave();
+        }
+
+        var end = RulesHost.Start.AddSeconds(1800);
+        using (var open = new RulesHost(temp["data"], RulesHost.Start.AddSeconds(1200)))
+        {
+            Assert.True(open.Model.AddHp());
+            Assert.Equal(3, open.Model.HpValue);
+            Assert.Equal(GameModel.Ticks(RulesHost.Start), open.Model.LastHpRecoveryTime);
+            if (!restarted)
+            {
+                GameComposition.DriveModules();
+                open.Host.Step(1803, 1.0 / 3);
+                Assert.Equal(4, open.Model.HpValue);
+                var next = new DateTime(long.Parse(open.Model.LastHpRecoveryTime!, System.Globalization.CultureInfo.InvariantCulture));
+                Assert.InRange((next - end).TotalSeconds, -1, 1);
+                return;
+            }
+        }
+
+        using var again = new RulesHost(temp["data"], end.AddSeconds(1));
+        Assert.Equal(4, again.Model.HpValue);
+        Assert.Equal(GameModel.Ticks(end), again.Model.LastHpRecoveryTime);
+    }
+
     [Fact]
     public void HpValue_WithTheLimitLifted_ReadsFullWhateverIsStored()
     {
