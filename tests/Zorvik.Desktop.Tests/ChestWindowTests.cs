@@ -79,10 +79,21 @@ public sealed class ChestWindowTests : IDisposable
     private static bool ChestReady(PngImage s) =>
         ScreenLooks.Share(s, Home, "ProgressLevelChest", ScreenLooks.IsGreen, 0.1) > 0.5;
 
-    /// <summary>The preview of a level chest: its dialog, the blue chest and the green Open.</summary>
+    /// <summary>The preview of a level chest: its dialog, the blue chest with its blue badge star, and the green Open.</summary>
     private static bool PreviewShown(PngImage s) =>
         ScreenLooks.Dialog(s, Preview, ("OpenBtn", ScreenLooks.IsGreen))
-        && ScreenLooks.Share(s, Preview, "level_icon", ScreenLooks.IsBlue) > 0.25;
+        && ScreenLooks.Share(s, Preview, "level_icon", ScreenLooks.IsBlue) > 0.25
+        && ScreenLooks.Share(s, Preview, "Badge", ScreenLooks.IsBlue) > 0.3;
+
+    /// <summary>The chest's title stands in the preview's header ribbon (it sat 50 units under it).</summary>
+    [Fact]
+    public void Preview_TitleStandsInTheHeader()
+    {
+        var title = LayoutPoints.Box(Preview, "Title");
+        var header = LayoutPoints.Box(Preview, "Header");
+        var middle = (title.Top + title.Bottom) / 2;
+        Assert.InRange(middle, header.Top + ((header.Bottom - header.Top) * 0.4), header.Bottom - ((header.Bottom - header.Top) * 0.4));
+    }
 
     /// <summary>
     /// The chest's prizes: the level chest opened in its own blue, a coin in the left place of two

@@ -16,16 +16,17 @@ public sealed class HomeWindowTests : IDisposable
     public HomeWindowTests() => Directory.CreateDirectory(folder);
 
     /// <summary>
-    /// The guild battle's button and its count-down show on every home screen: they lie clear of
-    /// both chest cards (at the foot of the left column they lay over the level chest card).
+    /// The guild battle's button and its count-down, and the offers that come and go (the normal
+    /// gift, the no-ads gift and its count-down), lie clear of both chest cards and of Play (at the
+    /// foot of the side columns they lay over the chest cards' top corners).
     /// </summary>
     [Fact]
-    public void GuildBattle_LiesClearOfTheChestCards()
+    public void GuildBattleAndOffers_LieClearOfTheChestCardsAndPlay()
     {
-        foreach (var part in new[] { "BtnGuildBattle", "GuildCountDown" })
+        foreach (var part in new[] { "BtnGuildBattle", "GuildCountDown", "BtnNormalGift", "NoADS", "ADSGiftCountDown" })
         {
             var (left, top, right, bottom) = LayoutPoints.Box(Home, part);
-            foreach (var card in new[] { "BtnLevelChest", "BtnStarChest" })
+            foreach (var card in new[] { "BtnLevelChest", "BtnStarChest", "BtnStart" })
             {
                 var c = LayoutPoints.Box(Home, card);
                 Assert.False(left < c.Right && c.Left < right && top < c.Bottom && c.Top < bottom, $"{part} lies over {card}");

@@ -19,7 +19,7 @@ ORDER = [
     "make_screens_menu_dialogs.py",  # the home screen's dialogs and the atlas menudlg
     "make_rank_screen.py",           # the rank list
     "make_screens_home.py",          # the home screen, tab bar and atlas home; two close images into common
-    "make_screens_props.py",         # the prop dialog, chest preview and atlas prop (from dialogs and hud); two button images into common, after home's
+    "make_screens_props.py",         # the prop dialog, chest preview and atlas prop (from dialogs and hud); two button images into common, after home's, the blue star into dialogs
     "make_shop.py",                  # the shop windows and the atlas shop
     "make_screens_gifts.py",         # the gift dialogs; the coins picture from shop into prop
     "make_screens_vip.py",           # the subscription and piggy bank dialogs and the atlas vip

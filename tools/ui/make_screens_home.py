@@ -194,13 +194,15 @@ home_root = node("MainMenuUI", stretch(), {"type": "Zorvik3D.RankMono"}, childre
                 node("Badge", rect((1, 1), (1, 1), (-14, -14), (56, 56)), image("home/ready", raycast=False))])])]),
     btn("BtnStart", rect(pos=(0, -378), size=(400, 140)), "main/btn_green", sliced=True, children=[
         label("Label", stretch(16, 20, 16, 10), "Play", 64, edge="#2C7A1C")]),
-    # Left column: rank list, share, the two gifts.
+    # Left column: rank list, share, the daily gift.
     side("Rank_Obj", "Ranklist", L, 290, "home/trophy"),
     side("Share_Obj", "ShareIcon", L, 160, "home/share", children=[
         node("BtnShare", stretch(), image("main/white", "#FFFFFF01"), {"type": CUI + "Button"})]),
     side("DailyGift_Obj", "BtnDailyGift", L, 30, "home/gift", children=[caption("DailyGiftCountDown", "00:00:00")]),
-    side("NormalGift_Obj", "BtnNormalGift", L, -100, "home/gift_violet"),
-    # Right column: free coins, coins for a video, the piggy bank, no ads, VIP.
+    # The two offers that come and go stand beside Play, under the chest cards: the columns' foot
+    # slots (y -100) lay over the cards' top corners.
+    side("NormalGift_Obj", "BtnNormalGift", L, -378, "home/gift_violet"),
+    # Right column: free coins, coins for a video, the piggy bank, VIP.
     side("FreeCoin_Obj", "FreeCoin", R, 290, "home/free_coins", children=[
         node("cionTrue", rect((1, 1), (1, 1), (-8, -8), (40, 40)), image("home/ready", raycast=False), active=False),
         node("cionFalse", stretch(), image("main/round_white", "#3B3F6B50", raycast=False), active=False),
@@ -212,7 +214,7 @@ home_root = node("MainMenuUI", stretch(), {"type": "Zorvik3D.RankMono"}, childre
         btn("BtnPig", stretch(), "main/white", color="#FFFFFF01", children=[
             node("Pig_icon", rect(size=(124, 100)), image("dialogs/piggy", raycast=False)),
             node("Full", rect((1, 1), (1, 1), (-6, -6), (44, 44)), image("home/ready", raycast=False), active=False)])]),
-    side("NoADS_Obj", "NoADS", R, -100, "home/noads", children=[caption("ADSGiftCountDown", "")]),
+    side("NoADS_Obj", "NoADS", R, -378, "home/noads", children=[caption("ADSGiftCountDown", "")]),
     # The crown opens the subscription dialog, under the settings gear, bright for a subscriber.
     # "VIP_Obj", which the home screen hides as it opens, holds nothing of it.
     node("VipEntry", rect(pos=(R, 420), size=(112, 112)), children=[

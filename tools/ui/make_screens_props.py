@@ -2,8 +2,9 @@
 """Writes the prop purchase dialog (BuyPropUI), the chest preview (OpenBoxUI) and the atlas "prop" under content/ui/ (run from
 the repository root).
 
-It also adds the dialog's two button images ("lvanniu", "gg_an") to the "common" atlas when they
-are missing, so run it after make_screens_dialogs.py, which writes that atlas anew, and after
+It also adds the dialog's two button images ("lvanniu", "gg_an") to the "common" atlas and the
+chest preview's blue star ("star_blue") to the "dialogs" atlas when they are missing, so run it
+after make_screens_dialogs.py, which writes those atlases anew, and after
 make_screens_home.py, whose additions come first there; the prop pictures are drawn from the
 atlases dialogs and hud.
 """
@@ -45,6 +46,13 @@ write_sheet("content/ui/atlas/prop.sprites.json", props)
 # The buy buttons' images, green for the offer in front and orange for the other one.
 main = sheet("main")
 add_sprites("common", [dict(copy.deepcopy(main[src]), name=dst) for dst, src in (("lvanniu", "btn_green"), ("gg_an", "btn_orange"))])
+
+# The chest preview's level chest badge: the star in the blues of its chest, in the chest's own
+# atlas. A blue tint over the yellow star read olive green.
+star = dict(copy.deepcopy(main["star"]), name="star_blue")
+star["shapes"][0]["fill"] = {"top": "#8FD3FF", "bottom": "#3F8CF2"}
+star["shapes"][0]["stroke"] = "#1D4C9E"
+add_sprites("dialogs", [star])
 
 # ---------------------------------------------------------------------------------------------
 # The dialog. The offer cards and buttons sit where the window's layout moves them (on "pos_1" to
@@ -121,6 +129,10 @@ window(root, ["Title", "des", "icon_1", "icon_2", "icon_3", "prop_1", "prop_2", 
 # The chest preview: the due chest (level or star) on its glow, with an open button; "open" hands
 # over to the chest reward dialog.
 
+# The title's centre, from the chest's: the header's centre (6 under the top of the 700 high
+# panel) less the chest's 40 up. Set at 254 it sat 50 under the ribbon.
+TITLE_Y = 700 // 2 - 6 - 40
+
 box_root = node("OpenBoxUI", stretch(), children=[
     node("Mask", stretch(), image("main/white", "#1B1F4AA6")),
     node("OutBg", rect(pos=(0, 20), size=(600, 700)), image("common/gg_tk_wtk", sliced=True), children=[
@@ -130,11 +142,11 @@ box_root = node("OpenBoxUI", stretch(), children=[
         node("Chest", rect(pos=(0, 40), size=(260, 260)), children=[
             node("Halo", rect(size=(440, 440)), image("main/glow", "#FFE36BC0", raycast=False)),
             node("level_icon", stretch(), image("dialogs/chest_blue", raycast=False), children=[
-                node("Badge", rect((1, 0), (1, 0), (-30, 30), (84, 84)), image("main/star", "#8FD3FF", raycast=False)),
-                label("Title", rect(pos=(0, 254), size=(392, 72)), "Level chest", 46, edge="#2456B0")]),
+                node("Badge", rect((1, 0), (1, 0), (-30, 30), (84, 84)), image("dialogs/star_blue", raycast=False)),
+                label("Title", rect(pos=(0, TITLE_Y), size=(392, 72)), "Level chest", 46, edge="#2456B0")]),
             node("star_icon", stretch(), image("dialogs/chest", raycast=False), active=False, children=[
                 node("Badge", rect((1, 0), (1, 0), (-30, 30), (84, 84)), image("main/star", raycast=False)),
-                label("Title", rect(pos=(0, 254), size=(392, 72)), "Star chest", 46, edge="#2456B0")])]),
+                label("Title", rect(pos=(0, TITLE_Y), size=(392, 72)), "Star chest", 46, edge="#2456B0")])]),
         node("Mask_OpenBoxUI", stretch(), image("main/white", "#1B1F4A40"), active=False),
         node("OpenBtn", rect(pos=(0, -230), size=(300, 116)), image("main/btn_green", sliced=True), {"type": CUI + "Button"}, children=[
             label("Label", stretch(16, 18, 16, 10), "Open", 46, edge="#2C7A1C")]),

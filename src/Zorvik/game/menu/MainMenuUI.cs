@@ -327,7 +327,10 @@ public partial class MainMenuUI : BaseUI
             return;
         }
 
-        SetText("TxtLevelChestProgress", done.ToString(CultureInfo.InvariantCulture) + "/" + row.unlockedLevel.ToString(CultureInfo.InvariantCulture));
+        // Levels won past a chest left unopened count no further than the chest's level, as the bar
+        // fills no further than its end: the chest is ready, not "4/2".
+        var shown = Math.Min(done, row.unlockedLevel);
+        SetText("TxtLevelChestProgress", shown.ToString(CultureInfo.InvariantCulture) + "/" + row.unlockedLevel.ToString(CultureInfo.InvariantCulture));
         SetFill("ProgressLevelChest", Math.Min((float)done / row.unlockedLevel, 1f));
         SetShown("LevelReady", done >= row.unlockedLevel);
     }

@@ -147,6 +147,14 @@ public sealed class HomeScreenTests : IDisposable
         Assert.Equal(star.itemvalue + 3 + "/" + star.itemvalue, TextOf(home, "TxtStarChestProgress"));
         Assert.True(Shown(home, "StarReady"));
         Assert.Equal(model.CurLevel.ToString(CultureInfo.InvariantCulture), TextOf(home, "TxtLevel"));
+
+        // Levels won past a chest left unopened (the win screen's Next skips it): the count stops
+        // at the chest's level, as the bar does, and the chest waits ready.
+        model.CurLevel = row.unlockedLevel + 3;
+        home.RefreshProperties();
+        Assert.Equal(row.unlockedLevel + "/" + row.unlockedLevel, TextOf(home, "TxtLevelChestProgress"));
+        Assert.Equal(1f, home.Get<Image>("ProgressLevelChest")!.FillAmount);
+        Assert.True(Shown(home, "LevelReady"));
     }
 
     [Fact]
