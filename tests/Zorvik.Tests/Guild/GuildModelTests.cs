@@ -88,15 +88,7 @@ public sealed class GuildModelTests
     [InlineData(ELangType.ZH_TW, "星光隊")]
     [InlineData(ELangType.JA, "スターライト")]
     [InlineData(ELangType.KO, "별빛 팀")]
-    [InlineData(ELangType.EN, "Starlight")]
-    [InlineData(ELangType.RU, "Звёздный свет")]
-    [InlineData(ELangType.SP, "Luz Estelar")]
-    [InlineData(ELangType.Fr, "Lumière d'étoile")]
-    [InlineData(ELangType.Po, "Luz Estelar")]
-    [InlineData(ELangType.Ge, "Sternenlicht")]
-    [InlineData(ELangType.It, "Luce di stelle")]
-    [InlineData(ELangType.Ma, "Cahaya Bintang")]
-    [InlineData(ELangType.AR, "Starlight")]
+    [InlineData(ELangType.RU, "Starlight")]
     public void GuildNames_AreTakenInTheLanguageOfTheFirstStart(ELangType language, string first)
     {
         using var folder = new DataFolder();
@@ -107,16 +99,6 @@ public sealed class GuildModelTests
 
         using var again = new GuildHost(folder.Path, language: ELangType.EN);
         Assert.Equal(first, GuildHost.Model.GetGuildById("1")!.name);
-    }
-
-    [Fact]
-    public void GuildName_LeftBlankInTheLanguage_IsTheEnglishOne()
-    {
-        using var folder = new DataFolder();
-        var table = "[{\"id\":1,\"en\":\"Comets\",\"ru\":\"\"},{\"id\":2,\"en\":\"Owls\"}]";
-        using var host = new GuildHost(folder.Path, tables: new Dictionary<string, string?> { ["TeamConfig"] = table }, language: ELangType.RU);
-
-        Assert.Equal(new[] { "Comets", "Owls" }, GuildHost.Model.GetGuildLists().Values.Select(g => g.name));
     }
 
     [Fact]

@@ -266,27 +266,14 @@ public partial class GuildModel
     // Single precision, as the split of the members was designed with.
     private static int Nearest(float value) => (int)MathF.Floor(value + 0.5f);
 
-    // The team table names every team in each language the game offers; a language it has no
-    // column for, or a row left blank in it, falls back to English.
-    private static string? TeamName(TeamConfig row)
+    private static string? TeamName(TeamConfig row) => LangModule.LangTypeStatic switch
     {
-        var name = LangModule.LangTypeStatic switch
-        {
-            ELangType.ZH_CN => row.zh_cn,
-            ELangType.ZH_TW => row.zh_tw,
-            ELangType.JA => row.ja,
-            ELangType.KO => row.ko,
-            ELangType.RU => row.ru,
-            ELangType.SP => row.sp,
-            ELangType.Fr => row.fr,
-            ELangType.Po => row.po,
-            ELangType.Ge => row.ge,
-            ELangType.It => row.it,
-            ELangType.Ma => row.ms,
-            _ => row.en,
-        };
-        return string.IsNullOrEmpty(name) ? row.en : name;
-    }
+        ELangType.ZH_CN => row.zh_cn,
+        ELangType.ZH_TW => row.zh_tw,
+        ELangType.JA => row.ja,
+        ELangType.KO => row.ko,
+        _ => row.en,
+    };
 
     // One simulated day of a member of the tier: stars, then levels. No tier plays nothing.
     private static (int Stars, int Levels) DayOfPlay(RankType tier) => tier switch
