@@ -43,6 +43,9 @@ public sealed class AdvertWindowTests : IDisposable
 
             // Level 4 is only entered under the interstitial's pause mask: no showcase of new items over it.
             TestGameFolder.LevelLikeTheFirst(content, 4);
+
+            // Nor the free gift over level 2, which a slow run that buys more time can play long enough for.
+            TestGameFolder.NoFreeGift(content);
         });
         using var display = VirtualDisplay.Start();
         using var run = GameWindowRun.StartAt(display, game, folder, "sdkmgr", "--frames", "1000000", "--data-dir", Path.Combine(folder, "data"));
@@ -55,15 +58,7 @@ public sealed class AdvertWindowTests : IDisposable
         OnIntoLevelTwo(run, (name, shows, limit) => Assert.True(Wait.For(() => Steady(run, shows), limit), name + " is not on screen"));
 
         Assert.True(Wait.For(() => Steady(run, TimeoutShown), TimeSpan.FromSeconds(LevelTwoSeconds + 30)), "level 2 did not run out of time");
-        run.Click(LayoutPoints.Center(LevelScreens.Timeout, "BtnContinue"));
-        Assert.True(Wait.For(() => Steady(run, AdvertShown), TimeSpan.FromSeconds(10)), "the video did not start");
-        run.Shot("video-playing");
-
-        // Watched to the end of its count-down, then closed: the reward is granted.
-        await Task.Delay(TimeSpan.FromSeconds(6));
-        run.Shot("video-watched");
-        run.Click(AdvertClose);
-        Assert.True(Wait.For(() => Steady(run, ScreenLooks.TimedHud), TimeSpan.FromSeconds(15)), "the level did not go on after the video");
+        await WatchTheVideo(run, "video");
         run.Shot("video-rewarded");
         var before = ScreenLooks.Clock(run.Capture());
         Assert.True(Wait.For(() => ScreenLooks.Changed(before, ScreenLooks.Clock(run.Capture())) > 20, TimeSpan.FromSeconds(5)), "the clock does not run after the reward");
@@ -71,9 +66,9 @@ public sealed class AdvertWindowTests : IDisposable
         Assert.False(Steady(run, FailShown));
 
         // On through levels 2 and 3; the win dialog's Next after level 3 shows an interstitial.
-        Assert.True(await HeapByMouse.Clear(run, TimeSpan.FromSeconds(90)), "level 2 was not cleared");
-        OnIntoLevelTwo(run, (name, shows, limit) => Assert.True(Wait.For(() => Steady(run, shows), limit), name + " is not on screen after level 2"));
-        Assert.True(await HeapByMouse.Clear(run, TimeSpan.FromSeconds(90)), "level 3 was not cleared");
+        Assert.True(await ClearBuyingTime(run), "level 2 was not cleared");
+        OnIntoLevelTwo(run, (name, shows, limit) => Shows(run, name + "-after-level-2", shows, limit, keep: false));
+        Assert.True(await ClearBuyingTime(run), "level 3 was not cleared");
         Assert.True(Wait.For(() => Steady(run, WinShown) || Steady(run, RouletteShown), TimeSpan.FromSeconds(40)), "no dialog followed level 3");
         if (!Steady(run, WinShown))
         {
@@ -113,6 +108,50 @@ public sealed class AdvertWindowTests : IDisposable
 
         Assert.True(Wait.For(() => Steady(run, ScreenLooks.TimedHud), TimeSpan.FromSeconds(15)), "level 4 did not go on");
         Assert.False(run.HasExited, run.Log);
+    }
+
+    /// <summary>The time-out dialog's video: started from its button, watched to the end of its count-down and closed, after which the level goes on with the reward.</summary>
+    private static async Task WatchTheVideo(GameWindowRun run, string? shots = null)
+    {
+        run.Click(LayoutPoints.Center(LevelScreens.Timeout, "BtnContinue"));
+        Assert.True(Wait.For(() => Steady(run, AdvertShown), TimeSpan.FromSeconds(10)), "the video did not start");
+        if (shots is not null)
+        {
+            run.Shot(shots + "-playing");
+        }
+
+        await Task.Delay(TimeSpan.FromSeconds(6));
+        if (shots is not null)
+        {
+            run.Shot(shots + "-watched");
+        }
+
+        run.Click(AdvertClose);
+        Assert.True(Wait.For(() => Steady(run, ScreenLooks.TimedHud), TimeSpan.FromSeconds(15)), "the level did not go on after the video");
+    }
+
+    /// <summary>
+    /// Clears the heap by mouse. On a busy machine that can take longer than the minute the
+    /// reward gave, and the clock runs out again: the time-out dialog then dims the tray as the
+    /// dialogs after a win do, and another video buys more time, as a player would, before the
+    /// clearing goes on.
+    /// </summary>
+    private static async Task<bool> ClearBuyingTime(GameWindowRun run)
+    {
+        for (var bought = 0; await HeapByMouse.Clear(run, TimeSpan.FromSeconds(90)); bought++)
+        {
+            var next = Wait.For(() => Steady(run, TimeoutShown) || Steady(run, WinShown) || Steady(run, RouletteShown), TimeSpan.FromSeconds(40));
+            if (!next || !Steady(run, TimeoutShown))
+            {
+                return true;
+            }
+
+            run.Shot("timed-out-again");
+            Assert.True(bought < 2, "the level ran out of time again and again");
+            await WatchTheVideo(run);
+        }
+
+        return false;
     }
 
     public void Dispose()

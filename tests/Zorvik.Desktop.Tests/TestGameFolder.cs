@@ -64,6 +64,22 @@ internal static class TestGameFolder
         }
     }
 
+    /// <summary>
+    /// Turns the free gift off in every flow of a content copy: the gift opens over any level
+    /// but the first after 150 seconds of play there, which a slow run by mouse can reach.
+    /// </summary>
+    public static void NoFreeGift(string content)
+    {
+        var path = Path.Combine(content, "bundles", "data", "config", "ChannelProcedureConfig.json");
+        var rows = JsonNode.Parse(File.ReadAllText(path))!.AsArray();
+        foreach (var row in rows)
+        {
+            row!["whitegive"] = 1;
+        }
+
+        File.WriteAllText(path, rows.ToJsonString());
+    }
+
     private static void CopyFolder(string from, string to, string? skip)
     {
         Directory.CreateDirectory(to);

@@ -120,7 +120,7 @@ public sealed class HttpManagerTests : NetTest
         GameFramework.WebRequest.WebRequestManager.Instance.AddWebRequest(url, (c, _) => heard.Add("patch " + c));
         HttpManager.Instance.Send(8888, null);
         HttpManager.Instance.Send(8889, null);
-        RunUntil(() => heard.Count == 4 && other.Requests.Count == 2);
+        RunUntil(() => heard.Count == 4 && other.Requests.Count == 2, seen: () => $"Heard [{string.Join(", ", heard)}]; the other host got [{string.Join(", ", other.Requests.Select(r => r.Method + " " + r.Path))}]; warnings [{string.Join(", ", Logged.Messages(LogLevel.Warning))}]");
 
         Assert.All(other.Requests, r => Assert.Null(r.Header(HttpManager.TokenHeader)));
         Assert.Contains(heard, h => h.StartsWith("{\"code\":0", StringComparison.Ordinal));

@@ -59,13 +59,16 @@ public abstract class NetTest : IDisposable
         GC.SuppressFinalize(this);
     }
 
-    /// <summary>Runs frames (the state machines too) until <paramref name="condition"/> holds, leaving the transfers a little real time between frames.</summary>
-    protected void RunUntil(Func<bool> condition, double frameSeconds = 1.0 / 60.0)
+    /// <summary>
+    /// Runs frames (the state machines too) until <paramref name="condition"/> holds, leaving the
+    /// transfers a little real time between frames; a failure tells what <paramref name="seen"/> says had come.
+    /// </summary>
+    protected void RunUntil(Func<bool> condition, double frameSeconds = 1.0 / 60.0, Func<string>? seen = null)
     {
         var watch = Stopwatch.StartNew();
         while (!condition())
         {
-            Assert.True(watch.Elapsed < Patience, $"Nothing came within {Patience.TotalSeconds} s.");
+            Assert.True(watch.Elapsed < Patience, $"Nothing came within {Patience.TotalSeconds} s. {seen?.Invoke()}");
             Frame(frameSeconds);
             Task.Delay(2).Wait();
         }

@@ -182,9 +182,12 @@ public sealed class WindowModuleTests : IDisposable
     [Fact]
     public void SetVisible_HideThenShow_ReportsCloseThenOpenAndMovesToTheEnd()
     {
+        // The report list is in the order windows open; two loads under way at once may land in
+        // either order, so the second window is asked for once the first has opened.
         var a = host.Module.Show<WindowA>();
+        host.StepUntil(() => a.gameObject is not null);
         var c = host.Module.Show<WindowC>();
-        host.StepUntil(() => a.gameObject is not null && c.gameObject is not null);
+        host.StepUntil(() => c.gameObject is not null);
         Assert.Equal(new BaseUI[] { a, c }, UIModule.ReportUIList);
 
         a.SetVisible(false);

@@ -147,9 +147,10 @@ public sealed class HostilePlayerTests : IDisposable
         }
 
         player.WaitForLevel();
-        Assert.Equal(2 * control.GetCurentLevelConfig()!.itemCount, player.Items.Count);
+        var heap = 2 * control.GetCurentLevelConfig()!.itemCount;
+        Assert.True(player.Items.Count == heap, $"{heap} items expected: " + player.Dump());
         player.ClearTray();
-        Assert.Equal(GameState.GameWin, control.GameState);
+        Assert.True(control.GameState == GameState.GameWin, "the cleared level is not won: " + player.Dump());
     }
 
     private static void WriteRecord(string path, string text)

@@ -38,16 +38,28 @@ internal sealed class LevelPlayer : IDisposable
             return Control.GameState == GameState.Gaming && Items.Count >= minimumItems && (!pairMode || SceneObject.Find("ExitTrigger") is not null);
         });
 
-        // The level's screens load on their own and may fit the field again when they arrive (the find list does).
-        Game.StepUntil(() => GameFrameEntry.GetModule<UIModule>().UIList.Values.All(w => w.IsLoadedOrDisposed));
+        // The level's screens load on their own and may fit the field again when they arrive (the
+        // find list does); the heap's items are read off the main thread too, and one kind may
+        // land well after the others: wait until no read is under way for a few frames.
+        var loop = Game.Host.Runtime.SynchronizationContext;
+        var quietSince = -1;
+        Game.StepUntil(() =>
+        {
+            var quiet = loop.UnderWay == 0 && loop.Pending == 0;
+            quietSince = !quiet ? -1 : quietSince < 0 ? Zorvik.Engine.Timing.Time.FrameCount : quietSince;
+            return quiet && Zorvik.Engine.Timing.Time.FrameCount - quietSince >= 3
+                && GameFrameEntry.GetModule<UIModule>().UIList.Values.All(w => w.IsLoadedOrDisposed);
+        });
         Game.Step(150);
 
         // A showcase asked for at the level's start can open only now (its layout loads off the
-        // main thread), and it holds the level: close it too.
+        // main thread), and it holds the level until it has faded out: close it too, and wait
+        // for it to let go (one still loading is waited for and closed as well).
         Game.StepUntil(() =>
         {
             CloseShowcase();
-            return GameFrameEntry.GetModule<UIModule>().GetUI<Zorvik3D.UI.MainMenu.GiftOpenUI>() is not { gameObject: not null };
+            return GameFrameEntry.GetModule<UIModule>().GetUI<Zorvik3D.UI.MainMenu.GiftOpenUI>() is null
+                && !Control.PauseFlags.Contains(nameof(Zorvik3D.UI.MainMenu.GiftOpenUI));
         });
     }
 
@@ -157,6 +169,16 @@ internal sealed class LevelPlayer : IDisposable
         var camera = SceneObject.FindWithTag("Tag1")!.GetComponent<Camera>()!;
         var screen = camera.WorldToScreenPoint(world);
         return new Vector2(screen.X, screen.Y);
+    }
+
+    /// <summary>What a failed check needs to tell its cause: the level's state, what holds it, the windows and the errors logged.</summary>
+    public string Dump()
+    {
+        var windows = GameFrameEntry.GetModule<UIModule>().UIList.Values
+            .Select(w => w.GetType().Name + (w.gameObject is null ? " (loading)" : string.Empty));
+        return $"state {Control.GameState} ({Control.GetGameState()}), pause flags [{string.Join(", ", Control.PauseFlags)}], level {Model.CurLevel}, hearts {Model.HpValue}, "
+            + $"{Items.Count} items, windows [{string.Join(", ", windows)}], game time {Zorvik.Engine.Timing.Time.TimeSinceStart:0.0} s, errors:\n"
+            + string.Join('\n', Game.Errors);
     }
 
     public void Dispose() => Game.Dispose();

@@ -70,12 +70,19 @@ internal sealed class StartUpHost : IDisposable
 
     public IEnumerable<string> Errors => Logs.Messages(LogLevel.Error);
 
+    /// <summary>Ten seconds of game time in frames: how long <see cref="StepUntil"/> steps at least before it fails.</summary>
+    public const int PatienceFrames = 600;
+
     public void Step(int frames = 1) => Host.Step(frames);
 
     /// <summary>
     /// Steps frames until <paramref name="condition"/> holds. Bundle files and the shipped list
     /// are read off the main thread, which a busy test run may be slow to serve, so a frame whose
-    /// condition does not yet hold is given a moment of real time; ten seconds without it fail.
+    /// condition does not yet hold is given a moment of real time. It fails once both ten seconds
+    /// of real time and ten seconds of game time (<see cref="PatienceFrames"/>) have passed without
+    /// it: a read that never lands fails on the clock, a state the game never reaches on the
+    /// frames; frames that are heavy on a busy machine (a start-up step, a big heap's physics)
+    /// are not counted against the clock while there are frames left.
     /// </summary>
     public int StepUntil(Func<bool> condition)
     {
@@ -87,9 +94,9 @@ internal sealed class StartUpHost : IDisposable
                 return frames;
             }
 
-            if (Environment.TickCount64 > deadline)
+            if (Environment.TickCount64 > deadline && frames > PatienceFrames)
             {
-                throw new TimeoutException($"The condition did not hold within ten seconds ({frames} frames):\n" + string.Join('\n', Logs.Messages()));
+                throw new TimeoutException($"The condition did not hold within ten seconds of real time and {frames} frames:\n" + string.Join('\n', Logs.Messages()));
             }
 
             Host.Step();
