@@ -47,6 +47,9 @@ public class BaseEffect
 
     protected bool m_orderDirty;
 
+    // Where the object goes when the effect ends: the module's keep, once the effect has started.
+    private EffectObjectPool? m_kept;
+
     /// <summary>Takes the next UID and keeps the row and the placement; <see cref="Start"/> loads and plays.</summary>
     public BaseEffect(EffectData config, Vector3 position, Vector3 rotation, Transform? parent)
     {
@@ -98,7 +101,7 @@ public class BaseEffect
         return path;
     }
 
-    /// <summary>Destroys the object and marks the effect ended; safe to call again.</summary>
+    /// <summary>Lets the object go (kept for the next show of its path, or destroyed) and marks the effect ended; safe to call again.</summary>
     public virtual void Dispose()
     {
         if (m_isDispose)
@@ -107,9 +110,16 @@ public class BaseEffect
         }
 
         m_isDispose = true;
-        if (gameObject)
+        if (gameObject is { } ended)
         {
-            EngineObject.Destroy(gameObject);
+            if (m_kept is not null)
+            {
+                m_kept.Release(PathOf(Config), ended);
+            }
+            else if (ended)
+            {
+                EngineObject.Destroy(ended);
+            }
         }
 
         gameObject = null;
@@ -130,10 +140,21 @@ public class BaseEffect
     private async Task LoadAndPlay()
     {
         m_IsLoad = false;
+        var kept = m_kept = GameFrameEntry.GetModule<EffectModule>().Kept;
+        var path = PathOf(Config);
         SceneObject loaded;
         try
         {
-            loaded = await MainLoopResume.Resume(GameFrameEntry.GetModule<AssetbundleModule>().LoadPrefab(PathOf(Config)));
+            // An object an ended effect of the same path left is taken as it was made; else a new one.
+            if (kept.Take(path) is { } again)
+            {
+                loaded = again;
+            }
+            else
+            {
+                loaded = await MainLoopResume.Resume(GameFrameEntry.GetModule<AssetbundleModule>().LoadPrefab(path));
+                kept.Note(loaded);
+            }
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -147,7 +168,7 @@ public class BaseEffect
         {
             if (m_isDispose)
             {
-                EngineObject.Destroy(loaded);
+                kept.Release(path, loaded);
                 return;
             }
 
