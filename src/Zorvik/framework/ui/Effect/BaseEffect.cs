@@ -200,14 +200,18 @@ public class BaseEffect
         gameObject!.SetActive(m_isActive);
         if (Config.duration > 0)
         {
-            After((float)Config.duration, () =>
-            {
-                if (!m_isDispose)
-                {
-                    Dispose();
-                    onComplete?.Invoke(this);
-                }
-            });
+            UpdateManager.Instance.StartRoutine(EndAfter((float)Config.duration));
+        }
+    }
+
+    // The timed end of a play; what closed the effect first leaves nothing to end.
+    private IEnumerator EndAfter(float seconds)
+    {
+        yield return new WaitForSeconds(seconds);
+        if (!m_isDispose)
+        {
+            Dispose();
+            onComplete?.Invoke(this);
         }
     }
 

@@ -28,6 +28,9 @@ public class EffectModule : GameFrameModule
 
     private readonly EffectObjectPool m_Kept = new();
 
+    // Every shown effect reports its end to the same handler: none is made per show.
+    private Action<BaseEffect>? m_OnEnded;
+
     public override int Priority => 20;
 
     /// <summary>True once the rows are present.</summary>
@@ -147,7 +150,7 @@ public class EffectModule : GameFrameModule
         }
 
         m_EffectDict[effect.UID] = effect;
-        effect.onComplete = ended => m_EffectDict.Remove(ended.UID);
+        effect.onComplete = m_OnEnded ??= ended => m_EffectDict.Remove(ended.UID);
         return effect.UID;
     }
 
