@@ -47,8 +47,10 @@ public class BaseEffect
 
     protected bool m_orderDirty;
 
-    // Where the object goes when the effect ends: the module's keep, once the effect has started.
+    // Where the object goes when the effect ends: the module's keep, once the effect has started,
+    // under the path it was made for.
     private EffectObjectPool? m_kept;
+    private string m_keptPath = string.Empty;
 
     /// <summary>Takes the next UID and keeps the row and the placement; <see cref="Start"/> loads and plays.</summary>
     public BaseEffect(EffectData config, Vector3 position, Vector3 rotation, Transform? parent)
@@ -114,7 +116,7 @@ public class BaseEffect
         {
             if (m_kept is not null)
             {
-                m_kept.Release(PathOf(Config), ended);
+                m_kept.Release(m_keptPath, ended);
             }
             else if (ended)
             {
@@ -141,7 +143,7 @@ public class BaseEffect
     {
         m_IsLoad = false;
         var kept = m_kept = GameFrameEntry.GetModule<EffectModule>().Kept;
-        var path = PathOf(Config);
+        var path = m_keptPath = PathOf(Config);
         SceneObject loaded;
         try
         {
