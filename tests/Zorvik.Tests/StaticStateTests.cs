@@ -27,7 +27,7 @@ public sealed class StaticStateTests
         ["GameFramework.Tools.Json.RecordPlan.Plans"] = "reflection cache of each record type's member kinds and setters, the same for every run and concurrent",
         ["GameFramework.Tools.JsonTools.FieldCache"] = "reflection cache of each type's public fields, the same for every run and concurrent",
         ["GameFramework.Utility.Text.cachedBuffer"] = "thread-static scratch buffer, emptied on every use",
-        ["Zorvik3D.TimeUtil.MinutesSecondsTexts"] = "the \"mm:ss\" text of each second under an hour, made once: the same for every run, and a slot two threads fill holds an equal text either way",
+        ["Zorvik3D.TimeUtil.MinutesSecondsTexts"] = "the \"mm:ss\" text of each second under an hour, all made when the type is first used and never changed: the same for every run",
         ["Zorvik3D.UI.MainMenu.MenuWindows.Factories"] = "the menu's window factories by name: code, the same for every run, only read",
         ["ZAZIRA.ReportJsonWriter.Properties"] = "reflection cache of each analytics record type's properties, the same for every run and concurrent",
     };

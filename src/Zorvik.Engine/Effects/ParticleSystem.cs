@@ -268,6 +268,20 @@ public sealed class ParticleSystem : Drawable
 
     public void Clear() => count = 0;
 
+    /// <summary>
+    /// Back to how it was made: no particles, no run, and (with <see cref="PlayOnAwake"/>) a
+    /// play in the next frame it is active and enabled, for an object shown again.
+    /// </summary>
+    public void Rewind()
+    {
+        count = 0;
+        time = 0f;
+        emissionDebt = 0f;
+        burstDone = false;
+        emitting = false;
+        awoken = false;
+    }
+
     /// <summary>Emits <paramref name="particles"/> particles now, as many as the pool has room for.</summary>
     public void Emit(int particles)
     {

@@ -31,8 +31,11 @@ internal static class MainLoopResume
     // A continuation task, not an async helper awaiting with ConfigureAwait(false): such an
     // await finishing on the main loop may not go on in place under the loop's context, so it
     // went through the thread pool, and the frames a test steps meanwhile outran it.
+    // Work already done well needs no continuation: the runtime's finished true task stands for it.
     internal static Awaitable<bool> Resume(Task load) =>
-        Resume(load.ContinueWith(static done => { done.GetAwaiter().GetResult(); return true; }, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default));
+        Resume(load.IsCompletedSuccessfully
+            ? Task.FromResult(true)
+            : load.ContinueWith(static done => { done.GetAwaiter().GetResult(); return true; }, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default));
 
     /// <summary>
     /// Lets <paramref name="work"/> run on by itself: a fault it does not handle is logged as

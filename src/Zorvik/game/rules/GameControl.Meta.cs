@@ -48,8 +48,26 @@ public partial class GameControl
     public int _dayTicksResetTimer;
     public Dictionary<int, int>? Prop_videoID_Dic;
 
-    /// <summary>The time left of the remove-adverts gift window as text.</summary>
-    public string ADSTime = string.Empty;
+    // The gift window's seconds as of the last tick (-1: none yet), and the text last made of them:
+    // the text is made when a screen reads it, so the tick itself builds none while nothing shows it.
+    private int adsSeconds = -1;
+    private int adsTextSeconds = -1;
+    private string adsText = string.Empty;
+
+    /// <summary>The time left of the remove-adverts gift window as text, as of the last <see cref="SetADSTime"/>.</summary>
+    public string ADSTime
+    {
+        get
+        {
+            if (adsSeconds != adsTextSeconds)
+            {
+                adsText = TimeUtil.GetNormolTimeFormat(adsSeconds);
+                adsTextSeconds = adsSeconds;
+            }
+
+            return adsText;
+        }
+    }
 
     // The repeating one-second timer that ends an unlimited-hearts period.
     private int _infiniteHpTimer;
@@ -240,7 +258,7 @@ public partial class GameControl
     public int GetADSGrftTime() => Math.Abs((MetaModel?.ADS_EnterState_Time ?? 0) + TestTime - Ticks_M);
 
     /// <summary>Refreshes the window's remaining time as text (every second).</summary>
-    public void SetADSTime() => ADSTime = TimeUtil.GetNormolTimeFormat(GetADSGrftTime());
+    public void SetADSTime() => adsSeconds = GetADSGrftTime();
 
     public ADS_GiftType GetAdsTypeState() => MetaModel?.ADSstate ?? ADS_GiftType.None;
 

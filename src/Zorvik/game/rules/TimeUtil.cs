@@ -15,9 +15,10 @@ public static class TimeUtil
 {
     private const string ReceiveServerTimeEvent = "GF_ReceiveServerTime";
 
-    // "mm:ss" of every second under an hour, made once each: the clocks of the screens give one a
-    // second, mostly the same few. Only texts are kept (no state of a run), so one table serves all runs.
-    private static readonly string?[] MinutesSecondsTexts = new string?[3600];
+    // "mm:ss" of every second under an hour, all made at once: a count-down shows a new one every
+    // second, so texts made on first show would go on allocating a second at a time. Only texts
+    // are kept (no state of a run), so one table serves all runs.
+    private static readonly string[] MinutesSecondsTexts = MinutesSecondsTable();
 
     private static readonly RunLocal<ClockState> State = new(static () =>
     {
@@ -153,7 +154,26 @@ public static class TimeUtil
             return string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}", seconds / 60, seconds % 60);
         }
 
-        return MinutesSecondsTexts[seconds] ??= string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}", seconds / 60, seconds % 60);
+        return MinutesSecondsTexts[seconds];
+    }
+
+    private static string[] MinutesSecondsTable()
+    {
+        var texts = new string[3600];
+        for (var i = 0; i < texts.Length; i++)
+        {
+            texts[i] = string.Create(5, i, static (chars, seconds) =>
+            {
+                var (minutes, rest) = Math.DivRem(seconds, 60);
+                chars[0] = (char)('0' + (minutes / 10));
+                chars[1] = (char)('0' + (minutes % 10));
+                chars[2] = ':';
+                chars[3] = (char)('0' + (rest / 10));
+                chars[4] = (char)('0' + (rest % 10));
+            });
+        }
+
+        return texts;
     }
 
     /// <summary>Time left until the next local midnight: "hh:mm" while an hour or more is left, else "mm:ss".</summary>

@@ -64,6 +64,9 @@ public partial class GamePlayUI
     /// <summary>The combo bar has drained: the controller ends the combo.</summary>
     public void onComboTimeout() => Control.OnComboTimeout();
 
+    // The timer of a combo's next note calls the same handler every time: made once, not per note.
+    private Action? nextComboNote;
+
     public void PlayAudioComboAction()
     {
         if (audioComboList.Count == 0)
@@ -76,7 +79,7 @@ public partial class GamePlayUI
         audioComboList.RemoveAt(0);
         if (audioComboList.Count > 0 && audioComboDurtion > 0f)
         {
-            playComboTimer = Timers.AddEngineTimer(audioComboDurtion, true, PlayAudioComboAction);
+            playComboTimer = Timers.AddEngineTimer(audioComboDurtion, true, nextComboNote ??= PlayAudioComboAction);
         }
     }
 

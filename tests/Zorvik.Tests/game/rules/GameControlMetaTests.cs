@@ -159,6 +159,15 @@ public sealed class GameControlMetaTests : IDisposable
         control.SetADSTime();
         Assert.Equal(3600, control.GetADSGrftTime());
         Assert.Equal("01:00:00", control.ADSTime);
+
+        // The tick runs every second, in play too, where no screen reads the text: it builds none.
+        host.Host.Clock.Advance(5);
+        control.Update_ADS_State();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        control.SetADSTime();
+        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("01:00:05", control.ADSTime);
+        Assert.Same(control.ADSTime, control.ADSTime);
     }
 
     [Fact]

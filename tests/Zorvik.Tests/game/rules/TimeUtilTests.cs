@@ -35,6 +35,23 @@ public sealed class TimeUtilTests
         }
     }
 
+    [Fact]
+    public void MinutesSeconds_ACountDownThroughTheHour_GivesEachSecondsTextWithoutMakingOne()
+    {
+        // A heart or level clock counts down through values never shown before: none may cost a text.
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var seconds = 3599; seconds >= 0; seconds--)
+        {
+            _ = TimeUtil.MinutesSeconds(seconds);
+        }
+
+        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+        for (var seconds = 0; seconds < 3600; seconds++)
+        {
+            Assert.Equal(string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0:D2}:{1:D2}", seconds / 60, seconds % 60), TimeUtil.MinutesSeconds(seconds));
+        }
+    }
+
     [Theory]
     [InlineData(22, 30, 15, "01:29")]
     [InlineData(23, 59, 30, "00:30")]

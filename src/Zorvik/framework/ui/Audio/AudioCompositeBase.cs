@@ -67,5 +67,12 @@ public abstract class AudioCompositeBase
         }
     }
 
-    protected static void Send(string name, int guid) => MsgDispatcher.SendMessage(name, new object?[] { guid });
+    /// <summary>Tells the listeners of <paramref name="name"/> the GUID; with none, nothing is built (a sound starts and ends many times a minute).</summary>
+    protected static void Send(string name, int guid)
+    {
+        if (MsgDispatcher.HasEventListener(name))
+        {
+            MsgDispatcher.SendMessage(name, new object?[] { guid });
+        }
+    }
 }

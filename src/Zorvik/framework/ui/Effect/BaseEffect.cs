@@ -47,6 +47,11 @@ public class BaseEffect
 
     protected bool m_orderDirty;
 
+    // Where the object goes when the effect ends: the module's keep, once the effect has started,
+    // under the path it was made for.
+    private EffectObjectPool? m_kept;
+    private string m_keptPath = string.Empty;
+
     /// <summary>Takes the next UID and keeps the row and the placement; <see cref="Start"/> loads and plays.</summary>
     public BaseEffect(EffectData config, Vector3 position, Vector3 rotation, Transform? parent)
     {
@@ -98,7 +103,7 @@ public class BaseEffect
         return path;
     }
 
-    /// <summary>Destroys the object and marks the effect ended; safe to call again.</summary>
+    /// <summary>Lets the object go (kept for the next show of its path, or destroyed) and marks the effect ended; safe to call again.</summary>
     public virtual void Dispose()
     {
         if (m_isDispose)
@@ -107,9 +112,16 @@ public class BaseEffect
         }
 
         m_isDispose = true;
-        if (gameObject)
+        if (gameObject is { } ended)
         {
-            EngineObject.Destroy(gameObject);
+            if (m_kept is not null)
+            {
+                m_kept.Release(m_keptPath, ended);
+            }
+            else if (ended)
+            {
+                EngineObject.Destroy(ended);
+            }
         }
 
         gameObject = null;
@@ -130,10 +142,21 @@ public class BaseEffect
     private async Task LoadAndPlay()
     {
         m_IsLoad = false;
+        var kept = m_kept = GameFrameEntry.GetModule<EffectModule>().Kept;
+        var path = m_keptPath = PathOf(Config);
         SceneObject loaded;
         try
         {
-            loaded = await MainLoopResume.Resume(GameFrameEntry.GetModule<AssetbundleModule>().LoadPrefab(PathOf(Config)));
+            // An object an ended effect of the same path left is taken as it was made; else a new one.
+            if (kept.Take(path) is { } again)
+            {
+                loaded = again;
+            }
+            else
+            {
+                loaded = await MainLoopResume.Resume(GameFrameEntry.GetModule<AssetbundleModule>().LoadPrefab(path));
+                kept.Note(loaded);
+            }
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -147,7 +170,7 @@ public class BaseEffect
         {
             if (m_isDispose)
             {
-                EngineObject.Destroy(loaded);
+                kept.Release(path, loaded);
                 return;
             }
 
@@ -179,14 +202,18 @@ public class BaseEffect
         gameObject!.SetActive(m_isActive);
         if (Config.duration > 0)
         {
-            After((float)Config.duration, () =>
-            {
-                if (!m_isDispose)
-                {
-                    Dispose();
-                    onComplete?.Invoke(this);
-                }
-            });
+            UpdateManager.Instance.StartRoutine(EndAfter((float)Config.duration));
+        }
+    }
+
+    // The timed end of a play; what closed the effect first leaves nothing to end.
+    private IEnumerator EndAfter(float seconds)
+    {
+        yield return new WaitForSeconds(seconds);
+        if (!m_isDispose)
+        {
+            Dispose();
+            onComplete?.Invoke(this);
         }
     }
 

@@ -26,6 +26,11 @@ public class EffectModule : GameFrameModule
 
     private RectTransform? m_LineEffectRoot;
 
+    private readonly EffectObjectPool m_Kept = new();
+
+    // Every shown effect reports its end to the same handler: none is made per show.
+    private Action<BaseEffect>? m_OnEnded;
+
     public override int Priority => 20;
 
     /// <summary>True once the rows are present.</summary>
@@ -100,10 +105,14 @@ public class EffectModule : GameFrameModule
     {
     }
 
-    /// <summary>Ends every effect, forgets the rows and destroys the roots.</summary>
+    /// <summary>The objects of ended effects, kept for the next show of their path.</summary>
+    internal EffectObjectPool Kept => m_Kept;
+
+    /// <summary>Ends every effect, forgets the rows and destroys the roots and the kept objects.</summary>
     public override void Shutdown()
     {
         CloseAll();
+        m_Kept.Clear();
         m_EffectDataDict.Clear();
         m_IsInit = false;
         DestroyRoot(m_WorldEffectRoot);
@@ -141,7 +150,7 @@ public class EffectModule : GameFrameModule
         }
 
         m_EffectDict[effect.UID] = effect;
-        effect.onComplete = ended => m_EffectDict.Remove(ended.UID);
+        effect.onComplete = m_OnEnded ??= ended => m_EffectDict.Remove(ended.UID);
         return effect.UID;
     }
 

@@ -3,6 +3,7 @@ using GameFramework;
 using Zorvik.ContentBuilder;
 using Zorvik.Engine.Bundles;
 using Zorvik.Engine.CanvasUI;
+using Zorvik.Engine.Effects;
 using Zorvik.Engine.Objects;
 using Zorvik.Engine.Rendering;
 using Zorvik.Tests.Framework.Resources.Loading;
@@ -14,12 +15,17 @@ public sealed class EffectModuleTests : IDisposable
 {
     private const string Glow = """{ "objects": [ { "name": "Glow", "children": [ { "name": "Panel", "components": [ { "type": "Zorvik.Engine.CanvasUI.Canvas", "fields": { "sortingOrder": 3 } } ] } ] } ] }""";
 
+    // A burst of 12 at once under a canvas of order 3.
+    private const string Sparks = """{ "objects": [ { "name": "Sparks", "children": [ { "name": "Panel", "components": [ { "type": "Zorvik.Engine.CanvasUI.Canvas", "fields": { "sortingOrder": 3 } } ] }, { "name": "Sparks", "components": [ { "type": "Zorvik.Engine.Effects.ParticleSystem", "fields": { "duration": 0.1, "burstCount": 12, "startLifetime": [ 0.3, 0.3 ], "maxParticles": 20 } } ] } ] } ] }""";
+
     private readonly ResourcesHost host = new(
         Effect("effect/ui/glow.template.bundle", "glow", Glow),
         Effect("effect/scene/burst.template.bundle", "burst", """{ "objects": [ { "name": "Burst" } ] }"""),
         Effect("effect/odd.template.bundle", "odd", """{ "objects": [ { "name": "Odd" } ] }"""),
         Effect("effect/line/beam.template.bundle", "beam", """{ "objects": [ { "name": "Beam" } ] }"""),
-        Effect("effect/fly/spark.template.bundle", "spark", """{ "objects": [ { "name": "Spark" } ] }"""));
+        Effect("effect/fly/spark.template.bundle", "spark", """{ "objects": [ { "name": "Spark" } ] }"""),
+        Effect("effect/scene/sparks.template.bundle", "sparks", Sparks),
+        Effect("effect/scene/picture.template.bundle", "picture", """{ "objects": [ { "name": "Picture", "components": [ { "type": "Zorvik.Engine.CanvasUI.Image" } ] } ] }"""));
 
     private readonly SceneObject canvas;
 
@@ -45,6 +51,8 @@ public sealed class EffectModuleTests : IDisposable
             [7] = new() { id = 7, type = 7, res = "odd", duration = 0 },
             [8] = new() { id = 8, type = 2, res = "beam", duration = 0 },
             [9] = new() { id = 9, type = 1, res = "spark", duration = 0 },
+            [10] = new() { id = 10, type = 3, res = "sparks", duration = 1 },
+            [11] = new() { id = 11, type = 3, res = "picture", duration = 1 },
         });
     }
 
@@ -108,11 +116,11 @@ public sealed class EffectModuleTests : IDisposable
 
         Assert.Null(Module.Get(timed));
         Assert.Equal(0, Module.GetEffectDuration(timed));
-        Assert.True(objects[1].IsDestroyed);
+        AssertEnded(objects[1]);
         Assert.NotNull(Module.Get(kept));
         Module.Close(kept);
         host.Host.Step();
-        Assert.True(objects[0].IsDestroyed);
+        AssertEnded(objects[0]);
         Assert.Empty(Module.EffectDict);
     }
 
@@ -158,7 +166,7 @@ public sealed class EffectModuleTests : IDisposable
         host.Host.Step(40);
 
         Assert.Null(Module.Get(uid));
-        Assert.True(spark.IsDestroyed);
+        AssertEnded(spark);
     }
 
     [Fact]
@@ -173,6 +181,45 @@ public sealed class EffectModuleTests : IDisposable
 
         Assert.Null(Module.Get(uid));
         Assert.Empty(Module.EffectDict);
+    }
+
+    [Fact]
+    public void Show_AgainAfterOneEnded_TakesItsObjectBackAsMadeAndPlaysItAfresh()
+    {
+        // Ended on top with order 100 (its canvas at 103), then shown again with order 50.
+        var first = OnMainLoop(() => Module.Show(10, Vector3.Zero, null, -1, 100));
+        var made = Loaded(first)[0];
+        var sparks = made.Transform.Find("Sparks")!.SceneObject.GetComponent<ParticleSystem>()!;
+        host.Host.Step(10);
+        Assert.True(sparks.ParticleCount > 0);
+        host.Host.Step(60);
+        Assert.Null(Module.Get(first));
+        AssertEnded(made);
+
+        var second = OnMainLoop(() => Module.Show(10, new Vector3(1, 2, 0), null, 3, 50));
+        var again = Loaded(second)[0];
+
+        Assert.Same(made, again);
+        Assert.True(again.ActiveInHierarchy);
+        Assert.Same(Module.WorldEffectRoot.Transform, again.Transform.Parent);
+        Assert.Equal(new Vector3(1, 2, 0), again.Transform.LocalPosition);
+        var panel = again.Transform.Find("Panel")!.SceneObject.GetComponent<Canvas>()!;
+        Assert.Equal((SortingLayer.IDToName(3), 53), (panel.SortingLayerName, panel.SortingOrder));
+        Assert.Equal(0, sparks.ParticleCount);
+        host.Host.Step();
+        Assert.Equal(12, sparks.ParticleCount);
+
+        // Put back a second time, it costs nothing.
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Module.Close(second);
+        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+        AssertEnded(again);
+
+        // An object with parts a show cannot put back (an image here) is destroyed as it ends.
+        var pictured = OnMainLoop(() => Module.Show(11, null));
+        var picture = Loaded(pictured)[0];
+        host.Host.Step(70);
+        Assert.True(picture.IsDestroyed);
     }
 
     [Fact]
@@ -196,6 +243,13 @@ public sealed class EffectModuleTests : IDisposable
         Assert.True(root.IsDestroyed);
         Assert.False(Module.m_IsInit);
         Assert.Empty(Module.EffectDict);
+    }
+
+    // An ended effect's object is gone from the outside: destroyed, or kept out of sight (not found, drawn or updated).
+    private static void AssertEnded(SceneObject ended)
+    {
+        Assert.True(ended.IsDestroyed || (!ended.ActiveInHierarchy && !ReferenceEquals(SceneObject.Find(ended.Name), ended)), ended.Name + " is still about");
+        Assert.DoesNotContain(Module.EffectDict.Values, e => ReferenceEquals(e.gameObject, ended));
     }
 
     // Shown as a frame would show it: the effect's load resumes on the main loop, not beside a frame on the thread pool.
