@@ -171,6 +171,21 @@ public abstract class LevelScreenUI : BaseUI
         }
     }
 
+    /// <summary>
+    /// Closing mid-freeze ends the frost with the window: it lasts until closed, and its object
+    /// goes with the window, so left running it would stay a live effect with nothing to show.
+    /// </summary>
+    public override void Dispose()
+    {
+        if (_effectId >= 0 && GameFrameEntry.HaveModule<EffectModule>() is { } effects)
+        {
+            effects.Close(_effectId);
+        }
+
+        _effectId = -1;
+        base.Dispose();
+    }
+
     /// <summary>The level clock has run out: a freeze ends, and more time is offered for a video, or the level is lost when no video can be shown.</summary>
     public virtual void OnGameTimeout()
     {

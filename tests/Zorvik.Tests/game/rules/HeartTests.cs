@@ -38,6 +38,42 @@ public sealed class HeartTests : IDisposable
         Assert.Equal(running, (now - start).TotalSeconds, 3);
     }
 
+    // A recovery start written by hand or damaged on disk: unreadable, before the calendar, past
+    // its end, far ahead. The catch-up credits nothing, starts the period from now and the heart
+    // still comes a period later with the game kept open.
+    [Theory]
+    [InlineData("garbage")]
+    [InlineData("")]
+    [InlineData("-5")]
+    [InlineData("0")]
+    [InlineData("99999999999999999999999")]
+    [InlineData("3155378975999999999")]
+    [InlineData("FarFuture")]
+    public void InitHpRecoveryTime_WithAStartThatIsNoTimeOrFarAhead_CreditsNothingAndRunsAPeriodFromNow(string stored)
+    {
+        if (stored == "FarFuture")
+        {
+            stored = GameModel.Ticks(RulesHost.Start.AddYears(20));
+        }
+
+        using (var first = new RulesHost(temp["data"]))
+        {
+            first.Model.data!.HpValue = 2;
+            first.Model.data.LastHpRecoveryTime = stored;
+            first.Model.OnSave();
+        }
+
+        using var again = new RulesHost(temp["data"]);
+        Assert.Equal(2, again.Model.HpValue);
+        Assert.Equal(GameModel.Ticks(RulesHost.Start), again.Model.LastHpRecoveryTime);
+        Assert.Equal(0, again.Model.SecondsSinceHpRecovery());
+        Assert.Empty(again.Errors);
+
+        GameComposition.DriveModules();
+        again.Host.Step(5403, 1.0 / 3);
+        Assert.Equal(3, again.Model.HpValue);
+    }
+
     [Fact]
     public void ReduceHp_FromAFullStock_StartsTheRecoveryOnceAndStopsAtNone()
     {

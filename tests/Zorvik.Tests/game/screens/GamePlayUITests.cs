@@ -121,6 +121,26 @@ public sealed class GamePlayUITests : IDisposable
     }
 
     [Fact]
+    public void Freeze_LevelLeftWhileFrozen_TheFrostEffectEndsWithTheWindow()
+    {
+        // Left for home through the pause dialog mid-freeze: the frost (an effect that lasts until
+        // closed) must not stay behind as a live effect whose object went with the window.
+        host.Props(GamePlayUI.PropFreeze, 1);
+        HudHost.FrostEffects();
+        var hud = OpenHud(30);
+        hud.onClickUseIce();
+        var frost = hud._effectId;
+        var effects = GameFrameEntry.GetModule<EffectModule>();
+        host.StepUntil(() => effects.Get(frost)?.gameObject is not null);
+
+        host.Module.Close<GamePlayUI>();
+        host.Seconds(2);
+
+        Assert.Null(effects.Get(frost));
+        Assert.Empty(effects.EffectDict);
+    }
+
+    [Fact]
     public void Freeze_UsedDuringAFreeze_AddsItsSeconds()
     {
         host.Props(GamePlayUI.PropFreeze, 2);

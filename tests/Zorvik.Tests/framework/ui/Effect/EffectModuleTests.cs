@@ -223,6 +223,57 @@ public sealed class EffectModuleTests : IDisposable
     }
 
     [Fact]
+    public void Show_MoreAtOnceThanTheKeepHolds_EveryLiveEffectHasAnObjectOfItsOwnAndTheKeepStopsAtItsLimit()
+    {
+        // Ten bursts at once, as a fast run of cleared pairs makes them: the keep holds eight of
+        // them once they end, the other two go; shown again, the eight come back and two are made.
+        var count = EffectObjectPool.MaxPerPath + 2;
+        var first = Enumerable.Range(0, count).Select(_ => OnMainLoop(() => Module.Show(10, null))).ToArray();
+        var made = Loaded(first);
+        Assert.Equal(count, made.Distinct().Count());
+        host.Host.Step(70);
+        Assert.Empty(Module.EffectDict);
+        Assert.Equal(EffectObjectPool.MaxPerPath, made.Count(o => !o.IsDestroyed));
+
+        var second = Enumerable.Range(0, count).Select(_ => OnMainLoop(() => Module.Show(10, null))).ToArray();
+        var again = Loaded(second);
+
+        Assert.Equal(count, again.Distinct().Count());
+        Assert.Equal(EffectObjectPool.MaxPerPath, again.Intersect(made).Count());
+        Assert.All(again, o => Assert.True(o.ActiveInHierarchy && !o.IsDestroyed, o.Name));
+        host.Host.Step();
+        Assert.All(again, o => Assert.Equal(12, o.Transform.Find("Sparks")!.SceneObject.GetComponent<ParticleSystem>()!.ParticleCount));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Show_UnderAParentDestroyedWhileItPlays_IsNotKeptAndTheNextShowMakesAFreshObject(bool endsTheSameFrame)
+    {
+        // A window (or a level's field) closing while its effect plays takes the object with it.
+        var window = Utils.NewSceneObject(canvas, "Window");
+        var uid = OnMainLoop(() => Module.Show(10, Vector3.Zero, window.Transform, -1, -1));
+        var shown = Loaded(uid)[0];
+        host.Host.Step(10);
+
+        EngineObject.Destroy(window);
+        if (endsTheSameFrame)
+        {
+            Module.Close(uid);
+        }
+
+        host.Host.Step(70);
+
+        Assert.True(shown.IsDestroyed);
+        Assert.Empty(Module.EffectDict);
+        var next = OnMainLoop(() => Module.Show(10, null));
+        var fresh = Loaded(next)[0];
+        Assert.NotSame(shown, fresh);
+        Assert.True(fresh.ActiveInHierarchy);
+        Assert.Same(Module.WorldEffectRoot.Transform, fresh.Transform.Parent);
+    }
+
+    [Fact]
     public void Show_UnknownId_LogsTheErrorAndAnswersNoEffect()
     {
         Assert.Equal(0, Module.Show(42, null));
