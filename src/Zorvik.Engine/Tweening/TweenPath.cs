@@ -5,9 +5,10 @@ namespace Zorvik.Engine.Tweening;
 /// <summary>
 /// The line of a path tween, from the start point through every way point, walked at an even
 /// speed: a fraction of the time is the same fraction of the length. Curved paths are measured
-/// over <c>resolution</c> pieces per segment.
+/// over <c>resolution</c> pieces per segment. A value the path tween holds in itself, so a path
+/// costs only its lengths table.
 /// </summary>
-internal sealed class TweenPath
+internal readonly struct TweenPath
 {
     // The start, then the way points: the tween's own copy, read here without another copy.
     private readonly Vector3 start;

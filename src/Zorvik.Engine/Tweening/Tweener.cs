@@ -166,7 +166,7 @@ public sealed class Tweener : Tween
 
                 break;
             case TweenProperty.Path:
-                Transform.Position = path!.At(eased);
+                Transform.Position = path!.Value.At(eased);
                 break;
             case TweenProperty.ShakeRotation:
                 Transform.LocalRotation = startRotation * Rotations.FromEuler(TweenShake.At(shakeOffsets!, eased));

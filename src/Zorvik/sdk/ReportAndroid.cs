@@ -32,7 +32,17 @@ public static class ReportAndroid
     public static void OnEventDuration(string event_id, string label, int ms)
     {
         Platform?.OnEventDuration(event_id, label, ms);
-        CLog.LogCode(string.Format(CultureInfo.InvariantCulture, "调用安卓onEventDuration: event_id[{0}]label[{1}]ms[{2}]", event_id, label, ms));
+        CLog.LogCode(DurationText(event_id, label, ms));
+    }
+
+    /// <summary>The same call, its log line kept while it repeats.</summary>
+    internal static void OnEventDuration(string event_id, string label, int ms, ReportTexts texts)
+    {
+        Platform?.OnEventDuration(event_id, label, ms);
+        if (CLog.IsShowLog)
+        {
+            CLog.WriteLine(texts.Line("onEventDuration", event_id, label, ms, static (e, l, n) => CLog.CodeLine(DurationText(e, l!, n))));
+        }
     }
 
     public static void OnEventOnlyOnce(string event_id, string label)
@@ -56,7 +66,17 @@ public static class ReportAndroid
     public static void OnNewEvent(string eventId, string jsonProperties)
     {
         Platform?.OnNewEvent(eventId, jsonProperties);
-        CLog.LogCode("调用安卓onNewEvent: eventId[" + eventId + "]jsonProperties[" + jsonProperties + "]");
+        CLog.LogCode(NewEventText(eventId, jsonProperties));
+    }
+
+    /// <summary>The same call, its log line kept while it repeats.</summary>
+    internal static void OnNewEvent(string eventId, string jsonProperties, ReportTexts texts)
+    {
+        Platform?.OnNewEvent(eventId, jsonProperties);
+        if (CLog.IsShowLog)
+        {
+            CLog.WriteLine(texts.Line("onNewEvent", eventId, jsonProperties, 0, static (e, j, _) => CLog.CodeLine(NewEventText(e, j!))));
+        }
     }
 
     public static void OnNewEventOnlyOnce(string eventId)
@@ -82,4 +102,10 @@ public static class ReportAndroid
         Platform?.OnEventHomeApp();
         CLog.LogCode("调用安卓onEventHomeApp: ");
     }
+
+    private static string DurationText(string event_id, string label, int ms) =>
+        string.Format(CultureInfo.InvariantCulture, "调用安卓onEventDuration: event_id[{0}]label[{1}]ms[{2}]", event_id, label, ms);
+
+    private static string NewEventText(string eventId, string jsonProperties) =>
+        "调用安卓onNewEvent: eventId[" + eventId + "]jsonProperties[" + jsonProperties + "]";
 }

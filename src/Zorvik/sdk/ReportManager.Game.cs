@@ -154,7 +154,8 @@ public partial class ReportManager
 
         if (isUseOldReport)
         {
-            ReportGameTimes(ReportDefine.playtimeGameModel + AppSetting.MineGameName, times * 1000, AppSetting.mineGameModelName);
+            var key = texts.Line("playtimeKey", AppSetting.MineGameName, null, 0, static (game, _, _) => ReportDefine.playtimeGameModel + game);
+            ReportGameTimes(key, times * 1000, AppSetting.mineGameModelName);
         }
     }
 }

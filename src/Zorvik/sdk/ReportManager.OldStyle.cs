@@ -62,14 +62,20 @@ public partial class ReportManager
             return;
         }
 
-        CLog.LogCodeByColor(GreenLog, string.Format(CultureInfo.InvariantCulture, "调用代理层ReportGameTimes:key[{0}]--ms[{1}]--label[{2}]", key, ms, label));
+        // Sent every play-time step with the same texts: the log lines are kept.
+        if (CLog.IsShowLog)
+        {
+            CLog.WriteLine(texts.Line("ReportGameTimes", key, label, ms, static (k, l, n) =>
+                CLog.CodeLine(GreenLog, string.Format(CultureInfo.InvariantCulture, "调用代理层ReportGameTimes:key[{0}]--ms[{1}]--label[{2}]", k, n, l))));
+        }
+
         if (string.IsNullOrEmpty(label))
         {
             OnEventDuration(key, ms);
         }
-        else
+        else if (!IgnoreSDK)
         {
-            OnEventDuration(key, label, ms);
+            ReportAndroid.OnEventDuration(key, label, ms, texts);
         }
     }
 

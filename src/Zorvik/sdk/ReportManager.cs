@@ -26,6 +26,8 @@ public partial class ReportManager
 
     private readonly Dictionary<string, NewReportJsonPropertiesBase> dicJsonData = new(StringComparer.Ordinal);
 
+    private readonly ReportTexts texts = new();
+
     /// <summary>Which report families are sent; the bootstrap sets <see cref="UseReportType.ALL"/>.</summary>
     public static UseReportType useReportType
     {
@@ -245,16 +247,25 @@ public partial class ReportManager
         }
 
         var key = record.GetEventKey();
-        var json = ReportJsonWriter.Write(record);
         if (onlyOnce)
         {
+            var json = ReportJsonWriter.Write(record);
             CLog.LogCodeByColor(CyanLog, "上报：OnNewEventOnlyOnce:key[" + key + "]--JsonProperties[" + json + "]");
             OnNewEventOnlyOnce(key, json);
         }
         else
         {
-            CLog.LogCodeByColor(CyanLog, "上报：OnNewEvent:key[" + key + "]--JsonProperties[" + json + "]");
-            OnNewEvent(key, json);
+            // Most of these repeat every play-time step: their JSON and log lines are kept.
+            var json = texts.Json(key, record);
+            if (CLog.IsShowLog)
+            {
+                CLog.WriteLine(texts.Line("send", key, json, 0, static (k, j, _) => CLog.CodeLine(CyanLog, "上报：OnNewEvent:key[" + k + "]--JsonProperties[" + j + "]")));
+            }
+
+            if (!IgnoreSDK)
+            {
+                ReportAndroid.OnNewEvent(key, json, texts);
+            }
         }
     }
 }

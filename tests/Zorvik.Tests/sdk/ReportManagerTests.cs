@@ -2,6 +2,7 @@ using GameFramework;
 using ZAZIRA;
 using ZAZIRA.CashData;
 using ZAZIRA.NewReport.JsonProperties;
+using Zorvik.Engine.Mathematics;
 
 namespace Zorvik.Tests.Sdk;
 
@@ -251,6 +252,50 @@ public sealed class ReportManagerTests : IDisposable
         Assert.Contains(host.Data.LogLines.Messages(Zorvik.Engine.Diagnostics.LogLevel.Info), l => l.Contains("上报：OnNewEvent:key[game_start]", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void PlayTimeSteps_OnceMade_AllocateNothing_AndSendAndLogTheSameTexts()
+    {
+        // The three play-time timers of a level being played: the game's, the mode's and the level's.
+        Reports.StartGameModel(MineGameModel.LevelModel);
+        Reports.NewReportGameStart(Level<game_start>(6), 0);
+        host.Timers.AddLoopTimer(30, true, Reports.ReportGamePlayTime, true, false);
+        var sent = new KeptCalls();
+        var logged = new KeptLines();
+        ZAZIRAManager.InstallPlatform(sent);
+        Zorvik.Engine.Diagnostics.Log.Sink = logged;
+        for (var i = 0; i < 31; i++)
+        {
+            host.Frame(1);
+        }
+
+        var firstSent = sent.Taken();
+        var firstLogged = logged.Taken();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 60; i++)
+        {
+            host.Frame(1);
+        }
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var laterSent = sent.Taken();
+        var laterLogged = logged.Taken();
+        Zorvik.Engine.Diagnostics.Log.Sink = host.Data.LogLines;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(5, firstSent.Length);
+        Assert.Equal(firstSent.Concat(firstSent), laterSent);
+        Assert.Equal(firstLogged.Concat(firstLogged), laterLogged);
+        Assert.Contains("onEventDuration|playtime_Zorvik3D|LevelModel|30000", firstSent);
+        Assert.Contains("onNewEvent|gaming|{\"_duration\":30,\"game_name\":\"Zorvik3D\"}", firstSent);
+
+        // Each kept line reads as the log's own formatting of it.
+        CLog.LogCodeByColor(Color.Green, "调用代理层ReportGameTimes:key[playtime_Zorvik3D]--ms[30000]--label[LevelModel]");
+        CLog.LogCodeByColor(new Color(0f, 1f, 1f), "上报：OnNewEvent:key[gaming]--JsonProperties[{\"_duration\":30,\"game_name\":\"Zorvik3D\"}]");
+        CLog.LogCode("调用安卓onNewEvent: eventId[gaming]jsonProperties[{\"_duration\":30,\"game_name\":\"Zorvik3D\"}]");
+        var expected = host.Data.LogLines.Messages().TakeLast(3).ToList();
+        Assert.All(expected, line => Assert.Contains(line, firstLogged));
+    }
+
     private T Level<T>(int level)
         where T : NewReportJsonPropertiesBase, ILevelRecord, new()
     {
@@ -259,3 +304,43 @@ public sealed class ReportManagerTests : IDisposable
         return record;
     }
 }
+
+/// <summary>A silent platform that notes each call in a kept array, so noting it makes nothing.</summary>
+internal sealed class KeptCalls : IPublisherSdk
+{
+    private readonly (string Call, string First, string Second, int Ms)[] calls = new (string, string, string, int)[64];
+    private int count;
+
+    public void StartGameActionAdded(ZAZIRAManager manager)
+    {
+    }
+
+    public void OnEventDuration(string event_id, string label, int ms) => calls[count++] = ("onEventDuration", event_id, label, ms);
+
+    public void OnNewEvent(string eventId, string jsonProperties) => calls[count++] = ("onNewEvent", eventId, jsonProperties, -1);
+
+    /// <summary>The calls noted since the last read, as "call|key|label|ms" or "call|event|json".</summary>
+    public string[] Taken()
+    {
+        var taken = calls[..count].Select(c => c.Ms < 0 ? $"{c.Call}|{c.First}|{c.Second}" : $"{c.Call}|{c.First}|{c.Second}|{c.Ms}").ToArray();
+        count = 0;
+        return taken;
+    }
+}
+
+/// <summary>A log sink that keeps lines in a kept array, so keeping them makes nothing.</summary>
+internal sealed class KeptLines : Zorvik.Engine.Diagnostics.ILogSink
+{
+    private readonly string[] lines = new string[256];
+    private int count;
+
+    public void Write(Zorvik.Engine.Diagnostics.LogLevel level, string message) => lines[count++] = message;
+
+    public string[] Taken()
+    {
+        var taken = lines[..count];
+        count = 0;
+        return taken;
+    }
+}
+

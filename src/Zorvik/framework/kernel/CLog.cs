@@ -90,6 +90,21 @@ public class CLog
         }
     }
 
+    /// <summary>The line <see cref="LogCodeByColor"/> writes for one text.</summary>
+    public static string CodeLine(Color color, string text) => Colored(color, text) + CodeSuffix;
+
+    /// <summary>The line <see cref="LogCode"/> writes for one text.</summary>
+    public static string CodeLine(string text) => text + CodeSuffix;
+
+    /// <summary>Writes a line made by <see cref="CodeLine(string)"/> (or kept from one) under the same switch, so a repeated line need not be made again.</summary>
+    public static void WriteLine(string line)
+    {
+        if (IsShowLog)
+        {
+            Zorvik.Engine.Diagnostics.Log.Info(line);
+        }
+    }
+
     /// <summary>Always written, whatever the switch says.</summary>
     public static void Error(params object?[]? values) => Zorvik.Engine.Diagnostics.Log.Error(ObjectsToString(values));
 

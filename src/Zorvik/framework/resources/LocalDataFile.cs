@@ -35,25 +35,69 @@ public static class LocalDataFile
     }
 
     /// <summary>
+    /// The same save as <see cref="Save(string, string, bool)"/> of the text whose UTF-8 is
+    /// <paramref name="utf8"/>: the same file, log line and backup, without making the text.
+    /// </summary>
+    public static void Save(string key, ReadOnlySpan<byte> utf8, bool perUser)
+    {
+        try
+        {
+            var path = PathOf(key, perUser);
+            var length = StrictUtf8.GetCharCount(utf8);
+            if (CLog.IsShowLog)
+            {
+                CLog.LogCode("Login:存储本地数据文件=savePath:[" + path + "]  str[length=" + length + "]");
+            }
+
+            var bytes = ArrayPool<byte>.Shared.Rent(XXTEAHelper.CipherLength(utf8.Length));
+            try
+            {
+                utf8.CopyTo(bytes);
+                WriteEncrypted(path, bytes, utf8.Length);
+            }
+            finally
+            {
+                ArrayPool<byte>.Shared.Return(bytes);
+            }
+        }
+        catch (Exception e)
+        {
+            CLog.Error("存储本地文件发生异常：" + e);
+        }
+    }
+
+    /// <summary>
     /// Encrypts the text in buffers of the shared pool and writes it: the game saves on every
     /// combo, and the same bytes come out as a cipher text made in new arrays would give.
     /// </summary>
     private static void Write(string path, string text)
     {
         var plainLength = StrictUtf8.GetByteCount(text);
-        var cipherLength = XXTEAHelper.CipherLength(plainLength);
-        var bytes = ArrayPool<byte>.Shared.Rent(cipherLength);
-        var words = ArrayPool<uint>.Shared.Rent(cipherLength / 4);
+        var bytes = ArrayPool<byte>.Shared.Rent(XXTEAHelper.CipherLength(plainLength));
         try
         {
             StrictUtf8.GetBytes(text, bytes);
+            WriteEncrypted(path, bytes, plainLength);
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(bytes);
+        }
+    }
+
+    /// <summary>Encrypts the first <paramref name="plainLength"/> bytes in place (the buffer holds the cipher's length) and writes them.</summary>
+    private static void WriteEncrypted(string path, byte[] bytes, int plainLength)
+    {
+        var cipherLength = XXTEAHelper.CipherLength(plainLength);
+        var words = ArrayPool<uint>.Shared.Rent(cipherLength / 4);
+        try
+        {
             XXTEAHelper.Encrypt(bytes.AsSpan(0, plainLength), GameConst.encryptKey, words, bytes);
             SafeFile.WriteAllBytes(path, new ReadOnlySpan<byte>(bytes, 0, cipherLength));
         }
         finally
         {
             ArrayPool<uint>.Shared.Return(words);
-            ArrayPool<byte>.Shared.Return(bytes);
         }
     }
 

@@ -21,6 +21,10 @@ public partial class GameModel : DataManagerBase
 
     public GameData? data;
 
+    // The record is saved at every combo's end: its JSON is written into kept buffers.
+    private readonly System.Buffers.ArrayBufferWriter<byte> saveBuffer = new(16 * 1024);
+    private Utf8JsonWriter? saveWriter;
+
     /// <summary>The settings row; the manager always holds one.</summary>
     private static SettingConfig Settings => ConfigMgr.Instance.settingConfig;
 
@@ -125,7 +129,18 @@ public partial class GameModel : DataManagerBase
             return;
         }
 
-        SaveLocalData(JsonSerializer.Serialize(data, JsonOptions));
+        saveBuffer.ResetWrittenCount();
+        if (saveWriter is null)
+        {
+            saveWriter = new Utf8JsonWriter(saveBuffer, new JsonWriterOptions { Encoder = JsonOptions.Encoder, Indented = JsonOptions.WriteIndented });
+        }
+        else
+        {
+            saveWriter.Reset(saveBuffer);
+        }
+
+        JsonSerializer.Serialize(saveWriter, data, JsonOptions);
+        SaveLocalData(saveBuffer.WrittenSpan);
     }
 
     public override void OnRelease()

@@ -12,14 +12,12 @@ public class NewReportJsonPropertiesBase : NewReportJsonProperties
     /// <summary>Empties every property but <see cref="game_name"/>: texts become empty, ints 0.</summary>
     public virtual void ClearProperties()
     {
-        foreach (var property in ReportJsonWriter.PropertiesOf(GetType()))
+        foreach (var property in ReportJsonWriter.AccessorsOf(GetType()))
         {
-            if (property.Name == nameof(game_name))
+            if (property.Name != nameof(game_name))
             {
-                continue;
+                property.Clear(this);
             }
-
-            property.SetValue(this, property.PropertyType == typeof(string) ? string.Empty : 0);
         }
     }
 

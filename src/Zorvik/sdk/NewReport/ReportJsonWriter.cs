@@ -16,15 +16,26 @@ namespace ZAZIRA;
 internal static class ReportJsonWriter
 {
     // Metadata of the record types, the same for every run of the game.
-    private static readonly ConcurrentDictionary<Type, PropertyInfo[]> Properties = new();
+    private static readonly ConcurrentDictionary<Type, RecordShape> Properties = new();
 
     public static string Write(object record)
     {
-        ArgumentNullException.ThrowIfNull(record);
         var output = new StringBuilder(256);
+        Write(record, output);
+        return output.ToString();
+    }
+
+    /// <summary>
+    /// Writes the record into <paramref name="output"/>, emptied first, without boxing its values:
+    /// the play-time reports repeat every step and are written into a buffer the sender keeps.
+    /// </summary>
+    public static void Write(object record, StringBuilder output)
+    {
+        ArgumentNullException.ThrowIfNull(record);
+        output.Clear();
         output.Append('{');
         var first = true;
-        foreach (var property in PropertiesOf(record.GetType()))
+        foreach (var property in AccessorsOf(record.GetType()))
         {
             if (!first)
             {
@@ -34,26 +45,30 @@ internal static class ReportJsonWriter
             first = false;
             AppendString(output, property.Name);
             output.Append(':');
-            switch (property.GetValue(record))
+            if (!property.IsText)
             {
-                case null:
-                    output.Append("null");
-                    break;
-                case int number:
-                    output.Append(number.ToString(CultureInfo.InvariantCulture));
-                    break;
-                case string text:
-                    AppendString(output, text);
-                    break;
+                AppendNumber(output, property.GetInt(record), default);
+            }
+            else if (property.GetText(record) is { } text)
+            {
+                AppendString(output, text);
+            }
+            else
+            {
+                output.Append("null");
             }
         }
 
         output.Append('}');
-        return output.ToString();
     }
 
     /// <summary>The record's readable and writable public properties, its own class's first in declaration order, then each base's.</summary>
-    public static PropertyInfo[] PropertiesOf(Type type) => Properties.GetOrAdd(type, static t =>
+    public static PropertyInfo[] PropertiesOf(Type type) => ShapeOf(type).Infos;
+
+    /// <summary>The same properties as <see cref="PropertiesOf"/>, read and set without reflection's boxing.</summary>
+    public static RecordProperty[] AccessorsOf(Type type) => ShapeOf(type).Accessors;
+
+    private static RecordShape ShapeOf(Type type) => Properties.GetOrAdd(type, static t =>
     {
         var list = new List<PropertyInfo>();
         for (var level = t; level is not null && level != typeof(object); level = level.BaseType)
@@ -72,7 +87,8 @@ internal static class ReportJsonWriter
             }
         }
 
-        return list.ToArray();
+        var infos = list.ToArray();
+        return new RecordShape(infos, Array.ConvertAll(infos, RecordProperty.For));
     });
 
     private static void AppendString(StringBuilder output, string text)
@@ -92,7 +108,7 @@ internal static class ReportJsonWriter
                 default:
                     if (c < ' ' || c > '~')
                     {
-                        output.Append("\\u").Append(((int)c).ToString("X4", CultureInfo.InvariantCulture));
+                        AppendNumber(output.Append("\\u"), c, "X4");
                     }
                     else
                     {
@@ -104,5 +120,62 @@ internal static class ReportJsonWriter
         }
 
         output.Append('"');
+    }
+
+    // Formatted on the stack: StringBuilder's own number appends box the value.
+    private static void AppendNumber(StringBuilder output, int number, ReadOnlySpan<char> format)
+    {
+        Span<char> digits = stackalloc char[11];
+        number.TryFormat(digits, out var written, format, CultureInfo.InvariantCulture);
+        output.Append(digits[..written]);
+    }
+
+    private sealed record RecordShape(PropertyInfo[] Infos, RecordProperty[] Accessors);
+}
+
+/// <summary>One int or text property of an analytics record, read and set through its own accessors.</summary>
+internal abstract class RecordProperty
+{
+    protected RecordProperty(PropertyInfo info) => Name = info.Name;
+
+    public string Name { get; }
+
+    public abstract bool IsText { get; }
+
+    public virtual int GetInt(object record) => throw new InvalidOperationException(Name + " is a text.");
+
+    public virtual string? GetText(object record) => throw new InvalidOperationException(Name + " is an int.");
+
+    /// <summary>Sets the property's empty value: 0 or the empty text.</summary>
+    public abstract void Clear(object record);
+
+    public static RecordProperty For(PropertyInfo info)
+    {
+        var kind = info.PropertyType == typeof(int) ? typeof(IntProperty<>) : typeof(TextProperty<>);
+        return (RecordProperty)Activator.CreateInstance(kind.MakeGenericType(info.DeclaringType!), info)!;
+    }
+
+    private sealed class IntProperty<T>(PropertyInfo info) : RecordProperty(info)
+    {
+        private readonly Func<T, int> get = info.GetMethod!.CreateDelegate<Func<T, int>>();
+        private readonly Action<T, int> set = info.SetMethod!.CreateDelegate<Action<T, int>>();
+
+        public override bool IsText => false;
+
+        public override int GetInt(object record) => get((T)record);
+
+        public override void Clear(object record) => set((T)record, 0);
+    }
+
+    private sealed class TextProperty<T>(PropertyInfo info) : RecordProperty(info)
+    {
+        private readonly Func<T, string?> get = info.GetMethod!.CreateDelegate<Func<T, string?>>();
+        private readonly Action<T, string?> set = info.SetMethod!.CreateDelegate<Action<T, string?>>();
+
+        public override bool IsText => true;
+
+        public override string? GetText(object record) => get((T)record);
+
+        public override void Clear(object record) => set((T)record, string.Empty);
     }
 }

@@ -23,7 +23,7 @@ public abstract class DataManagerBase
     /// <summary>Loads the model's data, typically from <see cref="ReadLocalData"/>.</summary>
     public abstract void OnInit();
 
-    /// <summary>Turns the data into text and passes it to <see cref="SaveLocalData"/>.</summary>
+    /// <summary>Turns the data into text and passes it to <see cref="SaveLocalData(string)"/>.</summary>
     public abstract void OnSave();
 
     public abstract void OnRelease();
@@ -44,6 +44,26 @@ public abstract class DataManagerBase
         if (useServer)
         {
             HttpManager.Instance.RequestUploadGameData(DataKey, text);
+        }
+    }
+
+    /// <summary>
+    /// The same save as <see cref="SaveLocalData(string)"/> of the text whose UTF-8 is
+    /// <paramref name="utf8"/>, for a model that writes its record into a kept buffer and does
+    /// not override that save: the local file is written from the bytes, and the text is made
+    /// only when the server takes an upload.
+    /// </summary>
+    protected void SaveLocalData(ReadOnlySpan<byte> utf8)
+    {
+        if (AppUserManager.Instance.IsUseServer && IsAutoSyn)
+        {
+            SaveLocalData(System.Text.Encoding.UTF8.GetString(utf8));
+            return;
+        }
+
+        if (IsSaveLocal && (int)ILoginProcedure.accountType > 9)
+        {
+            LocalDataFile.Save(DataKey, utf8, IsAutoSyn);
         }
     }
 

@@ -1,0 +1,61 @@
+using System.Text;
+
+namespace ZAZIRA;
+
+/// <summary>
+/// The texts of reports that repeat with the same values, kept per run by the report manager:
+/// a record's JSON is written into one kept buffer and the text sent before is handed out again
+/// while it reads the same, and a log line or key made from the same texts and number as the
+/// last time is the line made then. The play-time reports of every step so make no new text;
+/// what is sent and logged is the same, character for character.
+/// </summary>
+internal sealed class ReportTexts
+{
+    private readonly StringBuilder buffer = new(256);
+    private readonly Dictionary<string, string> jsonByEvent = new(StringComparer.Ordinal);
+    private readonly Dictionary<(string Slot, string First), Memo> lines = new();
+
+    /// <summary>The record's JSON text; the one sent last for this event when it reads the same.</summary>
+    public string Json(string eventKey, object record)
+    {
+        ReportJsonWriter.Write(record, buffer);
+        if (jsonByEvent.TryGetValue(eventKey, out var last) && buffer.Equals(last.AsSpan()))
+        {
+            return last;
+        }
+
+        var json = buffer.ToString();
+        jsonByEvent[eventKey] = json;
+        return json;
+    }
+
+    /// <summary>
+    /// The text <paramref name="make"/> makes of these parts, made again only when a part differs
+    /// from the last call for the same slot and first part (texts by reference, which is enough:
+    /// the same text object always reads the same).
+    /// </summary>
+    public string Line(string slot, string first, string? second, int number, Func<string, string?, int, string> make)
+    {
+        if (!lines.TryGetValue((slot, first), out var memo))
+        {
+            memo = new Memo();
+            lines[(slot, first)] = memo;
+        }
+
+        if (memo.Text is null || !ReferenceEquals(memo.Second, second) || memo.Number != number)
+        {
+            memo.Text = make(first, second, number);
+            memo.Second = second;
+            memo.Number = number;
+        }
+
+        return memo.Text;
+    }
+
+    private sealed class Memo
+    {
+        public string? Text;
+        public string? Second;
+        public int Number;
+    }
+}

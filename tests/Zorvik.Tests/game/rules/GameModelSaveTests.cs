@@ -1,0 +1,46 @@
+using System.Text.Json;
+using GameFramework;
+using Zorvik.Tests.Framework.Data;
+using Zorvik3D;
+
+namespace Zorvik.Tests.Game.Rules;
+
+/// <summary>The record's save at each combo's end, written from kept buffers.</summary>
+public sealed class GameModelSaveTests : IDisposable
+{
+    private readonly TempFolder temp = new();
+
+    public void Dispose() => temp.Dispose();
+
+    [Fact]
+    public void OnSave_WritesTheFileTheRecordsTextWouldGive_AndAgainWithoutMakingTheText()
+    {
+        using var host = new RulesHost(temp["data"]);
+        var model = host.Model;
+        model.data!.HpValue = 3;
+        model.data.lastDYGiftTime = "礼物 \"é\" \\ </x>\u0001";
+        var path = Path.Combine(GamePath.Instance.MineGameDataPath, "GameModel.txt");
+        var (options, type) = GameModel.Record;
+        var text = JsonSerializer.Serialize(model.data, type, options);
+
+        LocalDataFile.Save(model.DataKey, text, model.IsAutoSyn);
+        var fromText = File.ReadAllBytes(path);
+        File.Delete(path);
+        model.OnSave();
+        Assert.Equal(fromText, File.ReadAllBytes(path));
+
+        // A later save rewrites the record without a text of it (saving through its text costs at
+        // least the text more), and keeps the one before as the backup.
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        CLog.LogByColor(Zorvik.Engine.Mathematics.Color.Blue, "保存数据+OnSave");
+        model.SaveLocalData(JsonSerializer.Serialize(model.data, type, options));
+        var throughText = GC.GetAllocatedBytesForCurrentThread() - before;
+        model.data.HpValue = 4;
+        before = GC.GetAllocatedBytesForCurrentThread();
+        model.OnSave();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(allocated + (2 * text.Length) <= throughText, $"a save allocated {allocated} B, through its text {throughText} B");
+        Assert.Equal(4, JsonSerializer.Deserialize<GameData>(LocalDataFile.Read(model.DataKey, model.IsAutoSyn), options)!.HpValue);
+        Assert.Equal(fromText, File.ReadAllBytes(path + ".bak"));
+    }
+}
