@@ -26,6 +26,9 @@ internal sealed class MeshBatcher : IDisposable
     /// </summary>
     public const float DefaultCoarseBelowPixels = 120f;
 
+    /// <summary>Passes of fewer batched instances than this are sent in one round (see <see cref="FirstBinInstances"/>).</summary>
+    internal const int SplitFromInstances = 64;
+
     // How a batch is lit: the index of its shader.
     private const int LitByPixel = 0;
     private const int Unlit = 1;
@@ -103,8 +106,17 @@ internal sealed class MeshBatcher : IDisposable
         Rlgl.EnableDepthTest();
         Rlgl.SetCullFace(MeshPainter.CullGlFront);
         var current = (MeshShader?)null;
+        var flushAfter = FirstBinInstances(n);
+        var sent = 0;
         for (var b = 0; b < batchCount; b++)
         {
+            if (sent >= flushAfter)
+            {
+                // The nearer half is filled in while the farther one is still being sent.
+                GlFlush.Now();
+                flushAfter = int.MaxValue;
+            }
+
             ref readonly var batch = ref batches[b];
             var shader = shaders[batch.Look];
             if (!ReferenceEquals(shader, current))
@@ -117,11 +129,21 @@ internal sealed class MeshBatcher : IDisposable
             }
 
             sorted[batch.Start].Gpu.DrawInstanced(buffer, batch.FirstInstance, batch.Count);
+            sent += batch.Count;
         }
 
         current?.End();
         Array.Clear(candidates, 0, n);
     }
+
+    /// <summary>
+    /// How many of a pass's <paramref name="instances"/> are sent before the driver is told to draw
+    /// them (the rest then follow): a driver that fills pixels on its own threads only once told
+    /// would otherwise leave them idle while the whole pass is sent, and this thread idle while they
+    /// fill it. Too few instances to be worth a second round: all go at once (int.MaxValue).
+    /// </summary>
+    internal static int FirstBinInstances(int instances) =>
+        instances >= SplitFromInstances ? (instances + 1) / 2 : int.MaxValue;
 
     /// <summary>What <paramref name="draw"/> is drawn as: its coarse copy when it is small on screen, else its own mesh.</summary>
     public Rendering.Mesh Detail(in MeshDraw draw, CameraView camera, Matrix4x4 viewProjection) =>
