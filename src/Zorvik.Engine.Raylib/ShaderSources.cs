@@ -113,8 +113,11 @@ internal static class ShaderSources
         }
         """;
 
-    /// <summary>Each pixel lit with <see cref="Shade"/> from the interpolated normal.</summary>
-    public const string LitFragment = """
+    /// <summary>
+    /// What the mesh fragment shaders take in and give out: the vertex shaders' outputs (the
+    /// corner-lit one gives only the colour; the others are then unused), the tint and the colour.
+    /// </summary>
+    private const string FragmentInterface = """
         #version 330
         in vec3 fragWorld;
         in vec3 fragNormal;
@@ -123,8 +126,10 @@ internal static class ShaderSources
         uniform vec4 uTint;
 
         out vec4 finalColor;
+        """;
 
-        """ + Shade + """
+    /// <summary>Each pixel lit with <see cref="Shade"/> from the interpolated normal.</summary>
+    public const string LitFragment = FragmentInterface + "\n\n" + Shade + """
 
         void main()
         {
@@ -156,15 +161,8 @@ internal static class ShaderSources
         }
         """;
 
-    public const string UnlitFragment = """
-        #version 330
-        in vec3 fragWorld;
-        in vec3 fragNormal;
-        in vec4 fragColor;
+    public const string UnlitFragment = FragmentInterface + """
 
-        uniform vec4 uTint;
-
-        out vec4 finalColor;
 
         void main()
         {
