@@ -162,13 +162,19 @@ public abstract class LevelScreenUI : BaseUI
         if (_effectId >= 0)
         {
             ShowEffect(ThawEffectId, effectParent);
-            if (GameFrameEntry.HaveModule<EffectModule>() is { } effects)
-            {
-                effects.Close(_effectId);
-            }
-
-            _effectId = -1;
+            CloseFrost();
         }
+    }
+
+    // The frost effect lasts until closed: by the thaw, or with the window.
+    private void CloseFrost()
+    {
+        if (_effectId >= 0 && GameFrameEntry.HaveModule<EffectModule>() is { } effects)
+        {
+            effects.Close(_effectId);
+        }
+
+        _effectId = -1;
     }
 
     /// <summary>
@@ -177,12 +183,7 @@ public abstract class LevelScreenUI : BaseUI
     /// </summary>
     public override void Dispose()
     {
-        if (_effectId >= 0 && GameFrameEntry.HaveModule<EffectModule>() is { } effects)
-        {
-            effects.Close(_effectId);
-        }
-
-        _effectId = -1;
+        CloseFrost();
         base.Dispose();
     }
 
