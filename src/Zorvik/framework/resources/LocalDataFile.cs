@@ -43,10 +43,9 @@ public static class LocalDataFile
         try
         {
             var path = PathOf(key, perUser);
-            var length = StrictUtf8.GetCharCount(utf8);
             if (CLog.IsShowLog)
             {
-                CLog.LogCode("Login:存储本地数据文件=savePath:[" + path + "]  str[length=" + length + "]");
+                CLog.LogCode("Login:存储本地数据文件=savePath:[" + path + "]  str[length=" + StrictUtf8.GetCharCount(utf8) + "]");
             }
 
             var bytes = ArrayPool<byte>.Shared.Rent(XXTEAHelper.CipherLength(utf8.Length));

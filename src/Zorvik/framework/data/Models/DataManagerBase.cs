@@ -61,9 +61,9 @@ public abstract class DataManagerBase
             return;
         }
 
-        if (IsSaveLocal && (int)ILoginProcedure.accountType > 9)
+        if (IsSaveLocal)
         {
-            LocalDataFile.Save(DataKey, utf8, IsAutoSyn);
+            WriteLocalFile(utf8);
         }
     }
 
@@ -101,11 +101,22 @@ public abstract class DataManagerBase
     /// <summary>Writes the local file, except for the try-game and login-only accounts, which store nothing.</summary>
     public void WriteLocalFile(string text)
     {
-        if ((int)ILoginProcedure.accountType > 9)
+        if (WritesLocalFile)
         {
             LocalDataFile.Save(DataKey, text, IsAutoSyn);
         }
     }
+
+    private void WriteLocalFile(ReadOnlySpan<byte> utf8)
+    {
+        if (WritesLocalFile)
+        {
+            LocalDataFile.Save(DataKey, utf8, IsAutoSyn);
+        }
+    }
+
+    // The try-game and login-only accounts (types up to 9) store nothing.
+    private static bool WritesLocalFile => (int)ILoginProcedure.accountType > 9;
 
     public void OnSynServerTime(long serverTime) => SynServerTime(serverTime);
 }
