@@ -171,6 +171,28 @@ public sealed class ReportManagerTests : IDisposable
     }
 
     [Fact]
+    public void CounterFile_WhileTheDiskRefusesWrites_TheGameStartIsStillReported_TheFileBeforeIsKept()
+    {
+        // A folder that takes no writes (full, or read-only) must not stop the game's start: the
+        // counters are only analytics. The refusal is logged and the counters saved once it passes.
+        Reports.StartMineGame();
+        var before = File.ReadAllText(CashDataUtility.cashFileName);
+        var blocker = CashDataUtility.cashFileName + Zorvik.Engine.IO.SafeFile.TemporarySuffix;
+        Directory.CreateDirectory(blocker);
+        host.Restart();
+        host.Calls.Clear();
+
+        Reports.StartMineGame();
+
+        Assert.Contains("onNewEvent|start|{\"game_name_last\":\"Zorvik3D\",\"game_name\":\"Zorvik3D\"}", host.Calls);
+        Assert.Contains(host.Errors, e => e.StartsWith("CashData: ", StringComparison.Ordinal) && e.Contains("Zorvik3D" + CashDataUtility.cashFileSuffix, StringComparison.Ordinal));
+        Assert.Equal(before, File.ReadAllText(CashDataUtility.cashFileName));
+        Directory.Delete(blocker);
+        Reports.NewReportGuideStart(5, "LevelModel", 2);
+        Assert.Contains("\"guideId\":5", File.ReadAllText(CashDataUtility.cashFileName), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void StartGameModel_Twice_ReportsTheUnfinishedStepOfTheModeLeft_ThenTimesTheNewOne()
     {
         Reports.StartGameModel(MineGameModel.LevelModel);
