@@ -171,6 +171,28 @@ public sealed class ReportManagerTests : IDisposable
     }
 
     [Fact]
+    public void CounterFile_WhileTheDiskRefusesWrites_TheGameStartIsStillReported_TheFileBeforeIsKept()
+    {
+        // A folder that takes no writes (full, or read-only) must not stop the game's start: the
+        // counters are only analytics. The refusal is logged and the counters saved once it passes.
+        Reports.StartMineGame();
+        var before = File.ReadAllText(CashDataUtility.cashFileName);
+        var blocker = CashDataUtility.cashFileName + Zorvik.Engine.IO.SafeFile.TemporarySuffix;
+        Directory.CreateDirectory(blocker);
+        host.Restart();
+        host.Calls.Clear();
+
+        Reports.StartMineGame();
+
+        Assert.Contains("onNewEvent|start|{\"game_name_last\":\"Zorvik3D\",\"game_name\":\"Zorvik3D\"}", host.Calls);
+        Assert.Contains(host.Errors, e => e.StartsWith("CashData: ", StringComparison.Ordinal) && e.Contains("Zorvik3D" + CashDataUtility.cashFileSuffix, StringComparison.Ordinal));
+        Assert.Equal(before, File.ReadAllText(CashDataUtility.cashFileName));
+        Directory.Delete(blocker);
+        Reports.NewReportGuideStart(5, "LevelModel", 2);
+        Assert.Contains("\"guideId\":5", File.ReadAllText(CashDataUtility.cashFileName), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void StartGameModel_Twice_ReportsTheUnfinishedStepOfTheModeLeft_ThenTimesTheNewOne()
     {
         Reports.StartGameModel(MineGameModel.LevelModel);
@@ -294,6 +316,63 @@ public sealed class ReportManagerTests : IDisposable
         CLog.LogCode("调用安卓onNewEvent: eventId[gaming]jsonProperties[{\"_duration\":30,\"game_name\":\"Zorvik3D\"}]");
         var expected = host.Data.LogLines.Messages().TakeLast(3).ToList();
         Assert.All(expected, line => Assert.Contains(line, firstLogged));
+    }
+
+    [Fact]
+    public void PlayTimeSteps_ALongSessionThroughAPauseALevelAndAModeChange_SendWhatTheRecordsReadEachStep()
+    {
+        // Twelve and more steps of the kept texts: each one sent and logged must still read the
+        // record's values of that step, not those of the step that made the text.
+        Reports.StartGameModel(MineGameModel.LevelModel);
+        host.Timers.AddLoopTimer(30, true, Reports.ReportGamePlayTime, true, false);
+        Reports.NewReportGameStart(Level<game_start>(6), 0);
+        Step(12 * 30);
+        Reports.NewReportGamePause(Level<game_pause>(6));
+        Step(3 * 30);
+        Reports.NewReportGameContinue(Level<game_continue>(6));
+        Step(2 * 30);
+        Reports.NewReportGameQuit(Level<game_quit>(6));
+        Reports.NewReportGameStart(Level<game_start>(7), 0);
+        Step(2 * 30);
+        Reports.StartGameModel("FindModel");
+        Step(2 * 30);
+
+        var levelSteps = host.NewEvents.Where(e => e.StartsWith("level_gaming|", StringComparison.Ordinal)).ToList();
+        Assert.Equal(Enumerable.Repeat(6, 14).Concat(Enumerable.Repeat(7, 4)), levelSteps.Select(e => Number(e, "mode_level")));
+        Assert.All(levelSteps, e => Assert.Equal(30, Number(e, "_duration")));
+        var modeSteps = host.NewEvents.Where(e => e.StartsWith("mode_gaming|", StringComparison.Ordinal)).Select(e => Text(e, "mode_name") + " " + Number(e, "_duration")).ToList();
+        Assert.Equal(Enumerable.Repeat("LevelModel 30", 19).Append("LevelModel 0").Concat(Enumerable.Repeat("FindModel 30", 2)), modeSteps);
+        Assert.Equal(
+            Enumerable.Repeat("LevelModel|30000", 19).Append("LevelModel|0").Concat(Enumerable.Repeat("FindModel|30000", 2)),
+            host.Calls.Where(c => c.StartsWith("onEventDuration|playtime_Zorvik3D|", StringComparison.Ordinal)).Select(c => c["onEventDuration|playtime_Zorvik3D|".Length..]));
+        Assert.Equal(21, host.NewEvents.Count(e => e == "gaming|{\"_duration\":30,\"game_name\":\"Zorvik3D\"}"));
+
+        // Every event sent was logged with the same text, in the same order.
+        var logged = host.Data.LogLines.Messages(Zorvik.Engine.Diagnostics.LogLevel.Info)
+            .Where(l => l.StartsWith("调用安卓onNewEvent: eventId[", StringComparison.Ordinal))
+            .Select(l => l["调用安卓onNewEvent: eventId[".Length..l.IndexOf("]jsonProperties[", StringComparison.Ordinal)] + "|" + l[(l.IndexOf("]jsonProperties[", StringComparison.Ordinal) + "]jsonProperties[".Length)..l.LastIndexOf(']')]);
+        Assert.Equal(host.NewEvents, logged);
+    }
+
+    private void Step(int seconds)
+    {
+        for (var i = 0; i < seconds; i++)
+        {
+            host.Frame(1);
+        }
+    }
+
+    private static int Number(string sent, string name)
+    {
+        var at = sent.IndexOf("\"" + name + "\":", StringComparison.Ordinal) + name.Length + 3;
+        var end = sent.IndexOfAny([',', '}'], at);
+        return int.Parse(sent[at..end], System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    private static string Text(string sent, string name)
+    {
+        var at = sent.IndexOf("\"" + name + "\":\"", StringComparison.Ordinal) + name.Length + 4;
+        return sent[at..sent.IndexOf('"', at)];
     }
 
     private T Level<T>(int level)

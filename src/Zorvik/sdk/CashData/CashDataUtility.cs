@@ -40,11 +40,23 @@ public static class CashDataUtility
         }
     }
 
-    /// <summary>Writes the held counters whole.</summary>
+    /// <summary>
+    /// Writes the held counters whole. A disk that refuses the write (full, read-only) is logged
+    /// and the file before is kept: the counters are only analytics, and the game's start saves
+    /// them, which must not stop the game.
+    /// </summary>
     public static void SaveCashData()
     {
         var text = Json.ToJson(cashData.Value);
         CLog.LogCode("缓存SDK数据:" + text);
-        SafeFile.WriteAllText(cashFileName, text);
+        var path = cashFileName;
+        try
+        {
+            SafeFile.WriteAllText(path, text);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            CLog.Error("CashData: " + Path.GetFileName(path) + " could not be saved: " + e.Message);
+        }
     }
 }

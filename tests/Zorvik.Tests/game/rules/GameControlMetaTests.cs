@@ -171,6 +171,32 @@ public sealed class GameControlMetaTests : IDisposable
     }
 
     [Fact]
+    public void AdsGiftWindow_ClockTextAcrossTheHourAndZero_FollowsEveryTick()
+    {
+        using var host = new MetaHost(temp["data"]);
+        var control = GameControl.I;
+        Assert.Equal(string.Empty, control.ADSTime);
+        control.Update_ADS_State();
+
+        // Seconds the window has passed, and the text a screen reads after that second's tick.
+        var readings = new (int Passed, string Text)[]
+        {
+            (0, "24:00:00"), (82799, "01:00:01"), (82800, "01:00:00"), (82801, "59:59"),
+            (86399, "00:01"), (86400, "00:00"), (86401, "00:01"), (86400 + 3600, "01:00:00"),
+            (86400 + 86399, "23:59:59"), (86400 * 3, "48:00:00"),
+        };
+        var passed = 0;
+        foreach (var (at, text) in readings)
+        {
+            host.Host.Clock.Advance(at - passed);
+            passed = at;
+            control.Update_ADS_State();
+            control.SetADSTime();
+            Assert.Equal((at, text), (at, control.ADSTime));
+        }
+    }
+
+    [Fact]
     public void GoldBuyHP_AsksThenBuysAtThePriceAndRefusesWithTooFewCoins()
     {
         using var host = new MetaHost(temp["data"], TwoStarChests);

@@ -94,15 +94,17 @@ internal sealed class LevelPlayer : IDisposable
     }
 
     /// <summary>
-    /// Clears every pair in the tray as a greedy player does: the item seated on the pairing area
-    /// gets its partner next; otherwise the highest item of a kind with two goes first, so that a
-    /// drag takes what lies on top of the heap.
+    /// Clears every pair in the tray (or the first <paramref name="maxPairs"/>) as a greedy player
+    /// does: the item seated on the pairing area gets its partner next; otherwise the highest item
+    /// of a kind with two goes first, so that a drag takes what lies on top of the heap. Without
+    /// <paramref name="waitForTheLast"/> it stops as the last pair begins to clear.
     /// </summary>
-    public void ClearTray()
+    public void ClearTray(int maxPairs = int.MaxValue, bool waitForTheLast = true)
     {
         var level = Model.CurLevel;
         bool Playing() => Control.GameState == GameState.Gaming && Model.CurLevel == level;
-        for (var round = 0; round < 300 && Items.Count > 0 && Playing(); round++)
+        var pairs = 0;
+        for (var round = 0; round < 300 && Items.Count > 0 && Playing() && pairs < maxPairs; round++)
         {
             var items = Items;
             var seated = items.FirstOrDefault(i => i.State == ItemState.Ready);
@@ -116,6 +118,11 @@ internal sealed class LevelPlayer : IDisposable
 
             DragToPairingArea(next);
             Wait(() => next.State == ItemState.Ready || next.State == ItemState.ZORVIKED || !next.SceneObject || !Playing(), 120);
+            if (seated is not null && ++pairs == maxPairs && !waitForTheLast)
+            {
+                return;
+            }
+
             if (seated is not null)
             {
                 Wait(() => !seated.SceneObject || !Playing(), 180);

@@ -141,6 +141,39 @@ public sealed class GamePlayUITests : IDisposable
     }
 
     [Fact]
+    public void Freeze_UsedAgainAfterAThaw_ShowsOneFrostOverTheClockAndLeavesNoneAfterTheSecondThaw()
+    {
+        // The second frost takes an object the first frost or its thaw left (here they share one
+        // path): one frost on screen at a time, placed where the first stood, and nothing left once
+        // both have thawed.
+        host.Props(GamePlayUI.PropFreeze, 2);
+        HudHost.FrostEffects();
+        var hud = OpenHud(60);
+        var effects = GameFrameEntry.GetModule<EffectModule>();
+        var frostParent = hud.ImgTopFreeze!.Transform.Parent;
+        hud.onClickUseIce();
+        host.StepUntil(() => effects.Get(hud._effectId)?.gameObject is not null);
+        Ticks(hud, 10);
+        host.Seconds(2);
+        Assert.Empty(effects.EffectDict);
+
+        hud.onClickUseIce();
+        var second = hud._effectId;
+        host.StepUntil(() => effects.Get(second)?.gameObject is not null);
+        var frost = Assert.Single(effects.EffectDict.Values);
+        Assert.True(frost.gameObject!.ActiveInHierarchy);
+        Assert.Same(frostParent, frost.gameObject.Transform.Parent);
+        Assert.Equal((EffectModule.TopLayer, 100), (frost.SortingLayer, frost.SortingOrder));
+
+        Ticks(hud, 10);
+        Assert.Null(effects.Get(second));
+        host.Seconds(2);
+        Assert.Empty(effects.EffectDict);
+        Assert.DoesNotContain(frostParent!.GetComponentsInChildren<Zorvik.Engine.Objects.Transform>(false), t => t.SceneObject.Name == "Frost");
+        Assert.Empty(host.Errors);
+    }
+
+    [Fact]
     public void Freeze_UsedDuringAFreeze_AddsItsSeconds()
     {
         host.Props(GamePlayUI.PropFreeze, 2);

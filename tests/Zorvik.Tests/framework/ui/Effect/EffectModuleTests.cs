@@ -184,6 +184,34 @@ public sealed class EffectModuleTests : IDisposable
     }
 
     [Fact]
+    public void Fly_ClosedMidFlightThenShownAgain_TheKeptObjectFliesOnlyToTheNewTarget()
+    {
+        // The first flight's tween must end with its effect: left running, it would pull the
+        // object the next flight takes towards the old target, and end the new flight early.
+        var first = OnMainLoop(() => Module.Show(9, Vector3.Zero, Vector3.Zero, new Vector3(0, 300, 0), 0.5f, null, -1, -1));
+        var spark = Loaded(first)[0];
+        host.Host.Step(10);
+        Module.Close(first);
+
+        var target = new Vector3(400, 0, 0);
+        var second = OnMainLoop(() => Module.Show(9, Vector3.Zero, Vector3.Zero, target, 1f, null, -1, -1));
+        var again = Loaded(second)[0];
+        var start = again.Transform.Position;
+        Assert.Same(spark, again);
+        host.Host.Step(40);
+
+        // Two thirds of the way, on the straight line to the new target, and still flying.
+        Assert.NotNull(Module.Get(second));
+        var way = Vector3.Distance(start, again.Transform.Position) / Vector3.Distance(start, target);
+        Assert.InRange(way, 0.3f, 0.95f);
+        Assert.Equal(0f, Vector3.Cross(Vector3.Normalize(target - start), Vector3.Normalize(again.Transform.Position - start)).Length(), 3);
+
+        host.Host.Step(40);
+        Assert.Null(Module.Get(second));
+        AssertEnded(again);
+    }
+
+    [Fact]
     public void Show_AgainAfterOneEnded_TakesItsObjectBackAsMadeAndPlaysItAfresh()
     {
         // Ended on top with order 100 (its canvas at 103), then shown again with order 50.
