@@ -136,6 +136,26 @@ public sealed class AudioActionTests : AudioTestBase
     }
 
     [Fact]
+    public void VolumeChange_ReachesTheSoundsSubscribedSinceTheBusWasLastCleared_AndTheBusForgetsEndedOnes()
+    {
+        Init(Row(1, AudioActionType.Loop, 1f, vol: 0.8f), Row(2, AudioActionType.Loop, 1f, vol: 0.5f), Row(3, AudioActionType.Once, 0.1f));
+        var first = PlayOne(1);
+        MsgDispatcher.ClearEvent();
+        var second = PlayOne(2);
+        PlayOne(3);
+        StepSeconds(0.2f);
+
+        AudioManager.Instance.SetMusicGameVolume(VoiceType.Sound, 0.5f);
+
+        // The first sound's subscription went with the bus; the second's was made after.
+        Assert.Equal(0.8f, Voice("1").Volume, 3);
+        Assert.Equal(0.25f, Voice("2").Volume, 3);
+        Player.StopParallelAudioByGUID(first);
+        Player.StopParallelAudioByGUID(second);
+        Assert.False(MsgDispatcher.HasEventListener(AudioManager.GlobalVolumeChange));
+    }
+
+    [Fact]
     public void Fade_ThreeSecondClip_FadesInOverTheFirstSecondOutOverTheLastAndEndsAtItsEnd()
     {
         Init(Row(1, AudioActionType.Fade, 3f, vol: 0.8f));
