@@ -13,9 +13,9 @@ namespace Zorvik.Engine.Tweening;
 /// </summary>
 public sealed class Tweener : Tween
 {
-    private readonly TweenProperty property;
-    private readonly object? subject;
-    private readonly Vector4 end;
+    private TweenProperty property;
+    private object? subject;
+    private Vector4 end;
     private readonly Delegate? getter;
     private readonly Delegate? setter;
     private Vector4 start;
@@ -37,7 +37,10 @@ public sealed class Tweener : Tween
 
     internal bool Snapping { get; init; }
 
-    internal RotateMode RotateMode { get; init; }
+    internal RotateMode RotateMode { get; set; }
+
+    /// <summary>True for a tweener of the shortcuts that hand out nothing: the manager keeps it once it ended, to play the next such tween.</summary>
+    internal bool IsSpare { get; init; }
 
     /// <summary>The points of a path tween (after the start point, which is the target's position when it starts).</summary>
     internal Vector3[]? PathPoints { get; init; }
@@ -51,6 +54,23 @@ public sealed class Tweener : Tween
     internal float ShakeRandomness { get; init; }
 
     internal bool ShakeFadeOut { get; init; }
+
+    /// <summary>
+    /// A spare tweener (one no caller holds) made ready for a new tween of a transform's
+    /// placement, as the constructor would make it.
+    /// </summary>
+    internal void Restart(TweenProperty property, Transform target, Vector4 end, float duration, RotateMode rotateMode)
+    {
+        Restart(duration, Ease.OutQuad);
+        this.property = property;
+        this.end = end;
+        subject = target;
+        Target = target;
+        RotateMode = rotateMode;
+        start = default;
+        startRotation = default;
+        endRotation = default;
+    }
 
     private protected override bool IsGone => subject is EngineObject { IsDestroyed: true } || base.IsGone;
 

@@ -376,6 +376,64 @@ public class TweenerTests : HostedTest
         Assert.Equal(["done"], Journal.All);
     }
 
+    [Theory]
+    [InlineData("scale")]
+    [InlineData("move")]
+    [InlineData("rotate")]
+    public void AndForget_PlaysWhatTheKeptShortcutPlays_AlsoOnATweenerThatEndedBefore(string kind)
+    {
+        var kept = Make("kept").Transform;
+        var completions = new List<string>();
+        foreach (var end in new[] { new Vector3(2f, 3f, 40f), new Vector3(-1f, 0.5f, 200f) })
+        {
+            switch (kind)
+            {
+                case "scale":
+                    kept.TweenScale(end, 1f);
+                    box.TweenScaleAndForget(end, 1f, () => completions.Add("scale " + end.X));
+                    break;
+                case "move":
+                    kept.TweenMove(end, 1f);
+                    box.TweenMoveAndForget(end, 1f, () => completions.Add("move " + end.X));
+                    break;
+                default:
+                    kept.TweenRotate(end, 1f);
+                    box.TweenRotateAndForget(end, 1f, onComplete: () => completions.Add("rotate " + end.X));
+                    break;
+            }
+
+            // Its start is taken anew and its end reached, frame by frame as the kept one's.
+            for (var frame = 0; frame < 5; frame++)
+            {
+                Host.Step(1, Quarter);
+                Assert.Equal((kept.LocalScale, kept.Position, kept.Rotation), (box.LocalScale, box.Position, box.Rotation));
+            }
+        }
+
+        Assert.Equal([kind + " 2", kind + " -1"], completions);
+    }
+
+    [Fact]
+    public void AndForget_OnceOneEnded_TheNextMakesNothing_LeavesTheOldCallbackBehindAndIsKilledByItsOwnTarget()
+    {
+        var other = Make("other").Transform;
+        box.TweenScaleAndForget(new Vector3(2f), 0.25f, () => Journal.Add("first"));
+        Host.Step(2, Quarter);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        box.TweenScaleAndForget(new Vector3(3f), 0.5f);
+        var made = GC.GetAllocatedBytesForCurrentThread() - before;
+        other.TweenScaleAndForget(new Vector3(5f), 0.5f, () => Journal.Add("other"));
+        Host.Step(1, Quarter);
+        Assert.Equal(1, Tweens.Kill(box));
+        Host.Step(4, Quarter);
+
+        Assert.Equal(0, made);
+        Assert.InRange(box.LocalScale.X, 2.1f, 2.9f);
+        Assert.Equal(new Vector3(5f), other.LocalScale);
+        Assert.Equal(["first", "other"], Journal.All);
+    }
+
     private static float AngleBetween(Quaternion a, Quaternion b) =>
         2f * MathF.Acos(Math.Clamp(MathF.Abs(Quaternion.Dot(a, b)), 0f, 1f)) * 180f / MathF.PI;
 }

@@ -60,6 +60,9 @@ public class Item : Behaviour
     public Vector3 _initRotation;
     public Vector3 _lossyScale;
     public Vector3 _offset;
+
+    // The seat's end, made once: an item is seated over and over.
+    private Action? seated;
     public SceneObject? centerObj;
     public Transform? centerTransform;
     public Material? material;
@@ -273,9 +276,10 @@ public class Item : Behaviour
         State = ItemState.Ready;
         KillAnimations();
 
-        Transform.TweenMove(_readyPos, 0.2f);
-        Transform.TweenRotate(_initRotation, 0.2f);
-        Transform.TweenScale(_initScale, 0.2f).OnComplete(checkZorvik);
+        // Tweens no one keeps a handle to: each plays on a tweener that ended before.
+        Transform.TweenMoveAndForget(_readyPos, 0.2f);
+        Transform.TweenRotateAndForget(_initRotation, 0.2f);
+        Transform.TweenScaleAndForget(_initScale, 0.2f, seated ??= checkZorvik);
         FieldServices.Current.Vibrate(50, 0);
     }
 
@@ -489,7 +493,7 @@ public class Item : Behaviour
         KillAnimations();
         if (isCatch)
         {
-            Transform.TweenScale(_initScale * 1.5f, 0.5f);
+            Transform.TweenScaleAndForget(_initScale * 1.5f, 0.5f);
             _rigidBody.Drag = _CATCH_DAMPING;
             _rigidBody.MaxSpeed = isLimitSpeed ? CatchSpeedLimit : float.PositiveInfinity;
             return;
@@ -497,7 +501,7 @@ public class Item : Behaviour
 
         _rigidBody.Drag = _initDamping;
         _rigidBody.MaxSpeed = float.PositiveInfinity;
-        Transform.TweenScale(_initScale, 0.5f);
+        Transform.TweenScaleAndForget(_initScale, 0.5f);
         var velocity = _rigidBody.Velocity;
         if (velocity.Y > 0f)
         {
