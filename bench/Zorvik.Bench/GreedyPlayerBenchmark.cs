@@ -27,7 +27,8 @@ namespace Zorvik.Bench;
 /// the levels won, the least time left, levels not cleared, items that left the tray and the bytes
 /// allocated on the main thread a frame while the player dragged (over the slides alone, and over
 /// whole moves), the game's apart from Jitter2's own calls (its step, the joint's constraints made
-/// and removed at a catch and a drop, bodies made and removed). The last line gives the second
+/// and removed at a catch and a drop, bodies made and removed), and over every frame of the pairs'
+/// play (the looks between the moves, where pairs clear, as well). The last line gives the second
 /// pass's game bytes a frame against 0, then Jitter2's, then the first pass's.
 /// </summary>
 internal static class GreedyPlayerBenchmark
@@ -89,15 +90,19 @@ internal static class GreedyPlayerBenchmark
             output.WriteLine();
             output.WriteLine(string.Format(
                 CultureInfo.InvariantCulture,
-                "greedy allocation while dragging, second pass: the game {0} bytes/frame sliding, {1} over whole moves, reference 0; Jitter2's own {2} sliding, {3} over whole moves; first pass, the game {4} sliding, {5} over whole moves ({6} and {7} with Jitter2's)",
+                "greedy allocation while playing, second pass: the game {0} bytes/frame sliding, {1} over whole moves, {2} over the whole play, reference 0; Jitter2's own {3} sliding, {4} over whole moves, {5} over the whole play; first pass, the game {6} sliding, {7} over whole moves, {8} over the whole play ({9}, {10} and {11} with Jitter2's)",
                 second.Slide.GamePerFrame,
                 second.Move.GamePerFrame,
+                second.Play.GamePerFrame,
                 second.Slide.JitterPerFrame,
                 second.Move.JitterPerFrame,
+                second.Play.JitterPerFrame,
                 first.Slide.GamePerFrame,
                 first.Move.GamePerFrame,
+                first.Play.GamePerFrame,
                 first.Slide.PerFrame,
-                first.Move.PerFrame));
+                first.Move.PerFrame,
+                first.Play.PerFrame));
             return first.AllWon && second.AllWon ? 0 : 1;
         }
         finally
@@ -122,7 +127,7 @@ internal static class GreedyPlayerBenchmark
         var lost = results.Where(r => !r.Won).Select(r => r.Level.ToString(CultureInfo.InvariantCulture)).ToList();
         output.WriteLine(string.Format(
             CultureInfo.InvariantCulture,
-            "greedy on the shipped scene, banner shown, {0}: {1}/{2} levels won; least time left {3} s (level {4}); not won: {5}; items that left the tray: {6}; allocated while dragging {7} bytes/frame sliding, {8} bytes/frame over whole moves ({9} frames); of it Jitter2's own {10} sliding (step {17}, constraints {18}, bodies {19} bytes), {11} over whole moves (step {12}, constraints {13}, bodies {14} bytes), the game's {15} sliding, {16} over whole moves",
+            "greedy on the shipped scene, banner shown, {0}: {1}/{2} levels won; least time left {3} s (level {4}); not won: {5}; items that left the tray: {6}; allocated while dragging {7} bytes/frame sliding, {8} bytes/frame over whole moves ({9} frames); of it Jitter2's own {10} sliding (step {17}, constraints {18}, bodies {19} bytes), {11} over whole moves (step {12}, constraints {13}, bodies {14} bytes), the game's {15} sliding, {16} over whole moves; over the whole play {20} bytes/frame, of it Jitter2's {21}, the game's {22} ({23} frames)",
             pass.Name,
             won,
             results.Count,
@@ -142,7 +147,11 @@ internal static class GreedyPlayerBenchmark
             pass.Move.GamePerFrame,
             pass.Slide.JitterStep,
             pass.Slide.JitterConstraints,
-            pass.Slide.JitterBodies));
+            pass.Slide.JitterBodies,
+            pass.Play.PerFrame,
+            pass.Play.JitterPerFrame,
+            pass.Play.GamePerFrame,
+            pass.Play.Frames));
     }
 
     private static LevelResult PlayLevel(HeadlessHost host, MemoryLogSink sink, Pass pass, int level)
@@ -295,7 +304,7 @@ internal static class GreedyPlayerBenchmark
         var free = Items().Where(i => i.State == ItemState.Normal && i.SceneObject.Layer == Consts.LAYER_ITEMS && Reachable(picker, i)).ToList();
         if (free.Count == 0)
         {
-            host.Step(LookFrames);
+            Played(host, pass, LookFrames);
             return false;
         }
 
@@ -362,7 +371,7 @@ internal static class GreedyPlayerBenchmark
 
     private static void Drag(HeadlessHost host, Pass pass, Item item, Vector3 onto)
     {
-        host.Step(LookFrames);
+        Played(host, pass, LookFrames);
         if (!item.SceneObject)
         {
             return;
@@ -374,7 +383,7 @@ internal static class GreedyPlayerBenchmark
         host.Input.PressMouse();
         var physics = host.Runtime.PhysicsScene;
         var pressed = JitterBytes.Read(physics);
-        host.Step();
+        Played(host, pass);
 
         // The slide's frames after the press: nothing but the held item following the mouse.
         var sliding = JitterBytes.Read(physics);
@@ -382,15 +391,23 @@ internal static class GreedyPlayerBenchmark
         {
             var p = Vector2.Lerp(from, to, i / (float)SlideFrames);
             host.Input.MoveMouse(p.X, p.Y);
-            host.Step();
+            Played(host, pass);
         }
 
         var slid = JitterBytes.Read(physics);
-        host.Step(HoldFrames);
+        Played(host, pass, HoldFrames);
         host.Input.ReleaseMouse();
-        host.Step();
+        Played(host, pass);
         pass.Slide.Add(sliding, slid, SlideFrames);
         pass.Move.Add(pressed, JitterBytes.Read(physics), SlideFrames + HoldFrames + 2);
+    }
+
+    // Frames of the pairs' play, their bytes counted (the player's own looks at the heap between them are not the game's).
+    private static void Played(HeadlessHost host, Pass pass, int frames = 1)
+    {
+        var before = JitterBytes.Read(host.Runtime.PhysicsScene);
+        host.Step(frames);
+        pass.Play.Add(before, JitterBytes.Read(host.Runtime.PhysicsScene), frames);
     }
 
     /// <summary>One play of the rows: its levels and what was allocated while dragging.</summary>
@@ -404,6 +421,9 @@ internal static class GreedyPlayerBenchmark
         public AllocationMeter Slide { get; } = new();
 
         public AllocationMeter Move { get; } = new();
+
+        // Every frame of the pairs' play: the looks for the next item between the moves (where a pair clears and its stars fly) as well.
+        public AllocationMeter Play { get; } = new();
 
         public bool AllWon => Results.All(r => r.Won);
     }
@@ -437,7 +457,7 @@ internal static class GreedyPlayerBenchmark
 
         public long GamePerFrame => Frames == 0 ? 0 : (Bytes - JitterStep - JitterConstraints - JitterBodies) / Frames;
 
-        public void Add(JitterBytes before, JitterBytes after, int frames)
+        public void Add(JitterBytes before, JitterBytes after, long frames)
         {
             Bytes += after.All - before.All;
             JitterStep += after.Step - before.Step;

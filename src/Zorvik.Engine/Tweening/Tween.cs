@@ -268,7 +268,23 @@ public abstract class Tween
     }
 
     /// <summary>Stops without completing or reporting (kills, and targets that went away).</summary>
-    internal void End() => IsActive = false;
+    internal void End()
+    {
+        if (IsActive)
+        {
+            IsActive = false;
+            LetGoOfTables();
+        }
+    }
+
+    /// <summary>
+    /// Hands back what the tween borrowed from its manager for playing (a path's lengths), once
+    /// nothing plays it any more: it has ended, or the sequence it is in has. It stays as it is
+    /// to a reference kept to it; should it be shown again, it borrows anew.
+    /// </summary>
+    internal virtual void LetGoOfTables()
+    {
+    }
 
     /// <summary>Takes the start values, the first time the tween is shown.</summary>
     private protected abstract void Begin();

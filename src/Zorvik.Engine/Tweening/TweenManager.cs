@@ -14,6 +14,24 @@ internal sealed class TweenManager
     // Ended tweeners of the shortcuts that hand out nothing, for the next such tween.
     private readonly Stack<Tweener> spare = new();
 
+    // Lengths tables of paths that are done, by their size; a few sizes at most (one per kind of path).
+    private readonly Dictionary<int, Stack<float[]>> spareLengths = new();
+
+    /// <summary>A lengths table of <paramref name="pieces"/> entries, one a path gave back when there is one.</summary>
+    public float[] RentLengths(int pieces) =>
+        spareLengths.TryGetValue(pieces, out var kept) && kept.TryPop(out var table) ? table : new float[pieces];
+
+    public void ReturnLengths(float[] table)
+    {
+        if (!spareLengths.TryGetValue(table.Length, out var kept))
+        {
+            kept = new Stack<float[]>();
+            spareLengths[table.Length] = kept;
+        }
+
+        kept.Push(table);
+    }
+
     public T Add<T>(T tween)
         where T : Tween
     {

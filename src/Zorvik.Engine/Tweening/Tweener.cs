@@ -22,6 +22,12 @@ public sealed class Tweener : Tween
     private Quaternion startRotation;
     private Quaternion endRotation;
     private TweenPath? path;
+
+    // The manager the path's lengths table was borrowed from; null while the path holds none of its.
+    private TweenManager? pathLender;
+
+    // True once the path's table went back to its manager: the path is made again before it is shown.
+    private bool pathGivenBack;
     private Vector3[]? shakeOffsets;
 
     internal Tweener(TweenProperty property, object? target, Vector4 end, float duration, Delegate? getter = null, Delegate? setter = null)
@@ -98,7 +104,7 @@ public sealed class Tweener : Tween
                 start = Wide(Rotations.ToEuler(startRotation));
                 break;
             case TweenProperty.Path:
-                path = new TweenPath(Transform.Position, PathPoints ?? [], PathType, PathResolution);
+                MakePath(Transform.Position);
                 break;
             case TweenProperty.ShakeRotation:
                 startRotation = Transform.LocalRotation;
@@ -186,6 +192,12 @@ public sealed class Tweener : Tween
 
                 break;
             case TweenProperty.Path:
+                if (pathGivenBack)
+                {
+                    // Shown again after its table went back (a step of an ended sequence completed by hand).
+                    MakePath(path!.Value.Start);
+                }
+
                 Transform.Position = path!.Value.At(eased);
                 break;
             case TweenProperty.ShakeRotation:
@@ -231,6 +243,27 @@ public sealed class Tweener : Tween
                 ((Action<Color>)setter!)(ToColor(value));
                 break;
         }
+    }
+
+    internal override void LetGoOfTables()
+    {
+        if (pathLender is { } lender && path is { } made)
+        {
+            pathLender = null;
+            pathGivenBack = true;
+            lender.ReturnLengths(made.Lengths);
+        }
+    }
+
+    // A star's flight is a path tween many times a minute: its lengths table is one an ended path gave back.
+    private void MakePath(Vector3 start)
+    {
+        var points = PathPoints ?? [];
+        var pieces = Tweening.TweenPath.PieceCount(points.Length, PathType, PathResolution);
+        var lender = pieces > 0 ? EngineRuntime.Current?.Tweens : null;
+        path = new TweenPath(start, points, PathType, PathResolution, lender?.RentLengths(pieces));
+        pathLender = lender;
+        pathGivenBack = false;
     }
 
     private Transform Transform => (Transform)subject!;

@@ -434,6 +434,33 @@ public class TweenerTests : HostedTest
         Assert.Equal(["first", "other"], Journal.All);
     }
 
+    [Fact]
+    public void Path_InASequenceThatEnded_LendsItsLengthsToTheNextFlight_WhileAKeptStepStaysActiveAndStillCompletes()
+    {
+        // A star's road: a flight is a path in a sequence, one after another.
+        var first = Make("first").Transform;
+        var firstMove = first.TweenPath([new Vector3(4f, 0f, 0f), new Vector3(4f, 4f, 0f)], 1f).SetEase(Ease.Linear);
+        var firstFlight = Tweens.Sequence().Append(firstMove);
+        Host.Step(2, Quarter);
+        firstFlight.Kill();
+        Assert.Equal(new Vector3(4f, 0f, 0f), first.Position);
+
+        var secondMove = box.TweenPath([new Vector3(0f, 8f, 0f), new Vector3(8f, 8f, 0f)], 1f).SetEase(Ease.Linear);
+        Tweens.Sequence().Append(secondMove);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Host.Step(1, Quarter);
+        var made = GC.GetAllocatedBytesForCurrentThread() - before;
+        Host.Step(1, Quarter);
+
+        Assert.Equal(0, made);
+        Assert.Equal(new Vector3(0f, 8f, 0f), box.Position);
+        Assert.True(firstMove.IsActive);
+        firstMove.Complete();
+        Assert.Equal(new Vector3(4f, 4f, 0f), first.Position);
+        Host.Step(2, Quarter);
+        Assert.Equal(new Vector3(8f, 8f, 0f), box.Position);
+    }
+
     private static float AngleBetween(Quaternion a, Quaternion b) =>
         2f * MathF.Acos(Math.Clamp(MathF.Abs(Quaternion.Dot(a, b)), 0f, 1f)) * 180f / MathF.PI;
 }
