@@ -27,11 +27,12 @@ public static class TransformTweens
 
     /// <summary>
     /// <see cref="TweenScale(Transform, Vector3, float)"/> for a caller that keeps no handle: the
-    /// same tween, with <paramref name="onComplete"/> called at its end, made from one that
-    /// ended before. Kills by target reach it as any other.
+    /// same tween, with <paramref name="onComplete"/> called at its end and after
+    /// <paramref name="delay"/> seconds (as <c>SetDelay</c> gives), made from one that ended
+    /// before. Kills by target reach it as any other.
     /// </summary>
-    public static void TweenScaleAndForget(this Transform transform, Vector3 endValue, float duration, Action? onComplete = null) =>
-        StartSpare(TweenProperty.Scale, transform, new Vector4(endValue, 0f), duration, RotateMode.Fast, onComplete);
+    public static void TweenScaleAndForget(this Transform transform, Vector3 endValue, float duration, Action? onComplete = null, float delay = 0f) =>
+        StartSpare(TweenProperty.Scale, transform, new Vector4(endValue, 0f), duration, RotateMode.Fast, onComplete, delay);
 
     /// <summary><see cref="TweenMove"/> (without snapping) for a caller that keeps no handle; see <see cref="TweenScaleAndForget"/>.</summary>
     public static void TweenMoveAndForget(this Transform transform, Vector3 endValue, float duration, Action? onComplete = null) =>
@@ -94,10 +95,10 @@ public static class TransformTweens
         return Tweens.Start(new Tweener(property, transform, end, duration) { Snapping = snapping });
     }
 
-    private static void StartSpare(TweenProperty property, Transform transform, Vector4 end, float duration, RotateMode mode, Action? onComplete)
+    private static void StartSpare(TweenProperty property, Transform transform, Vector4 end, float duration, RotateMode mode, Action? onComplete, float delay = 0f)
     {
         ArgumentNullException.ThrowIfNull(transform);
-        Tweens.StartSpare(property, transform, end, duration, mode, onComplete);
+        Tweens.StartSpare(property, transform, end, duration, mode, onComplete).SetDelay(delay);
     }
 
     private static Tweener Rotate(TweenProperty property, Transform transform, Vector3 end, float duration, RotateMode mode)

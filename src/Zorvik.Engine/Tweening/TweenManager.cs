@@ -44,7 +44,7 @@ internal sealed class TweenManager
     /// ended before when there is one: a tween made and forgotten many times a minute (an item
     /// caught and dropped) then makes nothing.
     /// </summary>
-    public void AddSpare(TweenProperty property, Objects.Transform target, System.Numerics.Vector4 end, float duration, RotateMode rotateMode, Action? onComplete)
+    public Tweener AddSpare(TweenProperty property, Objects.Transform target, System.Numerics.Vector4 end, float duration, RotateMode rotateMode, Action? onComplete)
     {
         Tweener tweener;
         if (spare.Count > 0)
@@ -59,6 +59,7 @@ internal sealed class TweenManager
 
         tweener.CompleteHandler = onComplete;
         running.Add(tweener);
+        return tweener;
     }
 
     public void Update(TimeState time)

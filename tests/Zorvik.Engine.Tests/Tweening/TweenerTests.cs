@@ -380,6 +380,7 @@ public class TweenerTests : HostedTest
     [InlineData("scale")]
     [InlineData("move")]
     [InlineData("rotate")]
+    [InlineData("delayed scale")]
     public void AndForget_PlaysWhatTheKeptShortcutPlays_AlsoOnATweenerThatEndedBefore(string kind)
     {
         var kept = Make("kept").Transform;
@@ -392,6 +393,10 @@ public class TweenerTests : HostedTest
                     kept.TweenScale(end, 1f);
                     box.TweenScaleAndForget(end, 1f, () => completions.Add("scale " + end.X));
                     break;
+                case "delayed scale":
+                    kept.TweenScale(end, 1f).SetDelay(0.5f);
+                    box.TweenScaleAndForget(end, 1f, () => completions.Add("delayed scale " + end.X), 0.5f);
+                    break;
                 case "move":
                     kept.TweenMove(end, 1f);
                     box.TweenMoveAndForget(end, 1f, () => completions.Add("move " + end.X));
@@ -403,7 +408,7 @@ public class TweenerTests : HostedTest
             }
 
             // Its start is taken anew and its end reached, frame by frame as the kept one's.
-            for (var frame = 0; frame < 5; frame++)
+            for (var frame = 0; frame < 7; frame++)
             {
                 Host.Step(1, Quarter);
                 Assert.Equal((kept.LocalScale, kept.Position, kept.Rotation), (box.LocalScale, box.Position, box.Rotation));

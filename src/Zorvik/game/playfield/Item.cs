@@ -61,8 +61,9 @@ public class Item : Behaviour
     public Vector3 _lossyScale;
     public Vector3 _offset;
 
-    // The seat's end, made once: an item is seated over and over.
+    // The seat's end and the return into the touch ray after a fast drop, made once: an item is seated and dropped over and over.
     private Action? seated;
+    private Action? backInReach;
     public SceneObject? centerObj;
     public Transform? centerTransform;
     public Material? material;
@@ -254,7 +255,7 @@ public class Item : Behaviour
         else
         {
             // A fast item keeps out of the touch ray a moment longer, so it is not caught in flight.
-            GameFrameEntry.GetModule<TimeModule>().AddEngineTimer(0.2f, true, () =>
+            GameFrameEntry.GetModule<TimeModule>().AddEngineTimer(0.2f, true, backInReach ??= () =>
             {
                 if (this)
                 {

@@ -251,7 +251,7 @@ public partial class GamePlayUI
         star.Transform.Position = start;
         var target = ImgStar.Transform.Position;
         star.Transform.LocalScale = Vector3.Zero;
-        star.Transform.TweenScale(1f, 0.05f).SetDelay(0.45f);
+        star.Transform.TweenScaleAndForget(Vector3.One, 0.05f, delay: 0.45f);
         var path = calcBezierPath(start, target, angleDegrees * DegToRad, StarPathPoints);
         var move = star.Transform.TweenPath(path, duration);
         if (ease is { } e)
