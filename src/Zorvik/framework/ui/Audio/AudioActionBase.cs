@@ -78,7 +78,11 @@ public abstract class AudioActionBase
         IsLoading = true;
         try
         {
-            source = await MainLoopResume.Resume(OnPlay(row));
+            // A clip already loaded starts the sound in place on the main loop, with no task made for it.
+            var starting = OnPlay(row);
+            source = starting.IsCompletedSuccessfully && Zorvik.Engine.Hosting.EngineRuntime.Require().SynchronizationContext.IsMainThread
+                ? starting.Result
+                : await MainLoopResume.Resume(starting.AsTask());
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -187,7 +191,7 @@ public abstract class AudioActionBase
     protected abstract void OnAwake();
 
     /// <summary>Loads and starts the source; completes with it, or with null when nothing plays.</summary>
-    protected abstract Task<AudioSource?> OnPlay(AudioData? row);
+    protected abstract ValueTask<AudioSource?> OnPlay(AudioData? row);
 
     protected abstract void OnPause(bool paused);
 

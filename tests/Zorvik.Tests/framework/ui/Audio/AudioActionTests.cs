@@ -156,6 +156,36 @@ public sealed class AudioActionTests : AudioTestBase
     }
 
     [Fact]
+    public void Once_PlayedAgainOnceWarm_MakesOnlyItsActionItsFrameHandleAndItsSourcesName_NoCallbacksBusHandlersOrTasks()
+    {
+        Init(Row(1, AudioActionType.Once, 0.05f));
+        UIAudioManager.PlayOne(1);
+        StepSeconds(0.1f);
+        var loaded = new TaskCompletionSource<AudioClip?>();
+        loaded.SetResult(Voice("1").Clip);
+        Pending["Audio/1.wav"] = loaded;
+
+        // The test's own start and end listeners build texts; the game's sounds have none.
+        MsgDispatcher.ClearEvent();
+        UIAudioManager.PlayOne(1);
+        StepSeconds(0.1f);
+        long made = 0;
+        for (var i = 0; i < 4; i++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            UIAudioManager.PlayOne(1);
+            StepSeconds(0.1f);
+            made += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        // Each: the action with its frame handle's delegate (160 bytes), the name "once_<guid>" (40) and this
+        // test device's record of the voice; no callbacks, no combined handler on the bus, no task (about 730 with them).
+        Assert.True(made / 4 <= 520, $"a sound start and end made {made / 4} bytes");
+        Assert.Equal(6, Device.Played.Count(v => v.Clip.Name == "1"));
+        Assert.Empty(((AudioParallel)Player.ParallelNode!).AudioDict);
+    }
+
+    [Fact]
     public void Fade_ThreeSecondClip_FadesInOverTheFirstSecondOutOverTheLastAndEndsAtItsEnd()
     {
         Init(Row(1, AudioActionType.Fade, 3f, vol: 0.8f));
