@@ -20,10 +20,16 @@ namespace Zorvik.Bench;
 /// start does, played on the shipped level scene with the tray the HUD fits, through the same
 /// drag picker and pairing area a player's mouse reaches. Its hand is a real player's: each item
 /// is looked for, pressed, slid onto the pairing place in half a second and let go, about 1.5 s a
-/// pair; it takes only items the picker answers for at their screen point. It prints, per level,
-/// the clock and the time left at the win, and ends with levels won, the least time left, levels
-/// not cleared, items that left the tray and the bytes the game allocated on the main thread a
-/// frame while the player dragged (over the slides alone, and over whole moves).
+/// pair; it takes only items the picker answers for at their screen point. It plays the rows twice
+/// in one run, the second time entered again from home as the first: what is made once a run
+/// (an asset's first load, a first report) falls in the first pass, so the second shows the
+/// steady state. It prints, per level and pass, the clock and the time left at the win, per pass
+/// the levels won, the least time left, levels not cleared, items that left the tray and the bytes
+/// allocated on the main thread a frame while the player dragged (over the slides alone, and over
+/// whole moves), the game's apart from Jitter2's own calls (its step, the joint's constraints made
+/// and removed at a catch and a drop, bodies made and removed), and over every frame of the pairs'
+/// play (the looks between the moves, where pairs clear, as well). The last line gives the second
+/// pass's game bytes a frame against 0, then Jitter2's, then the first pass's.
 /// </summary>
 internal static class GreedyPlayerBenchmark
 {
@@ -41,9 +47,7 @@ internal static class GreedyPlayerBenchmark
         {
             var streaming = Path.Combine(folder, "StreamingAssets");
             ContentBuild.Run(Path.Combine(repositoryRoot, "content"), streaming, "Headless");
-            output.WriteLine("Greedy player: the shipped game and level scene with the desktop banner's strip, items dragged with the mouse through the game's picker onto the pairing place (about 1.5 s a pair), the row's clock, no props.");
-            output.WriteLine();
-            output.WriteLine("level  items  clock s  left s  result");
+            output.WriteLine("Greedy player: the shipped game and level scene with the desktop banner's strip, items dragged with the mouse through the game's picker onto the pairing place (about 1.5 s a pair), the row's clock, no props; the rows played twice in one run.");
             Log.Sink = sink;
             using var host = new HeadlessHost(Path.Combine(folder, "data"), streaming, false, new DateTime(2026, 3, 10, 9, 0, 0, DateTimeKind.Local), "Headless", 1);
             GameEntry.Start(host.Runtime, new BenchSdk(), new GameStartOptions { Failed = (_, message) => throw new InvalidOperationException(message) });
@@ -55,26 +59,51 @@ internal static class GreedyPlayerBenchmark
                 throw new InvalidOperationException("the level camera does not leave the banner's strip: its view starts at " + view.Y.ToString(CultureInfo.InvariantCulture));
             }
 
-            var results = new List<LevelResult>();
-            for (var level = from; level <= to; level++)
+            var first = new Pass("first pass");
+            var second = new Pass("second pass");
+            foreach (var pass in new[] { first, second })
             {
-                LevelResult result;
-                try
+                output.WriteLine();
+                output.WriteLine(pass.Name + ":");
+                output.WriteLine("level  items  clock s  left s  result");
+                for (var level = from; level <= to; level++)
                 {
-                    result = PlayLevel(host, sink, level);
-                }
-                catch (TimeoutException e)
-                {
-                    result = new LevelResult(level, 0, 0, -1, false, e.Message, 0);
+                    LevelResult result;
+                    try
+                    {
+                        result = PlayLevel(host, sink, pass, level);
+                    }
+                    catch (TimeoutException e)
+                    {
+                        result = new LevelResult(level, 0, 0, -1, false, e.Message, 0);
+                    }
+
+                    pass.Results.Add(result);
+                    output.WriteLine(result.Row());
+                    output.Flush();
                 }
 
-                results.Add(result);
-                output.WriteLine(result.Row());
-                output.Flush();
+                output.WriteLine();
+                Summarise(output, pass);
             }
 
             output.WriteLine();
-            return Summarise(output, results);
+            output.WriteLine(string.Format(
+                CultureInfo.InvariantCulture,
+                "greedy allocation while playing, second pass: the game {0} bytes/frame sliding, {1} over whole moves, {2} over the whole play, reference 0; Jitter2's own {3} sliding, {4} over whole moves, {5} over the whole play; first pass, the game {6} sliding, {7} over whole moves, {8} over the whole play ({9}, {10} and {11} with Jitter2's)",
+                second.Slide.GamePerFrame,
+                second.Move.GamePerFrame,
+                second.Play.GamePerFrame,
+                second.Slide.JitterPerFrame,
+                second.Move.JitterPerFrame,
+                second.Play.JitterPerFrame,
+                first.Slide.GamePerFrame,
+                first.Move.GamePerFrame,
+                first.Play.GamePerFrame,
+                first.Slide.PerFrame,
+                first.Move.PerFrame,
+                first.Play.PerFrame));
+            return first.AllWon && second.AllWon ? 0 : 1;
         }
         finally
         {
@@ -89,28 +118,43 @@ internal static class GreedyPlayerBenchmark
         }
     }
 
-    private static int Summarise(TextWriter output, List<LevelResult> results)
+    private static void Summarise(TextWriter output, Pass pass)
     {
+        var results = pass.Results;
         var won = results.Count(r => r.Won);
         var timed = results.Where(r => r.Won && r.Level > 1).ToList();
         var worst = timed.Count == 0 ? null : timed.MinBy(r => r.Left);
         var lost = results.Where(r => !r.Won).Select(r => r.Level.ToString(CultureInfo.InvariantCulture)).ToList();
         output.WriteLine(string.Format(
             CultureInfo.InvariantCulture,
-            "greedy on the shipped scene, banner shown: {0}/{1} levels won; least time left {2} s (level {3}); not won: {4}; items that left the tray: {5}; allocated while dragging {6} bytes/frame sliding, {7} bytes/frame over whole moves ({8} frames)",
+            "greedy on the shipped scene, banner shown, {0}: {1}/{2} levels won; least time left {3} s (level {4}); not won: {5}; items that left the tray: {6}; allocated while dragging {7} bytes/frame sliding, {8} bytes/frame over whole moves ({9} frames); of it Jitter2's own {10} sliding (step {17}, constraints {18}, bodies {19} bytes), {11} over whole moves (step {12}, constraints {13}, bodies {14} bytes), the game's {15} sliding, {16} over whole moves; over the whole play {20} bytes/frame, of it Jitter2's {21}, the game's {22} ({23} frames)",
+            pass.Name,
             won,
             results.Count,
             worst?.Left ?? 0,
             worst?.Level ?? 0,
             lost.Count == 0 ? "none" : string.Join(",", lost),
             results.Sum(r => r.Escaped),
-            Slide.PerFrame,
-            Move.PerFrame,
-            Move.Frames));
-        return won == results.Count ? 0 : 1;
+            pass.Slide.PerFrame,
+            pass.Move.PerFrame,
+            pass.Move.Frames,
+            pass.Slide.JitterPerFrame,
+            pass.Move.JitterPerFrame,
+            pass.Move.JitterStep,
+            pass.Move.JitterConstraints,
+            pass.Move.JitterBodies,
+            pass.Slide.GamePerFrame,
+            pass.Move.GamePerFrame,
+            pass.Slide.JitterStep,
+            pass.Slide.JitterConstraints,
+            pass.Slide.JitterBodies,
+            pass.Play.PerFrame,
+            pass.Play.JitterPerFrame,
+            pass.Play.GamePerFrame,
+            pass.Play.Frames));
     }
 
-    private static LevelResult PlayLevel(HeadlessHost host, MemoryLogSink sink, int level)
+    private static LevelResult PlayLevel(HeadlessHost host, MemoryLogSink sink, Pass pass, int level)
     {
         var control = GameControl.I;
         var model = DataManagerPool.Instance.GetModel<GameModel>() ?? throw new InvalidOperationException("no player model");
@@ -169,7 +213,7 @@ internal static class GreedyPlayerBenchmark
         var idle = 0;
         while ((control.GameState == GameState.Gaming || ClosePauseMask(host)) && model.CurLevel == level && idle < 20)
         {
-            idle = PlayOnePair(host, picker, area) ? 0 : idle + 1;
+            idle = PlayOnePair(host, pass, picker, area) ? 0 : idle + 1;
         }
 
         var won = model.CurLevel == level + 1 || control.GameState == GameState.GameWin;
@@ -255,12 +299,12 @@ internal static class GreedyPlayerBenchmark
     }
 
     // One move of the greedy player; false when there was nothing it could reach.
-    private static bool PlayOnePair(HeadlessHost host, DoubleControl picker, ExitTrigger area)
+    private static bool PlayOnePair(HeadlessHost host, Pass pass, DoubleControl picker, ExitTrigger area)
     {
         var free = Items().Where(i => i.State == ItemState.Normal && i.SceneObject.Layer == Consts.LAYER_ITEMS && Reachable(picker, i)).ToList();
         if (free.Count == 0)
         {
-            host.Step(LookFrames);
+            Played(host, pass, LookFrames);
             return false;
         }
 
@@ -270,7 +314,7 @@ internal static class GreedyPlayerBenchmark
             var twin = free.Where(i => i.SceneObject.Name == seated.SceneObject.Name).MaxBy(i => i.Transform.Position.Y);
             if (twin is not null)
             {
-                Drag(host, twin, area);
+                Drag(host, pass, twin, area);
                 return true;
             }
 
@@ -278,7 +322,7 @@ internal static class GreedyPlayerBenchmark
             // seated item goes back onto the heap, as a player takes it off.
             if (HasPair(free))
             {
-                Drag(host, seated, Vector3.Zero);
+                Drag(host, pass, seated, Vector3.Zero);
                 return true;
             }
         }
@@ -288,12 +332,12 @@ internal static class GreedyPlayerBenchmark
             .MaxBy(p => p[0].Transform.Position.Y + p[1].Transform.Position.Y);
         if (pair is null)
         {
-            Drag(host, free.MaxBy(i => i.Transform.Position.Y)!, area);
+            Drag(host, pass, free.MaxBy(i => i.Transform.Position.Y)!, area);
             return true;
         }
 
-        Drag(host, pair[0], area);
-        Drag(host, pair[1], area);
+        Drag(host, pass, pair[0], area);
+        Drag(host, pass, pair[1], area);
         return true;
     }
 
@@ -323,11 +367,11 @@ internal static class GreedyPlayerBenchmark
         i.Transform.Position.Y,
         i.Transform.Position.Z)));
 
-    private static void Drag(HeadlessHost host, Item item, ExitTrigger area) => Drag(host, item, area.LeftPos!.Position);
+    private static void Drag(HeadlessHost host, Pass pass, Item item, ExitTrigger area) => Drag(host, pass, item, area.LeftPos!.Position);
 
-    private static void Drag(HeadlessHost host, Item item, Vector3 onto)
+    private static void Drag(HeadlessHost host, Pass pass, Item item, Vector3 onto)
     {
-        host.Step(LookFrames);
+        Played(host, pass, LookFrames);
         if (!item.SceneObject)
         {
             return;
@@ -337,42 +381,88 @@ internal static class GreedyPlayerBenchmark
         var to = ScreenOf(onto);
         host.Input.MoveMouse(from.X, from.Y);
         host.Input.PressMouse();
-        var pressed = GC.GetAllocatedBytesForCurrentThread();
-        host.Step();
+        var physics = host.Runtime.PhysicsScene;
+        var pressed = JitterBytes.Read(physics);
+        Played(host, pass);
 
         // The slide's frames after the press: nothing but the held item following the mouse.
-        var sliding = GC.GetAllocatedBytesForCurrentThread();
+        var sliding = JitterBytes.Read(physics);
         for (var i = 1; i <= SlideFrames; i++)
         {
             var p = Vector2.Lerp(from, to, i / (float)SlideFrames);
             host.Input.MoveMouse(p.X, p.Y);
-            host.Step();
+            Played(host, pass);
         }
 
-        var slid = GC.GetAllocatedBytesForCurrentThread();
-        host.Step(HoldFrames);
+        var slid = JitterBytes.Read(physics);
+        Played(host, pass, HoldFrames);
         host.Input.ReleaseMouse();
-        host.Step();
-        Slide.Add(slid - sliding, SlideFrames);
-        Move.Add(GC.GetAllocatedBytesForCurrentThread() - pressed, SlideFrames + HoldFrames + 2);
+        Played(host, pass);
+        pass.Slide.Add(sliding, slid, SlideFrames);
+        pass.Move.Add(pressed, JitterBytes.Read(physics), SlideFrames + HoldFrames + 2);
     }
 
-    // Bytes the game allocates on the main thread while the player drags: over the slide's frames
-    // alone, and over whole moves (the press, the catch, the drop and a pair's match included).
-    private static readonly AllocationMeter Slide = new();
-    private static readonly AllocationMeter Move = new();
+    // Frames of the pairs' play, their bytes counted (the player's own looks at the heap between them are not the game's).
+    private static void Played(HeadlessHost host, Pass pass, int frames = 1)
+    {
+        var before = JitterBytes.Read(host.Runtime.PhysicsScene);
+        host.Step(frames);
+        pass.Play.Add(before, JitterBytes.Read(host.Runtime.PhysicsScene), frames);
+    }
 
+    /// <summary>One play of the rows: its levels and what was allocated while dragging.</summary>
+    private sealed class Pass(string name)
+    {
+        public string Name { get; } = name;
+
+        public List<LevelResult> Results { get; } = new();
+
+        // Over the slide's frames alone, and over whole moves (the press, the catch, the drop and a pair's match included).
+        public AllocationMeter Slide { get; } = new();
+
+        public AllocationMeter Move { get; } = new();
+
+        // Every frame of the pairs' play: the looks for the next item between the moves (where a pair clears and its stars fly) as well.
+        public AllocationMeter Play { get; } = new();
+
+        public bool AllWon => Results.All(r => r.Won);
+    }
+
+    /// <summary>The main thread's allocated bytes and, of them, what Jitter2's own calls took, at one moment.</summary>
+    private readonly record struct JitterBytes(long All, long Step, long Constraints, long Bodies)
+    {
+        public static JitterBytes Read(Zorvik.Engine.Physics.PhysicsScene physics) => new(
+            GC.GetAllocatedBytesForCurrentThread(),
+            physics.JitterStepAllocatedBytes,
+            physics.JitterConstraintAllocatedBytes,
+            physics.JitterBodyAllocatedBytes);
+    }
+
+    // Bytes allocated on the main thread while the player drags, and of them Jitter2's.
     private sealed class AllocationMeter
     {
         public long Bytes { get; private set; }
+
+        public long JitterStep { get; private set; }
+
+        public long JitterConstraints { get; private set; }
+
+        public long JitterBodies { get; private set; }
 
         public long Frames { get; private set; }
 
         public long PerFrame => Frames == 0 ? 0 : Bytes / Frames;
 
-        public void Add(long bytes, int frames)
+        public long JitterPerFrame => Frames == 0 ? 0 : (JitterStep + JitterConstraints + JitterBodies) / Frames;
+
+        public long GamePerFrame => Frames == 0 ? 0 : (Bytes - JitterStep - JitterConstraints - JitterBodies) / Frames;
+
+        public void Add(JitterBytes before, JitterBytes after, long frames)
         {
-            Bytes += bytes;
+            Bytes += after.All - before.All;
+            JitterStep += after.Step - before.Step;
+            JitterConstraints += after.Constraints - before.Constraints;
+            JitterBodies += after.Bodies - before.Bodies;
             Frames += frames;
         }
     }

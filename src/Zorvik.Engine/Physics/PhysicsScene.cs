@@ -71,6 +71,15 @@ internal sealed class PhysicsScene : IBroadPhaseFilter, INarrowPhaseFilter, IDis
     /// </summary>
     internal long JitterStepAllocatedBytes { get; private set; }
 
+    /// <summary>What Jitter2 has allocated making and removing the joints' constraints (a catch and a drop), for the benchmarks.</summary>
+    internal long JitterConstraintAllocatedBytes { get; private set; }
+
+    /// <summary>What Jitter2 has allocated making and removing bodies and their shapes, for the benchmarks.</summary>
+    internal long JitterBodyAllocatedBytes { get; private set; }
+
+    /// <summary>All that Jitter2's own calls have allocated on the main thread: its steps, constraints and bodies.</summary>
+    internal long JitterAllocatedBytes => JitterStepAllocatedBytes + JitterConstraintAllocatedBytes + JitterBodyAllocatedBytes;
+
     // ----- registration, from the components -----
 
     public void MarkDirty(Collider collider)
@@ -135,7 +144,9 @@ internal sealed class PhysicsScene : IBroadPhaseFilter, INarrowPhaseFilter, IDis
         joints.Remove(joint);
         if (world is not null && !IsDisposed)
         {
+            var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             joint.Unlink(world);
+            JitterConstraintAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
             if (joint.OwnAnchor is not null)
             {
                 DropBody(joint.OwnAnchor);
@@ -438,10 +449,13 @@ internal sealed class PhysicsScene : IBroadPhaseFilter, INarrowPhaseFilter, IDis
         }
 
         collider.BuiltScale = placement.Scale;
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         foreach (var shape in collider.Shapes)
         {
             body.Jitter!.AddShape(shape, MassInertiaUpdateMode.Preserve);
         }
+
+        JitterBodyAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
 
         collider.Body = body;
         body.Colliders.Add(collider);
@@ -459,10 +473,13 @@ internal sealed class PhysicsScene : IBroadPhaseFilter, INarrowPhaseFilter, IDis
 
         if (body.Jitter is { } jitter)
         {
+            var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             foreach (var shape in collider.Shapes)
             {
                 jitter.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
             }
+
+            JitterBodyAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         }
 
         if (!keepShapes)
@@ -482,7 +499,9 @@ internal sealed class PhysicsScene : IBroadPhaseFilter, INarrowPhaseFilter, IDis
 
     private void MakeBody(PhysicsBody body)
     {
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         var jitter = EnsureWorld().CreateRigidBody();
+        JitterBodyAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         jitter.Tag = body;
         var position = body.Transform.Position;
         var rotation = body.Transform.Rotation;
@@ -513,7 +532,9 @@ internal sealed class PhysicsScene : IBroadPhaseFilter, INarrowPhaseFilter, IDis
 
             if (world is not null && jitter.IsValid)
             {
+                var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
                 world.Remove(jitter);
+                JitterBodyAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
             }
 
             body.Jitter = null;
@@ -755,12 +776,15 @@ internal sealed class PhysicsScene : IBroadPhaseFilter, INarrowPhaseFilter, IDis
             if (joint.IsDirty || !ReferenceEquals(joint.LinkedBody, held) || !ReferenceEquals(joint.LinkedAnchor, anchor))
             {
                 joint.IsDirty = false;
+                var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
                 joint.Unlink(world!);
                 if (held is not null && anchor is not null && !ReferenceEquals(held, anchor))
                 {
                     joint.Link(world!, anchor, held, SpringDrive);
                     held.SetActivationState(true);
                 }
+
+                JitterConstraintAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
             }
 
             if (joint.LinkedBody is { } linked)

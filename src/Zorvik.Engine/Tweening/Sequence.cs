@@ -69,6 +69,15 @@ public sealed class Sequence : Tween
     {
     }
 
+    // Its steps are never ended with it (a reference kept to one still sees it active), but nothing plays them any more.
+    internal override void LetGoOfTables()
+    {
+        for (var i = 0; i < entries.Count; i++)
+        {
+            entries[i].Tween?.LetGoOfTables();
+        }
+    }
+
     private protected override void Apply(float fraction, int pass, bool report)
     {
         var time = Easing.Evaluate(EaseValue, fraction) * DurationValue;

@@ -25,6 +25,23 @@ public static class TransformTweens
     public static Tweener TweenScale(this Transform transform, float endValue, float duration) =>
         TweenScale(transform, new Vector3(endValue), duration);
 
+    /// <summary>
+    /// <see cref="TweenScale(Transform, Vector3, float)"/> for a caller that keeps no handle: the
+    /// same tween, with <paramref name="onComplete"/> called at its end and after
+    /// <paramref name="delay"/> seconds (as <c>SetDelay</c> gives), made from one that ended
+    /// before. Kills by target reach it as any other.
+    /// </summary>
+    public static void TweenScaleAndForget(this Transform transform, Vector3 endValue, float duration, Action? onComplete = null, float delay = 0f) =>
+        StartSpare(TweenProperty.Scale, transform, new Vector4(endValue, 0f), duration, RotateMode.Fast, onComplete, delay);
+
+    /// <summary><see cref="TweenMove"/> (without snapping) for a caller that keeps no handle; see <see cref="TweenScaleAndForget"/>.</summary>
+    public static void TweenMoveAndForget(this Transform transform, Vector3 endValue, float duration, Action? onComplete = null) =>
+        StartSpare(TweenProperty.Position, transform, new Vector4(endValue, 0f), duration, RotateMode.Fast, onComplete);
+
+    /// <summary><see cref="TweenRotate"/> for a caller that keeps no handle; see <see cref="TweenScaleAndForget"/>.</summary>
+    public static void TweenRotateAndForget(this Transform transform, Vector3 endValue, float duration, RotateMode mode = RotateMode.Fast, Action? onComplete = null) =>
+        StartSpare(TweenProperty.Rotation, transform, new Vector4(endValue, 0f), duration, mode, onComplete);
+
     /// <summary>Turns to world Euler angles (degrees).</summary>
     public static Tweener TweenRotate(this Transform transform, Vector3 endValue, float duration, RotateMode mode = RotateMode.Fast) =>
         Rotate(TweenProperty.Rotation, transform, endValue, duration, mode);
@@ -76,6 +93,12 @@ public static class TransformTweens
     {
         ArgumentNullException.ThrowIfNull(transform);
         return Tweens.Start(new Tweener(property, transform, end, duration) { Snapping = snapping });
+    }
+
+    private static void StartSpare(TweenProperty property, Transform transform, Vector4 end, float duration, RotateMode mode, Action? onComplete, float delay = 0f)
+    {
+        ArgumentNullException.ThrowIfNull(transform);
+        Tweens.StartSpare(property, transform, end, duration, mode, onComplete).SetDelay(delay);
     }
 
     private static Tweener Rotate(TweenProperty property, Transform transform, Vector3 end, float duration, RotateMode mode)

@@ -9,8 +9,10 @@ namespace Zorvik.Engine.Tweening;
 /// completes or is killed; then it is no longer active and does nothing more.
 /// </summary>
 /// <remarks>
-/// A tween object is never reused for another tween, so a reference kept after the end (a
-/// window that kills its spin in its dispose) can only ever touch its own tween.
+/// A tween object handed to a caller is never reused for another tween, so a reference kept
+/// after the end (a window that kills its spin in its dispose) can only ever touch its own
+/// tween. Only the shortcuts that hand out nothing (<c>TweenScaleAndForget</c> and kin) play
+/// on a tweener that ended before: no one else ever saw it.
 /// </remarks>
 public abstract class Tween
 {
@@ -21,6 +23,28 @@ public abstract class Tween
     {
         DurationValue = Math.Max(0f, float.IsFinite(duration) ? duration : 0f);
         EaseValue = ease;
+    }
+
+    /// <summary>Back to the state the constructor gives, for a tween no caller holds that plays again.</summary>
+    private protected void Restart(float duration, Ease ease)
+    {
+        delayElapsed = 0f;
+        timeScale = 1f;
+        Target = null;
+        IsActive = true;
+        IsPaused = false;
+        IsComplete = false;
+        Elapsed = 0f;
+        DurationValue = Math.Max(0f, float.IsFinite(duration) ? duration : 0f);
+        Delay = 0f;
+        LoopCount = 1;
+        LoopKind = default;
+        EaseValue = ease;
+        Unscaled = false;
+        CompleteHandler = null;
+        UpdateHandler = null;
+        Parent = null;
+        HasBegun = false;
     }
 
     /// <summary>The object the tween changes (or was given with SetTarget); kills by target look for it.</summary>
@@ -244,7 +268,23 @@ public abstract class Tween
     }
 
     /// <summary>Stops without completing or reporting (kills, and targets that went away).</summary>
-    internal void End() => IsActive = false;
+    internal void End()
+    {
+        if (IsActive)
+        {
+            IsActive = false;
+            LetGoOfTables();
+        }
+    }
+
+    /// <summary>
+    /// Hands back what the tween borrowed from its manager for playing (a path's lengths), once
+    /// nothing plays it any more: it has ended, or the sequence it is in has. It stays as it is
+    /// to a reference kept to it; should it be shown again, it borrows anew.
+    /// </summary>
+    internal virtual void LetGoOfTables()
+    {
+    }
 
     /// <summary>Takes the start values, the first time the tween is shown.</summary>
     private protected abstract void Begin();

@@ -11,11 +11,55 @@ internal sealed class TweenManager
 {
     private readonly List<Tween> running = new();
 
+    // Ended tweeners of the shortcuts that hand out nothing, for the next such tween.
+    private readonly Stack<Tweener> spare = new();
+
+    // Lengths tables of paths that are done, by their size; a few sizes at most (one per kind of path).
+    private readonly Dictionary<int, Stack<float[]>> spareLengths = new();
+
+    /// <summary>A lengths table of <paramref name="pieces"/> entries, one a path gave back when there is one.</summary>
+    public float[] RentLengths(int pieces) =>
+        spareLengths.TryGetValue(pieces, out var kept) && kept.TryPop(out var table) ? table : new float[pieces];
+
+    public void ReturnLengths(float[] table)
+    {
+        if (!spareLengths.TryGetValue(table.Length, out var kept))
+        {
+            kept = new Stack<float[]>();
+            spareLengths[table.Length] = kept;
+        }
+
+        kept.Push(table);
+    }
+
     public T Add<T>(T tween)
         where T : Tween
     {
         running.Add(tween);
         return tween;
+    }
+
+    /// <summary>
+    /// Plays a tween of a transform's placement that no caller will hold, on a tweener that
+    /// ended before when there is one: a tween made and forgotten many times a minute (an item
+    /// caught and dropped) then makes nothing.
+    /// </summary>
+    public Tweener AddSpare(TweenProperty property, Objects.Transform target, System.Numerics.Vector4 end, float duration, RotateMode rotateMode, Action? onComplete)
+    {
+        Tweener tweener;
+        if (spare.Count > 0)
+        {
+            tweener = spare.Pop();
+            tweener.Restart(property, target, end, duration, rotateMode);
+        }
+        else
+        {
+            tweener = new Tweener(property, target, end, duration) { IsSpare = true, RotateMode = rotateMode };
+        }
+
+        tweener.CompleteHandler = onComplete;
+        running.Add(tweener);
+        return tweener;
     }
 
     public void Update(TimeState time)
@@ -117,6 +161,10 @@ internal sealed class TweenManager
             if (IsOwn(tween))
             {
                 running[kept++] = tween;
+            }
+            else if (tween is Tweener { IsSpare: true } ended)
+            {
+                spare.Push(ended);
             }
         }
 

@@ -6,7 +6,7 @@ namespace Zorvik.Engine.Tweening;
 /// The line of a path tween, from the start point through every way point, walked at an even
 /// speed: a fraction of the time is the same fraction of the length. Curved paths are measured
 /// over <c>resolution</c> pieces per segment. A value the path tween holds in itself, so a path
-/// costs only its lengths table.
+/// costs only its lengths table, which the tween hands back to its manager when it is done.
 /// </summary>
 internal readonly struct TweenPath
 {
@@ -19,25 +19,44 @@ internal readonly struct TweenPath
     // Length of the path from its start to the end of each piece.
     private readonly float[] lengths;
 
-    /// <summary>A path from <paramref name="start"/> through <paramref name="wayPoints"/>, which it keeps: the caller hands over an array no one changes.</summary>
-    public TweenPath(Vector3 start, Vector3[] wayPoints, PathType type, int resolution)
+    /// <summary>
+    /// A path from <paramref name="start"/> through <paramref name="wayPoints"/>, which it keeps:
+    /// the caller hands over an array no one changes, and <paramref name="lengths"/> of
+    /// <see cref="PieceCount"/> entries that the path fills and keeps (a new one when null).
+    /// </summary>
+    public TweenPath(Vector3 start, Vector3[] wayPoints, PathType type, int resolution, float[]? lengths = null)
     {
         this.start = start;
         this.wayPoints = wayPoints;
         this.type = type;
         piecesPerSegment = type == PathType.Linear ? 1 : Math.Max(1, resolution);
         var pieces = wayPoints.Length * piecesPerSegment;
-        lengths = new float[pieces];
+        this.lengths = lengths ?? new float[pieces];
+        if (this.lengths.Length != pieces)
+        {
+            throw new ArgumentException("The lengths table has " + this.lengths.Length + " entries for " + pieces + " pieces.", nameof(lengths));
+        }
+
         var total = 0f;
         var previous = start;
         for (var i = 0; i < pieces; i++)
         {
             var next = OnSegment(i / piecesPerSegment, (float)((i % piecesPerSegment) + 1) / piecesPerSegment);
             total += Vector3.Distance(previous, next);
-            lengths[i] = total;
+            this.lengths[i] = total;
             previous = next;
         }
     }
+
+    /// <summary>The entries of the lengths table of a path through <paramref name="wayPoints"/> points.</summary>
+    public static int PieceCount(int wayPoints, PathType type, int resolution) =>
+        wayPoints * (type == PathType.Linear ? 1 : Math.Max(1, resolution));
+
+    /// <summary>Where the path starts.</summary>
+    public Vector3 Start => start;
+
+    /// <summary>The path's lengths table.</summary>
+    public float[] Lengths => lengths;
 
     /// <summary>The point at <paramref name="fraction"/> of the length (clamped to the path).</summary>
     public Vector3 At(float fraction)

@@ -13,15 +13,21 @@ namespace Zorvik.Engine.Tweening;
 /// </summary>
 public sealed class Tweener : Tween
 {
-    private readonly TweenProperty property;
-    private readonly object? subject;
-    private readonly Vector4 end;
+    private TweenProperty property;
+    private object? subject;
+    private Vector4 end;
     private readonly Delegate? getter;
     private readonly Delegate? setter;
     private Vector4 start;
     private Quaternion startRotation;
     private Quaternion endRotation;
     private TweenPath? path;
+
+    // The manager the path's lengths table was borrowed from; null while the path holds none of its.
+    private TweenManager? pathLender;
+
+    // True once the path's table went back to its manager: the path is made again before it is shown.
+    private bool pathGivenBack;
     private Vector3[]? shakeOffsets;
 
     internal Tweener(TweenProperty property, object? target, Vector4 end, float duration, Delegate? getter = null, Delegate? setter = null)
@@ -37,7 +43,10 @@ public sealed class Tweener : Tween
 
     internal bool Snapping { get; init; }
 
-    internal RotateMode RotateMode { get; init; }
+    internal RotateMode RotateMode { get; set; }
+
+    /// <summary>True for a tweener of the shortcuts that hand out nothing: the manager keeps it once it ended, to play the next such tween.</summary>
+    internal bool IsSpare { get; init; }
 
     /// <summary>The points of a path tween (after the start point, which is the target's position when it starts).</summary>
     internal Vector3[]? PathPoints { get; init; }
@@ -51,6 +60,23 @@ public sealed class Tweener : Tween
     internal float ShakeRandomness { get; init; }
 
     internal bool ShakeFadeOut { get; init; }
+
+    /// <summary>
+    /// A spare tweener (one no caller holds) made ready for a new tween of a transform's
+    /// placement, as the constructor would make it.
+    /// </summary>
+    internal void Restart(TweenProperty property, Transform target, Vector4 end, float duration, RotateMode rotateMode)
+    {
+        Restart(duration, Ease.OutQuad);
+        this.property = property;
+        this.end = end;
+        subject = target;
+        Target = target;
+        RotateMode = rotateMode;
+        start = default;
+        startRotation = default;
+        endRotation = default;
+    }
 
     private protected override bool IsGone => subject is EngineObject { IsDestroyed: true } || base.IsGone;
 
@@ -78,7 +104,7 @@ public sealed class Tweener : Tween
                 start = Wide(Rotations.ToEuler(startRotation));
                 break;
             case TweenProperty.Path:
-                path = new TweenPath(Transform.Position, PathPoints ?? [], PathType, PathResolution);
+                MakePath(Transform.Position);
                 break;
             case TweenProperty.ShakeRotation:
                 startRotation = Transform.LocalRotation;
@@ -166,6 +192,12 @@ public sealed class Tweener : Tween
 
                 break;
             case TweenProperty.Path:
+                if (pathGivenBack)
+                {
+                    // Shown again after its table went back (a step of an ended sequence completed by hand).
+                    MakePath(path!.Value.Start);
+                }
+
                 Transform.Position = path!.Value.At(eased);
                 break;
             case TweenProperty.ShakeRotation:
@@ -211,6 +243,27 @@ public sealed class Tweener : Tween
                 ((Action<Color>)setter!)(ToColor(value));
                 break;
         }
+    }
+
+    internal override void LetGoOfTables()
+    {
+        if (pathLender is { } lender && path is { } made)
+        {
+            pathLender = null;
+            pathGivenBack = true;
+            lender.ReturnLengths(made.Lengths);
+        }
+    }
+
+    // A star's flight is a path tween many times a minute: its lengths table is one an ended path gave back.
+    private void MakePath(Vector3 start)
+    {
+        var points = PathPoints ?? [];
+        var pieces = Tweening.TweenPath.PieceCount(points.Length, PathType, PathResolution);
+        var lender = pieces > 0 ? EngineRuntime.Current?.Tweens : null;
+        path = new TweenPath(start, points, PathType, PathResolution, lender?.RentLengths(pieces));
+        pathLender = lender;
+        pathGivenBack = false;
     }
 
     private Transform Transform => (Transform)subject!;

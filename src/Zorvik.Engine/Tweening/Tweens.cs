@@ -51,6 +51,9 @@ public static class Tweens
 
     internal static Tweener Start(Tweener tweener) => Manager.Add(tweener);
 
+    internal static Tweener StartSpare(TweenProperty property, Objects.Transform target, Vector4 end, float duration, RotateMode mode, Action? onComplete) =>
+        Manager.AddSpare(property, target, end, duration, mode, onComplete);
+
     private static Tweener Custom(TweenProperty property, Delegate getter, Delegate setter, Vector4 end, float duration)
     {
         ArgumentNullException.ThrowIfNull(getter);

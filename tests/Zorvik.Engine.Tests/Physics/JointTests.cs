@@ -103,6 +103,26 @@ public sealed class JointTests : PhysicsTest
     }
 
     [Fact]
+    public void JitterAllocation_BodiesAndACatch_AreCountedUnderTheirOwnNames()
+    {
+        // The greedy benchmark takes these counters out of the game's bytes; one left unwired would be charged to the game.
+        var physics = EngineRuntime.Require().PhysicsScene;
+        var crate = Crate("crate", new Vector3(0f, 1f, 0f));
+        var hook = new SceneObject("hook");
+        var hinge = hook.AddComponent<HingeJoint>();
+        hinge.Axis = Vector3.UnitZ;
+        Steps(2);
+        Assert.True(physics.JitterBodyAllocatedBytes > 0, "the crate's body and shape");
+        Assert.True(physics.JitterStepAllocatedBytes > 0, "the first steps");
+
+        var before = physics.JitterConstraintAllocatedBytes;
+        hinge.ConnectedBody = crate;
+        Steps(1);
+
+        Assert.True(physics.JitterConstraintAllocatedBytes > before, "the hinge's constraints");
+    }
+
+    [Fact]
     public void HingeJoint_HoldsTheConnectedPointOnTheAnchor()
     {
         var crate = Crate("crate", new Vector3(0f, 5f, 0f));

@@ -376,6 +376,96 @@ public class TweenerTests : HostedTest
         Assert.Equal(["done"], Journal.All);
     }
 
+    [Theory]
+    [InlineData("scale")]
+    [InlineData("move")]
+    [InlineData("rotate")]
+    [InlineData("delayed scale")]
+    public void AndForget_PlaysWhatTheKeptShortcutPlays_AlsoOnATweenerThatEndedBefore(string kind)
+    {
+        var kept = Make("kept").Transform;
+        var completions = new List<string>();
+        foreach (var end in new[] { new Vector3(2f, 3f, 40f), new Vector3(-1f, 0.5f, 200f) })
+        {
+            switch (kind)
+            {
+                case "scale":
+                    kept.TweenScale(end, 1f);
+                    box.TweenScaleAndForget(end, 1f, () => completions.Add("scale " + end.X));
+                    break;
+                case "delayed scale":
+                    kept.TweenScale(end, 1f).SetDelay(0.5f);
+                    box.TweenScaleAndForget(end, 1f, () => completions.Add("delayed scale " + end.X), 0.5f);
+                    break;
+                case "move":
+                    kept.TweenMove(end, 1f);
+                    box.TweenMoveAndForget(end, 1f, () => completions.Add("move " + end.X));
+                    break;
+                default:
+                    kept.TweenRotate(end, 1f);
+                    box.TweenRotateAndForget(end, 1f, onComplete: () => completions.Add("rotate " + end.X));
+                    break;
+            }
+
+            // Its start is taken anew and its end reached, frame by frame as the kept one's.
+            for (var frame = 0; frame < 7; frame++)
+            {
+                Host.Step(1, Quarter);
+                Assert.Equal((kept.LocalScale, kept.Position, kept.Rotation), (box.LocalScale, box.Position, box.Rotation));
+            }
+        }
+
+        Assert.Equal([kind + " 2", kind + " -1"], completions);
+    }
+
+    [Fact]
+    public void AndForget_OnceOneEnded_TheNextMakesNothing_LeavesTheOldCallbackBehindAndIsKilledByItsOwnTarget()
+    {
+        var other = Make("other").Transform;
+        box.TweenScaleAndForget(new Vector3(2f), 0.25f, () => Journal.Add("first"));
+        Host.Step(2, Quarter);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        box.TweenScaleAndForget(new Vector3(3f), 0.5f);
+        var made = GC.GetAllocatedBytesForCurrentThread() - before;
+        other.TweenScaleAndForget(new Vector3(5f), 0.5f, () => Journal.Add("other"));
+        Host.Step(1, Quarter);
+        Assert.Equal(1, Tweens.Kill(box));
+        Host.Step(4, Quarter);
+
+        Assert.Equal(0, made);
+        Assert.InRange(box.LocalScale.X, 2.1f, 2.9f);
+        Assert.Equal(new Vector3(5f), other.LocalScale);
+        Assert.Equal(["first", "other"], Journal.All);
+    }
+
+    [Fact]
+    public void Path_InASequenceThatEnded_LendsItsLengthsToTheNextFlight_WhileAKeptStepStaysActiveAndStillCompletes()
+    {
+        // A star's road: a flight is a path in a sequence, one after another.
+        var first = Make("first").Transform;
+        var firstMove = first.TweenPath([new Vector3(4f, 0f, 0f), new Vector3(4f, 4f, 0f)], 1f).SetEase(Ease.Linear);
+        var firstFlight = Tweens.Sequence().Append(firstMove);
+        Host.Step(2, Quarter);
+        firstFlight.Kill();
+        Assert.Equal(new Vector3(4f, 0f, 0f), first.Position);
+
+        var secondMove = box.TweenPath([new Vector3(0f, 8f, 0f), new Vector3(8f, 8f, 0f)], 1f).SetEase(Ease.Linear);
+        Tweens.Sequence().Append(secondMove);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Host.Step(1, Quarter);
+        var made = GC.GetAllocatedBytesForCurrentThread() - before;
+        Host.Step(1, Quarter);
+
+        Assert.Equal(0, made);
+        Assert.Equal(new Vector3(0f, 8f, 0f), box.Position);
+        Assert.True(firstMove.IsActive);
+        firstMove.Complete();
+        Assert.Equal(new Vector3(4f, 4f, 0f), first.Position);
+        Host.Step(2, Quarter);
+        Assert.Equal(new Vector3(8f, 8f, 0f), box.Position);
+    }
+
     private static float AngleBetween(Quaternion a, Quaternion b) =>
         2f * MathF.Acos(Math.Clamp(MathF.Abs(Quaternion.Dot(a, b)), 0f, 1f)) * 180f / MathF.PI;
 }

@@ -60,6 +60,10 @@ public class Item : Behaviour
     public Vector3 _initRotation;
     public Vector3 _lossyScale;
     public Vector3 _offset;
+
+    // The seat's end and the return into the touch ray after a fast drop, made once: an item is seated and dropped over and over.
+    private Action? seated;
+    private Action? backInReach;
     public SceneObject? centerObj;
     public Transform? centerTransform;
     public Material? material;
@@ -251,7 +255,7 @@ public class Item : Behaviour
         else
         {
             // A fast item keeps out of the touch ray a moment longer, so it is not caught in flight.
-            GameFrameEntry.GetModule<TimeModule>().AddEngineTimer(0.2f, true, () =>
+            GameFrameEntry.GetModule<TimeModule>().AddEngineTimer(0.2f, true, backInReach ??= () =>
             {
                 if (this)
                 {
@@ -273,9 +277,10 @@ public class Item : Behaviour
         State = ItemState.Ready;
         KillAnimations();
 
-        Transform.TweenMove(_readyPos, 0.2f);
-        Transform.TweenRotate(_initRotation, 0.2f);
-        Transform.TweenScale(_initScale, 0.2f).OnComplete(checkZorvik);
+        // Tweens no one keeps a handle to: each plays on a tweener that ended before.
+        Transform.TweenMoveAndForget(_readyPos, 0.2f);
+        Transform.TweenRotateAndForget(_initRotation, 0.2f);
+        Transform.TweenScaleAndForget(_initScale, 0.2f, seated ??= checkZorvik);
         FieldServices.Current.Vibrate(50, 0);
     }
 
@@ -489,7 +494,7 @@ public class Item : Behaviour
         KillAnimations();
         if (isCatch)
         {
-            Transform.TweenScale(_initScale * 1.5f, 0.5f);
+            Transform.TweenScaleAndForget(_initScale * 1.5f, 0.5f);
             _rigidBody.Drag = _CATCH_DAMPING;
             _rigidBody.MaxSpeed = isLimitSpeed ? CatchSpeedLimit : float.PositiveInfinity;
             return;
@@ -497,7 +502,7 @@ public class Item : Behaviour
 
         _rigidBody.Drag = _initDamping;
         _rigidBody.MaxSpeed = float.PositiveInfinity;
-        Transform.TweenScale(_initScale, 0.5f);
+        Transform.TweenScaleAndForget(_initScale, 0.5f);
         var velocity = _rigidBody.Velocity;
         if (velocity.Y > 0f)
         {

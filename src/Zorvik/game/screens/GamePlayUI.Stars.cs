@@ -122,9 +122,30 @@ public partial class GamePlayUI
     public static float ComboDrainSeconds(int combo) =>
         (float)Math.Max(Consts.COMBO_MIN_DURTION, Consts.COMBO_INIT_DURTION - (Consts.COMBO_REDUCE_DURTION * combo));
 
-    public void playStarEffect(float angleRange) => TakeStar(starObjList, star => flyStar(star, angleRange));
+    // An idle star flies at once; only a star still to be loaded needs its flight kept for later.
+    public void playStarEffect(float angleRange)
+    {
+        if (IdleStar() is { } star)
+        {
+            flyStar(star, angleRange);
+        }
+        else
+        {
+            TakeStar(starObjList, Flight(angleRange, false));
+        }
+    }
 
-    public void playStarEffect_2(float angleRange) => TakeStar(time_to_starObjList, star => flyStar_2(star, angleRange));
+    public void playStarEffect_2(float angleRange)
+    {
+        if (IdleStar() is { } star)
+        {
+            flyStar_2(star, angleRange);
+        }
+        else
+        {
+            TakeStar(time_to_starObjList, Flight(angleRange, true));
+        }
+    }
 
     public void flyStar(SceneObject star, float angleRange) =>
         Fly(star, ProgressCombo?.Transform, RandomRange(-angleRange, angleRange), RandomRange(0.8f, 1.5f), Ease.InSine);
@@ -220,9 +241,9 @@ public partial class GamePlayUI
     /// <summary>An idle star of the pool, or a new one from the star template once it has loaded.</summary>
     internal void TakeStar(List<SceneObject> created, Action<SceneObject> fly)
     {
-        if (StarResourceRoot is not null && StarResourceRoot.Transform.ChildCount > 0)
+        if (IdleStar() is { } idle)
         {
-            fly(StarResourceRoot.Transform.GetChild(0).SceneObject);
+            fly(idle);
             return;
         }
 
@@ -238,6 +259,12 @@ public partial class GamePlayUI
         });
     }
 
+    private SceneObject? IdleStar() =>
+        StarResourceRoot is not null && StarResourceRoot.Transform.ChildCount > 0 ? StarResourceRoot.Transform.GetChild(0).SceneObject : null;
+
+    private Action<SceneObject> Flight(float angleRange, bool toTheClock) =>
+        toTheClock ? star => flyStar_2(star, angleRange) : star => flyStar(star, angleRange);
+
     private void Fly(SceneObject star, Transform? from, float angleDegrees, float duration, Ease? ease)
     {
         if (transform is null || ImgStar is null)
@@ -251,7 +278,7 @@ public partial class GamePlayUI
         star.Transform.Position = start;
         var target = ImgStar.Transform.Position;
         star.Transform.LocalScale = Vector3.Zero;
-        star.Transform.TweenScale(1f, 0.05f).SetDelay(0.45f);
+        star.Transform.TweenScaleAndForget(Vector3.One, 0.05f, delay: 0.45f);
         var path = calcBezierPath(start, target, angleDegrees * DegToRad, StarPathPoints);
         var move = star.Transform.TweenPath(path, duration);
         if (ease is { } e)

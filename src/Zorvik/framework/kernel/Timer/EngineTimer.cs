@@ -2,19 +2,27 @@ using Zorvik.Engine.Timing;
 
 namespace GameFramework;
 
-/// <summary>A timer that adds up the engine's frame time, once or repeating.</summary>
+/// <summary>
+/// A timer that adds up the engine's frame time, once or repeating. Callers know it only by
+/// its id, never by this object, so the module keeps a removed timer's object for the next
+/// timer it adds.
+/// </summary>
 internal sealed class EngineTimer
 {
-    public readonly int id;
-    public readonly float duration;
+    public int id;
+    public float duration;
     public float elapsed;
-    public readonly bool useTimeScale;
-    public readonly bool repeat;
+    public bool useTimeScale;
+    public bool repeat;
     public bool isComplete;
-    public readonly Action? onComplete;
-    public readonly Action<float>? onTick;
+    public Action? onComplete;
+    public Action<float>? onTick;
 
-    public EngineTimer(int id, float duration, bool useTimeScale, bool repeat, Action? onComplete, Action<float>? onTick)
+    public EngineTimer(int id, float duration, bool useTimeScale, bool repeat, Action? onComplete, Action<float>? onTick) =>
+        Restart(id, duration, useTimeScale, repeat, onComplete, onTick);
+
+    /// <summary>Counts from zero again as a new timer of this id.</summary>
+    public void Restart(int id, float duration, bool useTimeScale, bool repeat, Action? onComplete, Action<float>? onTick)
     {
         this.id = id;
         this.duration = duration;
@@ -22,6 +30,16 @@ internal sealed class EngineTimer
         this.repeat = repeat;
         this.onComplete = onComplete;
         this.onTick = onTick;
+        elapsed = 0f;
+        isComplete = false;
+    }
+
+    /// <summary>Lets go of the callbacks of a removed timer, so a kept object holds no window alive.</summary>
+    public void Forget()
+    {
+        onComplete = null;
+        onTick = null;
+        isComplete = true;
     }
 
     /// <summary>One frame of scaled or unscaled time.</summary>

@@ -10,10 +10,10 @@ public sealed partial class TimeModule
     public int AddEngineTimer(float duration, bool useTimeScale, Action? onComplete = null, Action<float>? onTick = null, Action? everySecond = null)
     {
         var id = NextId();
-        newEngineTimers.Add(new EngineTimer(id, duration, useTimeScale, repeat: false, onComplete, onTick));
+        newEngineTimers.Add(NewEngineTimer(id, duration, useTimeScale, repeat: false, onComplete, onTick));
         if (everySecond is not null)
         {
-            newEngineSecondTimers.Add(new EngineTimer(id, 1f, useTimeScale, repeat: true, everySecond, null));
+            newEngineSecondTimers.Add(NewEngineTimer(id, 1f, useTimeScale, repeat: true, everySecond, null));
         }
 
         return id;
@@ -22,14 +22,14 @@ public sealed partial class TimeModule
     public int AddEngineEverySecondTimer(bool useTimeScale, Action? onSecond)
     {
         var id = NextId();
-        newEngineSecondTimers.Add(new EngineTimer(id, 1f, useTimeScale, repeat: true, onSecond, null));
+        newEngineSecondTimers.Add(NewEngineTimer(id, 1f, useTimeScale, repeat: true, onSecond, null));
         return id;
     }
 
     public int AddEngineEveryMinuteTimer(bool useTimeScale, Action? onMinute)
     {
         var id = NextId();
-        newEngineMinuteTimers.Add(new EngineTimer(id, 60f, useTimeScale, repeat: true, onMinute, null));
+        newEngineMinuteTimers.Add(NewEngineTimer(id, 60f, useTimeScale, repeat: true, onMinute, null));
         return id;
     }
 
@@ -50,9 +50,9 @@ public sealed partial class TimeModule
 
         foreach (var id in removedEngineTimers)
         {
-            engineTimers.Remove(id);
-            engineSecondTimers.Remove(id);
-            engineMinuteTimers.Remove(id);
+            Spare(engineTimers, id);
+            Spare(engineSecondTimers, id);
+            Spare(engineMinuteTimers, id);
 
             // A removal asked for before the timer was activated is honoured: it never fires.
             RemoveQueued(newEngineTimers, id);
@@ -96,14 +96,41 @@ public sealed partial class TimeModule
         queued.Clear();
     }
 
-    private static void RemoveQueued(List<EngineTimer> queued, int id)
+    private void RemoveQueued(List<EngineTimer> queued, int id)
     {
         for (var i = queued.Count - 1; i >= 0; i--)
         {
             if (queued[i].id == id)
             {
+                Spare(queued[i]);
                 queued.RemoveAt(i);
             }
         }
+    }
+
+    // A combo's notes and an item's short waits add timers many times a minute: a removed one's object serves the next.
+    private EngineTimer NewEngineTimer(int id, float duration, bool useTimeScale, bool repeat, Action? onComplete, Action<float>? onTick)
+    {
+        if (spareEngineTimers.TryPop(out var timer))
+        {
+            timer.Restart(id, duration, useTimeScale, repeat, onComplete, onTick);
+            return timer;
+        }
+
+        return new EngineTimer(id, duration, useTimeScale, repeat, onComplete, onTick);
+    }
+
+    private void Spare(Dictionary<int, EngineTimer> active, int id)
+    {
+        if (active.Remove(id, out var timer))
+        {
+            Spare(timer);
+        }
+    }
+
+    private void Spare(EngineTimer timer)
+    {
+        timer.Forget();
+        spareEngineTimers.Push(timer);
     }
 }

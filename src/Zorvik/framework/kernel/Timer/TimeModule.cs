@@ -45,6 +45,7 @@ public sealed partial class TimeModule : GameFrameModule
     private readonly List<EngineTimer> newEngineMinuteTimers = new();
     private readonly List<int> removedEngineTimers = new();
     private readonly List<int> removeEngineTimerRequests = new();
+    private readonly Stack<EngineTimer> spareEngineTimers = new();
 
     // Reused by the passes that must see a table as it stood when they began, so that handlers
     // may add and remove timers meanwhile without the pass allocating a copy each frame.
@@ -111,6 +112,7 @@ public sealed partial class TimeModule : GameFrameModule
         newEngineMinuteTimers.Clear();
         removedEngineTimers.Clear();
         removeEngineTimerRequests.Clear();
+        spareEngineTimers.Clear();
         lastTimerId = 0;
         lastSecondTime = 0;
         lastMinuteTime = 0;

@@ -28,8 +28,6 @@ public abstract class AudioActionBase
 
     protected Action<int>? s_EndCall;
 
-    private readonly MsgDispatcher.EventHandler volumeHandler;
-
     protected AudioActionBase(SceneObject? root, int audioId, Action<int>? startCall, Action<int>? endCall)
     {
         s_Vol = 1f;
@@ -38,11 +36,9 @@ public abstract class AudioActionBase
         s_StartCall = startCall;
         s_EndCall = endCall;
         s_AudioGuid = AudioManager.Instance.NextGuid();
-        volumeHandler = OnGlobalVolumeChange;
         OnAwake();
         s_UpdateId = UpdateManager.AddHandle(OnUpdate);
-        MsgDispatcher.RemoveEventListener(AudioManager.GlobalVolumeChange, volumeHandler);
-        MsgDispatcher.AddEventListener(AudioManager.GlobalVolumeChange, volumeHandler);
+        AudioManager.Instance.HearVolumeChanges(this);
     }
 
     public VoiceType S_VoiceType => s_VoiceType;
@@ -55,6 +51,12 @@ public abstract class AudioActionBase
 
     /// <summary>True once <see cref="Dispose"/> has run.</summary>
     protected bool IsDisposed { get; private set; }
+
+    /// <summary>
+    /// The node told of the start and the end beside the callbacks: a node that keeps its
+    /// actions by GUID takes them in here, so a sound needs no callbacks made for it.
+    /// </summary>
+    internal IAudioActionOwner? Owner { get; set; }
 
     /// <summary>True from the start of a play until its clip has arrived (or failed).</summary>
     protected bool IsLoading { get; private set; }
@@ -76,7 +78,11 @@ public abstract class AudioActionBase
         IsLoading = true;
         try
         {
-            source = await MainLoopResume.Resume(OnPlay(row));
+            // A clip already loaded starts the sound in place on the main loop, with no task made for it.
+            var starting = OnPlay(row);
+            source = starting.IsCompletedSuccessfully && Zorvik.Engine.Hosting.EngineRuntime.Require().SynchronizationContext.IsMainThread
+                ? starting.Result
+                : await MainLoopResume.Resume(starting.AsTask());
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -152,7 +158,7 @@ public abstract class AudioActionBase
             s_UpdateId = 0;
         }
 
-        MsgDispatcher.RemoveEventListener(AudioManager.GlobalVolumeChange, volumeHandler);
+        AudioManager.Instance.StopHearingVolumeChanges(this);
         OnDispose();
     }
 
@@ -170,14 +176,22 @@ public abstract class AudioActionBase
         }
     }
 
-    protected void OnStartCall() => s_StartCall?.Invoke(s_AudioGuid);
+    protected void OnStartCall()
+    {
+        s_StartCall?.Invoke(s_AudioGuid);
+        Owner?.ActionStarted(this);
+    }
 
-    protected void OnEndCall() => s_EndCall?.Invoke(s_AudioGuid);
+    protected void OnEndCall()
+    {
+        s_EndCall?.Invoke(s_AudioGuid);
+        Owner?.ActionEnded(this);
+    }
 
     protected abstract void OnAwake();
 
     /// <summary>Loads and starts the source; completes with it, or with null when nothing plays.</summary>
-    protected abstract Task<AudioSource?> OnPlay(AudioData? row);
+    protected abstract ValueTask<AudioSource?> OnPlay(AudioData? row);
 
     protected abstract void OnPause(bool paused);
 
@@ -235,12 +249,12 @@ public abstract class AudioActionBase
     }
 
     private void MarkFinished() => IsFinished = true;
+}
 
-    private void OnGlobalVolumeChange(object?[]? args)
-    {
-        if (args is { Length: >= 2 } && args[0] is VoiceType voiceType && args[1] is float volume)
-        {
-            RefreshAudioVolume(voiceType, volume);
-        }
-    }
+/// <summary>A node that hears its actions' starts and ends directly.</summary>
+internal interface IAudioActionOwner
+{
+    void ActionStarted(AudioActionBase action);
+
+    void ActionEnded(AudioActionBase action);
 }

@@ -50,7 +50,7 @@ public class AudioFadeAction : AudioActionBase
     {
     }
 
-    protected override async Task<AudioSource?> OnPlay(AudioData? row)
+    protected override async ValueTask<AudioSource?> OnPlay(AudioData? row)
     {
         if (row is null)
         {

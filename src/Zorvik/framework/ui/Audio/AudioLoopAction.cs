@@ -15,15 +15,15 @@ public class AudioLoopAction : AudioActionBase
     {
     }
 
-    protected override Task<AudioSource?> OnPlay(AudioData? row)
+    protected override ValueTask<AudioSource?> OnPlay(AudioData? row)
     {
         if (row is null)
         {
             OnStop();
-            return Task.FromResult<AudioSource?>(null);
+            return new ValueTask<AudioSource?>((AudioSource?)null);
         }
 
-        return CreateSource(row, "loop_" + s_AudioGuid, s_Vol * GetSettingVolume(), true);
+        return new ValueTask<AudioSource?>(CreateSource(row, "loop_" + s_AudioGuid, s_Vol * GetSettingVolume(), true));
     }
 
     protected override void OnPause(bool paused)

@@ -37,6 +37,14 @@ public class AudioManager
     /// <summary>Finished sources kept inactive under their node's object for its next sound.</summary>
     private readonly List<AudioSource> freeSources = new();
 
+    /// <summary>
+    /// The live actions, in the order they began, told of a volume change: one listener on the
+    /// bus for all of them, so an action starting or ending changes no combined handler there.
+    /// </summary>
+    private readonly List<AudioActionBase> volumeHearers = new();
+
+    private MsgDispatcher.EventHandler? volumeRelay;
+
     /// <summary>How many finished sources are kept at most; more sounds at once than this make new ones.</summary>
     internal const int MaxFreeSources = 16;
 
@@ -225,6 +233,39 @@ public class AudioManager
         UIAudioManager.Destroy();
     }
 
+    /// <summary>From now on the action is told of every "GlobalVolumeChange" sent, until <see cref="StopHearingVolumeChanges"/>.</summary>
+    internal void HearVolumeChanges(AudioActionBase action)
+    {
+        if (volumeHearers.Count > 0 && !MsgDispatcher.HasEventListener(GlobalVolumeChange))
+        {
+            // The bus was cleared: the actions that heard before hear no more, as their own registrations would have gone with it.
+            volumeHearers.Clear();
+        }
+
+        volumeHearers.Add(action);
+        if (volumeHearers.Count == 1)
+        {
+            // The bus listens while any action does.
+            volumeRelay ??= RelayVolumeChange;
+            MsgDispatcher.AddEventListener(GlobalVolumeChange, volumeRelay);
+        }
+    }
+
+    internal void StopHearingVolumeChanges(AudioActionBase action)
+    {
+        var at = volumeHearers.LastIndexOf(action);
+        if (at < 0)
+        {
+            return;
+        }
+
+        volumeHearers.RemoveAt(at);
+        if (volumeHearers.Count == 0)
+        {
+            MsgDispatcher.RemoveEventListener(GlobalVolumeChange, volumeRelay!);
+        }
+    }
+
     /// <summary>The identity of a new action: unique among the run's actions.</summary>
     internal int NextGuid() => ++lastGuid;
 
@@ -310,6 +351,21 @@ public class AudioManager
         source.SceneObject.SetActive(false);
         freeSources.Add(source);
         return true;
+    }
+
+    private void RelayVolumeChange(object?[]? args)
+    {
+        if (args is not { Length: >= 2 } || args[0] is not VoiceType voiceType || args[1] is not float volume)
+        {
+            return;
+        }
+
+        // Those that heard when the send began, as the bus calls its handlers.
+        var count = volumeHearers.Count;
+        for (var i = 0; i < count && i < volumeHearers.Count; i++)
+        {
+            volumeHearers[i].RefreshAudioVolume(voiceType, volume);
+        }
     }
 
     private void CreateAudioRoot()

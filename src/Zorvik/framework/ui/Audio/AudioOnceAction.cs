@@ -40,7 +40,7 @@ public class AudioOnceAction : AudioActionBase
     {
     }
 
-    protected override async Task<AudioSource?> OnPlay(AudioData? row)
+    protected override async ValueTask<AudioSource?> OnPlay(AudioData? row)
     {
         if (row is null)
         {

@@ -3,7 +3,7 @@ using Zorvik.Engine.Objects;
 namespace GameFramework;
 
 /// <summary>Plays every request at once; keeps the started actions by GUID.</summary>
-public class AudioParallel : AudioCompositeBase
+public class AudioParallel : AudioCompositeBase, IAudioActionOwner
 {
     protected Dictionary<int, AudioActionBase> s_AudioDict = new();
 
@@ -89,26 +89,29 @@ public class AudioParallel : AudioCompositeBase
     /// <summary>Plays one id beside the others; its GUID, or 0 when it gives no action.</summary>
     internal int PlayOneAudio(int id)
     {
-        AudioActionBase? action = null;
-        action = NewAudio(
-            getAudioType(id),
-            id,
-            guid =>
-            {
-                s_AudioDict[guid] = action!;
-                Send(AudioPlayStart, guid);
-            },
-            guid =>
-            {
-                s_AudioDict.Remove(guid);
-                Send(AudioPlayEnd, guid);
-            });
+        // The node itself hears the start and the end: no callbacks are made per sound.
+        var action = NewAudio(getAudioType(id), id, null, null);
         if (action is null)
         {
             return 0;
         }
 
+        action.Owner = this;
         action.Play();
         return action.GetAudioGuid();
+    }
+
+    void IAudioActionOwner.ActionStarted(AudioActionBase action)
+    {
+        var guid = action.GetAudioGuid();
+        s_AudioDict[guid] = action;
+        Send(AudioPlayStart, guid);
+    }
+
+    void IAudioActionOwner.ActionEnded(AudioActionBase action)
+    {
+        var guid = action.GetAudioGuid();
+        s_AudioDict.Remove(guid);
+        Send(AudioPlayEnd, guid);
     }
 }

@@ -9,6 +9,8 @@ public class AudioSequence : AudioCompositeBase
 
     protected bool s_IsStop;
 
+    private Action<int>? endHandler;
+
     public AudioSequence(SceneObject? parent, int nodeId, string name)
         : base(parent, nodeId, name)
     {
@@ -75,7 +77,7 @@ public class AudioSequence : AudioCompositeBase
             type = AudioActionType.Once;
         }
 
-        var action = NewAudio(type, id, guid => Send(AudioPlayStart, guid), OnEnd);
+        var action = NewAudio(type, id, guid => Send(AudioPlayStart, guid), endHandler ??= OnEnd);
         if (action is null)
         {
             return;

@@ -9,6 +9,8 @@ public class AudioSingle : AudioCompositeBase
 
     protected AudioActionBase? s_NextAudio;
 
+    private Action<int>? endHandler;
+
     public AudioSingle(SceneObject? parent, int nodeId, string name)
         : base(parent, nodeId, name)
     {
@@ -19,7 +21,7 @@ public class AudioSingle : AudioCompositeBase
     public override int[]? Play(int[]? ids)
     {
         var id = ids is { Length: > 0 } ? ids[0] : 0;
-        var action = NewAudio(getAudioType(id), id, guid => Send(AudioPlayStart, guid), OnEnd);
+        var action = NewAudio(getAudioType(id), id, guid => Send(AudioPlayStart, guid), endHandler ??= OnEnd);
         if (action is null)
         {
             return null;

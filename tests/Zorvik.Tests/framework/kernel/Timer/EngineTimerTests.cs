@@ -118,4 +118,32 @@ public sealed class EngineTimerTests : TimerTestBase
 
         Assert.Equal(0, fired);
     }
+
+    [Fact]
+    public void TimersAddedAfterOthersWereRemoved_CountAfreshWithTheirOwnCallbacks_MakeNothing_AndTheOldIdsReachThemNot()
+    {
+        var log = new List<string>();
+        var ticks = new List<float>();
+        var done = Timers.AddEngineTimer(0.5f, false, () => log.Add("done"), null, () => log.Add("done's second"));
+        var removed = Timers.AddEngineEverySecondTimer(false, () => log.Add("removed"));
+        Frame(1.5);
+        Timers.RemoveEngineTimer(removed);
+        Frame(0.25);
+
+        // Three timers' objects are kept now, each with time counted: the one-shot, its every-second companion and the removed one.
+        Action next = () => log.Add("next");
+        Action every = () => log.Add("every");
+        Action<float> tick = ticks.Add;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Timers.AddEngineTimer(2.5f, false, next, tick);
+        Timers.AddEngineEverySecondTimer(false, every);
+        var made = GC.GetAllocatedBytesForCurrentThread() - before;
+        Timers.RemoveEngineTimer(done);
+        Timers.RemoveEngineTimer(removed);
+        Frames(3, 1);
+
+        Assert.Equal(0, made);
+        Assert.Equal(["done's second", "removed", "done", "every", "every", "every", "next"], log);
+        Assert.Equal(new[] { 1f, 2f, 3f }, ticks);
+    }
 }

@@ -136,6 +136,56 @@ public sealed class AudioActionTests : AudioTestBase
     }
 
     [Fact]
+    public void VolumeChange_ReachesTheSoundsSubscribedSinceTheBusWasLastCleared_AndTheBusForgetsEndedOnes()
+    {
+        Init(Row(1, AudioActionType.Loop, 1f, vol: 0.8f), Row(2, AudioActionType.Loop, 1f, vol: 0.5f), Row(3, AudioActionType.Once, 0.1f));
+        var first = PlayOne(1);
+        MsgDispatcher.ClearEvent();
+        var second = PlayOne(2);
+        PlayOne(3);
+        StepSeconds(0.2f);
+
+        AudioManager.Instance.SetMusicGameVolume(VoiceType.Sound, 0.5f);
+
+        // The first sound's subscription went with the bus; the second's was made after.
+        Assert.Equal(0.8f, Voice("1").Volume, 3);
+        Assert.Equal(0.25f, Voice("2").Volume, 3);
+        Player.StopParallelAudioByGUID(first);
+        Player.StopParallelAudioByGUID(second);
+        Assert.False(MsgDispatcher.HasEventListener(AudioManager.GlobalVolumeChange));
+    }
+
+    [Fact]
+    public void Once_PlayedAgainOnceWarm_MakesOnlyItsActionItsFrameHandleAndItsSourcesName_NoCallbacksBusHandlersOrTasks()
+    {
+        Init(Row(1, AudioActionType.Once, 0.05f));
+        UIAudioManager.PlayOne(1);
+        StepSeconds(0.1f);
+        var loaded = new TaskCompletionSource<AudioClip?>();
+        loaded.SetResult(Voice("1").Clip);
+        Pending["Audio/1.wav"] = loaded;
+
+        // The test's own start and end listeners build texts; the game's sounds have none.
+        MsgDispatcher.ClearEvent();
+        UIAudioManager.PlayOne(1);
+        StepSeconds(0.1f);
+        long made = 0;
+        for (var i = 0; i < 4; i++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            UIAudioManager.PlayOne(1);
+            StepSeconds(0.1f);
+            made += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        // Each: the action with its frame handle's delegate (160 bytes), the name "once_<guid>" (40) and this
+        // test device's record of the voice; no callbacks, no combined handler on the bus, no task (about 730 with them).
+        Assert.True(made / 4 <= 520, $"a sound start and end made {made / 4} bytes");
+        Assert.Equal(6, Device.Played.Count(v => v.Clip.Name == "1"));
+        Assert.Empty(((AudioParallel)Player.ParallelNode!).AudioDict);
+    }
+
+    [Fact]
     public void Fade_ThreeSecondClip_FadesInOverTheFirstSecondOutOverTheLastAndEndsAtItsEnd()
     {
         Init(Row(1, AudioActionType.Fade, 3f, vol: 0.8f));
