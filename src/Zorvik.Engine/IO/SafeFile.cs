@@ -20,17 +20,27 @@ public static class SafeFile
 
     public static void WriteAllText(string path, string text) => WriteAllBytes(path, new UTF8Encoding(false).GetBytes(text));
 
-    public static void WriteAllBytes(string path, byte[] data) => Write(path, data, isValid: null, keepBackup: true);
+    public static void WriteAllBytes(string path, byte[] data) => Write(new Target(path), data, isValid: null, keepBackup: true);
 
     /// <summary>The same for bytes the caller keeps in a buffer of its own.</summary>
-    public static void WriteAllBytes(string path, ReadOnlySpan<byte> data) => Write(path, data, isValid: null, keepBackup: true);
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> data) => Write(new Target(path), data, isValid: null, keepBackup: true);
+
+    /// <summary>
+    /// The same for a file written again and again (a save at every turn of play): its side files'
+    /// names are those of <paramref name="target"/>, made once.
+    /// </summary>
+    public static void WriteAllBytes(Target target, ReadOnlySpan<byte> data)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        Write(target, data, isValid: null, keepBackup: true);
+    }
 
     /// <summary>
     /// As <see cref="WriteAllBytes(string, byte[])"/>, but the old file becomes the backup only when
     /// <paramref name="isValid"/> accepts it, so the backup is always a file that reads back. An old
     /// file it rejects is moved aside with an error in the log, and the backup stays as it was.
     /// </summary>
-    public static void WriteAllBytes(string path, byte[] data, Func<byte[], bool> isValid) => Write(path, data, isValid, keepBackup: true);
+    public static void WriteAllBytes(string path, byte[] data, Func<byte[], bool> isValid) => Write(new Target(path), data, isValid, keepBackup: true);
 
     /// <summary>
     /// Replaces the file through a temporary file, keeping no backup: for build output, whose old
@@ -39,7 +49,7 @@ public static class SafeFile
     /// </summary>
     public static void WriteAllBytesWithoutBackup(string path, byte[] data)
     {
-        Write(path, data, isValid: null, keepBackup: false);
+        Write(new Target(path), data, isValid: null, keepBackup: false);
         File.Delete(path + BackupSuffix);
     }
 
@@ -127,36 +137,35 @@ public static class SafeFile
         return null;
     }
 
-    private static void Write(string path, ReadOnlySpan<byte> data, Func<byte[], bool>? isValid, bool keepBackup)
+    private static void Write(Target target, ReadOnlySpan<byte> data, Func<byte[], bool>? isValid, bool keepBackup)
     {
-        var directory = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (!string.IsNullOrEmpty(directory))
+        var path = target.Path;
+        if (!string.IsNullOrEmpty(target.Directory) && !System.IO.Directory.Exists(target.Directory))
         {
-            Directory.CreateDirectory(directory);
+            System.IO.Directory.CreateDirectory(target.Directory);
         }
 
-        var temporary = path + TemporarySuffix;
-        // Unbuffered: the data goes out in one write, and no buffer is made for it.
-        using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
+        // Unbuffered: the data goes out in one write, through the bare handle.
+        using (var handle = File.OpenHandle(target.Temporary, FileMode.Create, FileAccess.Write, FileShare.None))
         {
-            stream.Write(data);
-            stream.Flush(flushToDisk: true);
+            RandomAccess.Write(handle, data, 0);
+            RandomAccess.FlushToDisk(handle);
         }
 
         if (keepBackup && File.Exists(path))
         {
             if (isValid is null || TryRead(path, isValid, out _) is not null)
             {
-                File.Copy(path, path + BackupSuffix, overwrite: true);
+                File.Copy(path, target.Backup, overwrite: true);
             }
             else
             {
                 var aside = MoveAside(path);
-                Log.Error($"Save file '{Path.GetFileName(path)}' could not be read and was moved aside to '{Path.GetFileName(aside)}'; its backup is kept.");
+                Log.Error($"Save file '{System.IO.Path.GetFileName(path)}' could not be read and was moved aside to '{System.IO.Path.GetFileName(aside)}'; its backup is kept.");
             }
         }
 
-        File.Move(temporary, path, overwrite: true);
+        File.Move(target.Temporary, path, overwrite: true);
     }
 
     private static string MoveAside(string path)
@@ -172,6 +181,28 @@ public static class SafeFile
 
         File.Move(path, aside);
         return aside;
+    }
+
+    /// <summary>A file the safe writes replace, with the names of its temporary file, its backup and its folder.</summary>
+    public sealed class Target
+    {
+        public Target(string path)
+        {
+            ArgumentException.ThrowIfNullOrEmpty(path);
+            Path = path;
+            Temporary = path + TemporarySuffix;
+            Backup = path + BackupSuffix;
+            Directory = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path)) ?? string.Empty;
+        }
+
+        public string Path { get; }
+
+        public string Temporary { get; }
+
+        public string Backup { get; }
+
+        /// <summary>The folder it is written in (made when missing), or empty for a root.</summary>
+        public string Directory { get; }
     }
 
     private static string Decode(byte[] bytes) => new UTF8Encoding(false, throwOnInvalidBytes: true).GetString(bytes);

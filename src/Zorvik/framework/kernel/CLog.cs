@@ -90,13 +90,19 @@ public class CLog
         }
     }
 
+    /// <summary>The line <see cref="Log"/> writes for one text.</summary>
+    public static string Line(string text) => text + ZuZiruSuffix;
+
+    /// <summary>The line <see cref="LogByColor"/> writes for one text.</summary>
+    public static string Line(Color color, string text) => Colored(color, text) + ZuZiruSuffix;
+
     /// <summary>The line <see cref="LogCodeByColor"/> writes for one text.</summary>
     public static string CodeLine(Color color, string text) => Colored(color, text) + CodeSuffix;
 
     /// <summary>The line <see cref="LogCode"/> writes for one text.</summary>
     public static string CodeLine(string text) => text + CodeSuffix;
 
-    /// <summary>Writes a line made by <see cref="CodeLine(string)"/> (or kept from one) under the same switch, so a repeated line need not be made again.</summary>
+    /// <summary>Writes a line made by <see cref="Line(string)"/>, <see cref="Line(Color, string)"/> or <see cref="CodeLine(string)"/> (or kept from one) under the same switch, so a repeated line need not be made again.</summary>
     public static void WriteLine(string line)
     {
         if (IsShowLog)

@@ -1,6 +1,7 @@
 using System.Buffers;
 using System.Text;
 using GameFramework.Tools;
+using Zorvik.Engine.Hosting;
 using Zorvik.Engine.IO;
 
 namespace GameFramework;
@@ -16,17 +17,22 @@ public static class LocalDataFile
 {
     private static readonly UTF8Encoding StrictUtf8 = new(false, throwOnInvalidBytes: true);
 
+    // Each data file's names and its last save line, made once per file: the record is saved at
+    // every combo's end. Kept per run, and made again when the game folder changes (another user).
+    private static readonly RunLocal<Dictionary<(string Key, bool PerUser), DataFile>> Files =
+        new(static () => new Dictionary<(string, bool), DataFile>());
+
     public static void Save(string key, string text, bool perUser)
     {
         try
         {
-            var path = PathOf(key, perUser);
+            var file = FileOf(key, perUser);
             if (CLog.IsShowLog)
             {
-                CLog.LogCode("Login:存储本地数据文件=savePath:[" + path + "]  str[length=" + (text?.Length ?? 0) + "]");
+                CLog.WriteLine(file.SaveLine(text?.Length ?? 0));
             }
 
-            Write(path, text ?? string.Empty);
+            Write(file.Target, text ?? string.Empty);
         }
         catch (Exception e)
         {
@@ -42,17 +48,17 @@ public static class LocalDataFile
     {
         try
         {
-            var path = PathOf(key, perUser);
+            var file = FileOf(key, perUser);
             if (CLog.IsShowLog)
             {
-                CLog.LogCode("Login:存储本地数据文件=savePath:[" + path + "]  str[length=" + StrictUtf8.GetCharCount(utf8) + "]");
+                CLog.WriteLine(file.SaveLine(StrictUtf8.GetCharCount(utf8)));
             }
 
             var bytes = ArrayPool<byte>.Shared.Rent(XXTEAHelper.CipherLength(utf8.Length));
             try
             {
                 utf8.CopyTo(bytes);
-                WriteEncrypted(path, bytes, utf8.Length);
+                WriteEncrypted(file.Target, bytes, utf8.Length);
             }
             finally
             {
@@ -69,14 +75,14 @@ public static class LocalDataFile
     /// Encrypts the text in buffers of the shared pool and writes it: the game saves on every
     /// combo, and the same bytes come out as a cipher text made in new arrays would give.
     /// </summary>
-    private static void Write(string path, string text)
+    private static void Write(SafeFile.Target target, string text)
     {
         var plainLength = StrictUtf8.GetByteCount(text);
         var bytes = ArrayPool<byte>.Shared.Rent(XXTEAHelper.CipherLength(plainLength));
         try
         {
             StrictUtf8.GetBytes(text, bytes);
-            WriteEncrypted(path, bytes, plainLength);
+            WriteEncrypted(target, bytes, plainLength);
         }
         finally
         {
@@ -85,14 +91,14 @@ public static class LocalDataFile
     }
 
     /// <summary>Encrypts the first <paramref name="plainLength"/> bytes in place (the buffer holds the cipher's length) and writes them.</summary>
-    private static void WriteEncrypted(string path, byte[] bytes, int plainLength)
+    private static void WriteEncrypted(SafeFile.Target target, byte[] bytes, int plainLength)
     {
         var cipherLength = XXTEAHelper.CipherLength(plainLength);
         var words = ArrayPool<uint>.Shared.Rent(cipherLength / 4);
         try
         {
             XXTEAHelper.Encrypt(bytes.AsSpan(0, plainLength), GameConst.encryptKey, words, bytes);
-            SafeFile.WriteAllBytes(path, new ReadOnlySpan<byte>(bytes, 0, cipherLength));
+            SafeFile.WriteAllBytes(target, new ReadOnlySpan<byte>(bytes, 0, cipherLength));
         }
         finally
         {
@@ -140,18 +146,66 @@ public static class LocalDataFile
 
     private static string PathOf(string key, bool perUser)
     {
+        CheckKey(key);
+        return FolderOf(perUser) + key + ".txt";
+    }
+
+    private static void CheckKey(string key)
+    {
         if (!PathNames.IsSafe(key))
         {
             throw new ArgumentException("The data key cannot name a file.", nameof(key));
         }
+    }
 
+    private static string FolderOf(bool perUser)
+    {
         var folder = perUser ? GamePath.Instance.MineGameDataPath : GamePath.Instance.MineGameDataBasePath;
         if (string.IsNullOrEmpty(folder))
         {
             throw new InvalidOperationException("The game data folder is not set: no game has started.");
         }
 
-        return folder + key + ".txt";
+        return folder;
+    }
+
+    /// <summary>The kept names of the file of <paramref name="key"/> in the current game folder.</summary>
+    private static DataFile FileOf(string key, bool perUser)
+    {
+        CheckKey(key);
+        var folder = FolderOf(perUser);
+        var files = Files.Value;
+        if (files.TryGetValue((key, perUser), out var file) && string.Equals(file.Folder, folder, StringComparison.Ordinal))
+        {
+            return file;
+        }
+
+        file = new DataFile(folder, folder + key + ".txt");
+        files[(key, perUser)] = file;
+        return file;
+    }
+
+    /// <summary>A data file's path, its safe-write names, and the log line of its last save.</summary>
+    private sealed class DataFile(string folder, string path)
+    {
+        private int lineLength = -1;
+        private string line = string.Empty;
+
+        public string Folder { get; } = folder;
+
+        public SafeFile.Target Target { get; } = new(path);
+
+        /// <summary>The line a save of a text of <paramref name="length"/> characters logs; made again only for another length.</summary>
+        public string SaveLine(int length)
+        {
+            if (length != lineLength)
+            {
+                line = CLog.CodeLine("Login:存储本地数据文件=savePath:[" + Target.Path + "]  str[length=" + length + "]");
+                lineLength = length;
+            }
+
+            return line;
+        }
     }
 
     /// <summary>The UTF-8 text; a byte-order mark in front (a file written by another tool) is not part of it.</summary>

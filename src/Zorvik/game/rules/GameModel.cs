@@ -25,6 +25,9 @@ public partial class GameModel : DataManagerBase
     private readonly System.Buffers.ArrayBufferWriter<byte> saveBuffer = new(16 * 1024);
     private Utf8JsonWriter? saveWriter;
 
+    // The line each save logs; the same text every time, so it is made once.
+    private static readonly string SavingLine = CLog.Line(Color.Blue, "保存数据+OnSave");
+
     /// <summary>The settings row; the manager always holds one.</summary>
     private static SettingConfig Settings => ConfigMgr.Instance.settingConfig;
 
@@ -123,7 +126,7 @@ public partial class GameModel : DataManagerBase
     /// <summary>Writes the whole record through the data layer's safe save.</summary>
     public override void OnSave()
     {
-        CLog.LogByColor(Color.Blue, "保存数据+OnSave");
+        CLog.WriteLine(SavingLine);
         if (data is null)
         {
             return;

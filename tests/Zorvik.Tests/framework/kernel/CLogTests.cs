@@ -69,6 +69,35 @@ public sealed class CLogTests : KernelTestBase
     }
 
     [Fact]
+    public void NLoggerLog_TextsAgainAndNew_EachWritesItsOwnLine_AndALiteralAgainBuildsNothing()
+    {
+        // Literals logged again, an equal text built anew, a null, and more texts than are kept.
+        var built = string.Concat("on", "Touch");
+        var many = Enumerable.Range(0, 40).Select(i => "t" + i).ToArray();
+        string?[] texts = ["onTouch", "tryCatch", built, "onTouch", null, .. many, "onTouch", "tryCatch", many[0]];
+        foreach (var text in texts)
+        {
+            NLogger.Log(932, text);
+        }
+
+        Assert.Equal(texts.Select(t => "<color=blue>" + t + "</color>" + ZuZiru), Lines(LogLevel.Info));
+
+        var previous = Log.Sink;
+        Log.Sink = new Silent();
+        try
+        {
+            NLogger.Log(932, "tryCatch");
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            NLogger.Log(932, "tryCatch");
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        finally
+        {
+            Log.Sink = previous;
+        }
+    }
+
+    [Fact]
     public void Log_NoValues_WritesOnlyTheSuffix()
     {
         CLog.Log();
@@ -93,4 +122,11 @@ public sealed class CLogTests : KernelTestBase
     [InlineData(2f, -1f, 0.5f, 1f, "FF0080")]
     public void ColorToHex_WritesRedGreenBlueWithoutAlpha(float r, float g, float b, float a, string expected) =>
         Assert.Equal(expected, CLog.ColorToHex(new Color(r, g, b, a)));
+
+    private sealed class Silent : ILogSink
+    {
+        public void Write(LogLevel level, string message)
+        {
+        }
+    }
 }

@@ -52,6 +52,28 @@ public sealed class LocalDataFileTests : IDisposable
     }
 
     [Fact]
+    public void Save_AgainAfterTheUserChanged_GoesToTheNewFolderAndLogsWhatTheLogCallWouldFor()
+    {
+        // The file's names are kept between saves: a login must still move them to the user's folder.
+        LocalDataFile.Save("GameModel", "ab", true);
+        LocalDataFile.Save("GameModel", "cd", true);
+        GlobalData.LoginUserID = "u7";
+        GamePath.Instance.FindMineGamePath();
+        var userFile = GamePath.Instance.MineGameDataPath + "GameModel.txt";
+        Assert.NotEqual(SharedFile, userFile);
+        LocalDataFile.Save("GameModel", new System.Text.UTF8Encoding(false).GetBytes("été ✓"), true);
+
+        Assert.Equal("cd", FileManager.Instance.ReadGameData(SharedFile));
+        Assert.Equal("été ✓", FileManager.Instance.ReadGameData(userFile));
+        var saved = host.LogLines.Messages().Where(m => m.Contains("存储本地数据文件", StringComparison.Ordinal)).ToArray();
+        host.LogLines.Clear();
+        CLog.LogCode("Login:存储本地数据文件=savePath:[" + SharedFile + "]  str[length=2]");
+        CLog.LogCode("Login:存储本地数据文件=savePath:[" + userFile + "]  str[length=5]");
+        var logged = host.LogLines.Messages().ToArray();
+        Assert.Equal(new[] { logged[0], logged[0], logged[1] }, saved);
+    }
+
+    [Fact]
     public void Read_NeverSaved_IsEmptyAndLogged()
     {
         Assert.Equal(string.Empty, LocalDataFile.Read("Nothing", true));

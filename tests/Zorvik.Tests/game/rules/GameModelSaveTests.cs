@@ -36,10 +36,20 @@ public sealed class GameModelSaveTests : IDisposable
         model.SaveLocalData(JsonSerializer.Serialize(model.data, type, options));
         var throughText = GC.GetAllocatedBytesForCurrentThread() - before;
         model.data.HpValue = 4;
+        host.Logs.Clear();
         before = GC.GetAllocatedBytesForCurrentThread();
         model.OnSave();
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.True(allocated + (2 * text.Length) <= throughText, $"a save allocated {allocated} B, through its text {throughText} B");
+
+        // Its two log lines are kept, not made again: what is left is the serializer's own state
+        // and the file handles of the write and the backup's copy.
+        Assert.True(allocated <= 1024, $"a save of a record of the same length allocated {allocated} B");
+        var saved = host.Logs.Messages().ToArray();
+        host.Logs.Clear();
+        CLog.LogByColor(Zorvik.Engine.Mathematics.Color.Blue, "保存数据+OnSave");
+        CLog.LogCode("Login:存储本地数据文件=savePath:[" + path + "]  str[length=" + text.Length + "]");
+        Assert.Equal(host.Logs.Messages(), saved);
         Assert.Equal(4, JsonSerializer.Deserialize<GameData>(LocalDataFile.Read(model.DataKey, model.IsAutoSyn), options)!.HpValue);
         Assert.Equal(fromText, File.ReadAllBytes(path + ".bak"));
     }

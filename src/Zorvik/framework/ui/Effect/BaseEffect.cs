@@ -52,6 +52,11 @@ public class BaseEffect
     private EffectObjectPool? m_kept;
     private string m_keptPath = string.Empty;
 
+    // Work of this show still to come back to the effect: its load and play, a placing that waits
+    // for the object. The module only hands an ended effect to a later show when none is left.
+    private bool m_loading;
+    private int m_placing;
+
     /// <summary>Takes the next UID and keeps the row and the placement; <see cref="Start"/> loads and plays.</summary>
     public BaseEffect(EffectData config, Vector3 position, Vector3 rotation, Transform? parent)
     {
@@ -61,6 +66,36 @@ public class BaseEffect
         m_pos = position;
         m_rot = rotation;
         m_parent = parent;
+    }
+
+    /// <summary>Made by the module's show, whose caller holds only the UID: it may be renewed once ended.</summary>
+    internal bool IsRenewable { get; set; }
+
+    /// <summary>True once the effect has ended and nothing of its show is still to come back to it.</summary>
+    internal bool IsSettled => m_isDispose && !m_loading && m_placing == 0;
+
+    /// <summary>
+    /// Makes an ended, settled effect a new show of <paramref name="config"/>, as the constructor
+    /// would: a new UID (never one given before, so a UID kept from the old show finds nothing),
+    /// the placement, and nothing else of the old show.
+    /// </summary>
+    internal void Renew(EffectData config, Vector3 position, Vector3 rotation, Transform? parent)
+    {
+        UID = Uids.Value.Next();
+        Config = config;
+        onComplete = null;
+        gameObject = null;
+        m_parent = parent;
+        m_pos = position;
+        m_rot = rotation;
+        m_isActive = true;
+        m_IsLoad = true;
+        m_isDispose = false;
+        m_sortingOrder = -1;
+        m_sortingLayer = string.Empty;
+        m_orderDirty = false;
+        m_kept = null;
+        m_keptPath = string.Empty;
     }
 
     /// <summary>The last UID given in this run (0 before the first effect).</summary>
@@ -141,51 +176,59 @@ public class BaseEffect
 
     private async Task LoadAndPlay()
     {
-        m_IsLoad = false;
-        var kept = m_kept = GameFrameEntry.GetModule<EffectModule>().Kept;
-        var path = m_keptPath = PathOf(Config);
-        SceneObject loaded;
+        m_loading = true;
         try
         {
-            // An object an ended effect of the same path left is taken as it was made; else a new one.
-            if (kept.Take(path) is { } again)
+            m_IsLoad = false;
+            var kept = m_kept = GameFrameEntry.GetModule<EffectModule>().Kept;
+            var path = m_keptPath = PathOf(Config);
+            SceneObject loaded;
+            try
             {
-                loaded = again;
+                // An object an ended effect of the same path left is taken as it was made; else a new one.
+                if (kept.Take(path) is { } again)
+                {
+                    loaded = again;
+                }
+                else
+                {
+                    loaded = await MainLoopResume.Resume(GameFrameEntry.GetModule<AssetbundleModule>().LoadPrefab(path));
+                    kept.Note(loaded);
+                }
             }
-            else
+            catch (Exception e) when (e is not OutOfMemoryException)
             {
-                loaded = await MainLoopResume.Resume(GameFrameEntry.GetModule<AssetbundleModule>().LoadPrefab(path));
-                kept.Note(loaded);
-            }
-        }
-        catch (Exception e) when (e is not OutOfMemoryException)
-        {
-            // The effect stays waiting: it never plays and never completes, until it is closed.
-            CLog.Error("Effect: the object of effect " + Config.id + " could not be loaded: " + e.Message);
-            return;
-        }
-
-        // Nothing after the load may escape: there is no caller left to hand a failure to.
-        try
-        {
-            if (m_isDispose)
-            {
-                kept.Release(path, loaded);
+                // The effect stays waiting: it never plays and never completes, until it is closed.
+                CLog.Error("Effect: the object of effect " + Config.id + " could not be loaded: " + e.Message);
                 return;
             }
 
-            gameObject = loaded;
-            loaded.Transform.SetParent(m_parent, false);
-            loaded.Transform.LocalPosition = m_pos;
-            loaded.Transform.LocalEulerAngles = m_rot;
-            SetComponent();
-            m_IsLoad = true;
-            await MainLoopResume.Resume(Await());
-            Play();
+            // Nothing after the load may escape: there is no caller left to hand a failure to.
+            try
+            {
+                if (m_isDispose)
+                {
+                    kept.Release(path, loaded);
+                    return;
+                }
+
+                gameObject = loaded;
+                loaded.Transform.SetParent(m_parent, false);
+                loaded.Transform.LocalPosition = m_pos;
+                loaded.Transform.LocalEulerAngles = m_rot;
+                SetComponent();
+                m_IsLoad = true;
+                await MainLoopResume.Resume(Await());
+                Play();
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                CLog.Error("Effect: effect " + Config.id + " failed to start: " + e);
+            }
         }
-        catch (Exception e) when (e is not OutOfMemoryException)
+        finally
         {
-            CLog.Error("Effect: effect " + Config.id + " failed to start: " + e);
+            m_loading = false;
         }
     }
 
@@ -202,14 +245,13 @@ public class BaseEffect
         gameObject!.SetActive(m_isActive);
         if (Config.duration > 0)
         {
-            UpdateManager.Instance.StartRoutine(EndAfter((float)Config.duration));
+            GameFrameEntry.GetModule<EffectModule>().TimedEnds.Add(this, (float)Config.duration);
         }
     }
 
-    // The timed end of a play; what closed the effect first leaves nothing to end.
-    private IEnumerator EndAfter(float seconds)
+    /// <summary>The timed end of a play; what closed the effect first leaves nothing to end.</summary>
+    internal void EndOnTime()
     {
-        yield return new WaitForSeconds(seconds);
         if (!m_isDispose)
         {
             Dispose();
@@ -252,13 +294,29 @@ public class BaseEffect
         }
 
         // The engine's drawables carry no sorting of their own: the canvases inside carry it.
-        foreach (var canvas in gameObject!.GetComponentsInChildren<Canvas>(true))
+        SetCanvasOrders(gameObject!, layerName, order);
+        m_orderDirty = false;
+    }
+
+    // Every canvas in the object and its children, inactive ones too, walked in place: a show
+    // makes no list of them.
+    private static void SetCanvasOrders(SceneObject part, string layerName, int order)
+    {
+        var components = part.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            canvas.SortingLayerName = layerName;
-            canvas.SortingOrder = order + canvas.SortingOrder;
+            if (components[i] is Canvas canvas)
+            {
+                canvas.SortingLayerName = layerName;
+                canvas.SortingOrder = order + canvas.SortingOrder;
+            }
         }
 
-        m_orderDirty = false;
+        var transform = part.Transform;
+        for (var i = 0; i < transform.ChildCount; i++)
+        {
+            SetCanvasOrders(transform.GetChild(i).SceneObject, layerName, order);
+        }
     }
 
     public void SetPosition(Vector3 localPosition)
@@ -275,17 +333,25 @@ public class BaseEffect
 
     private async Task PlaceWhenLoaded(Vector3 position)
     {
-        while (!gameObject)
+        m_placing++;
+        try
         {
-            if (m_isDispose)
+            while (!gameObject)
             {
-                return;
+                if (m_isDispose)
+                {
+                    return;
+                }
+
+                await MainLoopResume.Resume(MainLoopResume.NextFrame());
             }
 
-            await MainLoopResume.Resume(MainLoopResume.NextFrame());
+            gameObject!.Transform.Position = position;
         }
-
-        gameObject!.Transform.Position = position;
+        finally
+        {
+            m_placing--;
+        }
     }
 
     public void SetActive(bool shown)

@@ -28,6 +28,16 @@ public class EffectModule : GameFrameModule
 
     private readonly EffectObjectPool m_Kept = new();
 
+    private readonly EffectTimedEnds m_TimedEnds = new();
+
+    // Ended world and interface effects that a later show of the same kind takes over (under a
+    // new UID); only those shown through Show, whose UID is all their caller holds.
+    private readonly Stack<BaseEffect> m_SpareWorld = new();
+    private readonly Stack<BaseEffect> m_SpareUI = new();
+
+    /// <summary>Ended effects kept for later shows, per kind, at most.</summary>
+    internal const int MaxSpare = 16;
+
     // Every shown effect reports its end to the same handler: none is made per show.
     private Action<BaseEffect>? m_OnEnded;
 
@@ -108,10 +118,16 @@ public class EffectModule : GameFrameModule
     /// <summary>The objects of ended effects, kept for the next show of their path.</summary>
     internal EffectObjectPool Kept => m_Kept;
 
+    /// <summary>The pending timed ends of the playing effects.</summary>
+    internal EffectTimedEnds TimedEnds => m_TimedEnds;
+
     /// <summary>Ends every effect, forgets the rows and destroys the roots and the kept objects.</summary>
     public override void Shutdown()
     {
         CloseAll();
+        m_TimedEnds.Clear();
+        m_SpareWorld.Clear();
+        m_SpareUI.Clear();
         m_Kept.Clear();
         m_EffectDataDict.Clear();
         m_IsInit = false;
@@ -143,14 +159,19 @@ public class EffectModule : GameFrameModule
     /// <summary>Shows the effect of the row; answers its UID, or 0 when no effect was made.</summary>
     public int Show(int id, Vector3 position, Vector3 rotation, Vector3 target, float flyTime, Transform? parent, int layer, int order)
     {
-        var effect = CreateEffect<BaseEffect>(id, position, rotation, target, flyTime, parent, layer, order);
+        var effect = Make(id, position, rotation, target, flyTime, parent, layer, order, renew: true);
         if (effect is null)
         {
             return 0;
         }
 
+        effect.Start();
         m_EffectDict[effect.UID] = effect;
-        effect.onComplete = m_OnEnded ??= ended => m_EffectDict.Remove(ended.UID);
+        effect.onComplete = m_OnEnded ??= ended =>
+        {
+            m_EffectDict.Remove(ended.UID);
+            Spare(ended);
+        };
         return effect.UID;
     }
 
@@ -160,6 +181,24 @@ public class EffectModule : GameFrameModule
         if (m_EffectDict.Remove(uid, out var effect))
         {
             effect.Stop();
+            Spare(effect);
+        }
+    }
+
+    // An ended effect of Show goes to the spares of its kind once nothing of its show can come
+    // back to it; one whose end handler a caller replaced, or still loading, is left alone.
+    private void Spare(BaseEffect effect)
+    {
+        if (!effect.IsRenewable || !effect.IsSettled || !ReferenceEquals(effect.onComplete, m_OnEnded))
+        {
+            return;
+        }
+
+        var spares = effect.GetType() == typeof(UIEffect) ? m_SpareUI : m_SpareWorld;
+        if (spares.Count < MaxSpare)
+        {
+            effect.onComplete = null;
+            spares.Push(effect);
         }
     }
 
@@ -198,6 +237,14 @@ public class EffectModule : GameFrameModule
     public T? CreateEffect<T>(int id, Vector3 position, Vector3 rotation, Vector3 target, float flyTime, Transform? parent, int layer, int order)
         where T : BaseEffect
     {
+        var effect = Make(id, position, rotation, target, flyTime, parent, layer, order, renew: false);
+        effect?.Start();
+        return effect as T;
+    }
+
+    // The effect of the row's type, not yet started; a spare of its kind taken over when allowed.
+    private BaseEffect? Make(int id, Vector3 position, Vector3 rotation, Vector3 target, float flyTime, Transform? parent, int layer, int order, bool renew)
+    {
         if (!m_IsInit)
         {
             LoadRows();
@@ -225,12 +272,17 @@ public class EffectModule : GameFrameModule
                 effect = new FlyEffect(row, position, rotation, target, flyTime, parent ? parent : UIEffectRoot.Transform);
                 break;
             case EffectType.Normal:
-                effect = new UIEffect(row, position, rotation, parent ? parent : UIEffectRoot.Transform);
+                effect = Renewed(m_SpareUI, row, position, rotation, parent ? parent : UIEffectRoot.Transform, renew)
+                    ?? new UIEffect(row, position, rotation, parent ? parent : UIEffectRoot.Transform);
                 break;
             default:
-                effect = new BaseEffect(row, position, rotation, parent ? parent : WorldEffectRoot.Transform);
+                effect = Renewed(m_SpareWorld, row, position, rotation, parent ? parent : WorldEffectRoot.Transform, renew)
+                    ?? new BaseEffect(row, position, rotation, parent ? parent : WorldEffectRoot.Transform);
                 break;
         }
+
+        // The fly and line kinds leave a tween or a closure behind that holds the effect: never renewed.
+        effect.IsRenewable = renew && (effect.GetType() == typeof(BaseEffect) || effect.GetType() == typeof(UIEffect));
 
         // The order is taken before the object can arrive, so it is applied once on arrival.
         if (order != -1)
@@ -238,8 +290,18 @@ public class EffectModule : GameFrameModule
             effect.SetOrder(layer == -1 ? TopLayer : Zorvik.Engine.CanvasUI.SortingLayer.IDToName(layer), order);
         }
 
-        effect.Start();
-        return effect as T;
+        return effect;
+    }
+
+    private static BaseEffect? Renewed(Stack<BaseEffect> spares, EffectData row, Vector3 position, Vector3 rotation, Transform? parent, bool renew)
+    {
+        if (!renew || !spares.TryPop(out var effect))
+        {
+            return null;
+        }
+
+        effect.Renew(row, position, rotation, parent);
+        return effect;
     }
 
     /// <summary>A world point as a point of the line root, through the UI camera.</summary>

@@ -251,6 +251,39 @@ public sealed class EffectModuleTests : IDisposable
     }
 
     [Fact]
+    public void Show_AfterAnEarlierOneClosed_TakesOverItsEffectUnderANewUid_AndTheOldUidAndTimedEndReachNothingOfIt()
+    {
+        // A burst of 1.2 s closed half a second in, then shown again: the second show is the same
+        // effect under a new UID; the first's UID and the end its play had set leave it alone.
+        var first = OnMainLoop(() => Module.Show(5, null));
+        Loaded(first);
+        var effect = Module.Get(first)!;
+        host.Host.Step(30);
+        Module.Close(first);
+        var second = OnMainLoop(() => Module.Show(5, null));
+        Loaded(second);
+
+        Assert.True(second > first);
+        Assert.Same(effect, Module.Get(second));
+        Assert.Null(Module.Get(first));
+        Module.Close(first);
+        Assert.Equal(1.2, Module.GetEffectDuration(second), 6);
+        Assert.Equal(0, Module.GetEffectDuration(first));
+
+        host.Host.Step(50);
+        Assert.Same(effect, Module.Get(second));
+        Assert.True(effect.gameObject!.ActiveInHierarchy);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        host.Host.Step(30);
+        var ending = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Null(Module.Get(second));
+        Assert.Empty(Module.EffectDict);
+        Assert.Equal(0L, ending);
+    }
+
+    [Fact]
     public void Show_MoreAtOnceThanTheKeepHolds_EveryLiveEffectHasAnObjectOfItsOwnAndTheKeepStopsAtItsLimit()
     {
         // Ten bursts at once, as a fast run of cleared pairs makes them: the keep holds eight of
