@@ -25,8 +25,9 @@ internal static class DesktopHost
         // engine could start): the two share nothing, and it is taken below before anything plays.
         var audioOpening = Task.Run(RaylibAudioDevice.OpenOrSilent);
 
-        // So are the game's module classes looked up: the first lookup waits for this if it is still under way.
-        _ = Task.Run(GameFramework.ModuleTypes.Prepare);
+        // So is what the game's first steps would build at first use (the module classes' lookup,
+        // its readers): a step that needs one still under way waits for it.
+        GameEntry.PrepareAhead();
 
         // And the shipped font is read and rasterised; only its atlases wait for the window.
         var fontAhead = HostFonts.LoadAhead();

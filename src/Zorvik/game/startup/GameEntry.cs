@@ -1,7 +1,9 @@
+using System.Globalization;
 using GameFramework;
 using ZAZIRA;
 using Zorvik.Engine.Diagnostics;
 using Zorvik.Engine.Hosting;
+using Zorvik.Engine.PackageUI;
 using Zorvik.Engine.Scenes;
 
 namespace Zorvik3D;
@@ -15,6 +17,37 @@ public static class GameEntry
 {
     /// <summary>The "Start-up" title a failed start is shown under.</summary>
     public const string StartUpTitle = "Start-up";
+
+    /// <summary>
+    /// Starts on the thread pool what the start's steps would otherwise build on the main thread
+    /// at their first use: the module classes' lookup, the readers of the framework's texts and
+    /// of the 2D UI packages, and the culture data of the first date checks. A host calls it
+    /// before its window opens, a time the main thread only waits. Only caches are filled: the
+    /// steps, their order and what they read are the same, and a step that needs one still
+    /// under way waits for it or builds it itself.
+    /// </summary>
+    public static void PrepareAhead()
+    {
+        _ = Task.Run(ModuleTypes.Prepare);
+        _ = Task.Run(PrepareReaders);
+    }
+
+    private static void PrepareReaders()
+    {
+        try
+        {
+            GameFrameWorkLang.PrepareReader();
+            UIPackage.PrepareReader();
+        }
+        catch (Exception e) when (e is NotSupportedException or InvalidOperationException or ArgumentException)
+        {
+            // The read itself reports what it cannot read, with its table's or package's name.
+        }
+
+        // The day checks' first date parse and the week of the year load the culture data (12-16 ms).
+        _ = DateTime.TryParseExact("2000-01-01", "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out _);
+        _ = CultureInfo.GetCultureInfo("zh-CN").DateTimeFormat.CalendarWeekRule;
+    }
 
     public static void Start(EngineRuntime runtime, IPublisherSdk sdk, GameStartOptions options)
     {

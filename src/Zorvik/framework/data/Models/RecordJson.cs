@@ -1,5 +1,5 @@
 using System.Text.Json;
-using System.Text.Json.Serialization.Metadata;
+using Zorvik.Engine.Hosting;
 
 namespace GameFramework;
 
@@ -19,9 +19,7 @@ public static class RecordJson
             {
                 try
                 {
-                    // As a save's first use does: the options take the default resolver and stay as they are.
-                    options.MakeReadOnly(populateMissingResolver: true);
-                    Walk(options, record, new HashSet<Type>());
+                    JsonAhead.Prepare(options, record);
                 }
                 catch (Exception e) when (e is NotSupportedException or InvalidOperationException or ArgumentException)
                 {
@@ -29,33 +27,5 @@ public static class RecordJson
                 }
             }
         });
-    }
-
-    // Member and element types are taken in turn, as a save meets them.
-    private static void Walk(JsonSerializerOptions options, Type type, HashSet<Type> seen)
-    {
-        if (!seen.Add(type))
-        {
-            return;
-        }
-
-        var info = options.GetTypeInfo(type);
-        foreach (var property in info.Properties)
-        {
-            Walk(options, property.PropertyType, seen);
-        }
-
-        if (info.Kind is JsonTypeInfoKind.Enumerable or JsonTypeInfoKind.Dictionary)
-        {
-            if (info.ElementType is { } element)
-            {
-                Walk(options, element, seen);
-            }
-
-            if (info.KeyType is { } key)
-            {
-                Walk(options, key, seen);
-            }
-        }
     }
 }

@@ -1,0 +1,53 @@
+using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
+
+namespace Zorvik.Engine.Hosting;
+
+/// <summary>
+/// Builds the serializer's picture of a type and of the types it holds, as a first read or
+/// write would, so that the first one on the main thread finds it made: that picture, not the
+/// reading, was most of a first read's time. Only the options' own caches are filled (they are
+/// thread-safe), so what is read or written is the same.
+/// </summary>
+public static class JsonAhead
+{
+    /// <summary>
+    /// Makes the options read-only with the default resolver, as their first use does, then builds
+    /// the picture of <paramref name="type"/> and of its member, element and key types in turn.
+    /// Throws what the serializer throws for a type it cannot describe.
+    /// </summary>
+    public static void Prepare(JsonSerializerOptions options, Type type)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        ArgumentNullException.ThrowIfNull(type);
+        options.MakeReadOnly(populateMissingResolver: true);
+        Walk(options, type, new HashSet<Type>());
+    }
+
+    private static void Walk(JsonSerializerOptions options, Type type, HashSet<Type> seen)
+    {
+        if (!seen.Add(type))
+        {
+            return;
+        }
+
+        var info = options.GetTypeInfo(type);
+        foreach (var property in info.Properties)
+        {
+            Walk(options, property.PropertyType, seen);
+        }
+
+        if (info.Kind is JsonTypeInfoKind.Enumerable or JsonTypeInfoKind.Dictionary)
+        {
+            if (info.ElementType is { } element)
+            {
+                Walk(options, element, seen);
+            }
+
+            if (info.KeyType is { } key)
+            {
+                Walk(options, key, seen);
+            }
+        }
+    }
+}
