@@ -44,5 +44,10 @@ public sealed class GameEntryTests : IDisposable
         // never be got ready would go unseen and the work stay on the main thread.
         GameFrameWorkLang.PrepareReader();
         UIPackage.PrepareReader();
+        TableJson.PrepareRows<SettingConfig>();
+        foreach (var (options, record) in new[] { GuildModel.Record, GameModel.Record, RankModel.Record, PurchaseModel.Record })
+        {
+            JsonAhead.Prepare(options, record);
+        }
     }
 }

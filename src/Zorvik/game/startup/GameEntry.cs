@@ -21,7 +21,8 @@ public static class GameEntry
     /// <summary>
     /// Starts on the thread pool what the start's steps would otherwise build on the main thread
     /// at their first use: the module classes' lookup, the readers of the framework's texts and
-    /// of the 2D UI packages, and the culture data of the first date checks. A host calls it
+    /// of the 2D UI packages, the writers of the models' records, and the culture data of the
+    /// first date checks. A host calls it
     /// before its window opens, a time the main thread only waits. Only caches are filled: the
     /// steps, their order and what they read are the same, and a step that needs one still
     /// under way waits for it or builds it itself.
@@ -30,6 +31,7 @@ public static class GameEntry
     {
         _ = Task.Run(ModuleTypes.Prepare);
         _ = Task.Run(PrepareReaders);
+        _ = RecordJson.Prepare(GuildModel.Record, GameModel.Record, RankModel.Record, PurchaseModel.Record);
     }
 
     private static void PrepareReaders()
@@ -55,6 +57,9 @@ public static class GameEntry
         ArgumentNullException.ThrowIfNull(sdk);
         ArgumentNullException.ThrowIfNull(options);
         runtime.MakeCurrent();
+
+        // The tables are read a few hundred milliseconds on, once their bundle is in.
+        _ = ConfigMgr.Instance.PrepareReaders();
         GameScenes.Register(SceneManager.BuiltIn);
         ZAZIRAManager.InstallPlatform(sdk);
         if (options.Failed is { } failed)
