@@ -30,6 +30,9 @@ public sealed class RaylibRenderer : IRenderer
     private double frameEnded;
     private double drawnAt = double.NegativeInfinity;
 
+    // The window as it was when it was last sent a picture of the cover alone; null once it shows anything else.
+    private Letterbox? coverOnScreen;
+
     public RaylibRenderer(RaylibWindow window, RaylibFontService fonts)
     {
         this.window = window;
@@ -78,6 +81,8 @@ public sealed class RaylibRenderer : IRenderer
             RL.ClearBackground(RaylibColors.ToRaylib(color));
             RL.EndDrawing();
         }
+
+        coverOnScreen = window.Letterbox;
     }
 
     /// <summary>
@@ -113,7 +118,13 @@ public sealed class RaylibRenderer : IRenderer
     {
         cover = CoverStillShown(cover, frame);
         var now = RL.GetTime();
-        if (FrameWait is { } waitOnly && !DrawsFrame(now - drawnAt, DrawInterval, capturePath is not null))
+        var view = window.Letterbox;
+        var onlyCover = cover is not null && Overlay is null && DrawsNothing(frame);
+
+        // A start-up frame that would paint the cover the window already shows is not drawn again
+        // (the loader's first frames are all the cover); a resized window is.
+        if (FrameWait is { } waitOnly
+            && (!DrawsFrame(now - drawnAt, DrawInterval, capturePath is not null) || (onlyCover && capturePath is null && coverOnScreen == view)))
         {
             // What ending the drawing does besides showing it: the window's events are read each frame.
             RL.PollInputEvents();
@@ -122,7 +133,7 @@ public sealed class RaylibRenderer : IRenderer
         }
 
         drawnAt = now;
-        var view = window.Letterbox;
+        coverOnScreen = onlyCover ? view : null;
         RL.BeginDrawing();
         if (!FirstCameraFillsWindow(frame, view))
         {
@@ -191,6 +202,11 @@ public sealed class RaylibRenderer : IRenderer
     /// <summary>Whether a frame is drawn <paramref name="sinceDrawn"/> seconds after the last drawn one.</summary>
     internal static bool DrawsFrame(double sinceDrawn, TimeSpan interval, bool captured) =>
         captured || !(sinceDrawn < interval.TotalSeconds);
+
+    // What a frame paints besides the window's clear: nothing at all while the loader runs.
+    internal static bool DrawsNothing(RenderFrame frame) =>
+        frame.Cameras.Count == 0 && frame.Particles.Count == 0 && frame.Sprites.Count == 0 && frame.Texts.Count == 0
+        && frame.Canvas.Entries.Count == 0 && frame.Canvas.Commands.Count == 0 && frame.Canvas.VertexCount == 0;
 
     // The cover lasts until a camera draws; from then on what no camera paints is black again.
     internal static Mathematics.Color? CoverStillShown(Mathematics.Color? cover, RenderFrame frame) => frame.Cameras.Count == 0 ? cover : null;

@@ -38,4 +38,18 @@ public class WindowClearTests
         Assert.Null(RaylibRenderer.CoverStillShown(cover, withCamera));
         Assert.Null(RaylibRenderer.CoverStillShown(null, new RenderFrame()));
     }
+
+    // Only a frame that paints nothing over the clear may be left undrawn while the window shows the cover.
+    [Fact]
+    public void DrawsNothing_OnlyWithNoCameraTextOrLayer()
+    {
+        var withCamera = new RenderFrame();
+        withCamera.Cameras.Add(new CameraView(Matrix4x4.Identity, Matrix4x4.Identity, Vector3.Zero, new PixelRect(0f, 0f, 540f, 960f), CameraClearFlags.DepthOnly, Color.White, -1));
+        var withText = new RenderFrame();
+        withText.Texts.Add(new TextDraw("Loading", "default", 24f, Vector2.Zero, Color.White, TextAlignment.Left));
+
+        Assert.True(RaylibRenderer.DrawsNothing(new RenderFrame()));
+        Assert.False(RaylibRenderer.DrawsNothing(withCamera));
+        Assert.False(RaylibRenderer.DrawsNothing(withText));
+    }
 }
