@@ -29,8 +29,9 @@ internal static class DesktopHost
         // its readers): a step that needs one still under way waits for it.
         GameEntry.PrepareAhead();
 
-        // And the shipped font is read and rasterised; only its atlases wait for the window.
-        var fontAhead = HostFonts.LoadAhead();
+        // And the shipped font is read and rasterised; only its atlases wait for the window. Its
+        // code point list is made there too (7 ms on this thread, before the window could open).
+        var fontAhead = Task.Run(HostFonts.LoadAhead);
         RaylibWindow window;
         try
         {
@@ -44,7 +45,7 @@ internal static class DesktopHost
 
         using var windowOpen = window;
         using var fonts = new RaylibFontService();
-        fonts.UseAhead(fontAhead);
+        fonts.UseAhead(fontAhead.GetAwaiter().GetResult());
         using var renderer = new RaylibRenderer(window, fonts);
 
         // The game's cover from the moment the window is open: the engine and the game's first

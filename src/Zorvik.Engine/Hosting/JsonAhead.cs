@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
 
@@ -22,6 +23,41 @@ public static class JsonAhead
         ArgumentNullException.ThrowIfNull(type);
         options.MakeReadOnly(populateMissingResolver: true);
         Walk(options, type, new HashSet<Type>());
+    }
+
+    /// <summary>
+    /// As <see cref="Prepare"/>, then writes one blank object of each object type met (made
+    /// without running any of its code, its members all defaults) to nowhere: the serializer
+    /// makes its member readers as code at first use, and compiling them was most of a first
+    /// save after its picture was made.
+    /// </summary>
+    public static void PrepareWrite(JsonSerializerOptions options, Type type)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        ArgumentNullException.ThrowIfNull(type);
+        options.MakeReadOnly(populateMissingResolver: true);
+        var seen = new HashSet<Type>();
+        Walk(options, type, seen);
+        using var nowhere = new Utf8JsonWriter(Stream.Null);
+        foreach (var met in seen)
+        {
+            var info = options.GetTypeInfo(met);
+            if (info.Kind != JsonTypeInfoKind.Object || met.IsAbstract || met.IsInterface || met.IsValueType || met.ContainsGenericParameters)
+            {
+                continue;
+            }
+
+            try
+            {
+                JsonSerializer.Serialize(nowhere, RuntimeHelpers.GetUninitializedObject(met), info);
+            }
+            catch (Exception e) when (e is NotSupportedException or InvalidOperationException or ArgumentException or NullReferenceException or JsonException)
+            {
+                // A member that cannot be read blank is read at the first save, as before.
+            }
+
+            nowhere.Reset();
+        }
     }
 
     private static void Walk(JsonSerializerOptions options, Type type, HashSet<Type> seen)

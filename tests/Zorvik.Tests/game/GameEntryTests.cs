@@ -47,7 +47,7 @@ public sealed class GameEntryTests : IDisposable
         TableJson.PrepareRows<SettingConfig>();
         foreach (var (options, record) in new[] { GuildModel.Record, GameModel.Record, RankModel.Record, PurchaseModel.Record })
         {
-            JsonAhead.Prepare(options, record);
+            JsonAhead.PrepareWrite(options, record);
         }
     }
 }

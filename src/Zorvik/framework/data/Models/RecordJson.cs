@@ -6,7 +6,8 @@ namespace GameFramework;
 /// <summary>
 /// Gets the serializer's picture of a stored record's types ready ahead, off the main thread: a
 /// model's first save otherwise built it there (37 ms for the player's record, more for the
-/// guild's). Only the options' own caches are filled, so what a save writes is the same.
+/// guild's), and compiled the member readers it makes as code. Only the options' own caches
+/// are filled, so what a save writes is the same.
 /// </summary>
 public static class RecordJson
 {
@@ -19,7 +20,7 @@ public static class RecordJson
             {
                 try
                 {
-                    JsonAhead.Prepare(options, record);
+                    JsonAhead.PrepareWrite(options, record);
                 }
                 catch (Exception e) when (e is NotSupportedException or InvalidOperationException or ArgumentException)
                 {
