@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
 
@@ -51,12 +52,60 @@ public static class JsonAhead
             {
                 JsonSerializer.Serialize(nowhere, RuntimeHelpers.GetUninitializedObject(met), info);
             }
-            catch (Exception e) when (e is NotSupportedException or InvalidOperationException or ArgumentException or NullReferenceException or JsonException)
+            catch (Exception e) when (e is not OutOfMemoryException)
             {
-                // A member that cannot be read blank is read at the first save, as before.
+                // A member that cannot be read blank (its getter throws on defaults) is read at the first save, as before.
             }
 
             nowhere.Reset();
+        }
+    }
+
+    /// <summary>
+    /// As <see cref="Prepare"/>, then reads one blank object of each object type met (each member
+    /// it can set written as null or its type's default) and drops it: the serializer makes its
+    /// member writers as code at first use, and compiling them was much of a first read after its
+    /// picture was made. An object is made as a read makes it, through its parameterless constructor.
+    /// </summary>
+    public static void PrepareRead(JsonSerializerOptions options, Type type)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        ArgumentNullException.ThrowIfNull(type);
+        options.MakeReadOnly(populateMissingResolver: true);
+        var seen = new HashSet<Type>();
+        Walk(options, type, seen);
+        var blank = new StringBuilder();
+        foreach (var met in seen)
+        {
+            var info = options.GetTypeInfo(met);
+            if (info.Kind != JsonTypeInfoKind.Object || info.CreateObject is null)
+            {
+                continue;
+            }
+
+            try
+            {
+                blank.Clear().Append('{');
+                foreach (var property in info.Properties)
+                {
+                    if (property.Set is null)
+                    {
+                        continue;
+                    }
+
+                    var member = property.PropertyType;
+                    var value = member.IsValueType && Nullable.GetUnderlyingType(member) is null
+                        ? JsonSerializer.Serialize(RuntimeHelpers.GetUninitializedObject(member), member, options)
+                        : "null";
+                    blank.Append(blank.Length > 1 ? "," : string.Empty).Append(JsonSerializer.Serialize(property.Name)).Append(':').Append(value);
+                }
+
+                _ = JsonSerializer.Deserialize(blank.Append('}').ToString(), info);
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                // A member that cannot be set blank (its setter or constructor throws on defaults) is set at the first read, as before.
+            }
         }
     }
 

@@ -19,7 +19,7 @@ internal static class PackageDescription
     };
 
     /// <summary>Builds the reader of a description now (thread-safe), so the first package read does not.</summary>
-    public static void Prepare() => JsonAhead.Prepare(Options, typeof(PackageData));
+    public static void Prepare() => JsonAhead.PrepareRead(Options, typeof(PackageData));
 
     public static PackageData Parse(string json, string source)
     {

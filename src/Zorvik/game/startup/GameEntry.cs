@@ -3,6 +3,7 @@ using GameFramework;
 using ZAZIRA;
 using Zorvik.Engine.Diagnostics;
 using Zorvik.Engine.Hosting;
+using Zorvik.Engine.Mathematics;
 using Zorvik.Engine.PackageUI;
 using Zorvik.Engine.Scenes;
 
@@ -21,8 +22,8 @@ public static class GameEntry
     /// <summary>
     /// Starts on the thread pool what the start's steps would otherwise build on the main thread
     /// at their first use: the module classes' lookup, the readers of the framework's texts and
-    /// of the 2D UI packages, the writers of the models' records, and the culture data of the
-    /// first date checks. A host calls it
+    /// of the 2D UI packages, the writers of the models' records, the culture data of the first
+    /// date checks and the system's random source. A host calls it
     /// before its window opens, a time the main thread only waits. Only caches are filled: the
     /// steps, their order and what they read are the same, and a step that needs one still
     /// under way waits for it or builds it itself.
@@ -32,6 +33,9 @@ public static class GameEntry
         _ = Task.Run(ModuleTypes.Prepare);
         _ = Task.Run(PrepareReaders);
         _ = RecordJson.Prepare(GuildModel.Record, GameModel.Record, RankModel.Record, PurchaseModel.Record);
+
+        // The run's first random seed opened the system's random source (7-9 ms of loading the crypto library).
+        _ = Task.Run(RandomSource.NewSeed);
     }
 
     private static void PrepareReaders()

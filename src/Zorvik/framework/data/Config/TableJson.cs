@@ -37,7 +37,7 @@ internal static class TableJson
     /// options are made read-only first, as a first read does: before that they have no resolver
     /// and the look-up threw, so a table got ready before any table was read was not.
     /// </summary>
-    internal static void PrepareRows<T>() => JsonAhead.Prepare(Options, typeof(List<T?>));
+    internal static void PrepareRows<T>() => JsonAhead.PrepareRead(Options, typeof(List<T?>));
 
     /// <summary>The object that starts at the first "{" of the text.</summary>
     internal static T ReadObject<T>(string text, string table)
