@@ -25,11 +25,13 @@ internal static class DesktopHost
         // engine could start): the two share nothing, and it is taken below before anything plays.
         var audioOpening = Task.Run(RaylibAudioDevice.OpenOrSilent);
 
-        // So are the game's module classes looked up: the first lookup waits for this if it is still under way.
-        _ = Task.Run(GameFramework.ModuleTypes.Prepare);
+        // So is what the game's first steps would build at first use (the module classes' lookup,
+        // its readers): a step that needs one still under way waits for it.
+        GameEntry.PrepareAhead();
 
-        // And the shipped font is read and rasterised; only its atlases wait for the window.
-        var fontAhead = HostFonts.LoadAhead();
+        // And the shipped font is read and rasterised; only its atlases wait for the window. Its
+        // code point list is made there too (7 ms on this thread, before the window could open).
+        var fontAhead = Task.Run(HostFonts.LoadAhead);
         RaylibWindow window;
         try
         {
@@ -43,7 +45,7 @@ internal static class DesktopHost
 
         using var windowOpen = window;
         using var fonts = new RaylibFontService();
-        fonts.UseAhead(fontAhead);
+        fonts.UseAhead(fontAhead.GetAwaiter().GetResult());
         using var renderer = new RaylibRenderer(window, fonts);
 
         // The game's cover from the moment the window is open: the engine and the game's first

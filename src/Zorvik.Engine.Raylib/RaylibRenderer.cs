@@ -30,6 +30,9 @@ public sealed class RaylibRenderer : IRenderer
     private double frameEnded;
     private double drawnAt = double.NegativeInfinity;
 
+    // The window as it was when it was last sent a picture of one colour alone, and that colour; null once it shows anything else.
+    private (Letterbox View, (byte R, byte G, byte B) Color)? solidOnScreen;
+
     public RaylibRenderer(RaylibWindow window, RaylibFontService fonts)
     {
         this.window = window;
@@ -78,6 +81,8 @@ public sealed class RaylibRenderer : IRenderer
             RL.ClearBackground(RaylibColors.ToRaylib(color));
             RL.EndDrawing();
         }
+
+        solidOnScreen = (window.Letterbox, Opaque(color));
     }
 
     /// <summary>
@@ -113,7 +118,14 @@ public sealed class RaylibRenderer : IRenderer
     {
         cover = CoverStillShown(cover, frame);
         var now = RL.GetTime();
-        if (FrameWait is { } waitOnly && !DrawsFrame(now - drawnAt, DrawInterval, capturePath is not null))
+        var view = window.Letterbox;
+        var solid = Overlay is null ? SolidPicture(frame, view, cover) : null;
+
+        // A start-up frame that would paint the one colour the window already shows is not drawn
+        // again (until the loading window, the game's first frames are all its cover colour); a
+        // resized window is.
+        if (FrameWait is { } waitOnly
+            && (!DrawsFrame(now - drawnAt, DrawInterval, capturePath is not null) || (capturePath is null && solid is { } same && solidOnScreen == (view, same))))
         {
             // What ending the drawing does besides showing it: the window's events are read each frame.
             RL.PollInputEvents();
@@ -122,7 +134,7 @@ public sealed class RaylibRenderer : IRenderer
         }
 
         drawnAt = now;
-        var view = window.Letterbox;
+        solidOnScreen = solid is { } painted ? (view, painted) : null;
         RL.BeginDrawing();
         if (!FirstCameraFillsWindow(frame, view))
         {
@@ -191,6 +203,48 @@ public sealed class RaylibRenderer : IRenderer
     /// <summary>Whether a frame is drawn <paramref name="sinceDrawn"/> seconds after the last drawn one.</summary>
     internal static bool DrawsFrame(double sinceDrawn, TimeSpan interval, bool captured) =>
         captured || !(sinceDrawn < interval.TotalSeconds);
+
+    /// <summary>
+    /// The one colour the frame paints every pixel of the window with, when it paints nothing
+    /// else: no mesh, particle, sprite, text or layer, and each camera's colour clear either of
+    /// the colour already there or over the whole window. Null for any other picture.
+    /// </summary>
+    internal static (byte R, byte G, byte B)? SolidPicture(RenderFrame frame, Letterbox view, Mathematics.Color? cover)
+    {
+        if (frame.Meshes.Count != 0 || frame.Particles.Count != 0 || frame.Sprites.Count != 0 || frame.Texts.Count != 0
+            || frame.Canvas.Entries.Count != 0 || frame.Canvas.Commands.Count != 0 || frame.Canvas.VertexCount != 0)
+        {
+            return null;
+        }
+
+        var color = Opaque(cover ?? Mathematics.Color.Black);
+        var fullWindow = view.X == 0 && view.Top == 0 && view.Width == view.WindowWidth && view.Height == view.WindowHeight;
+        foreach (var camera in frame.Cameras)
+        {
+            // With nothing to draw, a camera that clears depth or nothing, or draws into a texture, paints nothing here.
+            if (camera.Target is not null || camera.Clear != CameraClearFlags.SolidColor || Opaque(camera.Background) == color)
+            {
+                continue;
+            }
+
+            var rect = camera.Viewport;
+            if (!fullWindow || MathF.Round(rect.X) > 0f || MathF.Round(rect.Y) > 0f
+                || MathF.Round(rect.X + rect.Width) < view.Width || MathF.Round(rect.Y + rect.Height) < view.Height)
+            {
+                return null;
+            }
+
+            color = Opaque(camera.Background);
+        }
+
+        return color;
+    }
+
+    private static (byte R, byte G, byte B) Opaque(Mathematics.Color color)
+    {
+        var (r, g, b, _) = color.ToBytes();
+        return (r, g, b);
+    }
 
     // The cover lasts until a camera draws; from then on what no camera paints is black again.
     internal static Mathematics.Color? CoverStillShown(Mathematics.Color? cover, RenderFrame frame) => frame.Cameras.Count == 0 ? cover : null;

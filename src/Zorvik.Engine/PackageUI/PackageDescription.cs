@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Zorvik.Engine.Hosting;
 
 namespace Zorvik.Engine.PackageUI;
 
@@ -16,6 +17,9 @@ internal static class PackageDescription
         AllowTrailingCommas = true,
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
     };
+
+    /// <summary>Builds the reader of a description now (thread-safe), so the first package read does not.</summary>
+    public static void Prepare() => JsonAhead.PrepareRead(Options, typeof(PackageData));
 
     public static PackageData Parse(string json, string source)
     {

@@ -22,6 +22,12 @@ public sealed class UIPackage
 
     public IEnumerable<PackageItem> Items => items.Values;
 
+    /// <summary>
+    /// Gets the reader of package descriptions ready, off the main thread while the game starts:
+    /// its first look at the description's types was most of the first package's read.
+    /// </summary>
+    public static void PrepareReader() => PackageDescription.Prepare();
+
     /// <summary>Registers the package described in a bundle (its first UI package asset); one registered before under that name is replaced.</summary>
     public static UIPackage AddPackage(AssetBundle bundle)
     {

@@ -13,6 +13,7 @@ public sealed class ModelRecipe : Asset
 
     private Mesh? mesh;
     private int builtVersion = -1;
+    private Task<(Mesh Mesh, int Version)>? ahead;
 
     public List<ModelPart> Parts { get; } = new();
 
@@ -22,6 +23,9 @@ public sealed class ModelRecipe : Asset
     /// <summary>The mesh built so far, without building one.</summary>
     internal Mesh? BuiltMesh => mesh;
 
+    /// <summary>The build <see cref="BuildAhead"/> began, until the mesh is first asked for.</summary>
+    internal Task? MeshAhead => ahead;
+
     /// <summary>The mesh of the recipe, built once per version.</summary>
     public Mesh Mesh
     {
@@ -29,22 +33,74 @@ public sealed class ModelRecipe : Asset
         {
             if (mesh is null || builtVersion != Version)
             {
-                mesh = MeshBuilder.Build(this);
-                mesh.Name = Name;
-                var coarse = MeshBuilder.Build(this, CoarseDivisor);
+                var made = TakeAhead() ?? Build();
 
-                // Worth a second GPU copy only when it spares a good share of the triangles.
-                if (coarse.TriangleCount * 5 < mesh.TriangleCount * 4)
+                // Named here: a recipe read from a bundle may be named after the build began.
+                made.Name = Name;
+                if (made.Coarse is { } coarse)
                 {
                     coarse.Name = Name + " (coarse)";
-                    coarse.Detailed = mesh;
-                    mesh.Coarse = coarse;
                 }
 
+                mesh = made;
                 builtVersion = Version;
             }
 
             return mesh;
         }
+    }
+
+    /// <summary>
+    /// Starts building the mesh on the thread pool, for a recipe just read: it is drawn (or its
+    /// collider sized) a frame or more later, and building it then took milliseconds of that
+    /// frame for each model. The first use takes it, waiting if it is still under way; a recipe
+    /// changed since (its <see cref="Version"/> bumped) or a build that failed is built there
+    /// again, as before.
+    /// </summary>
+    internal void BuildAhead()
+    {
+        if (mesh is not null || ahead is not null)
+        {
+            return;
+        }
+
+        var version = Version;
+        ahead = Task.Run(() => (Build(), version));
+    }
+
+    private Mesh? TakeAhead()
+    {
+        if (ahead is not { } pending)
+        {
+            return null;
+        }
+
+        ahead = null;
+        try
+        {
+            pending.Wait();
+        }
+        catch (AggregateException)
+        {
+            // Built again on this thread, where the same fault is raised to the one who asked.
+            return null;
+        }
+
+        return pending.Result.Version == Version ? pending.Result.Mesh : null;
+    }
+
+    private Mesh Build()
+    {
+        var built = MeshBuilder.Build(this);
+        var coarse = MeshBuilder.Build(this, CoarseDivisor);
+
+        // Worth a second GPU copy only when it spares a good share of the triangles.
+        if (coarse.TriangleCount * 5 < built.TriangleCount * 4)
+        {
+            coarse.Detailed = built;
+            built.Coarse = coarse;
+        }
+
+        return built;
     }
 }

@@ -40,6 +40,7 @@ internal sealed class ModelRecipeCodec : AssetCodec
             }
         }
 
+        model.BuildAhead();
         return model;
     }
 

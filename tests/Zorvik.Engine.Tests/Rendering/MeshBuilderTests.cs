@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zorvik.Engine.Mathematics;
 using Zorvik.Engine.Rendering;
+using Zorvik.Engine.Scenes;
 
 namespace Zorvik.Engine.Tests.Rendering;
 
@@ -142,6 +143,36 @@ public class MeshBuilderTests
 
         Assert.NotSame(first, recipe.Mesh);
         Assert.Equal(24, recipe.Mesh.TriangleCount);
+    }
+
+    // A recipe read from a document has its mesh made ahead off the main thread: the first use
+    // takes the very mesh a build there would make, named after the recipe as it is then, and a
+    // recipe changed since it was read is built as changed.
+    [Fact]
+    public async Task Mesh_OfARecipeRead_IsTheOneBuiltOnFirstUse_UnlessChangedSince()
+    {
+        const string Toy = """{ "parts": [ { "shape": "Sphere" }, { "shape": "Torus", "position": [0, 1, 0] } ] }""";
+        var read = (ModelRecipe)InlineDocument.Read("toy.model", Toy, typeof(ModelRecipe));
+        read.Name = "toy";
+        var here = new ModelRecipe { Name = "toy" };
+        here.Parts.AddRange(read.Parts);
+
+        var ahead = read.Mesh;
+        var built = here.Mesh;
+        Assert.Same(ahead, read.Mesh);
+        Assert.Equal(built.Vertices, ahead.Vertices);
+        Assert.Equal(built.Normals, ahead.Normals);
+        Assert.Equal(built.Indices, ahead.Indices);
+        Assert.Equal(("toy", "toy (coarse)"), (ahead.Name, ahead.Coarse?.Name));
+        Assert.Equal(built.Coarse?.Indices, ahead.Coarse?.Indices);
+
+        var changed = (ModelRecipe)InlineDocument.Read("toy.model", Toy, typeof(ModelRecipe));
+        await changed.MeshAhead!.WaitAsync(TimeSpan.FromSeconds(30));
+        changed.Parts.RemoveAt(1);
+        changed.Version++;
+        Assert.True(changed.Mesh.TriangleCount < built.TriangleCount);
+        Assert.Equal(built.BoundsMin.Y, changed.Mesh.BoundsMin.Y, Tolerance);
+        Assert.True(changed.Mesh.BoundsMax.Y < built.BoundsMax.Y);
     }
 
     [Fact]

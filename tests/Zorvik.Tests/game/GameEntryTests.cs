@@ -1,6 +1,7 @@
 using GameFramework;
 using Zorvik.Engine.Diagnostics;
 using Zorvik.Engine.Hosting;
+using Zorvik.Engine.PackageUI;
 using Zorvik.Engine.Scenes;
 using Zorvik.Tests.Framework.Kernel.StartUp;
 using Zorvik3D;
@@ -34,5 +35,19 @@ public sealed class GameEntryTests : IDisposable
         var failure = Assert.Single(failures);
         Assert.Equal("Scene 'Nowhere'", failure.Title);
         Assert.Contains(logs.Messages(LogLevel.Error), m => m.StartsWith("The first scene 'Nowhere' could not be started: ", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void ReadersMadeAhead_GetReadyWithoutFault()
+    {
+        // The start swallows what these throw (the read itself reports it), so a reader that can
+        // never be got ready would go unseen and the work stay on the main thread.
+        GameFrameWorkLang.PrepareReader();
+        UIPackage.PrepareReader();
+        TableJson.PrepareRows<SettingConfig>();
+        foreach (var (options, record) in new[] { GuildModel.Record, GameModel.Record, RankModel.Record, PurchaseModel.Record })
+        {
+            JsonAhead.PrepareWrite(options, record);
+        }
     }
 }

@@ -23,6 +23,9 @@ public class RankModel : DataManagerBase
 {
     private static readonly JsonSerializerOptions JsonOptions = new() { IncludeFields = true };
 
+    /// <summary>The options and type the record is saved with, for <see cref="RecordJson.Prepare"/>.</summary>
+    internal static (JsonSerializerOptions, Type) Record => (JsonOptions, typeof(RankData));
+
     public RankData? data;
 
     private GetRankResponseData? rankRsponseData;

@@ -25,6 +25,9 @@ public partial class PurchaseModel : DataManagerBase
 
     private static readonly JsonSerializerOptions JsonOptions = new() { IncludeFields = true };
 
+    /// <summary>The options and type the record is saved with, for <see cref="RecordJson.Prepare"/>.</summary>
+    internal static (JsonSerializerOptions, Type) Record => (JsonOptions, typeof(PurchaseData));
+
     public bool IsInitialization;
 
     public GameModel? gameModel;

@@ -155,8 +155,6 @@ public partial class MineGameMain : Behaviour
     {
         NLogger.Log(1, "LoadingUIOpen");
         SDKToolManager.Instance.EngineGameStart_Override();
-        _ = ConfigMgr.Instance.PrepareReaders();
-        _ = RecordJson.Prepare(GuildModel.Record, GameModel.Record);
         var packages = FUIManager.Instance;
         packages.LoadUIPackage("Common", OnCommonPackageLoaded);
         packages.LoadUIPackage("UIPublic_Window", null);

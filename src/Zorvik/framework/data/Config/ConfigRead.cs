@@ -143,21 +143,33 @@ public static class ConfigRead
     public static Task prepareConfigs(params TableRead[] tables)
     {
         ArgumentNullException.ThrowIfNull(tables);
-        return Task.Run(() =>
+
+        // Side by side: each is a few milliseconds of the serializer's own work, and the batch is
+        // read soon after the game's first scene.
+        var prepares = new Task[tables.Length];
+        for (var i = 0; i < tables.Length; i++)
         {
-            foreach (var table in tables)
-            {
-                try
-                {
-                    table.Prepare();
-                }
-                catch (Exception e) when (e is NotSupportedException or InvalidOperationException or ArgumentException)
-                {
-                    // Reported by the read itself, with the table's name.
-                }
-            }
-        });
+            prepares[i] = Prepare(tables[i].Prepare);
+        }
+
+        return Task.WhenAll(prepares);
     }
+
+    /// <summary>As <see cref="prepareConfigs"/>, for the reader of <see cref="readConfigV{T}"/>'s one-row table of T.</summary>
+    public static Task prepareConfigV<T>()
+        where T : class => Prepare(TableJson.PrepareRows<T>);
+
+    private static Task Prepare(Action prepare) => Task.Run(() =>
+    {
+        try
+        {
+            prepare();
+        }
+        catch (Exception e) when (e is NotSupportedException or InvalidOperationException or ArgumentException)
+        {
+            // Reported by the read itself, with the table's name.
+        }
+    });
 
     /// <summary>All rows of the table of T, or null when it is missing.</summary>
     public static List<T>? readConfig<T>()

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Zorvik.Engine.Hosting;
 
 namespace GameFramework;
 
@@ -31,8 +32,12 @@ internal static class TableJson
         return result;
     }
 
-    /// <summary>Builds the reader of a table of T rows now (thread-safe), so the first read does not.</summary>
-    internal static void PrepareRows<T>() => Options.GetTypeInfo(typeof(List<T?>));
+    /// <summary>
+    /// Builds the reader of a table of T rows now (thread-safe), so the first read does not. The
+    /// options are made read-only first, as a first read does: before that they have no resolver
+    /// and the look-up threw, so a table got ready before any table was read was not.
+    /// </summary>
+    internal static void PrepareRows<T>() => JsonAhead.PrepareRead(Options, typeof(List<T?>));
 
     /// <summary>The object that starts at the first "{" of the text.</summary>
     internal static T ReadObject<T>(string text, string table)

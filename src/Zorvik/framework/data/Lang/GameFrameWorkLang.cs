@@ -74,6 +74,9 @@ public class GameFrameWorkLang
         Iap_UserTourist = 17,
     }
 
+    /// <summary>Gets the keyed table's reader ready (thread-safe), so its first load reads rows only.</summary>
+    public static void PrepareReader() => TableJson.PrepareRows<GFLanguageConfig>();
+
     /// <summary>The single instance; its keyed table is loaded when it is first used.</summary>
     public static GameFrameWorkLang Instance => instance.Value;
 

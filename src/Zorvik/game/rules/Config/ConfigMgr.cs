@@ -111,9 +111,10 @@ public class ConfigMgr
 
     /// <summary>
     /// Gets the tables' readers ready off the main thread while the configuration bundle is still
-    /// on its way, so that reading the tables then is mostly reading them.
+    /// on its way, so that reading the tables then is mostly reading them: the batch's and the
+    /// settings row's.
     /// </summary>
-    public Task PrepareReaders() => ConfigRead.prepareConfigs(Tables());
+    public Task PrepareReaders() => Task.WhenAll(ConfigRead.prepareConfigs(Tables()), ConfigRead.prepareConfigV<SettingConfig>());
 
     /// <summary>The tables read from the bundle, in their order.</summary>
     private TableRead[] Tables() =>
