@@ -18,6 +18,9 @@ public static class SafeFile
     /// <summary>Follows the file name in the name of a file that could not be read and was moved aside.</summary>
     public const string MovedAsideMarker = ".unreadable-";
 
+    /// <summary>Whether a file's content is whole data that reads back.</summary>
+    public delegate bool ContentCheck(ReadOnlySpan<byte> content);
+
     public static void WriteAllText(string path, string text) => WriteAllBytes(path, new UTF8Encoding(false).GetBytes(text));
 
     public static void WriteAllBytes(string path, byte[] data) => Write(new Target(path), data, isValid: null, keepBackup: true);
@@ -40,7 +43,24 @@ public static class SafeFile
     /// <paramref name="isValid"/> accepts it, so the backup is always a file that reads back. An old
     /// file it rejects is moved aside with an error in the log, and the backup stays as it was.
     /// </summary>
-    public static void WriteAllBytes(string path, byte[] data, Func<byte[], bool> isValid) => Write(new Target(path), data, isValid, keepBackup: true);
+    public static void WriteAllBytes(string path, byte[] data, Func<byte[], bool> isValid)
+    {
+        ArgumentNullException.ThrowIfNull(isValid);
+        Write(new Target(path), data, content => isValid(content.ToArray()), keepBackup: true);
+    }
+
+    /// <summary>
+    /// The same for a file written again and again: an old file that is byte for byte what this
+    /// target last wrote is known good and is not checked again, so a save at every turn of play
+    /// reads the old file into a pooled buffer and makes nothing; one changed on disk since (or the
+    /// first of a run) is checked by <paramref name="isValid"/>.
+    /// </summary>
+    public static void WriteAllBytes(Target target, ReadOnlySpan<byte> data, ContentCheck isValid)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        ArgumentNullException.ThrowIfNull(isValid);
+        Write(target, data, isValid, keepBackup: true);
+    }
 
     /// <summary>
     /// Replaces the file through a temporary file, keeping no backup: for build output, whose old
@@ -137,7 +157,7 @@ public static class SafeFile
         return null;
     }
 
-    private static void Write(Target target, ReadOnlySpan<byte> data, Func<byte[], bool>? isValid, bool keepBackup)
+    private static void Write(Target target, ReadOnlySpan<byte> data, ContentCheck? isValid, bool keepBackup)
     {
         var path = target.Path;
         if (!string.IsNullOrEmpty(target.Directory) && !System.IO.Directory.Exists(target.Directory))
@@ -154,7 +174,7 @@ public static class SafeFile
 
         if (keepBackup && File.Exists(path))
         {
-            if (isValid is null || TryRead(path, isValid, out _) is not null)
+            if (isValid is null || IsGoodOldFile(target, isValid))
             {
                 File.Copy(path, target.Backup, overwrite: true);
             }
@@ -166,6 +186,58 @@ public static class SafeFile
         }
 
         File.Move(target.Temporary, path, overwrite: true);
+        if (isValid is not null)
+        {
+            target.Remember(data);
+        }
+    }
+
+    /// <summary>Whether the file <paramref name="target"/> is about to replace may become its backup.</summary>
+    private static bool IsGoodOldFile(Target target, ContentCheck isValid)
+    {
+        byte[]? buffer = null;
+        try
+        {
+            using var handle = File.OpenHandle(target.Path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            var length = RandomAccess.GetLength(handle);
+            if (length > Array.MaxLength)
+            {
+                return false;
+            }
+
+            buffer = System.Buffers.ArrayPool<byte>.Shared.Rent((int)length);
+            var content = buffer.AsSpan(0, (int)length);
+            var read = 0;
+            while (read < content.Length)
+            {
+                var n = RandomAccess.Read(handle, content[read..], read);
+                if (n == 0)
+                {
+                    return false;
+                }
+
+                read += n;
+            }
+
+            return target.WroteLast(content) || isValid(content);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or DecoderFallbackException)
+        {
+            Log.Warning($"Reading '{System.IO.Path.GetFileName(target.Path)}' failed: {e.Message}");
+            return false;
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException or System.Text.Json.JsonException)
+        {
+            Log.Warning($"'{System.IO.Path.GetFileName(target.Path)}' holds data that does not parse: {e.Message}");
+            return false;
+        }
+        finally
+        {
+            if (buffer is not null)
+            {
+                System.Buffers.ArrayPool<byte>.Shared.Return(buffer);
+            }
+        }
     }
 
     private static string MoveAside(string path)
@@ -203,6 +275,32 @@ public static class SafeFile
 
         /// <summary>The folder it is written in (made when missing), or empty for a root.</summary>
         public string Directory { get; }
+
+        // What the last checked write put in the file, kept to know the old file at the next one.
+        private byte[] last = [];
+        private int lastLength = -1;
+
+        internal bool WroteLast(ReadOnlySpan<byte> content)
+        {
+            lock (this)
+            {
+                return lastLength == content.Length && content.SequenceEqual(last.AsSpan(0, lastLength));
+            }
+        }
+
+        internal void Remember(ReadOnlySpan<byte> data)
+        {
+            lock (this)
+            {
+                if (last.Length < data.Length)
+                {
+                    last = new byte[data.Length];
+                }
+
+                data.CopyTo(last);
+                lastLength = data.Length;
+            }
+        }
     }
 
     private static string Decode(byte[] bytes) => new UTF8Encoding(false, throwOnInvalidBytes: true).GetString(bytes);

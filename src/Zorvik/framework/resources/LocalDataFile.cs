@@ -17,6 +17,10 @@ public static class LocalDataFile
 {
     private static readonly UTF8Encoding StrictUtf8 = new(false, throwOnInvalidBytes: true);
 
+    // The old file becomes the backup only when it is whole text: one damaged on disk since it was
+    // read is moved aside and reported, and the last good copy stays the backup.
+    private static readonly SafeFile.ContentCheck IsWholeTextCheck = static content => IsWholeText(content.ToArray());
+
     // Each data file's names and its last save line, made once per file: the record is saved at
     // every combo's end. Kept per run, and made again when the game folder changes (another user).
     private static readonly RunLocal<Dictionary<(string Key, bool PerUser), DataFile>> Files =
@@ -98,7 +102,7 @@ public static class LocalDataFile
         try
         {
             XXTEAHelper.Encrypt(bytes.AsSpan(0, plainLength), GameConst.encryptKey, words, bytes);
-            SafeFile.WriteAllBytes(target, new ReadOnlySpan<byte>(bytes, 0, cipherLength));
+            SafeFile.WriteAllBytes(target, new ReadOnlySpan<byte>(bytes, 0, cipherLength), IsWholeTextCheck);
         }
         finally
         {
@@ -119,7 +123,7 @@ public static class LocalDataFile
         try
         {
             var path = PathOf(key, perUser);
-            var bytes = SafeFile.ReadAllBytes(path, b => IsWholeText(b) && (isReadable is null || b.Length == 0 || isReadable(Decrypt(b))));
+            var bytes = SafeFile.ReadAllBytes(path, b => IsWholeText(b) && (isReadable is null || isReadable(Decrypt(b))));
             var result = bytes is null ? string.Empty : Decrypt(bytes);
             CLog.LogCode("Login:读取本地数据文件=savePath:[" + path + "]  str[length=" + result.Length + "]");
             return result;

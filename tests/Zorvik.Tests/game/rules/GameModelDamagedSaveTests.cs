@@ -50,7 +50,7 @@ public sealed class GameModelDamagedSaveTests : IDisposable
         Assert.Single(Directory.GetFiles(GamePath.Instance.MineGameDataPath, "GameModel.txt" + SafeFile.MovedAsideMarker + "*"));
     }
 
-    [Fact(Skip = "Fault in LocalDataFile (s-playalloc6's file): an empty record file reads as no record, so the player starts afresh over a good backup, and the next save copies the empty file over that backup")]
+    [Fact]
     public void Start_RecordFileCutToNothing_TakesTheBackup_AndTheNextSaveKeepsIt()
     {
         using (var first = new RulesHost(DataFolder))
@@ -71,7 +71,7 @@ public sealed class GameModelDamagedSaveTests : IDisposable
         Assert.Equal(111, CoinsOf(RecordFile + SafeFile.BackupSuffix));
     }
 
-    [Fact(Skip = "Fault in LocalDataFile (s-playalloc6's file): a record file damaged after it loaded silently becomes the backup at the next save, in place of the last good record, and is never reported")]
+    [Fact]
     public void Save_RecordDamagedAfterItLoaded_IsMovedAsideAndReported_TheBackupStaysTheLastGoodRecord()
     {
         using (var host = new RulesHost(DataFolder))
