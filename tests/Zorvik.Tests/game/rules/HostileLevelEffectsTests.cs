@@ -38,12 +38,9 @@ public sealed class HostileLevelEffectsTests : IDisposable
         player.WaitForLevel();
 
         // Two pairs cleared one after the other; the level is left as the second one's burst begins.
-        player.ClearTray(maxPairs: 1, waitForTheLast: false);
-        Assert.True(player.Wait(() => ShownBursts().Count > 0, 60), "no burst: " + player.Dump());
+        Assert.True(ClearAPair(player, () => ShownBursts().Count > 0), "no burst: " + player.Dump());
         var madeScale = ShownBursts()[0].Transform.LocalScale;
-        player.ClearTray(maxPairs: 1, waitForTheLast: false);
-        player.Wait(() => Effects.EffectDict.Count > 0 && ShownBursts().Count > 0, 60);
-        Assert.NotEmpty(Effects.EffectDict);
+        Assert.True(ClearAPair(player, () => Effects.EffectDict.Count > 0 && ShownBursts().Count > 0), "no second burst: " + player.Dump());
         Leave(player, how);
 
         player.Game.Step(150);
@@ -84,6 +81,31 @@ public sealed class HostileLevelEffectsTests : IDisposable
         player.Game.Step(2);
         Assert.All(live, o => Assert.True(o!.GetComponent<ParticleSystem>()!.ParticleCount > 0, how + ": a burst shows no sparks"));
         Assert.Empty(player.Game.Errors);
+    }
+
+    /// <summary>
+    /// Clears one pair and waits for <paramref name="burst"/>. A drag that left the heap as it was
+    /// (the items shifted under the pointer as it pressed) is tried again; a pair that went without
+    /// its burst is not.
+    /// </summary>
+    private static bool ClearAPair(LevelPlayer player, Func<bool> burst)
+    {
+        for (var attempt = 0; attempt < 3; attempt++)
+        {
+            var before = player.Items.Count;
+            player.ClearTray(maxPairs: 1, waitForTheLast: false);
+            if (player.Wait(burst, 60))
+            {
+                return true;
+            }
+
+            if (player.Items.Count < before)
+            {
+                return false;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>The burst objects drawn now: active ones, under whatever parent.</summary>
