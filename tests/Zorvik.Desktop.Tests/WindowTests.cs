@@ -53,13 +53,24 @@ public sealed class WindowTests : IDisposable
         Assert.DoesNotContain(run.Errors.Split('\n'), l => l.Contains("[error]", StringComparison.Ordinal));
     }
 
+    // The loading window is open and the level scene not yet in.
+    private static bool ShowsLoading(string output) =>
+        output.Contains("LoadingUIOpen", StringComparison.Ordinal) && !output.Contains("当前场景 ZorvikGame", StringComparison.Ordinal);
+
     [WindowFact]
     public void DefaultStart_WhileTheTablesLoad_ShowsTheLoadingScreen()
     {
         // Frame 40 falls after the loading window's opening, which waits for the root layout, the
         // window's layout and their atlas (each bundle read takes a frame), and about when the
-        // configuration bundle is read.
+        // configuration bundle is read. Start-up frames wait only for the next piece of work, so
+        // on a busy machine the reads can land later than that: a run that ended before the
+        // window opened is made again a few frames longer, one that reached the game shorter.
         var run = DesktopApp.Run(true, "--frames", "40", "--screenshot", Screenshot, "--data-dir", DataDir);
+        for (var (frames, tries) = (40, 0); tries < 4 && run.ExitCode == 0 && !ShowsLoading(run.Output); tries++)
+        {
+            frames += run.Output.Contains("LoadingUIOpen", StringComparison.Ordinal) ? -8 : 15;
+            run = DesktopApp.Run(true, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", Screenshot, "--data-dir", DataDir);
+        }
 
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.Contains("LoadingUIOpen", run.Output, StringComparison.Ordinal);
