@@ -69,7 +69,7 @@ public sealed class HostileLevelEffectsTests : IDisposable
 
         player.WaitForLevel();
         player.ClearTray(maxPairs: 2, waitForTheLast: false);
-        player.Wait(() => ShownBursts().Count > 0, 60);
+        WaitForBurst(player, () => ShownBursts().Count > 0);
         var live = Effects.EffectDict.Values.Select(e => e.gameObject).Where(o => o is not null).ToList();
         Assert.True(live.Count > 0, how + ": no burst in the next level: " + player.Dump());
         Assert.Equal(live.Count, live.Distinct().Count());
@@ -94,7 +94,7 @@ public sealed class HostileLevelEffectsTests : IDisposable
         {
             var before = player.Items.Count;
             player.ClearTray(maxPairs: 1, waitForTheLast: false);
-            if (player.Wait(burst, 60))
+            if (WaitForBurst(player, burst))
             {
                 return true;
             }
@@ -106,6 +106,28 @@ public sealed class HostileLevelEffectsTests : IDisposable
         }
 
         return false;
+    }
+
+    /// <summary>
+    /// Steps until <paramref name="burst"/> holds, for 60 frames of play besides those in which a
+    /// read is under way: a run's first burst loads its object off the main thread, and on a busy
+    /// machine that read outlasted 60 quick test frames.
+    /// </summary>
+    private static bool WaitForBurst(LevelPlayer player, Func<bool> burst)
+    {
+        var loop = player.Game.Host.Runtime.SynchronizationContext;
+        for (int quiet = 0, frames = 0; quiet < 60 && frames < 6000; frames++)
+        {
+            if (burst())
+            {
+                return true;
+            }
+
+            quiet += loop.UnderWay == 0 && loop.Pending == 0 ? 1 : 0;
+            player.Game.Step();
+        }
+
+        return burst();
     }
 
     /// <summary>The burst objects drawn now: active ones, under whatever parent.</summary>
