@@ -83,29 +83,11 @@ public sealed class HostileLevelEffectsTests : IDisposable
         Assert.Empty(player.Game.Errors);
     }
 
-    /// <summary>
-    /// Clears one pair and waits for <paramref name="burst"/>. A drag that left the heap as it was
-    /// (the items shifted under the pointer as it pressed) is tried again; a pair that went without
-    /// its burst is not.
-    /// </summary>
+    /// <summary>Clears one pair and waits for <paramref name="burst"/>.</summary>
     private static bool ClearAPair(LevelPlayer player, Func<bool> burst)
     {
-        for (var attempt = 0; attempt < 3; attempt++)
-        {
-            var before = player.Items.Count;
-            player.ClearTray(maxPairs: 1, waitForTheLast: false);
-            if (WaitForBurst(player, burst))
-            {
-                return true;
-            }
-
-            if (player.Items.Count < before)
-            {
-                return false;
-            }
-        }
-
-        return false;
+        player.ClearTray(maxPairs: 1, waitForTheLast: false);
+        return WaitForBurst(player, burst);
     }
 
     /// <summary>
