@@ -59,8 +59,7 @@ public sealed class GameFlowTests : IDisposable
         player.WaitForLevel();
 
         // Leave level 1 for home, then enter level 2 as the home screen's start button does.
-        LevelPlayer.Control.GoBackHomeUI();
-        player.Game.StepUntil(() => LevelPlayer.Control.GetGameState().EndsWith("GamePrepareState", StringComparison.Ordinal));
+        player.GoHome();
         player.Model.CurLevel = 2;
         var hearts = player.Model.HpValue;
         Assert.True(LevelPlayer.Control.CheckGameEnter());
@@ -138,12 +137,7 @@ public sealed class GameFlowTests : IDisposable
     {
         using var player = new LevelPlayer(data);
         var control = LevelPlayer.Control;
-        player.Game.RunToGame();
-        player.WaitForLevel();
-        control.GoBackHomeUI();
-        player.Game.StepUntil(() => control.GetGameState().EndsWith("GamePrepareState", StringComparison.Ordinal));
-        player.Model.CurLevel = 3;
-        control.StartGame(string.Empty);
+        player.StartFromHome(3);
         player.WaitForLevel(4);
         var levelStarsAtLastClear = 0;
         MsgDispatcher.AddEventListener(GameEvent.COMBO_TRIGGERED, _ => levelStarsAtLastClear = control.StarCount);

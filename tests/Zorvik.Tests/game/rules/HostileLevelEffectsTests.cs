@@ -29,12 +29,7 @@ public sealed class HostileLevelEffectsTests : IDisposable
     {
         using var player = new LevelPlayer(data);
         var control = LevelPlayer.Control;
-        player.Game.RunToGame();
-        player.WaitForLevel();
-        control.GoBackHomeUI();
-        player.Game.StepUntil(() => control.GetGameState().EndsWith("GamePrepareState", StringComparison.Ordinal));
-        player.Model.CurLevel = 2;
-        control.StartGame(string.Empty);
+        player.StartFromHome(2);
         player.WaitForLevel();
 
         // Two pairs cleared one after the other; the level is left as the second one's burst begins.
@@ -130,8 +125,7 @@ public sealed class HostileLevelEffectsTests : IDisposable
                 control.Resume(nameof(GameSettingUI));
                 break;
             case "home":
-                control.GoBackHomeUI();
-                player.Game.StepUntil(() => control.GetGameState().EndsWith("GamePrepareState", StringComparison.Ordinal));
+                player.GoHome();
                 break;
             case "restarted":
                 control.RestartGame(null);

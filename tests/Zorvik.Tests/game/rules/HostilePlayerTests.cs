@@ -128,12 +128,7 @@ public sealed class HostilePlayerTests : IDisposable
     {
         using var player = new LevelPlayer(data);
         var control = LevelPlayer.Control;
-        player.Game.RunToGame();
-        player.WaitForLevel();
-        control.GoBackHomeUI();
-        player.Game.StepUntil(() => control.GetGameState().EndsWith("GamePrepareState", StringComparison.Ordinal));
-        player.Model.CurLevel = 2;
-        control.StartGame(string.Empty);
+        player.StartFromHome(2);
         player.Game.StepUntil(() => control.GameState == GameState.Gaming);
 
         // Every restart of level 2 costs a heart: four restarts in two frames spend what is left

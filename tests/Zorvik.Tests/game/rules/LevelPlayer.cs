@@ -29,6 +29,23 @@ internal sealed class LevelPlayer : IDisposable
     public List<Item> Items =>
         SceneObject.Find("container")?.Transform.GetComponentsInChildren<Item>(false).ToList() ?? new List<Item>();
 
+    /// <summary>Plays into level 1, goes home from it and starts <paramref name="level"/> as the home's start button does; the new level is not waited for.</summary>
+    public void StartFromHome(int level)
+    {
+        Game.RunToGame();
+        WaitForLevel();
+        GoHome();
+        Model.CurLevel = level;
+        Control.StartGame(string.Empty);
+    }
+
+    /// <summary>Leaves the level for the home screen and steps until the home is up.</summary>
+    public void GoHome()
+    {
+        Control.GoBackHomeUI();
+        Game.StepUntil(() => Control.GetGameState().EndsWith("GamePrepareState", StringComparison.Ordinal));
+    }
+
     /// <summary>Steps until a level scene is in place with its items poured and at rest; the showcase of a level's new items is closed as a player closes it.</summary>
     public void WaitForLevel(int minimumItems = 1, bool pairMode = true)
     {
