@@ -189,6 +189,35 @@ public sealed class GuildModelTests
     }
 
     [Fact]
+    public void RecordFileCutToNothing_TakesTheBackup_AndTheNextSaveKeepsItAsTheBackup()
+    {
+        using var folder = new DataFolder();
+        string record;
+        using (new GuildHost(folder.Path, user: "player1"))
+        {
+            GuildHost.Control.JoinGuild("3");
+
+            // Twice: the backup, a save behind, holds the membership too.
+            GuildHost.Model.OnSave();
+            GuildHost.Model.OnSave();
+            record = GamePath.Instance.MineGameDataBasePath + "GuildModel.txt";
+            File.WriteAllBytes(record, []);
+        }
+
+        using (var second = new GuildHost(folder.Path, user: "player1"))
+        {
+            // The membership comes back from the backup, and the cut file is reported, not taken as a fresh start.
+            Assert.True(GuildHost.Model.HaveGuild());
+            Assert.Contains(second.Errors, e => e.Contains("GuildModel.txt", StringComparison.Ordinal) && e.Contains("moved aside", StringComparison.Ordinal));
+            GuildHost.Model.OnSave();
+        }
+
+        File.Delete(record);
+        using var third = new GuildHost(folder.Path, user: "player1");
+        Assert.True(GuildHost.Model.HaveGuild());
+    }
+
+    [Fact]
     public void Accessors_AnEmptyOrUnknownId_FindNoGuild_AndTheTabsFollowTheMembership()
     {
         using var folder = new DataFolder();

@@ -18,8 +18,10 @@ public static class LocalDataFile
     private static readonly UTF8Encoding StrictUtf8 = new(false, throwOnInvalidBytes: true);
 
     // The old file becomes the backup only when it is whole text: one damaged on disk since it was
-    // read is moved aside and reported, and the last good copy stays the backup.
-    private static readonly SafeFile.ContentCheck IsWholeTextCheck = static content => IsWholeText(content.ToArray());
+    // read is moved aside and reported, and the last good copy stays the backup. An empty one
+    // counts as damaged here (a file cut to nothing) unless it is what this run last wrote, which
+    // the safe write knows before it asks.
+    private static readonly SafeFile.ContentCheck IsWholeTextCheck = static content => !content.IsEmpty && IsWholeText(content.ToArray());
 
     // Each data file's names and its last save line, made once per file: the record is saved at
     // every combo's end. Kept per run, and made again when the game folder changes (another user).

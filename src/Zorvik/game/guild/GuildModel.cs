@@ -63,8 +63,10 @@ public partial class GuildModel : DataManagerBase
     }
 
     // A record that does not parse is a damaged file: moved aside and reported by the file
-    // store, which then reads the last good copy or nothing (a fresh start).
-    protected override bool IsReadableData(string text) => string.IsNullOrEmpty(text) || Parse(text) is not null;
+    // store, which then reads the last good copy or nothing (a fresh start). An empty text is
+    // one too: a save always writes a whole record, so a file cut to nothing is taken from its
+    // backup rather than starting the guilds afresh over it.
+    protected override bool IsReadableData(string text) => Parse(text) is not null;
 
     public GuildInfo? GetGuildById(string? id)
     {

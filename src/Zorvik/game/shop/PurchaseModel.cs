@@ -79,6 +79,10 @@ public partial class PurchaseModel : DataManagerBase
         serializeData.IAppShopDatas ??= new Dictionary<string, long>(StringComparer.Ordinal);
     }
 
+    // A save always writes a whole record: a file cut to nothing is damaged, and the store takes
+    // its backup rather than the purchases starting afresh over it.
+    protected override bool IsReadableData(string text) => text.Length > 0;
+
     public override void OnSave()
     {
         if (serializeData is not null)

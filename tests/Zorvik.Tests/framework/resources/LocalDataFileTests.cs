@@ -52,6 +52,23 @@ public sealed class LocalDataFileTests : IDisposable
     }
 
     [Fact]
+    public void Save_OverAnEmptyTextThisRunWrote_KeepsItAsTheBackup_ButOneCutToNothingSinceIsMovedAside()
+    {
+        LocalDataFile.Save("GameModel", string.Empty, false);
+        LocalDataFile.Save("GameModel", "ab", false);
+
+        Assert.Empty(File.ReadAllBytes(SharedFile + SafeFile.BackupSuffix));
+        Assert.Empty(Directory.GetFiles(GamePath.Instance.MineGameDataBasePath, "GameModel.txt" + SafeFile.MovedAsideMarker + "*"));
+
+        File.WriteAllBytes(SharedFile, []);
+        LocalDataFile.Save("GameModel", "cd", false);
+
+        Assert.Single(Directory.GetFiles(GamePath.Instance.MineGameDataBasePath, "GameModel.txt" + SafeFile.MovedAsideMarker + "*"));
+        Assert.Empty(File.ReadAllBytes(SharedFile + SafeFile.BackupSuffix));
+        Assert.Equal("cd", LocalDataFile.Read("GameModel", false));
+    }
+
+    [Fact]
     public void Save_AgainAfterTheUserChanged_GoesToTheNewFolderAndLogsWhatTheLogCallWouldFor()
     {
         // The file's names are kept between saves: a login must still move them to the user's folder.

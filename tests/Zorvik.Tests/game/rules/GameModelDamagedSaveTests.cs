@@ -71,14 +71,16 @@ public sealed class GameModelDamagedSaveTests : IDisposable
         Assert.Equal(111, CoinsOf(RecordFile + SafeFile.BackupSuffix));
     }
 
-    [Fact]
-    public void Save_RecordDamagedAfterItLoaded_IsMovedAsideAndReported_TheBackupStaysTheLastGoodRecord()
+    [Theory]
+    [InlineData("garbled middle")]
+    [InlineData("cut to nothing")]
+    public void Save_RecordDamagedAfterItLoaded_IsMovedAsideAndReported_TheBackupStaysTheLastGoodRecord(string damage)
     {
         using (var host = new RulesHost(DataFolder))
         {
             SaveCoins(host, 111);
             SaveCoins(host, 222);
-            Damage(RecordFile, "garbled middle");
+            Damage(RecordFile, damage);
             var damaged = File.ReadAllBytes(RecordFile);
 
             SaveCoins(host, 333);
@@ -150,6 +152,7 @@ public sealed class GameModelDamagedSaveTests : IDisposable
         {
             "cut by a word" => bytes[..^4],
             "cut to five bytes" => bytes[..5],
+            "cut to nothing" => [],
             "garbled middle" => Garble(bytes, random),
             _ => Noise(bytes.Length, random),
         };

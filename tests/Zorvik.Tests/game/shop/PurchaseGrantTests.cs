@@ -89,6 +89,44 @@ public sealed class PurchaseGrantTests
     }
 
     [Fact]
+    public void PurchaseRecordCutToNothing_TakesTheBackup_SoAOneTimeProductStaysBought()
+    {
+        var folder = Directory.CreateTempSubdirectory("zorvik-purchases-").FullName;
+        try
+        {
+            using (var host = Start(folder))
+            {
+                Buy(host, "ZORVIK.removeadslimit", "ORDER-A2");
+
+                // Twice: the backup, a save behind, holds the purchase too.
+                Purchases.OnSave();
+                Purchases.OnSave();
+            }
+
+            var record = Directory.GetFiles(folder, nameof(PurchaseModel) + ".txt", SearchOption.AllDirectories).Single();
+            File.WriteAllBytes(record, []);
+
+            using (var host = Start(folder))
+            {
+                Assert.False(Purchases.NoADSPruductCanBuy("ZORVIK.removeadslimit"));
+                Assert.Contains(host.Errors, e => e.Contains(nameof(PurchaseModel) + ".txt", StringComparison.Ordinal) && e.Contains("moved aside", StringComparison.Ordinal));
+                Purchases.OnSave();
+            }
+
+            // The save after it kept the good record as the backup, not the cut file.
+            File.Delete(record);
+            using (Start(folder))
+            {
+                Assert.False(Purchases.NoADSPruductCanBuy("ZORVIK.removeadslimit"));
+            }
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
     public void UnknownStoreProduct_GrantsNothing()
     {
         using var host = Start();
