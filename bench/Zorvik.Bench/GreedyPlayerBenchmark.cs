@@ -199,6 +199,9 @@ internal static class GreedyPlayerBenchmark
 
         // From the last item poured until the heap has rested and the first move begins, each
         // frame counted alone (the player's count of the heap between frames is not the game's).
+        // A dialog that opens with the level (the props, the new kinds' showcase) holds the
+        // physics; it is tapped away first, so the heap settles in the frames counted.
+        ClosePauseMask(host);
         var poured = Items().Count;
         for (var still = 0; still < 60; still++)
         {
