@@ -27,9 +27,10 @@ namespace Zorvik.Bench;
 /// the levels won, the least time left, levels not cleared, items that left the tray and the bytes
 /// allocated on the main thread a frame while the player dragged (over the slides alone, and over
 /// whole moves), the game's apart from Jitter2's own calls (its step, the joint's constraints made
-/// and removed at a catch and a drop, bodies made and removed), and over every frame of the pairs'
-/// play (the looks between the moves, where pairs clear, as well). The last line gives the second
-/// pass's game bytes a frame against 0, then Jitter2's, then the first pass's.
+/// and removed at a catch and a drop, bodies made and removed), over every frame of the pairs'
+/// play (the looks between the moves, where pairs clear, as well), and over the heap's settling
+/// at a level's start (from its last item poured until the first move). The last line gives the
+/// second pass's game bytes a frame against 0, then Jitter2's, the settling's, then the first pass's.
 /// </summary>
 internal static class GreedyPlayerBenchmark
 {
@@ -90,7 +91,7 @@ internal static class GreedyPlayerBenchmark
             output.WriteLine();
             output.WriteLine(string.Format(
                 CultureInfo.InvariantCulture,
-                "greedy allocation while playing, second pass: the game {0} bytes/frame sliding, {1} over whole moves, {2} over the whole play, reference 0; Jitter2's own {3} sliding, {4} over whole moves, {5} over the whole play; first pass, the game {6} sliding, {7} over whole moves, {8} over the whole play ({9}, {10} and {11} with Jitter2's)",
+                "greedy allocation while playing, second pass: the game {0} bytes/frame sliding, {1} over whole moves, {2} over the whole play, reference 0; Jitter2's own {3} sliding, {4} over whole moves, {5} over the whole play; the heap settling at a level's start, the game {12}, Jitter2's own {13} ({14} frames); first pass, the game {6} sliding, {7} over whole moves, {8} over the whole play ({9}, {10} and {11} with Jitter2's)",
                 second.Slide.GamePerFrame,
                 second.Move.GamePerFrame,
                 second.Play.GamePerFrame,
@@ -102,7 +103,10 @@ internal static class GreedyPlayerBenchmark
                 first.Play.GamePerFrame,
                 first.Slide.PerFrame,
                 first.Move.PerFrame,
-                first.Play.PerFrame));
+                first.Play.PerFrame,
+                second.Settle.GamePerFrame,
+                second.Settle.JitterPerFrame,
+                second.Settle.Frames));
             return first.AllWon && second.AllWon ? 0 : 1;
         }
         finally
@@ -127,7 +131,7 @@ internal static class GreedyPlayerBenchmark
         var lost = results.Where(r => !r.Won).Select(r => r.Level.ToString(CultureInfo.InvariantCulture)).ToList();
         output.WriteLine(string.Format(
             CultureInfo.InvariantCulture,
-            "greedy on the shipped scene, banner shown, {0}: {1}/{2} levels won; least time left {3} s (level {4}); not won: {5}; items that left the tray: {6}; allocated while dragging {7} bytes/frame sliding, {8} bytes/frame over whole moves ({9} frames); of it Jitter2's own {10} sliding (step {17}, constraints {18}, bodies {19} bytes), {11} over whole moves (step {12}, constraints {13}, bodies {14} bytes), the game's {15} sliding, {16} over whole moves; over the whole play {20} bytes/frame, of it Jitter2's {21}, the game's {22} ({23} frames)",
+            "greedy on the shipped scene, banner shown, {0}: {1}/{2} levels won; least time left {3} s (level {4}); not won: {5}; items that left the tray: {6}; allocated while dragging {7} bytes/frame sliding, {8} bytes/frame over whole moves ({9} frames); of it Jitter2's own {10} sliding (step {17}, constraints {18}, bodies {19} bytes), {11} over whole moves (step {12}, constraints {13}, bodies {14} bytes), the game's {15} sliding, {16} over whole moves; over the whole play {20} bytes/frame, of it Jitter2's {21}, the game's {22} ({23} frames); the heap settling at a level's start {24} bytes/frame, of it Jitter2's {25}, the game's {26} ({27} frames)",
             pass.Name,
             won,
             results.Count,
@@ -151,7 +155,11 @@ internal static class GreedyPlayerBenchmark
             pass.Play.PerFrame,
             pass.Play.JitterPerFrame,
             pass.Play.GamePerFrame,
-            pass.Play.Frames));
+            pass.Play.Frames,
+            pass.Settle.PerFrame,
+            pass.Settle.JitterPerFrame,
+            pass.Settle.GamePerFrame,
+            pass.Settle.Frames));
     }
 
     private static LevelResult PlayLevel(HeadlessHost host, MemoryLogSink sink, Pass pass, int level)
@@ -189,10 +197,17 @@ internal static class GreedyPlayerBenchmark
             Task.Delay(16).Wait();
         }
 
+        // From the last item poured until the heap has rested and the first move begins, each
+        // frame counted alone (the player's count of the heap between frames is not the game's).
+        // A dialog that opens with the level (the props, the new kinds' showcase) holds the
+        // physics; it is tapped away first, so the heap settles in the frames counted.
+        ClosePauseMask(host);
         var poured = Items().Count;
         for (var still = 0; still < 60; still++)
         {
+            var settling = JitterBytes.Read(host.Runtime.PhysicsScene);
             host.Step();
+            pass.Settle.Add(settling, JitterBytes.Read(host.Runtime.PhysicsScene), 1);
             if (Items().Count != poured)
             {
                 (poured, still) = (Items().Count, 0);
@@ -424,6 +439,9 @@ internal static class GreedyPlayerBenchmark
 
         // Every frame of the pairs' play: the looks for the next item between the moves (where a pair clears and its stars fly) as well.
         public AllocationMeter Play { get; } = new();
+
+        // The heap settling at a level's start: from its last item poured until the first move.
+        public AllocationMeter Settle { get; } = new();
 
         public bool AllWon => Results.All(r => r.Won);
     }

@@ -7,7 +7,7 @@ namespace Zorvik.Engine.IO;
 
 /// <summary>
 /// Saves that survive a crash half way: each write goes to a temporary file that is renamed
-/// over the old one, the previous good file is kept as "name.bak", and a file that cannot be
+/// over the old one, the previous good file is renamed to "name.bak", and a file that cannot be
 /// read is moved aside (never silently replaced) before the backup is tried.
 /// </summary>
 public static class SafeFile
@@ -174,9 +174,12 @@ public static class SafeFile
 
         if (keepBackup && File.Exists(path))
         {
+            // The old file becomes the backup by its name alone (no copy: no handles, no bytes
+            // read). Until the new file takes its name the file is missing, and a read takes the
+            // backup, which is that old file: a stop in between loses nothing.
             if (isValid is null || IsGoodOldFile(target, isValid))
             {
-                File.Copy(path, target.Backup, overwrite: true);
+                File.Move(path, target.Backup, overwrite: true);
             }
             else
             {

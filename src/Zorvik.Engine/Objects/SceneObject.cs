@@ -239,6 +239,13 @@ public sealed class SceneObject : EngineObject
         return result;
     }
 
+    /// <summary>The same into a list the caller keeps (emptied first), for engine work done many times a level.</summary>
+    internal void GetComponentsInChildren<T>(List<T> into, bool includeInactive) where T : class
+    {
+        into.Clear();
+        CollectInChildren(into, includeInactive);
+    }
+
     /// <summary>The first component of type T on this object or any ancestor.</summary>
     public T? GetComponentInParent<T>(bool includeInactive = false) where T : class
     {

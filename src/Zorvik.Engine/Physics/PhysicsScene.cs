@@ -19,6 +19,9 @@ internal sealed class PhysicsScene : IBroadPhaseFilter, INarrowPhaseFilter, IDis
     private readonly PhysicsSettings settings;
     private readonly List<PhysicsBody> bodies = new();
     private readonly List<Rigidbody> dirtyRigidbodies = new();
+
+    // The colliders below a rigid body given a body of its own, gathered into one kept list.
+    private readonly List<Collider> collidersBelow = new();
     private readonly List<Collider> dirtyColliders = new();
     private readonly List<Collider> liveColliders = new();
     private readonly List<PhysicsBody> massDirtyBodies = new();
@@ -359,10 +362,13 @@ internal sealed class PhysicsScene : IBroadPhaseFilter, INarrowPhaseFilter, IDis
             body.Jitter.AngularVelocity = rigidbody.KeptAngularVelocity;
 
             // Colliders below that stood alone (or waited for a body) move onto this one.
-            foreach (var collider in rigidbody.SceneObject.GetComponentsInChildren<Collider>(includeInactive: true))
+            rigidbody.SceneObject.GetComponentsInChildren(collidersBelow, includeInactive: true);
+            for (var i = 0; i < collidersBelow.Count; i++)
             {
-                MarkDirty(collider);
+                MarkDirty(collidersBelow[i]);
             }
+
+            collidersBelow.Clear();
 
             // They come after this body in the dirty list, so they join it in this same flush.
         }
@@ -511,7 +517,7 @@ internal sealed class PhysicsScene : IBroadPhaseFilter, INarrowPhaseFilter, IDis
         jitter.MotionType = body.IsStatic ? MotionType.Static : body.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         var threshold = SleepSpeed(settings.SleepThreshold);
         jitter.DeactivationThreshold = (threshold, threshold);
-        jitter.BeginCollide += arbiter => OnBeginCollide(body, arbiter);
+        jitter.BeginCollide += body.BeginCollideHandler ??= arbiter => OnBeginCollide(body, arbiter);
         body.Jitter = jitter;
         body.SyncedPosition = position;
         body.SyncedRotation = rotation;

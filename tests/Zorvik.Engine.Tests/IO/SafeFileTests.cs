@@ -121,6 +121,25 @@ public class SafeFileTests : HostedTest
     }
 
     [Fact]
+    public void Write_TheOldFileItselfBecomesTheBackup_NotACopyOfIt()
+    {
+        var target = new SafeFile.Target(path);
+        SafeFile.WriteAllText(path, "first");
+
+        // A handle still open on the old file writes into the backup only when the backup is that
+        // very file, renamed (a copy would be made of other bytes, and read the old file whole).
+        using (var old = File.Open(path, FileMode.Open, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete))
+        {
+            SafeFile.WriteAllBytes(target, "second"u8, _ => true);
+            old.Write("FIRST"u8);
+        }
+
+        Assert.Equal("second", File.ReadAllText(path));
+        Assert.Equal("FIRST", File.ReadAllText(Backup));
+        Assert.False(File.Exists(Temporary));
+    }
+
+    [Fact]
     public void WriteWithoutBackup_ReplacesTheFileAndRemovesAnEarlierBackup()
     {
         SafeFile.WriteAllText(path, "plain 1");

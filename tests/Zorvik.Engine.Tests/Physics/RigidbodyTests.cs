@@ -238,4 +238,36 @@ public sealed class RigidbodyTests : PhysicsTest
         Assert.InRange(crate.Transform.Position.X, 0.1f, 0.13f);
         Assert.Throws<ArgumentOutOfRangeException>(() => crate.MaxSpeed = 0f);
     }
+
+    [Fact]
+    public void Body_OfAnObjectShownAgain_IsMadeAgainWithItsKeptContactHandler()
+    {
+        // A kept item goes back into the heap many times a level: its body is dropped and made again.
+        var physics = Zorvik.Engine.Hosting.EngineRuntime.Require().PhysicsScene;
+        Floor();
+        var crate = Crate("crate", new Vector3(0f, 1f, 0f));
+        Steps(2);
+        crate.SceneObject.SetActive(false);
+        Steps(1);
+        crate.SceneObject.SetActive(true);
+        Steps(1);
+
+        long game = 0;
+        for (var i = 0; i < 4; i++)
+        {
+            crate.SceneObject.SetActive(false);
+            Steps(1);
+            crate.SceneObject.SetActive(true);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            var jitterBefore = physics.JitterAllocatedBytes;
+            Steps(1);
+            game += GC.GetAllocatedBytesForCurrentThread() - before - (physics.JitterAllocatedBytes - jitterBefore);
+        }
+
+        // Left each time: the collider's shape built anew (88 bytes) and a few bytes of Jitter2's set-up
+        // of the body outside its counted calls; the contact handler and the list of colliders below
+        // are the body's kept ones (about 150 bytes more each time were they made again).
+        Assert.True(game / 4 <= 128, $"a body made again allocated {game / 4} bytes");
+        Assert.True(crate.Transform.Position.Y > 0.4f, $"the crate fell through the floor to {crate.Transform.Position}");
+    }
 }

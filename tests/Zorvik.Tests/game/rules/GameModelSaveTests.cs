@@ -43,8 +43,9 @@ public sealed class GameModelSaveTests : IDisposable
         Assert.True(allocated + (2 * text.Length) <= throughText, $"a save allocated {allocated} B, through its text {throughText} B");
 
         // Its two log lines are kept, not made again: what is left is the serializer's own state
-        // and the file handles of the write and the backup's copy.
-        Assert.True(allocated <= 1024, $"a save of a record of the same length allocated {allocated} B");
+        // (about 440 B) and the file handles of the write and of the old file's check; the old
+        // file becomes the backup by its name, with no copy (two handles more, about 130 B).
+        Assert.True(allocated <= 640, $"a save of a record of the same length allocated {allocated} B");
         var saved = host.Logs.Messages().ToArray();
         host.Logs.Clear();
         CLog.LogByColor(Zorvik.Engine.Mathematics.Color.Blue, "保存数据+OnSave");

@@ -28,6 +28,9 @@ public abstract class AudioActionBase
 
     protected Action<int>? s_EndCall;
 
+    // The frame handle, made once: an action played again registers the same one.
+    private readonly UpdateManager.UpdateHandle updateHandle;
+
     protected AudioActionBase(SceneObject? root, int audioId, Action<int>? startCall, Action<int>? endCall)
     {
         s_Vol = 1f;
@@ -36,9 +39,48 @@ public abstract class AudioActionBase
         s_StartCall = startCall;
         s_EndCall = endCall;
         s_AudioGuid = AudioManager.Instance.NextGuid();
+        updateHandle = OnUpdate;
         OnAwake();
-        s_UpdateId = UpdateManager.AddHandle(OnUpdate);
+        s_UpdateId = UpdateManager.AddHandle(updateHandle);
         AudioManager.Instance.HearVolumeChanges(this);
+    }
+
+    /// <summary>
+    /// True for an action that was disposed whole: not while its clip still loads, whose
+    /// continuation would come back to it. Such an action may be <see cref="Renew"/>ed.
+    /// </summary>
+    internal bool CanBeRenewed => IsDisposed && !IsLoading;
+
+    /// <summary>
+    /// Makes a disposed action a new one of <paramref name="audioId"/> under <paramref name="root"/>,
+    /// as the constructor makes it (a new GUID, frame handle and volume subscription; the same
+    /// callbacks), so a node that plays many short sounds makes no action for each.
+    /// </summary>
+    internal void Renew(SceneObject? root, int audioId)
+    {
+        if (!CanBeRenewed)
+        {
+            throw new InvalidOperationException("Only an action disposed whole can be played again.");
+        }
+
+        IsFinished = false;
+        IsDisposed = false;
+        Owner = null;
+        s_Vol = 1f;
+        s_VoiceType = default;
+        s_audioSource = null;
+        s_AudioRoot = root;
+        s_AudioId = audioId;
+        s_AudioGuid = AudioManager.Instance.NextGuid();
+        OnRenew();
+        OnAwake();
+        s_UpdateId = UpdateManager.AddHandle(updateHandle);
+        AudioManager.Instance.HearVolumeChanges(this);
+    }
+
+    /// <summary>Puts the state of a subclass back to that of a new action (see <see cref="Renew"/>).</summary>
+    protected virtual void OnRenew()
+    {
     }
 
     public VoiceType S_VoiceType => s_VoiceType;
@@ -150,6 +192,7 @@ public abstract class AudioActionBase
     /// <summary>Removes the frame handle and the volume subscription and releases the source; safe to call again.</summary>
     public void Dispose()
     {
+        var first = !IsDisposed;
         MarkFinished();
         IsDisposed = true;
         if (s_UpdateId != 0)
@@ -160,6 +203,10 @@ public abstract class AudioActionBase
 
         AudioManager.Instance.StopHearingVolumeChanges(this);
         OnDispose();
+        if (first)
+        {
+            Owner?.ActionDisposed(this);
+        }
     }
 
     public int GetAudioGuid() => s_AudioGuid;
@@ -257,4 +304,7 @@ internal interface IAudioActionOwner
     void ActionStarted(AudioActionBase action);
 
     void ActionEnded(AudioActionBase action);
+
+    /// <summary>The action is done with (once): nothing of it is playing or registered any more.</summary>
+    void ActionDisposed(AudioActionBase action);
 }

@@ -40,6 +40,14 @@ public class AudioOnceAction : AudioActionBase
     {
     }
 
+    protected override void OnRenew()
+    {
+        s_StartTime = 0f;
+        s_EndTime = 0f;
+        s_IsPause = false;
+        s_SoundId = 0;
+    }
+
     protected override async ValueTask<AudioSource?> OnPlay(AudioData? row)
     {
         if (row is null)

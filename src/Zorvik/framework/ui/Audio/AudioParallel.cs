@@ -7,6 +7,11 @@ public class AudioParallel : AudioCompositeBase, IAudioActionOwner
 {
     protected Dictionary<int, AudioActionBase> s_AudioDict = new();
 
+    // Short sounds that ended whole, each played again for the next short sound instead of a new action.
+    private readonly Stack<AudioOnceAction> spareOnce = new();
+
+    private const int MostSpareOnce = 16;
+
     public AudioParallel(SceneObject? parent, int nodeId, string name)
         : base(parent, nodeId, name)
     {
@@ -83,6 +88,7 @@ public class AudioParallel : AudioCompositeBase, IAudioActionOwner
     public override void Destroy()
     {
         s_AudioDict = new Dictionary<int, AudioActionBase>();
+        spareOnce.Clear();
         DestroyRoot();
     }
 
@@ -90,7 +96,18 @@ public class AudioParallel : AudioCompositeBase, IAudioActionOwner
     internal int PlayOneAudio(int id)
     {
         // The node itself hears the start and the end: no callbacks are made per sound.
-        var action = NewAudio(getAudioType(id), id, null, null);
+        var type = getAudioType(id);
+        AudioActionBase? action;
+        if (type == AudioActionType.Once && spareOnce.TryPop(out var spare))
+        {
+            spare.Renew(s_AudioRoot, id);
+            action = spare;
+        }
+        else
+        {
+            action = NewAudio(type, id, null, null);
+        }
+
         if (action is null)
         {
             return 0;
@@ -113,5 +130,15 @@ public class AudioParallel : AudioCompositeBase, IAudioActionOwner
         var guid = action.GetAudioGuid();
         s_AudioDict.Remove(guid);
         Send(AudioPlayEnd, guid);
+    }
+
+    void IAudioActionOwner.ActionDisposed(AudioActionBase action)
+    {
+        // Only a plain short sound made here, and only once it is out of the table.
+        if (action is AudioOnceAction once && once.GetType() == typeof(AudioOnceAction) && once.CanBeRenewed
+            && !s_AudioDict.ContainsKey(once.GetAudioGuid()) && spareOnce.Count < MostSpareOnce && !IsGone)
+        {
+            spareOnce.Push(once);
+        }
     }
 }

@@ -52,6 +52,27 @@ public sealed class AudioActionTests : AudioTestBase
     }
 
     [Fact]
+    public void Once_PlayedAfterAnotherEnded_PlaysOnTheEndedAction_UnderANewGuidTheOldOneNoLongerReaches()
+    {
+        Init(Row(1, AudioActionType.Once, 0.1f), Row(2, AudioActionType.Once, 0.1f));
+        var firstGuid = PlayOne(1);
+        var node = (AudioParallel)Player.ParallelNode!;
+        var first = node.AudioDict[firstGuid];
+        StepSeconds(0.2f);
+
+        var secondGuid = PlayOne(2);
+
+        Assert.NotEqual(firstGuid, secondGuid);
+        Assert.Same(first, node.AudioDict[secondGuid]);
+        node.StopByGUID(firstGuid);
+        Assert.True(first.IsPlaying());
+        Assert.Equal("2", Voice("2").Clip.Name);
+        StepSeconds(0.2f);
+        Assert.Equal(new[] { "start " + firstGuid, "end " + firstGuid, "start " + secondGuid, "end " + secondGuid }, Events);
+        Assert.Empty(node.AudioDict);
+    }
+
+    [Fact]
     public void Once_UnderAGameObject_LeavesNothingThereWhenItEnds()
     {
         Init(Row(1, AudioActionType.Once, 0.1f));
@@ -156,7 +177,7 @@ public sealed class AudioActionTests : AudioTestBase
     }
 
     [Fact]
-    public void Once_PlayedAgainOnceWarm_MakesOnlyItsActionItsFrameHandleAndItsSourcesName_NoCallbacksBusHandlersOrTasks()
+    public void Once_PlayedAgainOnceWarm_MakesOnlyItsSourcesName_NoActionCallbacksBusHandlersOrTasks()
     {
         Init(Row(1, AudioActionType.Once, 0.05f));
         UIAudioManager.PlayOne(1);
@@ -178,9 +199,10 @@ public sealed class AudioActionTests : AudioTestBase
             made += GC.GetAllocatedBytesForCurrentThread() - before;
         }
 
-        // Each: the action with its frame handle's delegate (160 bytes), the name "once_<guid>" (40) and this
-        // test device's record of the voice; no callbacks, no combined handler on the bus, no task (about 730 with them).
-        Assert.True(made / 4 <= 520, $"a sound start and end made {made / 4} bytes");
+        // Each: the name "once_<guid>" (40 bytes) and this test device's record of the voice; the
+        // action of the sound before plays again (a new one with its frame handle's delegate is
+        // about 190 more), no callbacks, no combined handler on the bus, no task (about 730 with them).
+        Assert.True(made / 4 <= 360, $"a sound start and end made {made / 4} bytes");
         Assert.Equal(6, Device.Played.Count(v => v.Clip.Name == "1"));
         Assert.Empty(((AudioParallel)Player.ParallelNode!).AudioDict);
     }
