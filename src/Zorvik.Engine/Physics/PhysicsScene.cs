@@ -451,8 +451,14 @@ internal sealed class PhysicsScene : IBroadPhaseFilter, INarrowPhaseFilter, IDis
         if (!reshape || !collider.Reshape(collider.Shapes, placement))
         {
             collider.Shapes.Clear();
-            collider.BuildShapes(collider.Shapes, placement);
+            if (!TakeSpareShapes(collider, placement))
+            {
+                collider.BuildShapes(collider.Shapes, placement);
+            }
         }
+
+        collider.SpareShapes.Clear();
+        collider.FormChanged = false;
 
         collider.BuiltScale = placement.Scale;
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
@@ -467,6 +473,35 @@ internal sealed class PhysicsScene : IBroadPhaseFilter, INarrowPhaseFilter, IDis
         body.Colliders.Add(collider);
         liveColliders.Add(collider);
         MarkMassDirty(body);
+    }
+
+    /// <summary>
+    /// The collider's spare shapes placed again as its shapes, when its form is unchanged since
+    /// they were built and none is on a body still; false when they must be built anew.
+    /// </summary>
+    private static bool TakeSpareShapes(Collider collider, ShapePlacement placement)
+    {
+        var spare = collider.SpareShapes;
+        if (collider.FormChanged || spare.Count == 0)
+        {
+            return false;
+        }
+
+        foreach (var shape in spare)
+        {
+            if (shape.RigidBody is not null)
+            {
+                return false;
+            }
+        }
+
+        if (!collider.Reshape(spare, placement))
+        {
+            return false;
+        }
+
+        collider.Shapes.AddRange(spare);
+        return true;
     }
 
     private void Detach(Collider collider, bool keepTriggers = false, bool keepShapes = false)
@@ -490,6 +525,13 @@ internal sealed class PhysicsScene : IBroadPhaseFilter, INarrowPhaseFilter, IDis
 
         if (!keepShapes)
         {
+            // Taken out of a body, the shapes can go on another one later (Jitter2 frees a removed shape).
+            collider.SpareShapes.Clear();
+            if (body.Jitter is not null)
+            {
+                collider.SpareShapes.AddRange(collider.Shapes);
+            }
+
             collider.Shapes.Clear();
         }
 
