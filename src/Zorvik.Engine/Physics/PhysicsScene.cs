@@ -22,6 +22,9 @@ internal sealed class PhysicsScene : IBroadPhaseFilter, INarrowPhaseFilter, IDis
 
     // The colliders below a rigid body given a body of its own, gathered into one kept list.
     private readonly List<Collider> collidersBelow = new();
+
+    // The colliders of a body being dropped, taken out one by one (the body's own list shrinks meanwhile).
+    private readonly List<Collider> leaving = new();
     private readonly List<Collider> dirtyColliders = new();
     private readonly List<Collider> liveColliders = new();
     private readonly List<PhysicsBody> massDirtyBodies = new();
@@ -341,12 +344,14 @@ internal sealed class PhysicsScene : IBroadPhaseFilter, INarrowPhaseFilter, IDis
             if (rigidbody.Body is { Jitter: not null } gone)
             {
                 rigidbody.KeepMotion(gone.Jitter.Velocity, gone.Jitter.AngularVelocity);
-                foreach (var collider in gone.Colliders.ToArray())
+                leaving.AddRange(gone.Colliders);
+                foreach (var collider in leaving)
                 {
                     Detach(collider, keepTriggers: true);
                     MarkDirty(collider);
                 }
 
+                leaving.Clear();
                 DropBody(gone);
             }
 
@@ -573,10 +578,13 @@ internal sealed class PhysicsScene : IBroadPhaseFilter, INarrowPhaseFilter, IDis
     {
         if (body.Jitter is { } jitter)
         {
-            foreach (var collider in body.Colliders.ToArray())
+            leaving.AddRange(body.Colliders);
+            foreach (var collider in leaving)
             {
                 Detach(collider);
             }
+
+            leaving.Clear();
 
             if (world is not null && jitter.IsValid)
             {

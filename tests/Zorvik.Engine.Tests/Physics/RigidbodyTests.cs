@@ -240,7 +240,7 @@ public sealed class RigidbodyTests : PhysicsTest
     }
 
     [Fact]
-    public void Body_OfAnObjectShownAgain_IsMadeAgainWithItsKeptContactHandler()
+    public void Body_OfAnObjectHiddenAndShownAgain_IsDroppedAndMadeAgainWithWhatItKept()
     {
         // A kept item goes back into the heap many times a level: its body is dropped and made again.
         var physics = Zorvik.Engine.Hosting.EngineRuntime.Require().PhysicsScene;
@@ -255,19 +255,20 @@ public sealed class RigidbodyTests : PhysicsTest
         long game = 0;
         for (var i = 0; i < 4; i++)
         {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            var jitterBefore = physics.JitterAllocatedBytes;
             crate.SceneObject.SetActive(false);
             Steps(1);
             crate.SceneObject.SetActive(true);
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            var jitterBefore = physics.JitterAllocatedBytes;
             Steps(1);
             game += GC.GetAllocatedBytesForCurrentThread() - before - (physics.JitterAllocatedBytes - jitterBefore);
         }
 
-        // Left each time: a few bytes of Jitter2's set-up of the body outside its counted calls; the
-        // contact handler, the list of colliders below and the collider's shape are the kept ones
-        // (88 bytes more each time were the shape built anew, about 150 for the handler and list).
-        Assert.True(game / 4 <= 40, $"a body made again allocated {game / 4} bytes");
+        // Dropped and made again, left each time: a few bytes of Jitter2's set-up of the body outside
+        // its counted calls; the contact handler, the lists of colliders below and leaving and the
+        // collider's shape are the kept ones (88 bytes more each time were the shape built anew,
+        // 32 for a copy of the colliders leaving, about 150 for the handler and the list below).
+        Assert.True(game / 4 <= 40, $"a body dropped and made again allocated {game / 4} bytes");
         Assert.True(crate.Transform.Position.Y > 0.4f, $"the crate fell through the floor to {crate.Transform.Position}");
     }
 
