@@ -10,6 +10,9 @@ namespace Zorvik.Engine.Raylib;
 public sealed class RaylibAudioDevice : IAudioDevice
 {
     private readonly List<StreamVoice> voices = new();
+
+    // Voices given back whose stream is released: a later clip plays on one of them, its chunk kept.
+    private readonly Stack<StreamVoice> free = new();
     private bool disposed;
 
     private RaylibAudioDevice() => RL.SetAudioStreamBufferSizeDefault(StreamVoice.ChunkFrames);
@@ -32,9 +35,32 @@ public sealed class RaylibAudioDevice : IAudioDevice
     public IAudioVoice Play(AudioClip clip, float volume, bool loop)
     {
         ObjectDisposedException.ThrowIf(disposed, this);
-        var voice = new StreamVoice(clip, volume, loop);
+        StreamVoice voice;
+        if (free.TryPop(out var kept))
+        {
+            voice = kept;
+            voice.Start(clip, volume, loop);
+        }
+        else
+        {
+            voice = new StreamVoice(this, clip, volume, loop);
+        }
+
+        voice.Listed = true;
         voices.Add(voice);
         return voice;
+    }
+
+    public void GiveBack(IAudioVoice voice)
+    {
+        if (disposed || voice is not StreamVoice v || v.Device != this || v.GivenBack)
+        {
+            return;
+        }
+
+        v.Stop();
+        v.GivenBack = true;
+        FreeIfDone(v);
     }
 
     public void Update(float unscaledDeltaSeconds)
@@ -44,16 +70,32 @@ public sealed class RaylibAudioDevice : IAudioDevice
             voice.Pump();
         }
 
-        voices.RemoveAll(static v =>
+        var kept = 0;
+        for (var i = 0; i < voices.Count; i++)
         {
+            var v = voices[i];
             if (v.IsPlaying)
             {
-                return false;
+                voices[kept++] = v;
             }
+            else
+            {
+                v.Release();
+                v.Listed = false;
+                FreeIfDone(v);
+            }
+        }
 
-            v.Release();
-            return true;
-        });
+        voices.RemoveRange(kept, voices.Count - kept);
+    }
+
+    // Only a voice nothing reaches any more is played again: its player gave it back and its stream is released.
+    private void FreeIfDone(StreamVoice v)
+    {
+        if (v.GivenBack && !v.Listed)
+        {
+            free.Push(v);
+        }
     }
 
     public void Dispose()
@@ -70,6 +112,7 @@ public sealed class RaylibAudioDevice : IAudioDevice
         }
 
         voices.Clear();
+        free.Clear();
         RL.CloseAudioDevice();
     }
 }

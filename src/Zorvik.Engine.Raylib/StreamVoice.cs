@@ -14,8 +14,8 @@ internal sealed unsafe class StreamVoice : IAudioVoice
 {
     public const int ChunkFrames = 2048;
 
-    private readonly AudioClip clip;
-    private readonly float[] chunk;
+    private AudioClip clip;
+    private float[] chunk;
     private AudioStream stream;
     private int position;
     private int silentChunks;
@@ -23,13 +23,47 @@ internal sealed unsafe class StreamVoice : IAudioVoice
     private bool paused;
     private float volume;
 
-    public StreamVoice(AudioClip clip, float volume, bool loop)
+    public StreamVoice(RaylibAudioDevice device, AudioClip clip, float volume, bool loop)
     {
+        Device = device;
         this.clip = clip;
-        Loop = loop;
         chunk = new float[ChunkFrames * clip.Channels];
+        Open(volume, loop);
+    }
+
+    internal RaylibAudioDevice Device { get; }
+
+    /// <summary>Its player is done with it.</summary>
+    internal bool GivenBack { get; set; }
+
+    /// <summary>In the device's list of voices it feeds (its stream is open).</summary>
+    internal bool Listed { get; set; }
+
+    /// <summary>
+    /// Plays <paramref name="newClip"/> on a voice that was given back and released: a new
+    /// stream, the chunk kept when the clip has as many channels.
+    /// </summary>
+    internal void Start(AudioClip newClip, float newVolume, bool loop)
+    {
+        if (newClip.Channels != clip.Channels)
+        {
+            chunk = new float[ChunkFrames * newClip.Channels];
+        }
+
+        clip = newClip;
+        position = 0;
+        silentChunks = 0;
+        stopped = false;
+        paused = false;
+        GivenBack = false;
+        Open(newVolume, loop);
+    }
+
+    private void Open(float newVolume, bool loop)
+    {
+        Loop = loop;
         stream = RL.LoadAudioStream((uint)clip.SampleRate, 32, (uint)clip.Channels);
-        Volume = volume;
+        Volume = newVolume;
         Pump();
         RL.PlayAudioStream(stream);
     }

@@ -37,6 +37,9 @@ public sealed class AudioSource : Behaviour
     private float dopplerLevel = 1f;
 
     private IAudioVoice? voice;
+
+    // The device the voices were played on: each voice is given back to it when the source lets it go.
+    private IAudioDevice? playedOn;
     private float startTime;
     private bool paused;
     private AudioSystem? system;
@@ -181,7 +184,8 @@ public sealed class AudioSource : Behaviour
 
         var at = startTime;
         startTime = 0f;
-        voice = Device.Play(clip, HeardVolume(1f), loop);
+        playedOn = Device;
+        voice = playedOn.Play(clip, HeardVolume(1f), loop);
         if (at > 0f)
         {
             voice.Time = at;
@@ -206,9 +210,10 @@ public sealed class AudioSource : Behaviour
             return;
         }
 
-        oneShots.RemoveAll(static s => !s.Voice.IsPlaying);
+        DropEndedOneShots();
         var scale = Math.Max(0f, volumeScale);
-        var played = Device.Play(shot, HeardVolume(scale), false);
+        playedOn = Device;
+        var played = playedOn.Play(shot, HeardVolume(scale), false);
         played.Paused = paused || (system?.ListenerPaused ?? false);
         oneShots.Add(new OneShot(played, scale));
     }
@@ -238,6 +243,7 @@ public sealed class AudioSource : Behaviour
         foreach (var shot in oneShots)
         {
             shot.Voice.Stop();
+            playedOn?.GiveBack(shot.Voice);
         }
 
         oneShots.Clear();
@@ -291,9 +297,33 @@ public sealed class AudioSource : Behaviour
 
     private void StopMain()
     {
-        voice?.Stop();
-        voice = null;
+        if (voice is not null)
+        {
+            voice.Stop();
+            playedOn?.GiveBack(voice);
+            voice = null;
+        }
+
         paused = false;
+    }
+
+    private void DropEndedOneShots()
+    {
+        var kept = 0;
+        for (var i = 0; i < oneShots.Count; i++)
+        {
+            var shot = oneShots[i];
+            if (shot.Voice.IsPlaying)
+            {
+                oneShots[kept++] = shot;
+            }
+            else
+            {
+                playedOn?.GiveBack(shot.Voice);
+            }
+        }
+
+        oneShots.RemoveRange(kept, oneShots.Count - kept);
     }
 
     private readonly record struct OneShot(IAudioVoice Voice, float Scale);

@@ -110,8 +110,24 @@ public abstract class Collider : Component
         return Bounds.Transformed(min, max, Transform.LocalToWorldMatrix);
     }
 
+    /// <summary>
+    /// The shapes this collider last took out of the world (its object hidden, its body dropped),
+    /// kept so that when it comes back unchanged they are placed again instead of built anew.
+    /// </summary>
+    internal List<RigidBodyShape> SpareShapes { get; } = new(1);
+
+    /// <summary>True when the size, centre or model changed since the shapes were last built or placed.</summary>
+    internal bool FormChanged { get; set; } = true;
+
     /// <summary>The shape changed (size, centre, model); the body takes the new one before the next step or cast.</summary>
     private protected void Changed()
+    {
+        FormChanged = true;
+        Requeue();
+    }
+
+    // The shapes are taken out and put in again (the object came into the world or left it); their form is as it was.
+    private void Requeue()
     {
         ShapeChanged = true;
         if (IsAttached && !IsDestroyed)
@@ -122,7 +138,7 @@ public abstract class Collider : Component
 
     internal override void OnAttached() => Changed();
 
-    internal override void OnHierarchyActiveChanged(bool active) => Changed();
+    internal override void OnHierarchyActiveChanged(bool active) => Requeue();
 
     internal override void OnTornDown() => SceneObject.Graph.Runtime.PhysicsScene.Remove(this);
 }

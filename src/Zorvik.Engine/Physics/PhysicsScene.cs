@@ -22,6 +22,9 @@ internal sealed class PhysicsScene : IBroadPhaseFilter, INarrowPhaseFilter, IDis
 
     // The colliders below a rigid body given a body of its own, gathered into one kept list.
     private readonly List<Collider> collidersBelow = new();
+
+    // The colliders of a body being dropped, taken out one by one (the body's own list shrinks meanwhile).
+    private readonly List<Collider> leaving = new();
     private readonly List<Collider> dirtyColliders = new();
     private readonly List<Collider> liveColliders = new();
     private readonly List<PhysicsBody> massDirtyBodies = new();
@@ -341,12 +344,14 @@ internal sealed class PhysicsScene : IBroadPhaseFilter, INarrowPhaseFilter, IDis
             if (rigidbody.Body is { Jitter: not null } gone)
             {
                 rigidbody.KeepMotion(gone.Jitter.Velocity, gone.Jitter.AngularVelocity);
-                foreach (var collider in gone.Colliders.ToArray())
+                leaving.AddRange(gone.Colliders);
+                foreach (var collider in leaving)
                 {
                     Detach(collider, keepTriggers: true);
                     MarkDirty(collider);
                 }
 
+                leaving.Clear();
                 DropBody(gone);
             }
 
@@ -451,8 +456,14 @@ internal sealed class PhysicsScene : IBroadPhaseFilter, INarrowPhaseFilter, IDis
         if (!reshape || !collider.Reshape(collider.Shapes, placement))
         {
             collider.Shapes.Clear();
-            collider.BuildShapes(collider.Shapes, placement);
+            if (!TakeSpareShapes(collider, placement))
+            {
+                collider.BuildShapes(collider.Shapes, placement);
+            }
         }
+
+        collider.SpareShapes.Clear();
+        collider.FormChanged = false;
 
         collider.BuiltScale = placement.Scale;
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
@@ -467,6 +478,35 @@ internal sealed class PhysicsScene : IBroadPhaseFilter, INarrowPhaseFilter, IDis
         body.Colliders.Add(collider);
         liveColliders.Add(collider);
         MarkMassDirty(body);
+    }
+
+    /// <summary>
+    /// The collider's spare shapes placed again as its shapes, when its form is unchanged since
+    /// they were built and none is on a body still; false when they must be built anew.
+    /// </summary>
+    private static bool TakeSpareShapes(Collider collider, ShapePlacement placement)
+    {
+        var spare = collider.SpareShapes;
+        if (collider.FormChanged || spare.Count == 0)
+        {
+            return false;
+        }
+
+        foreach (var shape in spare)
+        {
+            if (shape.RigidBody is not null)
+            {
+                return false;
+            }
+        }
+
+        if (!collider.Reshape(spare, placement))
+        {
+            return false;
+        }
+
+        collider.Shapes.AddRange(spare);
+        return true;
     }
 
     private void Detach(Collider collider, bool keepTriggers = false, bool keepShapes = false)
@@ -490,6 +530,13 @@ internal sealed class PhysicsScene : IBroadPhaseFilter, INarrowPhaseFilter, IDis
 
         if (!keepShapes)
         {
+            // Taken out of a body, the shapes can go on another one later (Jitter2 frees a removed shape).
+            collider.SpareShapes.Clear();
+            if (body.Jitter is not null)
+            {
+                collider.SpareShapes.AddRange(collider.Shapes);
+            }
+
             collider.Shapes.Clear();
         }
 
@@ -531,10 +578,13 @@ internal sealed class PhysicsScene : IBroadPhaseFilter, INarrowPhaseFilter, IDis
     {
         if (body.Jitter is { } jitter)
         {
-            foreach (var collider in body.Colliders.ToArray())
+            leaving.AddRange(body.Colliders);
+            foreach (var collider in leaving)
             {
                 Detach(collider);
             }
+
+            leaving.Clear();
 
             if (world is not null && jitter.IsValid)
             {

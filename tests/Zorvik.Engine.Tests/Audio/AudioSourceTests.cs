@@ -218,4 +218,37 @@ public sealed class AudioSourceTests : HostedTest
         source.Play();
         Assert.Equal("new", Assert.Single(Host.Audio.Playing).Clip.Name);
     }
+
+    [Fact]
+    public void Voices_GivenBackAndOutOfTheHistory_ArePlayedAgain_NeverOneASourceStillHolds()
+    {
+        var holder = Source(Clip("held", 0.05f));
+        holder.Play();
+        var held = Host.Audio.Played[0];
+        Host.Step(2, Frame);
+        Assert.False(held.IsPlaying);
+        var shots = Source(Clip("shot", 0.2f));
+        for (var i = 0; i < 600; i++)
+        {
+            shots.Play();
+            shots.PlayOneShot(shots.Clip);
+            Host.Step(1, Frame);
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+        {
+            shots.Play();
+            shots.PlayOneShot(shots.Clip);
+            Host.Step(1, Frame);
+        }
+
+        var made = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, made);
+        Assert.DoesNotContain(Host.Audio.Played, v => ReferenceEquals(v, held));
+        Assert.Equal("held", held.Clip.Name);
+        Assert.All(Host.Audio.Played, v => Assert.Equal("shot", v.Clip.Name));
+        Assert.Equal(2, Host.Audio.Played.Skip(Host.Audio.Played.Count - 2).Distinct().Count());
+        Assert.True(shots.IsPlaying);
+    }
 }

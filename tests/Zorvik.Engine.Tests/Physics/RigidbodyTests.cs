@@ -240,7 +240,7 @@ public sealed class RigidbodyTests : PhysicsTest
     }
 
     [Fact]
-    public void Body_OfAnObjectShownAgain_IsMadeAgainWithItsKeptContactHandler()
+    public void Body_OfAnObjectHiddenAndShownAgain_IsDroppedAndMadeAgainWithWhatItKept()
     {
         // A kept item goes back into the heap many times a level: its body is dropped and made again.
         var physics = Zorvik.Engine.Hosting.EngineRuntime.Require().PhysicsScene;
@@ -255,19 +255,66 @@ public sealed class RigidbodyTests : PhysicsTest
         long game = 0;
         for (var i = 0; i < 4; i++)
         {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            var jitterBefore = physics.JitterAllocatedBytes;
             crate.SceneObject.SetActive(false);
             Steps(1);
             crate.SceneObject.SetActive(true);
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            var jitterBefore = physics.JitterAllocatedBytes;
             Steps(1);
             game += GC.GetAllocatedBytesForCurrentThread() - before - (physics.JitterAllocatedBytes - jitterBefore);
         }
 
-        // Left each time: the collider's shape built anew (88 bytes) and a few bytes of Jitter2's set-up
-        // of the body outside its counted calls; the contact handler and the list of colliders below
-        // are the body's kept ones (about 150 bytes more each time were they made again).
-        Assert.True(game / 4 <= 128, $"a body made again allocated {game / 4} bytes");
+        // Dropped and made again, left each time: a few bytes of Jitter2's set-up of the body outside
+        // its counted calls; the contact handler, the lists of colliders below and leaving and the
+        // collider's shape are the kept ones (88 bytes more each time were the shape built anew,
+        // 32 for a copy of the colliders leaving, about 150 for the handler and the list below).
+        Assert.True(game / 4 <= 40, $"a body dropped and made again allocated {game / 4} bytes");
         Assert.True(crate.Transform.Position.Y > 0.4f, $"the crate fell through the floor to {crate.Transform.Position}");
+    }
+
+    [Theory]
+    [InlineData("size")]
+    [InlineData("scale")]
+    [InlineData("none")]
+    public void Body_ShownAgainAfterItsBoxChangedWhileHidden_RestsOnItsBoxAsItIsNow(string change)
+    {
+        // The shape kept from before is placed again only while the box is as it was built.
+        Floor();
+        var crate = Crate("crate", new Vector3(0f, 0.5f, 0f));
+        Steps(30);
+        crate.SceneObject.SetActive(false);
+        Steps(1);
+        var box = crate.SceneObject.GetComponent<BoxCollider>()!;
+        if (change == "size")
+        {
+            box.Size = new Vector3(2f, 2f, 2f);
+        }
+        else if (change == "scale")
+        {
+            crate.Transform.LocalScale = new Vector3(2f, 2f, 2f);
+        }
+
+        crate.SceneObject.SetActive(true);
+        Steps(150);
+
+        Assert.InRange(crate.Transform.Position.Y, change == "none" ? 0.45f : 0.95f, change == "none" ? 0.55f : 1.05f);
+        Assert.Equal(change != "none", Physics3D.Raycast(new Vector3(3f, 1.5f, 0f), new Vector3(-1f, 0f, 0f), out _, 10f));
+    }
+
+    [Fact]
+    public void Model_ShownAgainAfterItsModelChangedWhileHidden_IsTheNewModel()
+    {
+        var so = new SceneObject("model");
+        var model = so.AddComponent<ModelCollider>();
+        model.Model = new Zorvik.Engine.Rendering.ModelRecipe { Parts = { new Zorvik.Engine.Rendering.ModelPart { shape = Zorvik.Engine.Rendering.PrimitiveShape.Sphere, scale = new Vector3(2f, 2f, 2f) } } };
+        Steps(1);
+        so.SetActive(false);
+        Steps(1);
+        model.Model = new Zorvik.Engine.Rendering.ModelRecipe { Parts = { new Zorvik.Engine.Rendering.ModelPart { shape = Zorvik.Engine.Rendering.PrimitiveShape.Box, scale = new Vector3(2f, 2f, 2f) } } };
+        so.SetActive(true);
+        Steps(1);
+
+        Assert.True(Physics3D.Raycast(new Vector3(3f, 0.9f, 0f), new Vector3(-1f, 0f, 0f), out var hit, 10f));
+        Assert.Equal(2f, hit.Distance, 2);
     }
 }

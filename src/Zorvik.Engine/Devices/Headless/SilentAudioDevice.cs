@@ -14,6 +14,9 @@ public sealed class SilentAudioDevice : IAudioDevice
     private readonly List<SilentVoice> voices = new();
     private readonly List<SilentVoice> played = new();
 
+    // Voices given back, ended and out of the history: a later clip plays on one of them.
+    private readonly Stack<SilentVoice> free = new();
+
     public bool IsAvailable => false;
 
     /// <summary>The voices started, in order, also those that have ended (the last 256).</summary>
@@ -25,15 +28,47 @@ public sealed class SilentAudioDevice : IAudioDevice
     public IAudioVoice Play(AudioClip clip, float volume, bool loop)
     {
         ArgumentNullException.ThrowIfNull(clip);
-        var voice = new SilentVoice(clip) { Volume = volume, Loop = loop };
+        SilentVoice voice;
+        if (free.TryPop(out var kept))
+        {
+            voice = kept;
+            voice.Start(clip);
+        }
+        else
+        {
+            voice = new SilentVoice(this, clip);
+        }
+
+        voice.Volume = volume;
+        voice.Loop = loop;
+        voice.Listed = true;
         voices.Add(voice);
         if (played.Count == PlayedKept)
         {
+            for (var i = 0; i < PlayedKept / 2; i++)
+            {
+                played[i].InHistory = false;
+                FreeIfDone(played[i]);
+            }
+
             played.RemoveRange(0, PlayedKept / 2);
         }
 
+        voice.InHistory = true;
         played.Add(voice);
         return voice;
+    }
+
+    public void GiveBack(IAudioVoice voice)
+    {
+        if (voice is not SilentVoice v || v.Device != this || v.GivenBack)
+        {
+            return;
+        }
+
+        v.Stop();
+        v.GivenBack = true;
+        FreeIfDone(v);
     }
 
     public void Update(float unscaledDeltaSeconds)
@@ -43,8 +78,37 @@ public sealed class SilentAudioDevice : IAudioDevice
             v.Advance(unscaledDeltaSeconds);
         }
 
-        voices.RemoveAll(static v => !v.IsPlaying);
+        var kept = 0;
+        for (var i = 0; i < voices.Count; i++)
+        {
+            var v = voices[i];
+            if (v.IsPlaying)
+            {
+                voices[kept++] = v;
+            }
+            else
+            {
+                v.Listed = false;
+                FreeIfDone(v);
+            }
+        }
+
+        voices.RemoveRange(kept, voices.Count - kept);
     }
 
-    public void Dispose() => voices.Clear();
+    public void Dispose()
+    {
+        voices.Clear();
+        free.Clear();
+    }
+
+    // Only a voice nothing reaches any more is played again: its player gave it back, it no
+    // longer plays and the history no longer shows it.
+    private void FreeIfDone(SilentVoice v)
+    {
+        if (v.GivenBack && !v.Listed && !v.InHistory)
+        {
+            free.Push(v);
+        }
+    }
 }

@@ -8,9 +8,24 @@ public sealed class SilentVoice : IAudioVoice
     private float volume;
     private float time;
 
-    internal SilentVoice(AudioClip clip) => Clip = clip;
+    internal SilentVoice(SilentAudioDevice device, AudioClip clip)
+    {
+        Device = device;
+        Clip = clip;
+    }
 
-    public AudioClip Clip { get; }
+    public AudioClip Clip { get; private set; }
+
+    internal SilentAudioDevice Device { get; }
+
+    /// <summary>Its player is done with it.</summary>
+    internal bool GivenBack { get; set; }
+
+    /// <summary>In the device's list of voices that play.</summary>
+    internal bool Listed { get; set; }
+
+    /// <summary>In the device's history of what was played.</summary>
+    internal bool InHistory { get; set; }
 
     public bool IsPlaying { get; private set; } = true;
 
@@ -31,6 +46,18 @@ public sealed class SilentVoice : IAudioVoice
     }
 
     public void Stop() => IsPlaying = false;
+
+    /// <summary>Makes a voice given back a new one of <paramref name="clip"/>, from its start.</summary>
+    internal void Start(AudioClip clip)
+    {
+        Clip = clip;
+        IsPlaying = true;
+        Paused = false;
+        GivenBack = false;
+        time = 0f;
+        volume = 0f;
+        Loop = false;
+    }
 
     internal void Advance(float dt)
     {
