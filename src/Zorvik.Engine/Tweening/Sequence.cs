@@ -1,4 +1,5 @@
 using Zorvik.Engine.Diagnostics;
+using Zorvik.Engine.Hosting;
 
 namespace Zorvik.Engine.Tweening;
 
@@ -24,6 +25,38 @@ public sealed class Sequence : Tween
     internal Sequence()
         : base(0f, Ease.Linear)
     {
+    }
+
+    /// <summary>
+    /// Makes this sequence new again, empty, as <see cref="Tweens.Sequence"/> makes one (no
+    /// delay, target or callbacks; playing from this frame), for an owner that plays the same
+    /// animation over and over and builds it again each time. A play still running is killed
+    /// first, without completing: none of its steps or callbacks run any more. Its steps are
+    /// let go, to be made new (<see cref="Tweener.Renew(System.Numerics.Vector3, float)"/>) and
+    /// added again.
+    /// </summary>
+    public Sequence Renew()
+    {
+        if (Parent is { IsActive: true })
+        {
+            throw new InvalidOperationException("A step of a sequence that is playing cannot be made new.");
+        }
+
+        Kill();
+        for (var i = 0; i < entries.Count; i++)
+        {
+            if (entries[i].Tween is { } step && ReferenceEquals(step.Parent, this))
+            {
+                step.Parent = null;
+            }
+        }
+
+        entries.Clear();
+        lastAddedStart = 0f;
+        shownTime = 0f;
+        shownPass = -1;
+        Restart(0f, Ease.Linear);
+        return EngineRuntime.Require().Tweens.Add(this);
     }
 
     /// <summary>Adds <paramref name="tween"/> after everything added so far.</summary>

@@ -9,10 +9,13 @@ namespace Zorvik.Engine.Tweening;
 /// completes or is killed; then it is no longer active and does nothing more.
 /// </summary>
 /// <remarks>
-/// A tween object handed to a caller is never reused for another tween, so a reference kept
-/// after the end (a window that kills its spin in its dispose) can only ever touch its own
-/// tween. Only the shortcuts that hand out nothing (<c>TweenScaleAndForget</c> and kin) play
-/// on a tweener that ended before: no one else ever saw it.
+/// A tween object handed to a caller is never reused for another tween by anyone else, so a
+/// reference kept after the end (a window that kills its spin in its dispose) can only ever
+/// touch its own tween. The shortcuts that hand out nothing (<c>TweenScaleAndForget</c> and kin)
+/// play on a tweener that ended before: no one else ever saw it. An owner that plays the same
+/// animation over and over may make its own sequence and steps new again
+/// (<see cref="Sequence.Renew"/>, <see cref="Tweener.Renew(System.Numerics.Vector3, float)"/>):
+/// the old play is killed first, and nothing of it reaches the new one.
 /// </remarks>
 public abstract class Tween
 {
@@ -25,9 +28,14 @@ public abstract class Tween
         EaseValue = ease;
     }
 
-    /// <summary>Back to the state the constructor gives, for a tween no caller holds that plays again.</summary>
+    /// <summary>
+    /// Back to the state the constructor gives, for a tween that plays again: one no caller
+    /// holds, or one its owner makes new. Its old place in the manager's list (if any) no longer
+    /// plays it; the caller lists it again.
+    /// </summary>
     private protected void Restart(float duration, Ease ease)
     {
+        Plays++;
         delayElapsed = 0f;
         timeScale = 1f;
         Target = null;
@@ -99,6 +107,9 @@ public abstract class Tween
     internal Action? CompleteHandler { get; set; }
 
     internal Action? UpdateHandler { get; set; }
+
+    /// <summary>Counts the times the tween was made new again; the manager's list holds the play each entry was listed for.</summary>
+    internal int Plays { get; private set; }
 
     /// <summary>The sequence that plays this tween, or null for a tween the manager plays.</summary>
     internal Sequence? Parent { get; set; }
