@@ -6,7 +6,7 @@ namespace Zorvik.Engine.Tweening;
 /// <summary>
 /// Tweens, callbacks and pauses laid out on one time line and played as one tween: appended
 /// after each other, inserted at a time, or joined to the step added last. Made by
-/// <see cref="Tweens.Sequence"/>.
+/// <see cref="Tweens.Sequence()"/>.
 /// </summary>
 /// <remarks>
 /// A sequence is built before it starts. Once it has started (or ended), a tween added to it
@@ -28,7 +28,7 @@ public sealed class Sequence : Tween
     }
 
     /// <summary>
-    /// Makes this sequence new again, empty, as <see cref="Tweens.Sequence"/> makes one (no
+    /// Makes this sequence new again, empty, as <see cref="Tweens.Sequence()"/> makes one (no
     /// delay, target or callbacks; playing from this frame), for an owner that plays the same
     /// animation over and over and builds it again each time. A play still running is killed
     /// first, without completing: none of its steps or callbacks run any more. Its steps are

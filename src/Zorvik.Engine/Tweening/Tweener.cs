@@ -43,6 +43,9 @@ public sealed class Tweener : Tween
 
     internal bool Snapping { get; init; }
 
+    /// <summary>What the tweener changes.</summary>
+    internal TweenProperty Property => property;
+
     internal RotateMode RotateMode { get; set; }
 
     /// <summary>True for a tweener of the shortcuts that hand out nothing: the manager keeps it once it ended, to play the next such tween.</summary>
