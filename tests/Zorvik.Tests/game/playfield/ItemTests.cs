@@ -102,6 +102,34 @@ public sealed class ItemTests
     }
 
     [Fact]
+    public void ShakeOnKick_Again_AfterTheLastEnded_WobblesTheSame_AndMakesNothing()
+    {
+        using var field = new FieldHost();
+        var item = field.Item("food_1", new Vector3(0f, 0.8f, 0f));
+        var scales = new Vector3[2, 20];
+        var made = new long[2];
+
+        for (var round = 0; round < 2; round++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            item.ShakeOnKick();
+            for (var frame = 0; frame < 20; frame++)
+            {
+                field.Host.Step(1);
+                scales[round, frame] = item.Transform.LocalScale;
+            }
+
+            made[round] = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        Assert.Equal(Enumerable.Range(0, 20).Select(f => scales[0, f]), Enumerable.Range(0, 20).Select(f => scales[1, f]));
+        Assert.Equal(item._initScale, item.Transform.LocalScale);
+        Assert.Equal(new[] { 30, 20, 30, 20 }, field.Services.Vibrations);
+        Assert.Null(item._shakeSequence);
+        Assert.Equal(0, made[1]);
+    }
+
+    [Fact]
     public void Pair_TheFirstSeatedFinishesAlone_TheClearingStartsWhenTheSecondIsSeated()
     {
         using var field = new FieldHost();
