@@ -114,6 +114,7 @@ public sealed class Sequence : Tween
     private protected override void Apply(float fraction, int pass, bool report)
     {
         var time = Easing.Evaluate(EaseValue, fraction) * DurationValue;
+        var play = Plays;
         if (shownPass < 0)
         {
             Show(0f, time, true, report);
@@ -124,16 +125,25 @@ public sealed class Sequence : Tween
             var passEnd = IsBackwards(shownPass) ? 0f : DurationValue;
             Show(shownTime, passEnd, false, report);
             var passStart = IsBackwards(pass) ? DurationValue : 0f;
-            if (passStart != passEnd)
+            if (passStart != passEnd && play == Plays)
             {
                 Show(passEnd, passStart, false, false);
             }
 
-            Show(passStart, time, true, report);
+            if (play == Plays)
+            {
+                Show(passStart, time, true, report);
+            }
         }
         else
         {
             Show(shownTime, time, false, report);
+        }
+
+        // Made new by one of its own callbacks: the new play starts from nothing shown.
+        if (play != Plays)
+        {
+            return;
         }
 
         shownPass = pass;
@@ -176,6 +186,7 @@ public sealed class Sequence : Tween
     /// </summary>
     private void Show(float from, float to, bool includeFrom, bool report)
     {
+        var play = Plays;
         if (to >= from)
         {
             for (var i = 0; i < entries.Count; i++)
@@ -194,7 +205,7 @@ public sealed class Sequence : Tween
                     GameCall.Run("Sequence callback", Target, entry.Callback!);
                 }
 
-                if (!IsActive)
+                if (!IsActive || play != Plays)
                 {
                     return;
                 }

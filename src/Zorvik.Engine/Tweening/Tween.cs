@@ -131,12 +131,17 @@ public abstract class Tween
             return;
         }
 
+        var play = Plays;
         if (complete && !IsComplete)
         {
             Complete();
         }
 
-        End();
+        // Made new by its own completion callback: the new play is not killed.
+        if (play == Plays)
+        {
+            End();
+        }
     }
 
     /// <summary>Jumps to the end (of the present pass, for endless loops) and reports completion.</summary>
@@ -153,8 +158,9 @@ public abstract class Tween
             LoopCount = DurationValue > 0f ? (int)(Elapsed / DurationValue) + 1 : 1;
         }
 
+        var play = Plays;
         Render(FullDuration, true);
-        if (Parent is null)
+        if (Parent is null && play == Plays)
         {
             End();
         }
@@ -243,16 +249,18 @@ public abstract class Tween
             fraction = 1f - fraction;
         }
 
+        // A tween made new again meanwhile (by a callback of its own) is a new play: nothing of this one reaches it.
+        var play = Plays;
         IsComplete = atEnd;
         Apply(fraction, pass, report);
-        if (report && IsActive)
+        if (report && IsActive && play == Plays)
         {
             if (UpdateHandler is not null)
             {
                 GameCall.Run("Tween OnUpdate", Target, UpdateHandler);
             }
 
-            if (atEnd && CompleteHandler is not null)
+            if (atEnd && CompleteHandler is not null && IsActive && play == Plays)
             {
                 GameCall.Run("Tween OnComplete", Target, CompleteHandler);
             }

@@ -281,5 +281,37 @@ public class SequenceTests : HostedTest
         Assert.Equal(["new done@0.75"], Journal.All);
     }
 
+    [Fact]
+    public void Renew_FromOneOfItsOwnCallbacks_StartsTheNewPlayNextFrame_AndTheOldOneRunsAndReportsNothingMore()
+    {
+        Sequence? kept = null;
+        Tweener? move = null;
+        var plays = 0;
+        void PlayOnce()
+        {
+            plays++;
+            Tweens.Sequence(ref kept)
+                .AppendCallback(() => Note("start " + plays))
+                .Append(box.TweenMove(new Vector3(plays, 0f, 0f), 0.5f, ref move).SetEase(Ease.Linear))
+                .AppendCallback(() =>
+                {
+                    if (plays < 3)
+                    {
+                        PlayOnce();
+                    }
+                })
+                .AppendCallback(() => Note("tail"))
+                .OnComplete(() => Note("done " + plays));
+        }
+
+        PlayOnce();
+        Host.Step(3, Quarter);
+        Assert.Equal(1.5f, box.Position.X, 5);
+        Host.Step(5, Quarter);
+
+        Assert.Equal(["start 1@0.25", "start 2@0.75", "start 3@1.25", "tail@1.5", "done 3@1.5"], Journal.All);
+        Assert.Equal(new Vector3(3f, 0f, 0f), box.Position);
+    }
+
     private static void Note(string what) => Journal.Add(FormattableString.Invariant($"{what}@{Time.TimeSinceStart}"));
 }
