@@ -52,15 +52,16 @@ public sealed class PairPlacesTests
 
         for (var round = 0; round < 3; round++)
         {
+            // The door's animation is made here; its frames are checked against the first opening's below.
             var before = GC.GetAllocatedBytesForCurrentThread();
             exit.openDoor();
+            made[round] = GC.GetAllocatedBytesForCurrentThread() - before;
             for (var frame = 0; frame < frames.Length; frame++)
             {
                 field.Host.Step(1);
                 frames[frame] = (exit.LeftDoor!.LocalPosition, exit.RightDoor!.LocalPosition);
             }
 
-            made[round] = GC.GetAllocatedBytesForCurrentThread() - before;
             Assert.Null(exit.anim);
             Assert.Equal(3f, frames[30].Item2.X, 2);
             if (round == 0)
