@@ -1,11 +1,12 @@
 using Zorvik.Engine.Diagnostics;
+using Zorvik.Engine.Hosting;
 
 namespace Zorvik.Engine.Tweening;
 
 /// <summary>
 /// Tweens, callbacks and pauses laid out on one time line and played as one tween: appended
 /// after each other, inserted at a time, or joined to the step added last. Made by
-/// <see cref="Tweens.Sequence"/>.
+/// <see cref="Tweens.Sequence()"/>.
 /// </summary>
 /// <remarks>
 /// A sequence is built before it starts. Once it has started (or ended), a tween added to it
@@ -24,6 +25,38 @@ public sealed class Sequence : Tween
     internal Sequence()
         : base(0f, Ease.Linear)
     {
+    }
+
+    /// <summary>
+    /// Makes this sequence new again, empty, as <see cref="Tweens.Sequence()"/> makes one (no
+    /// delay, target or callbacks; playing from this frame), for an owner that plays the same
+    /// animation over and over and builds it again each time. A play still running is killed
+    /// first, without completing: none of its steps or callbacks run any more. Its steps are
+    /// let go, to be made new (<see cref="Tweener.Renew(System.Numerics.Vector3, float)"/>) and
+    /// added again.
+    /// </summary>
+    public Sequence Renew()
+    {
+        if (Parent is { IsActive: true })
+        {
+            throw new InvalidOperationException("A step of a sequence that is playing cannot be made new.");
+        }
+
+        Kill();
+        for (var i = 0; i < entries.Count; i++)
+        {
+            if (entries[i].Tween is { } step && ReferenceEquals(step.Parent, this))
+            {
+                step.Parent = null;
+            }
+        }
+
+        entries.Clear();
+        lastAddedStart = 0f;
+        shownTime = 0f;
+        shownPass = -1;
+        Restart(0f, Ease.Linear);
+        return EngineRuntime.Require().Tweens.Add(this);
     }
 
     /// <summary>Adds <paramref name="tween"/> after everything added so far.</summary>
@@ -81,6 +114,7 @@ public sealed class Sequence : Tween
     private protected override void Apply(float fraction, int pass, bool report)
     {
         var time = Easing.Evaluate(EaseValue, fraction) * DurationValue;
+        var play = Plays;
         if (shownPass < 0)
         {
             Show(0f, time, true, report);
@@ -91,16 +125,25 @@ public sealed class Sequence : Tween
             var passEnd = IsBackwards(shownPass) ? 0f : DurationValue;
             Show(shownTime, passEnd, false, report);
             var passStart = IsBackwards(pass) ? DurationValue : 0f;
-            if (passStart != passEnd)
+            if (passStart != passEnd && play == Plays)
             {
                 Show(passEnd, passStart, false, false);
             }
 
-            Show(passStart, time, true, report);
+            if (play == Plays)
+            {
+                Show(passStart, time, true, report);
+            }
         }
         else
         {
             Show(shownTime, time, false, report);
+        }
+
+        // Made new by one of its own callbacks: the new play starts from nothing shown.
+        if (play != Plays)
+        {
+            return;
         }
 
         shownPass = pass;
@@ -143,6 +186,7 @@ public sealed class Sequence : Tween
     /// </summary>
     private void Show(float from, float to, bool includeFrom, bool report)
     {
+        var play = Plays;
         if (to >= from)
         {
             for (var i = 0; i < entries.Count; i++)
@@ -161,7 +205,7 @@ public sealed class Sequence : Tween
                     GameCall.Run("Sequence callback", Target, entry.Callback!);
                 }
 
-                if (!IsActive)
+                if (!IsActive || play != Plays)
                 {
                     return;
                 }

@@ -34,13 +34,45 @@ public static class TransformTweens
     public static void TweenScaleAndForget(this Transform transform, Vector3 endValue, float duration, Action? onComplete = null, float delay = 0f) =>
         StartSpare(TweenProperty.Scale, transform, new Vector4(endValue, 0f), duration, RotateMode.Fast, onComplete, delay);
 
-    /// <summary><see cref="TweenMove"/> (without snapping) for a caller that keeps no handle; see <see cref="TweenScaleAndForget"/>.</summary>
+    /// <summary><see cref="TweenMove(Transform, Vector3, float, bool)"/> (without snapping) for a caller that keeps no handle; see <see cref="TweenScaleAndForget"/>.</summary>
     public static void TweenMoveAndForget(this Transform transform, Vector3 endValue, float duration, Action? onComplete = null) =>
         StartSpare(TweenProperty.Position, transform, new Vector4(endValue, 0f), duration, RotateMode.Fast, onComplete);
 
     /// <summary><see cref="TweenRotate"/> for a caller that keeps no handle; see <see cref="TweenScaleAndForget"/>.</summary>
     public static void TweenRotateAndForget(this Transform transform, Vector3 endValue, float duration, RotateMode mode = RotateMode.Fast, Action? onComplete = null) =>
         StartSpare(TweenProperty.Rotation, transform, new Vector4(endValue, 0f), duration, mode, onComplete);
+
+    /// <summary>
+    /// <see cref="TweenMove(Transform, Vector3, float, bool)"/> (without snapping) on the caller's <paramref name="kept"/> tweener:
+    /// made the first time (or when it tweens another transform or value), made new again after
+    /// (<see cref="Tweener.Renew(Vector3, float)"/>), for an animation played over and over.
+    /// </summary>
+    public static Tweener TweenMove(this Transform transform, Vector3 endValue, float duration, ref Tweener? kept) =>
+        Kept(TweenProperty.Position, transform, endValue, duration, ref kept);
+
+    /// <summary><see cref="TweenLocalMove(Transform, Vector3, float, bool)"/> on the caller's kept tweener; see <see cref="TweenMove(Transform, Vector3, float, ref Tweener?)"/>.</summary>
+    public static Tweener TweenLocalMove(this Transform transform, Vector3 endValue, float duration, ref Tweener? kept) =>
+        Kept(TweenProperty.LocalPosition, transform, endValue, duration, ref kept);
+
+    /// <summary><see cref="TweenScale(Transform, Vector3, float)"/> on the caller's kept tweener; see <see cref="TweenMove(Transform, Vector3, float, ref Tweener?)"/>.</summary>
+    public static Tweener TweenScale(this Transform transform, Vector3 endValue, float duration, ref Tweener? kept) =>
+        Kept(TweenProperty.Scale, transform, endValue, duration, ref kept);
+
+    /// <summary>
+    /// <see cref="TweenPath(Transform, Vector3[], float, PathType, int)"/> on the caller's kept tweener, the points copied into its own
+    /// (<see cref="Tweener.RenewPath"/>); see <see cref="TweenMove(Transform, Vector3, float, ref Tweener?)"/>.
+    /// </summary>
+    public static Tweener TweenPath(this Transform transform, ReadOnlySpan<Vector3> path, float duration, ref Tweener? kept, PathType pathType = PathType.Linear, int resolution = 10)
+    {
+        ArgumentNullException.ThrowIfNull(transform);
+        if (kept is { Property: TweenProperty.Path, Snapping: false } same && ReferenceEquals(same.Target, transform)
+            && same.PathType == pathType && same.PathResolution == resolution)
+        {
+            return same.RenewPath(path, duration);
+        }
+
+        return kept = transform.TweenPath(path.ToArray(), duration, pathType, resolution);
+    }
 
     /// <summary>Turns to world Euler angles (degrees).</summary>
     public static Tweener TweenRotate(this Transform transform, Vector3 endValue, float duration, RotateMode mode = RotateMode.Fast) =>
@@ -99,6 +131,17 @@ public static class TransformTweens
     {
         ArgumentNullException.ThrowIfNull(transform);
         Tweens.StartSpare(property, transform, end, duration, mode, onComplete).SetDelay(delay);
+    }
+
+    private static Tweener Kept(TweenProperty property, Transform transform, Vector3 end, float duration, ref Tweener? kept)
+    {
+        ArgumentNullException.ThrowIfNull(transform);
+        if (kept is { Snapping: false } same && same.Property == property && ReferenceEquals(same.Target, transform))
+        {
+            return same.Renew(end, duration);
+        }
+
+        return kept = Start(property, transform, new Vector4(end, 0f), duration, false);
     }
 
     private static Tweener Rotate(TweenProperty property, Transform transform, Vector3 end, float duration, RotateMode mode)

@@ -9,10 +9,13 @@ namespace Zorvik.Engine.Tweening;
 /// completes or is killed; then it is no longer active and does nothing more.
 /// </summary>
 /// <remarks>
-/// A tween object handed to a caller is never reused for another tween, so a reference kept
-/// after the end (a window that kills its spin in its dispose) can only ever touch its own
-/// tween. Only the shortcuts that hand out nothing (<c>TweenScaleAndForget</c> and kin) play
-/// on a tweener that ended before: no one else ever saw it.
+/// A tween object handed to a caller is never reused for another tween by anyone else, so a
+/// reference kept after the end (a window that kills its spin in its dispose) can only ever
+/// touch its own tween. The shortcuts that hand out nothing (<c>TweenScaleAndForget</c> and kin)
+/// play on a tweener that ended before: no one else ever saw it. An owner that plays the same
+/// animation over and over may make its own sequence and steps new again
+/// (<see cref="Sequence.Renew"/>, <see cref="Tweener.Renew(System.Numerics.Vector3, float)"/>):
+/// the old play is killed first, and nothing of it reaches the new one.
 /// </remarks>
 public abstract class Tween
 {
@@ -25,9 +28,14 @@ public abstract class Tween
         EaseValue = ease;
     }
 
-    /// <summary>Back to the state the constructor gives, for a tween no caller holds that plays again.</summary>
+    /// <summary>
+    /// Back to the state the constructor gives, for a tween that plays again: one no caller
+    /// holds, or one its owner makes new. Its old place in the manager's list (if any) no longer
+    /// plays it; the caller lists it again.
+    /// </summary>
     private protected void Restart(float duration, Ease ease)
     {
+        Plays++;
         delayElapsed = 0f;
         timeScale = 1f;
         Target = null;
@@ -100,6 +108,9 @@ public abstract class Tween
 
     internal Action? UpdateHandler { get; set; }
 
+    /// <summary>Counts the times the tween was made new again; the manager's list holds the play each entry was listed for.</summary>
+    internal int Plays { get; private set; }
+
     /// <summary>The sequence that plays this tween, or null for a tween the manager plays.</summary>
     internal Sequence? Parent { get; set; }
 
@@ -120,12 +131,17 @@ public abstract class Tween
             return;
         }
 
+        var play = Plays;
         if (complete && !IsComplete)
         {
             Complete();
         }
 
-        End();
+        // Made new by its own completion callback: the new play is not killed.
+        if (play == Plays)
+        {
+            End();
+        }
     }
 
     /// <summary>Jumps to the end (of the present pass, for endless loops) and reports completion.</summary>
@@ -142,8 +158,9 @@ public abstract class Tween
             LoopCount = DurationValue > 0f ? (int)(Elapsed / DurationValue) + 1 : 1;
         }
 
+        var play = Plays;
         Render(FullDuration, true);
-        if (Parent is null)
+        if (Parent is null && play == Plays)
         {
             End();
         }
@@ -232,16 +249,18 @@ public abstract class Tween
             fraction = 1f - fraction;
         }
 
+        // A tween made new again meanwhile (by a callback of its own) is a new play: nothing of this one reaches it.
+        var play = Plays;
         IsComplete = atEnd;
         Apply(fraction, pass, report);
-        if (report && IsActive)
+        if (report && IsActive && play == Plays)
         {
             if (UpdateHandler is not null)
             {
                 GameCall.Run("Tween OnUpdate", Target, UpdateHandler);
             }
 
-            if (atEnd && CompleteHandler is not null)
+            if (atEnd && CompleteHandler is not null && IsActive && play == Plays)
             {
                 GameCall.Run("Tween OnComplete", Target, CompleteHandler);
             }

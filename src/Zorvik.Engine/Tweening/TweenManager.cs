@@ -9,7 +9,9 @@ namespace Zorvik.Engine.Tweening;
 /// </summary>
 internal sealed class TweenManager
 {
-    private readonly List<Tween> running = new();
+    // Each tween with the play it was listed for: a tween made new again (Renew) is listed anew
+    // at the end, as one just made, and its old place is skipped and dropped.
+    private readonly List<Listing> running = new();
 
     // Ended tweeners of the shortcuts that hand out nothing, for the next such tween.
     private readonly Stack<Tweener> spare = new();
@@ -35,7 +37,7 @@ internal sealed class TweenManager
     public T Add<T>(T tween)
         where T : Tween
     {
-        running.Add(tween);
+        running.Add(new Listing(tween, tween.Plays));
         return tween;
     }
 
@@ -58,7 +60,7 @@ internal sealed class TweenManager
         }
 
         tweener.CompleteHandler = onComplete;
-        running.Add(tweener);
+        running.Add(new Listing(tweener, tweener.Plays));
         return tweener;
     }
 
@@ -69,8 +71,9 @@ internal sealed class TweenManager
         var count = running.Count;
         for (var i = 0; i < count; i++)
         {
-            var tween = running[i];
-            if (!IsOwn(tween) || tween.IsPaused)
+            var listing = running[i];
+            var tween = listing.Tween;
+            if (!IsOwn(listing) || tween.IsPaused)
             {
                 continue;
             }
@@ -93,8 +96,9 @@ internal sealed class TweenManager
         var count = running.Count;
         for (var i = 0; i < count; i++)
         {
-            var tween = running[i];
-            if (IsOwn(tween) && Targets(tween, target))
+            var listing = running[i];
+            var tween = listing.Tween;
+            if (IsOwn(listing) && Targets(tween, target))
             {
                 tween.Kill(complete);
                 killed++;
@@ -110,10 +114,10 @@ internal sealed class TweenManager
         var count = running.Count;
         for (var i = 0; i < count; i++)
         {
-            var tween = running[i];
-            if (IsOwn(tween))
+            var listing = running[i];
+            if (IsOwn(listing))
             {
-                tween.Kill(complete);
+                listing.Tween.Kill(complete);
                 killed++;
             }
         }
@@ -125,9 +129,10 @@ internal sealed class TweenManager
     public int SetPausedAll(bool paused)
     {
         var changed = 0;
-        foreach (var tween in running)
+        foreach (var listing in running)
         {
-            if (IsOwn(tween) && tween.IsPaused != paused)
+            var tween = listing.Tween;
+            if (IsOwn(listing) && tween.IsPaused != paused)
             {
                 if (paused)
                 {
@@ -145,7 +150,8 @@ internal sealed class TweenManager
         return changed;
     }
 
-    private static bool IsOwn(Tween tween) => tween.IsActive && tween.Parent is null;
+    private static bool IsOwn(Listing listing) =>
+        listing.Play == listing.Tween.Plays && listing.Tween.IsActive && listing.Tween.Parent is null;
 
     private static bool Targets(Tween tween, object target) =>
         ReferenceEquals(tween.Target, target)
@@ -157,12 +163,12 @@ internal sealed class TweenManager
         var kept = 0;
         for (var i = 0; i < running.Count; i++)
         {
-            var tween = running[i];
-            if (IsOwn(tween))
+            var listing = running[i];
+            if (IsOwn(listing))
             {
-                running[kept++] = tween;
+                running[kept++] = listing;
             }
-            else if (tween is Tweener { IsSpare: true } ended)
+            else if (listing.Play == listing.Tween.Plays && listing.Tween is Tweener { IsSpare: true } ended)
             {
                 spare.Push(ended);
             }
@@ -170,4 +176,6 @@ internal sealed class TweenManager
 
         running.RemoveRange(kept, running.Count - kept);
     }
+
+    private readonly record struct Listing(Tween Tween, int Play);
 }

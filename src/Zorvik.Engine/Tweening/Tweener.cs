@@ -43,13 +43,16 @@ public sealed class Tweener : Tween
 
     internal bool Snapping { get; init; }
 
+    /// <summary>What the tweener changes.</summary>
+    internal TweenProperty Property => property;
+
     internal RotateMode RotateMode { get; set; }
 
     /// <summary>True for a tweener of the shortcuts that hand out nothing: the manager keeps it once it ended, to play the next such tween.</summary>
     internal bool IsSpare { get; init; }
 
     /// <summary>The points of a path tween (after the start point, which is the target's position when it starts).</summary>
-    internal Vector3[]? PathPoints { get; init; }
+    internal Vector3[]? PathPoints { get; set; }
 
     internal PathType PathType { get; init; }
 
@@ -76,6 +79,64 @@ public sealed class Tweener : Tween
         start = default;
         startRotation = default;
         endRotation = default;
+    }
+
+    /// <summary>
+    /// Makes this tweener new again, as the shortcut that made it makes one, of the same target
+    /// and kind, to <paramref name="endValue"/> in <paramref name="duration"/> seconds (the
+    /// default ease, no delay, one pass, no callbacks; playing from this frame unless added to a
+    /// sequence): for an owner that keeps the steps of an animation it plays over and over. A
+    /// play still running is stopped first, without completing. For tweens of a position, a scale,
+    /// a rotation or a three-part value; a step of a sequence that is playing is refused (make
+    /// the sequence new first).
+    /// </summary>
+    public Tweener Renew(Vector3 endValue, float duration)
+    {
+        if (property is not (TweenProperty.Position or TweenProperty.LocalPosition or TweenProperty.Scale
+            or TweenProperty.Rotation or TweenProperty.LocalRotation or TweenProperty.CustomVector3))
+        {
+            throw new InvalidOperationException("Only a tween of a position, a scale, a rotation or a three-part value is made new with an end value.");
+        }
+
+        return RenewTo(new Vector4(endValue, 0f), duration);
+    }
+
+    /// <summary>
+    /// <see cref="Renew(Vector3, float)"/> for a path tween: a new path through
+    /// <paramref name="path"/>, copied into the tweener's own points (kept when the count is the
+    /// same), walked in <paramref name="duration"/> seconds.
+    /// </summary>
+    public Tweener RenewPath(ReadOnlySpan<Vector3> path, float duration)
+    {
+        if (property != TweenProperty.Path)
+        {
+            throw new InvalidOperationException("Only a path tween is made new with a path.");
+        }
+
+        var points = PathPoints is { } own && own.Length == path.Length ? own : new Vector3[path.Length];
+        RenewTo(Vector4.Zero, duration);
+        path.CopyTo(points);
+        PathPoints = points;
+        return this;
+    }
+
+    private Tweener RenewTo(Vector4 endValue, float duration)
+    {
+        if (Parent is { IsActive: true })
+        {
+            throw new InvalidOperationException("A step of a sequence that is playing cannot be made new; make the sequence new first.");
+        }
+
+        // Stopped first: a path hands its lengths table back before the tweener plays again.
+        End();
+        Restart(duration, Ease.OutQuad);
+        end = endValue;
+        Target = subject;
+        start = default;
+        startRotation = default;
+        endRotation = default;
+        shakeOffsets = null;
+        return Tweens.Start(this);
     }
 
     private protected override bool IsGone => subject is EngineObject { IsDestroyed: true } || base.IsGone;

@@ -17,6 +17,13 @@ public static class Tweens
     /// <summary>A new, empty sequence, playing from this frame.</summary>
     public static Sequence Sequence() => Manager.Add(new Sequence());
 
+    /// <summary>
+    /// A sequence on the caller's <paramref name="kept"/> one: made the first time, made new
+    /// again after (<see cref="Tweening.Sequence.Renew"/>: a play still running is killed), for an
+    /// animation its owner plays over and over.
+    /// </summary>
+    public static Sequence Sequence(ref Sequence? kept) => kept = kept is null ? Sequence() : kept.Renew();
+
     /// <summary>Tweens a value that <paramref name="getter"/> reads (once, at the start) and <paramref name="setter"/> writes every frame.</summary>
     public static Tweener To(Func<float> getter, Action<float> setter, float endValue, float duration) =>
         Custom(TweenProperty.CustomFloat, getter, setter, new Vector4(endValue, 0f, 0f, 0f), duration);

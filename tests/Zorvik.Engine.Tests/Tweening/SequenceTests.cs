@@ -207,5 +207,111 @@ public class SequenceTests : HostedTest
         Assert.Empty(Errors);
     }
 
+    [Fact]
+    public void Renew_PlaysTheSameStepsAsASequenceMadeNow_AndAWarmPlayMakesNothing()
+    {
+        // The kept one and its steps, made once; a twin made afresh every play shows how it should look.
+        var twin = Make("twin").Transform;
+        var kept = Tweens.Sequence();
+        var fly = box.TweenPath([Vector3.UnitX], 1f);
+        var grow = box.TweenScale(1f, 1f);
+        int keptHalf = 0, keptDone = 0, twinHalf = 0, twinDone = 0;
+        Action half = () => keptHalf++;
+        Action done = () => keptDone++;
+        var road = new Vector3[2];
+        long made = -1;
+
+        for (var play = 1; play <= 3; play++)
+        {
+            road[0] = new Vector3(play, 1f, 0f);
+            road[1] = new Vector3(play, 2f * play, 0f);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            kept.Renew().SetDelay(0.25f).AppendInterval(0.25f).AppendCallback(half)
+                .Append(fly.RenewPath(road, 0.5f).SetEase(Ease.InSine))
+                .Join(grow.Renew(new Vector3(play), 0.75f))
+                .OnComplete(done);
+            var after = GC.GetAllocatedBytesForCurrentThread();
+            Tweens.Sequence().SetDelay(0.25f).AppendInterval(0.25f).AppendCallback(() => twinHalf++)
+                .Append(twin.TweenPath(road, 0.5f).SetEase(Ease.InSine))
+                .Join(twin.TweenScale(new Vector3(play), 0.75f))
+                .OnComplete(() => twinDone++);
+
+            // The road is the tweener's own copy: the caller's array is free again at once.
+            road[1] = new Vector3(99f);
+            for (var frame = 0; frame < 6; frame++)
+            {
+                var frameBefore = GC.GetAllocatedBytesForCurrentThread();
+                Host.Step(1, Quarter);
+                after += GC.GetAllocatedBytesForCurrentThread() - frameBefore;
+                Assert.Equal((twin.Position, twin.LocalScale, twinHalf, twinDone), (box.Position, box.LocalScale, keptHalf, keptDone));
+            }
+
+            made = after - before;
+            Assert.False(kept.IsActive);
+        }
+
+        Assert.Equal((3, 3), (keptHalf, keptDone));
+        Assert.Equal(new Vector3(3f, 6f, 0f), box.Position);
+        Assert.Equal(0, made);
+    }
+
+    [Fact]
+    public void Renew_WhilePlaying_KillsTheOldPlay_AndTheNewOnePlaysOnceAFrameFromThisFrame()
+    {
+        var kept = Tweens.Sequence();
+        var move = box.TweenMove(new Vector3(4f, 0f, 0f), 1f).SetEase(Ease.Linear);
+        kept.Append(move).AppendCallback(() => Note("old end")).OnComplete(() => Note("old done")).SetTarget(box);
+        Host.Step(2, Quarter);
+        Assert.Equal(2f, box.Position.X, 5);
+
+        // A step is not made new under a sequence that plays it.
+        Assert.Throws<InvalidOperationException>(() => move.Renew(Vector3.Zero, 1f));
+
+        // Made new in the frame it was listed in, and again before the manager dropped its old place.
+        kept.Renew();
+        kept.Renew().Append(move.Renew(Vector3.Zero, 1f).SetEase(Ease.Linear)).OnComplete(() => Note("new done")).SetTarget(box);
+        Host.Step(1, Quarter);
+        Assert.Equal(1.5f, box.Position.X, 5);
+
+        // Kills by target reach the new play once.
+        Assert.Equal(1, Tweens.Kill(box, complete: true));
+        Host.Step(4, Quarter);
+
+        Assert.Equal(Vector3.Zero, box.Position);
+        Assert.Equal(["new done@0.75"], Journal.All);
+    }
+
+    [Fact]
+    public void Renew_FromOneOfItsOwnCallbacks_StartsTheNewPlayNextFrame_AndTheOldOneRunsAndReportsNothingMore()
+    {
+        Sequence? kept = null;
+        Tweener? move = null;
+        var plays = 0;
+        void PlayOnce()
+        {
+            plays++;
+            Tweens.Sequence(ref kept)
+                .AppendCallback(() => Note("start " + plays))
+                .Append(box.TweenMove(new Vector3(plays, 0f, 0f), 0.5f, ref move).SetEase(Ease.Linear))
+                .AppendCallback(() =>
+                {
+                    if (plays < 3)
+                    {
+                        PlayOnce();
+                    }
+                })
+                .AppendCallback(() => Note("tail"))
+                .OnComplete(() => Note("done " + plays));
+        }
+
+        PlayOnce();
+        Host.Step(3, Quarter);
+        Assert.Equal(1.5f, box.Position.X, 5);
+        Host.Step(5, Quarter);
+
+        Assert.Equal(["start 1@0.25", "start 2@0.75", "start 3@1.25", "tail@1.5", "done 3@1.5"], Journal.All);
+        Assert.Equal(new Vector3(3f, 0f, 0f), box.Position);
+    }
+
     private static void Note(string what) => Journal.Add(FormattableString.Invariant($"{what}@{Time.TimeSinceStart}"));
 }

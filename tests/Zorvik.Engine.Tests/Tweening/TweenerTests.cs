@@ -440,6 +440,31 @@ public class TweenerTests : HostedTest
     }
 
     [Fact]
+    public void KeptShortcuts_RenewTheKeptTweener_OnlyForTheSameTransformAndKind_AndARenewedOneRunsOnceAFrameFromWhereItStands()
+    {
+        var other = Make("other").Transform;
+        Tweener? kept = null;
+        var first = box.TweenMove(new Vector3(4f, 0f, 0f), 1f, ref kept).SetEase(Ease.Linear);
+        Host.Step(2, Quarter);
+
+        // Still playing: stopped where it stands, then on to the new end at one step a frame.
+        var again = box.TweenMove(Vector3.Zero, 1f, ref kept).SetEase(Ease.Linear).OnComplete(() => Journal.Add("back"));
+        Host.Step(1, Quarter);
+        Assert.Same(first, again);
+        Assert.Equal(1.5f, box.Position.X, 5);
+
+        var forOther = other.TweenMove(Vector3.One, 1f, ref kept);
+        var scale = other.TweenScale(Vector3.One, 1f, ref kept);
+        Assert.NotSame(first, forOther);
+        Assert.NotSame(forOther, scale);
+        Assert.Same(scale, kept);
+
+        Host.Step(4, Quarter);
+        Assert.Equal(Vector3.Zero, box.Position);
+        Assert.Equal(["back"], Journal.All);
+    }
+
+    [Fact]
     public void Path_InASequenceThatEnded_LendsItsLengthsToTheNextFlight_WhileAKeptStepStaysActiveAndStillCompletes()
     {
         // A star's road: a flight is a path in a sequence, one after another.

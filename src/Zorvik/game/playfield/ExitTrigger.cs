@@ -27,6 +27,14 @@ public class ExitTrigger : Behaviour
     public Item? rightObj;
     public Sequence? anim;
 
+    // The door's animation, kept with its steps and made new for every pair.
+    private Sequence? doorPlay;
+    private Tweener? leftOpens;
+    private Tweener? rightOpens;
+    private Tweener? leftCloses;
+    private Tweener? rightCloses;
+    private Action? doorClosed;
+
     /// <summary>Where a pair meets, and what a kick refers to: the middle of the two place meshes.</summary>
     private Vector3 Midpoint =>
         ((RightMesh?.Transform.Position ?? Vector3.Zero) + (LeftMesh?.Transform.Position ?? Vector3.Zero)) / 2f;
@@ -183,21 +191,24 @@ public class ExitTrigger : Behaviour
         {
             var left = LeftDoor.LocalPosition;
             var right = RightDoor.LocalPosition;
-            var sequence = Tweens.Sequence();
-            sequence.Append(LeftDoor.TweenLocalMove(new Vector3(-3f, left.Y, left.Z), 0.4f));
-            sequence.Join(RightDoor.TweenLocalMove(new Vector3(3f, right.Y, right.Z), 0.4f));
+            var sequence = Tweens.Sequence(ref doorPlay);
+            sequence.Append(LeftDoor.TweenLocalMove(new Vector3(-3f, left.Y, left.Z), 0.4f, ref leftOpens));
+            sequence.Join(RightDoor.TweenLocalMove(new Vector3(3f, right.Y, right.Z), 0.4f, ref rightOpens));
             sequence.AppendInterval(0.25f);
-            sequence.Append(LeftDoor.TweenLocalMove(LPos, 0.4f));
-            sequence.Join(RightDoor.TweenLocalMove(RPos, 0.4f));
-            sequence.OnComplete(() => anim = null);
+            sequence.Append(LeftDoor.TweenLocalMove(LPos, 0.4f, ref leftCloses));
+            sequence.Join(RightDoor.TweenLocalMove(RPos, 0.4f, ref rightCloses));
+            sequence.OnComplete(doorClosed ??= DoorClosed);
             anim = sequence;
         }
 
-        if (_gameModel is not null)
+        // Only a lock that is on is lifted: the model logs every change it is given (a text made each time).
+        if (_gameModel is { IsUseNotice: true })
         {
             _gameModel.IsUseNotice = false;
         }
     }
+
+    private void DoorClosed() => anim = null;
 
     /// <summary>Stops a running door animation where it stands.</summary>
     public void closeDoorWithoutAnim()

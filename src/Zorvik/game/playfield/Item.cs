@@ -63,6 +63,20 @@ public class Item : Behaviour
 
     // The seat's end and the return into the touch ray after a fast drop, made once: an item is seated and dropped over and over.
     private Action? seated;
+
+    // The clearing and the wobble of a refused item: sequences, steps and callbacks kept by the item and made new each play.
+    private Sequence? _clearing;
+    private Tweener? _clearMove;
+    private Tweener? _clearGrow;
+    private Tweener? _clearShrink;
+    private Action? showClearedEffect;
+    private Action? cleared;
+    private Sequence? _wobble;
+    private Tweener? _wobbleUp;
+    private Tweener? _wobbleDown;
+    private Tweener? _wobbleBack;
+    private Tweener? _wobbleRest;
+    private Action? wobbled;
     private Action? backInReach;
     public SceneObject? centerObj;
     public Transform? centerTransform;
@@ -305,10 +319,11 @@ public class Item : Behaviour
             }
         }
 
-        // Copied: a clearing item may be handed a new list meanwhile.
-        foreach (var item in _allZorvikItems.ToArray())
+        // Read through this reference: a clearing item may be handed a new list meanwhile (a pair's list itself never changes).
+        var pair = _allZorvikItems;
+        for (var i = 0; i < pair.Count; i++)
         {
-            item.playZorvik();
+            pair[i].playZorvik();
         }
     }
 
@@ -318,27 +333,32 @@ public class Item : Behaviour
         FieldServices.Current.PlaySound(FieldServices.AUDIO_ITEM_REMOVED);
         KillAnimations();
 
-        var sequence = Tweens.Sequence().SetDelay(0.14f);
+        // On the item's kept sequence and steps, made new each time: an item is cleared again and again once reused.
+        var sequence = Tweens.Sequence(ref _clearing).SetDelay(0.14f);
         sequence.AppendInterval(0.15f);
-        sequence.AppendCallback(() =>
-        {
-            if (this && _mainObject)
-            {
-                FieldServices.Current.ShowEffect(FieldServices.EFFECT_ITEM_CLEARED, _centerPos, Transform.Parent?.Parent);
-            }
-        });
-        sequence.Append(Transform.TweenMove(_centerPos + _offset, 0.2f));
-        sequence.Join(Transform.TweenScale(_initScale * 1.3f, 0.2f));
-        sequence.Append(Transform.TweenScale(0.2f, 0.2f));
-        sequence.AppendCallback(() =>
-        {
-            if (this)
-            {
-                FieldServices.Current.Recycle(SceneObject);
-            }
+        sequence.AppendCallback(showClearedEffect ??= ShowClearedEffect);
+        sequence.Append(Transform.TweenMove(_centerPos + _offset, 0.2f, ref _clearMove));
+        sequence.Join(Transform.TweenScale(_initScale * 1.3f, 0.2f, ref _clearGrow));
+        sequence.Append(Transform.TweenScale(new Vector3(0.2f), 0.2f, ref _clearShrink));
+        sequence.AppendCallback(cleared ??= Cleared);
+    }
 
-            MsgDispatcher.SendMessage(GameEvent.ITEM_REMOVED);
-        });
+    private void ShowClearedEffect()
+    {
+        if (this && _mainObject)
+        {
+            FieldServices.Current.ShowEffect(FieldServices.EFFECT_ITEM_CLEARED, _centerPos, Transform.Parent?.Parent);
+        }
+    }
+
+    private void Cleared()
+    {
+        if (this)
+        {
+            FieldServices.Current.Recycle(SceneObject);
+        }
+
+        MsgDispatcher.SendMessage(GameEvent.ITEM_REMOVED);
     }
 
     /// <summary>A wrong pair is thrown back: the item falls into the tray from 30 units higher.</summary>
@@ -381,18 +401,20 @@ public class Item : Behaviour
         }
 
         FieldServices.Current.PlaySound(FieldServices.AUDIO_ITEM_ERROR);
-        var sequence = Tweens.Sequence();
-        sequence.Append(Transform.TweenScale(_initScale * 1.4f, 0.06f));
-        sequence.Append(Transform.TweenScale(_initScale * 0.9f, 0.06f));
-        sequence.Append(Transform.TweenScale(_initScale * 1.2f, 0.06f));
-        sequence.Append(Transform.TweenScale(_initScale * 1.0f, 0.06f));
+        var sequence = Tweens.Sequence(ref _wobble);
+        sequence.Append(Transform.TweenScale(_initScale * 1.4f, 0.06f, ref _wobbleUp));
+        sequence.Append(Transform.TweenScale(_initScale * 0.9f, 0.06f, ref _wobbleDown));
+        sequence.Append(Transform.TweenScale(_initScale * 1.2f, 0.06f, ref _wobbleBack));
+        sequence.Append(Transform.TweenScale(_initScale * 1.0f, 0.06f, ref _wobbleRest));
         _shakeSequence = sequence;
         FieldServices.Current.Vibrate(30, 0);
-        sequence.OnComplete(() =>
-        {
-            _shakeSequence = null;
-            FieldServices.Current.Vibrate(20, 0);
-        });
+        sequence.OnComplete(wobbled ??= Wobbled);
+    }
+
+    private void Wobbled()
+    {
+        _shakeSequence = null;
+        FieldServices.Current.Vibrate(20, 0);
     }
 
     /// <summary>Creates the pivot the item spins on in the slot bar, under the bar's container.</summary>

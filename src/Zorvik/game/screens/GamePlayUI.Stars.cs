@@ -157,6 +157,14 @@ public partial class GamePlayUI
     public static Vector3[] calcBezierPath(Vector3 start, Vector3 end, float angleRad, int passPoint)
     {
         var path = new Vector3[passPoint + 2];
+        calcBezierPath(start, end, angleRad, path);
+        return path;
+    }
+
+    /// <summary>The same curve written into <paramref name="path"/>: its first and last points are start and end, the rest between.</summary>
+    public static void calcBezierPath(Vector3 start, Vector3 end, float angleRad, Span<Vector3> path)
+    {
+        var passPoint = path.Length - 2;
         path[0] = start;
         path[^1] = end;
         var angle = MathF.Atan2(end.Y - start.Y, end.X - start.X);
@@ -166,8 +174,6 @@ public partial class GamePlayUI
         {
             path[i] = calculateCubicBezierPoint(i / (float)(passPoint + 1), start, control, end);
         }
-
-        return path;
     }
 
     public static Vector3 calculateCubicBezierPoint(float t, Vector3 p0, Vector3 p1, Vector3 p2)
@@ -262,6 +268,26 @@ public partial class GamePlayUI
     private SceneObject? IdleStar() =>
         StarResourceRoot is not null && StarResourceRoot.Transform.ChildCount > 0 ? StarResourceRoot.Transform.GetChild(0).SceneObject : null;
 
+    // Every star's flight, kept with the star (stars live as long as the screen: they are recycled, not destroyed).
+    private readonly Dictionary<SceneObject, StarFlight> starFlights = new(ReferenceEqualityComparer.Instance);
+
+    private StarFlight FlightOf(SceneObject star)
+    {
+        if (!starFlights.TryGetValue(star, out var flight))
+        {
+            flight = new StarFlight(this, star);
+            starFlights.Add(star, flight);
+        }
+
+        return flight;
+    }
+
+    private void Landed(SceneObject star)
+    {
+        SetText(TxtStar, Control.StarCount.ToString(CultureInfo.InvariantCulture));
+        recycleStarResource(star);
+    }
+
     private Action<SceneObject> Flight(float angleRange, bool toTheClock) =>
         toTheClock ? star => flyStar_2(star, angleRange) : star => flyStar(star, angleRange);
 
@@ -279,8 +305,13 @@ public partial class GamePlayUI
         var target = ImgStar.Transform.Position;
         star.Transform.LocalScale = Vector3.Zero;
         star.Transform.TweenScaleAndForget(Vector3.One, 0.05f, delay: 0.45f);
-        var path = calcBezierPath(start, target, angleDegrees * DegToRad, StarPathPoints);
-        var move = star.Transform.TweenPath(path, duration);
+
+        // The star's kept flight: its sequence made new first (a play still running is killed), then its path.
+        var flight = FlightOf(star);
+        flight.Start = start;
+        calcBezierPath(start, target, angleDegrees * DegToRad, flight.Road);
+        var sequence = Tweens.Sequence(ref flight.Play);
+        var move = star.Transform.TweenPath(flight.Road, duration, ref flight.Move);
         if (ease is { } e)
         {
             move.SetEase(e);
@@ -288,15 +319,28 @@ public partial class GamePlayUI
 
         // A star just made is laid out at its anchors on its first frame on the canvas: it is put
         // on its start again when the flight begins, which moves on from where the star stands.
-        Tweens.Sequence()
+        sequence
             .AppendInterval(0.45f)
-            .AppendCallback(() => star.Transform.Position = start)
+            .AppendCallback(flight.PutOnStart)
             .Append(move)
             .SetTarget(star.Transform)
-            .OnComplete(() =>
-            {
-                SetText(TxtStar, Control.StarCount.ToString(CultureInfo.InvariantCulture));
-                recycleStarResource(star);
-            });
+            .OnComplete(flight.Landed);
+    }
+
+    /// <summary>One star's flight: its sequence, path tween, road and callbacks, made once and played again each flight.</summary>
+    private sealed class StarFlight
+    {
+        public StarFlight(GamePlayUI screen, SceneObject star)
+        {
+            PutOnStart = () => star.Transform.Position = Start;
+            Landed = () => screen.Landed(star);
+        }
+
+        public readonly Vector3[] Road = new Vector3[StarPathPoints + 2];
+        public readonly Action PutOnStart;
+        public readonly Action Landed;
+        public Vector3 Start;
+        public Sequence? Play;
+        public Tweener? Move;
     }
 }

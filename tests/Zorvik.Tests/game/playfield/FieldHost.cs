@@ -296,10 +296,16 @@ internal sealed class RecordingServices : StandInFieldServices
 
     public override void ShowEffect(int effectId, Vector3 position, Transform? parent) => Effects.Add((effectId, position));
 
+    /// <summary>Set, recycled items stay where they are, to be played again as the pools would hand them out.</summary>
+    public bool KeepRecycled { get; set; }
+
     public override void Recycle(SceneObject item)
     {
         Recycled.Add(item.Name);
-        base.Recycle(item);
+        if (!KeepRecycled)
+        {
+            base.Recycle(item);
+        }
     }
 
     public override void OnComboTrigger() => Combos++;

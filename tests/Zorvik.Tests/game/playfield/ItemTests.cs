@@ -102,6 +102,34 @@ public sealed class ItemTests
     }
 
     [Fact]
+    public void ShakeOnKick_Again_AfterTheLastEnded_WobblesTheSame_AndMakesNothing()
+    {
+        using var field = new FieldHost();
+        var item = field.Item("food_1", new Vector3(0f, 0.8f, 0f));
+        var scales = new Vector3[2, 20];
+        var made = new long[2];
+
+        for (var round = 0; round < 2; round++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            item.ShakeOnKick();
+            for (var frame = 0; frame < 20; frame++)
+            {
+                field.Host.Step(1);
+                scales[round, frame] = item.Transform.LocalScale;
+            }
+
+            made[round] = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        Assert.Equal(Enumerable.Range(0, 20).Select(f => scales[0, f]), Enumerable.Range(0, 20).Select(f => scales[1, f]));
+        Assert.Equal(item._initScale, item.Transform.LocalScale);
+        Assert.Equal(new[] { 30, 20, 30, 20 }, field.Services.Vibrations);
+        Assert.Null(item._shakeSequence);
+        Assert.Equal(0, made[1]);
+    }
+
+    [Fact]
     public void Pair_TheFirstSeatedFinishesAlone_TheClearingStartsWhenTheSecondIsSeated()
     {
         using var field = new FieldHost();
@@ -122,6 +150,59 @@ public sealed class ItemTests
         Assert.Empty(field.Services.Recycled);
         field.Seconds(0.75);
         Assert.Equal(2, field.Services.Recycled.Count);
+    }
+
+    [Fact]
+    public void Pair_ClearedAgainByItsReusedItems_PlaysTheSameFrames_AndItsTweensMakeNothing()
+    {
+        using var field = new FieldHost();
+        field.Services.KeepRecycled = true;
+        var first = field.Item("food_1", new Vector3(-3f, 0.8f, 0f));
+        var second = field.Item("food_1", new Vector3(3f, 0.8f, 0f));
+        var pair = new List<Item> { first, second };
+        var placed = (first.Transform.Position, first.Transform.Rotation, first.Transform.LocalScale,
+            second.Transform.Position, second.Transform.Rotation, second.Transform.LocalScale);
+        var frames = new (Vector3, Vector3, Vector3, Vector3)[64];
+        var firstFrames = new (Vector3, Vector3, Vector3, Vector3)[64];
+        var made = new long[3];
+
+        for (var round = 0; round < 3; round++)
+        {
+            (first.Transform.Position, first.Transform.Rotation, first.Transform.LocalScale) = (placed.Item1, placed.Item2, placed.Item3);
+            (second.Transform.Position, second.Transform.Rotation, second.Transform.LocalScale) = (placed.Item4, placed.Item5, placed.Item6);
+            field.Services.Sounds.Clear();
+            field.Services.Vibrations.Clear();
+            field.Services.Effects.Clear();
+            field.Services.Recycled.Clear();
+
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            first.SetZorvik(Vector3.Zero, true, pair);
+            second.SetZorvik(Vector3.Zero, false, pair);
+            first.SetReady(new Vector3(-1f, 0.5f, 0f));
+            second.SetReady(new Vector3(1f, 0.5f, 0f));
+            for (var frame = 0; frame < frames.Length; frame++)
+            {
+                field.Host.Step(1);
+                frames[frame] = (first.Transform.Position, first.Transform.LocalScale, second.Transform.Position, second.Transform.LocalScale);
+            }
+
+            made[round] = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.Equal(new[] { FieldServices.AUDIO_ITEM_REMOVED, FieldServices.AUDIO_ITEM_REMOVED }, field.Services.Sounds);
+            Assert.Equal(new[] { first.SceneObject.Name, second.SceneObject.Name }, field.Services.Recycled);
+            Assert.Single(field.Services.Effects);
+            Assert.Equal(new Vector3(0.2f), first.Transform.LocalScale);
+            if (round == 0)
+            {
+                frames.CopyTo(firstFrames, 0);
+            }
+            else
+            {
+                Assert.Equal(firstFrames, frames);
+            }
+        }
+
+        // A cold clear made its sequence, steps and callbacks; a warm one only what the frames of the host make.
+        Assert.Equal(0, made[2]);
     }
 
     [Fact]

@@ -42,6 +42,52 @@ public sealed class PairPlacesTests
     }
 
     [Fact]
+    public void Doors_OpenedPairAfterPair_PlayTheSameFrames_AndAWarmOpeningMakesNothing()
+    {
+        using var field = new FieldHost();
+        var exit = field.PairingArea(AreaAt);
+        var frames = new (Vector3, Vector3)[70];
+        var firstFrames = new (Vector3, Vector3)[70];
+        var made = new long[3];
+
+        for (var round = 0; round < 3; round++)
+        {
+            // The door's animation is made here; its frames are checked against the first opening's below.
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            exit.openDoor();
+            made[round] = GC.GetAllocatedBytesForCurrentThread() - before;
+            for (var frame = 0; frame < frames.Length; frame++)
+            {
+                field.Host.Step(1);
+                frames[frame] = (exit.LeftDoor!.LocalPosition, exit.RightDoor!.LocalPosition);
+            }
+
+            Assert.Null(exit.anim);
+            Assert.Equal(3f, frames[30].Item2.X, 2);
+            if (round == 0)
+            {
+                frames.CopyTo(firstFrames, 0);
+            }
+            else
+            {
+                Assert.Equal(firstFrames, frames);
+            }
+        }
+
+        Assert.Equal(0, made[2]);
+
+        // The next pair before the leaves closed: the old play stops where it stands, the new one runs whole.
+        exit.openDoor();
+        field.Seconds(0.5);
+        exit.openDoor();
+        field.Seconds(1.0);
+        Assert.NotNull(exit.anim);
+        field.Seconds(0.1);
+        Assert.Null(exit.anim);
+        Assert.Equal((exit.LPos, exit.RPos), (exit.LeftDoor!.LocalPosition, exit.RightDoor!.LocalPosition));
+    }
+
+    [Fact]
     public void Drop_AnotherKind_IsKickedAlongZWhileTheSeatedOneShakes_AndNotAgainWithinASecond()
     {
         using var field = new FieldHost();

@@ -98,6 +98,58 @@ public sealed class StarFlightTests : IDisposable
     }
 
     [Fact]
+    public void ComboStar_FlownAgainFromThePool_KeepsItsRoadAndTimes_AndAWarmFlightMakesNothing()
+    {
+        var hud = host.Open<GamePlayUI>();
+        MsgDispatcher.SendMessage(GameEvent.COMBO_TRIGGERED, new object?[] { 1, 1 });
+        host.StepUntil(() => hud.starObjList.Count == 1);
+        host.Seconds(2.5);
+        var star = hud.starObjList[0];
+        var from = hud.ProgressCombo!.Transform.Position;
+        var to = hud.ImgStar!.Transform.Position;
+        var made = new long[3];
+        var path = new Vector3[120];
+
+        for (var round = 0; round < made.Length; round++)
+        {
+            Assert.False(star.ActiveSelf);
+            HudHost.Control.StarCount = round;
+            var before = GC.GetAllocatedBytesForCurrentThread();
+
+            // Bent by no angle, the curve's control point is its end: the star flies the straight line.
+            hud.flyStar(star, 0f);
+            var frames = 0;
+            var scaleBeforeTheFlight = Vector3.One;
+            while (star.ActiveSelf && frames < path.Length)
+            {
+                host.Step();
+                if (!star.ActiveSelf)
+                {
+                    break;
+                }
+
+                path[frames++] = star.Transform.Position;
+                if (frames == 26)
+                {
+                    scaleBeforeTheFlight = star.Transform.LocalScale;
+                }
+            }
+
+            made[round] = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.All(path[..frames], at => Assert.True(Vector3.Distance(from, at) + Vector3.Distance(at, to) - Vector3.Distance(from, to) < 0.01f, at.ToString()));
+            Assert.Equal((from, Vector3.Zero), (path[25], scaleBeforeTheFlight));
+
+            // It waits 0.45 s, flies 0.8 to 1.5 s and lands on the counter, which shows the level's total.
+            Assert.InRange(frames, 27 + 47, 27 + 90);
+            Assert.Equal(round.ToString(System.Globalization.CultureInfo.InvariantCulture), hud.TxtStar!.Value);
+            Assert.Same(hud.StarResourceRoot!.Transform, star.Transform.Parent);
+        }
+
+        Assert.Equal(0, made[2]);
+        Assert.Empty(host.Errors);
+    }
+
+    [Fact]
     public void ComboEnd_EmptiesTheText_AndStopsTheNotes()
     {
         var hud = host.Open<GamePlayUI>();
