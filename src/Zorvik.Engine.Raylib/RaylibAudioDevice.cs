@@ -9,10 +9,8 @@ namespace Zorvik.Engine.Raylib;
 /// <summary>Plays clips through the sound card, each voice on its own stream fed once a frame.</summary>
 public sealed class RaylibAudioDevice : IAudioDevice
 {
-    private readonly List<StreamVoice> voices = new();
-
     // Voices given back whose stream is released: a later clip plays on one of them, its chunk kept.
-    private readonly Stack<StreamVoice> free = new();
+    private readonly KeptVoices<StreamVoice> voices = new();
     private bool disposed;
 
     private RaylibAudioDevice() => RL.SetAudioStreamBufferSizeDefault(StreamVoice.ChunkFrames);
@@ -36,7 +34,7 @@ public sealed class RaylibAudioDevice : IAudioDevice
     {
         ObjectDisposedException.ThrowIf(disposed, this);
         StreamVoice voice;
-        if (free.TryPop(out var kept))
+        if (voices.TryTakeFree(out var kept))
         {
             voice = kept;
             voice.Start(clip, volume, loop);
@@ -46,56 +44,29 @@ public sealed class RaylibAudioDevice : IAudioDevice
             voice = new StreamVoice(this, clip, volume, loop);
         }
 
-        voice.Listed = true;
-        voices.Add(voice);
+        voices.Feed(voice);
         return voice;
     }
 
     public void GiveBack(IAudioVoice voice)
     {
-        if (disposed || voice is not StreamVoice v || v.Device != this || v.GivenBack)
+        if (!disposed && voice is StreamVoice v && v.Device == this)
         {
-            return;
+            voices.GiveBack(v);
         }
-
-        v.Stop();
-        v.GivenBack = true;
-        FreeIfDone(v);
     }
 
     public void Update(float unscaledDeltaSeconds)
     {
-        foreach (var voice in voices)
+        // By index: the frame path makes no enumerator.
+        var fed = voices.Fed;
+        for (var i = 0; i < fed.Count; i++)
         {
-            voice.Pump();
+            fed[i].Pump();
         }
 
-        var kept = 0;
-        for (var i = 0; i < voices.Count; i++)
-        {
-            var v = voices[i];
-            if (v.IsPlaying)
-            {
-                voices[kept++] = v;
-            }
-            else
-            {
-                v.Release();
-                v.Listed = false;
-                FreeIfDone(v);
-            }
-        }
-
-        voices.RemoveRange(kept, voices.Count - kept);
-    }
-
-    // Only a voice nothing reaches any more is played again: its player gave it back and its stream is released.
-    private void FreeIfDone(StreamVoice v)
-    {
-        if (v.GivenBack && !v.Listed)
-        {
-            free.Push(v);
-        }
+        // An ended voice's stream is released as it leaves the list.
+        voices.DropEnded();
     }
 
     public void Dispose()
@@ -106,13 +77,12 @@ public sealed class RaylibAudioDevice : IAudioDevice
         }
 
         disposed = true;
-        foreach (var voice in voices)
+        foreach (var voice in voices.Fed)
         {
             voice.Release();
         }
 
         voices.Clear();
-        free.Clear();
         RL.CloseAudioDevice();
     }
 }

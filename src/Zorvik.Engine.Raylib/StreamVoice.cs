@@ -10,7 +10,7 @@ namespace Zorvik.Engine.Raylib;
 /// played it is refilled from the clip (wrapping when looping, silence after the end). Time
 /// therefore runs up to two chunks (about 0.1 s) ahead of what is heard.
 /// </summary>
-internal sealed unsafe class StreamVoice : IAudioVoice
+internal sealed unsafe class StreamVoice : IKeptVoice
 {
     public const int ChunkFrames = 2048;
 
@@ -34,10 +34,14 @@ internal sealed unsafe class StreamVoice : IAudioVoice
     internal RaylibAudioDevice Device { get; }
 
     /// <summary>Its player is done with it.</summary>
-    internal bool GivenBack { get; set; }
+    public bool GivenBack { get; set; }
 
     /// <summary>In the device's list of voices it feeds (its stream is open).</summary>
-    internal bool Listed { get; set; }
+    public bool Listed { get; set; }
+
+    bool IKeptVoice.ShownElsewhere => false;
+
+    void IKeptVoice.Dropped() => Release();
 
     /// <summary>
     /// Plays <paramref name="newClip"/> on a voice that was given back and released: a new

@@ -11,11 +11,9 @@ public sealed class SilentAudioDevice : IAudioDevice
     // A host without a sound card runs on this device for hours: keep only the recent history.
     private const int PlayedKept = 256;
 
-    private readonly List<SilentVoice> voices = new();
-    private readonly List<SilentVoice> played = new();
-
     // Voices given back, ended and out of the history: a later clip plays on one of them.
-    private readonly Stack<SilentVoice> free = new();
+    private readonly KeptVoices<SilentVoice> voices = new();
+    private readonly List<SilentVoice> played = new();
 
     public bool IsAvailable => false;
 
@@ -23,13 +21,13 @@ public sealed class SilentAudioDevice : IAudioDevice
     public IReadOnlyList<SilentVoice> Played => played;
 
     /// <summary>The voices that still play (paused ones included), as of the last update.</summary>
-    public IReadOnlyList<SilentVoice> Playing => voices;
+    public IReadOnlyList<SilentVoice> Playing => voices.Fed;
 
     public IAudioVoice Play(AudioClip clip, float volume, bool loop)
     {
         ArgumentNullException.ThrowIfNull(clip);
         SilentVoice voice;
-        if (free.TryPop(out var kept))
+        if (voices.TryTakeFree(out var kept))
         {
             voice = kept;
             voice.Start(clip);
@@ -41,14 +39,13 @@ public sealed class SilentAudioDevice : IAudioDevice
 
         voice.Volume = volume;
         voice.Loop = loop;
-        voice.Listed = true;
-        voices.Add(voice);
+        voices.Feed(voice);
         if (played.Count == PlayedKept)
         {
             for (var i = 0; i < PlayedKept / 2; i++)
             {
                 played[i].InHistory = false;
-                FreeIfDone(played[i]);
+                voices.FreeIfDone(played[i]);
             }
 
             played.RemoveRange(0, PlayedKept / 2);
@@ -61,54 +58,25 @@ public sealed class SilentAudioDevice : IAudioDevice
 
     public void GiveBack(IAudioVoice voice)
     {
-        if (voice is not SilentVoice v || v.Device != this || v.GivenBack)
+        if (voice is not SilentVoice v || v.Device != this)
         {
             return;
         }
 
-        v.Stop();
-        v.GivenBack = true;
-        FreeIfDone(v);
+        voices.GiveBack(v);
     }
 
     public void Update(float unscaledDeltaSeconds)
     {
-        foreach (var v in voices)
+        // By index: the frame path makes no enumerator.
+        var fed = voices.Fed;
+        for (var i = 0; i < fed.Count; i++)
         {
-            v.Advance(unscaledDeltaSeconds);
+            fed[i].Advance(unscaledDeltaSeconds);
         }
 
-        var kept = 0;
-        for (var i = 0; i < voices.Count; i++)
-        {
-            var v = voices[i];
-            if (v.IsPlaying)
-            {
-                voices[kept++] = v;
-            }
-            else
-            {
-                v.Listed = false;
-                FreeIfDone(v);
-            }
-        }
-
-        voices.RemoveRange(kept, voices.Count - kept);
+        voices.DropEnded();
     }
 
-    public void Dispose()
-    {
-        voices.Clear();
-        free.Clear();
-    }
-
-    // Only a voice nothing reaches any more is played again: its player gave it back, it no
-    // longer plays and the history no longer shows it.
-    private void FreeIfDone(SilentVoice v)
-    {
-        if (v.GivenBack && !v.Listed && !v.InHistory)
-        {
-            free.Push(v);
-        }
-    }
+    public void Dispose() => voices.Clear();
 }

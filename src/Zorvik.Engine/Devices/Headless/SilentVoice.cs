@@ -3,7 +3,7 @@ using Zorvik.Engine.Audio;
 namespace Zorvik.Engine.Devices.Headless;
 
 /// <summary>A voice of the silent device: its time runs with the frames, its clip is kept for tests.</summary>
-public sealed class SilentVoice : IAudioVoice
+public sealed class SilentVoice : IKeptVoice
 {
     private float volume;
     private float time;
@@ -18,11 +18,11 @@ public sealed class SilentVoice : IAudioVoice
 
     internal SilentAudioDevice Device { get; }
 
-    /// <summary>Its player is done with it.</summary>
-    internal bool GivenBack { get; set; }
+    bool IKeptVoice.GivenBack { get; set; }
 
-    /// <summary>In the device's list of voices that play.</summary>
-    internal bool Listed { get; set; }
+    bool IKeptVoice.Listed { get; set; }
+
+    bool IKeptVoice.ShownElsewhere => InHistory;
 
     /// <summary>In the device's history of what was played.</summary>
     internal bool InHistory { get; set; }
@@ -47,13 +47,17 @@ public sealed class SilentVoice : IAudioVoice
 
     public void Stop() => IsPlaying = false;
 
+    void IKeptVoice.Dropped()
+    {
+    }
+
     /// <summary>Makes a voice given back a new one of <paramref name="clip"/>, from its start.</summary>
     internal void Start(AudioClip clip)
     {
         Clip = clip;
         IsPlaying = true;
         Paused = false;
-        GivenBack = false;
+        ((IKeptVoice)this).GivenBack = false;
         time = 0f;
         volume = 0f;
         Loop = false;
