@@ -34,12 +34,18 @@ public abstract class AudioActionBase
     protected AudioActionBase(SceneObject? root, int audioId, Action<int>? startCall, Action<int>? endCall)
     {
         s_Vol = 1f;
-        s_AudioRoot = root;
-        s_AudioId = audioId;
         s_StartCall = startCall;
         s_EndCall = endCall;
-        s_AudioGuid = AudioManager.Instance.NextGuid();
         updateHandle = OnUpdate;
+        Begin(root, audioId);
+    }
+
+    // A new play of the clip under the root: a new GUID, the subclass's start, the frame handle and the volume subscription.
+    private void Begin(SceneObject? root, int audioId)
+    {
+        s_AudioRoot = root;
+        s_AudioId = audioId;
+        s_AudioGuid = AudioManager.Instance.NextGuid();
         OnAwake();
         s_UpdateId = UpdateManager.AddHandle(updateHandle);
         AudioManager.Instance.HearVolumeChanges(this);
@@ -69,13 +75,8 @@ public abstract class AudioActionBase
         s_Vol = 1f;
         s_VoiceType = default;
         s_audioSource = null;
-        s_AudioRoot = root;
-        s_AudioId = audioId;
-        s_AudioGuid = AudioManager.Instance.NextGuid();
         OnRenew();
-        OnAwake();
-        s_UpdateId = UpdateManager.AddHandle(updateHandle);
-        AudioManager.Instance.HearVolumeChanges(this);
+        Begin(root, audioId);
     }
 
     /// <summary>Puts the state of a subclass back to that of a new action (see <see cref="Renew"/>).</summary>
