@@ -331,7 +331,7 @@ public class PropAction3D : PropMagnet
 
         if (TxtCombo)
         {
-            TxtCombo!.Value = "x" + count;
+            TxtCombo!.Value = SmallNumbers.Times(count);
         }
 
         if (ProgressCombo)

@@ -503,7 +503,7 @@ public partial class GamePlayTUI : LevelScreenUI
             .SetTarget(star.Transform)
             .OnComplete(() =>
             {
-                SetText(TxtStar, Control.StarCount.ToString(CultureInfo.InvariantCulture));
+                SetText(TxtStar, SmallNumbers.Text(Control.StarCount));
                 recycleStarResource(star);
             });
     }

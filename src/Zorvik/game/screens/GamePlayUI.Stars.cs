@@ -44,7 +44,7 @@ public partial class GamePlayUI
         }
 
         SendLevelReport<game_progress>(static (manager, record) => manager.NewReportGameProgress(record), stars);
-        SetText(TxtCombo, "x" + combo.ToString(CultureInfo.InvariantCulture));
+        SetText(TxtCombo, SmallNumbers.Times(combo));
         if (ProgressCombo is not null)
         {
             ProgressCombo.KillTweens();
@@ -284,7 +284,7 @@ public partial class GamePlayUI
 
     private void Landed(SceneObject star)
     {
-        SetText(TxtStar, Control.StarCount.ToString(CultureInfo.InvariantCulture));
+        SetText(TxtStar, SmallNumbers.Text(Control.StarCount));
         recycleStarResource(star);
     }
 
