@@ -47,9 +47,12 @@ public partial class GamePlayUI
         SetText(TxtCombo, SmallNumbers.Times(combo));
         if (ProgressCombo is not null)
         {
-            ProgressCombo.KillTweens();
-            ProgressCombo.FillAmount = 1f;
-            ProgressCombo.TweenFillAmount(0f, ComboDrainSeconds(combo)).OnComplete(onComboTimeout);
+            if (comboBar?.Bar != ProgressCombo)
+            {
+                comboBar = new BarDrain(ProgressCombo, onComboTimeout);
+            }
+
+            comboBar.Start(ComboDrainSeconds(combo));
         }
 
         if (!IsFindScene || DataManagerPool.Instance.GetModel<GamePlayModel>()?.comboCurrect == true)
@@ -60,6 +63,9 @@ public partial class GamePlayUI
             }
         }
     }
+
+    // The combo bar's drain, played again for every combo.
+    private BarDrain? comboBar;
 
     /// <summary>The combo bar has drained: the controller ends the combo.</summary>
     public void onComboTimeout() => Control.OnComboTimeout();
