@@ -28,6 +28,9 @@ public sealed class StaticStateTests
         ["GameFramework.Tools.JsonTools.FieldCache"] = "reflection cache of each type's public fields, the same for every run and concurrent",
         ["GameFramework.Utility.Text.cachedBuffer"] = "thread-static scratch buffer, emptied on every use",
         ["Zorvik3D.TimeUtil.MinutesSecondsTexts"] = "the \"mm:ss\" text of each second under an hour, all made when the type is first used and never changed: the same for every run",
+        ["GameFramework.SmallNumbers.Texts"] = "the text of each small number, made the first time it is asked for and never changed after: the same for every run (two runs at once can only make an equal text twice)",
+        ["GameFramework.SmallNumbers.TimesTexts"] = "the \"x\" text of each small number, made the first time it is asked for and never changed after: the same for every run (two runs at once can only make an equal text twice)",
+        ["GameFramework.SmallNumbers.Boxes"] = "the box of each small number, made the first time it is asked for and never changed after: boxes are read only, so one serves every run (two runs at once can only make an equal box twice)",
         ["Zorvik3D.UI.MainMenu.MenuWindows.Factories"] = "the menu's window factories by name: code, the same for every run, only read",
         ["ZAZIRA.ReportJsonWriter.Properties"] = "reflection cache of each analytics record type's properties, the same for every run and concurrent",
     };

@@ -280,6 +280,9 @@ public class PropAction3D : PropMagnet
     }
 
     /// <summary>A combo: its text, the shrinking bar, the run of combo sounds and one star per point.</summary>
+    // The combo bar's drain, played again for every combo.
+    private BarDrain? comboBar;
+
     public void onComboStart(object?[]? args)
     {
         StopComboSound();
@@ -331,14 +334,17 @@ public class PropAction3D : PropMagnet
 
         if (TxtCombo)
         {
-            TxtCombo!.Value = "x" + count;
+            TxtCombo!.Value = SmallNumbers.Times(count);
         }
 
         if (ProgressCombo)
         {
-            Tweens.Kill(ProgressCombo!);
-            ProgressCombo!.FillAmount = 1f;
-            ProgressCombo.TweenFillAmount(0f, (float)Consts.ComboWindow(count)).OnComplete(() => GameControl.I.OnComboTimeout());
+            if (comboBar is null || comboBar.Bar != ProgressCombo)
+            {
+                comboBar = new BarDrain(ProgressCombo!, static () => GameControl.I.OnComboTimeout());
+            }
+
+            comboBar.Start((float)Consts.ComboWindow(count));
         }
 
         // The screen may open after the first combo; it is looked up until it is there.

@@ -279,8 +279,12 @@ public partial class GameControl : ControlBase<GameControl>, IControl
         var model = Model;
         model?.ChangeStar(_comboCount);
         model?.OnSave();
-        MsgDispatcher.SendMessage(GameEvent.COMBO_TRIGGERED, new object?[] { _comboCount, _comboCount });
+        // The listeners read the count and the stars while the message is sent and keep neither the array nor its items.
+        _comboArgs[0] = _comboArgs[1] = SmallNumbers.Box(_comboCount);
+        MsgDispatcher.SendMessage(GameEvent.COMBO_TRIGGERED, _comboArgs);
     }
+
+    private readonly object?[] _comboArgs = new object?[2];
 
     /// <summary>The combo window ran out: the count goes back to 0 and the screens clear the combo display.</summary>
     public void OnComboTimeout()

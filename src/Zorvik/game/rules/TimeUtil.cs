@@ -224,7 +224,7 @@ public static class TimeUtil
         var elapsed = model.SecondsSinceHpRecovery();
         var c = (int)(p - (elapsed % p));
         _hpRecoveryCountDown = c;
-        return string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}", c / 60, c % 60);
+        return MinutesSeconds(c);
     }
 
     private static long OrNow(long unixTimeStamp)

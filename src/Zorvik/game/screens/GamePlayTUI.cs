@@ -480,33 +480,8 @@ public partial class GamePlayTUI : LevelScreenUI
         });
     }
 
-    public void flyStar(SceneObject star, float angleRange)
-    {
-        if (transform is null || ImgStar is null)
-        {
-            return;
-        }
-
-        star.SetActive(true);
-        star.Transform.SetParent(transform, true);
-        var start = ProgressCombo?.Transform.Position ?? Vector3.Zero;
-        star.Transform.Position = start;
-        star.Transform.LocalScale = Vector3.Zero;
-        star.Transform.TweenScale(1f, 0.05f).SetDelay(0.45f);
-        var path = calcBezierPath(start, ImgStar.Transform.Position, RandomRange(-angleRange, angleRange) * DegToRad, StarPathPoints);
-
-        // Put on its start again when the flight begins: a star just made is laid out at its anchors on its first frame.
-        Tweens.Sequence()
-            .AppendInterval(0.45f)
-            .AppendCallback(() => star.Transform.Position = start)
-            .Append(star.Transform.TweenPath(path, RandomRange(0.7f, 1.0f)))
-            .SetTarget(star.Transform)
-            .OnComplete(() =>
-            {
-                SetText(TxtStar, Control.StarCount.ToString(CultureInfo.InvariantCulture));
-                recycleStarResource(star);
-            });
-    }
+    public void flyStar(SceneObject star, float angleRange) =>
+        Fly(star, ProgressCombo?.Transform, RandomRange(-angleRange, angleRange), RandomRange(0.7f, 1.0f), null);
 
     public void GameTopTipProp(object?[]? args)
     {

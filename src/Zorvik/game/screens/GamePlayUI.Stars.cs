@@ -44,12 +44,15 @@ public partial class GamePlayUI
         }
 
         SendLevelReport<game_progress>(static (manager, record) => manager.NewReportGameProgress(record), stars);
-        SetText(TxtCombo, "x" + combo.ToString(CultureInfo.InvariantCulture));
+        SetText(TxtCombo, SmallNumbers.Times(combo));
         if (ProgressCombo is not null)
         {
-            ProgressCombo.KillTweens();
-            ProgressCombo.FillAmount = 1f;
-            ProgressCombo.TweenFillAmount(0f, ComboDrainSeconds(combo)).OnComplete(onComboTimeout);
+            if (comboBar?.Bar != ProgressCombo)
+            {
+                comboBar = new BarDrain(ProgressCombo, onComboTimeout);
+            }
+
+            comboBar.Start(ComboDrainSeconds(combo));
         }
 
         if (!IsFindScene || DataManagerPool.Instance.GetModel<GamePlayModel>()?.comboCurrect == true)
@@ -60,6 +63,9 @@ public partial class GamePlayUI
             }
         }
     }
+
+    // The combo bar's drain, played again for every combo.
+    private BarDrain? comboBar;
 
     /// <summary>The combo bar has drained: the controller ends the combo.</summary>
     public void onComboTimeout() => Control.OnComboTimeout();
@@ -265,82 +271,9 @@ public partial class GamePlayUI
         });
     }
 
-    private SceneObject? IdleStar() =>
-        StarResourceRoot is not null && StarResourceRoot.Transform.ChildCount > 0 ? StarResourceRoot.Transform.GetChild(0).SceneObject : null;
-
-    // Every star's flight, kept with the star (stars live as long as the screen: they are recycled, not destroyed).
-    private readonly Dictionary<SceneObject, StarFlight> starFlights = new(ReferenceEqualityComparer.Instance);
-
-    private StarFlight FlightOf(SceneObject star)
-    {
-        if (!starFlights.TryGetValue(star, out var flight))
-        {
-            flight = new StarFlight(this, star);
-            starFlights.Add(star, flight);
-        }
-
-        return flight;
-    }
-
-    private void Landed(SceneObject star)
-    {
-        SetText(TxtStar, Control.StarCount.ToString(CultureInfo.InvariantCulture));
-        recycleStarResource(star);
-    }
-
     private Action<SceneObject> Flight(float angleRange, bool toTheClock) =>
         toTheClock ? star => flyStar_2(star, angleRange) : star => flyStar(star, angleRange);
 
-    private void Fly(SceneObject star, Transform? from, float angleDegrees, float duration, Ease? ease)
-    {
-        if (transform is null || ImgStar is null)
-        {
-            return;
-        }
-
-        star.SetActive(true);
-        star.Transform.SetParent(transform, true);
-        var start = from?.Position ?? Vector3.Zero;
-        star.Transform.Position = start;
-        var target = ImgStar.Transform.Position;
-        star.Transform.LocalScale = Vector3.Zero;
-        star.Transform.TweenScaleAndForget(Vector3.One, 0.05f, delay: 0.45f);
-
-        // The star's kept flight: its sequence made new first (a play still running is killed), then its path.
-        var flight = FlightOf(star);
-        flight.Start = start;
-        calcBezierPath(start, target, angleDegrees * DegToRad, flight.Road);
-        var sequence = Tweens.Sequence(ref flight.Play);
-        var move = star.Transform.TweenPath(flight.Road, duration, ref flight.Move);
-        if (ease is { } e)
-        {
-            move.SetEase(e);
-        }
-
-        // A star just made is laid out at its anchors on its first frame on the canvas: it is put
-        // on its start again when the flight begins, which moves on from where the star stands.
-        sequence
-            .AppendInterval(0.45f)
-            .AppendCallback(flight.PutOnStart)
-            .Append(move)
-            .SetTarget(star.Transform)
-            .OnComplete(flight.Landed);
-    }
-
-    /// <summary>One star's flight: its sequence, path tween, road and callbacks, made once and played again each flight.</summary>
-    private sealed class StarFlight
-    {
-        public StarFlight(GamePlayUI screen, SceneObject star)
-        {
-            PutOnStart = () => star.Transform.Position = Start;
-            Landed = () => screen.Landed(star);
-        }
-
-        public readonly Vector3[] Road = new Vector3[StarPathPoints + 2];
-        public readonly Action PutOnStart;
-        public readonly Action Landed;
-        public Vector3 Start;
-        public Sequence? Play;
-        public Tweener? Move;
-    }
+    private SceneObject? IdleStar() =>
+        StarResourceRoot is not null && StarResourceRoot.Transform.ChildCount > 0 ? StarResourceRoot.Transform.GetChild(0).SceneObject : null;
 }

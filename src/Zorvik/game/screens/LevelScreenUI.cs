@@ -15,7 +15,7 @@ namespace Zorvik3D.UI.MainMenu;
 /// the level clock and its clock prop, pause and background reports, and the pool of flying stars.
 /// Each HUD keeps its own layout, props and tick; this holds the parts that must not drift apart.
 /// </summary>
-public abstract class LevelScreenUI : BaseUI
+public abstract partial class LevelScreenUI : BaseUI
 {
     public List<SceneObject> starObjList = new();
     public Vector3 GetTimePos;

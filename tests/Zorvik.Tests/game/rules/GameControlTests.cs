@@ -87,6 +87,39 @@ public sealed class GameControlTests
     }
 
     [Fact]
+    public void OnComboTrigger_Warm_SendsTheCountAndStarsInTheSameArgsAndBoxes_AndMakesNothingBeyondTheSave()
+    {
+        using var field = new FieldHost();
+        var control = GameControl.I;
+        var heard = new List<(object?[]? Args, int Count, int Stars)>(16);
+        MsgDispatcher.AddEventListener(GameEvent.COMBO_TRIGGERED, args => heard.Add((args, (int)args![0]!, (int)args[1]!)));
+        for (var i = 0; i < 3; i++)
+        {
+            control.OnComboTimeout();
+            control.OnComboTrigger();
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        control.OnComboTimeout();
+        control.OnComboTrigger();
+        var made = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        // Each clearing credits and saves the player's stars; that is all it may make.
+        before = GC.GetAllocatedBytesForCurrentThread();
+        field.Model.ChangeStar(0);
+        field.Model.OnSave();
+        field.Model.ChangeStar(1);
+        field.Model.OnSave();
+        var saves = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(saves, made);
+        Assert.Equal([(0, 0), (1, 1)], heard[^2..].Select(h => (h.Count, h.Stars)));
+        Assert.Same(heard[0].Args, heard[^1].Args);
+        control.OnComboTrigger();
+        Assert.Equal((2, 2), (heard[^1].Count, heard[^1].Stars));
+    }
+
+    [Fact]
     public void OnComboTrigger_TutorialLevel_CountsNothing()
     {
         using var field = new FieldHost(level: 1);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using GameFramework;
 using Zorvik.Engine.CanvasUI;
 using Zorvik3D;
@@ -172,6 +173,53 @@ public sealed class GamePlayTUITests : IDisposable
         {
             Assert.False(MsgDispatcher.HasEventListener(name), name);
         }
+    }
+
+    [Fact]
+    public void ComboStar_FlownAgainFromThePool_LandsOnTheCounterWithTheLevelTotal_AndAWarmFlightMakesNothing()
+    {
+        // A level without a clock: only the flights are counted.
+        var hud = OpenHud(0);
+        hud.playStarEffect(0f);
+        host.StepUntil(() => hud.starObjList.Count == 1);
+        host.Seconds(2);
+        var star = hud.starObjList[0];
+        var from = hud.ProgressCombo!.Transform.Position;
+        var to = hud.ImgStar!.Transform.Position;
+        var made = new long[3];
+
+        for (var round = 0; round < made.Length; round++)
+        {
+            Assert.False(star.ActiveSelf);
+            HudHost.Control.StarCount = 40 + round;
+            var before = GC.GetAllocatedBytesForCurrentThread();
+
+            // Bent by no angle the star flies the straight line from the combo bar; it waits 0.45 s and flies 0.7 to 1 s.
+            hud.flyStar(star, 0f);
+            var frames = 0;
+            var offTheLine = 0f;
+            while (star.ActiveSelf && frames < 120)
+            {
+                host.Step();
+                if (!star.ActiveSelf)
+                {
+                    break;
+                }
+
+                frames++;
+                var at = star.Transform.Position;
+                offTheLine = Math.Max(offTheLine, Vector3.Distance(from, at) + Vector3.Distance(at, to) - Vector3.Distance(from, to));
+            }
+
+            made[round] = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.InRange(frames, 27 + 42, 27 + 61);
+            Assert.True(offTheLine < 0.01f, offTheLine.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            Assert.Equal((40 + round).ToString(System.Globalization.CultureInfo.InvariantCulture), hud.TxtStar!.Value);
+            Assert.Same(hud.StarResourceRoot!.Transform, star.Transform.Parent);
+        }
+
+        Assert.Equal(0, made[2]);
+        Assert.Empty(host.Errors);
     }
 }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using GameFramework;
+using Zorvik.Engine.Tweening;
 using Zorvik3D;
 using Zorvik3D.UI.MainMenu;
 
@@ -146,6 +147,59 @@ public sealed class StarFlightTests : IDisposable
         }
 
         Assert.Equal(0, made[2]);
+        Assert.Empty(host.Errors);
+    }
+
+    [Fact]
+    public void ComboBar_DrainedAgain_StepsAsAFillTween_ReportsEachEnd_AndAWarmDrainMakesNothing()
+    {
+        var hud = host.Open<GamePlayUI>();
+        var bar = hud.ProgressCombo!;
+        var drained = 0;
+        var drain = new BarDrain(bar, () => drained++);
+        var steps = new float[4][];
+        var made = new long[steps.Length];
+        for (var round = 0; round < steps.Length; round++)
+        {
+            steps[round] = new float[70];
+
+            // The bytes are counted over the call that makes the drain; its frames are compared with the reference's.
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            if (round == 0)
+            {
+                // The reference: the bar's own fill tween from full.
+                bar.FillAmount = 1f;
+                bar.TweenFillAmount(0f, 1f);
+            }
+            else
+            {
+                drain.Start(1f);
+            }
+
+            made[round] = GC.GetAllocatedBytesForCurrentThread() - before;
+            for (var i = 0; i < steps[round].Length; i++)
+            {
+                host.Step();
+                steps[round][i] = bar.FillAmount;
+            }
+        }
+
+        Assert.Equal(steps[0], steps[1]);
+        Assert.Equal(steps[0], steps[3]);
+        Assert.Equal((0f, 3), (bar.FillAmount, drained));
+        Assert.Equal(0, made[3]);
+
+        // Killed with the bar's tweens half-way: it stops there and reports nothing; the next drain starts full again.
+        drain.Start(1f);
+        host.Step(30);
+        bar.KillTweens();
+        var left = bar.FillAmount;
+        host.Step(40);
+        Assert.Equal((left, 3), (bar.FillAmount, drained));
+        Assert.InRange(left, 0.01f, 0.99f);
+        drain.Start(1f);
+        host.Step(70);
+        Assert.Equal((0f, 4), (bar.FillAmount, drained));
         Assert.Empty(host.Errors);
     }
 
