@@ -28,9 +28,11 @@ namespace Zorvik.Bench;
 /// allocated on the main thread a frame while the player dragged (over the slides alone, and over
 /// whole moves), the game's apart from Jitter2's own calls (its step, the joint's constraints made
 /// and removed at a catch and a drop, bodies made and removed), over every frame of the pairs'
-/// play (the looks between the moves, where pairs clear, as well), and over the heap's settling
-/// at a level's start (from its last item poured until the first move). The last line gives the
-/// second pass's game bytes a frame against 0, then Jitter2's, the settling's, then the first pass's.
+/// play while the level is played (the looks between the moves, where pairs clear, as well), over
+/// the heap's settling at a level's start (from its last item poured until the first move) and,
+/// apart, over the level's end (from the frame its last pair ends it: the win and its first
+/// dialogs). The last line gives the second pass's game bytes a frame against 0, then Jitter2's,
+/// the settling's, the level's end, then the first pass's.
 /// </summary>
 internal static class GreedyPlayerBenchmark
 {
@@ -91,7 +93,7 @@ internal static class GreedyPlayerBenchmark
             output.WriteLine();
             output.WriteLine(string.Format(
                 CultureInfo.InvariantCulture,
-                "greedy allocation while playing, second pass: the game {0} bytes/frame sliding, {1} over whole moves, {2} over the whole play, reference 0; Jitter2's own {3} sliding, {4} over whole moves, {5} over the whole play; the heap settling at a level's start, the game {12}, Jitter2's own {13} ({14} frames); first pass, the game {6} sliding, {7} over whole moves, {8} over the whole play ({9}, {10} and {11} with Jitter2's)",
+                "greedy allocation while playing, second pass: the game {0} bytes/frame sliding, {1} over whole moves, {2} over the whole play, reference 0; Jitter2's own {3} sliding, {4} over whole moves, {5} over the whole play; the heap settling at a level's start, the game {12}, Jitter2's own {13} ({14} frames); the level's end, not play, {15} with Jitter2's ({16} frames); first pass, the game {6} sliding, {7} over whole moves, {8} over the whole play ({9}, {10} and {11} with Jitter2's)",
                 second.Slide.GamePerFrame,
                 second.Move.GamePerFrame,
                 second.Play.GamePerFrame,
@@ -106,7 +108,9 @@ internal static class GreedyPlayerBenchmark
                 first.Play.PerFrame,
                 second.Settle.GamePerFrame,
                 second.Settle.JitterPerFrame,
-                second.Settle.Frames));
+                second.Settle.Frames,
+                second.End.PerFrame,
+                second.End.Frames));
             return first.AllWon && second.AllWon ? 0 : 1;
         }
         finally
@@ -131,7 +135,7 @@ internal static class GreedyPlayerBenchmark
         var lost = results.Where(r => !r.Won).Select(r => r.Level.ToString(CultureInfo.InvariantCulture)).ToList();
         output.WriteLine(string.Format(
             CultureInfo.InvariantCulture,
-            "greedy on the shipped scene, banner shown, {0}: {1}/{2} levels won; least time left {3} s (level {4}); not won: {5}; items that left the tray: {6}; allocated while dragging {7} bytes/frame sliding, {8} bytes/frame over whole moves ({9} frames); of it Jitter2's own {10} sliding (step {17}, constraints {18}, bodies {19} bytes), {11} over whole moves (step {12}, constraints {13}, bodies {14} bytes), the game's {15} sliding, {16} over whole moves; over the whole play {20} bytes/frame, of it Jitter2's {21}, the game's {22} ({23} frames); the heap settling at a level's start {24} bytes/frame, of it Jitter2's {25}, the game's {26} ({27} frames)",
+            "greedy on the shipped scene, banner shown, {0}: {1}/{2} levels won; least time left {3} s (level {4}); not won: {5}; items that left the tray: {6}; allocated while dragging {7} bytes/frame sliding, {8} bytes/frame over whole moves ({9} frames); of it Jitter2's own {10} sliding (step {17}, constraints {18}, bodies {19} bytes), {11} over whole moves (step {12}, constraints {13}, bodies {14} bytes), the game's {15} sliding, {16} over whole moves; over the whole play {20} bytes/frame, of it Jitter2's {21}, the game's {22} ({23} frames); the heap settling at a level's start {24} bytes/frame, of it Jitter2's {25}, the game's {26} ({27} frames); the level's end (the win and its first dialogs, not play) {28} bytes/frame, of it the game's {29} ({30} frames)",
             pass.Name,
             won,
             results.Count,
@@ -159,7 +163,10 @@ internal static class GreedyPlayerBenchmark
             pass.Settle.PerFrame,
             pass.Settle.JitterPerFrame,
             pass.Settle.GamePerFrame,
-            pass.Settle.Frames));
+            pass.Settle.Frames,
+            pass.End.PerFrame,
+            pass.End.GamePerFrame,
+            pass.End.Frames));
     }
 
     private static LevelResult PlayLevel(HeadlessHost host, MemoryLogSink sink, Pass pass, int level)
@@ -418,11 +425,17 @@ internal static class GreedyPlayerBenchmark
     }
 
     // Frames of the pairs' play, their bytes counted (the player's own looks at the heap between them are not the game's).
+    // A frame after which the level is no longer being played (its last pair has cleared: the win, its
+    // dialogs) is the level's end and counted apart.
     private static void Played(HeadlessHost host, Pass pass, int frames = 1)
     {
-        var before = JitterBytes.Read(host.Runtime.PhysicsScene);
-        host.Step(frames);
-        pass.Play.Add(before, JitterBytes.Read(host.Runtime.PhysicsScene), frames);
+        for (var i = 0; i < frames; i++)
+        {
+            var before = JitterBytes.Read(host.Runtime.PhysicsScene);
+            host.Step();
+            var after = JitterBytes.Read(host.Runtime.PhysicsScene);
+            (GameControl.I.GameState == GameState.Gaming ? pass.Play : pass.End).Add(before, after, 1);
+        }
     }
 
     /// <summary>One play of the rows: its levels and what was allocated while dragging.</summary>
@@ -437,11 +450,14 @@ internal static class GreedyPlayerBenchmark
 
         public AllocationMeter Move { get; } = new();
 
-        // Every frame of the pairs' play: the looks for the next item between the moves (where a pair clears and its stars fly) as well.
+        // Every frame of the pairs' play while the level is played: the looks for the next item between the moves (where a pair clears and its stars fly) as well.
         public AllocationMeter Play { get; } = new();
 
         // The heap settling at a level's start: from its last item poured until the first move.
         public AllocationMeter Settle { get; } = new();
+
+        // From the frame the last pair's clear ends the level until the player stops watching (the win's first dialogs).
+        public AllocationMeter End { get; } = new();
 
         public bool AllWon => Results.All(r => r.Won);
     }

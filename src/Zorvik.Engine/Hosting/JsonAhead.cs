@@ -20,10 +20,7 @@ public static class JsonAhead
     /// </summary>
     public static void Prepare(JsonSerializerOptions options, Type type)
     {
-        ArgumentNullException.ThrowIfNull(options);
-        ArgumentNullException.ThrowIfNull(type);
-        options.MakeReadOnly(populateMissingResolver: true);
-        Walk(options, type, new HashSet<Type>());
+        _ = TypesMet(options, type);
     }
 
     /// <summary>
@@ -34,11 +31,7 @@ public static class JsonAhead
     /// </summary>
     public static void PrepareWrite(JsonSerializerOptions options, Type type)
     {
-        ArgumentNullException.ThrowIfNull(options);
-        ArgumentNullException.ThrowIfNull(type);
-        options.MakeReadOnly(populateMissingResolver: true);
-        var seen = new HashSet<Type>();
-        Walk(options, type, seen);
+        var seen = TypesMet(options, type);
         using var nowhere = new Utf8JsonWriter(Stream.Null);
         foreach (var met in seen)
         {
@@ -69,11 +62,7 @@ public static class JsonAhead
     /// </summary>
     public static void PrepareRead(JsonSerializerOptions options, Type type)
     {
-        ArgumentNullException.ThrowIfNull(options);
-        ArgumentNullException.ThrowIfNull(type);
-        options.MakeReadOnly(populateMissingResolver: true);
-        var seen = new HashSet<Type>();
-        Walk(options, type, seen);
+        var seen = TypesMet(options, type);
         var blank = new StringBuilder();
         foreach (var met in seen)
         {
@@ -107,6 +96,17 @@ public static class JsonAhead
                 // A member that cannot be set blank (its setter or constructor throws on defaults) is set at the first read, as before.
             }
         }
+    }
+
+    // The options made read-only as their first use makes them, and the picture of the type and of those it holds built.
+    private static HashSet<Type> TypesMet(JsonSerializerOptions options, Type type)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        ArgumentNullException.ThrowIfNull(type);
+        options.MakeReadOnly(populateMissingResolver: true);
+        var seen = new HashSet<Type>();
+        Walk(options, type, seen);
+        return seen;
     }
 
     private static void Walk(JsonSerializerOptions options, Type type, HashSet<Type> seen)

@@ -102,6 +102,21 @@ public sealed class Tweener : Tween
     }
 
     /// <summary>
+    /// <see cref="Renew(Vector3, float)"/> for a tween of one value: a fill, an alpha, a single
+    /// coordinate or a number.
+    /// </summary>
+    public Tweener Renew(float endValue, float duration)
+    {
+        if (property is not (TweenProperty.Fill or TweenProperty.Alpha or TweenProperty.ColorAlpha or TweenProperty.MaterialAlpha
+            or TweenProperty.LocalPositionY or TweenProperty.AnchoredPositionY or TweenProperty.CustomFloat))
+        {
+            throw new InvalidOperationException("Only a tween of one value is made new with a number.");
+        }
+
+        return RenewTo(new Vector4(endValue, 0f, 0f, 0f), duration);
+    }
+
+    /// <summary>
     /// <see cref="Renew(Vector3, float)"/> for a path tween: a new path through
     /// <paramref name="path"/>, copied into the tweener's own points (kept when the count is the
     /// same), walked in <paramref name="duration"/> seconds.

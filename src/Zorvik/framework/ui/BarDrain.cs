@@ -1,4 +1,3 @@
-using System.Numerics;
 using Zorvik.Engine.CanvasUI;
 using Zorvik.Engine.Tweening;
 
@@ -8,12 +7,9 @@ namespace GameFramework;
 /// A bar drained from full to empty, as <see cref="TweenableTweens.TweenFillAmount"/> drains it
 /// (the same ease, killed with the bar's tweens, ended unreported if the bar goes away), on one
 /// tweener kept and made new for every drain, so a bar drained again and again makes nothing.
-/// The kept tweener carries the fill in the first part of a three-part value.
 /// </summary>
 public sealed class BarDrain
 {
-    private readonly Func<Vector3> fill;
-    private readonly Action<Vector3> setFill;
     private readonly Action drained;
     private Tweener? play;
 
@@ -25,8 +21,6 @@ public sealed class BarDrain
         ArgumentNullException.ThrowIfNull(drained);
         Bar = bar;
         this.drained = drained;
-        fill = () => new Vector3(bar.FillAmount, 0f, 0f);
-        setFill = value => bar.FillAmount = value.X;
     }
 
     public Image Bar { get; }
@@ -36,7 +30,7 @@ public sealed class BarDrain
     {
         Bar.KillTweens();
         Bar.FillAmount = 1f;
-        play = play is null ? Tweens.To(fill, setFill, Vector3.Zero, seconds) : play.Renew(Vector3.Zero, seconds);
-        play.SetTarget(Bar).OnComplete(drained);
+        play = play is null ? Bar.TweenFillAmount(0f, seconds) : play.Renew(0f, seconds);
+        play.OnComplete(drained);
     }
 }
