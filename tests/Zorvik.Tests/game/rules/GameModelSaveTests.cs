@@ -54,4 +54,46 @@ public sealed class GameModelSaveTests : IDisposable
         Assert.Equal(4, JsonSerializer.Deserialize<GameData>(LocalDataFile.Read(model.DataKey, model.IsAutoSyn), options)!.HpValue);
         Assert.Equal(fromText, File.ReadAllBytes(path + ".bak"));
     }
+
+    [Fact]
+    public void SavesUnderAHold_AreWrittenOnceWhenTheOutermostHoldEnds_EvenWhenTheOperationThrows()
+    {
+        using var host = new RulesHost(temp["data"]);
+        var model = host.Model;
+        var path = Path.Combine(GamePath.Instance.MineGameDataPath, model.DataKey + ".txt");
+        model.OnSave();
+        var first = File.ReadAllBytes(path);
+        int Coins() => JsonSerializer.Deserialize<GameData>(LocalDataFile.Read(model.DataKey, model.IsAutoSyn), GameModel.Record.Item1)!.Coin;
+
+        using (model.HoldSaves())
+        {
+            model.Coins = 5;
+            using (model.HoldSaves())
+            {
+                model.Coins = 6;
+            }
+
+            Assert.Equal(first, File.ReadAllBytes(path));
+            model.Coins = 7;
+        }
+
+        Assert.Equal(7, Coins());
+        Assert.Equal(first, File.ReadAllBytes(path + ".bak"));
+
+        // An operation that fails half way still writes what it changed before it failed.
+        Action failing = () =>
+        {
+            using (model.HoldSaves())
+            {
+                model.Coins = 8;
+                throw new InvalidOperationException("failed half way");
+            }
+        };
+        Assert.Throws<InvalidOperationException>(failing);
+        Assert.Equal(8, Coins());
+
+        // Without a hold every save writes at once.
+        model.Coins = 9;
+        Assert.Equal(9, Coins());
+    }
 }
