@@ -21,6 +21,16 @@ public sealed class InvariantDateTimeConverter : JsonConverter<DateTime>
     public override void Write(Utf8JsonWriter writer, DateTime value, JsonSerializerOptions options)
     {
         ArgumentNullException.ThrowIfNull(writer);
-        writer.WriteStringValue(value.ToString("G", CultureInfo.InvariantCulture));
+
+        // Formatted in place: the record is saved at every combo, and its two date-times made two texts each time.
+        Span<char> text = stackalloc char[32];
+        if (value.TryFormat(text, out var written, "G", CultureInfo.InvariantCulture))
+        {
+            writer.WriteStringValue(text[..written]);
+        }
+        else
+        {
+            writer.WriteStringValue(value.ToString("G", CultureInfo.InvariantCulture));
+        }
     }
 }

@@ -42,10 +42,11 @@ public sealed class GameModelSaveTests : IDisposable
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.True(allocated + (2 * text.Length) <= throughText, $"a save allocated {allocated} B, through its text {throughText} B");
 
-        // Its two log lines are kept, not made again: what is left is the serializer's own state
-        // (about 440 B) and the file handles of the write and of the old file's check; the old
-        // file becomes the backup by its name, with no copy (two handles more, about 130 B).
-        Assert.True(allocated <= 640, $"a save of a record of the same length allocated {allocated} B");
+        // Its two log lines are kept, not made again, and its date-times are written in place:
+        // what is left is the serializer's stack of nested records (312 B, made by every call of
+        // the reflection serializer) and the two file handles of the temporary file and of the old
+        // file's check (64 B each); the old file becomes the backup by its name, with no copy.
+        Assert.True(allocated <= 312 + (2 * 64), $"a save of a record of the same length allocated {allocated} B");
         var saved = host.Logs.Messages().ToArray();
         host.Logs.Clear();
         CLog.LogByColor(Zorvik.Engine.Mathematics.Color.Blue, "保存数据+OnSave");
@@ -53,6 +54,20 @@ public sealed class GameModelSaveTests : IDisposable
         Assert.Equal(host.Logs.Messages(), saved);
         Assert.Equal(4, JsonSerializer.Deserialize<GameData>(LocalDataFile.Read(model.DataKey, model.IsAutoSyn), options)!.HpValue);
         Assert.Equal(fromText, File.ReadAllBytes(path + ".bak"));
+    }
+
+    [Theory]
+    [InlineData(2026, 3, 10, 9, 0, 5, "03/10/2026 09:00:05")]
+    [InlineData(2026, 12, 31, 23, 59, 59, "12/31/2026 23:59:59")]
+    [InlineData(1, 1, 1, 0, 0, 0, "01/01/0001 00:00:00")]
+    public void TheRecordsDateTimes_AreWrittenAsTheInvariantGeneralText(int year, int month, int day, int hour, int minute, int second, string text)
+    {
+        var time = new DateTime(year, month, day, hour, minute, second, DateTimeKind.Local);
+        var json = JsonSerializer.Serialize(new GameData { redDotLastDay = time, shareLastDay = time }, GameModel.Record.Item1);
+
+        Assert.Contains("\"redDotLastDay\":\"" + text + "\"", json, StringComparison.Ordinal);
+        Assert.Contains("\"shareLastDay\":\"" + text + "\"", json, StringComparison.Ordinal);
+        Assert.Equal(time, JsonSerializer.Deserialize<GameData>(json, GameModel.Record.Item1)!.shareLastDay);
     }
 
     [Fact]
