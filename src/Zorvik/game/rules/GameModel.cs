@@ -14,7 +14,9 @@ namespace Zorvik3D;
 [ModelRegister("Zorvik3D")]
 public partial class GameModel : DataManagerBase
 {
-    private static readonly JsonSerializerOptions JsonOptions = new() { IncludeFields = true };
+    private static readonly JsonSerializerOptions JsonOptions = GameDataJson.Default.Options;
+
+    private static System.Text.Json.Serialization.Metadata.JsonTypeInfo<GameData> RecordInfo => GameDataJson.Default.GameData;
 
     /// <summary>The options and type of the stored record, for getting the serializer ready ahead.</summary>
     internal static (JsonSerializerOptions, Type) Record => (JsonOptions, typeof(GameData));
@@ -194,7 +196,7 @@ public partial class GameModel : DataManagerBase
             saveWriter.Reset(saveBuffer);
         }
 
-        JsonSerializer.Serialize(saveWriter, data, JsonOptions);
+        JsonSerializer.Serialize(saveWriter, data, RecordInfo);
         SaveLocalData(saveBuffer.WrittenSpan);
     }
 
@@ -250,7 +252,7 @@ public partial class GameModel : DataManagerBase
     {
         try
         {
-            return JsonSerializer.Deserialize<GameData>(text, JsonOptions) is not null;
+            return JsonSerializer.Deserialize(text, RecordInfo) is not null;
         }
         catch (JsonException e)
         {
@@ -268,7 +270,7 @@ public partial class GameModel : DataManagerBase
 
         try
         {
-            return JsonSerializer.Deserialize<GameData>(text, JsonOptions);
+            return JsonSerializer.Deserialize(text, RecordInfo);
         }
         catch (JsonException e)
         {
