@@ -32,6 +32,7 @@ public sealed class StaticStateTests
         ["GameFramework.SmallNumbers.TimesTexts"] = "the \"x\" text of each small number, made the first time it is asked for and never changed after: the same for every run (two runs at once can only make an equal text twice)",
         ["GameFramework.SmallNumbers.Boxes"] = "the box of each small number, made the first time it is asked for and never changed after: boxes are read only, so one serves every run (two runs at once can only make an equal box twice)",
         ["Zorvik3D.UI.MainMenu.MenuWindows.Factories"] = "the menu's window factories by name: code, the same for every run, only read",
+        ["Zorvik3D.GameDataJson.<Default>k__BackingField"] = "the player record's JSON description, generated at build time and made once: the same for every run, and safe across threads",
         ["ZAZIRA.ReportJsonWriter.Properties"] = "reflection cache of each analytics record type's properties, the same for every run and concurrent",
     };
 

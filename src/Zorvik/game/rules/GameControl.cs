@@ -277,8 +277,14 @@ public partial class GameControl : ControlBase<GameControl>, IControl
         _comboCount = Math.Min(_comboCount + 1, Consts.COMBO_MAX_COUNT);
         StarCount += _comboCount;
         var model = Model;
-        model?.ChangeStar(_comboCount);
-        model?.OnSave();
+
+        // The stars' own save and the combo's save write the same record: once.
+        using (HoldSaves())
+        {
+            model?.ChangeStar(_comboCount);
+            model?.OnSave();
+        }
+
         // The listeners read the count and the stars while the message is sent and keep neither the array nor its items.
         _comboArgs[0] = _comboArgs[1] = SmallNumbers.Box(_comboCount);
         MsgDispatcher.SendMessage(GameEvent.COMBO_TRIGGERED, _comboArgs);
@@ -357,19 +363,23 @@ public partial class GameControl : ControlBase<GameControl>, IControl
         }
         UIAudioManager.PlayOne(AudioParams.AUDIO_WIN);
         windows.GetUI<GamePlayUI>()?.OnGameSuccess();
-        // The last level number there is stays the level: one more would wrap round to a negative one.
-        if (model is not null && model.CurLevel < int.MaxValue)
+        // The new level, the day's count, the heart given back: one write of the record with all of them.
+        using (HoldSaves())
         {
-            model.CurLevel += 1;
-        }
+            // The last level number there is stays the level: one more would wrap round to a negative one.
+            if (model is not null && model.CurLevel < int.MaxValue)
+            {
+                model.CurLevel += 1;
+            }
 
-        GameState = GameState.GameWin;
-        RefreshDailyGiftActivityStatus();
-        if (model is not null)
-        {
-            model.EvaluateContinueLevelCount += 1;
-            model.AddHp();
-            model.OnSave();
+            GameState = GameState.GameWin;
+            RefreshDailyGiftActivityStatus();
+            if (model is not null)
+            {
+                model.EvaluateContinueLevelCount += 1;
+                model.AddHp();
+                model.OnSave();
+            }
         }
 
         if (TimeRemaining < 6 || (model?.CurLevel ?? 0) < 4)
@@ -381,6 +391,9 @@ public partial class GameControl : ControlBase<GameControl>, IControl
             MsgDispatcher.SendMessage(GameEvent.TIME_TO_STAR);
         }
     }
+
+    /// <summary>Holds the player record's saves until disposed, so the changes of one operation are written once.</summary>
+    internal GameModel.SaveHold HoldSaves() => Model?.HoldSaves() ?? default;
 
     /// <summary>One star of the remaining time after a win.</summary>
     public void GetTimeToStars()

@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace Zorvik3D;
 
 /// <summary>
@@ -39,15 +37,13 @@ public class GameData
     public bool noticeTipBool;
     public int dataRedCount = 10;
 
-    [JsonConverter(typeof(InvariantDateTimeConverter))]
-    public DateTime redDotLastDay = Zorvik.Engine.Timing.Time.Now;
+    public RecordDateTime redDotLastDay = Zorvik.Engine.Timing.Time.Now;
 
     public bool getShareHp;
     public bool hp_Share_Speed;
     public int shareCount;
 
-    [JsonConverter(typeof(InvariantDateTimeConverter))]
-    public DateTime shareLastDay = Zorvik.Engine.Timing.Time.Now;
+    public RecordDateTime shareLastDay = Zorvik.Engine.Timing.Time.Now;
 
     public int lastShowGrifOpenUILeveL;
     public List<freeGift>? list_interval = new();

@@ -14,7 +14,9 @@ namespace Zorvik3D;
 [ModelRegister("Zorvik3D")]
 public partial class GameModel : DataManagerBase
 {
-    private static readonly JsonSerializerOptions JsonOptions = new() { IncludeFields = true };
+    private static readonly JsonSerializerOptions JsonOptions = GameDataJson.Default.Options;
+
+    private static System.Text.Json.Serialization.Metadata.JsonTypeInfo<GameData> RecordInfo => GameDataJson.Default.GameData;
 
     /// <summary>The options and type of the stored record, for getting the serializer ready ahead.</summary>
     internal static (JsonSerializerOptions, Type) Record => (JsonOptions, typeof(GameData));
@@ -123,10 +125,62 @@ public partial class GameModel : DataManagerBase
         MsgDispatcher.SendMessage(GameEvent.REGISTER_SUCCEED);
     }
 
-    /// <summary>Writes the whole record through the data layer's safe save.</summary>
+    /// <summary>
+    /// Writes the whole record through the data layer's safe save; while an operation holds the
+    /// saves (<see cref="HoldSaves"/>), once, when it lets go.
+    /// </summary>
     public override void OnSave()
     {
         CLog.WriteLine(SavingLine);
+        if (saveHolds > 0)
+        {
+            saveAsked = true;
+            return;
+        }
+
+        Write();
+    }
+
+    // Saves asked while an operation holds them: written once, when the outermost hold ends.
+    private int saveHolds;
+    private bool saveAsked;
+
+    /// <summary>
+    /// Holds the record's saves until the hold is disposed: an operation that changes several
+    /// saved values in one go (a combo's stars, a won level's counters) writes the record once,
+    /// at its end, with all its changes, instead of once for each. Nothing is left unwritten: the
+    /// hold ends within the operation's own call, before anything else runs, and a save asked
+    /// under it is written even when the operation throws. Holds nest; the outermost one writes.
+    /// </summary>
+    public SaveHold HoldSaves()
+    {
+        saveHolds++;
+        return new SaveHold(this);
+    }
+
+    private void LetGoSaves()
+    {
+        if (--saveHolds > 0 || !saveAsked)
+        {
+            return;
+        }
+
+        saveAsked = false;
+        Write();
+    }
+
+    /// <summary>A hold on the record's saves (<see cref="HoldSaves"/>); the default one holds nothing.</summary>
+    public readonly struct SaveHold : IDisposable
+    {
+        private readonly GameModel? model;
+
+        internal SaveHold(GameModel model) => this.model = model;
+
+        public void Dispose() => model?.LetGoSaves();
+    }
+
+    private void Write()
+    {
         if (data is null)
         {
             return;
@@ -142,7 +196,7 @@ public partial class GameModel : DataManagerBase
             saveWriter.Reset(saveBuffer);
         }
 
-        JsonSerializer.Serialize(saveWriter, data, JsonOptions);
+        JsonSerializer.Serialize(saveWriter, data, RecordInfo);
         SaveLocalData(saveBuffer.WrittenSpan);
     }
 
@@ -198,7 +252,7 @@ public partial class GameModel : DataManagerBase
     {
         try
         {
-            return JsonSerializer.Deserialize<GameData>(text, JsonOptions) is not null;
+            return JsonSerializer.Deserialize(text, RecordInfo) is not null;
         }
         catch (JsonException e)
         {
@@ -216,7 +270,7 @@ public partial class GameModel : DataManagerBase
 
         try
         {
-            return JsonSerializer.Deserialize<GameData>(text, JsonOptions);
+            return JsonSerializer.Deserialize(text, RecordInfo);
         }
         catch (JsonException e)
         {

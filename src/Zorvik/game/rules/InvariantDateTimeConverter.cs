@@ -5,9 +5,9 @@ using System.Text.Json.Serialization;
 namespace Zorvik3D;
 
 /// <summary>The record's date-times as the invariant culture's general form, "MM/dd/yyyy HH:mm:ss".</summary>
-public sealed class InvariantDateTimeConverter : JsonConverter<DateTime>
+public sealed class InvariantDateTimeConverter : JsonConverter<RecordDateTime>
 {
-    public override DateTime Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
+    public override RecordDateTime Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
     {
         var text = reader.GetString();
         if (DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.None, out var value))
@@ -18,9 +18,19 @@ public sealed class InvariantDateTimeConverter : JsonConverter<DateTime>
         throw new JsonException("'" + text + "' is not a date and time.");
     }
 
-    public override void Write(Utf8JsonWriter writer, DateTime value, JsonSerializerOptions options)
+    public override void Write(Utf8JsonWriter writer, RecordDateTime value, JsonSerializerOptions options)
     {
         ArgumentNullException.ThrowIfNull(writer);
-        writer.WriteStringValue(value.ToString("G", CultureInfo.InvariantCulture));
+
+        // Formatted in place: the record is saved at every combo, and its two date-times made two texts each time.
+        Span<char> text = stackalloc char[32];
+        if (value.Value.TryFormat(text, out var written, "G", CultureInfo.InvariantCulture))
+        {
+            writer.WriteStringValue(text[..written]);
+        }
+        else
+        {
+            writer.WriteStringValue(value.Value.ToString("G", CultureInfo.InvariantCulture));
+        }
     }
 }

@@ -194,10 +194,14 @@ public partial class GamePlayUI
         _ = args;
 
         // The whole bonus is credited here, two stars for every full ten seconds; the steps that follow only show it.
-        for (var left = Control.TimeRemaining; left >= SecondsPerBonusStep; left -= SecondsPerBonusStep)
+        // ... and the player record written once with all of them.
+        using (Control.HoldSaves())
         {
-            Control.GetTimeToStars();
-            Control.GetTimeToStars();
+            for (var left = Control.TimeRemaining; left >= SecondsPerBonusStep; left -= SecondsPerBonusStep)
+            {
+                Control.GetTimeToStars();
+                Control.GetTimeToStars();
+            }
         }
 
         IsGivingTimeBonus = true;

@@ -104,12 +104,10 @@ public sealed class GameControlTests
         control.OnComboTrigger();
         var made = GC.GetAllocatedBytesForCurrentThread() - before;
 
-        // Each clearing credits and saves the player's stars; that is all it may make.
+        // Each clearing credits the player's stars and saves the record once; that is all it may make.
         before = GC.GetAllocatedBytesForCurrentThread();
         field.Model.ChangeStar(0);
-        field.Model.OnSave();
         field.Model.ChangeStar(1);
-        field.Model.OnSave();
         var saves = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(saves, made);
@@ -117,6 +115,34 @@ public sealed class GameControlTests
         Assert.Same(heard[0].Args, heard[^1].Args);
         control.OnComboTrigger();
         Assert.Equal((2, 2), (heard[^1].Count, heard[^1].Stars));
+    }
+
+    [Fact]
+    public void AComboStepAndAWin_WriteThePlayerRecordOnceWithAllTheirChanges()
+    {
+        using var field = new FieldHost(level: 3);
+        var control = GameControl.I;
+        var model = field.Model;
+        var path = Path.Combine(GamePath.Instance.MineGameDataPath, model.DataKey + ".txt");
+        model.OnSave();
+        var win = () =>
+        {
+            control.GameState = GameState.Gaming;
+            control.TimeRemaining = 30;
+            control.OnGameSuccess();
+        };
+
+        foreach (var act in new Action[] { control.OnComboTrigger, control.OnComboTrigger, win })
+        {
+            // One write moves the file as it stood before to the backup; a second would put the first there.
+            var before = File.ReadAllBytes(path);
+            act();
+            Assert.Equal(before, File.ReadAllBytes(path + ".bak"));
+            var saved = System.Text.Json.JsonSerializer.Deserialize<GameData>(LocalDataFile.Read(model.DataKey, model.IsAutoSyn), GameModel.Record.Item1)!;
+            Assert.Equal((model.Stars, model.CurLevel, model.HpValue, model.CurDayOverLevels), (saved.Stars, saved.CurLevel, saved.HpValue, saved.CurDayOverLevels));
+        }
+
+        Assert.Equal(4, model.CurLevel);
     }
 
     [Fact]

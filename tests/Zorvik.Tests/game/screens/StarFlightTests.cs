@@ -225,11 +225,18 @@ public sealed class StarFlightTests : IDisposable
         var shown = new List<string>();
 
         var stars = HudHost.Control.StarCount;
+        var model = DataManagerPool.Instance.GetModel<GameModel>()!;
+        var path = Path.Combine(GamePath.Instance.MineGameDataPath, model.DataKey + ".txt");
+        model.OnSave();
+        var before = File.ReadAllBytes(path);
 
         MsgDispatcher.SendMessage(GameEvent.TIME_TO_STAR);
 
-        // Credited at once; the flight only shows them.
+        // Credited at once, and the player record written once with all of them (its backup is
+        // the record as it stood before); the flight only shows them.
         Assert.Equal(stars + 8, HudHost.Control.StarCount);
+        Assert.Equal(before, File.ReadAllBytes(path + ".bak"));
+        Assert.Equal(model.Stars, System.Text.Json.JsonSerializer.Deserialize<GameData>(LocalDataFile.Read(model.DataKey, model.IsAutoSyn), GameModel.Record.Item1)!.Stars);
         Assert.True(hud.IsGivingTimeBonus);
         Assert.True(hud.Citie_Mask!.SceneObject.ActiveSelf);
         for (var i = 0; i < 12; i++)
