@@ -24,9 +24,6 @@ internal sealed class PhysicsBody(Transform transform, Rigidbody? rigidbody)
     /// <summary>The colliders whose shapes the body carries, in the order they joined.</summary>
     public List<Collider> Colliders { get; } = new(1);
 
-    /// <summary>What the Jitter body tells of a contact begun, made once: a body made again takes the same.</summary>
-    public Action<Arbiter>? BeginCollideHandler { get; set; }
-
     /// <summary>The placement the body and its transform agreed on after the last sync; a difference is a move by the game.</summary>
     public Vector3 SyncedPosition { get; set; }
 

@@ -35,6 +35,9 @@ internal sealed class PhysicsScene : IBroadPhaseFilter, INarrowPhaseFilter, IDis
     private readonly HashSet<Arbiter> begunThisStep = new();
     private readonly TriggerTracker triggers = new();
     private readonly Func<Collider, Collider, bool> stillOverlapping;
+
+    // One handler for every body's begun contacts: the arbiter names both bodies.
+    private readonly Action<Arbiter> beginCollide;
     private readonly DynamicTree.RayCastFilterPre rayFilter;
     private World? world;
     private float appliedSleepThreshold = -1f;
@@ -46,6 +49,7 @@ internal sealed class PhysicsScene : IBroadPhaseFilter, INarrowPhaseFilter, IDis
     {
         this.settings = settings;
         stillOverlapping = StillOverlapping;
+        beginCollide = OnBeginCollide;
         rayFilter = proxy => proxy is IOwnedShape owned && Layers.Contains(rayMask, owned.Owner.SceneObject.Layer);
     }
 
@@ -564,7 +568,7 @@ internal sealed class PhysicsScene : IBroadPhaseFilter, INarrowPhaseFilter, IDis
         jitter.MotionType = body.IsStatic ? MotionType.Static : body.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         var threshold = SleepSpeed(settings.SleepThreshold);
         jitter.DeactivationThreshold = (threshold, threshold);
-        jitter.BeginCollide += body.BeginCollideHandler ??= arbiter => OnBeginCollide(body, arbiter);
+        jitter.BeginCollide += beginCollide;
         body.Jitter = jitter;
         body.SyncedPosition = position;
         body.SyncedRotation = rotation;
@@ -905,10 +909,10 @@ internal sealed class PhysicsScene : IBroadPhaseFilter, INarrowPhaseFilter, IDis
 
     // ----- notices -----
 
-    private void OnBeginCollide(PhysicsBody body, Arbiter arbiter)
+    private void OnBeginCollide(Arbiter arbiter)
     {
-        // Both bodies hear of the arbiter; the first one speaks for the pair.
-        if (!ReferenceEquals(arbiter.Body1, body.Jitter) || arbiter.Body2.Tag is not PhysicsBody other)
+        // Both bodies hear of the arbiter; the first to hear speaks for the pair.
+        if (arbiter.Body1.Tag is not PhysicsBody body || arbiter.Body2.Tag is not PhysicsBody other || !begunThisStep.Add(arbiter))
         {
             return;
         }
@@ -916,7 +920,6 @@ internal sealed class PhysicsScene : IBroadPhaseFilter, INarrowPhaseFilter, IDis
         var key = arbiter.Handle.Data.Key;
         var first = ColliderOf(body, key.Key1) ?? ColliderOf(body, key.Key2);
         var second = ColliderOf(other, key.Key2) ?? ColliderOf(other, key.Key1);
-        begunThisStep.Add(arbiter);
         if (first is null || second is null || !contactsThisStep.Add(TriggerTracker.Key(first, second)))
         {
             return;

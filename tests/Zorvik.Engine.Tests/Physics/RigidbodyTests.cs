@@ -264,11 +264,11 @@ public sealed class RigidbodyTests : PhysicsTest
             game += GC.GetAllocatedBytesForCurrentThread() - before - (physics.JitterAllocatedBytes - jitterBefore);
         }
 
-        // Dropped and made again, left each time: a few bytes of Jitter2's set-up of the body outside
-        // its counted calls; the contact handler, the lists of colliders below and leaving and the
-        // collider's shape are the kept ones (88 bytes more each time were the shape built anew,
-        // 32 for a copy of the colliders leaving, about 150 for the handler and the list below).
-        Assert.True(game / 4 <= 40, $"a body dropped and made again allocated {game / 4} bytes");
+        // Dropped and made again, left each time: nothing outside Jitter2's counted calls. The contact
+        // handler (one for every body: 32 bytes each time were it a closure over the body), the lists
+        // of colliders below and leaving and the collider's shape are the kept ones (88 bytes more
+        // each time were the shape built anew, 32 for a copy of the colliders leaving).
+        Assert.True(game == 0, $"a body dropped and made again allocated {game / 4} bytes each time");
         Assert.True(crate.Transform.Position.Y > 0.4f, $"the crate fell through the floor to {crate.Transform.Position}");
     }
 
