@@ -29,6 +29,9 @@ internal sealed class PhysicsScene : IBroadPhaseFilter, INarrowPhaseFilter, IDis
     private readonly List<Collider> liveColliders = new();
     private readonly List<PhysicsBody> massDirtyBodies = new();
     private readonly List<Joint> joints = new();
+
+    // Bodies dropped for good (their component gone), for the next ones to take.
+    private readonly Stack<PhysicsBody> spareBodies = new();
     private readonly List<PhysicsNotice> notices = new();
     private readonly List<PhysicsNotice> delivering = new();
     private readonly HashSet<long> contactsThisStep = new();
@@ -120,7 +123,7 @@ internal sealed class PhysicsScene : IBroadPhaseFilter, INarrowPhaseFilter, IDis
         Detach(collider);
         if (collider.StaticBody is not null)
         {
-            DropBody(collider.StaticBody);
+            Retire(collider.StaticBody);
             collider.StaticBody = null;
         }
     }
@@ -139,7 +142,7 @@ internal sealed class PhysicsScene : IBroadPhaseFilter, INarrowPhaseFilter, IDis
             MarkDirty(collider);
         }
 
-        DropBody(body);
+        Retire(body);
         rigidbody.Body = null;
     }
 
@@ -159,7 +162,7 @@ internal sealed class PhysicsScene : IBroadPhaseFilter, INarrowPhaseFilter, IDis
             JitterConstraintAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
             if (joint.OwnAnchor is not null)
             {
-                DropBody(joint.OwnAnchor);
+                Retire(joint.OwnAnchor);
                 joint.OwnAnchor = null;
             }
         }
@@ -318,6 +321,7 @@ internal sealed class PhysicsScene : IBroadPhaseFilter, INarrowPhaseFilter, IDis
         triggers.Clear();
         notices.Clear();
         bodies.Clear();
+        spareBodies.Clear();
         massDirtyBodies.Clear();
         world?.Dispose();
         world = null;
@@ -362,7 +366,7 @@ internal sealed class PhysicsScene : IBroadPhaseFilter, INarrowPhaseFilter, IDis
             return;
         }
 
-        rigidbody.Body ??= new PhysicsBody(rigidbody.Transform, rigidbody);
+        rigidbody.Body ??= NewBody(rigidbody.Transform, rigidbody);
         var body = rigidbody.Body;
         if (body.Jitter is null)
         {
@@ -416,7 +420,7 @@ internal sealed class PhysicsScene : IBroadPhaseFilter, INarrowPhaseFilter, IDis
             triggers.Forget(collider);
             if (collider.StaticBody is not null && !collider.IsLive)
             {
-                DropBody(collider.StaticBody);
+                Retire(collider.StaticBody);
                 collider.StaticBody = null;
             }
 
@@ -442,7 +446,7 @@ internal sealed class PhysicsScene : IBroadPhaseFilter, INarrowPhaseFilter, IDis
 
         if (collider.StaticBody is null)
         {
-            collider.StaticBody = new PhysicsBody(collider.Transform, null);
+            collider.StaticBody = NewBody(collider.Transform, null);
             MakeBody(collider.StaticBody);
         }
 
@@ -601,6 +605,17 @@ internal sealed class PhysicsScene : IBroadPhaseFilter, INarrowPhaseFilter, IDis
         }
 
         bodies.Remove(body);
+    }
+
+    private PhysicsBody NewBody(Transform transform, Rigidbody? rigidbody, bool isAnchor = false) =>
+        spareBodies.TryPop(out var spare) ? spare.Renew(transform, rigidbody, isAnchor) : new PhysicsBody(transform, rigidbody, isAnchor);
+
+    /// <summary>Drops a body whose component is gone and keeps it for the next one.</summary>
+    private void Retire(PhysicsBody body)
+    {
+        DropBody(body);
+        body.Release();
+        spareBodies.Push(body);
     }
 
     private void MarkMassDirty(PhysicsBody body)
@@ -871,7 +886,7 @@ internal sealed class PhysicsScene : IBroadPhaseFilter, INarrowPhaseFilter, IDis
 
         if (joint.OwnAnchor is null)
         {
-            joint.OwnAnchor = new PhysicsBody(joint.Transform, null) { IsAnchor = true };
+            joint.OwnAnchor = NewBody(joint.Transform, null, isAnchor: true);
             MakeBody(joint.OwnAnchor);
         }
 

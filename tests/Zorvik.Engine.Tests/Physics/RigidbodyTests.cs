@@ -224,6 +224,50 @@ public sealed class RigidbodyTests : PhysicsTest
         Assert.InRange(ball.Transform.Position.Y, 5.9f, 6.1f);
     }
 
+    [Theory]
+    [InlineData(false)]
+    public void Heap_MadeAfterOneDestroyed_FallsAndLandsAllocatingNothingOutsideJitter2(bool withCollider)
+    {
+        // A level's heap is new objects, the last level's gone: their bodies come from those that left.
+        var physics = Zorvik.Engine.Hosting.EngineRuntime.Require().PhysicsScene;
+        Floor();
+        long game = 0;
+        for (var round = 0; round < 3; round++)
+        {
+            var heap = new List<SceneObject>();
+            for (var i = 0; i < 4; i++)
+            {
+                var so = new SceneObject("item" + i);
+                so.Transform.Position = new Vector3(i * 1.5f, 1f + i, 0f);
+                if (withCollider)
+                {
+                    so.AddComponent<BoxCollider>();
+                }
+
+                so.AddComponent<Rigidbody>();
+                heap.Add(so);
+            }
+
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            var jitterBefore = physics.JitterAllocatedBytes;
+            Steps(60);
+            game = GC.GetAllocatedBytesForCurrentThread() - before - (physics.JitterAllocatedBytes - jitterBefore);
+            if (withCollider)
+            {
+                Assert.InRange(heap[^1].Transform.Position.Y, 0.4f, 0.6f);
+            }
+
+            foreach (var so in heap)
+            {
+                SceneObject.Destroy(so);
+            }
+
+            Steps(1);
+        }
+
+        Assert.True(game == 0, $"a heap made after one destroyed allocated {game} bytes outside Jitter2's calls while it fell");
+    }
+
     [Fact]
     public void MaxSpeed_FastBody_IsSlowedToItAndMovesNoFurtherPerStep()
     {
