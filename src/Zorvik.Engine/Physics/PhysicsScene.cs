@@ -32,6 +32,12 @@ internal sealed class PhysicsScene : IBroadPhaseFilter, INarrowPhaseFilter, IDis
 
     // Bodies dropped for good (their component gone), for the next ones to take.
     private readonly Stack<PhysicsBody> spareBodies = new();
+
+    // The shapes of colliders gone, by the form they fit (see Collider.ShapeForm), each set in the
+    // list it was kept in; a collider that takes a set leaves its own empty list for the next one gone.
+    // (Shape lists change hands rather than copy, so each keeps the room it grew.)
+    private readonly Dictionary<object, Stack<List<RigidBodyShape>>> keptShapes = new(ReferenceEqualityComparer.Instance);
+    private readonly Stack<List<RigidBodyShape>> emptyShapeLists = new();
     private readonly List<PhysicsNotice> notices = new();
     private readonly List<PhysicsNotice> delivering = new();
     private readonly HashSet<long> contactsThisStep = new();
@@ -126,6 +132,8 @@ internal sealed class PhysicsScene : IBroadPhaseFilter, INarrowPhaseFilter, IDis
             Retire(collider.StaticBody);
             collider.StaticBody = null;
         }
+
+        KeepShapes(collider);
     }
 
     public void Remove(Rigidbody rigidbody)
@@ -322,6 +330,8 @@ internal sealed class PhysicsScene : IBroadPhaseFilter, INarrowPhaseFilter, IDis
         notices.Clear();
         bodies.Clear();
         spareBodies.Clear();
+        keptShapes.Clear();
+        emptyShapeLists.Clear();
         massDirtyBodies.Clear();
         world?.Dispose();
         world = null;
@@ -464,7 +474,7 @@ internal sealed class PhysicsScene : IBroadPhaseFilter, INarrowPhaseFilter, IDis
         if (!reshape || !collider.Reshape(collider.Shapes, placement))
         {
             collider.Shapes.Clear();
-            if (!TakeSpareShapes(collider, placement))
+            if (!TakeSpareShapes(collider, placement) && !TakeKeptShapes(collider, placement))
             {
                 collider.BuildShapes(collider.Shapes, placement);
             }
@@ -513,7 +523,70 @@ internal sealed class PhysicsScene : IBroadPhaseFilter, INarrowPhaseFilter, IDis
             return false;
         }
 
-        collider.Shapes.AddRange(spare);
+        // The lists change places, the spare one with its room for the shapes.
+        (collider.Shapes, collider.SpareShapes) = (spare, collider.Shapes);
+        return true;
+    }
+
+    /// <summary>The spare shapes of a collider that is gone, kept for the next collider of their form.</summary>
+    private void KeepShapes(Collider collider)
+    {
+        var spare = collider.SpareShapes;
+        if (collider.ShapeForm is not { } form || collider.FormChanged || spare.Count == 0)
+        {
+            return;
+        }
+
+        foreach (var shape in spare)
+        {
+            if (shape.RigidBody is not null || shape is not IOwnedShape)
+            {
+                return;
+            }
+        }
+
+        foreach (var shape in spare)
+        {
+            // Kept, they name no collider: the one gone is let go.
+            ((IOwnedShape)shape).Owner = null!;
+        }
+
+        if (!keptShapes.TryGetValue(form, out var sets))
+        {
+            sets = new Stack<List<RigidBodyShape>>();
+            keptShapes.Add(form, sets);
+        }
+
+        sets.Push(spare);
+        collider.SpareShapes = emptyShapeLists.TryPop(out var empty) ? empty : new List<RigidBodyShape>(1);
+    }
+
+    /// <summary>
+    /// Shapes kept from a collider of the same form that is gone, placed again as this one's (a
+    /// level's new heap of an item kind takes those of the last); false when there are none.
+    /// </summary>
+    private bool TakeKeptShapes(Collider collider, ShapePlacement placement)
+    {
+        if (collider.ShapeForm is not { } form || collider.SpareShapes.Count > 0 || !keptShapes.TryGetValue(form, out var sets) || !sets.TryPop(out var kept))
+        {
+            return false;
+        }
+
+        foreach (var shape in kept)
+        {
+            ((IOwnedShape)shape).Owner = collider;
+        }
+
+        if (!collider.Reshape(kept, placement))
+        {
+            // Not what the collider builds after all (its recipe changed since): let them go.
+            kept.Clear();
+            emptyShapeLists.Push(kept);
+            return false;
+        }
+
+        emptyShapeLists.Push(collider.Shapes);
+        collider.Shapes = kept;
         return true;
     }
 
@@ -542,7 +615,7 @@ internal sealed class PhysicsScene : IBroadPhaseFilter, INarrowPhaseFilter, IDis
             collider.SpareShapes.Clear();
             if (body.Jitter is not null)
             {
-                collider.SpareShapes.AddRange(collider.Shapes);
+                (collider.SpareShapes, collider.Shapes) = (collider.Shapes, collider.SpareShapes);
             }
 
             collider.Shapes.Clear();

@@ -226,22 +226,36 @@ public sealed class RigidbodyTests : PhysicsTest
 
     [Theory]
     [InlineData(false)]
+    [InlineData(true)]
     public void Heap_MadeAfterOneDestroyed_FallsAndLandsAllocatingNothingOutsideJitter2(bool withCollider)
     {
-        // A level's heap is new objects, the last level's gone: their bodies come from those that left.
+        // A level's heap is new objects, the last level's gone: their bodies come from those that
+        // left, and an item's shapes (a model's parts) from those of the same kind.
         var physics = Zorvik.Engine.Hosting.EngineRuntime.Require().PhysicsScene;
+        var recipe = new Zorvik.Engine.Rendering.ModelRecipe
+        {
+            Parts =
+            {
+                new Zorvik.Engine.Rendering.ModelPart { shape = Zorvik.Engine.Rendering.PrimitiveShape.Box, scale = new Vector3(1f, 0.5f, 1f), position = new Vector3(0f, -0.25f, 0f) },
+                new Zorvik.Engine.Rendering.ModelPart { shape = Zorvik.Engine.Rendering.PrimitiveShape.Sphere, scale = new Vector3(0.5f), position = new Vector3(0f, 0.25f, 0f) },
+            },
+        };
         Floor();
         long game = 0;
+        var rounds = new List<long>();
         for (var round = 0; round < 3; round++)
         {
+            // The last heap is twice the size: the shapes it takes are placed for its scale.
+            var scale = round == 2 ? 2f : 1f;
             var heap = new List<SceneObject>();
             for (var i = 0; i < 4; i++)
             {
                 var so = new SceneObject("item" + i);
-                so.Transform.Position = new Vector3(i * 1.5f, 1f + i, 0f);
+                so.Transform.Position = new Vector3(i * 3f, 2f + i, 0f);
+                so.Transform.LocalScale = new Vector3(scale);
                 if (withCollider)
                 {
-                    so.AddComponent<BoxCollider>();
+                    so.AddComponent<ModelCollider>().Model = recipe;
                 }
 
                 so.AddComponent<Rigidbody>();
@@ -252,9 +266,11 @@ public sealed class RigidbodyTests : PhysicsTest
             var jitterBefore = physics.JitterAllocatedBytes;
             Steps(60);
             game = GC.GetAllocatedBytesForCurrentThread() - before - (physics.JitterAllocatedBytes - jitterBefore);
+            rounds.Add(game);
             if (withCollider)
             {
-                Assert.InRange(heap[^1].Transform.Position.Y, 0.4f, 0.6f);
+                Assert.InRange(heap[^1].Transform.Position.Y, 0.45f * scale, 0.55f * scale);
+                Assert.All(heap, so => Assert.Equal(2, so.GetComponent<ModelCollider>()!.Shapes.Count));
             }
 
             foreach (var so in heap)
@@ -265,7 +281,7 @@ public sealed class RigidbodyTests : PhysicsTest
             Steps(1);
         }
 
-        Assert.True(game == 0, $"a heap made after one destroyed allocated {game} bytes outside Jitter2's calls while it fell");
+        Assert.True(game == 0, $"a heap made after one destroyed allocated {game} bytes outside Jitter2's calls while it fell (rounds: {string.Join(", ", rounds)})");
     }
 
     [Fact]
