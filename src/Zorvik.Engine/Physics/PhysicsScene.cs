@@ -54,6 +54,10 @@ internal sealed class PhysicsScene : IBroadPhaseFilter, INarrowPhaseFilter, IDis
     private bool targetsThisStep;
     private int step;
 
+    // What the engine's own handlers allocated inside the step running (begun contacts, trigger
+    // pairs first met): taken off Jitter2's share.
+    private long engineBytesInStep;
+
     public PhysicsScene(PhysicsSettings settings)
     {
         this.settings = settings;
@@ -197,9 +201,10 @@ internal sealed class PhysicsScene : IBroadPhaseFilter, INarrowPhaseFilter, IDis
         contactsThisStep.Clear();
         begunThisStep.Clear();
         var heardBefore = notices.Count;
+        engineBytesInStep = 0;
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         world.Step(seconds, false);
-        JitterStepAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        JitterStepAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - allocatedBefore - engineBytesInStep;
         DropContinuedCollisions(heardBefore);
 
         PullTransforms();
@@ -312,7 +317,9 @@ internal sealed class PhysicsScene : IBroadPhaseFilter, INarrowPhaseFilter, IDis
 
         if (penetration >= 0f)
         {
+            var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             triggers.Seen(a.Owner, b.Owner, step);
+            engineBytesInStep += GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         }
 
         return false;
@@ -997,7 +1004,15 @@ internal sealed class PhysicsScene : IBroadPhaseFilter, INarrowPhaseFilter, IDis
 
     // ----- notices -----
 
+    // Called inside the step: what it allocates is the engine's, not Jitter2's.
     private void OnBeginCollide(Arbiter arbiter)
+    {
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        NoteBegun(arbiter);
+        engineBytesInStep += GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+    }
+
+    private void NoteBegun(Arbiter arbiter)
     {
         // Both bodies hear of the arbiter; the first to hear speaks for the pair.
         if (arbiter.Body1.Tag is not PhysicsBody body || arbiter.Body2.Tag is not PhysicsBody other || !begunThisStep.Add(arbiter))
