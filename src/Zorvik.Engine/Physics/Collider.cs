@@ -68,7 +68,7 @@ public abstract class Collider : Component
     internal PhysicsBody? Body { get; set; }
 
     /// <summary>The shapes built for the body; kept to take them out again.</summary>
-    internal List<RigidBodyShape> Shapes { get; } = new(1);
+    internal List<RigidBodyShape> Shapes { get; set; } = new(1);
 
     /// <summary>The lossy scale the shapes were built with; a change rebuilds them.</summary>
     internal Vector3 BuiltScale { get; set; }
@@ -114,7 +114,14 @@ public abstract class Collider : Component
     /// The shapes this collider last took out of the world (its object hidden, its body dropped),
     /// kept so that when it comes back unchanged they are placed again instead of built anew.
     /// </summary>
-    internal List<RigidBodyShape> SpareShapes { get; } = new(1);
+    internal List<RigidBodyShape> SpareShapes { get; set; } = new(1);
+
+    /// <summary>
+    /// What the shapes' form follows when it is more than the collider's own settings (a model's
+    /// recipe): the shapes of a collider of that form that is gone fit another one of it, placed
+    /// again by <see cref="Reshape"/>. Null when they are built anew for each collider.
+    /// </summary>
+    internal virtual object? ShapeForm => null;
 
     /// <summary>True when the size, centre or model changed since the shapes were last built or placed.</summary>
     internal bool FormChanged { get; set; } = true;

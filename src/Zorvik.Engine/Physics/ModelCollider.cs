@@ -46,6 +46,9 @@ public sealed class ModelCollider : Collider
         }
     }
 
+    // One unit shape per part of the recipe: another collider of the same recipe takes them as they are.
+    internal override object? ShapeForm => model;
+
     // The unit shapes stay as they are; only where each part sits in the body moves with the scale.
     internal override bool Reshape(List<RigidBodyShape> shapes, ShapePlacement placement)
     {

@@ -7,5 +7,5 @@ namespace Zorvik.Engine.Physics;
 internal sealed class OwnedTransformedShape(Collider owner, RigidBodyShape shape, JVector translation, JMatrix transformation)
     : TransformedShape(shape, translation, transformation), IOwnedShape
 {
-    public Collider Owner { get; } = owner;
+    public Collider Owner { get; set; } = owner;
 }

@@ -7,25 +7,25 @@ namespace Zorvik.Engine.Physics;
 /// <summary>
 /// One body of the physics world and the transform it follows: a rigid body's, a static
 /// collider's own, or a joint's anchor. The Jitter body exists only while the body takes part.
+/// A body whose component is gone waits in its scene for the next one (see <see cref="Renew"/>).
 /// </summary>
-internal sealed class PhysicsBody(Transform transform, Rigidbody? rigidbody)
+internal sealed class PhysicsBody
 {
+    public PhysicsBody(Transform transform, Rigidbody? rigidbody, bool isAnchor = false) => Renew(transform, rigidbody, isAnchor);
+
     /// <summary>The transform the body follows and moves.</summary>
-    public Transform Transform { get; } = transform;
+    public Transform Transform { get; private set; } = null!;
 
     /// <summary>The rigid body component; null for a static collider's body or a joint's anchor.</summary>
-    public Rigidbody? Rigidbody { get; } = rigidbody;
+    public Rigidbody? Rigidbody { get; private set; }
 
     /// <summary>True for a joint's anchor: kinematic, shapeless, moved by its transform.</summary>
-    public bool IsAnchor { get; init; }
+    public bool IsAnchor { get; private set; }
 
     public RigidBody? Jitter { get; set; }
 
     /// <summary>The colliders whose shapes the body carries, in the order they joined.</summary>
     public List<Collider> Colliders { get; } = new(1);
-
-    /// <summary>What the Jitter body tells of a contact begun, made once: a body made again takes the same.</summary>
-    public Action<Arbiter>? BeginCollideHandler { get; set; }
 
     /// <summary>The placement the body and its transform agreed on after the last sync; a difference is a move by the game.</summary>
     public Vector3 SyncedPosition { get; set; }
@@ -55,4 +55,34 @@ internal sealed class PhysicsBody(Transform transform, Rigidbody? rigidbody)
     public bool IsKinematic => IsAnchor || (Rigidbody?.IsKinematic ?? false);
 
     public bool IsStatic => Rigidbody is null && !IsAnchor;
+
+    /// <summary>
+    /// Makes the body as new for <paramref name="transform"/>: one dropped for good is kept for
+    /// the next rigid body, static collider or anchor (a level's new heap takes those of the last).
+    /// </summary>
+    public PhysicsBody Renew(Transform transform, Rigidbody? rigidbody, bool isAnchor)
+    {
+        Transform = transform;
+        Rigidbody = rigidbody;
+        IsAnchor = isAnchor;
+        Jitter = null;
+        Colliders.Clear();
+        SyncedPosition = default;
+        SyncedRotation = default;
+        SyncedVersion = -1;
+        HasTarget = false;
+        TargetPosition = default;
+        TargetRotation = default;
+        AppliedDrag = -1f;
+        AppliedAngularDrag = -1f;
+        AppliedStep = 0f;
+        return this;
+    }
+
+    /// <summary>Lets go of what the body followed, so a kept one holds no gone object.</summary>
+    public void Release()
+    {
+        Transform = null!;
+        Rigidbody = null;
+    }
 }

@@ -29,12 +29,24 @@ internal sealed class PhysicsScene : IBroadPhaseFilter, INarrowPhaseFilter, IDis
     private readonly List<Collider> liveColliders = new();
     private readonly List<PhysicsBody> massDirtyBodies = new();
     private readonly List<Joint> joints = new();
+
+    // Bodies dropped for good (their component gone), for the next ones to take.
+    private readonly Stack<PhysicsBody> spareBodies = new();
+
+    // The shapes of colliders gone, by the form they fit (see Collider.ShapeForm), each set in the
+    // list it was kept in; a collider that takes a set leaves its own empty list for the next one gone.
+    // (Shape lists change hands rather than copy, so each keeps the room it grew.)
+    private readonly Dictionary<object, Stack<List<RigidBodyShape>>> keptShapes = new(ReferenceEqualityComparer.Instance);
+    private readonly Stack<List<RigidBodyShape>> emptyShapeLists = new();
     private readonly List<PhysicsNotice> notices = new();
     private readonly List<PhysicsNotice> delivering = new();
     private readonly HashSet<long> contactsThisStep = new();
     private readonly HashSet<Arbiter> begunThisStep = new();
     private readonly TriggerTracker triggers = new();
     private readonly Func<Collider, Collider, bool> stillOverlapping;
+
+    // One handler for every body's begun contacts: the arbiter names both bodies.
+    private readonly Action<Arbiter> beginCollide;
     private readonly DynamicTree.RayCastFilterPre rayFilter;
     private World? world;
     private float appliedSleepThreshold = -1f;
@@ -42,10 +54,15 @@ internal sealed class PhysicsScene : IBroadPhaseFilter, INarrowPhaseFilter, IDis
     private bool targetsThisStep;
     private int step;
 
+    // What the engine's own handlers allocated inside the step running (begun contacts, trigger
+    // pairs first met): taken off Jitter2's share.
+    private long engineBytesInStep;
+
     public PhysicsScene(PhysicsSettings settings)
     {
         this.settings = settings;
         stillOverlapping = StillOverlapping;
+        beginCollide = OnBeginCollide;
         rayFilter = proxy => proxy is IOwnedShape owned && Layers.Contains(rayMask, owned.Owner.SceneObject.Layer);
     }
 
@@ -116,9 +133,11 @@ internal sealed class PhysicsScene : IBroadPhaseFilter, INarrowPhaseFilter, IDis
         Detach(collider);
         if (collider.StaticBody is not null)
         {
-            DropBody(collider.StaticBody);
+            Retire(collider.StaticBody);
             collider.StaticBody = null;
         }
+
+        KeepShapes(collider);
     }
 
     public void Remove(Rigidbody rigidbody)
@@ -135,7 +154,7 @@ internal sealed class PhysicsScene : IBroadPhaseFilter, INarrowPhaseFilter, IDis
             MarkDirty(collider);
         }
 
-        DropBody(body);
+        Retire(body);
         rigidbody.Body = null;
     }
 
@@ -155,7 +174,7 @@ internal sealed class PhysicsScene : IBroadPhaseFilter, INarrowPhaseFilter, IDis
             JitterConstraintAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
             if (joint.OwnAnchor is not null)
             {
-                DropBody(joint.OwnAnchor);
+                Retire(joint.OwnAnchor);
                 joint.OwnAnchor = null;
             }
         }
@@ -182,9 +201,10 @@ internal sealed class PhysicsScene : IBroadPhaseFilter, INarrowPhaseFilter, IDis
         contactsThisStep.Clear();
         begunThisStep.Clear();
         var heardBefore = notices.Count;
+        engineBytesInStep = 0;
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         world.Step(seconds, false);
-        JitterStepAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        JitterStepAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - allocatedBefore - engineBytesInStep;
         DropContinuedCollisions(heardBefore);
 
         PullTransforms();
@@ -297,7 +317,9 @@ internal sealed class PhysicsScene : IBroadPhaseFilter, INarrowPhaseFilter, IDis
 
         if (penetration >= 0f)
         {
+            var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             triggers.Seen(a.Owner, b.Owner, step);
+            engineBytesInStep += GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         }
 
         return false;
@@ -314,6 +336,9 @@ internal sealed class PhysicsScene : IBroadPhaseFilter, INarrowPhaseFilter, IDis
         triggers.Clear();
         notices.Clear();
         bodies.Clear();
+        spareBodies.Clear();
+        keptShapes.Clear();
+        emptyShapeLists.Clear();
         massDirtyBodies.Clear();
         world?.Dispose();
         world = null;
@@ -358,7 +383,7 @@ internal sealed class PhysicsScene : IBroadPhaseFilter, INarrowPhaseFilter, IDis
             return;
         }
 
-        rigidbody.Body ??= new PhysicsBody(rigidbody.Transform, rigidbody);
+        rigidbody.Body ??= NewBody(rigidbody.Transform, rigidbody);
         var body = rigidbody.Body;
         if (body.Jitter is null)
         {
@@ -412,7 +437,7 @@ internal sealed class PhysicsScene : IBroadPhaseFilter, INarrowPhaseFilter, IDis
             triggers.Forget(collider);
             if (collider.StaticBody is not null && !collider.IsLive)
             {
-                DropBody(collider.StaticBody);
+                Retire(collider.StaticBody);
                 collider.StaticBody = null;
             }
 
@@ -438,7 +463,7 @@ internal sealed class PhysicsScene : IBroadPhaseFilter, INarrowPhaseFilter, IDis
 
         if (collider.StaticBody is null)
         {
-            collider.StaticBody = new PhysicsBody(collider.Transform, null);
+            collider.StaticBody = NewBody(collider.Transform, null);
             MakeBody(collider.StaticBody);
         }
 
@@ -456,7 +481,7 @@ internal sealed class PhysicsScene : IBroadPhaseFilter, INarrowPhaseFilter, IDis
         if (!reshape || !collider.Reshape(collider.Shapes, placement))
         {
             collider.Shapes.Clear();
-            if (!TakeSpareShapes(collider, placement))
+            if (!TakeSpareShapes(collider, placement) && !TakeKeptShapes(collider, placement))
             {
                 collider.BuildShapes(collider.Shapes, placement);
             }
@@ -505,7 +530,70 @@ internal sealed class PhysicsScene : IBroadPhaseFilter, INarrowPhaseFilter, IDis
             return false;
         }
 
-        collider.Shapes.AddRange(spare);
+        // The lists change places, the spare one with its room for the shapes.
+        (collider.Shapes, collider.SpareShapes) = (spare, collider.Shapes);
+        return true;
+    }
+
+    /// <summary>The spare shapes of a collider that is gone, kept for the next collider of their form.</summary>
+    private void KeepShapes(Collider collider)
+    {
+        var spare = collider.SpareShapes;
+        if (collider.ShapeForm is not { } form || collider.FormChanged || spare.Count == 0)
+        {
+            return;
+        }
+
+        foreach (var shape in spare)
+        {
+            if (shape.RigidBody is not null || shape is not IOwnedShape)
+            {
+                return;
+            }
+        }
+
+        foreach (var shape in spare)
+        {
+            // Kept, they name no collider: the one gone is let go.
+            ((IOwnedShape)shape).Owner = null!;
+        }
+
+        if (!keptShapes.TryGetValue(form, out var sets))
+        {
+            sets = new Stack<List<RigidBodyShape>>();
+            keptShapes.Add(form, sets);
+        }
+
+        sets.Push(spare);
+        collider.SpareShapes = emptyShapeLists.TryPop(out var empty) ? empty : new List<RigidBodyShape>(1);
+    }
+
+    /// <summary>
+    /// Shapes kept from a collider of the same form that is gone, placed again as this one's (a
+    /// level's new heap of an item kind takes those of the last); false when there are none.
+    /// </summary>
+    private bool TakeKeptShapes(Collider collider, ShapePlacement placement)
+    {
+        if (collider.ShapeForm is not { } form || collider.SpareShapes.Count > 0 || !keptShapes.TryGetValue(form, out var sets) || !sets.TryPop(out var kept))
+        {
+            return false;
+        }
+
+        foreach (var shape in kept)
+        {
+            ((IOwnedShape)shape).Owner = collider;
+        }
+
+        if (!collider.Reshape(kept, placement))
+        {
+            // Not what the collider builds after all (its recipe changed since): let them go.
+            kept.Clear();
+            emptyShapeLists.Push(kept);
+            return false;
+        }
+
+        emptyShapeLists.Push(collider.Shapes);
+        collider.Shapes = kept;
         return true;
     }
 
@@ -534,7 +622,7 @@ internal sealed class PhysicsScene : IBroadPhaseFilter, INarrowPhaseFilter, IDis
             collider.SpareShapes.Clear();
             if (body.Jitter is not null)
             {
-                collider.SpareShapes.AddRange(collider.Shapes);
+                (collider.SpareShapes, collider.Shapes) = (collider.Shapes, collider.SpareShapes);
             }
 
             collider.Shapes.Clear();
@@ -564,7 +652,7 @@ internal sealed class PhysicsScene : IBroadPhaseFilter, INarrowPhaseFilter, IDis
         jitter.MotionType = body.IsStatic ? MotionType.Static : body.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         var threshold = SleepSpeed(settings.SleepThreshold);
         jitter.DeactivationThreshold = (threshold, threshold);
-        jitter.BeginCollide += body.BeginCollideHandler ??= arbiter => OnBeginCollide(body, arbiter);
+        jitter.BeginCollide += beginCollide;
         body.Jitter = jitter;
         body.SyncedPosition = position;
         body.SyncedRotation = rotation;
@@ -597,6 +685,17 @@ internal sealed class PhysicsScene : IBroadPhaseFilter, INarrowPhaseFilter, IDis
         }
 
         bodies.Remove(body);
+    }
+
+    private PhysicsBody NewBody(Transform transform, Rigidbody? rigidbody, bool isAnchor = false) =>
+        spareBodies.TryPop(out var spare) ? spare.Renew(transform, rigidbody, isAnchor) : new PhysicsBody(transform, rigidbody, isAnchor);
+
+    /// <summary>Drops a body whose component is gone and keeps it for the next one.</summary>
+    private void Retire(PhysicsBody body)
+    {
+        DropBody(body);
+        body.Release();
+        spareBodies.Push(body);
     }
 
     private void MarkMassDirty(PhysicsBody body)
@@ -867,7 +966,7 @@ internal sealed class PhysicsScene : IBroadPhaseFilter, INarrowPhaseFilter, IDis
 
         if (joint.OwnAnchor is null)
         {
-            joint.OwnAnchor = new PhysicsBody(joint.Transform, null) { IsAnchor = true };
+            joint.OwnAnchor = NewBody(joint.Transform, null, isAnchor: true);
             MakeBody(joint.OwnAnchor);
         }
 
@@ -905,10 +1004,18 @@ internal sealed class PhysicsScene : IBroadPhaseFilter, INarrowPhaseFilter, IDis
 
     // ----- notices -----
 
-    private void OnBeginCollide(PhysicsBody body, Arbiter arbiter)
+    // Called inside the step: what it allocates is the engine's, not Jitter2's.
+    private void OnBeginCollide(Arbiter arbiter)
     {
-        // Both bodies hear of the arbiter; the first one speaks for the pair.
-        if (!ReferenceEquals(arbiter.Body1, body.Jitter) || arbiter.Body2.Tag is not PhysicsBody other)
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        NoteBegun(arbiter);
+        engineBytesInStep += GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+    }
+
+    private void NoteBegun(Arbiter arbiter)
+    {
+        // Both bodies hear of the arbiter; the first to hear speaks for the pair.
+        if (arbiter.Body1.Tag is not PhysicsBody body || arbiter.Body2.Tag is not PhysicsBody other || !begunThisStep.Add(arbiter))
         {
             return;
         }
@@ -916,7 +1023,6 @@ internal sealed class PhysicsScene : IBroadPhaseFilter, INarrowPhaseFilter, IDis
         var key = arbiter.Handle.Data.Key;
         var first = ColliderOf(body, key.Key1) ?? ColliderOf(body, key.Key2);
         var second = ColliderOf(other, key.Key2) ?? ColliderOf(other, key.Key1);
-        begunThisStep.Add(arbiter);
         if (first is null || second is null || !contactsThisStep.Add(TriggerTracker.Key(first, second)))
         {
             return;

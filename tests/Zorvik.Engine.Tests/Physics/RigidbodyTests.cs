@@ -224,6 +224,66 @@ public sealed class RigidbodyTests : PhysicsTest
         Assert.InRange(ball.Transform.Position.Y, 5.9f, 6.1f);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Heap_MadeAfterOneDestroyed_FallsAndLandsAllocatingNothingOutsideJitter2(bool withCollider)
+    {
+        // A level's heap is new objects, the last level's gone: their bodies come from those that
+        // left, and an item's shapes (a model's parts) from those of the same kind.
+        var physics = Zorvik.Engine.Hosting.EngineRuntime.Require().PhysicsScene;
+        var recipe = new Zorvik.Engine.Rendering.ModelRecipe
+        {
+            Parts =
+            {
+                new Zorvik.Engine.Rendering.ModelPart { shape = Zorvik.Engine.Rendering.PrimitiveShape.Box, scale = new Vector3(1f, 0.5f, 1f), position = new Vector3(0f, -0.25f, 0f) },
+                new Zorvik.Engine.Rendering.ModelPart { shape = Zorvik.Engine.Rendering.PrimitiveShape.Sphere, scale = new Vector3(0.5f), position = new Vector3(0f, 0.25f, 0f) },
+            },
+        };
+        Floor();
+        long game = 0;
+        var rounds = new List<long>();
+        for (var round = 0; round < 3; round++)
+        {
+            // The last heap is twice the size: the shapes it takes are placed for its scale.
+            var scale = round == 2 ? 2f : 1f;
+            var heap = new List<SceneObject>();
+            for (var i = 0; i < 4; i++)
+            {
+                var so = new SceneObject("item" + i);
+                so.Transform.Position = new Vector3(i * 3f, 2f + i, 0f);
+                so.Transform.LocalScale = new Vector3(scale);
+                if (withCollider)
+                {
+                    so.AddComponent<ModelCollider>().Model = recipe;
+                }
+
+                so.AddComponent<Rigidbody>();
+                heap.Add(so);
+            }
+
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            var jitterBefore = physics.JitterAllocatedBytes;
+            Steps(60);
+            game = GC.GetAllocatedBytesForCurrentThread() - before - (physics.JitterAllocatedBytes - jitterBefore);
+            rounds.Add(game);
+            if (withCollider)
+            {
+                Assert.InRange(heap[^1].Transform.Position.Y, 0.45f * scale, 0.55f * scale);
+                Assert.All(heap, so => Assert.Equal(2, so.GetComponent<ModelCollider>()!.Shapes.Count));
+            }
+
+            foreach (var so in heap)
+            {
+                SceneObject.Destroy(so);
+            }
+
+            Steps(1);
+        }
+
+        Assert.True(game == 0, $"a heap made after one destroyed allocated {game} bytes outside Jitter2's calls while it fell (rounds: {string.Join(", ", rounds)})");
+    }
+
     [Fact]
     public void MaxSpeed_FastBody_IsSlowedToItAndMovesNoFurtherPerStep()
     {
@@ -264,11 +324,11 @@ public sealed class RigidbodyTests : PhysicsTest
             game += GC.GetAllocatedBytesForCurrentThread() - before - (physics.JitterAllocatedBytes - jitterBefore);
         }
 
-        // Dropped and made again, left each time: a few bytes of Jitter2's set-up of the body outside
-        // its counted calls; the contact handler, the lists of colliders below and leaving and the
-        // collider's shape are the kept ones (88 bytes more each time were the shape built anew,
-        // 32 for a copy of the colliders leaving, about 150 for the handler and the list below).
-        Assert.True(game / 4 <= 40, $"a body dropped and made again allocated {game / 4} bytes");
+        // Dropped and made again, left each time: nothing outside Jitter2's counted calls. The contact
+        // handler (one for every body: 32 bytes each time were it a closure over the body), the lists
+        // of colliders below and leaving and the collider's shape are the kept ones (88 bytes more
+        // each time were the shape built anew, 32 for a copy of the colliders leaving).
+        Assert.True(game == 0, $"a body dropped and made again allocated {game / 4} bytes each time");
         Assert.True(crate.Transform.Position.Y > 0.4f, $"the crate fell through the floor to {crate.Transform.Position}");
     }
 
