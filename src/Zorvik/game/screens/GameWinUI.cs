@@ -138,10 +138,18 @@ public partial class GameWinUI : LevelDialogUI
         }
 
         float value = startValue;
+        var lastShown = int.MinValue;
         starTween = Tweens.To(() => value, v => value = v, target, 2f)
             .OnUpdate(() =>
             {
+                // The count moves by whole stars: its text is made only when it changes.
                 var shown = (int)value;
+                if (shown == lastShown)
+                {
+                    return;
+                }
+
+                lastShown = shown;
                 SetText("TxtStarChestProgress", shown + "/" + cost);
                 if (slider)
                 {
