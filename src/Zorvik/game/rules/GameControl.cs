@@ -541,6 +541,8 @@ public partial class GameControl : ControlBase<GameControl>, IControl
             model.ReduceHp();
         }
 
+        // The screens stop the combo's bar and empty its text: the level's combo starts afresh too.
+        _comboCount = 0;
         CurLevelGetStarCount = 0;
         StarCount = 0;
         _pauseFlags.Clear();
