@@ -172,6 +172,28 @@ public sealed class HostilePlayerTests : IDisposable
         Assert.True(control.GameState == GameState.GameWin, "the cleared level is not won: " + player.Dump());
     }
 
+    [Fact]
+    public void ComboListener_ThatThrows_IsLogged_AndThePairsStillClearTheLevel()
+    {
+        using var player = new LevelPlayer(data);
+        var control = LevelPlayer.Control;
+        player.StartFromHome(3);
+        player.WaitForLevel();
+        var heard = 0;
+        MsgDispatcher.AddEventListener(GameEvent.COMBO_TRIGGERED, _ =>
+        {
+            heard++;
+            throw new InvalidOperationException("a combo listener's fault");
+        });
+
+        player.ClearTray();
+
+        // The pairing area is left free after each pair and the combo is counted: the level is won.
+        Assert.True(control.GameState == GameState.GameWin, "the cleared level is not won: " + player.Dump());
+        Assert.True(heard >= 6, heard + " combo messages");
+        Assert.Contains(player.Game.Errors, e => e.Contains("a combo listener's fault", StringComparison.Ordinal));
+    }
+
     private static void WriteRecord(string path, string text)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
