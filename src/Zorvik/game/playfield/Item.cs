@@ -334,7 +334,10 @@ public class Item : Behaviour
         KillAnimations();
 
         // On the item's kept sequence and steps, made new each time: an item is cleared again and again once reused.
-        var sequence = Tweens.Sequence(ref _clearing).SetDelay(0.14f);
+        // Kept under the item's object, so that the pool's kill of a recycled instance (a level
+        // restarted mid-clear) stops it, and an object destroyed ends it unreported; the item's own
+        // kills (of its transform) leave it running.
+        var sequence = Tweens.Sequence(ref _clearing).SetDelay(0.14f).SetTarget(SceneObject);
         sequence.AppendInterval(0.15f);
         sequence.AppendCallback(showClearedEffect ??= ShowClearedEffect);
         sequence.Append(Transform.TweenMove(_centerPos + _offset, 0.2f, ref _clearMove));

@@ -287,7 +287,17 @@ public partial class GameControl : ControlBase<GameControl>, IControl
 
         // The listeners read the count and the stars while the message is sent and keep neither the array nor its items.
         _comboArgs[0] = _comboArgs[1] = SmallNumbers.Box(_comboCount);
-        MsgDispatcher.SendMessage(GameEvent.COMBO_TRIGGERED, _comboArgs);
+
+        // A listener that fails is logged and goes no further: the clearing that counted the combo
+        // (the pair seated, the door, the pairing area made free) goes on.
+        try
+        {
+            MsgDispatcher.SendMessage(GameEvent.COMBO_TRIGGERED, _comboArgs);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            CLog.Error("A listener of the combo message failed: " + e);
+        }
     }
 
     private readonly object?[] _comboArgs = new object?[2];
@@ -554,6 +564,8 @@ public partial class GameControl : ControlBase<GameControl>, IControl
             model.ReduceHp();
         }
 
+        // The screens stop the combo's bar and empty its text: the level's combo starts afresh too.
+        _comboCount = 0;
         CurLevelGetStarCount = 0;
         StarCount = 0;
         _pauseFlags.Clear();

@@ -146,6 +146,25 @@ public sealed class GameControlTests
     }
 
     [Fact]
+    public void Restart_MidCombo_StartsTheLevelsCountAfresh_SoItsFirstClearingCreditsOneStar()
+    {
+        using var field = new FieldHost();
+        var control = GameControl.I;
+        field.Model.HpValue = 5;
+        for (var i = 0; i < 3; i++)
+        {
+            control.OnComboTrigger();
+        }
+
+        // Restart empties the combo's text and stops its bar: the combo of the level left ends there.
+        control.onRestartGame(null);
+        var stars = field.Model.Stars;
+        control.OnComboTrigger();
+
+        Assert.Equal((1, 1, stars + 1), (control.ComboCount, control.StarCount, field.Model.Stars));
+    }
+
+    [Fact]
     public void OnComboTrigger_TutorialLevel_CountsNothing()
     {
         using var field = new FieldHost(level: 1);

@@ -148,6 +148,52 @@ public sealed class HostilePlayerTests : IDisposable
         Assert.True(control.GameState == GameState.GameWin, "the cleared level is not won: " + player.Dump());
     }
 
+    [Theory]
+    [InlineData(15)]
+    [InlineData(30)]
+    public void RestartGame_WhileAPairClears_StartsTheLevelWithEveryItem_AndTheOldClearingTakesNoneOfThem(int framesIntoTheClear)
+    {
+        using var player = new LevelPlayer(data);
+        var control = LevelPlayer.Control;
+        player.StartFromHome(3);
+        player.WaitForLevel();
+        var heap = player.Items.Count;
+
+        // The pair is seated and begins to clear (the seat takes 12 frames, the clearing 42 more) when Restart is pressed.
+        player.ClearTray(maxPairs: 1, waitForTheLast: false);
+        player.Game.Step(framesIntoTheClear);
+        control.RestartGame(null);
+        player.WaitForLevel();
+        player.Game.Step(60);
+
+        // The pair's instances go back to the pool and pour into the new heap: the old clearing must not take them out of it.
+        Assert.True(player.Items.Count == heap, $"{heap} items expected: " + player.Dump());
+        player.ClearTray();
+        Assert.True(control.GameState == GameState.GameWin, "the cleared level is not won: " + player.Dump());
+    }
+
+    [Fact]
+    public void ComboListener_ThatThrows_IsLogged_AndThePairsStillClearTheLevel()
+    {
+        using var player = new LevelPlayer(data);
+        var control = LevelPlayer.Control;
+        player.StartFromHome(3);
+        player.WaitForLevel();
+        var heard = 0;
+        MsgDispatcher.AddEventListener(GameEvent.COMBO_TRIGGERED, _ =>
+        {
+            heard++;
+            throw new InvalidOperationException("a combo listener's fault");
+        });
+
+        player.ClearTray();
+
+        // The pairing area is left free after each pair and the combo is counted: the level is won.
+        Assert.True(control.GameState == GameState.GameWin, "the cleared level is not won: " + player.Dump());
+        Assert.True(heard >= 6, heard + " combo messages");
+        Assert.Contains(player.Game.Errors, e => e.Contains("a combo listener's fault", StringComparison.Ordinal));
+    }
+
     private static void WriteRecord(string path, string text)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);

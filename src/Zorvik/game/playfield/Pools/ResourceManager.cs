@@ -108,7 +108,8 @@ public class ResourceManager
         }
 
         Push(bean.AssetBundleName, obj);
-        obj.Transform.KillTweens(complete: false);
+        // Every tween of the instance (its transform's, and those kept under the object, such as an item's clearing).
+        Tweens.Kill(obj, complete: false);
         obj.Transform.SetParent(root ? root!.Transform : null);
         obj.Transform.LocalScale = bean.InitScale;
         obj.Transform.LocalEulerAngles = bean.InitRotation;
