@@ -542,6 +542,11 @@ internal static class GreedyPlayerBenchmark
 
         public float GetBannerSizeScale(int pos) => BannerShare;
 
+        // No analytics here, as a platform that takes the reports' bytes and has nowhere to send them.
+        public void OnNewEvent(string eventId, ReportJson jsonProperties)
+        {
+        }
+
         private static IEnumerator Answer()
         {
             yield return null;
