@@ -15,7 +15,7 @@ namespace Zorvik.Desktop;
 /// and, as "properties", the record's JSON exactly as the game wrote it. Each line goes to the
 /// file in one appending write, so lines never interleave and a crash can cut only the last one;
 /// the file is kept open while the data folder stays the same, and a line is written with no
-/// allocation once the buffers have grown to it (a once-only event's first delivery aside).
+/// allocation once the buffers have grown to it (once-only events aside).
 /// A failed write is logged and the game goes on: analytics never stop play. Once-only events
 /// are delivered once per install, as the platform's once-only channel promises: the ones
 /// delivered are kept in "analytics-once.json" beside the file, and a repeat writes nothing.

@@ -169,4 +169,20 @@ public sealed class DesktopAnalyticsTests : IDisposable
         analytics.Call("c", 5);
         Assert.Equal(["5"], Values(first));
     }
+
+    [Fact]
+    public void AFailedWrite_IsLogged_AndTheNextLineIsWrittenOnceItCanBe()
+    {
+        var data = Path.Combine(folder, "data");
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(data, "a file where the data folder should be");
+        using var analytics = new DesktopAnalytics(() => data);
+
+        analytics.Call("c", 1);
+        Assert.Contains(log.Messages(LogLevel.Warning), m => m.StartsWith("Analytics: writing 'analytics.jsonl' failed", StringComparison.Ordinal));
+
+        File.Delete(data);
+        analytics.Call("c", 2);
+        Assert.Equal(["{\"style\":\"call\",\"call\":\"c\",\"value\":2}"], File.ReadAllLines(Path.Combine(data, DesktopAnalytics.FileName)));
+    }
 }
