@@ -35,7 +35,7 @@ internal static class DialogBenchmark
             ContentBuild.Run(Path.Combine(repositoryRoot, "content"), streaming, "Headless");
             Log.Sink = new MemoryLogSink();
             using var host = new HeadlessHost(Path.Combine(folder, "data"), streaming, false, new DateTime(2026, 3, 10, 9, 0, 0, DateTimeKind.Local), "Headless", 1);
-            GameEntry.Start(host.Runtime, new GreedyPlayerBenchmark.BenchSdk(), new GameStartOptions { Failed = (_, message) => throw new InvalidOperationException(message) });
+            GameEntry.Start(host.Runtime, new BenchSdk(), new GameStartOptions { Failed = (_, message) => throw new InvalidOperationException(message) });
             StepUntil(host, () => MineGameMain.EnterGame, "the game");
             var windows = GameFrameEntry.GetModule<UIModule>();
             StepUntil(host, () => GameControl.I.GameState == GameState.Gaming && Hud(windows) is not null && windows.UIList.Values.All(w => w.IsLoadedOrDisposed), "level 1");

@@ -1,6 +1,5 @@
 #pragma warning disable RS0030 // The benchmark prints its figures to the console; that is its whole output.
 
-using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using GameFramework;
@@ -10,7 +9,6 @@ using Zorvik.Engine.Hosting;
 using Zorvik.Engine.Objects;
 using Zorvik.Engine.Rendering;
 using Zorvik3D;
-using ZAZIRA;
 
 namespace Zorvik.Bench;
 
@@ -542,26 +540,5 @@ internal static class GreedyPlayerBenchmark
             Won ? Left.ToString(CultureInfo.InvariantCulture) : "-",
             Won ? "won" : "LOST " + Note,
             Escaped > 0 ? "; " + Escaped.ToString(CultureInfo.InvariantCulture) + " item(s) left the tray" + (Won ? " (" + Note + ")" : string.Empty) : string.Empty);
-    }
-
-    /// <summary>
-    /// The platform answers the loader's start-game message on the next frame and offers no
-    /// videos. Its banner takes the desktop banner's share of the view, so the level field and the
-    /// HUD are laid out as the shipped desktop game lays them out.
-    /// </summary>
-    internal sealed class BenchSdk : IPublisherSdk
-    {
-        // The shipped desktop banner's share (Zorvik.Desktop's DesktopBanner.HeightShare).
-        public const float BannerShare = 0.08f;
-
-        public void StartGameActionAdded(ZAZIRAManager manager) => manager.StartRoutine(Answer());
-
-        public float GetBannerSizeScale(int pos) => BannerShare;
-
-        private static IEnumerator Answer()
-        {
-            yield return null;
-            ZAZIRAManager.Instance.showEngineGame("{\"gameName\":\"Zorvik3D\"}");
-        }
     }
 }

@@ -1,4 +1,5 @@
 using Zorvik.Engine.Platform;
+using ZAZIRA;
 
 namespace Zorvik.Desktop;
 
@@ -23,11 +24,14 @@ internal sealed partial class DesktopSdk
 
     public void OnEventOnlyOnce(string event_id, string label, int n) => analytics.Event("onEventOnlyOnce", event_id, label, n, once: true);
 
-    public void OnNewEvent(string eventId) => analytics.NewEvent("onNewEvent", eventId, null, once: false);
+    public void OnNewEvent(string eventId) => analytics.NewEvent("onNewEvent", eventId, once: false);
 
     public void OnNewEvent(string eventId, string jsonProperties) => analytics.NewEvent("onNewEvent", eventId, jsonProperties, once: false);
 
-    public void OnNewEventOnlyOnce(string eventId) => analytics.NewEvent("onNewEventOnlyOnce", eventId, null, once: true);
+    // The report manager's bytes, written as they are: a report in play makes no text.
+    public void OnNewEvent(string eventId, ReportJson jsonProperties) => analytics.NewEvent("onNewEvent", eventId, jsonProperties.Utf8, once: false);
+
+    public void OnNewEventOnlyOnce(string eventId) => analytics.NewEvent("onNewEventOnlyOnce", eventId, once: true);
 
     public void OnNewEventOnlyOnce(string eventId, string jsonProperties) => analytics.NewEvent("onNewEventOnlyOnce", eventId, jsonProperties, once: true);
 

@@ -73,6 +73,13 @@ public partial interface IPublisherSdk
     {
     }
 
+    /// <summary>
+    /// A new-style event with its properties as the game wrote them, read during the call only:
+    /// a platform that takes the UTF-8 bytes reads <see cref="ReportJson.Utf8"/>, and no text is
+    /// made for it; by default the text goes to <see cref="OnNewEvent(string, string)"/>.
+    /// </summary>
+    void OnNewEvent(string eventId, ReportJson jsonProperties) => OnNewEvent(eventId, jsonProperties.ToString());
+
     /// <summary>A new-style event without properties, kept to one delivery.</summary>
     void OnNewEventOnlyOnce(string eventId)
     {

@@ -70,12 +70,12 @@ public static class ReportAndroid
     }
 
     /// <summary>The same call, its log line kept while it repeats.</summary>
-    internal static void OnNewEvent(string eventId, string jsonProperties, ReportTexts texts)
+    internal static void OnNewEvent(string eventId, ReportJson jsonProperties, ReportTexts texts)
     {
         Platform?.OnNewEvent(eventId, jsonProperties);
         if (CLog.IsShowLog)
         {
-            CLog.WriteLine(texts.Line("onNewEvent", eventId, jsonProperties, 0, static (e, j, _) => CLog.CodeLine(NewEventText(e, j!))));
+            CLog.WriteLine(texts.Line("onNewEvent", eventId, jsonProperties.ToString(), 0, static (e, j, _) => CLog.CodeLine(NewEventText(e, j!))));
         }
     }
 

@@ -255,11 +255,12 @@ public partial class ReportManager
         }
         else
         {
-            // Most of these repeat every play-time step: their JSON and log lines are kept.
-            var json = texts.Json(key, record);
+            // Written into kept buffers: a platform that takes the bytes gets them with no text made,
+            // and the texts of reports that repeat every play-time step (and their log lines) are kept.
+            var json = texts.Write(key, record);
             if (CLog.IsShowLog)
             {
-                CLog.WriteLine(texts.Line("send", key, json, 0, static (k, j, _) => CLog.CodeLine(CyanLog, "上报：OnNewEvent:key[" + k + "]--JsonProperties[" + j + "]")));
+                CLog.WriteLine(texts.Line("send", key, json.ToString(), 0, static (k, j, _) => CLog.CodeLine(CyanLog, "上报：OnNewEvent:key[" + k + "]--JsonProperties[" + j + "]")));
             }
 
             if (!IgnoreSDK)

@@ -319,6 +319,44 @@ public sealed class ReportManagerTests : IDisposable
     }
 
     [Fact]
+    public void LevelProgress_ToAPlatformTakingTheBytes_OnceWarmMakesNothing_AndTheBytesAreTheTextATextPlatformGets()
+    {
+        Reports.NewReportGameStart(Level<game_start>(6), 0);
+        host.Frame(1);
+        CLog.SetIsShowLog(false);
+        var bytes = new KeptBytes();
+        var skins = Enumerable.Range(0, 9).Select(n => "é\"" + n).ToArray();
+        void Combos()
+        {
+            // A combo's report, each with other values than the last; a text field out of ASCII is sent escaped.
+            for (var stars = 1; stars <= 8; stars++)
+            {
+                var record = Level<game_progress>(6);
+                record.mode_level_score = stars;
+                record.mode_level_skin = skins[stars];
+                Reports.NewReportGameProgress(record);
+            }
+        }
+
+        ZAZIRAManager.InstallPlatform(bytes);
+        Combos();
+        bytes.Taken();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Combos();
+        var made = GC.GetAllocatedBytesForCurrentThread() - before;
+        var sentAsBytes = bytes.Taken();
+
+        host.Calls.Clear();
+        ZAZIRAManager.InstallPlatform(host.Sdk);
+        Combos();
+        Assert.Equal(0, made);
+        Assert.Equal(host.NewEvents, sentAsBytes);
+        Assert.Equal(8, sentAsBytes.Length);
+        Assert.StartsWith("game_progress|{", sentAsBytes[0], StringComparison.Ordinal);
+        Assert.Contains("\"mode_level_skin\":\"\\u00E9\\\"1\",\"mode_level_progress\":0,\"mode_level_score\":1,", sentAsBytes[0], StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void PlayTimeSteps_ALongSessionThroughAPauseALevelAndAModeChange_SendWhatTheRecordsReadEachStep()
     {
         // Twelve and more steps of the kept texts: each one sent and logged must still read the
@@ -403,6 +441,34 @@ internal sealed class KeptCalls : IPublisherSdk
     {
         var taken = calls[..count].Select(c => c.Ms < 0 ? $"{c.Call}|{c.First}|{c.Second}" : $"{c.Call}|{c.First}|{c.Second}|{c.Ms}").ToArray();
         count = 0;
+        return taken;
+    }
+}
+
+/// <summary>A silent platform taking the new-style reports' bytes, copied into a kept buffer, so taking them makes nothing.</summary>
+internal sealed class KeptBytes : IPublisherSdk
+{
+    private readonly byte[] bytes = new byte[16 * 1024];
+    private readonly (string Event, int Start, int Length)[] events = new (string, int, int)[64];
+    private int count;
+    private int used;
+
+    public void StartGameActionAdded(ZAZIRAManager manager)
+    {
+    }
+
+    public void OnNewEvent(string eventId, ReportJson jsonProperties)
+    {
+        jsonProperties.Utf8.CopyTo(bytes.AsSpan(used));
+        events[count++] = (eventId, used, jsonProperties.Utf8.Length);
+        used += jsonProperties.Utf8.Length;
+    }
+
+    /// <summary>The events taken since the last read, as "event|json".</summary>
+    public string[] Taken()
+    {
+        var taken = events[..count].Select(e => e.Event + "|" + System.Text.Encoding.UTF8.GetString(bytes, e.Start, e.Length)).ToArray();
+        count = used = 0;
         return taken;
     }
 }

@@ -172,7 +172,11 @@ public partial class GamePlayTUI : LevelScreenUI
         SetText(TxtStar, "0");
         var duration = _gameModel?.CurLeveCfg?.duration ?? Control.GetCurentLevelConfig()?.duration ?? 0;
         _gameCountDown = duration;
-        NLogger.Log(934, "[ onGameRestart 553 _gameCountDown] " + _gameCountDown.ToString(CultureInfo.InvariantCulture));
+        if (NLogger.IsShowLog)
+        {
+            NLogger.Log(934, "[ onGameRestart 553 _gameCountDown] " + _gameCountDown.ToString(CultureInfo.InvariantCulture));
+        }
+
         _freezeTime = 0;
         showFreeze(false);
         RemoveTimer(ref _gameCountDownTimer);
@@ -201,7 +205,12 @@ public partial class GamePlayTUI : LevelScreenUI
         }
 
         _gameCountDown--;
-        NLogger.Log(934, "[ secondCountDownAction 757 _gameCountDown] " + _gameCountDown.ToString(CultureInfo.InvariantCulture));
+        // The line is built only for a log that shows it: the clock ticks every second of play.
+        if (NLogger.IsShowLog)
+        {
+            NLogger.Log(934, "[ secondCountDownAction 757 _gameCountDown] " + _gameCountDown.ToString(CultureInfo.InvariantCulture));
+        }
+
         SetText(TxtCountDown, ClockText(_gameCountDown));
         if (_gameCountDown <= 0)
         {

@@ -82,6 +82,25 @@ public sealed class GamePlayTUITests : IDisposable
     }
 
     [Fact]
+    public void ClockTick_WithTheLogOff_MakesNothing_WithItOn_LogsTheSecondsLeft()
+    {
+        var hud = OpenHud(300);
+        host.Seconds(2);
+        CLog.SetIsShowLog(false);
+        hud.secondCountDownAction();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        hud.secondCountDownAction();
+        var made = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        CLog.SetIsShowLog(true);
+        hud.secondCountDownAction();
+        Assert.Equal(0L, made);
+        Assert.Equal(GamePlayUI.ClockText(hud._gameCountDown), hud.TxtCountDown!.Value);
+        Assert.Contains(host.InfoLines, l => l.Contains("[ secondCountDownAction 757 _gameCountDown] " + hud._gameCountDown, StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Undo_WhilePausedByAnotherDialog_AndTheBarNotFailed_DoesNothing()
     {
         host.Props(GamePlayTUI.PropUndo, 1);
