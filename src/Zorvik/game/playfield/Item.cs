@@ -86,7 +86,8 @@ public class Item : Behaviour
     public Sequence? _shakeSequence;
     public Vector3 _readyPos;
     public bool _readyAnimFinsihed;
-    public List<Item> _allZorvikItems = new();
+    /// <summary>The items of the confirmed pair this one belongs to, itself included; none outside a pair.</summary>
+    public IReadOnlyList<Item> _allZorvikItems = Array.Empty<Item>();
     public bool _mainObject;
     public Vector3 _centerPos;
     public bool isRotating;
@@ -303,9 +304,9 @@ public class Item : Behaviour
     public void checkZorvik()
     {
         _readyAnimFinsihed = true;
-        foreach (var item in _allZorvikItems)
+        for (var i = 0; i < _allZorvikItems.Count; i++)
         {
-            if (!item.readyAnimFinished)
+            if (!_allZorvikItems[i].readyAnimFinished)
             {
                 return;
             }
@@ -346,6 +347,10 @@ public class Item : Behaviour
 
     internal void Cleared()
     {
+        // The clearing is over: the item lets go of its pair, whose list the pairing area may hand to another pair.
+        var pair = _allZorvikItems;
+        _allZorvikItems = Array.Empty<Item>();
+        ItemPairs.LetGo(pair);
         if (this)
         {
             FieldServices.Current.Recycle(SceneObject);
