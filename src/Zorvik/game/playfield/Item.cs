@@ -62,7 +62,8 @@ public class Item : Behaviour
     public Vector3 _offset;
 
     // The wobble of a refused item: its sequence, steps and callbacks kept by the item and made new
-    // each play. The seat's end and the clearing are kept with the scene object (ItemClearing).
+    // each play; and the return into the touch ray after a fast drop, made once. The seat's end and
+    // the clearing are kept with the scene object (ItemClearing).
     private Sequence? _wobble;
     private Tweener? _wobbleUp;
     private Tweener? _wobbleDown;
