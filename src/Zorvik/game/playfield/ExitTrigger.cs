@@ -229,7 +229,7 @@ public class ExitTrigger : Behaviour
         if (counts)
         {
             var midpoint = Midpoint;
-            var list = new List<Item> { left, right };
+            var list = ItemPairs.Take(left, right);
             left.SetZorvik(midpoint, true, list);
             right.SetZorvik(midpoint, false, list);
             FieldServices.Current.OnComboTrigger();

@@ -61,16 +61,9 @@ public class Item : Behaviour
     public Vector3 _lossyScale;
     public Vector3 _offset;
 
-    // The seat's end and the return into the touch ray after a fast drop, made once: an item is seated and dropped over and over.
-    private Action? seated;
-
-    // The clearing and the wobble of a refused item: sequences, steps and callbacks kept by the item and made new each play.
-    private Sequence? _clearing;
-    private Tweener? _clearMove;
-    private Tweener? _clearGrow;
-    private Tweener? _clearShrink;
-    private Action? showClearedEffect;
-    private Action? cleared;
+    // The wobble of a refused item: its sequence, steps and callbacks kept by the item and made new
+    // each play; and the return into the touch ray after a fast drop, made once. The seat's end and
+    // the clearing are kept with the scene object (ItemClearing).
     private Sequence? _wobble;
     private Tweener? _wobbleUp;
     private Tweener? _wobbleDown;
@@ -94,7 +87,8 @@ public class Item : Behaviour
     public Sequence? _shakeSequence;
     public Vector3 _readyPos;
     public bool _readyAnimFinsihed;
-    public List<Item> _allZorvikItems = new();
+    /// <summary>The items of the confirmed pair this one belongs to, itself included; none outside a pair.</summary>
+    public IReadOnlyList<Item> _allZorvikItems = Array.Empty<Item>();
     public bool _mainObject;
     public Vector3 _centerPos;
     public bool isRotating;
@@ -294,7 +288,7 @@ public class Item : Behaviour
         // Tweens no one keeps a handle to: each plays on a tweener that ended before.
         Transform.TweenMoveAndForget(_readyPos, 0.2f);
         Transform.TweenRotateAndForget(_initRotation, 0.2f);
-        Transform.TweenScaleAndForget(_initScale, 0.2f, seated ??= checkZorvik);
+        Transform.TweenScaleAndForget(_initScale, 0.2f, ItemClearing.Of(this).Seated);
         FieldServices.Current.Vibrate(50, 0);
     }
 
@@ -311,9 +305,9 @@ public class Item : Behaviour
     public void checkZorvik()
     {
         _readyAnimFinsihed = true;
-        foreach (var item in _allZorvikItems)
+        for (var i = 0; i < _allZorvikItems.Count; i++)
         {
-            if (!item.readyAnimFinished)
+            if (!_allZorvikItems[i].readyAnimFinished)
             {
                 return;
             }
@@ -333,20 +327,21 @@ public class Item : Behaviour
         FieldServices.Current.PlaySound(FieldServices.AUDIO_ITEM_REMOVED);
         KillAnimations();
 
-        // On the item's kept sequence and steps, made new each time: an item is cleared again and again once reused.
-        // Kept under the item's object, so that the pool's kill of a recycled instance (a level
-        // restarted mid-clear) stops it, and an object destroyed ends it unreported; the item's own
-        // kills (of its transform) leave it running.
-        var sequence = Tweens.Sequence(ref _clearing).SetDelay(0.14f).SetTarget(SceneObject);
+        // On the scene object's kept sequence and steps, made new each time: a pooled object is cleared again and again.
+        // Targeted at the object, so that the pool's kill of a recycled instance (a level restarted
+        // mid-clear) stops it, and an object destroyed ends it unreported; the item's own kills (of
+        // its transform) leave it running.
+        var kit = ItemClearing.Of(this);
+        var sequence = Tweens.Sequence(ref kit.Sequence).SetDelay(0.14f).SetTarget(SceneObject);
         sequence.AppendInterval(0.15f);
-        sequence.AppendCallback(showClearedEffect ??= ShowClearedEffect);
-        sequence.Append(Transform.TweenMove(_centerPos + _offset, 0.2f, ref _clearMove));
-        sequence.Join(Transform.TweenScale(_initScale * 1.3f, 0.2f, ref _clearGrow));
-        sequence.Append(Transform.TweenScale(new Vector3(0.2f), 0.2f, ref _clearShrink));
-        sequence.AppendCallback(cleared ??= Cleared);
+        sequence.AppendCallback(kit.ShowEffect);
+        sequence.Append(Transform.TweenMove(_centerPos + _offset, 0.2f, ref kit.Move));
+        sequence.Join(Transform.TweenScale(_initScale * 1.3f, 0.2f, ref kit.Grow));
+        sequence.Append(Transform.TweenScale(new Vector3(0.2f), 0.2f, ref kit.Shrink));
+        sequence.AppendCallback(kit.Cleared);
     }
 
-    private void ShowClearedEffect()
+    internal void ShowClearedEffect()
     {
         if (this && _mainObject)
         {
@@ -354,8 +349,12 @@ public class Item : Behaviour
         }
     }
 
-    private void Cleared()
+    internal void Cleared()
     {
+        // The clearing is over: the item lets go of its pair, whose list the pairing area may hand to another pair.
+        var pair = _allZorvikItems;
+        _allZorvikItems = Array.Empty<Item>();
+        ItemPairs.LetGo(pair);
         if (this)
         {
             FieldServices.Current.Recycle(SceneObject);

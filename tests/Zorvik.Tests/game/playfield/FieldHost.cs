@@ -70,6 +70,26 @@ internal sealed class FieldHost : IDisposable
         && !e.StartsWith("本地不存在内购配置文件", StringComparison.Ordinal) && !e.StartsWith("加载商品配置表发生错误", StringComparison.Ordinal)
         && !e.StartsWith("UI template could not be loaded: UI/MainMenu/TipTextUI", StringComparison.Ordinal));
 
+    /// <summary>
+    /// Steps frames, at most ten seconds of real time, until the store has started and the items'
+    /// first shader has loaded (both are read off the frame and finish in a frame of their own,
+    /// whenever the read is done), so a frame measured afterwards does not take their ends.
+    /// </summary>
+    public void Started(params Item[] items)
+    {
+        for (var deadline = Environment.TickCount64 + 10_000; Environment.TickCount64 < deadline && !IsStarted(items);)
+        {
+            Host.Step(1);
+            Task.Delay(2).Wait();
+        }
+
+        Host.Step(2);
+    }
+
+    private bool IsStarted(Item[] items) =>
+        Logs.Messages().Any(m => m.Contains("IAP:内购初始化完成", StringComparison.Ordinal))
+        && items.All(i => i.newMaterial?.HasProperty(MaterialOutline.SwitchProperty) == true);
+
     /// <summary>The tray on "GameContent", with the camera and two walls.</summary>
     public GameContent Tray()
     {

@@ -42,6 +42,44 @@ public sealed class PairPlacesTests
     }
 
     [Fact]
+    public void PairAfterPair_TheNextPairSharesAListTheLastLetGo_OnlyOnceBothOfItsItemsCleared()
+    {
+        using var field = new FieldHost();
+        field.PairingArea(AreaAt);
+        var a = field.Item("food_1", new Vector3(0f, 30f, 20f));
+        var b = field.Item("food_1", new Vector3(5f, 30f, 20f));
+        var c = field.Item("food_2", new Vector3(-5f, 30f, 20f));
+        var d = field.Item("food_2", new Vector3(10f, 30f, 20f));
+
+        Drop(field, a);
+        Drop(field, b, frames: 2);
+        var first = a._allZorvikItems;
+        Assert.Equal(new[] { a, b }, first);
+        Assert.Same(first, b._allZorvikItems);
+
+        // While the first pair still clears, the next one is given a list of its own.
+        Drop(field, c);
+        Drop(field, d, frames: 10);
+        var second = c._allZorvikItems;
+        Assert.Equal(new[] { c, d }, second);
+        Assert.NotSame(first, second);
+        Assert.Equal(new[] { a, b }, first);
+        field.Seconds(1.1);
+        Assert.All(new[] { a, b, c, d }, i => Assert.Empty(i._allZorvikItems));
+
+        // Both have let go: a list of theirs serves the pair after, the pairs' items cleared as ever.
+        var e = field.Item("food_3", new Vector3(0f, 30f, 20f));
+        var f = field.Item("food_3", new Vector3(5f, 30f, 20f));
+        Drop(field, e);
+        Drop(field, f, frames: 2);
+        Assert.Equal(new[] { e, f }, e._allZorvikItems);
+        Assert.True(ReferenceEquals(e._allZorvikItems, first) || ReferenceEquals(e._allZorvikItems, second));
+        field.Seconds(1.1);
+        Assert.Equal(6, field.Services.Recycled.Count);
+        Assert.Equal(3, field.Services.Combos);
+    }
+
+    [Fact]
     public void Doors_OpenedPairAfterPair_PlayTheSameFrames_AndAWarmOpeningMakesNothing()
     {
         using var field = new FieldHost();

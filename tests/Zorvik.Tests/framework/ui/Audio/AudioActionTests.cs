@@ -208,6 +208,38 @@ public sealed class AudioActionTests : AudioTestBase
     }
 
     [Fact]
+    public void Once_UnderAGuidOfManyDigits_MakesItsNameAlone_NotTheGuidsTextBesides()
+    {
+        Init(Row(1, AudioActionType.Once, 0.05f));
+        UIAudioManager.PlayOne(1);
+        StepSeconds(0.1f);
+        var loaded = new TaskCompletionSource<AudioClip?>();
+        loaded.SetResult(Voice("1").Clip);
+        Pending["Audio/1.wav"] = loaded;
+        MsgDispatcher.ClearEvent();
+        long Play()
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            UIAudioManager.PlayOne(1);
+            StepSeconds(0.1f);
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        Play();
+        var small = Play();
+        while (AudioManager.Instance.NextGuid() < 1_000_000)
+        {
+        }
+
+        var large = Play();
+        var source = AudioManager.Instance.AudioRoot!.GetComponentInChildren<AudioSource>(true)!;
+
+        // The seven digits add to the name's length (at most 16 bytes more), not a text of their own (40).
+        Assert.InRange(large - small, 0, 16);
+        Assert.Equal("once_1000001", source.Name);
+    }
+
+    [Fact]
     public void Fade_ThreeSecondClip_FadesInOverTheFirstSecondOutOverTheLastAndEndsAtItsEnd()
     {
         Init(Row(1, AudioActionType.Fade, 3f, vol: 0.8f));
