@@ -112,7 +112,7 @@ public sealed class ChestWindowTests : IDisposable
     // red badge of its first place (clear of the toast of the coins got); the dialog is closed again.
     private static int[] MagnetsOnTheStartDialog(GameWindowRun run, string name)
     {
-        run.Click(LayoutPoints.Center(Home, "BtnStart"));
+        _ = TapOnHome(run, "BtnStart", ReadyShown, TimeSpan.FromSeconds(15));
         Shows(run, name, ReadyShown, TimeSpan.FromSeconds(15));
         var (left, top, right, bottom) = LayoutPoints.Box(Ready, "prop_1_num");
         var count = run.Capture().Region(left, top, right, bottom).Select(p => p.Luminance).ToArray();

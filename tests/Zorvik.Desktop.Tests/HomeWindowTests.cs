@@ -47,7 +47,7 @@ public sealed class HomeWindowTests : IDisposable
         var hearts = HeartsPill(run.Capture());
         SoundOffAndOnFromTheSettingsButton(run, data);
 
-        run.Click(LayoutPoints.Center(Home, "BtnStart"));
+        _ = TapOnHome(run, "BtnStart", ReadyShown, TimeSpan.FromSeconds(15));
         See(run, "ready", ReadyShown, TimeSpan.FromSeconds(15));
         run.Click(LayoutPoints.Center(Ready, "StartGame"));
         Assert.True(Wait.For(() => Steady(run, ScreenLooks.TimedHud), TimeSpan.FromSeconds(30)), "Start did not lead into level 3");
@@ -72,7 +72,7 @@ public sealed class HomeWindowTests : IDisposable
     {
         const string Dialog = MenuDialogWindowTests.Settings;
         // The gear's very centre: nothing of the top bar may take that tap.
-        run.Click(LayoutPoints.Center(Home, "BtnSetting"));
+        _ = TapOnHome(run, "BtnSetting", s => MenuDialogWindowTests.Shown(s) && !MenuDialogWindowTests.Muted(s), TimeSpan.FromSeconds(15));
         Shows(run, "settings-540x960", s => MenuDialogWindowTests.Shown(s) && !MenuDialogWindowTests.Muted(s), TimeSpan.FromSeconds(15));
 
         run.Click(LayoutPoints.Center(Dialog, "AudioToggle"));

@@ -76,6 +76,37 @@ internal static class LevelScreens
     }
 
     /// <summary>
+    /// Taps a button of the home screen and waits, within <paramref name="limit"/>, for what it
+    /// opens (<paramref name="opens"/>). The window reads mouse buttons as state once a frame, so a
+    /// tap whose press and release both fall between two frames (a frame held up on a busy
+    /// machine) is not seen: while the home screen still shows with nothing over it a few seconds
+    /// after the tap, it is tapped again, as a player taps again, and the screen then is kept
+    /// ("home-&lt;button&gt;-tapped-again-&lt;n&gt;") to show it happened.
+    /// </summary>
+    public static bool TapOnHome(GameWindowRun run, string button, Func<PngImage, bool> opens, TimeSpan limit)
+    {
+        var deadline = Environment.TickCount64 + (long)limit.TotalMilliseconds;
+        TimeSpan Left(long most) => TimeSpan.FromMilliseconds(Math.Clamp(deadline - Environment.TickCount64, 0, most));
+        for (var tap = 0; ; tap++)
+        {
+            run.Click(LayoutPoints.Center(Home, button));
+            if (Wait.For(() => Steady(run, opens), Left(4000)))
+            {
+                return true;
+            }
+
+            var shot = run.Capture();
+            if (Environment.TickCount64 >= deadline || !HomeShown(shot))
+            {
+                // Something came over the home screen (or the time is up): wait for what the tap opens.
+                return Wait.For(() => Steady(run, opens), Left(long.MaxValue));
+            }
+
+            run.Save(shot, "home-" + button + "-tapped-again-" + tap.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
+    }
+
+    /// <summary>
     /// Waits for the screen (<paramref name="limit"/>, 15 s when none is given) and keeps a capture
     /// at the default size, then at the design size, and back at the default size, where it must
     /// still show.

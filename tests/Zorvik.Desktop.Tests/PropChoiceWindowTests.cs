@@ -25,8 +25,7 @@ public sealed class PropChoiceWindowTests : IDisposable
         run.WaitForGameWindow();
         Assert.True(Wait.For(() => Steady(run, HomeShown), TimeSpan.FromSeconds(60)), "the home screen did not show");
 
-        run.Click(LayoutPoints.Center(Home, "BtnStart"));
-        Assert.True(Wait.For(() => Steady(run, ReadyShown), TimeSpan.FromSeconds(15)), "Start did not open the start dialog");
+        Assert.True(TapOnHome(run, "BtnStart", ReadyShown, TimeSpan.FromSeconds(15)), "Start did not open the start dialog");
         run.Click(LayoutPoints.Center(Ready, "StartGame"));
 
         // The new item turns in the picture: two captures a moment apart differ there.

@@ -32,8 +32,7 @@ public sealed class PropPurchaseWindowTests : IDisposable
         run.WaitForGameWindow();
         Assert.True(Wait.For(() => Steady(run, HomeShown), TimeSpan.FromSeconds(60)), "the home screen did not show");
 
-        run.Click(LayoutPoints.Center(Home, "BtnStart"));
-        Assert.True(Wait.For(() => Steady(run, ReadyShown), TimeSpan.FromSeconds(15)), "Start did not open the start dialog");
+        Assert.True(TapOnHome(run, "BtnStart", ReadyShown, TimeSpan.FromSeconds(15)), "Start did not open the start dialog");
         run.Click(LayoutPoints.Center(Ready, "StartGame"));
         Assert.True(Wait.For(() => Steady(run, ScreenLooks.TimedHud), TimeSpan.FromSeconds(30)), "the level did not start");
         var hintButton = HintButton(run.Capture());
