@@ -34,7 +34,9 @@ public static class GameEntry
         _ = Task.Run(ModuleTypes.Prepare);
         _ = Task.Run(PrepareReaders);
         _ = Task.Run(PrepareLibraries);
-        _ = RecordJson.Prepare(GuildModel.Record, GameModel.Record, RankModel.Record, PurchaseModel.Record);
+        // The records' options are the models' own: reading them sets up each model's statics (the
+        // player record's JSON description among them, 15-20 ms), so that too is done on the pool.
+        _ = Task.Run(static () => RecordJson.Prepare(GuildModel.Record, GameModel.Record, RankModel.Record, PurchaseModel.Record));
 
         // The run's first random seed opened the system's random source (7-9 ms of loading the crypto library).
         _ = Task.Run(RandomSource.NewSeed);
