@@ -42,6 +42,11 @@ public partial class GameControl : ControlBase<GameControl>, IControl
     private int _curLevelGetStarCount;
     private int _starCount;
 
+    // From the clock's time-out until more time is bought or the level starts again; the tray
+    // emptied in that span.
+    private bool _timedOut;
+    private bool _clearedWhileTimedOut;
+
     /// <summary>Seconds left on the level clock; written by the in-level screen's clock, 0 at a time-out.</summary>
     public int TimeRemaining = -1;
 
@@ -194,6 +199,7 @@ public partial class GameControl : ControlBase<GameControl>, IControl
         _comboCount = 0;
         StarCount = 0;
         CurLevelGetStarCount = 0;
+        _timedOut = _clearedWhileTimedOut = false;
         _pauseFlags.Clear();
         Physics3D.AutoSimulation = true;
         _zorvikProceValue?.FiveEvent(GameFSMEvent.GoGameStar, new GameLoadData { seceneName = gameName ?? string.Empty });
@@ -263,7 +269,12 @@ public partial class GameControl : ControlBase<GameControl>, IControl
 
         Tweens.PlayAll();
         Physics3D.AutoSimulation = true;
-        GameState = GameState.Gaming;
+
+        // A dialog that closes after the level was won (its close runs on) does not put the won level back into play.
+        if (GameState != GameState.GameWin)
+        {
+            GameState = GameState.Gaming;
+        }
     }
 
     /// <summary>One clearing counted for the combo: the count rises (capped) and that many stars are credited.</summary>
@@ -309,12 +320,26 @@ public partial class GameControl : ControlBase<GameControl>, IControl
         OnComboTrigger();
     }
 
-    /// <summary>The time-out dialog bought more time.</summary>
-    public void OnAddTime() => GameState = GameState.Gaming;
+    /// <summary>
+    /// The time-out dialog bought more time: the level plays on, or, when its tray emptied while
+    /// the offer was up (the last pair's clearing outlasted the clock), it is won now.
+    /// </summary>
+    public void OnAddTime()
+    {
+        GameState = GameState.Gaming;
+        var clearedMeanwhile = _clearedWhileTimedOut;
+        _timedOut = _clearedWhileTimedOut = false;
+        if (clearedMeanwhile)
+        {
+            OnGameSuccess();
+        }
+    }
 
     /// <summary>The level clock reached zero.</summary>
     public void OnGameTimeout()
     {
+        _timedOut = true;
+        _clearedWhileTimedOut = false;
         TimeRemaining = 0;
         ResetEvaluateCounters();
         UIAudioManager.PlayOne(AudioParams.AUDIO_TIMEUP);
@@ -361,6 +386,9 @@ public partial class GameControl : ControlBase<GameControl>, IControl
 
         if (GameState != GameState.Gaming)
         {
+            // Nothing sends another "tray empty" later: a level cleared behind the time-out offer
+            // is remembered, and won if the player takes more time.
+            _clearedWhileTimedOut |= _timedOut;
             return;
         }
 
@@ -568,6 +596,7 @@ public partial class GameControl : ControlBase<GameControl>, IControl
         _comboCount = 0;
         CurLevelGetStarCount = 0;
         StarCount = 0;
+        _timedOut = _clearedWhileTimedOut = false;
         _pauseFlags.Clear();
         Physics3D.AutoSimulation = true;
         GameState = GameState.Gaming;

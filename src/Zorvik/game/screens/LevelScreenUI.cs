@@ -288,6 +288,13 @@ public abstract partial class LevelScreenUI : BaseUI
     {
         _ = args;
         Control.OnAddTime();
+
+        // A level cleared while the offer was up is won by the extra time, and its clock stays stopped.
+        if (Control.GameState != PlayingState)
+        {
+            return;
+        }
+
         _gameCountDown += AddedSeconds;
         RestartClock();
     }

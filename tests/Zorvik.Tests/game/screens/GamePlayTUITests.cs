@@ -53,6 +53,21 @@ public sealed class GamePlayTUITests : IDisposable
         Assert.Equal(0, hud._gameCountDown);
     }
 
+    [Fact]
+    public void AddTime_AfterTheTrayEmptiedBehindTheTimeout_WinsAndLeavesTheClockStopped()
+    {
+        var hud = OpenHud(1);
+        host.Seconds(1);
+        Assert.Equal(GameState.GameTimeout, HudHost.Control.GameState);
+        HudHost.Control.OnGameSuccess();
+
+        MsgDispatcher.SendMessage(GameEvent.ADD_TIME);
+
+        Assert.Equal(GameState.GameWin, HudHost.Control.GameState);
+        Assert.Equal(12, host.Model.CurLevel);
+        Assert.Equal((0, 0), (hud._gameCountDown, hud._gameCountDownTimer));
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

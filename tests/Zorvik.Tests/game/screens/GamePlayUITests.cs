@@ -61,6 +61,22 @@ public sealed class GamePlayUITests : IDisposable
     }
 
     [Fact]
+    public void AddTime_AfterTheTrayEmptiedBehindTheTimeout_WinsAndLeavesTheClockStopped()
+    {
+        var hud = OpenHud(1);
+        Ticks(hud, 1);
+        HudHost.Control.OnGameSuccess();
+        Assert.Equal(8, host.Model.CurLevel);
+
+        MsgDispatcher.SendMessage(GameEvent.ADD_TIME);
+
+        Assert.Equal(GameState.GameWin, HudHost.Control.GameState);
+        Assert.Equal(9, host.Model.CurLevel);
+        Assert.Equal((0, 0), (hud._gameCountDown, hud._gameCountDownTimer));
+        Assert.Equal(new[] { "00:00" }, Ticks(hud, 1));
+    }
+
+    [Fact]
     public void Clock_WhileNotPlaying_StandsStill()
     {
         var hud = OpenHud(30);
