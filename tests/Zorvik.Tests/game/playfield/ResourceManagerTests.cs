@@ -22,7 +22,7 @@ public sealed class ResourceManagerTests : IDisposable
     private static ResourceManager Pools => ResourceManager.Instance;
 
     [Fact]
-    public void RecycleTwoThenGetTwice_AnswersTheLastRecycledFirstAndDropsTheEmptiedKey()
+    public void RecycleTwoThenGetTwice_AnswersTheLastRecycledFirstAndLoadsAnewOnceEmptied()
     {
         var first = Get();
         var second = Get();
@@ -43,6 +43,29 @@ public sealed class ResourceManagerTests : IDisposable
         Assert.Null(fresh);
         host.StepUntil(() => fresh is not null);
         Assert.DoesNotContain(fresh, again);
+    }
+
+    [Fact]
+    public void Recycle_IntoAPoolEmptiedByHandingOut_MakesNothingOnceWarm()
+    {
+        var cubes = new[] { Get(), Get() };
+        long made = 0;
+        for (var round = 0; round < 3; round++)
+        {
+            foreach (var cube in cubes)
+            {
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                Pools.RecycleResource(cube);
+                made = round == 0 ? 0 : made + GC.GetAllocatedBytesForCurrentThread() - before;
+            }
+
+            var handed = 0;
+            Pools.GetResourceByBundleName(LoadResourceType.Prefab, "cube", _ => handed++);
+            Pools.GetResourceByBundleName(LoadResourceType.Prefab, "cube", _ => handed++);
+            Assert.Equal(2, handed);
+        }
+
+        Assert.Equal(0, made);
     }
 
     [Fact]

@@ -17,6 +17,7 @@ public class ResourceManager
     private static readonly RunLocal<ResourcePoolRootMono?> RootState = new();
     private static readonly RunLocal<ResourceManager> instance = new(static () => new ResourceManager());
 
+    // A bundle's stack stays when emptied: a level takes every instance of a kind and hands them back a pair at a time, which would make the stack anew each level.
     private readonly Dictionary<string, List<SceneObject>> resourcePool = new(StringComparer.Ordinal);
 
     public static ResourceManager Instance => instance.Value;
@@ -77,10 +78,6 @@ public class ResourceManager
             {
                 var obj = list[^1];
                 list.RemoveAt(list.Count - 1);
-                if (list.Count == 0)
-                {
-                    resourcePool.Remove(bundleName);
-                }
 
                 if (obj)
                 {
