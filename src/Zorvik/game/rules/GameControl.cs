@@ -326,6 +326,13 @@ public partial class GameControl : ControlBase<GameControl>, IControl
     /// </summary>
     public void OnAddTime()
     {
+        // A second "more time" (the video's reward and a tap on the offer together) finds the level
+        // already won by the first: it stays won, and its clock stays stopped.
+        if (GameState == GameState.GameWin)
+        {
+            return;
+        }
+
         GameState = GameState.Gaming;
         var clearedMeanwhile = _clearedWhileTimedOut;
         _timedOut = _clearedWhileTimedOut = false;

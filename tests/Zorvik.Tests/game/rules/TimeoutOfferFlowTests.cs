@@ -65,6 +65,28 @@ public sealed class TimeoutOfferFlowTests : IDisposable
     }
 
     [Fact]
+    public void LastPairClearedBehindTheOffer_ContinueTwice_TheSecondLeavesTheWonLevelWon()
+    {
+        using var player = new LevelPlayer(data);
+        var control = LevelPlayer.Control;
+        var offer = TimeOutWhileAPairClears(player, pairsLeft: 0);
+        var hud = Windows.GetUI<GamePlayUI>()!;
+
+        // The video's reward and a tap on the offer's button arrive together.
+        offer.LookVideoCall(true);
+        offer.onClickContinue();
+        player.Game.Step(3 * 60);
+
+        Assert.True(control.GameState == GameState.GameWin, "the won level is back in play: " + player.Dump());
+        Assert.Equal(0, hud._gameCountDown);
+        Assert.Equal(0, control.TimeRemaining);
+        Assert.Equal(4, player.Model.CurLevel);
+        player.PlayOnAfterWin();
+        player.WaitForLevel();
+        Assert.Equal(4, player.Model.CurLevel);
+    }
+
+    [Fact]
     public void LastPairClearedBehindTheOffer_GiveUp_LosesTheLevel()
     {
         using var player = new LevelPlayer(data);
