@@ -156,6 +156,15 @@ public class Item : Behaviour
         // Round shapes (spheres, capsules) would roll and rock on the flat floor for ever.
         _rigidBody.AngularDrag = MathF.Max(_rigidBody.AngularDrag, RestAngularDrag);
         isLimitSpeed = GameLoadAndStar.seceneName != GloabalDesc.ThreeAllElit;
+
+        // An object never cleared has its clearing made now, at the pour, rather than at its first
+        // clearing, in play: built as the clearing builds it and killed before it starts, so nothing
+        // moves and no callback runs. Cleared before, it keeps what it cleared with then.
+        var kit = ItemClearing.Of(this);
+        if (kit.Sequence is null)
+        {
+            BuildClearing(kit).Kill();
+        }
     }
 
     /// <summary>
@@ -331,7 +340,12 @@ public class Item : Behaviour
         // Targeted at the object, so that the pool's kill of a recycled instance (a level restarted
         // mid-clear) stops it, and an object destroyed ends it unreported; the item's own kills (of
         // its transform) leave it running.
-        var kit = ItemClearing.Of(this);
+        BuildClearing(ItemClearing.Of(this));
+    }
+
+    /// <summary>The clearing's sequence, on the kit's sequence and steps, playing from this frame.</summary>
+    private Sequence BuildClearing(ItemClearing kit)
+    {
         var sequence = Tweens.Sequence(ref kit.Sequence).SetDelay(0.14f).SetTarget(SceneObject);
         sequence.AppendInterval(0.15f);
         sequence.AppendCallback(kit.ShowEffect);
@@ -339,6 +353,7 @@ public class Item : Behaviour
         sequence.Join(Transform.TweenScale(_initScale * 1.3f, 0.2f, ref kit.Grow));
         sequence.Append(Transform.TweenScale(new Vector3(0.2f), 0.2f, ref kit.Shrink));
         sequence.AppendCallback(kit.Cleared);
+        return sequence;
     }
 
     internal void ShowClearedEffect()

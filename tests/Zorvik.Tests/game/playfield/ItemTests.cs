@@ -236,6 +236,45 @@ public sealed class ItemTests
         }
     }
 
+    // An object poured for the first time has its clearing made at the pour: its first clearing,
+    // in play, makes nothing (a pair cleared first warms the host, the services and the code).
+    [Fact]
+    public void Pair_JustPoured_ClearsTheFirstTime_MakingNothing()
+    {
+        using var field = new FieldHost();
+        field.Services.KeepRecycled = true;
+        var warm = new[] { field.Item("food_1", new Vector3(-3f, 0.8f, 0f)), field.Item("food_1", new Vector3(3f, 0.8f, 0f)) };
+        field.Started(warm);
+        Clear(warm.ToList(), out _);
+
+        var first = field.Item("food_1", new Vector3(-3f, 0.8f, 0f));
+        var second = field.Item("food_1", new Vector3(3f, 0.8f, 0f));
+        var pair = new List<Item> { first, second };
+        field.Started(first, second);
+        field.Services.Sounds.Clear();
+        field.Services.Effects.Clear();
+        field.Services.Recycled.Clear();
+
+        Clear(pair, out var made);
+
+        Assert.Equal(new[] { FieldServices.AUDIO_ITEM_REMOVED, FieldServices.AUDIO_ITEM_REMOVED }, field.Services.Sounds);
+        Assert.Equal(new[] { first.SceneObject.Name, second.SceneObject.Name }, field.Services.Recycled);
+        Assert.Single(field.Services.Effects);
+        Assert.Equal(new Vector3(0.2f), first.Transform.LocalScale);
+        Assert.Equal(0L, made);
+
+        void Clear(List<Item> items, out long bytes)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            items[0].SetZorvik(Vector3.Zero, true, items);
+            items[1].SetZorvik(Vector3.Zero, false, items);
+            items[0].SetReady(new Vector3(-1f, 0.5f, 0f));
+            items[1].SetReady(new Vector3(1f, 0.5f, 0f));
+            field.Host.Step(64);
+            bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+    }
+
     [Fact]
     public void SetOutLine_SwitchesTheItemsOwnMaterialOnly()
     {
