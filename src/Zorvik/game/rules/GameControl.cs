@@ -196,12 +196,7 @@ public partial class GameControl : ControlBase<GameControl>, IControl
         }
 
         MsgDispatcher.SendMessage(GameEvent.CLOSE_MAINMENUUI);
-        _comboCount = 0;
-        StarCount = 0;
-        CurLevelGetStarCount = 0;
-        _timedOut = _clearedWhileTimedOut = false;
-        _pauseFlags.Clear();
-        Physics3D.AutoSimulation = true;
+        BeginLevelAfresh();
         _zorvikProceValue?.FiveEvent(GameFSMEvent.GoGameStar, new GameLoadData { seceneName = gameName ?? string.Empty });
     }
 
@@ -599,14 +594,22 @@ public partial class GameControl : ControlBase<GameControl>, IControl
             model.ReduceHp();
         }
 
-        // The screens stop the combo's bar and empty its text: the level's combo starts afresh too.
+        BeginLevelAfresh();
+        GameState = GameState.Gaming;
+    }
+
+    /// <summary>
+    /// What a level's start and its restart both begin from: no combo (the screens stop its bar and
+    /// empty its text), no stars, no time-out behind it, no pause held, physics running.
+    /// </summary>
+    private void BeginLevelAfresh()
+    {
         _comboCount = 0;
-        CurLevelGetStarCount = 0;
         StarCount = 0;
+        CurLevelGetStarCount = 0;
         _timedOut = _clearedWhileTimedOut = false;
         _pauseFlags.Clear();
         Physics3D.AutoSimulation = true;
-        GameState = GameState.Gaming;
     }
 
     /// <summary>On "GamePause": back in the foreground, the hearts regained meanwhile are credited.</summary>
