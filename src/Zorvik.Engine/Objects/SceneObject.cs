@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Reflection;
 using System.Runtime.ExceptionServices;
 using Zorvik.Engine.Hosting;
@@ -14,7 +15,10 @@ public sealed class SceneObject : EngineObject
     public const string UntaggedTag = "Untagged";
 
     private readonly List<Component> components = new(4);
-    private string name;
+    // Null while a numbered name (namePrefix + nameNumber) waits to be read.
+    private string? name;
+    private string namePrefix = string.Empty;
+    private int nameNumber;
     private string tag = UntaggedTag;
     private int layer;
     private bool activeSelf = true;
@@ -49,8 +53,20 @@ public sealed class SceneObject : EngineObject
 
     public override string Name
     {
-        get => name;
+        get => name ??= string.Concat(namePrefix, nameNumber.ToString(CultureInfo.CurrentCulture));
         set => name = value ?? string.Empty;
+    }
+
+    /// <summary>
+    /// Names the object <paramref name="prefix"/> followed by <paramref name="number"/>, the text
+    /// made only when the name is first read: an object renamed at every use (a kept sound source
+    /// under a new id each play) makes no text while nobody reads its name.
+    /// </summary>
+    public void SetNumberedName(string prefix, int number)
+    {
+        namePrefix = prefix ?? string.Empty;
+        nameNumber = number;
+        name = null;
     }
 
     public Transform Transform { get; }
@@ -327,12 +343,12 @@ public sealed class SceneObject : EngineObject
     {
         if (IsDestroyed)
         {
-            throw new InvalidOperationException($"Scene object '{name}' has been destroyed.");
+            throw new InvalidOperationException($"Scene object '{Name}' has been destroyed.");
         }
 
         if (TearingDown)
         {
-            throw new InvalidOperationException($"Scene object '{name}' is being destroyed and takes no new components.");
+            throw new InvalidOperationException($"Scene object '{Name}' is being destroyed and takes no new components.");
         }
     }
 }

@@ -48,6 +48,29 @@ public class QueryTests : HostedTest
     }
 
     [Fact]
+    public void NumberedName_MadeOnlyWhenRead_FoundAndCopiedAsAnyName()
+    {
+        var source = Make("source");
+        source.SetNumberedName("once_", 1);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 2; i <= 9; i++)
+        {
+            source.SetNumberedName("once_", 1_000_000 + i);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("once_1000009", source.Name);
+        Assert.Same(source.Name, source.Name);
+        Assert.Same(source, SceneObject.Find("once_1000009"));
+        Assert.Equal("once_1000009", EngineObject.Instantiate(source).Name);
+
+        source.Name = "plain";
+        Assert.Equal("plain", source.Name);
+        source.SetNumberedName(null!, 7);
+        Assert.Equal("7", source.Name);
+    }
+
+    [Fact]
     public void FindWithTag_SkipsInactiveAndDestroyedObjects()
     {
         var hidden = Make("hidden", active: false);

@@ -253,7 +253,7 @@ public abstract class AudioActionBase
     /// The set-up every action shares: waits for the clip, then makes the source under the
     /// root and starts it. Null without a clip, or when the action ended while the clip loaded.
     /// </summary>
-    protected async Task<AudioSource?> CreateSource(AudioData row, string name, float volume, bool loop)
+    protected async Task<AudioSource?> CreateSource(AudioData row, string namePrefix, float volume, bool loop)
     {
         var clip = await MainLoopResume.Resume(AudioHelper.LoadAudioClip(row.ResPath));
         if (clip is null || IsFinished)
@@ -261,13 +261,16 @@ public abstract class AudioActionBase
             return null;
         }
 
-        return StartSource(row, clip, name, volume, loop);
+        return StartSource(row, clip, namePrefix, volume, loop);
     }
 
-    /// <summary>Makes and starts the source once the clip is there.</summary>
-    protected AudioSource? StartSource(AudioData row, AudioClip clip, string name, float volume, bool loop)
+    /// <summary>
+    /// Makes and starts the source once the clip is there; the source is named
+    /// <paramref name="namePrefix"/> and this play's GUID ("once_12").
+    /// </summary>
+    protected AudioSource? StartSource(AudioData row, AudioClip clip, string namePrefix, float volume, bool loop)
     {
-        var source = AudioHelper.CreateAudioSource(s_AudioRoot, name);
+        var source = AudioHelper.CreateAudioSource(s_AudioRoot, namePrefix, s_AudioGuid);
         if (source is null)
         {
             return null;

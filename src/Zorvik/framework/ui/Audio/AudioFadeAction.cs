@@ -61,7 +61,7 @@ public class AudioFadeAction : AudioActionBase
         s_StartTime = row.StartTime;
         s_EndTime = row.EndTime;
         s_TargetVol = (row.Vol > 0f ? row.Vol : 1f) * GetSettingVolume();
-        var source = await MainLoopResume.Resume(CreateSource(row, SourceName + s_AudioGuid, 0f, Looping));
+        var source = await MainLoopResume.Resume(CreateSource(row, SourceName, 0f, Looping));
         if (source is null)
         {
             return null;

@@ -10,11 +10,12 @@ public static class AudioHelper
     public static int RandomId(int min, int max, ICollection<int>? exclude) => Utils.RandomId(min, max, exclude);
 
     /// <summary>
-    /// A child object named <paramref name="name"/> with an audio source; null without a parent.
+    /// A child object named <paramref name="namePrefix"/> and <paramref name="number"/> with an audio
+    /// source; null without a parent. The name is made as text only when read.
     /// Under a node's own object a finished source kept there is used again (renamed, active,
     /// at its defaults), so a sound played over and over makes no new object each time.
     /// </summary>
-    public static AudioSource? CreateAudioSource(SceneObject? parent, string name)
+    public static AudioSource? CreateAudioSource(SceneObject? parent, string namePrefix, int number)
     {
         if (!parent)
         {
@@ -23,12 +24,14 @@ public static class AudioHelper
 
         if (AudioManager.Instance.TakeFreeSource(parent!) is { } kept)
         {
-            kept.SceneObject.Name = name;
+            kept.SceneObject.SetNumberedName(namePrefix, number);
             kept.SceneObject.SetActive(true);
             return kept;
         }
 
-        return Utils.NewSceneObject(parent, name).AddComponent<AudioSource>();
+        var made = Utils.NewSceneObject(parent, namePrefix);
+        made.SetNumberedName(namePrefix, number);
+        return made.AddComponent<AudioSource>();
     }
 
     /// <summary>

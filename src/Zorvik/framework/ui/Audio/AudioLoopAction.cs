@@ -23,7 +23,7 @@ public class AudioLoopAction : AudioActionBase
             return new ValueTask<AudioSource?>((AudioSource?)null);
         }
 
-        return new ValueTask<AudioSource?>(CreateSource(row, "loop_" + s_AudioGuid, s_Vol * GetSettingVolume(), true));
+        return new ValueTask<AudioSource?>(CreateSource(row, "loop_", s_Vol * GetSettingVolume(), true));
     }
 
     protected override void OnPause(bool paused)

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Zorvik.Engine.Audio;
 using Zorvik.Engine.Objects;
 using ZAZIRA;
@@ -72,8 +71,7 @@ public class AudioOnceAction : AudioActionBase
             s_SoundId = SDKToolManager.PlayEffect(nativePath, false, 1f, 0f, volume);
         }
 
-        // The name is formatted in place: the guid's own text would be one more string every play.
-        return clip is null ? null : StartSource(row, clip, string.Create(CultureInfo.CurrentCulture, $"once_{s_AudioGuid}"), s_SoundId != 0 ? 0f : volume, false);
+        return clip is null ? null : StartSource(row, clip, "once_", s_SoundId != 0 ? 0f : volume, false);
     }
 
     protected override void OnPause(bool paused) => s_IsPause = paused;

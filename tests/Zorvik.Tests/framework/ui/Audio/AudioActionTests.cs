@@ -199,7 +199,7 @@ public sealed class AudioActionTests : AudioTestBase
             made += GC.GetAllocatedBytesForCurrentThread() - before;
         }
 
-        // Each: the name "once_<guid>" (40 bytes) and this test device's record of the voice; the
+        // Each: this test device's record of the voice (the source's name is made only when read); the
         // action of the sound before plays again (a new one with its frame handle's delegate is
         // about 190 more), no callbacks, no combined handler on the bus, no task (about 730 with them).
         Assert.True(made / 4 <= 360, $"a sound start and end made {made / 4} bytes");
@@ -208,7 +208,7 @@ public sealed class AudioActionTests : AudioTestBase
     }
 
     [Fact]
-    public void Once_UnderAGuidOfManyDigits_MakesItsNameAlone_NotTheGuidsTextBesides()
+    public void Once_PlayedWhileNobodyReadsItsName_MakesNoNameText_WhateverItsGuid()
     {
         Init(Row(1, AudioActionType.Once, 0.05f));
         UIAudioManager.PlayOne(1);
@@ -234,8 +234,8 @@ public sealed class AudioActionTests : AudioTestBase
         var large = Play();
         var source = AudioManager.Instance.AudioRoot!.GetComponentInChildren<AudioSource>(true)!;
 
-        // The seven digits add to the name's length (at most 16 bytes more), not a text of their own (40).
-        Assert.InRange(large - small, 0, 16);
+        // Seven digits cost what one does: the name's text is made when it is read, not at the play.
+        Assert.Equal(small, large);
         Assert.Equal("once_1000001", source.Name);
     }
 
