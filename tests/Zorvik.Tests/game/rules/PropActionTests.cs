@@ -193,6 +193,32 @@ public sealed class PropActionTests
     }
 
     [Fact]
+    public void Magnet_TakingTheItemSeatedOnTheArea_LeavesThePlaceFreeForTheKindsLeft()
+    {
+        using var field = new FieldHost();
+        var container = Container();
+        var (_, exit) = PairProps(field, container);
+        var items = Items(field, container, ("A", 10), ("B", 10), ("C", 2));
+        Stock(field.Model, PropType.MAGNET, 1);
+        items[0].Transform.Position = AreaAt + new Vector3(0f, 3f, 0f);
+        field.Seconds(0.5);
+        Assert.Same(items[0], exit.leftObj);
+
+        // The magnet takes the seated item's kind with it: the item leaves the area with its collider off, reporting no exit.
+        MsgDispatcher.SendMessage(GameEvent.TRY_USE_MAGNET);
+        field.Seconds(4);
+        Assert.Equal(20, field.Services.Recycled.Count);
+
+        // The last kind pairs on the area: neither item is kicked back by the one the magnet took.
+        items[20].Transform.Position = AreaAt + new Vector3(0f, 3f, 0f);
+        field.Seconds(0.5);
+        Assert.Same(items[20], exit.leftObj);
+        items[21].Transform.Position = AreaAt + new Vector3(0f, 3f, 0f);
+        field.Seconds(1.5);
+        Assert.Equal(new[] { "C", "C" }, field.Services.Recycled.Skip(20));
+    }
+
+    [Fact]
     public void Magnet_NoKindOfTwo_FliesHomeAndLowersTheMask_SpendingNothing()
     {
         using var field = new FieldHost();
