@@ -218,6 +218,36 @@ public sealed class PropActionTests
         Assert.Equal(new[] { "C", "C" }, field.Services.Recycled.Skip(20));
     }
 
+    [Theory]
+    [InlineData(0.5, 0)] // still flying in: nothing pulled yet
+    [InlineData(1.5, 2)] // over the tray with its kind in the air
+    public void Magnet_LevelRestartedMidCycle_TheMagnetIsCalledOffAndTakesNothingOfTheNewHeap(double secondsIn, int pulledBefore)
+    {
+        using var field = new FieldHost();
+        var container = Container();
+        var (props, _) = PairProps(field, container);
+        var items = Items(field, container, ("A", 2), ("B", 1));
+        Stock(field.Model, PropType.MAGNET, 1);
+        var closed = Heard(GameEvent.CITIE_CLOSEMASK);
+        var removed = Heard(GameEvent.ITEM_REMOVED);
+        props.onTryUseMAGNET(null);
+        field.Seconds(secondsIn);
+        Assert.Equal(pulledBefore, items.Count(i => i.Transform.Parent != container));
+
+        // The new heap: what lies in the container now.
+        MsgDispatcher.SendMessage(GameEvent.RESTART_GAME);
+        var heap = Items(field, container, ("C", 2));
+        field.Seconds(PropMagnet.MagnetMaskTimeout + 1);
+
+        Assert.All(heap, i => Assert.Same(container, i.Transform.Parent));
+        Assert.Equal(pulledBefore, field.Services.Recycled.Count);
+        Assert.Empty(removed);
+        Assert.Equal(pulledBefore == 0 ? 1 : 0, field.Model.GetPropCount(3001));
+        Assert.Equal(pulledBefore == 0 ? 0 : 1, closed.Count);
+        Assert.False(props.MagnetWorking);
+        Assert.Equal(MagnetHome, props.citiePoint!.Position);
+    }
+
     [Fact]
     public void Magnet_NoKindOfTwo_FliesHomeAndLowersTheMask_SpendingNothing()
     {
