@@ -105,6 +105,14 @@ public class ExitTrigger : Behaviour
             return;
         }
 
+        // A seated item taken out of the tray reports no exit (the magnet pulls it with its collider
+        // off, and its pool takes it back): its place is free, or every item after it would be
+        // kicked back by one no longer there.
+        if (leftObj is not null && !InTheTray(leftObj))
+        {
+            leftObj = null;
+        }
+
         if (leftObj is null)
         {
             leftObj = item;
@@ -216,6 +224,9 @@ public class ExitTrigger : Behaviour
         anim?.Kill();
         anim = null;
     }
+
+    private static bool InTheTray(Item item) =>
+        item && item.SceneObject.ActiveInHierarchy && item.m_Collider is { Enabled: true };
 
     private void ResolvePair(Item left, Item right)
     {

@@ -89,9 +89,10 @@ public class PropAction3D : PropMagnet
 
     public void onResetCitie3D(object?[]? args) => MAGNET_PropInit();
 
-    /// <summary>A new level or a restart: the bar is emptied, the magnet's auto-use decided, the combo display cleared.</summary>
+    /// <summary>A new level or a restart: the magnet is called off, the bar emptied, the magnet's auto-use decided, the combo display cleared.</summary>
     public void onGameRestart(object?[]? args)
     {
+        CallOff();
         TakeFirstOpen(args);
         if (slotItemModel is not null)
         {

@@ -212,6 +212,40 @@ public abstract class PropMagnet : Behaviour
         PropScreens.Open(PropScreens.FreeMagnetUI, OnFreeMagnetClosed);
     }
 
+    /// <summary>
+    /// A level started again calls the magnet off. Still flying in, it would pull from the new heap;
+    /// on its way home, it would report the old level's kinds as cleared from the new one. What it
+    /// holds goes back to the pools, a pull it made is spent as at home, and the mask comes down.
+    /// </summary>
+    protected void CallOff()
+    {
+        CancelInvoke(GoBack);
+        if (citiePoint)
+        {
+            Tweens.Kill(citiePoint!);
+        }
+
+        RecycleCollected();
+        if (citiePoint && citie_enter_point)
+        {
+            citiePoint!.Position = citie_enter_point!.Position;
+        }
+
+        var spend = pendingSpend && pulled > 0;
+        pendingSpend = false;
+        pulled = 0;
+        if (spend && _gameModel is not null && !_gameModel.UseProp((int)PropType.MAGNET))
+        {
+            CLog.Warning("The magnet pulled its kinds but none was left to spend.");
+        }
+
+        if (maskOpen)
+        {
+            maskOpen = false;
+            MsgDispatcher.SendMessage(GameEvent.CITIE_CLOSEMASK);
+        }
+    }
+
     /// <summary>The first argument of a restart: none clears the first-entry flag, true sets it, false keeps it.</summary>
     protected void TakeFirstOpen(object?[]? args)
     {

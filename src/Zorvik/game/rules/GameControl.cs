@@ -223,6 +223,22 @@ public partial class GameControl : ControlBase<GameControl>, IControl
         OfferHearts(addHPCallback, true);
     }
 
+    /// <summary>
+    /// Whether a retry may go ahead: a heart is left (or it is level 1), or the hearts dialog can
+    /// offer one for a video. Otherwise the no-hearts toast shows and the dialog that asked stays
+    /// open: closed, it would leave the level without a dialog, lost yet playable or held paused.
+    /// </summary>
+    public bool CheckRestart()
+    {
+        if (Model is not { } model || model.CurLevel == 1 || model.HpValue > 0 || VideoAvailable)
+        {
+            return true;
+        }
+
+        ShowToast(NoHeartsKey);
+        return false;
+    }
+
     /// <summary>Holds the level paused under <paramref name="flag"/>; a flag already held changes nothing.</summary>
     public void Pause(string flag)
     {

@@ -78,9 +78,10 @@ public class PropAction : PropMagnet, ICatchJoints
         MsgDispatcher.RemoveEventListener(GameEvent.RESTART_GAME, onGameRestart);
     }
 
-    /// <summary>A new level or a restart: a running hint stops, and the magnet's auto-use is decided.</summary>
+    /// <summary>A new level or a restart: the magnet is called off, a running hint stops, and the magnet's auto-use is decided.</summary>
     public void onGameRestart(object?[]? args)
     {
+        CallOff();
         TakeFirstOpen(args);
         if (_autoSequence is not null)
         {

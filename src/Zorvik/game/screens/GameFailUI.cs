@@ -37,6 +37,11 @@ public partial class GameFailUI : LevelDialogUI
     public void onClickReset()
     {
         ClickSound();
+        if (!Control.CheckRestart())
+        {
+            return;
+        }
+
         var level = CurLevel;
         if (level > 3 && gameModel is { } model)
         {

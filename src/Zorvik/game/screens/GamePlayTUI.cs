@@ -567,6 +567,7 @@ public partial class GamePlayTUI : LevelScreenUI
     private protected override void Hear(Action<string, MsgDispatcher.EventHandler> each)
     {
         each(GameEvent.RESTART_GAME, onGameRestart);
+        each(GameEvent.RESTART_GAME, PutClockAway);
         each(GameEvent.ADD_TIME, onAddGameTime);
         each(GameEvent.PROP_CHANGE, onChangePropCount);
         each(GlobalEventType.GamePause, onGamePause);

@@ -534,6 +534,7 @@ public partial class GamePlayUI : LevelScreenUI
     private protected override void Hear(Action<string, MsgDispatcher.EventHandler> each)
     {
         each(GameEvent.RESTART_GAME, onGameRestart);
+        each(GameEvent.RESTART_GAME, PutClockAway);
         each(GameEvent.ADD_TIME, onAddGameTime);
         each(GameEvent.PROP_CHANGE, onChangePropCount);
         each(GlobalEventType.GamePause, onGamePause);

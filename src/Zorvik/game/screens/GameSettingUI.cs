@@ -84,6 +84,11 @@ public partial class GameSettingUI : LevelDialogUI
     public void onClickRestart()
     {
         ClickSound();
+        if (!Control.CheckRestart())
+        {
+            return;
+        }
+
         if (AdsAllowed)
         {
             UITool.ShowInterst();

@@ -284,6 +284,23 @@ public abstract partial class LevelScreenUI : BaseUI
         });
     }
 
+    /// <summary>
+    /// On a restart: a clock used on the level that was left, its icon still shrinking, adds its
+    /// seconds to no clock; the restarted level's clock runs from its own duration.
+    /// </summary>
+    public void PutClockAway(object?[]? args)
+    {
+        _ = args;
+        if (GetTime is null)
+        {
+            return;
+        }
+
+        GetTime.Transform.KillTweens();
+        GetTime.SceneObject.SetActive(false);
+        GetTime.Transform.LocalScale = Vector3.One;
+    }
+
     public void onAddGameTime(object?[]? args)
     {
         _ = args;

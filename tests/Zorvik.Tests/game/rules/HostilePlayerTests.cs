@@ -194,6 +194,55 @@ public sealed class HostilePlayerTests : IDisposable
         Assert.Contains(player.Game.Errors, e => e.Contains("a combo listener's fault", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void RetryWithNoHeartAndNoVideo_OnTheFailDialog_LeavesTheDialogUpAndTheLostLevelStill()
+    {
+        using var player = new LevelPlayer(data);
+        var control = LevelPlayer.Control;
+        player.StartFromHome(3);
+        player.WaitForLevel();
+        var windows = GameFrameEntry.GetModule<UIModule>();
+        ZAZIRA.ZAZIRAManager.Instance.SetSDKFunctionState(ZAZIRA.SDKOpenFunction.AdsVideo, false);
+        player.Model.HpValue = 0;
+        var heap = player.Items.Count;
+        var hud = windows.GetUI<GamePlayUI>()!;
+        hud._gameCountDown = 1;
+        hud.secondCountDownAction();
+        player.Game.StepUntil(() => windows.GetUI<GameFailUI>() is { gameObject: not null, IsInputBlocked: false });
+
+        windows.GetUI<GameFailUI>()!.onClickReset();
+        player.Game.Step(120);
+
+        // Without the dialog the lost level was back in play, with no clock and every pair to clear.
+        Assert.True(windows.GetUI<GameFailUI>() is { gameObject: not null } && control.GameState == GameState.Paused, player.Dump());
+        Assert.Equal((3, 0, heap), (player.Model.CurLevel, player.Model.HpValue, player.Items.Count));
+    }
+
+    [Fact]
+    public void RetryWithNoHeartAndNoVideo_OnThePauseDialog_LeavesTheDialogUp_AndClosingItPlaysOn()
+    {
+        using var player = new LevelPlayer(data);
+        var control = LevelPlayer.Control;
+        player.StartFromHome(3);
+        player.WaitForLevel();
+        var windows = GameFrameEntry.GetModule<UIModule>();
+        ZAZIRA.ZAZIRAManager.Instance.SetSDKFunctionState(ZAZIRA.SDKOpenFunction.AdsVideo, false);
+        player.Model.HpValue = 0;
+        windows.GetUI<GamePlayUI>()!.onClickPause();
+        player.Game.StepUntil(() => windows.GetUI<GameSettingUI>() is { gameObject: not null, IsInputBlocked: false });
+
+        windows.GetUI<GameSettingUI>()!.onClickRestart();
+        player.Game.Step(60);
+        Assert.True(windows.GetUI<GameSettingUI>() is { gameObject: not null }, player.Dump());
+
+        // Without the dialog the level stayed paused under the screen's own hold, which nothing let go.
+        windows.GetUI<GameSettingUI>()!.onClickClose();
+        player.Game.Step(60);
+        Assert.True(control.GameState == GameState.Gaming && control.PauseFlags.Count == 0, player.Dump());
+        player.ClearTray();
+        Assert.True(control.GameState == GameState.GameWin, "the cleared level is not won: " + player.Dump());
+    }
+
     private static void WriteRecord(string path, string text)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);

@@ -193,6 +193,62 @@ public sealed class PropActionTests
     }
 
     [Fact]
+    public void Magnet_TakingTheItemSeatedOnTheArea_LeavesThePlaceFreeForTheKindsLeft()
+    {
+        using var field = new FieldHost();
+        var container = Container();
+        var (_, exit) = PairProps(field, container);
+        var items = Items(field, container, ("A", 10), ("B", 10), ("C", 2));
+        Stock(field.Model, PropType.MAGNET, 1);
+        items[0].Transform.Position = AreaAt + new Vector3(0f, 3f, 0f);
+        field.Seconds(0.5);
+        Assert.Same(items[0], exit.leftObj);
+
+        // The magnet takes the seated item's kind with it: the item leaves the area with its collider off, reporting no exit.
+        MsgDispatcher.SendMessage(GameEvent.TRY_USE_MAGNET);
+        field.Seconds(4);
+        Assert.Equal(20, field.Services.Recycled.Count);
+
+        // The last kind pairs on the area: neither item is kicked back by the one the magnet took.
+        items[20].Transform.Position = AreaAt + new Vector3(0f, 3f, 0f);
+        field.Seconds(0.5);
+        Assert.Same(items[20], exit.leftObj);
+        items[21].Transform.Position = AreaAt + new Vector3(0f, 3f, 0f);
+        field.Seconds(1.5);
+        Assert.Equal(new[] { "C", "C" }, field.Services.Recycled.Skip(20));
+    }
+
+    [Theory]
+    [InlineData(0.5, 0)] // still flying in: nothing pulled yet
+    [InlineData(1.5, 2)] // over the tray with its kind in the air
+    public void Magnet_LevelRestartedMidCycle_TheMagnetIsCalledOffAndTakesNothingOfTheNewHeap(double secondsIn, int pulledBefore)
+    {
+        using var field = new FieldHost();
+        var container = Container();
+        var (props, _) = PairProps(field, container);
+        var items = Items(field, container, ("A", 2), ("B", 1));
+        Stock(field.Model, PropType.MAGNET, 1);
+        var closed = Heard(GameEvent.CITIE_CLOSEMASK);
+        var removed = Heard(GameEvent.ITEM_REMOVED);
+        props.onTryUseMAGNET(null);
+        field.Seconds(secondsIn);
+        Assert.Equal(pulledBefore, items.Count(i => i.Transform.Parent != container));
+
+        // The new heap: what lies in the container now.
+        MsgDispatcher.SendMessage(GameEvent.RESTART_GAME);
+        var heap = Items(field, container, ("C", 2));
+        field.Seconds(PropMagnet.MagnetMaskTimeout + 1);
+
+        Assert.All(heap, i => Assert.Same(container, i.Transform.Parent));
+        Assert.Equal(pulledBefore, field.Services.Recycled.Count);
+        Assert.Empty(removed);
+        Assert.Equal(pulledBefore == 0 ? 1 : 0, field.Model.GetPropCount(3001));
+        Assert.Equal(pulledBefore == 0 ? 0 : 1, closed.Count);
+        Assert.False(props.MagnetWorking);
+        Assert.Equal(MagnetHome, props.citiePoint!.Position);
+    }
+
+    [Fact]
     public void Magnet_NoKindOfTwo_FliesHomeAndLowersTheMask_SpendingNothing()
     {
         using var field = new FieldHost();

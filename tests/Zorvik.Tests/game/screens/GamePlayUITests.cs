@@ -106,6 +106,25 @@ public sealed class GamePlayUITests : IDisposable
     }
 
     [Fact]
+    public void ClockProp_LevelRestartedBeforeItsSecondsArrive_TheRestartedClockHasTheDurationAlone()
+    {
+        host.Props(GamePlayUI.PropClock, 1);
+        var hud = OpenHud(30);
+        host.Model.USE_CLOCK = true;
+        MsgDispatcher.SendMessage(GameEvent.TRT_USE_CLOCK);
+        host.Seconds(0.5);
+
+        MsgDispatcher.SendMessage(GameEvent.RESTART_GAME);
+        var restarted = hud._gameCountDown;
+        HudHost.Control.GameState = GameState.Paused;
+        host.Seconds(2.5);
+
+        Assert.Equal(30, restarted);
+        Assert.Equal(restarted, hud._gameCountDown);
+        Assert.False(hud.GetTime!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
     public void PauseButton_OpensTheSettings()
     {
         var hud = OpenHud(30);
