@@ -50,6 +50,10 @@ public class ExitTrigger : Behaviour
 
         MsgDispatcher.AddEventListener(GameEvent.RESTART_GAME, onGameRestart);
         MsgDispatcher.AddEventListener(GameEvent.PHYSICS_READY, onSetPoint);
+
+        // The door's animation is made now, with the scene, rather than at the first pair, in play:
+        // built as a pair builds it and killed before it starts, so the leaves do not move.
+        BuildDoor()?.Kill();
     }
 
     protected override void OnDestroy()
@@ -195,17 +199,8 @@ public class ExitTrigger : Behaviour
     public void openDoor()
     {
         closeDoorWithoutAnim();
-        if (LeftDoor is not null && RightDoor is not null)
+        if (BuildDoor() is { } sequence)
         {
-            var left = LeftDoor.LocalPosition;
-            var right = RightDoor.LocalPosition;
-            var sequence = Tweens.Sequence(ref doorPlay);
-            sequence.Append(LeftDoor.TweenLocalMove(new Vector3(-3f, left.Y, left.Z), 0.4f, ref leftOpens));
-            sequence.Join(RightDoor.TweenLocalMove(new Vector3(3f, right.Y, right.Z), 0.4f, ref rightOpens));
-            sequence.AppendInterval(0.25f);
-            sequence.Append(LeftDoor.TweenLocalMove(LPos, 0.4f, ref leftCloses));
-            sequence.Join(RightDoor.TweenLocalMove(RPos, 0.4f, ref rightCloses));
-            sequence.OnComplete(doorClosed ??= DoorClosed);
             anim = sequence;
         }
 
@@ -214,6 +209,26 @@ public class ExitTrigger : Behaviour
         {
             _gameModel.IsUseNotice = false;
         }
+    }
+
+    /// <summary>The door's animation on its kept sequence and steps, playing from this frame: the leaves open, wait and close.</summary>
+    private Sequence? BuildDoor()
+    {
+        if (LeftDoor is null || RightDoor is null)
+        {
+            return null;
+        }
+
+        var left = LeftDoor.LocalPosition;
+        var right = RightDoor.LocalPosition;
+        var sequence = Tweens.Sequence(ref doorPlay);
+        sequence.Append(LeftDoor.TweenLocalMove(new Vector3(-3f, left.Y, left.Z), 0.4f, ref leftOpens));
+        sequence.Join(RightDoor.TweenLocalMove(new Vector3(3f, right.Y, right.Z), 0.4f, ref rightOpens));
+        sequence.AppendInterval(0.25f);
+        sequence.Append(LeftDoor.TweenLocalMove(LPos, 0.4f, ref leftCloses));
+        sequence.Join(RightDoor.TweenLocalMove(RPos, 0.4f, ref rightCloses));
+        sequence.OnComplete(doorClosed ??= DoorClosed);
+        return sequence;
     }
 
     private void DoorClosed() => anim = null;

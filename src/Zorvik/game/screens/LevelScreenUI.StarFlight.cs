@@ -1,5 +1,6 @@
 using System.Numerics;
 using GameFramework;
+using Zorvik.Engine.Hosting;
 using Zorvik.Engine.Objects;
 using Zorvik.Engine.Tweening;
 using static Zorvik3D.UI.MainMenu.GamePlayUI;
@@ -9,8 +10,12 @@ namespace Zorvik3D.UI.MainMenu;
 /// <summary>The flight of a star to the star counter, alike in both HUDs.</summary>
 public abstract partial class LevelScreenUI
 {
-    // Every star's flight, kept with the star (stars live as long as the screen: they are recycled, not destroyed).
+    // Every star's flight, kept with the star (stars are recycled, not destroyed: a screen that
+    // closes parks them for the next one, see StarShelf).
     private readonly Dictionary<SceneObject, StarFlight> starFlights = new(ReferenceEqualityComparer.Instance);
+
+    // The stars a closed screen left, with their flights, until the next screen takes them.
+    private static readonly RunLocal<StarShelf> Shelf = new(static () => new StarShelf());
 
     private StarFlight FlightOf(SceneObject star)
     {
@@ -21,6 +26,56 @@ public abstract partial class LevelScreenUI
         }
 
         return flight;
+    }
+
+    /// <summary>
+    /// The screen closes: its stars, idle or in flight, go onto the shelf with their flights instead
+    /// of going with the screen's objects, so the next screen (the level entered again from home)
+    /// flies them rather than making its stars anew.
+    /// </summary>
+    private void ParkStars()
+    {
+        var shelf = Shelf.Value;
+        foreach (var (star, flight) in starFlights)
+        {
+            if (!star)
+            {
+                continue;
+            }
+
+            Tweens.Kill(star.Transform);
+            star.Transform.SetParent(shelf.Holder().Transform, false);
+            star.SetActive(false);
+            shelf.Stars.Add((star, flight));
+        }
+
+        starFlights.Clear();
+        starObjList.Clear();
+    }
+
+    /// <summary>The screen has found its star root: the parked stars become its idle stars.</summary>
+    private void TakeParkedStars()
+    {
+        var shelf = Shelf.Value;
+        if (StarResourceRoot is null || shelf.Stars.Count == 0)
+        {
+            return;
+        }
+
+        foreach (var (star, flight) in shelf.Stars)
+        {
+            if (!star)
+            {
+                continue;
+            }
+
+            flight.Screen = this;
+            starFlights[star] = flight;
+            starObjList.Add(star);
+            recycleStarResource(star);
+        }
+
+        shelf.Stars.Clear();
     }
 
     private void Landed(SceneObject star)
@@ -71,9 +126,13 @@ public abstract partial class LevelScreenUI
     {
         public StarFlight(LevelScreenUI screen, SceneObject star)
         {
+            Screen = screen;
             PutOnStart = () => star.Transform.Position = Start;
-            Landed = () => screen.Landed(star);
+            Landed = () => Screen.Landed(star);
         }
+
+        // The screen the star flies on: the one that made it, or the one that took it from the shelf.
+        public LevelScreenUI Screen;
 
         public readonly Vector3[] Road = new Vector3[StarPathPoints + 2];
         public readonly Action PutOnStart;
@@ -81,5 +140,25 @@ public abstract partial class LevelScreenUI
         public Vector3 Start;
         public Sequence? Play;
         public Tweener? Move;
+    }
+
+    /// <summary>Where stars wait between two screens: an inactive object kept across scene loads.</summary>
+    private sealed class StarShelf
+    {
+        private SceneObject? holder;
+
+        public readonly List<(SceneObject Star, StarFlight Flight)> Stars = new();
+
+        public SceneObject Holder()
+        {
+            if (!holder)
+            {
+                holder = new SceneObject("StarShelf");
+                holder.SetActive(false);
+                EngineObject.DontDestroyOnLoad(holder);
+            }
+
+            return holder!;
+        }
     }
 }

@@ -122,6 +122,7 @@ public abstract partial class LevelScreenUI : BaseUI
         StarResourceRoot = Get("StarResourceRoot");
         NoticeIcon = Get<RectTransform>("NoticeIcon");
         IceIcon = Get<RectTransform>("IceIcon");
+        TakeParkedStars();
     }
 
     /// <summary>The name the HUD pauses the level under: its scene object's.</summary>
@@ -180,10 +181,12 @@ public abstract partial class LevelScreenUI : BaseUI
     /// <summary>
     /// Closing mid-freeze ends the frost with the window: it lasts until closed, and its object
     /// goes with the window, so left running it would stay a live effect with nothing to show.
+    /// The stars do not go with it: they are parked for the next screen.
     /// </summary>
     public override void Dispose()
     {
         CloseFrost();
+        ParkStars();
         base.Dispose();
     }
 

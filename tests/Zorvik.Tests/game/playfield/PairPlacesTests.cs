@@ -80,7 +80,7 @@ public sealed class PairPlacesTests
     }
 
     [Fact]
-    public void Doors_OpenedPairAfterPair_PlayTheSameFrames_AndAWarmOpeningMakesNothing()
+    public void Doors_OpenedPairAfterPair_PlayTheSameFrames_AndNoOpeningMakesAnything_TheFirstNeither()
     {
         using var field = new FieldHost();
         var exit = field.PairingArea(AreaAt);
@@ -88,9 +88,12 @@ public sealed class PairPlacesTests
         var firstFrames = new (Vector3, Vector3)[70];
         var made = new long[3];
 
+        // A frame passes, as frames pass between a level's load and its first pair: the leaves stay shut.
+        field.Host.Step(1);
+        Assert.Equal((exit.LPos, exit.RPos), (exit.LeftDoor!.LocalPosition, exit.RightDoor!.LocalPosition));
         for (var round = 0; round < 3; round++)
         {
-            // The door's animation is made here; its frames are checked against the first opening's below.
+            // The door's animation was made with the area; its frames are checked against the first opening's below.
             var before = GC.GetAllocatedBytesForCurrentThread();
             exit.openDoor();
             made[round] = GC.GetAllocatedBytesForCurrentThread() - before;
@@ -112,7 +115,7 @@ public sealed class PairPlacesTests
             }
         }
 
-        Assert.Equal(0, made[2]);
+        Assert.Equal(new long[3], made);
 
         // The next pair before the leaves closed: the old play stops where it stands, the new one runs whole.
         exit.openDoor();

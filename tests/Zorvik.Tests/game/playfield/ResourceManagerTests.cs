@@ -1,6 +1,7 @@
 using System.Numerics;
 using GameFramework;
 using Zorvik.Engine.Objects;
+using Zorvik.Engine.Scenes;
 using Zorvik.Engine.Tweening;
 using Zorvik3D;
 
@@ -66,6 +67,25 @@ public sealed class ResourceManagerTests : IDisposable
         }
 
         Assert.Equal(0, made);
+    }
+
+    [Fact]
+    public void Recycled_WithNoPoolRootInTheScenes_WaitsUnderOneMadeForIt_AndOutlivesASceneLoad()
+    {
+        // The shipped scenes carry no pool root.
+        EngineObject.DestroyImmediate(root.SceneObject);
+        var cube = Get();
+        Pools.RecycleResource(cube);
+        SceneManager.BuiltIn.Register("Home", _ => { });
+        SceneManager.LoadScene("Home");
+        host.Step();
+        host.Step();
+
+        SceneObject? again = null;
+        Pools.GetResourceByBundleName(LoadResourceType.Prefab, "cube", o => again = o);
+
+        Assert.Same(cube, again);
+        Assert.Equal((false, "ResourcePoolRoot"), (cube.ActiveSelf, cube.Transform.Parent?.SceneObject.Name));
     }
 
     [Fact]

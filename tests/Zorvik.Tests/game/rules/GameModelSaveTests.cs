@@ -55,6 +55,25 @@ public sealed class GameModelSaveTests : IDisposable
         Assert.Equal(fromText, File.ReadAllBytes(path + ".bak"));
     }
 
+    [Fact]
+    public void DataKey_ReadAtASaveAfterACollection_IsTheSameTextAndMakesNothing()
+    {
+        using var host = new RulesHost(temp["data"]);
+        var model = host.Model;
+        var key = model.DataKey;
+
+        // The runtime lets go of what it knows of a type's name at a collection; the key does not go with it.
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var again = model.DataKey;
+        var made = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(("GameModel", 0L), (again, made));
+        Assert.Same(key, again);
+    }
+
     // A full record's text as the player's saves have always held it (written by the reflection
     // serializer over the record with its date-times as plain members).
     private const string FullRecordText = """

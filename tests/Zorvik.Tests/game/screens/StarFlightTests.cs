@@ -84,6 +84,34 @@ public sealed class StarFlightTests : IDisposable
     }
 
     [Fact]
+    public void Stars_OfAScreenClosedMidFlight_FlyOnTheNextScreen_NoneMadeAnew()
+    {
+        var hud = host.Open<GamePlayUI>();
+        MsgDispatcher.SendMessage(GameEvent.COMBO_TRIGGERED, new object?[] { 3, 3 });
+        host.StepUntil(() => hud.starObjList.Count == 3);
+        host.Seconds(0.75);
+        var made = hud.starObjList.ToArray();
+        Assert.All(made, s => Assert.True(s.ActiveSelf));
+
+        // Home and back: the screen goes, its stars do not.
+        host.Module.Close<GamePlayUI>();
+        host.StepUntil(() => !hud.gameObject);
+        var next = host.Open<GamePlayUI>();
+        Assert.Equal(made, next.starObjList);
+        Assert.All(made, s => Assert.Equal((false, next.StarResourceRoot!.Transform), (s.ActiveSelf, s.Transform.Parent)));
+
+        // They fly at once from the new screen's pool and land on its counter.
+        HudHost.Control.StarCount = 9;
+        MsgDispatcher.SendMessage(GameEvent.COMBO_TRIGGERED, new object?[] { 3, 3 });
+        Assert.All(made, s => Assert.True(s.ActiveSelf));
+        host.Seconds(2.5);
+        Assert.Equal(made, next.starObjList);
+        Assert.Equal("9", next.TxtStar!.Value);
+        Assert.All(made, s => Assert.Equal((false, next.StarResourceRoot!.Transform), (s.ActiveSelf, s.Transform.Parent)));
+        Assert.Empty(host.Errors);
+    }
+
+    [Fact]
     public void ComboStar_NewlyMade_StartsItsFlightAtTheComboBar()
     {
         var hud = host.Open<GamePlayUI>();

@@ -18,7 +18,11 @@ public abstract class DataManagerBase
     public bool IsAutoSyn = true;
 
     /// <summary>The short name of the model's class: it names the local file, the server record and the version entry.</summary>
-    public string DataKey => GetType().Name;
+    public string DataKey => dataKey ??= GetType().Name;
+
+    // Made once: the runtime does not keep a type's name for ever (it is made again after a
+    // collection has taken what the runtime knew of the type), and the record saves at every combo.
+    private string? dataKey;
 
     /// <summary>Loads the model's data, typically from <see cref="ReadLocalData"/>.</summary>
     public abstract void OnInit();

@@ -107,7 +107,7 @@ public class ResourceManager
         Push(bean.AssetBundleName, obj);
         // Every tween of the instance (its transform's, and those kept under the object, such as an item's clearing).
         Tweens.Kill(obj, complete: false);
-        obj.Transform.SetParent(root ? root!.Transform : null);
+        obj.Transform.SetParent(WaitingRoom());
         obj.Transform.LocalScale = bean.InitScale;
         obj.Transform.LocalEulerAngles = bean.InitRotation;
         obj.SetActive(false);
@@ -163,13 +163,25 @@ public class ResourceManager
         }
 
         obj.AddComponent<ResourceBeanMono>().SetData(bundleName, info);
-        if (root)
-        {
-            obj.Transform.SetParent(root!.Transform);
-        }
+        obj.Transform.SetParent(WaitingRoom());
 
         obj.SetActive(false);
         return obj;
+    }
+
+    /// <summary>
+    /// The pool root's transform; a root is made when there is none, since the shipped scenes carry
+    /// none: pooled instances left loose in the level scene went with it on the way home, and the
+    /// next level loaded all its kinds anew.
+    /// </summary>
+    private static Transform WaitingRoom()
+    {
+        if (!root)
+        {
+            new SceneObject("ResourcePoolRoot").AddComponent<ResourcePoolRootMono>();
+        }
+
+        return root!.Transform;
     }
 
     private void LoadPrefab(string bundleName, Action<SceneObject>? callback) =>
