@@ -128,7 +128,7 @@ public class UIModule : GameFrameModule
     public T Show<T>(params object?[]? args)
         where T : BaseUI, new()
     {
-        var key = typeof(T).Name;
+        var key = KeyOf<T>.Name;
         if (uiList.TryGetValue(key, out var open) && open is T same)
         {
             return same;
@@ -185,12 +185,12 @@ public class UIModule : GameFrameModule
     }
 
     public T? GetUI<T>()
-        where T : BaseUI => GetUI(typeof(T).Name) as T;
+        where T : BaseUI => GetUI(KeyOf<T>.Name) as T;
 
     public BaseUI? GetUI(string name) => uiList.GetValueOrDefault(name);
 
     public void Close<T>()
-        where T : BaseUI => CloseForName(typeof(T).Name);
+        where T : BaseUI => CloseForName(KeyOf<T>.Name);
 
     /// <summary>Forgets the window first, then starts its close; a class that is not open does nothing.</summary>
     public void CloseForName(string name)
@@ -364,5 +364,14 @@ public class UIModule : GameFrameModule
 
         UIRoot!.OffsetMin = new Vector2(margin, UIRoot.OffsetMin.Y);
         UIRoot.OffsetMax = new Vector2(-margin, UIRoot.OffsetMax.Y);
+    }
+
+    // The key a window class is kept under, its class name, made once: the runtime makes a type's
+    // name again after a collection has taken what it knew of the type, and windows are looked up
+    // during play (a resume, a time-out, a prop).
+    private static class KeyOf<T>
+        where T : BaseUI
+    {
+        public static readonly string Name = typeof(T).Name;
     }
 }

@@ -89,6 +89,25 @@ public sealed class WindowModuleTests : IDisposable
     }
 
     [Fact]
+    public void GetUI_AfterACollection_LooksTheWindowUpMakingNothing()
+    {
+        var window = host.Module.Show<WindowA>();
+        Assert.Same(window, host.Module.GetUI<WindowA>());
+        Assert.Null(host.Module.GetUI<WindowC>());
+        GC.Collect(2, GCCollectionMode.Forced, blocking: true);
+        GC.WaitForPendingFinalizers();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var found = host.Module.GetUI<WindowA>();
+        var missing = host.Module.GetUI<WindowC>();
+        var made = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Same(window, found);
+        Assert.Null(missing);
+        Assert.Equal(0, made);
+    }
+
+    [Fact]
     public void CloseThenShow_GivesASecondWindowWhileTheFirstAnimatesOut()
     {
         var old = host.Module.Show<WindowB>();
