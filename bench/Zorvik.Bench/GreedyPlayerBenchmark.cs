@@ -29,8 +29,10 @@ namespace Zorvik.Bench;
 /// play while the level is played (the looks between the moves, where pairs clear, as well), over
 /// the heap's settling at a level's start (from its last item poured until the first move) and,
 /// apart, over the level's end (from the frame its last pair ends it: the win and its first
-/// dialogs). The last line gives the second pass's game bytes a frame against 0, then Jitter2's,
-/// the settling's, the level's end, then the first pass's.
+/// dialogs) and over the screens left for the level still closing once the level is poured (the
+/// home screen's windows, the win's dialogs). The last line gives the second pass's game bytes a
+/// frame against 0, then Jitter2's, the settling's, the level's end, the screens left, then the
+/// first pass's.
 /// </summary>
 internal static class GreedyPlayerBenchmark
 {
@@ -52,6 +54,7 @@ internal static class GreedyPlayerBenchmark
             Log.Sink = sink;
             using var host = new HeadlessHost(Path.Combine(folder, "data"), streaming, false, new DateTime(2026, 3, 10, 9, 0, 0, DateTimeKind.Local), "Headless", 1);
             GameEntry.Start(host.Runtime, new BenchSdk(), new GameStartOptions { Failed = (_, message) => throw new InvalidOperationException(message) });
+            ShownWindows.Hear();
             StepUntil(host, () => MineGameMain.EnterGame, "the game");
             StepUntil(host, () => GameControl.I.GameState == GameState.Gaming && Items().Count > 0, "level 1");
             var view = SceneObject.FindWithTag("Tag1")!.GetComponent<Camera>()!.ViewportRect;
@@ -91,7 +94,7 @@ internal static class GreedyPlayerBenchmark
             output.WriteLine();
             output.WriteLine(string.Format(
                 CultureInfo.InvariantCulture,
-                "greedy allocation while playing, second pass: the game {0} bytes/frame sliding, {1} over whole moves, {2} over the whole play, reference 0; Jitter2's own {3} sliding, {4} over whole moves, {5} over the whole play; the heap settling at a level's start, the game {12}, Jitter2's own {13} ({14} frames); the level's end, not play, {15} with Jitter2's ({16} frames); first pass, the game {6} sliding, {7} over whole moves, {8} over the whole play ({9}, {10} and {11} with Jitter2's)",
+                "greedy allocation while playing, second pass: the game {0} bytes/frame sliding, {1} over whole moves, {2} over the whole play, reference 0; Jitter2's own {3} sliding, {4} over whole moves, {5} over the whole play; the heap settling at a level's start, the game {12}, Jitter2's own {13} ({14} frames); the level's end, not play, {15} with Jitter2's ({16} frames); the screens left closing, not play (the heap settling meanwhile), the game {17}, Jitter2's own {18} ({19} frames); first pass, the game {6} sliding, {7} over whole moves, {8} over the whole play ({9}, {10} and {11} with Jitter2's)",
                 second.Slide.GamePerFrame,
                 second.Move.GamePerFrame,
                 second.Play.GamePerFrame,
@@ -108,7 +111,10 @@ internal static class GreedyPlayerBenchmark
                 second.Settle.JitterPerFrame,
                 second.Settle.Frames,
                 second.End.PerFrame,
-                second.End.Frames));
+                second.End.Frames,
+                second.Leave.GamePerFrame,
+                second.Leave.JitterPerFrame,
+                second.Leave.Frames));
             return first.AllWon && second.AllWon ? 0 : 1;
         }
         finally
@@ -201,6 +207,22 @@ internal static class GreedyPlayerBenchmark
             host.Step();
             Task.Delay(16).Wait();
         }
+
+        // The windows the level was entered from (home's, or the win's dialogs) finish closing in
+        // frames of their own, counted apart: when the pour takes no loading, their last steps
+        // would fall in the settling's frames.
+        for (int frames = 0, after = 0; ShownWindows.AnyClosing() || (ShownWindows.AnyForgotten() && after++ < 3); frames++)
+        {
+            var leaving = JitterBytes.Read(host.Runtime.PhysicsScene);
+            host.Step();
+            pass.Leave.Add(leaving, JitterBytes.Read(host.Runtime.PhysicsScene), 1);
+            if (frames > 3_000)
+            {
+                throw new TimeoutException("the screens left for level " + level + " to close");
+            }
+        }
+
+        ShownWindows.ForgetClosed();
 
         // From the last item poured until the heap has rested and the first move begins, each
         // frame counted alone (the player's count of the heap between frames is not the game's).
@@ -457,6 +479,9 @@ internal static class GreedyPlayerBenchmark
         // From the frame the last pair's clear ends the level until the player stops watching (the win's first dialogs).
         public AllocationMeter End { get; } = new();
 
+        // The screens the level was entered from still closing once it is poured.
+        public AllocationMeter Leave { get; } = new();
+
         public bool AllWon => Results.All(r => r.Won);
     }
 
@@ -496,6 +521,35 @@ internal static class GreedyPlayerBenchmark
             JitterConstraints += after.Constraints - before.Constraints;
             JitterBodies += after.Bodies - before.Bodies;
             Frames += frames;
+        }
+    }
+
+    /// <summary>The windows shown and not yet closed to the end (their close's last step is the closed message).</summary>
+    private static class ShownWindows
+    {
+        private static readonly HashSet<BaseUI> Shown = new(ReferenceEqualityComparer.Instance);
+
+        public static void Hear()
+        {
+            Shown.Clear();
+            MsgDispatcher.AddEventListener(GlobalEventType.OpenUI, args => Shown.Add((BaseUI)args![0]!));
+            MsgDispatcher.AddEventListener(GlobalEventType.CloseUI, args => Shown.Remove((BaseUI)args![0]!));
+        }
+
+        // A window the window module has forgotten that still has its object (its close animates).
+        public static bool AnyClosing() => Forgotten().Any(w => w.gameObject is not null);
+
+        // A forgotten window not heard closed: its close's last steps (the closed message a frame
+        // after its object went) are still to come, or it was put away at once, with no message.
+        public static bool AnyForgotten() => Forgotten().Any();
+
+        // Those put away at once never say so: forgotten here too once the wait is over.
+        public static void ForgetClosed() => Shown.RemoveWhere(w => w.gameObject is null && !GameFrameEntry.GetModule<UIModule>().UIList.Values.Contains(w));
+
+        private static IEnumerable<BaseUI> Forgotten()
+        {
+            var open = GameFrameEntry.GetModule<UIModule>().UIList.Values;
+            return Shown.Where(w => !open.Contains(w));
         }
     }
 
