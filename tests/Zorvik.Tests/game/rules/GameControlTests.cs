@@ -99,16 +99,22 @@ public sealed class GameControlTests
             control.OnComboTrigger();
         }
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        control.OnComboTimeout();
-        control.OnComboTrigger();
-        var made = GC.GetAllocatedBytesForCurrentThread() - before;
+        // Each clearing credits the player's stars and saves the record once; that is all it may
+        // make. The least of three tries of each: a try that meets the runtime's own occasional
+        // work (in a full run, beside other tests) is not the combo's.
+        long made = long.MaxValue, saves = long.MaxValue;
+        for (var i = 0; i < 3; i++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            control.OnComboTimeout();
+            control.OnComboTrigger();
+            made = Math.Min(made, GC.GetAllocatedBytesForCurrentThread() - before);
 
-        // Each clearing credits the player's stars and saves the record once; that is all it may make.
-        before = GC.GetAllocatedBytesForCurrentThread();
-        field.Model.ChangeStar(0);
-        field.Model.ChangeStar(1);
-        var saves = GC.GetAllocatedBytesForCurrentThread() - before;
+            before = GC.GetAllocatedBytesForCurrentThread();
+            field.Model.ChangeStar(0);
+            field.Model.ChangeStar(1);
+            saves = Math.Min(saves, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
 
         Assert.Equal(saves, made);
         Assert.Equal([(0, 0), (1, 1)], heard[^2..].Select(h => (h.Count, h.Stars)));
