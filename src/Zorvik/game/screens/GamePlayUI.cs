@@ -109,6 +109,9 @@ public partial class GamePlayUI : LevelScreenUI
         }
         else if (IsTripleScene)
         {
+            // Hidden, this HUD flies no star: the parked ones it took go back for the triple HUD,
+            // which would else make its own at every level and leave them parked for this one.
+            ParkStars();
             SetVisible(false);
             Windows.Show<GamePlayTUI>();
             return;

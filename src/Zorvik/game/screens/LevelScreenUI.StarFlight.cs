@@ -33,7 +33,7 @@ public abstract partial class LevelScreenUI
     /// of going with the screen's objects, so the next screen (the level entered again from home)
     /// flies them rather than making its stars anew.
     /// </summary>
-    private void ParkStars()
+    private protected void ParkStars()
     {
         var shelf = Shelf.Value;
         foreach (var (star, flight) in starFlights)

@@ -304,3 +304,55 @@ public sealed class StarFlightTests : IDisposable
         Assert.Empty(hud.time_to_starObjList);
     }
 }
+
+public sealed class TripleStarShelfTests : IDisposable
+{
+    private readonly HudHost host = new(level: 11, scene: GloabalDesc.ThreeAllElit);
+
+    public void Dispose() => host.Dispose();
+
+    [Fact]
+    public void Stars_OfTheTripleHud_FlyOnItAgainAfterAVisitHome_TheHiddenPairHudTakesNone()
+    {
+        var made = new List<Zorvik.Engine.Objects.SceneObject>();
+        for (var visit = 0; visit < 3; visit++)
+        {
+            // The triple scene opens the pair HUD, which hides and hands over to the triple one.
+            var pair = host.Open<GamePlayUI>();
+            host.StepUntil(() => host.Module.GetUI<GamePlayTUI>() is { gameObject: not null });
+            var hud = host.Module.GetUI<GamePlayTUI>()!;
+            host.Step(2);
+            Assert.Empty(pair.starObjList);
+            Assert.Equal(made, hud.starObjList);
+
+            HudHost.Control.StarCount = 5 + visit;
+            for (var i = 0; i < 3; i++)
+            {
+                hud.playStarEffect(30f);
+            }
+
+            host.StepUntil(() => hud.starObjList.Count == 3);
+            host.Seconds(0.75);
+            Assert.All(hud.starObjList, s => Assert.True(s.ActiveSelf));
+            if (visit == 0)
+            {
+                made.AddRange(hud.starObjList);
+            }
+
+            // They are the stars made at the first visit, and land on this visit's counter.
+            Assert.Equal(made, hud.starObjList);
+            if (visit == 2)
+            {
+                host.Seconds(2.5);
+                Assert.Equal("7", hud.TxtStar!.Value);
+                Assert.All(made, s => Assert.Equal((false, hud.StarResourceRoot!.Transform), (s.ActiveSelf, s.Transform.Parent)));
+            }
+
+            // Home mid-flight: both HUDs go.
+            host.Module.CloseAll();
+            host.StepUntil(() => !hud.gameObject && !pair.gameObject);
+        }
+
+        Assert.Empty(host.Errors);
+    }
+}
