@@ -1,5 +1,6 @@
 using System.Numerics;
 using GameFramework;
+using ZAZIRA;
 using Zorvik.Engine.CanvasUI;
 using Zorvik.Tests.Framework.UI.Fixtures;
 
@@ -198,6 +199,26 @@ public sealed class WindowModuleTests : IDisposable
 
         Assert.Equal(new BaseUI[] { c, a }, UIModule.ReportUIList);
         Assert.Contains("Report:[Fixtures/WindowA]UI打开上报出现异常，已经上报过了", host.InfoLines);
+    }
+
+    [Fact]
+    public void SetVisible_WarmHideAndShow_AllocatesNothing()
+    {
+        // Each hide and show reports the window by its path (to the report manager, when there
+        // is one): the path is not made again for each report.
+        ReportManager.Create();
+        var window = host.Module.Show<WindowC>();
+        host.StepUntil(() => window.gameObject is not null);
+        window.SetVisible(false);
+        window.SetVisible(true);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        window.SetVisible(false);
+        window.SetVisible(true);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal("Fixtures/WindowC", window.UIPath);
     }
 
     [Theory]
