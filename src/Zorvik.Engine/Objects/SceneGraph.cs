@@ -717,9 +717,10 @@ internal sealed class SceneGraph
             return null;
         }
 
-        foreach (var so in LiveObjects())
+        // Walked by index, not through LiveObjects: a lookup by name allocates nothing.
+        for (var i = 0; i < objects.Count; i++)
         {
-            if (so.ActiveInHierarchy && so.Name == name)
+            if (objects[i] is { IsDestroyed: false, ActiveInHierarchy: true } so && so.Name == name)
             {
                 return so;
             }
@@ -730,9 +731,9 @@ internal sealed class SceneGraph
 
     public SceneObject? FindWithTag(string tag)
     {
-        foreach (var so in LiveObjects())
+        for (var i = 0; i < objects.Count; i++)
         {
-            if (so.ActiveInHierarchy && so.CompareTag(tag))
+            if (objects[i] is { IsDestroyed: false, ActiveInHierarchy: true } so && so.CompareTag(tag))
             {
                 return so;
             }

@@ -90,6 +90,27 @@ public class QueryTests : HostedTest
     }
 
     [Fact]
+    public void FindByNameOrTag_PastInactiveAndDestroyedObjects_AllocatesNothing()
+    {
+        // Game code looks its objects up by name as a level starts (and some each frame).
+        Make("target", active: false);
+        EngineObject.DestroyImmediate(Make("target"));
+        var target = Make("target");
+        target.Tag = "Player";
+        Assert.Same(target, SceneObject.Find("target"));
+        Assert.Same(target, SceneObject.FindWithTag("Player"));
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var byName = SceneObject.Find("target");
+        var byTag = SceneObject.FindWithTag("Player");
+        var missing = SceneObject.Find("nobody");
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal((target, target, (SceneObject?)null), (byName, byTag, missing));
+    }
+
+    [Fact]
     public void GetComponent_ByTypeAndInterface_OnSelfChildrenAndParents()
     {
         var objects = BuildBoard();

@@ -26,6 +26,8 @@ public abstract partial class BaseUI : UIObject
 
     protected object?[]? _args;
 
+    private string? uiPath;
+
     public EUIAnim OpenAnim = EUIAnim.None;
 
     public EUIAnim CloseAnim = EUIAnim.None;
@@ -50,15 +52,11 @@ public abstract partial class BaseUI : UIObject
     /// <summary>The window's scene object exists, or the window was disposed before it did.</summary>
     public bool IsLoadedOrDisposed => gameObject is not null || m_isDispose;
 
-    /// <summary>The text after the last "." of the class's namespace, "/", the class name.</summary>
-    public override string UIPath
-    {
-        get
-        {
-            var space = GetType().Namespace ?? string.Empty;
-            return space[(space.LastIndexOf('.') + 1)..] + "/" + GetType().Name;
-        }
-    }
+    /// <summary>
+    /// The text after the last "." of the class's namespace, "/", the class name; made once per
+    /// window, as every open and close report reads it.
+    /// </summary>
+    public override string UIPath => uiPath ??= MakeUIPath();
 
     private static UIModule Module => GameFrameEntry.GetModule<UIModule>();
 
@@ -217,6 +215,12 @@ public abstract partial class BaseUI : UIObject
         {
             CLog.Warning("移除上报UI队列是发生移除" + e);
         }
+    }
+
+    private string MakeUIPath()
+    {
+        var space = GetType().Namespace ?? string.Empty;
+        return space[(space.LastIndexOf('.') + 1)..] + "/" + GetType().Name;
     }
 
     private static string ModeText(string? mode) => string.IsNullOrEmpty(mode) || mode == "None" ? string.Empty : mode;

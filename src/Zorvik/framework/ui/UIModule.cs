@@ -311,7 +311,7 @@ public class UIModule : GameFrameModule
         return found;
     }
 
-    /// <summary>Plays the standard animation of a window on the update manager and ends when it has finished.</summary>
+    /// <summary>Plays the standard animation of a window in the routine that waits for it and ends when it has finished.</summary>
     public static IEnumerator UIAnim(SceneObject? target, EUIAnim anim)
     {
         var time = anim switch
@@ -320,7 +320,11 @@ public class UIModule : GameFrameModule
             EUIAnim.ScaleOut => 0.2f,
             _ => 0.5f,
         };
-        yield return UpdateManager.Instance.StartRoutine(UIUtils.ObjectAnim(target, anim, time));
+
+        // Run inside the waiting routine, not as a routine of its own made for each window
+        // opened and closed; it ends a frame after the animation, as waiting on a routine does.
+        yield return UIUtils.ObjectAnim(target, anim, time);
+        yield return null;
     }
 
     internal static void Stretch(SceneObject instance)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using GameFramework;
+using ZAZIRA;
 using Zorvik.Engine.CanvasUI;
 using Zorvik.Tests.Framework.UI.Fixtures;
 
@@ -219,30 +220,83 @@ public sealed class WindowModuleTests : IDisposable
         Assert.Contains("Report:[Fixtures/WindowA]UI打开上报出现异常，已经上报过了", host.InfoLines);
     }
 
+    [Fact]
+    public void SetVisible_WarmHideAndShow_AllocatesNothing()
+    {
+        // Each hide and show reports the window by its path (to the report manager, when there
+        // is one): the path is not made again for each report.
+        ReportManager.Create();
+        var window = host.Module.Show<WindowC>();
+        host.StepUntil(() => window.gameObject is not null);
+        window.SetVisible(false);
+        window.SetVisible(true);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        window.SetVisible(false);
+        window.SetVisible(true);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal("Fixtures/WindowC", window.UIPath);
+    }
+
     [Theory]
-    [InlineData(EUIAnim.FadeOut, 0.35f)]
-    [InlineData(EUIAnim.ScaleOut, 0.2f)]
-    [InlineData(EUIAnim.ScaleIn, 0.5f)]
-    public void UIAnim_EndsAfterItsDuration(EUIAnim anim, float seconds)
+    [InlineData(EUIAnim.FadeOut, 0.35f, 21)]
+    [InlineData(EUIAnim.ScaleOut, 0.2f, 12)]
+    [InlineData(EUIAnim.ScaleIn, 0.5f, 30)]
+    public void UIAnim_EndsAfterItsDuration(EUIAnim anim, float seconds, int frameCount)
     {
         var window = host.Module.Show<WindowC>();
         host.StepUntil(() => window.gameObject is not null);
         var ended = false;
         var started = Zorvik.Engine.Timing.Time.TimeSinceStart;
+        var startFrame = Zorvik.Engine.Timing.Time.FrameCount;
         var took = 0f;
+        var frames = 0;
         UpdateManager.Instance.StartRoutine(Run());
         System.Collections.IEnumerator Run()
         {
             yield return UIModule.UIAnim(window.gameObject, anim);
             took = Zorvik.Engine.Timing.Time.TimeSinceStart - started;
+            frames = Zorvik.Engine.Timing.Time.FrameCount - startFrame;
             ended = true;
         }
 
         host.StepUntil(() => ended);
 
         Assert.InRange(took, seconds, seconds + 0.1f);
+        Assert.Equal(frameCount, frames);
         var scale = window.transform!.LocalScale.X;
         Assert.Equal(anim == EUIAnim.ScaleOut ? 0f : 1f, scale, 3);
+    }
+
+    [Theory]
+    [InlineData(EUIAnim.None)]
+    [InlineData(EUIAnim.ScaleOut)]
+    public void UIAnim_RunsInTheRoutineThatWaitsForIt_WithoutARoutineOfItsOwn(EUIAnim anim)
+    {
+        // Each window plays one as it opens and as it closes. Against the animation alone, it
+        // costs only its own small state, not a second routine.
+        var window = host.Module.Show<WindowC>();
+        host.StepUntil(() => window.gameObject is not null);
+        var target = window.gameObject;
+
+        // The scheduler's list of routines gets room for more than are measured here.
+        var warm = Enumerable.Range(0, 16).Select(_ => UpdateManager.Instance.StartRoutine(UIModule.UIAnim(target, EUIAnim.None))).ToList();
+        host.StepUntil(() => warm.All(r => r.IsDone));
+        host.Step(2);
+        long Started(Func<System.Collections.IEnumerator> body)
+        {
+            UpdateManager.Instance.StartRoutine(body());
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            UpdateManager.Instance.StartRoutine(body());
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        var alone = Started(() => UIUtils.ObjectAnim(target, anim, 0.2f));
+        var asWindows = Started(() => UIModule.UIAnim(target, anim));
+
+        Assert.InRange(asWindows - alone, 0, 64);
     }
 
     [Fact]
