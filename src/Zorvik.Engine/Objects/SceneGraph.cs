@@ -720,7 +720,7 @@ internal sealed class SceneGraph
         // Walked by index, not through LiveObjects: a lookup by name allocates nothing.
         for (var i = 0; i < objects.Count; i++)
         {
-            if (objects[i] is { IsDestroyed: false, ActiveInHierarchy: true } so && so.Name == name)
+            if (objects[i] is { IsDestroyed: false, ActiveInHierarchy: true } so && so.HasName(name))
             {
                 return so;
             }

@@ -69,6 +69,25 @@ public sealed class SceneObject : EngineObject
         name = null;
     }
 
+    /// <summary>Whether the name is <paramref name="text"/>; a numbered name not read yet is compared without making its text.</summary>
+    internal bool HasName(ReadOnlySpan<char> text)
+    {
+        if (name is not null)
+        {
+            return text.SequenceEqual(name);
+        }
+
+        Span<char> digits = stackalloc char[24];
+        if (!nameNumber.TryFormat(digits, out var written, default, CultureInfo.CurrentCulture))
+        {
+            return text.SequenceEqual(Name);
+        }
+
+        return text.Length == namePrefix.Length + written
+            && text.StartsWith(namePrefix, StringComparison.Ordinal)
+            && text[namePrefix.Length..].SequenceEqual(digits[..written]);
+    }
+
     public Transform Transform { get; }
 
     /// <summary>The tag; "Untagged" unless set.</summary>

@@ -205,7 +205,7 @@ public sealed class Transform : Component
             Transform? next = null;
             foreach (var child in current.children)
             {
-                if (child.SceneObject.Name == part)
+                if (child.SceneObject.HasName(part))
                 {
                     next = child;
                     break;

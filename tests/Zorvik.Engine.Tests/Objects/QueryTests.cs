@@ -51,7 +51,10 @@ public class QueryTests : HostedTest
     public void NumberedName_MadeOnlyWhenRead_FoundAndCopiedAsAnyName()
     {
         var source = Make("source");
+        var after = Make("after");
+        SceneObject.Find("after");
         source.SetNumberedName("once_", 1);
+        SceneObject.Find("nobody");
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 2; i <= 9; i++)
         {
@@ -59,6 +62,16 @@ public class QueryTests : HostedTest
         }
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        // A lookup passing it, or finding it, does not make its text either.
+        before = GC.GetAllocatedBytesForCurrentThread();
+        var foundAfter = SceneObject.Find("after");
+        var foundByNumber = SceneObject.Find("once_1000009");
+        var missed = (SceneObject.Find("once_100000"), SceneObject.Find("once_10000090"), SceneObject.Find("nce_1000009"));
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Same(after, foundAfter);
+        Assert.Same(source, foundByNumber);
+        Assert.Equal((null, null, null), missed);
         Assert.Equal("once_1000009", source.Name);
         Assert.Same(source.Name, source.Name);
         Assert.Same(source, SceneObject.Find("once_1000009"));
