@@ -37,6 +37,22 @@ public static class Utils
         child.Layer = parent.Layer;
     }
 
+    /// <summary>
+    /// The inactive object kept across scene loads in <paramref name="holder"/>, made on first use
+    /// (and again once destroyed): where kept objects wait unseen between uses.
+    /// </summary>
+    public static SceneObject KeptHolder(ref SceneObject? holder, string name)
+    {
+        if (!holder)
+        {
+            holder = new SceneObject(name);
+            holder.SetActive(false);
+            EngineObject.DontDestroyOnLoad(holder);
+        }
+
+        return holder!;
+    }
+
     /// <summary>A new empty object, named when a name is given, under the parent (or at the top of the scene without one).</summary>
     public static SceneObject NewSceneObject(SceneObject? parent, string? name)
     {

@@ -225,25 +225,7 @@ public abstract class PropMagnet : Behaviour
             Tweens.Kill(citiePoint!);
         }
 
-        RecycleCollected();
-        if (citiePoint && citie_enter_point)
-        {
-            citiePoint!.Position = citie_enter_point!.Position;
-        }
-
-        var spend = pendingSpend && pulled > 0;
-        pendingSpend = false;
-        pulled = 0;
-        if (spend && _gameModel is not null && !_gameModel.UseProp((int)PropType.MAGNET))
-        {
-            CLog.Warning("The magnet pulled its kinds but none was left to spend.");
-        }
-
-        if (maskOpen)
-        {
-            maskOpen = false;
-            MsgDispatcher.SendMessage(GameEvent.CITIE_CLOSEMASK);
-        }
+        PutAway();
     }
 
     /// <summary>The first argument of a restart: none clears the first-entry flag, true sets it, false keeps it.</summary>
@@ -343,14 +325,28 @@ public abstract class PropMagnet : Behaviour
 
     private void Home()
     {
+        // The win test counts what is left in the tray when an item has gone; a magnet that
+        // took the last kinds would otherwise leave a won level waiting.
+        if (PutAway())
+        {
+            MsgDispatcher.SendMessage(GameEvent.ITEM_REMOVED);
+        }
+    }
+
+    /// <summary>
+    /// The magnet's cycle ends: what it holds goes back to the pools, it stands at its entry point,
+    /// a pull it made is spent and the mask comes down. True when it had pulled items.
+    /// </summary>
+    private bool PutAway()
+    {
         RecycleCollected();
         if (citiePoint && citie_enter_point)
         {
             citiePoint!.Position = citie_enter_point!.Position;
         }
 
-        var spend = pendingSpend && pulled > 0;
         var hadItems = pulled > 0;
+        var spend = pendingSpend && hadItems;
         pendingSpend = false;
         pulled = 0;
         if (spend && _gameModel is not null && !_gameModel.UseProp((int)PropType.MAGNET))
@@ -364,12 +360,7 @@ public abstract class PropMagnet : Behaviour
             MsgDispatcher.SendMessage(GameEvent.CITIE_CLOSEMASK);
         }
 
-        // The win test counts what is left in the tray when an item has gone; a magnet that
-        // took the last kinds would otherwise leave a won level waiting.
-        if (hadItems)
-        {
-            MsgDispatcher.SendMessage(GameEvent.ITEM_REMOVED);
-        }
+        return hadItems;
     }
 
     /// <summary>Every child of the magnet but its two landing points goes back to its pool, last first.</summary>

@@ -149,16 +149,6 @@ public abstract partial class LevelScreenUI
 
         public readonly List<(SceneObject Star, StarFlight Flight)> Stars = new();
 
-        public SceneObject Holder()
-        {
-            if (!holder)
-            {
-                holder = new SceneObject("StarShelf");
-                holder.SetActive(false);
-                EngineObject.DontDestroyOnLoad(holder);
-            }
-
-            return holder!;
-        }
+        public SceneObject Holder() => Utils.KeptHolder(ref holder, "StarShelf");
     }
 }

@@ -96,6 +96,7 @@ public sealed class StarFlightTests : IDisposable
         // Home and back: the screen goes, its stars do not.
         host.Module.Close<GamePlayUI>();
         host.StepUntil(() => !hud.gameObject);
+        Assert.All(made, s => Assert.Equal("DontDestroyOnLoad", s.Scene.Name));
         var next = host.Open<GamePlayUI>();
         Assert.Equal(made, next.starObjList);
         Assert.All(made, s => Assert.Equal((false, next.StarResourceRoot!.Transform), (s.ActiveSelf, s.Transform.Parent)));

@@ -131,17 +131,7 @@ internal sealed class EffectObjectPool
         EngineObject.Destroy(instance);
     }
 
-    private SceneObject Root()
-    {
-        if (!root)
-        {
-            root = new SceneObject("__KeptEffects");
-            root.SetActive(false);
-            EngineObject.DontDestroyOnLoad(root);
-        }
-
-        return root!;
-    }
+    private SceneObject Root() => Utils.KeptHolder(ref root, "__KeptEffects");
 
     /// <summary>What a show changes on an effect object, as it was made.</summary>
     private sealed class MadeState

@@ -295,6 +295,7 @@ public sealed class EffectModuleTests : IDisposable
         host.Host.Step(70);
         Assert.Empty(Module.EffectDict);
         Assert.Equal(EffectObjectPool.MaxPerPath, made.Count(o => !o.IsDestroyed));
+        Assert.All(made.Where(o => !o.IsDestroyed), o => Assert.Equal("DontDestroyOnLoad", o.Scene.Name));
 
         var second = Enumerable.Range(0, count).Select(_ => OnMainLoop(() => Module.Show(10, null))).ToArray();
         var again = Loaded(second);
