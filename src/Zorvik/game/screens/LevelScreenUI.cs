@@ -270,9 +270,7 @@ public abstract partial class LevelScreenUI : BaseUI
             return;
         }
 
-        GetTime.Transform.Position = GetTimePos;
-        GetTime.SceneObject.SetActive(false);
-        GetTime.Transform.LocalScale = Vector3.One;
+        PutClockIconBack(GetTime);
         if (_gameModel is null || _gameModel.GetPropCount(PropClock) < 1 || !_gameModel.USE_CLOCK)
         {
             return;
@@ -300,8 +298,15 @@ public abstract partial class LevelScreenUI : BaseUI
         }
 
         GetTime.Transform.KillTweens();
-        GetTime.SceneObject.SetActive(false);
-        GetTime.Transform.LocalScale = Vector3.One;
+        PutClockIconBack(GetTime);
+    }
+
+    // The clock prop's icon hidden at its place and size, ready for the next use.
+    private void PutClockIconBack(RectTransform icon)
+    {
+        icon.Transform.Position = GetTimePos;
+        icon.SceneObject.SetActive(false);
+        icon.Transform.LocalScale = Vector3.One;
     }
 
     public void onAddGameTime(object?[]? args)

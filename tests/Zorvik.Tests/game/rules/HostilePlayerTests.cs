@@ -199,11 +199,7 @@ public sealed class HostilePlayerTests : IDisposable
     {
         using var player = new LevelPlayer(data);
         var control = LevelPlayer.Control;
-        player.StartFromHome(3);
-        player.WaitForLevel();
-        var windows = GameFrameEntry.GetModule<UIModule>();
-        ZAZIRA.ZAZIRAManager.Instance.SetSDKFunctionState(ZAZIRA.SDKOpenFunction.AdsVideo, false);
-        player.Model.HpValue = 0;
+        var windows = OnLevel3WithNoHeartAndNoVideo(player);
         var heap = player.Items.Count;
         var hud = windows.GetUI<GamePlayUI>()!;
         hud._gameCountDown = 1;
@@ -223,11 +219,7 @@ public sealed class HostilePlayerTests : IDisposable
     {
         using var player = new LevelPlayer(data);
         var control = LevelPlayer.Control;
-        player.StartFromHome(3);
-        player.WaitForLevel();
-        var windows = GameFrameEntry.GetModule<UIModule>();
-        ZAZIRA.ZAZIRAManager.Instance.SetSDKFunctionState(ZAZIRA.SDKOpenFunction.AdsVideo, false);
-        player.Model.HpValue = 0;
+        var windows = OnLevel3WithNoHeartAndNoVideo(player);
         windows.GetUI<GamePlayUI>()!.onClickPause();
         player.Game.StepUntil(() => windows.GetUI<GameSettingUI>() is { gameObject: not null, IsInputBlocked: false });
 
@@ -241,6 +233,16 @@ public sealed class HostilePlayerTests : IDisposable
         Assert.True(control.GameState == GameState.Gaming && control.PauseFlags.Count == 0, player.Dump());
         player.ClearTray();
         Assert.True(control.GameState == GameState.GameWin, "the cleared level is not won: " + player.Dump());
+    }
+
+    // Level 3 under play, the hearts spent and no video offered for one.
+    private static UIModule OnLevel3WithNoHeartAndNoVideo(LevelPlayer player)
+    {
+        player.StartFromHome(3);
+        player.WaitForLevel();
+        ZAZIRA.ZAZIRAManager.Instance.SetSDKFunctionState(ZAZIRA.SDKOpenFunction.AdsVideo, false);
+        player.Model.HpValue = 0;
+        return GameFrameEntry.GetModule<UIModule>();
     }
 
     private static void WriteRecord(string path, string text)

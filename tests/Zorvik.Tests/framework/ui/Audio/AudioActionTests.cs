@@ -177,26 +177,14 @@ public sealed class AudioActionTests : AudioTestBase
     }
 
     [Fact]
-    public void Once_PlayedAgainOnceWarm_MakesOnlyItsSourcesName_NoActionCallbacksBusHandlersOrTasks()
+    public void Once_PlayedAgainOnceWarm_MakesNoActionCallbacksBusHandlersOrTasks()
     {
-        Init(Row(1, AudioActionType.Once, 0.05f));
-        UIAudioManager.PlayOne(1);
-        StepSeconds(0.1f);
-        var loaded = new TaskCompletionSource<AudioClip?>();
-        loaded.SetResult(Voice("1").Clip);
-        Pending["Audio/1.wav"] = loaded;
-
-        // The test's own start and end listeners build texts; the game's sounds have none.
-        MsgDispatcher.ClearEvent();
-        UIAudioManager.PlayOne(1);
-        StepSeconds(0.1f);
+        LoadedShortSound();
+        PlayShortSound();
         long made = 0;
         for (var i = 0; i < 4; i++)
         {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            UIAudioManager.PlayOne(1);
-            StepSeconds(0.1f);
-            made += GC.GetAllocatedBytesForCurrentThread() - before;
+            made += PlayShortSound();
         }
 
         // Each: this test device's record of the voice (the source's name is made only when read); the
@@ -210,6 +198,25 @@ public sealed class AudioActionTests : AudioTestBase
     [Fact]
     public void Once_PlayedWhileNobodyReadsItsName_MakesNoNameText_WhateverItsGuid()
     {
+        LoadedShortSound();
+        PlayShortSound();
+        var small = PlayShortSound();
+        while (AudioManager.Instance.NextGuid() < 1_000_000)
+        {
+        }
+
+        var large = PlayShortSound();
+        var source = AudioManager.Instance.AudioRoot!.GetComponentInChildren<AudioSource>(true)!;
+
+        // Seven digits cost what one does: the name's text is made when it is read, not at the play.
+        Assert.Equal(small, large);
+        Assert.Equal("once_1000001", source.Name);
+    }
+
+    // A sound of 0.05 s played once, its clip then handed out at once as a loaded one is; the
+    // test's own start and end listeners (which build texts; the game's sounds have none) removed.
+    private void LoadedShortSound()
+    {
         Init(Row(1, AudioActionType.Once, 0.05f));
         UIAudioManager.PlayOne(1);
         StepSeconds(0.1f);
@@ -217,26 +224,15 @@ public sealed class AudioActionTests : AudioTestBase
         loaded.SetResult(Voice("1").Clip);
         Pending["Audio/1.wav"] = loaded;
         MsgDispatcher.ClearEvent();
-        long Play()
-        {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            UIAudioManager.PlayOne(1);
-            StepSeconds(0.1f);
-            return GC.GetAllocatedBytesForCurrentThread() - before;
-        }
+    }
 
-        Play();
-        var small = Play();
-        while (AudioManager.Instance.NextGuid() < 1_000_000)
-        {
-        }
-
-        var large = Play();
-        var source = AudioManager.Instance.AudioRoot!.GetComponentInChildren<AudioSource>(true)!;
-
-        // Seven digits cost what one does: the name's text is made when it is read, not at the play.
-        Assert.Equal(small, large);
-        Assert.Equal("once_1000001", source.Name);
+    // One play of it to its end, and the bytes that made.
+    private long PlayShortSound()
+    {
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        UIAudioManager.PlayOne(1);
+        StepSeconds(0.1f);
+        return GC.GetAllocatedBytesForCurrentThread() - before;
     }
 
     [Fact]
